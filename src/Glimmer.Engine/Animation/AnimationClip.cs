@@ -1,0 +1,64 @@
+namespace Glimmer.Engine.Animation;
+
+/// <summary>What an animation curve drives on its object.</summary>
+public enum AnimatedProperty
+{
+    PositionX,
+    PositionY,
+    PositionZ,
+    ScaleX,
+    ScaleY,
+    /// <summary>Both scale axes together.</summary>
+    Scale,
+    Rotation,
+    /// <summary>The alpha of the object's renderer tint.</summary>
+    Alpha,
+}
+
+/// <summary>
+/// An animation written as code: curves on the object's local placement, and named events that are sent to the
+/// object's components when the clip passes their time.
+/// </summary>
+public sealed class AnimationClip
+{
+    private readonly List<(AnimatedProperty property, Curve curve)> curves = new();
+    private readonly List<(float time, string name)> events = new();
+
+    public AnimationClip(string name, float length, bool loop = false, bool relative = false)
+    {
+        Name = name;
+        Length = length;
+        Loop = loop;
+        Relative = relative;
+    }
+
+    public string Name { get; }
+
+    public float Length { get; }
+
+    public bool Loop { get; }
+
+    /// <summary>
+    /// Relative clips move the object around its pose when the clip starts (positions and rotation add, scales
+    /// multiply); others set the values outright.
+    /// </summary>
+    public bool Relative { get; }
+
+    public IReadOnlyList<(AnimatedProperty property, Curve curve)> Curves => curves;
+
+    public IReadOnlyList<(float time, string name)> Events => events;
+
+    public AnimationClip Animate(AnimatedProperty property, Curve curve)
+    {
+        curves.Add((property, curve));
+        return this;
+    }
+
+    /// <summary>Sends the message <paramref name="name"/> to the object's components at <paramref name="time"/>.</summary>
+    public AnimationClip Event(float time, string name)
+    {
+        events.Add((time, name));
+        events.Sort((a, b) => a.time.CompareTo(b.time));
+        return this;
+    }
+}

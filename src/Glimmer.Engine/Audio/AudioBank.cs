@@ -1,0 +1,97 @@
+using Glimmer.Engine.Timing;
+
+namespace Glimmer.Engine.Audio;
+
+/// <summary>One sound that was asked for, with the game time it was asked at.</summary>
+public readonly record struct PlayedSound(string Clip, float Time);
+
+/// <summary>
+/// The named sounds of the game. Clips are synthesised on first use. Every play is recorded, so a headless
+/// test can see what would have been heard.
+/// </summary>
+public sealed class AudioBank
+{
+    /// <summary>A limited play of a clip is refused when the same clip played this recently (real seconds).</summary>
+    public const float LimitWindow = 0.2f;
+
+    private readonly Dictionary<string, Func<AudioClip>> synths = new();
+    private readonly Dictionary<string, AudioClip> clips = new();
+    private readonly Dictionary<string, float> lastLimitedPlay = new();
+    private readonly List<PlayedSound> played = new();
+    private readonly GameClock clock;
+    private readonly GameRandom random;
+
+    internal AudioBank(GameClock clock, GameRandom random)
+    {
+        this.clock = clock;
+        this.random = random;
+    }
+
+    /// <summary>Where sounds go; null when nothing is heard.</summary>
+    public IAudioOutput? Output { get; set; }
+
+    /// <summary>Effects volume, 0 silences them (still recorded).</summary>
+    public float Volume { get; set; } = 1f;
+
+    public float MusicVolume { get; set; } = 0.6f;
+
+    /// <summary>Every sound asked for so far, in order.</summary>
+    public IReadOnlyList<PlayedSound> Played => played;
+
+    /// <summary>Keeps the record of played sounds from growing without end in long runs.</summary>
+    public int MaxRecorded { get; set; } = 10000;
+
+    public void Register(string name, Func<AudioClip> synth) => synths[name] = synth;
+
+    public bool Has(string name) => synths.ContainsKey(name) || clips.ContainsKey(name);
+
+    /// <summary>The clip of that name, synthesised on first use; null when unknown.</summary>
+    public AudioClip? Get(string name)
+    {
+        if (clips.TryGetValue(name, out var clip))
+            return clip;
+        if (!synths.TryGetValue(name, out var synth))
+            return null;
+        clip = synth();
+        clips[name] = clip;
+        return clip;
+    }
+
+    /// <summary>Plays a clip once.</summary>
+    public void PlayOnce(string name)
+    {
+        if (played.Count >= MaxRecorded)
+            played.RemoveRange(0, played.Count / 2);
+        played.Add(new PlayedSound(name, clock.Time));
+        if (Output == null || Volume <= 0)
+            return;
+        var clip = Get(name);
+        if (clip != null)
+            Output.Play(clip, Volume);
+    }
+
+    /// <summary>Plays one clip picked at random from the list.</summary>
+    public void PlayOneOf(IReadOnlyList<string> names)
+    {
+        if (names.Count == 0)
+            return;
+        PlayOnce(names[random.Range(0, names.Count)]);
+    }
+
+    /// <summary>Plays a clip unless the same clip had a limited play within the last 0.2 s; returns whether it played.</summary>
+    public bool PlayLimited(string name)
+    {
+        var now = clock.UnscaledTime;
+        if (lastLimitedPlay.TryGetValue(name, out var last) && now - last < LimitWindow)
+            return false;
+        lastLimitedPlay[name] = now;
+        PlayOnce(name);
+        return true;
+    }
+
+    /// <summary>Starts the named looping music; null or an unknown name stops it.</summary>
+    public void PlayMusic(string? name)
+    {
+        Output?.PlayMusic(name == null ? null : Get(name), MusicVolume);
+    }
+}

@@ -1,0 +1,133 @@
+namespace Glimmer.Engine.Core;
+
+/// <summary>
+/// Runs the creation, enable and start hooks of components and keeps the lists of components whose per-frame
+/// hooks the frame loop calls. Lists are compacted lazily so hooks may add or remove components freely.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly World world;
+    private readonly HookList updates = new(1);
+    private readonly HookList lateUpdates = new(2);
+    private readonly HookList fixedUpdates = new(4);
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> starting = new();
+
+    public Lifecycle(World world) => this.world = world;
+
+    public void Activate(Component component)
+    {
+        if (component.Removed)
+            return;
+        if (!component.Awoken)
+        {
+            component.Awoken = true;
+            world.Guard(component, "Awake", static c => c.Awake());
+            if (component.Removed || !component.GameObject.ActiveInHierarchy)
+                return;
+        }
+        if (!component.Enabled || component.EnabledCalled)
+            return;
+        component.EnabledCalled = true;
+        if (component.HasUpdate)
+            updates.Add(component);
+        if (component.HasLateUpdate)
+            lateUpdates.Add(component);
+        if (component.HasFixedUpdate)
+            fixedUpdates.Add(component);
+        if (!component.Started)
+            pendingStart.Add(component);
+        world.Guard(component, "OnEnable", static c => c.OnEnable());
+    }
+
+    public void Deactivate(Component component)
+    {
+        if (!component.EnabledCalled)
+            return;
+        component.EnabledCalled = false;
+        updates.Remove(component);
+        lateUpdates.Remove(component);
+        fixedUpdates.Remove(component);
+        world.Guard(component, "OnDisable", static c => c.OnDisable());
+    }
+
+    public void RunStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            starting.Clear();
+            starting.AddRange(pendingStart);
+            pendingStart.Clear();
+            foreach (var component in starting)
+            {
+                if (component.Started || !component.EnabledCalled || component.Removed)
+                    continue;
+                component.Started = true;
+                world.Guard(component, "Start", static c => c.Start());
+            }
+        }
+        starting.Clear();
+    }
+
+    public void RunUpdates() => updates.Run(world, static c => c.Update());
+
+    public void RunLateUpdates() => lateUpdates.Run(world, static c => c.LateUpdate());
+
+    public void RunFixedUpdates() => fixedUpdates.Run(world, static c => c.FixedUpdate());
+
+    /// <summary>Number of components with a per-frame hook, for diagnostics.</summary>
+    public int UpdateCount => updates.Count;
+
+    /// <summary>A list of components for one hook; removal only clears a flag, and the list compacts after a pass.</summary>
+    private sealed class HookList
+    {
+        private readonly List<Component> items = new();
+        private readonly int bit;
+        private bool dirty;
+
+        public HookList(int bit) => this.bit = bit;
+
+        public int Count => items.Count;
+
+        public void Add(Component c)
+        {
+            c.WantedHooks |= bit;
+            if ((c.ListedHooks & bit) != 0)
+                return;
+            c.ListedHooks |= bit;
+            items.Add(c);
+        }
+
+        public void Remove(Component c)
+        {
+            if ((c.WantedHooks & bit) == 0)
+                return;
+            c.WantedHooks &= ~bit;
+            dirty = true;
+        }
+
+        public void Run(World world, Action<Component> hook)
+        {
+            var count = items.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var c = items[i];
+                if ((c.WantedHooks & bit) != 0)
+                    world.Guard(c, "hook", hook);
+            }
+            if (!dirty)
+                return;
+            dirty = false;
+            var write = 0;
+            for (var read = 0; read < items.Count; read++)
+            {
+                var c = items[read];
+                if ((c.WantedHooks & bit) != 0)
+                    items[write++] = c;
+                else
+                    c.ListedHooks &= ~bit;
+            }
+            items.RemoveRange(write, items.Count - write);
+        }
+    }
+}
