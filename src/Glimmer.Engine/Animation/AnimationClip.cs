@@ -21,8 +21,8 @@ public enum AnimatedProperty
 /// </summary>
 public sealed class AnimationClip
 {
-    private readonly List<(AnimatedProperty property, Curve curve)> curves = new();
-    private readonly List<(float time, string name)> events = new();
+    private readonly List<(AnimatedProperty property, Curve curve, string? path)> curves = new();
+    private readonly List<(float time, string name, string? path)> events = new();
 
     public AnimationClip(string name, float length, bool loop = false, bool relative = false)
     {
@@ -44,20 +44,24 @@ public sealed class AnimationClip
     /// </summary>
     public bool Relative { get; }
 
-    public IReadOnlyList<(AnimatedProperty property, Curve curve)> Curves => curves;
+    public IReadOnlyList<(AnimatedProperty property, Curve curve, string? path)> Curves => curves;
 
-    public IReadOnlyList<(float time, string name)> Events => events;
+    public IReadOnlyList<(float time, string name, string? path)> Events => events;
 
-    public AnimationClip Animate(AnimatedProperty property, Curve curve)
+    /// <summary>Drives a property of the animator's object, or of the child at <paramref name="path"/>.</summary>
+    public AnimationClip Animate(AnimatedProperty property, Curve curve, string? path = null)
     {
-        curves.Add((property, curve));
+        curves.Add((property, curve, path));
         return this;
     }
 
-    /// <summary>Sends the message <paramref name="name"/> to the object's components at <paramref name="time"/>.</summary>
-    public AnimationClip Event(float time, string name)
+    /// <summary>
+    /// Sends the message <paramref name="name"/> at <paramref name="time"/> to the components of the animator's
+    /// object, or of the child at <paramref name="path"/>.
+    /// </summary>
+    public AnimationClip Event(float time, string name, string? path = null)
     {
-        events.Add((time, name));
+        events.Add((time, name, path));
         events.Sort((a, b) => a.time.CompareTo(b.time));
         return this;
     }

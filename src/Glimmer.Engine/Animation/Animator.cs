@@ -6,7 +6,8 @@ namespace Glimmer.Engine.Animation;
 
 /// <summary>
 /// An animation controller: clips written as code, named triggers that start a clip, bool flags that keep a
-/// looping clip going while set, and events that clips send back into the object's components.
+/// looping clip going while set, and events that clips send back into the components of the object (or of a
+/// child named by a path).
 /// </summary>
 public sealed class Animator : Component
 {
@@ -15,12 +16,9 @@ public sealed class Animator : Component
     private readonly Dictionary<string, string> boolClips = new();
     private readonly Dictionary<string, bool> flags = new();
     private readonly List<string> triggerLog = new();
+    private readonly List<Pose> poses = new();
     private AnimationClip? current;
     private float time;
-    private Vector3 basePosition;
-    private Vector3 baseScale;
-    private float baseRotation;
-    private float baseAlpha;
 
     /// <summary>Plays with real time rather than game time (for screens shown while the game is paused).</summary>
     public bool UnscaledTime { get; set; }
@@ -28,12 +26,15 @@ public sealed class Animator : Component
     /// <summary>Speed multiplier of every clip.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>The clip played when the animator starts, if any (an entry animation).</summary>
+    public string? DefaultClip { get; set; }
+
     /// <summary>The clip now playing, if any.</summary>
     public AnimationClip? Current => current;
 
     public float CurrentTime => time;
 
-    /// <summary>Every trigger set so far, in order (what a headless test can look at).</summary>
+    /// <summary>Every trigger set so far, in order (what a headless test can look at). Bounded.</summary>
     public IReadOnlyList<string> TriggerLog => triggerLog;
 
     /// <summary>Adds a clip; a trigger of the same name plays it.</summary>
@@ -43,7 +44,7 @@ public sealed class Animator : Component
         return this;
     }
 
-    /// <summary>Makes the trigger play the named clip.</summary>
+    /// <summary>Makes the trigger play the named clip ("" or an unknown clip: the trigger stops the current clip).</summary>
     public Animator MapTrigger(string trigger, string clip)
     {
         triggers[trigger] = clip;
@@ -62,21 +63,30 @@ public sealed class Animator : Component
     /// <summary>Sets a trigger: the clip it names starts from its beginning. Unknown triggers are only logged.</summary>
     public void SetTrigger(string trigger)
     {
+        if (triggerLog.Count >= 256)
+            triggerLog.RemoveRange(0, 128);
         triggerLog.Add(trigger);
-        if (triggers.TryGetValue(trigger, out var clipName) || clips.ContainsKey(clipName = trigger))
-            Play(clipName);
+        if (triggers.TryGetValue(trigger, out var mapped))
+        {
+            if (clips.ContainsKey(mapped))
+                Play(mapped);
+            else
+                StopClip();
+            return;
+        }
+        if (clips.ContainsKey(trigger))
+            Play(trigger);
     }
 
     public void SetBool(string flag, bool value)
     {
         flags[flag] = value;
-        if (boolClips.TryGetValue(flag, out var clipName))
-        {
-            if (value && current?.Name != clipName)
-                Play(clipName);
-            else if (!value && current?.Name == clipName)
-                StopClip();
-        }
+        if (!boolClips.TryGetValue(flag, out var clipName))
+            return;
+        if (value && current == null)
+            Play(clipName);
+        else if (!value && current?.Name == clipName)
+            StopClip();
     }
 
     public bool GetBool(string flag) => flags.TryGetValue(flag, out var v) && v;
@@ -87,21 +97,27 @@ public sealed class Animator : Component
         if (!clips.TryGetValue(clipName, out var clip))
             return;
         if (current != null && current.Relative)
-            RestorePose();
+            RestorePoses();
         current = clip;
         time = 0;
-        CapturePose();
+        CapturePoses(clip);
         Apply(0);
     }
 
-    /// <summary>Stops the clip where it is; a relative clip puts the object back to its starting pose.</summary>
+    /// <summary>Stops the clip where it is; a relative clip puts its objects back to their starting pose.</summary>
     public void StopClip()
     {
         if (current == null)
             return;
         if (current.Relative)
-            RestorePose();
+            RestorePoses();
         current = null;
+    }
+
+    protected internal override void Start()
+    {
+        if (DefaultClip != null && current == null)
+            Play(DefaultClip);
     }
 
     protected internal override void Update()
@@ -114,18 +130,21 @@ public sealed class Animator : Component
         time += dt;
         if (clip.Loop && clip.Length > 0)
         {
-            FireEvents(clip, from, MathF.Min(time, clip.Length));
+            if (!FireEvents(clip, from, MathF.Min(time, clip.Length)))
+                return;
             while (time >= clip.Length)
             {
                 time -= clip.Length;
-                FireEvents(clip, -1, time);
+                if (!FireEvents(clip, -1, time))
+                    return;
             }
             Apply(time);
             return;
         }
         var end = MathF.Min(time, clip.Length);
         Apply(end);
-        FireEvents(clip, from, end);
+        if (!FireEvents(clip, from, end))
+            return;
         if (time >= clip.Length && current == clip)
             Finished();
     }
@@ -143,68 +162,94 @@ public sealed class Animator : Component
         }
     }
 
-    private void FireEvents(AnimationClip clip, float after, float upTo)
+    /// <summary>Sends the events in (after, upTo]; false when one of them changed the clip or removed the object.</summary>
+    private bool FireEvents(AnimationClip clip, float after, float upTo)
     {
-        foreach (var (t, name) in clip.Events)
+        foreach (var (t, name, path) in clip.Events)
         {
-            if (t > after && t <= upTo)
-            {
-                GameObject.SendMessage(name);
-                if (current != clip || GameObject.IsDestroyed)
-                    return;
-            }
+            if (t <= after || t > upTo)
+                continue;
+            var target = path == null ? GameObject : GameObject.Find(path);
+            target?.SendMessage(name);
+            if (current != clip || GameObject.IsDestroyed)
+                return false;
+        }
+        return true;
+    }
+
+    private Transform? Resolve(string? path) => path == null ? Transform : GameObject.Find(path)?.Transform;
+
+    private void CapturePoses(AnimationClip clip)
+    {
+        poses.Clear();
+        foreach (var (_, _, path) in clip.Curves)
+        {
+            if (poses.Exists(p => p.Path == path))
+                continue;
+            var t = Resolve(path);
+            if (t == null)
+                continue;
+            poses.Add(new Pose(path, t, t.LocalPosition, t.LocalScale, t.LocalRotation,
+                t.GameObject.GetComponent<Renderer>()?.Color.A ?? 1f));
         }
     }
 
-    private void CapturePose()
+    private void RestorePoses()
     {
-        basePosition = Transform.LocalPosition;
-        baseScale = Transform.LocalScale;
-        baseRotation = Transform.LocalRotation;
-        baseAlpha = GetComponent<Renderer>()?.Color.A ?? 1f;
-    }
-
-    private void RestorePose()
-    {
-        Transform.LocalPosition = basePosition;
-        Transform.LocalScale = baseScale;
-        Transform.LocalRotation = baseRotation;
-        var renderer = GetComponent<Renderer>();
-        if (renderer != null)
-            renderer.Color = renderer.Color.WithAlpha(baseAlpha);
+        foreach (var pose in poses)
+        {
+            if (pose.Target.GameObject.IsDestroyed)
+                continue;
+            pose.Target.LocalPosition = pose.Position;
+            pose.Target.LocalScale = pose.Scale;
+            pose.Target.LocalRotation = pose.Rotation;
+            var renderer = pose.Target.GameObject.GetComponent<Renderer>();
+            if (renderer != null)
+                renderer.Color = renderer.Color.WithAlpha(pose.Alpha);
+        }
     }
 
     private void Apply(float t)
     {
         var clip = current!;
         var rel = clip.Relative;
-        var pos = Transform.LocalPosition;
-        var scale = Transform.LocalScale;
-        var rot = Transform.LocalRotation;
-        foreach (var (property, curve) in clip.Curves)
+        foreach (var pose in poses)
         {
-            var v = curve.Evaluate(t);
-            switch (property)
+            var target = pose.Target;
+            if (target.GameObject.IsDestroyed)
+                continue;
+            var pos = target.LocalPosition;
+            var scale = target.LocalScale;
+            var rot = target.LocalRotation;
+            foreach (var (property, curve, path) in clip.Curves)
             {
-                case AnimatedProperty.PositionX: pos.X = rel ? basePosition.X + v : v; break;
-                case AnimatedProperty.PositionY: pos.Y = rel ? basePosition.Y + v : v; break;
-                case AnimatedProperty.PositionZ: pos.Z = rel ? basePosition.Z + v : v; break;
-                case AnimatedProperty.ScaleX: scale.X = rel ? baseScale.X * v : v; break;
-                case AnimatedProperty.ScaleY: scale.Y = rel ? baseScale.Y * v : v; break;
-                case AnimatedProperty.Scale:
-                    scale.X = rel ? baseScale.X * v : v;
-                    scale.Y = rel ? baseScale.Y * v : v;
-                    break;
-                case AnimatedProperty.Rotation: rot = rel ? baseRotation + v : v; break;
-                case AnimatedProperty.Alpha:
-                    var renderer = GetComponent<Renderer>();
-                    if (renderer != null)
-                        renderer.Color = renderer.Color.WithAlpha(rel ? baseAlpha * v : v);
-                    break;
+                if (path != pose.Path)
+                    continue;
+                var v = curve.Evaluate(t);
+                switch (property)
+                {
+                    case AnimatedProperty.PositionX: pos.X = rel ? pose.Position.X + v : v; break;
+                    case AnimatedProperty.PositionY: pos.Y = rel ? pose.Position.Y + v : v; break;
+                    case AnimatedProperty.PositionZ: pos.Z = rel ? pose.Position.Z + v : v; break;
+                    case AnimatedProperty.ScaleX: scale.X = rel ? pose.Scale.X * v : v; break;
+                    case AnimatedProperty.ScaleY: scale.Y = rel ? pose.Scale.Y * v : v; break;
+                    case AnimatedProperty.Scale:
+                        scale.X = rel ? pose.Scale.X * v : v;
+                        scale.Y = rel ? pose.Scale.Y * v : v;
+                        break;
+                    case AnimatedProperty.Rotation: rot = rel ? pose.Rotation + v : v; break;
+                    case AnimatedProperty.Alpha:
+                        var renderer = target.GameObject.GetComponent<Renderer>();
+                        if (renderer != null)
+                            renderer.Color = renderer.Color.WithAlpha(rel ? pose.Alpha * v : v);
+                        break;
+                }
             }
+            target.LocalPosition = pos;
+            target.LocalScale = scale;
+            target.LocalRotation = rot;
         }
-        Transform.LocalPosition = pos;
-        Transform.LocalScale = scale;
-        Transform.LocalRotation = rot;
     }
+
+    private sealed record Pose(string? Path, Transform Target, Vector3 Position, Vector3 Scale, float Rotation, float Alpha);
 }
