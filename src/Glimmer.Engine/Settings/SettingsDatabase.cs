@@ -14,6 +14,8 @@ internal sealed class SettingsDatabase : IDisposable
     private const int SqliteNotADatabase = 26;
     private const int BusyTimeoutSeconds = 2;
 
+    private static readonly byte[] SqliteHeader = "SQLite format 3\0"u8.ToArray();
+
     private static readonly string[] OurColumns = { "key", "kind", "value" };
 
     private readonly SqliteConnection connection;
@@ -32,13 +34,13 @@ internal sealed class SettingsDatabase : IDisposable
     {
         try
         {
-            return OpenChecked(path, log);
+            return OpenOrRecover(path, log, time);
         }
-        catch (DamagedSettingsFileException e)
+        catch (Exception e) when (e is SqliteException or DamagedSettingsFileException)
         {
-            var movedTo = SettingsFileQuarantine.MoveAside(path, time.GetLocalNow().DateTime);
-            log.Warn($"The settings file {path} could not be used ({e.Message}); moved it to {movedTo} and started a fresh profile.");
-            return OpenChecked(path, log);
+            // Not damage we can move aside (no permission, a folder in the file's place, a fresh file that
+            // fails too): the player must hear about it rather than play on with a profile that is not saved.
+            throw new IOException($"Could not open the settings file {path}: {e.Message}", e);
         }
     }
 
@@ -64,11 +66,27 @@ internal sealed class SettingsDatabase : IDisposable
 
     public void Dispose() => connection.Dispose();
 
+    private static SettingsDatabase OpenOrRecover(string path, ILog log, TimeProvider time)
+    {
+        try
+        {
+            return OpenChecked(path, log);
+        }
+        catch (DamagedSettingsFileException e)
+        {
+            var movedTo = SettingsFileQuarantine.MoveAside(path, time.GetLocalNow().DateTime);
+            log.Warn($"The settings file {path} could not be used ({e.Message}); moved it to {movedTo} and started a fresh profile.");
+            return OpenChecked(path, log);
+        }
+    }
+
     private static SettingsDatabase OpenChecked(string path, ILog log)
     {
+        CheckHeader(path);
         var connection = Connect(path);
         try
         {
+            Execute(connection, null, "PRAGMA synchronous = FULL");
             CheckIntegrity(connection);
             CheckSchema(connection);
             return new SettingsDatabase(connection, LoadRows(connection, log));
@@ -102,7 +120,6 @@ internal sealed class SettingsDatabase : IDisposable
         try
         {
             connection.Open();
-            Execute(connection, null, "PRAGMA synchronous = FULL");
             return connection;
         }
         catch
@@ -110,6 +127,20 @@ internal sealed class SettingsDatabase : IDisposable
             connection.Dispose();
             throw;
         }
+    }
+
+    // Looked at before SQLite opens the file: SQLite would throw away a journal beside a file that is not a
+    // database at all, and that journal belongs with the damaged file.
+    private static void CheckHeader(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.Length == 0)
+            return;
+        var header = new byte[SqliteHeader.Length];
+        using (var file = info.OpenRead())
+            file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        if (!header.AsSpan().SequenceEqual(SqliteHeader))
+            throw new DamagedSettingsFileException("it is not a SQLite file");
     }
 
     private static void CheckIntegrity(SqliteConnection connection)
