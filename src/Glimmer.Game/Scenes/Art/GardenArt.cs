@@ -11,6 +11,9 @@ public static class GardenArt
     /// <summary>Number of plain piece colours with their own picture.</summary>
     public const int PieceColors = 6;
 
+    /// <summary>Number of ingredient kinds with their own picture.</summary>
+    public const int IngredientKinds = IngredientArt.Kinds;
+
     private static readonly Lazy<GardenCatalogue> Catalogue = new(() => new GardenCatalogue(), LazyThreadSafetyMode.ExecutionAndPublication);
 
     private static GardenCatalogue C => Catalogue.Value;
@@ -62,6 +65,93 @@ public static class GardenArt
 
     /// <summary>The spreading thorny bramble.</summary>
     public static Sprite Thriving => C.Thriving;
+
+    /// <summary>The marker over a horizontal striped piece (sweeps its row): a bold band with arrows both ways.</summary>
+    public static Sprite StripeHorizontal => C.StripeHorizontal;
+
+    /// <summary>The marker over a vertical striped piece (sweeps its column).</summary>
+    public static Sprite StripeVertical => C.StripeVertical;
+
+    /// <summary>The package (3 x 3 blast) of a piece colour: a wrapped parcel.</summary>
+    public static Sprite Package(int color) => C.Packages[CheckColor(color)];
+
+    /// <summary>The colour bomb: a rainbow seed-pod.</summary>
+    public static Sprite ColorBomb => C.ColorBomb;
+
+    /// <summary>The timed bomb of a piece colour: a round bomb with a fuse socket.</summary>
+    public static Sprite Bomb(int color) => C.Bombs[CheckColor(color)];
+
+    /// <summary>A small spark of the bomb's burning wick.</summary>
+    public static Sprite WickSpark => C.WickSpark;
+
+    /// <summary>An ingredient of a kind 0..3: acorn, mushroom, strawberry, pinecone.</summary>
+    public static Sprite Ingredient(int kind) =>
+        kind is >= 0 and < IngredientKinds
+            ? C.Ingredients[kind]
+            : throw new ArgumentOutOfRangeException(nameof(kind), $"Ingredient kind {kind} has no picture; kinds run from 0 to {IngredientKinds - 1}.");
+
+    /// <summary>The flying flower that turns a piece striped, about 1 unit.</summary>
+    public static Sprite Flower => C.Flower;
+
+    /// <summary>A soft round particle (white; tint it).</summary>
+    public static Sprite Spark => C.Spark;
+
+    /// <summary>A small leaf particle.</summary>
+    public static Sprite Leaf => C.Leaf;
+
+    /// <summary>A small petal particle.</summary>
+    public static Sprite Petal => C.Petal;
+
+    /// <summary>A soft ring for bursts.</summary>
+    public static Sprite BurstRing => C.BurstRing;
+
+    /// <summary>A round dot for the joints and caps of the chain line.</summary>
+    public static Sprite LineDot => C.LineDot;
+
+    /// <summary>A long thin bright streak for stripe sweeps (horizontal; turn it for columns).</summary>
+    public static Sprite Sweep => C.Sweep;
+
+    /// <summary>A cream popup panel in a wooden frame.</summary>
+    public static Sprite Panel(PanelSize size) => C.Panels[(int)size];
+
+    /// <summary>A green rounded button.</summary>
+    public static Sprite Button => C.Button;
+
+    /// <summary>A score star: gold when filled, an empty socket otherwise.</summary>
+    public static Sprite Star(bool filled) => filled ? C.Star : C.StarEmpty;
+
+    /// <summary>A life.</summary>
+    public static Sprite Heart => C.Heart;
+
+    /// <summary>A gem (currency).</summary>
+    public static Sprite Gem => C.Gem;
+
+    /// <summary>A prize-wheel ticket.</summary>
+    public static Sprite Ticket => C.Ticket;
+
+    /// <summary>A padlock.</summary>
+    public static Sprite Lock => C.Lock;
+
+    /// <summary>A green tick.</summary>
+    public static Sprite Tick => C.Tick;
+
+    /// <summary>A green plus badge.</summary>
+    public static Sprite Plus => C.Plus;
+
+    /// <summary>The back of the score bar.</summary>
+    public static Sprite BarBack => C.BarBack;
+
+    /// <summary>The fill of the score bar.</summary>
+    public static Sprite BarFill => C.BarFill;
+
+    /// <summary>
+    /// The icon of a booster, by the numeric value of its booster kind (0 extra moves, 1 stripes, 2 extra time,
+    /// 3 bomb, 4 colour bomb, 5 shovel, 6 energy); the placeholder kind has no icon.
+    /// </summary>
+    public static Sprite Booster(int boostType) =>
+        boostType is >= 0 and < BoosterArt.Kinds
+            ? C.Boosters[boostType]
+            : throw new ArgumentOutOfRangeException(nameof(boostType), $"Booster kind {boostType} has no icon; kinds with icons run from 0 to {BoosterArt.Kinds - 1}.");
 
     private static int CheckColor(int color) =>
         color is >= 0 and < PieceColors

@@ -24,6 +24,33 @@ internal sealed class GardenCatalogue
         DoubleSolid = Add(ObstacleArt.DoubleSolid());
         Undestroyable = Add(ObstacleArt.Undestroyable());
         Thriving = Add(ObstacleArt.Thriving());
+        StripeHorizontal = Add(SpecialArt.Stripe(horizontal: true));
+        StripeVertical = Add(SpecialArt.Stripe(horizontal: false));
+        Packages = Range(GardenArt.PieceColors, SpecialArt.Package);
+        ColorBomb = Add(SpecialArt.ColorBomb());
+        Bombs = Range(GardenArt.PieceColors, SpecialArt.Bomb);
+        WickSpark = Add(SpecialArt.WickSpark());
+        Ingredients = Range(IngredientArt.Kinds, IngredientArt.Make);
+        Flower = Add(EffectArt.Flower());
+        Spark = Add(EffectArt.Spark());
+        Leaf = Add(EffectArt.Leaf());
+        Petal = Add(EffectArt.Petal());
+        BurstRing = Add(EffectArt.BurstRing());
+        LineDot = Add(EffectArt.LineDot());
+        Sweep = Add(EffectArt.Sweep());
+        Panels = Enum.GetValues<PanelSize>().Select(size => Add(InterfaceArt.Panel(size))).ToArray();
+        Button = Add(InterfaceArt.Button());
+        Star = Add(InterfaceArt.Star(filled: true));
+        StarEmpty = Add(InterfaceArt.Star(filled: false));
+        Heart = Add(InterfaceArt.Heart());
+        Gem = Add(InterfaceArt.Gem());
+        Ticket = Add(InterfaceArt.Ticket());
+        Lock = Add(InterfaceArt.Lock());
+        Tick = Add(InterfaceArt.Tick());
+        Plus = Add(InterfaceArt.Plus());
+        BarBack = Add(InterfaceArt.BarBack());
+        BarFill = Add(InterfaceArt.BarFill());
+        Boosters = Range(BoosterArt.Kinds, BoosterArt.Icon);
     }
 
     public IReadOnlyList<Sprite> All => all;
@@ -57,6 +84,60 @@ internal sealed class GardenCatalogue
     public Sprite Undestroyable { get; }
 
     public Sprite Thriving { get; }
+
+    public Sprite StripeHorizontal { get; }
+
+    public Sprite StripeVertical { get; }
+
+    public Sprite[] Packages { get; }
+
+    public Sprite ColorBomb { get; }
+
+    public Sprite[] Bombs { get; }
+
+    public Sprite WickSpark { get; }
+
+    public Sprite[] Ingredients { get; }
+
+    public Sprite Flower { get; }
+
+    public Sprite Spark { get; }
+
+    public Sprite Leaf { get; }
+
+    public Sprite Petal { get; }
+
+    public Sprite BurstRing { get; }
+
+    public Sprite LineDot { get; }
+
+    public Sprite Sweep { get; }
+
+    public Sprite[] Panels { get; }
+
+    public Sprite Button { get; }
+
+    public Sprite Star { get; }
+
+    public Sprite StarEmpty { get; }
+
+    public Sprite Heart { get; }
+
+    public Sprite Gem { get; }
+
+    public Sprite Ticket { get; }
+
+    public Sprite Lock { get; }
+
+    public Sprite Tick { get; }
+
+    public Sprite Plus { get; }
+
+    public Sprite BarBack { get; }
+
+    public Sprite BarFill { get; }
+
+    public Sprite[] Boosters { get; }
 
     private Sprite Add(Sprite sprite)
     {
