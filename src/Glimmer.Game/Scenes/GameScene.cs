@@ -5,6 +5,7 @@ using Glimmer.Game.Board;
 using Glimmer.Game.Match;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Scenes.Art;
+using Glimmer.Game.Scenes.Hud;
 using Glimmer.Game.Scenes.Templates;
 
 namespace Glimmer.Game.Scenes;
@@ -33,6 +34,7 @@ public static class GameScene
         board.line = BuildLine(world);
         BuildFlowers(world, board);
         BuildPraiseWords(world, board);
+        PlayScreen.Build(world);
         return board;
     }
 
