@@ -1,11 +1,10 @@
+using Glimmer.App.Commands;
+
 namespace Glimmer.App;
 
 /// <summary>The glimmer command.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.Error.WriteLine("Glimmer Hollow: the window comes soon.");
-        return 0;
-    }
+    /// <summary>Parses the command line and runs the chosen command.</summary>
+    public static int Main(string[] args) => PlayCommand.Build().Parse(args).Invoke();
 }
