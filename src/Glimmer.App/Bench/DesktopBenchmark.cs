@@ -21,6 +21,11 @@ public sealed class DesktopBenchmark
     /// <summary>Real seconds to draw for.</summary>
     public double Seconds { get; init; } = 3.0;
 
+    /// <summary>Frames drawn before measuring: the first ones compile shaders and upload textures.</summary>
+    public const int WarmupFrames = 30;
+
+    private const double WarmupSeconds = WarmupFrames / 60.0;
+
     /// <summary>Window size.</summary>
     public WindowSize Size { get; init; } = WindowSize.Default;
 
@@ -30,15 +35,16 @@ public sealed class DesktopBenchmark
         if (!HasDisplay() && Environment.GetEnvironmentVariable(UnderXvfbVariable) == null && FindOnPath("xvfb-run") is { } xvfb)
             return RunUnderXvfb(xvfb, log);
         var world = Build(log);
-        var host = new DesktopHost(world, new DesktopOptions { Size = Size, Seconds = Seconds, Audio = false }, log);
+        var options = new DesktopOptions { Size = Size, Seconds = Seconds + WarmupSeconds, WarmupFrames = WarmupFrames, Audio = false };
+        var host = new DesktopHost(world, options, log);
         host.Run();
         if (!host.WindowOpened)
         {
             Console.WriteLine("desktop: skipped, no display could be opened");
             return 0;
         }
-        var fps = host.Frames / Math.Max(1e-9, host.Elapsed);
-        Console.WriteLine($"desktop: {fps:F1} frames/s average over {host.Elapsed:F1} s ({Sprites} sprites, {Size}, target 60)");
+        var fps = host.MeasuredFrames / Math.Max(1e-9, host.MeasuredSeconds);
+        Console.WriteLine($"desktop: {fps:F1} frames/s average over {host.MeasuredSeconds:F1} s ({Sprites} sprites, {Size}, target 60)");
         return 0;
     }
 

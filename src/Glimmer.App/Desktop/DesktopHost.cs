@@ -18,6 +18,7 @@ public sealed class DesktopHost
     private SceneDrawer? drawer;
     private bool paused;
     private bool screenshotFailed;
+    private TimeSpan warmedUpAt;
 
     /// <summary>A host for the world with the given window options.</summary>
     public DesktopHost(World world, DesktopOptions options, ILog log)
@@ -35,6 +36,12 @@ public sealed class DesktopHost
 
     /// <summary>Real seconds the frame loop ran.</summary>
     public double Elapsed => clock.Elapsed.TotalSeconds;
+
+    /// <summary>Frames run after the warm-up frames.</summary>
+    public int MeasuredFrames => Math.Max(0, Frames - options.WarmupFrames);
+
+    /// <summary>Real seconds the frames after the warm-up took.</summary>
+    public double MeasuredSeconds => (clock.Elapsed - warmedUpAt).TotalSeconds;
 
     /// <summary>Opens the window, runs until it closes or a limit is reached; returns the exit code.</summary>
     public int Run()
@@ -74,7 +81,8 @@ public sealed class DesktopHost
         }
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
+        // The host paces frames itself (see FramePacer); Raylib's own wait drifts below the rate.
+        Raylib.SetTargetFPS(0);
         if (options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
         return true;
@@ -82,32 +90,44 @@ public sealed class DesktopHost
 
     private void Loop(RaylibAudioOutput? audio)
     {
+        var pacer = new FramePacer(options.TargetFps);
         clock.Start();
+        var last = clock.Elapsed;
         while (!Raylib.WindowShouldClose() && !LimitReached())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                Raylib.ToggleBorderlessWindowed();
-            UpdatePause();
-            FeedInput();
-            world.Camera.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
-            world.Camera.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
-            Frames++;
-            world.Step(FrameTime(), DrawFrame);
+            var now = clock.Elapsed;
+            RunFrame((float)(now - last).TotalSeconds);
+            last = now;
             audio?.Update();
+            pacer.Wait();
+            if (Frames == options.WarmupFrames)
+                warmedUpAt = clock.Elapsed;
         }
         clock.Stop();
+    }
+
+    private void RunFrame(float measured)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            Raylib.ToggleBorderlessWindowed();
+        UpdatePause();
+        FeedInput();
+        world.Camera.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        world.Camera.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        Frames++;
+        world.Step(FrameTime(measured), DrawFrame);
     }
 
     private bool LimitReached() =>
         (options.Frames is { } frames && Frames >= frames)
         || (options.Seconds is { } seconds && clock.Elapsed.TotalSeconds >= seconds);
 
-    private float FrameTime()
+    private float FrameTime(float measured)
     {
         if (options.FixedFrameTime || Frames == 1)
             return 1f / 60f;
         // A stall (window dragged, machine asleep) must not become one huge leap of game time.
-        return Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+        return Math.Clamp(measured, 0f, 0.1f);
     }
 
     private void UpdatePause()

@@ -21,6 +21,9 @@ public sealed record DesktopOptions
     /// <summary>Stop after this many real seconds (null: no limit).</summary>
     public double? Seconds { get; init; }
 
+    /// <summary>Frames left out of <see cref="DesktopHost.MeasuredFrames"/>: the first ones load shaders and textures.</summary>
+    public int WarmupFrames { get; init; }
+
     /// <summary>Write the last frame to this PNG file.</summary>
     public string? ScreenshotPath { get; init; }
 
