@@ -1,3 +1,4 @@
+using System.CommandLine.Invocation;
 using Glimmer.App.Commands;
 
 namespace Glimmer.App;
@@ -6,5 +7,15 @@ namespace Glimmer.App;
 public static class Program
 {
     /// <summary>Parses the command line and runs the chosen command.</summary>
-    public static int Main(string[] args) => PlayCommand.Build().Parse(args).Invoke();
+    public static int Main(string[] args)
+    {
+        var result = PlayCommand.Build().Parse(args);
+        // A mistyped option gets its message and a pointer to --help, not a screenful of help.
+        if (result.Action is ParseErrorAction error)
+            error.ShowHelp = false;
+        var code = result.Invoke();
+        if (result.Errors.Count > 0)
+            Console.Error.WriteLine("Run 'glimmer --help' to see the commands and options.");
+        return code;
+    }
 }

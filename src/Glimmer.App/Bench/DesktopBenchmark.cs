@@ -32,7 +32,7 @@ public sealed class DesktopBenchmark
     /// <summary>Runs the benchmark, printing its line to standard output; returns the exit code.</summary>
     public int Run(ILog log)
     {
-        if (!HasDisplay() && Environment.GetEnvironmentVariable(UnderXvfbVariable) == null && FindOnPath("xvfb-run") is { } xvfb)
+        if (!DisplayProbe.CanOpenWindow(out _) && Environment.GetEnvironmentVariable(UnderXvfbVariable) == null && FindOnPath("xvfb-run") is { } xvfb)
             return RunUnderXvfb(xvfb, log);
         var world = Build(log);
         var options = new DesktopOptions { Size = Size, Seconds = Seconds + WarmupSeconds, WarmupFrames = WarmupFrames, Audio = false };
@@ -110,10 +110,6 @@ public sealed class DesktopBenchmark
         if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
             yield return typeof(DesktopBenchmark).Assembly.Location;
     }
-
-    private static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private static string? FindOnPath(string name)
     {

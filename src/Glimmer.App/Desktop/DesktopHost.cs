@@ -70,13 +70,18 @@ public sealed class DesktopHost
 
     private bool OpenWindow()
     {
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            log.Error($"The game window cannot be opened: {reason}. On a machine without a screen, run it under "
+                + "a virtual one: xvfb-run -a dotnet run --project src/Glimmer.App");
+            return false;
+        }
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
-            log.Error("No display could be opened for the game window. On a machine without a screen, run it "
-                + "under a virtual one: xvfb-run -a dotnet run --project src/Glimmer.App");
+            log.Error("The game window could not be opened (see the messages above).");
             return false;
         }
         // Escape is the game's back key, not a way out of the window.
