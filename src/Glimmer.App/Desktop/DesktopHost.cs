@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.InputSystem;
 using Raylib_cs;
@@ -19,6 +20,7 @@ public sealed class DesktopHost
     private bool paused;
     private bool screenshotFailed;
     private TimeSpan warmedUpAt;
+    private volatile bool interrupted;
 
     /// <summary>A host for the world with the given window options.</summary>
     public DesktopHost(World world, DesktopOptions options, ILog log)
@@ -53,6 +55,9 @@ public sealed class DesktopHost
         if (audio is { Ready: true })
             world.Audio.Output = audio;
         drawer = new SceneDrawer(FontLocator.System().Locate(), log);
+        // Ctrl+C or a polite kill closes the window the normal way, so the game still hears that it quits.
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         try
         {
             Loop(audio);
@@ -60,6 +65,7 @@ public sealed class DesktopHost
         finally
         {
             world.SendApplicationQuit();
+            FlushSettings();
             world.Audio.Output = null;
             drawer.Dispose();
             audio?.Dispose();
@@ -98,7 +104,7 @@ public sealed class DesktopHost
         var pacer = new FramePacer(options.TargetFps);
         clock.Start();
         var last = clock.Elapsed;
-        while (!Raylib.WindowShouldClose() && !LimitReached())
+        while (!interrupted && !Raylib.WindowShouldClose() && !LimitReached())
         {
             var now = clock.Elapsed;
             RunFrame((float)(now - last).TotalSeconds);
@@ -121,6 +127,25 @@ public sealed class DesktopHost
         world.Camera.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
         Frames++;
         world.Step(FrameTime(measured), DrawFrame);
+    }
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        interrupted = true;
+    }
+
+    private void FlushSettings()
+    {
+        // Whatever the game changed since its last flush is written now rather than lost with the window.
+        try
+        {
+            world.Settings.Flush();
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            log.Error($"The settings could not be saved on quitting: {e.Message}");
+        }
     }
 
     private bool LimitReached() =>
