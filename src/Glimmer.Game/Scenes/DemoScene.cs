@@ -1,195 +1,240 @@
 using System.Numerics;
+using Glimmer.Engine.Animation;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
+using Glimmer.Game.Scenes.Art;
 
 namespace Glimmer.Game.Scenes;
 
 /// <summary>
-/// A small stand-in scene that shows every kind of drawing the hosts know: painted sprites (tinted, rotated,
-/// flipped), world text, a line, a particle fountain and an interface canvas with a title.
+/// A still demo board to show the garden art: a 7 x 8 chessboard of moss, pieces of the six colours breathing
+/// gently, a short selected chain with its glow and line, a striped piece, a caged piece, a turf block and the
+/// cream outline, under the title.
 /// </summary>
 public static class DemoScene
 {
-    private static readonly Color[] PieceColors =
-    {
-        Color.FromHex("#e85d5d"), Color.FromHex("#f2c14e"), Color.FromHex("#5dbb63"),
-        Color.FromHex("#4aa3df"), Color.FromHex("#a77bd8"),
-    };
+    /// <summary>Columns of the demo board.</summary>
+    public const int Columns = 7;
 
-    /// <summary>Builds the demo objects into the world.</summary>
+    /// <summary>Rows of the demo board.</summary>
+    public const int Rows = 8;
+
+    /// <summary>Cell pitch in world units.</summary>
+    public const float Pitch = 1.6f;
+
+    /// <summary>The drawing layers the board uses, back to front.</summary>
+    public static readonly string[] Layers = { "Default", "Cells", "Outline", "Blocks", "Line", "Glow", "Pieces", "Obstacles", "Text" };
+
+    private static readonly (int col, int row)[] Chain = { (2, 3), (3, 4), (4, 4), (4, 5) };
+    private static readonly (int col, int row) Striped = (1, 1);
+    private static readonly (int col, int row) Caged = (5, 2);
+    private static readonly (int col, int row) Blocked = (1, 6);
+
+    /// <summary>Builds the demo board, the title and the camera in the world.</summary>
     public static void Build(World world)
     {
-        world.Camera.OrthographicSize = 8f;
-        world.Camera.Background = Color.FromHex("#2c4a3a");
-        world.SortingLayers.Define("Background", "Default", "Effects");
-        var board = world.CreateObject("Board");
-        AddPieces(world, board);
-        AddArrows(world);
-        AddLink(world);
-        AddWorldText(world);
-        AddFountain(world);
-        AddCanvas(world);
+        world.SortingLayers.Define(Layers);
+        world.Camera.OrthographicSize = 11f;
+        world.Camera.Position = new Vector3(0f, 0f, -10f);
+        world.Camera.Background = GardenPalette.Backdrop;
+        var root = world.CreateObject("DemoBoard");
+        var field = world.CreateObject("GameField", root);
+        field.Transform.LocalPosition = new Vector3(0f, -0.6f, 0f);
+        var colors = DealColors(world);
+        for (var row = 0; row < Rows; row++)
+        {
+            for (var col = 0; col < Columns; col++)
+                BuildCell(world, field, col, row, colors[col, row]);
+        }
+        AddChainLine(world, field, colors);
+        AddTitle(world, root);
     }
 
-    private static void AddPieces(World world, GameObject board)
+    /// <summary>The local position of a cell's centre inside the board.</summary>
+    public static Vector3 CellPosition(int col, int row) =>
+        new((col - (Columns - 1) * 0.5f) * Pitch, ((Rows - 1) * 0.5f - row) * Pitch, 0f);
+
+    /// <summary>
+    /// Colours for every cell, never repeating the left or upper neighbour so the board looks mixed; the chain
+    /// cells share one colour so the selection reads as a real chain.
+    /// </summary>
+    private static int[,] DealColors(World world)
     {
-        var piece = new Sprite("demo-piece", 96, 96, () => PaintDisc(96, Color.White), 96f);
-        var tile = new Sprite("demo-tile", 64, 64, () => PaintRoundedSquare(64, Color.FromHex("#1f3529")), 64f);
-        for (var row = 0; row < 5; row++)
+        var colors = new int[Columns, Rows];
+        var chainColor = world.Random.Range(0, GardenArt.PieceColors);
+        for (var row = 0; row < Rows; row++)
         {
-            for (var col = 0; col < 5; col++)
+            for (var col = 0; col < Columns; col++)
             {
-                var at = new Vector3((col - 2) * 1.1f, (row - 2) * 1.1f - 1f, 0);
-                var back = world.CreateObject($"Tile{col}{row}", board);
-                back.Transform.LocalPosition = at + new Vector3(0, 0, 1);
-                var backRenderer = back.AddComponent<SpriteRenderer>();
-                backRenderer.Sprite = tile;
-                backRenderer.SortingLayer = "Background";
-                var obj = world.CreateObject($"Piece{col}{row}", board);
-                obj.Transform.LocalPosition = at;
-                obj.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1);
-                var renderer = obj.AddComponent<SpriteRenderer>();
-                renderer.Sprite = piece;
-                renderer.Color = PieceColors[(col + row * 2) % PieceColors.Length];
+                var left = col > 0 ? colors[col - 1, row] : -1;
+                var up = row > 0 ? colors[col, row - 1] : -1;
+                int pick;
+                do
+                    pick = world.Random.Range(0, GardenArt.PieceColors);
+                while (pick == left || pick == up);
+                colors[col, row] = pick;
             }
         }
-        // The top-right piece is half see-through, to show tint alpha.
-        board.Find("Piece44")!.GetComponent<SpriteRenderer>()!.Color = PieceColors[0].WithAlpha(0.4f);
+        foreach (var (col, row) in Chain)
+            colors[col, row] = chainColor;
+        return colors;
     }
 
-    private static void AddArrows(World world)
+    private static void BuildCell(World world, GameObject field, int col, int row, int color)
     {
-        var arrow = new Sprite("demo-arrow", 96, 48, () => PaintArrow(96, 48), 96f, new Vector2(0f, 0.5f));
-        // Unrotated points right; +45 turns it counter-clockwise (up-right); the flipped one points left.
-        (float x, float rotation, bool flip, string color)[] arrows =
+        var cell = world.CreateObject($"Square {col},{row}", field);
+        cell.Transform.LocalPosition = CellPosition(col, row);
+        // With an odd width the top-left cell is the normal shade and the shades alternate along rows and columns.
+        var alternate = (col + row) % 2 == 1;
+        AddSprite(cell, GardenArt.Cell(alternate), "Cells");
+        AddOutline(world, cell, col, row);
+        if ((col, row) == Blocked)
+            AddLayer(world, cell, "block", GardenArt.Block, "Blocks", -0.01f);
+        var piece = BuildPiece(world, field, cell, col, row, color);
+        if ((col, row) == Caged)
+            AddCage(world, cell);
+        AddBreathing(world, piece);
+    }
+
+    private static GameObject BuildPiece(World world, GameObject field, GameObject cell, int col, int row, int color)
+    {
+        var piece = world.CreateObject("Item", field);
+        piece.Tag = "Item";
+        piece.Layer = "Item";
+        piece.Transform.LocalPosition = cell.Transform.LocalPosition + new Vector3(0f, 0f, -0.2f);
+        piece.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        var selected = Array.IndexOf(Chain, (col, row)) >= 0;
+        var picture = world.CreateObject("Sprite", piece);
+        AddSprite(picture, selected ? GardenArt.PieceSelected(color) : GardenArt.Piece(color), "Pieces");
+        if (selected)
+            AddGlow(world, piece, color);
+        if ((col, row) == Striped)
+            AddSprite(world.CreateObject("StripeEffect", picture), GardenArt.StripeHorizontal, "Pieces", 3);
+        return piece;
+    }
+
+    private static void AddGlow(World world, GameObject piece, int color)
+    {
+        var glow = world.CreateObject("BombSelection", piece);
+        glow.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        var renderer = AddSprite(glow, GardenArt.Glow, "Glow");
+        renderer.Color = Color.Lerp(Color.White, GardenArt.PieceColor(color), 0.35f).WithAlpha(0.8f);
+    }
+
+    private static void AddCage(World world, GameObject cell)
+    {
+        var cage = AddLayer(world, cell, "cage", GardenArt.Cage, "Obstacles", -0.5f);
+        var hitPoints = world.CreateObject("HP", cage);
+        hitPoints.Transform.LocalPosition = new Vector3(0.5f, -0.5f, 0f);
+        var text = hitPoints.AddComponent<TextRenderer>();
+        text.Text = "3";
+        text.FontSize = 0.26f;
+        text.Bold = true;
+        text.Color = Color.FromHex("#3b2a1a");
+        text.SortingLayer = "Obstacles";
+        text.SortingOrder = 1;
+    }
+
+    private static GameObject AddLayer(World world, GameObject cell, string name, Sprite sprite, string layer, float z)
+    {
+        var obj = world.CreateObject(name, cell);
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        AddSprite(obj, sprite, layer);
+        return obj;
+    }
+
+    /// <summary>
+    /// Edge cells get a straight strip moved 0.83 out of the cell and turned to face outwards; the four corner
+    /// cells get an outer corner instead, nudged 0.01 out along the diagonal.
+    /// </summary>
+    private static void AddOutline(World world, GameObject cell, int col, int row)
+    {
+        var left = col == 0;
+        var right = col == Columns - 1;
+        var top = row == 0;
+        var bottom = row == Rows - 1;
+        if ((left || right) && (top || bottom))
         {
-            (-3.5f, 0f, false, "#ffffff"), (-1.2f, 45f, false, "#ffd27f"), (3.5f, 0f, true, "#9fe3ff"),
-        };
-        for (var i = 0; i < arrows.Length; i++)
-        {
-            var a = arrows[i];
-            var obj = world.CreateObject($"Arrow{i}");
-            obj.Transform.LocalPosition = new Vector3(a.x, 3.6f, 0);
-            obj.Transform.LocalRotation = a.rotation;
-            var renderer = obj.AddComponent<SpriteRenderer>();
-            renderer.Sprite = arrow;
-            renderer.FlipX = a.flip;
-            renderer.Color = Color.FromHex(a.color);
+            var rotation = top ? (left ? 180f : 90f) : (left ? -90f : 0f);
+            var out01 = new Vector3(right ? 0.01f : -0.01f, top ? 0.01f : -0.01f, 0f);
+            AddOutlinePiece(world, cell, GardenArt.Outline3, rotation, out01);
+            return;
         }
+        if (left)
+            AddOutlinePiece(world, cell, GardenArt.Outline1, 0f, new Vector3(-0.83f, 0f, 0f));
+        if (bottom)
+            AddOutlinePiece(world, cell, GardenArt.Outline1, 90f, new Vector3(0f, -0.83f, 0f));
+        if (right)
+            AddOutlinePiece(world, cell, GardenArt.Outline1, 180f, new Vector3(0.83f, 0f, 0f));
+        if (top)
+            AddOutlinePiece(world, cell, GardenArt.Outline1, 270f, new Vector3(0f, 0.83f, 0f));
     }
 
-    private static void AddLink(World world)
+    private static void AddOutlinePiece(World world, GameObject cell, Sprite sprite, float rotation, Vector3 offset)
     {
-        var obj = world.CreateObject("Link");
-        var line = obj.AddComponent<LineRenderer>();
-        line.Width = 0.25f;
-        line.Color = Color.FromHex("#fff6c8").WithAlpha(0.9f);
-        line.SortingOrder = 5;
-        foreach (var (col, row) in new[] { (0, 0), (1, 1), (2, 1), (3, 2), (3, 3) })
-            line.AddPoint(new Vector3((col - 2) * 1.1f, (row - 2) * 1.1f - 1f, 0));
+        var outline = world.CreateObject("outline", cell);
+        outline.Transform.LocalPosition = offset;
+        outline.Transform.LocalRotation = rotation;
+        outline.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        AddSprite(outline, sprite, "Outline");
     }
 
-    private static void AddWorldText(World world)
+    private static void AddChainLine(World world, GameObject field, int[,] colors)
     {
-        var obj = world.CreateObject("Caption");
-        obj.Transform.LocalPosition = new Vector3(0, -5.2f, 0);
-        var text = obj.AddComponent<TextRenderer>();
-        text.Text = "Link three or more\nof one colour";
-        text.FontSize = 0.55f;
-        text.Outline = Color.FromHex("#14241b");
-        text.Color = Color.FromHex("#f4f0dc");
+        var line = world.CreateObject("Line", field).AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Width = 0.18f;
+        line.SortingLayer = "Line";
+        var (c0, r0) = Chain[0];
+        line.Color = Color.Lerp(GardenArt.PieceColor(colors[c0, r0]), Color.White, 0.5f);
+        foreach (var (col, row) in Chain)
+            line.AddPoint(CellPosition(col, row));
     }
 
-    private static void AddFountain(World world)
+    /// <summary>
+    /// A slow squash-and-stretch: width shrinks a little while height grows, and back. Each piece gets its own
+    /// phase and pace from the world's random source, so the board breathes unevenly, like a living thing.
+    /// </summary>
+    private static void AddBreathing(World world, GameObject piece)
     {
-        var obj = world.CreateObject("Sparkles");
-        obj.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
-        var emitter = obj.AddComponent<ParticleEmitter>();
-        emitter.SortingLayer = "Effects";
-        emitter.Color = Color.FromHex("#fff3a0");
-        emitter.EndColor = Color.FromHex("#ff9f40").WithAlpha(0f);
-        emitter.Rate = 40f;
-        emitter.Playing = true;
-        emitter.Emit(40);
+        var length = world.Random.Range(2.4f, 3.6f);
+        var phase = world.Random.Range(0f, 1f);
+        var wide = new Curve();
+        var tall = new Curve();
+        const int keys = 12;
+        for (var i = 0; i <= keys; i++)
+        {
+            var s = MathF.Sin((i / (float)keys + phase) * MathF.Tau) * 0.025f;
+            wide.Key(length * i / keys, 1f + s);
+            tall.Key(length * i / keys, 1f - s);
+        }
+        var clip = new AnimationClip("breathe", length, loop: true, relative: true)
+            .Animate(AnimatedProperty.ScaleX, wide)
+            .Animate(AnimatedProperty.ScaleY, tall);
+        var animator = piece.AddComponent<Animator>();
+        animator.AddClip(clip);
+        animator.Play("breathe");
     }
 
-    private static void AddCanvas(World world)
+    private static void AddTitle(World world, GameObject root)
     {
-        var canvasObj = world.CreateObject("CanvasGlobal");
-        canvasObj.AddComponent<Canvas>();
-        var banner = world.CreateObject("Banner", canvasObj);
-        banner.Transform.LocalPosition = new Vector3(0, 560, 0);
-        var bannerRenderer = banner.AddComponent<SpriteRenderer>();
-        bannerRenderer.Sprite = new Sprite("demo-banner", 64, 64, () => PaintRoundedSquare(64, Color.White), 1f);
-        bannerRenderer.Size = new Vector2(660f, 130f);
-        bannerRenderer.Color = Color.FromHex("#143025").WithAlpha(0.85f);
-        var title = world.CreateObject("Title", canvasObj);
-        title.Transform.LocalPosition = new Vector3(0, 560, 0);
+        var title = world.CreateObject("Title", root);
+        title.Transform.LocalPosition = new Vector3(0f, 8.9f, 0f);
         var text = title.AddComponent<TextRenderer>();
-        text.Text = "Glimmer Hollow";
-        text.FontSize = 72f;
-        text.Color = Color.FromHex("#ffe9a8");
-        var corner = world.CreateObject("Moves", canvasObj);
-        corner.Transform.LocalPosition = new Vector3(-340, -600, 0);
-        var moves = corner.AddComponent<TextRenderer>();
-        moves.Text = "Moves 20";
-        moves.FontSize = 40f;
-        moves.Alignment = TextAlign.Left;
+        text.Text = GameInfo.Title;
+        text.FontSize = 1.3f;
+        text.Bold = true;
+        text.Color = GardenPalette.Cream;
+        text.Outline = Color.FromHex("#1b2e20");
+        text.SortingLayer = "Text";
     }
 
-    private static Image PaintDisc(int size, Color color)
+    private static SpriteRenderer AddSprite(GameObject obj, Sprite sprite, string layer, int order = 0)
     {
-        var image = new Image(size, size);
-        var r = size / 2f;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var dx = x + 0.5f - r;
-                var dy = y + 0.5f - r;
-                var d = MathF.Sqrt(dx * dx + dy * dy);
-                var alpha = Math.Clamp(r - d, 0f, 1f);
-                // A light spot towards the top left makes the disc read as a glossy bead.
-                var shine = Math.Clamp(1f - MathF.Sqrt((dx + r * 0.35f) * (dx + r * 0.35f) + (dy + r * 0.35f) * (dy + r * 0.35f)) / r, 0f, 1f);
-                var k = 0.75f + 0.25f * shine;
-                image.SetPixel(x, y, new Color(color.R * k, color.G * k, color.B * k, alpha));
-            }
-        }
-        return image;
-    }
-
-    private static Image PaintRoundedSquare(int size, Color color)
-    {
-        var image = new Image(size, size);
-        var radius = size * 0.2f;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var qx = MathF.Max(MathF.Abs(x + 0.5f - size / 2f) - (size / 2f - radius), 0f);
-                var qy = MathF.Max(MathF.Abs(y + 0.5f - size / 2f) - (size / 2f - radius), 0f);
-                var alpha = Math.Clamp(radius - MathF.Sqrt(qx * qx + qy * qy), 0f, 1f);
-                image.SetPixel(x, y, color.WithAlpha(alpha));
-            }
-        }
-        return image;
-    }
-
-    private static Image PaintArrow(int width, int height)
-    {
-        // Shaft on the left, head on the right: the picture points to +x.
-        var image = new Image(width, height);
-        var mid = height / 2f;
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                var dy = MathF.Abs(y + 0.5f - mid);
-                var inShaft = x < width * 0.6f && dy < height * 0.15f;
-                var inHead = x >= width * 0.6f && dy < (width - x) * (mid / (width * 0.4f));
-                image.SetPixel(x, y, (inShaft || inHead) ? Color.White : Color.White.WithAlpha(0f));
-            }
-        }
-        return image;
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayer = layer;
+        renderer.SortingOrder = order;
+        return renderer;
     }
 }
