@@ -7,13 +7,12 @@ namespace Glimmer.App;
 public static class AppServices
 {
     /// <summary>The settings store of a profile. This is the one place the store is chosen.</summary>
+    /// <exception cref="ProfileInUseException">Another Glimmer Hollow has the profile open.</exception>
     public static ISettingsStore CreateSettingsStore(string? profileDirectory, ILog log)
     {
-        // Settings live in memory for now: nothing of a session is kept once the window closes.
-        log.Info(profileDirectory == null
-            ? "Profile: the default profile, kept in memory for this session."
-            : $"Profile: {profileDirectory}, kept in memory for this session.");
-        return new MemorySettingsStore();
+        var folder = ProfileLocation.Prepare(profileDirectory);
+        log.Info($"Profile: {folder}");
+        return SqliteSettingsStore.Open(folder, log);
     }
 
     /// <summary>A fresh world for the options: seed, settings store, developer mode, log on standard error.</summary>

@@ -14,8 +14,9 @@ public static class Program
         if (result.Action is ParseErrorAction error)
             error.ShowHelp = false;
         var code = result.Invoke();
-        if (result.Errors.Count > 0)
-            Console.Error.WriteLine("Run 'glimmer --help' to see the commands and options.");
-        return code;
+        if (result.Errors.Count == 0)
+            return code;
+        Console.Error.WriteLine("Run 'glimmer --help' to see the commands and options.");
+        return 2;
     }
 }

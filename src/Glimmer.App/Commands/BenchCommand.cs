@@ -10,6 +10,9 @@ public static class BenchCommand
     {
         var bench = new Command("bench", "Measure how fast the game runs");
         bench.Add(BenchRuntimeCommand.Build(options));
+        var sim = new Command("sim", "A scripted 30-move attempt on a full 9 x 9 board, headless: CPU time and speed against real time");
+        sim.SetAction(result => BenchSimCommand.Run(options.Read(result).Seed, Console.Out, Console.Error));
+        bench.Add(sim);
         return bench;
     }
 }

@@ -1,5 +1,7 @@
 using System.CommandLine;
 using Glimmer.App.Desktop;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Settings;
 using Glimmer.Game.Scenes;
 
 namespace Glimmer.App.Commands;
@@ -14,6 +16,8 @@ public static class PlayCommand
         var root = new RootCommand("Glimmer Hollow, a link puzzle in a garden. With no command, opens the game window.");
         options.AddTo(root);
         root.Add(BenchCommand.Build(options));
+        root.Add(LevelCommand.Build());
+        root.Add(SimCommandLine.Build(options));
         root.SetAction(result => Run(options.Read(result)));
         return root;
     }
@@ -21,8 +25,26 @@ public static class PlayCommand
     /// <summary>Builds the world and runs it in a window; returns the exit code.</summary>
     public static int Run(AppOptions options)
     {
-        var world = AppServices.CreateWorld(options);
-        DemoScene.Build(world);
-        return new DesktopHost(world, options.Window, world.Log).Run();
+        World world;
+        try
+        {
+            world = AppServices.CreateWorld(options);
+        }
+        catch (Exception e) when (e is ProfileInUseException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        try
+        {
+            GameScene.Build(world);
+            // Until the title screen and the map exist, the game opens straight into a level.
+            GameScene.StartLevel(world, options.Level ?? 1);
+            return new DesktopHost(world, options.Window, world.Log).Run();
+        }
+        finally
+        {
+            (world.Settings as IDisposable)?.Dispose();
+        }
     }
 }
