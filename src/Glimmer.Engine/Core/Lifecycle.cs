@@ -112,7 +112,9 @@ internal sealed class Lifecycle
             for (var i = 0; i < count; i++)
             {
                 var c = items[i];
-                if ((c.WantedHooks & bit) != 0)
+                // A component enabled during this frame gets no frame hook before its Start, which comes
+                // at the top of the next frame.
+                if ((c.WantedHooks & bit) != 0 && c.Started)
                     world.Guard(c, "hook", hook);
             }
             if (!dirty)

@@ -285,6 +285,8 @@ public sealed class World
         current = this;
         Input.BeginFrame();
         var steps = Clock.BeginFrame(unscaledDelta);
+        // Components that came in since the last frame start before their first fixed step, too.
+        Lifecycle.RunStarts();
         for (var i = 0; i < steps; i++)
         {
             Clock.AdvanceFixed();
