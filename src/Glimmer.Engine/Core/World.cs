@@ -282,6 +282,7 @@ public sealed class World
     /// </summary>
     public void Step(float unscaledDelta, Action? draw = null)
     {
+        GameClock.CheckFrameLength(unscaledDelta);
         current = this;
         Input.BeginFrame();
         var steps = Clock.BeginFrame(unscaledDelta);
