@@ -17,7 +17,8 @@ internal sealed class Lifecycle
 
     public void Activate(Component component)
     {
-        if (component.Removed)
+        // An earlier component's Awake or OnEnable may have hidden the object while it was being shown.
+        if (component.Removed || !component.GameObject.ActiveInHierarchy)
             return;
         if (!component.Awoken)
         {

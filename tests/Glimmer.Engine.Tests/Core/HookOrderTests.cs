@@ -124,6 +124,26 @@ public class HookOrderTests
     }
 
     [Fact]
+    public void An_object_that_hides_itself_while_being_shown_leaves_its_other_components_off()
+    {
+        var t = new TestWorld();
+        var obj = t.World.CreateObject("popup");
+        var guard = obj.AddComponent<HideOnEnable>();
+        var probe = t.Recorder("p", obj);
+        probe.LogFixed = false;
+        t.Step();
+        obj.SetActive(false);
+        guard.Armed = true;
+        t.Events.Clear();
+
+        obj.SetActive(true);
+        t.Step(2);
+
+        Assert.False(obj.ActiveInHierarchy);
+        Assert.Empty(t.Events);
+    }
+
+    [Fact]
     public void An_inactive_object_removed_before_it_woke_gets_no_hooks()
     {
         var t = new TestWorld();
