@@ -25,6 +25,7 @@ public sealed class World
     private readonly List<GameObject> roots = new();
     private readonly Dictionary<Type, object> singletons = new();
     private readonly List<(double at, GameObject obj)> delayedRemovals = new();
+    private readonly Action<Exception> reportPlatformError;
 
     public World(int seed = 0, ISettingsStore? settings = null, PlatformServices? platform = null, ILog? log = null)
     {
@@ -38,6 +39,7 @@ public sealed class World
         Tweens = new TweenRunner(this);
         Audio = new AudioBank(Clock, Random);
         Resources = new ResourceStore(this);
+        reportPlatformError = e => ReportError(e, "A platform callback");
         current = this;
     }
 
@@ -277,14 +279,16 @@ public sealed class World
     // ---- the frame loop ----
 
     /// <summary>
-    /// Runs one frame: input, fixed-rate steps for the game time that passed, Update, routines waiting on a frame,
-    /// seconds or a condition, animation and tweens, LateUpdate, drawing (by the host), end-of-frame routines.
+    /// Runs one frame: input, platform answers that arrived since the last frame, fixed-rate steps for the game time
+    /// that passed, Update, routines waiting on a frame, seconds or a condition, animation and tweens, LateUpdate,
+    /// drawing (by the host), end-of-frame routines.
     /// </summary>
     public void Step(float unscaledDelta, Action? draw = null)
     {
         GameClock.CheckFrameLength(unscaledDelta);
         current = this;
         Input.BeginFrame();
+        Platform.Pump(reportPlatformError);
         var steps = Clock.BeginFrame(unscaledDelta);
         // Components that came in since the last frame start before their first fixed step, too.
         Lifecycle.RunStarts();

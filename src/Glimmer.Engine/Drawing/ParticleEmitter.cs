@@ -54,6 +54,9 @@ public sealed class ParticleEmitter : Renderer
 
     public IReadOnlyList<Particle> Particles => particles;
 
+    /// <summary>Removes every live particle.</summary>
+    public void Clear() => particles.Clear();
+
     /// <summary>Launches count particles from the emitter's position in random directions.</summary>
     public void Emit(int count)
     {

@@ -1,11 +1,88 @@
 namespace Glimmer.Engine.Platform;
 
 /// <summary>
-/// The platform services a world talks to (ads, remote configuration, analytics, social network, cloud backend,
-/// games services, notifications, dialogs, web requests, reachability, links, quitting).
+/// The platform services a world talks to, one port each: ads, remote configuration, analytics, social network,
+/// cloud backend, games services, local notifications, native dialogs, web requests, reachability and app control.
+/// Each port can be swapped for a real implementation. Asynchronous answers and events of every port are handed
+/// to the game's thread through <see cref="MainThread"/>, which the world runs once per frame with <see cref="Pump"/>;
+/// so no callback ever runs on another thread, nor inside the call that caused it.
 /// </summary>
 public sealed class PlatformServices
 {
+    private IAdsService ads;
+    private IRemoteConfigService remoteConfig;
+    private IAnalyticsService analytics;
+    private ISocialService social;
+    private ICloudBackend cloud;
+    private IGamesServices gamesServices;
+    private ILocalNotifications notifications;
+    private INativeDialogs dialogs;
+    private IWebRequests web;
+    private INetworkReachability network;
+    private IApplicationControl application;
+
+    private PlatformServices(MainThreadQueue queue)
+    {
+        MainThread = queue;
+        ads = new OfflineAdsService(queue);
+        remoteConfig = new OfflineRemoteConfigService(queue);
+        analytics = new OfflineAnalyticsService();
+        social = new OfflineSocialService(queue);
+        cloud = new OfflineCloudBackend(queue);
+        gamesServices = new OfflineGamesServices(queue);
+        notifications = new OfflineLocalNotifications();
+        dialogs = new OfflineNativeDialogs(queue);
+        web = new OfflineWebRequests(queue);
+        network = new OfflineNetworkReachability();
+        application = new OfflineApplicationControl();
+    }
+
     /// <summary>Services that behave exactly as a device without internet.</summary>
-    public static PlatformServices Offline() => new();
+    public static PlatformServices Offline() => new(new MainThreadQueue());
+
+    /// <summary>The queue that brings answers to the game's thread; real ports post their callbacks here.</summary>
+    public MainThreadQueue MainThread { get; }
+
+    /// <summary>Banners, interstitials, rewarded videos and rewarded interstitials.</summary>
+    public IAdsService Ads { get => ads; set => ads = Required(value); }
+
+    /// <summary>Remote configuration.</summary>
+    public IRemoteConfigService RemoteConfig { get => remoteConfig; set => remoteConfig = Required(value); }
+
+    /// <summary>Analytics events, user properties and engine custom events.</summary>
+    public IAnalyticsService Analytics { get => analytics; set => analytics = Required(value); }
+
+    /// <summary>The social network.</summary>
+    public ISocialService Social { get => social; set => social = Required(value); }
+
+    /// <summary>The cloud backend.</summary>
+    public ICloudBackend Cloud { get => cloud; set => cloud = Required(value); }
+
+    /// <summary>Games services: sign-in and achievements.</summary>
+    public IGamesServices GamesServices { get => gamesServices; set => gamesServices = Required(value); }
+
+    /// <summary>Local notifications.</summary>
+    public ILocalNotifications Notifications { get => notifications; set => notifications = Required(value); }
+
+    /// <summary>Native message boxes and two-button dialogs.</summary>
+    public INativeDialogs Dialogs { get => dialogs; set => dialogs = Required(value); }
+
+    /// <summary>Plain web requests.</summary>
+    public IWebRequests Web { get => web; set => web = Required(value); }
+
+    /// <summary>Internet reachability.</summary>
+    public INetworkReachability Network { get => network; set => network = Required(value); }
+
+    /// <summary>Opening links and quitting.</summary>
+    public IApplicationControl Application { get => application; set => application = Required(value); }
+
+    /// <summary>
+    /// Delivers the answers and events that arrived since the last frame, on the calling (game) thread. What those
+    /// callbacks ask for in turn is delivered at the next pump. A failing callback goes to <paramref name="onError"/>
+    /// and the others still run.
+    /// </summary>
+    public int Pump(Action<Exception>? onError = null) => MainThread.RunPending(onError);
+
+    private static T Required<T>(T value) where T : class =>
+        value ?? throw new ArgumentNullException(nameof(value), $"A platform port ({typeof(T).Name}) cannot be removed; set an offline one instead.");
 }

@@ -1,0 +1,29 @@
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Settings;
+
+namespace Glimmer.App;
+
+/// <summary>Builds the world the commands run, with its settings store and log.</summary>
+public static class AppServices
+{
+    /// <summary>The settings store of a profile. This is the one place the store is chosen.</summary>
+    public static ISettingsStore CreateSettingsStore(string? profileDirectory, ILog log)
+    {
+        // Settings live in memory for now: nothing of a session is kept once the window closes.
+        log.Info(profileDirectory == null
+            ? "Profile: the default profile, kept in memory for this session."
+            : $"Profile: {profileDirectory}, kept in memory for this session.");
+        return new MemorySettingsStore();
+    }
+
+    /// <summary>A fresh world for the options: seed, settings store, developer mode, log on standard error.</summary>
+    public static World CreateWorld(AppOptions options)
+    {
+        var log = new ConsoleLog();
+        var world = new World(options.Seed, CreateSettingsStore(options.ProfileDirectory, log), log: log)
+        {
+            DeveloperMode = options.DeveloperMode,
+        };
+        return world;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Glimmer.Engine.Platform;
+
+/// <summary>Error texts that platform operations report.</summary>
+public static class PlatformErrors
+{
+    /// <summary>The device has no internet connection.</summary>
+    public const string NoInternet = "no internet";
+}

@@ -1,0 +1,11 @@
+namespace Glimmer.Engine.Platform;
+
+/// <summary>How a query condition compares a field.</summary>
+public enum CloudConditionKind
+{
+    /// <summary>The field equals the value.</summary>
+    EqualTo,
+
+    /// <summary>The field's text matches the value, a regular expression.</summary>
+    Matches,
+}

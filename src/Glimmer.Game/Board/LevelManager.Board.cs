@@ -1,0 +1,217 @@
+using System.Numerics;
+using Glimmer.Engine.Animation;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
+
+namespace Glimmer.Game.Board;
+
+/// <summary>Board building: cells and their layers, the outline, the slide-in and the camera.</summary>
+public partial class LevelManager
+{
+    /// <summary>Drawing order of things that fly above the pieces (thrown-off layers, failing bombs).</summary>
+    public const int FlyingLayerOrder = 10;
+
+    /// <summary>Parent of every cell; the whole board moves with it.</summary>
+    public GameObject? GameField;
+    public float squareWidth = 1.6f;
+    public float squareHeight = 1.6f;
+    /// <summary>Local position of cell (0, 0) inside the game field.</summary>
+    public Vector2 firstSquarePosition;
+
+    public Template? squarePrefab;
+    public Template? blockPrefab;
+    public Template? wireBlockPrefab;
+    public Template? solidBlockPrefab;
+    public Template? undesroyableBlockPrefab;
+    public Template? thrivingBlockPrefab;
+    public Template? itemPrefab;
+    public Sprite? squareSprite1;
+    public Sprite? doubleBlock;
+    public Sprite? doubleSolidBlock;
+    public Sprite? outline1;
+    public Sprite? outline2;
+    public Sprite? outline3;
+
+    /// <summary>Builds and fills the whole board for the loaded level.</summary>
+    public void InitLevel()
+    {
+        GenerateLevel();
+        GenerateOutline();
+        GenerateNewItems(false);
+        bombTimers.Clear();
+        RestartTimer();
+        InitTargets();
+        GameField?.SetActive(true);
+    }
+
+    /// <summary>Creates every cell in a chessboard, starts the slide-in and fits the camera.</summary>
+    public void GenerateLevel()
+    {
+        var start = new Vector3(-maxCols * 1.6f * 0.5f + 0.8f, maxRows / 1.4f, -10f);
+        var chess = false;
+        for (var row = 0; row < maxRows; row++)
+        {
+            if (maxCols % 2 == 0)
+                chess = !chess;
+            for (var col = 0; col < maxCols; col++)
+            {
+                CreateSquare(col, row, chess);
+                chess = !chess;
+            }
+        }
+        AnimateField(start);
+        GamePlayCamera(maxCols, maxRows);
+    }
+
+    /// <summary>Local position of a cell inside the game field.</summary>
+    public Vector3 CellLocalPosition(int col, int row) =>
+        new(firstSquarePosition.X + squareWidth * col, firstSquarePosition.Y - squareHeight * row, 0);
+
+    /// <summary>Creates one cell with the layers its file digits ask for.</summary>
+    public void CreateSquare(int col, int row, bool chessColor)
+    {
+        var obj = squarePrefab!.Instantiate(World, GameField);
+        obj.Transform.LocalPosition = CellLocalPosition(col, row);
+        if (chessColor && squareSprite1 != null)
+            obj.GetComponent<SpriteRenderer>()!.Sprite = squareSprite1;
+        var square = obj.GetComponent<Square>()!;
+        squaresArray[col + row * maxCols] = square;
+        square.row = row;
+        square.col = col;
+        square.type = SquareTypes.EMPTY;
+        switch (levelSquaresFile[col + row * maxCols].block)
+        {
+            case SquareTypes.EMPTY:
+                break;
+            case SquareTypes.NONE:
+                obj.GetComponent<SpriteRenderer>()!.Visible = false;
+                square.type = SquareTypes.NONE;
+                return;
+            case SquareTypes.BLOCK:
+                AddLayer(square, blockPrefab, null, 0.01f);
+                square.type = SquareTypes.BLOCK;
+                break;
+            case SquareTypes.DOUBLEBLOCK:
+                AddLayer(square, blockPrefab, null, 0.01f);
+                AddLayer(square, blockPrefab, doubleBlock, 0.02f);
+                square.type = SquareTypes.BLOCK;
+                break;
+            default:
+                return;
+        }
+        CreateObstacles(col, row, obj, SquareTypes.NONE);
+    }
+
+    /// <summary>
+    /// Puts a cage or an obstacle on a cell: the one the level file names, or <paramref name="type"/> when that is
+    /// not NONE (the thriving spread forces one).
+    /// </summary>
+    public void CreateObstacles(int col, int row, GameObject squareObject, SquareTypes type)
+    {
+        var square = squareObject.GetComponent<Square>()!;
+        var obstacle = type != SquareTypes.NONE ? type : levelSquaresFile[col + row * maxCols].obstacle;
+        switch (obstacle)
+        {
+            case SquareTypes.WIREBLOCK:
+                AddLayer(square, wireBlockPrefab, null, 0.5f);
+                square.type = SquareTypes.WIREBLOCK;
+                square.SetCage(cageHP);
+                break;
+            case SquareTypes.SOLIDBLOCK:
+                AddLayer(square, solidBlockPrefab, null, 0.5f);
+                square.type = SquareTypes.SOLIDBLOCK;
+                break;
+            case SquareTypes.DOUBLESOLIDBLOCK:
+                AddLayer(square, solidBlockPrefab, null, 0.5f);
+                AddLayer(square, solidBlockPrefab, doubleSolidBlock, 0.51f);
+                square.type = SquareTypes.SOLIDBLOCK;
+                break;
+            case SquareTypes.UNDESTROYABLE:
+                AddLayer(square, undesroyableBlockPrefab, null, 0.5f);
+                square.type = SquareTypes.UNDESTROYABLE;
+                break;
+            case SquareTypes.THRIVING:
+                AddLayer(square, thrivingBlockPrefab, null, 0.5f);
+                if (square.item != null)
+                {
+                    // Overgrown without effects, score or goal counting.
+                    World.Destroy(square.item.GameObject);
+                    square.item = null;
+                }
+                square.type = SquareTypes.THRIVING;
+                break;
+        }
+    }
+
+    private void AddLayer(Square cell, Template? template, Sprite? picture, float inFront)
+    {
+        if (template == null)
+            return;
+        var layer = template.Instantiate(World, cell.GameObject);
+        layer.Transform.LocalPosition = new Vector3(0, 0, -inFront);
+        if (picture != null)
+            layer.GetComponent<SpriteRenderer>()!.Sprite = picture;
+        cell.block.Add(layer);
+    }
+
+    /// <summary>The slide-in of the board from the right, with a short overshoot, as the clip "appear".</summary>
+    public void AnimateField(Vector3 start)
+    {
+        if (GameField == null)
+            return;
+        var e = target == Target.COLLECT ? 0.55f : 0.65f;
+        var (x, y) = (start.X, start.Y + e);
+        GameField.Transform.LocalPosition = new Vector3(x + 15f, y, start.Z);
+        var clip = new AnimationClip("appear", 1f)
+            .Animate(AnimatedProperty.PositionX, new Curve().Key(0f, x + 15f).Key(0.7f, x - 0.2f).Key(0.8f, x), "GameField")
+            .Animate(AnimatedProperty.PositionY, new Curve().Key(0f, y).Key(1f, y), "GameField")
+            .Event(1f, nameof(EndAnimGamField));
+        var animator = GetComponent<Animator>() ?? AddComponent<Animator>();
+        animator.AddClip(clip);
+        animator.Play("appear");
+    }
+
+    /// <summary>Animation event at the end of the slide-in: the boosters chosen before the level come next.</summary>
+    public void EndAnimGamField() => gameStatus = GameState.PrepareBoosts;
+
+    /// <summary>Zooms the camera to fit the board's width on the screen.</summary>
+    public void GamePlayCamera(int cols, int rows)
+    {
+        var camera = World.Camera;
+        var ratio = MathF.Round(camera.ScreenHeight / (float)camera.ScreenWidth, 2);
+        if (cols <= 5)
+            camera.OrthographicSize = rows >= 8 ? 11f : 10f;
+        else if (cols == 6)
+            camera.OrthographicSize = 11f;
+        else if (cols == 7)
+            camera.OrthographicSize = ratio >= 2f ? 12.4f : 11f;
+        if (ratio >= 2f)
+            World.UiScaler.MatchWidthOrHeight = 0.6f;
+        if (ratio == 2.17f)
+            ChangesForIphone();
+    }
+
+    /// <summary>On very tall screens the top bars move to their alternate anchors.</summary>
+    public void ChangesForIphone()
+    {
+        var mapBar = World.FindIncludingInactive("TopBarMap");
+        var mapAnchor = World.FindIncludingInactive("TopBarMapAnchor2");
+        if (mapBar != null && mapAnchor != null)
+            mapBar.Transform.Position = mapAnchor.Transform.Position;
+        var playBar = World.FindIncludingInactive("TopBarPlay");
+        var playAnchor = World.FindIncludingInactive("TopBarPlayAnchor2");
+        if (playBar != null && playAnchor != null)
+        {
+            playBar.SetParent(playAnchor);
+            playBar.Transform.LocalPosition = Vector3.Zero;
+            playBar.Transform.LocalScale = Vector3.One;
+        }
+    }
+
+    /// <summary>Centres the camera on x = 0, keeping its height.</summary>
+    public void SetupGameCamera()
+    {
+        var p = World.Camera.Position;
+        World.Camera.Position = new Vector3(0, p.Y, p.Z);
+    }
+}

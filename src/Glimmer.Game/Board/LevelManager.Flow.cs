@@ -1,0 +1,70 @@
+using System.Collections;
+using System.Numerics;
+using Glimmer.Engine.Routines;
+using Glimmer.Game.Match;
+
+namespace Glimmer.Game.Board;
+
+/// <summary>The steps between phases that the menus own; simple versions until the popups exist.</summary>
+public partial class LevelManager
+{
+    /// <summary>The in-play booster the player armed, or null.</summary>
+    public BoostIcon? ActivatedBoost { get; set; }
+
+    /// <summary>Called when a level could not be loaded: the player is told, nothing starts.</summary>
+    public event Action<string>? LevelLoadFailed;
+
+    private void ClearActivatedBoost() => ActivatedBoost = null;
+
+    private void TellLevelCouldNotLoad()
+    {
+        var message = $"Level {currentLevel} could not be loaded.";
+        World.Log.Error(message + (loadError == null ? "" : " " + loadError));
+        World.Platform.Dialogs.ShowMessage("Level", message);
+        LevelLoadFailed?.Invoke(message);
+    }
+
+    private void ShowPrePlay() => gameStatus = GameState.WaitForPopup;
+
+    private void ApplyPreBoosts() => gameStatus = GameState.Playing;
+
+    private void EnterMap()
+    {
+    }
+
+    private void ShowPauseMenu()
+    {
+    }
+
+    private void StartNoMatchesReshuffle()
+    {
+    }
+
+    private void TryBoosterTap()
+    {
+    }
+
+    private void ShowResult(bool won)
+    {
+    }
+
+    private void ShowScorePopup(int value, Vector3 pos, int color)
+    {
+    }
+
+    private void ShowStarMark(int star)
+    {
+    }
+
+    /// <summary>Shows the score as a fraction of the three-star score on the bar.</summary>
+    public void UpdateBar()
+    {
+    }
+
+    private IEnumerator PreWinAnimationsCor()
+    {
+        while (DragBlocked)
+            yield return new WaitForSeconds(0.2f);
+        gameStatus = GameState.Win;
+    }
+}

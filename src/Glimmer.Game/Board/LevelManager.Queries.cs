@@ -1,0 +1,157 @@
+using System.Numerics;
+using Glimmer.Game.Match;
+
+namespace Glimmer.Game.Board;
+
+/// <summary>Cell lookups: clamped ones always answer with a cell, bounded ones answer null outside the board.</summary>
+public partial class LevelManager
+{
+    /// <summary>The cell at (col, row); <paramref name="safe"/> clamps into the board, otherwise null outside it.</summary>
+    public Square? GetSquare(int col, int row, bool safe = false)
+    {
+        if (safe)
+        {
+            row = Math.Clamp(row, 0, maxRows - 1);
+            col = Math.Clamp(col, 0, maxCols - 1);
+        }
+        else if (row < 0 || col < 0 || row >= maxRows || col >= maxCols)
+        {
+            return null;
+        }
+        var i = col + row * maxCols;
+        return i >= 0 && i < squaresArray.Length ? squaresArray[i] : null;
+    }
+
+    /// <summary>Every cell, row by row from the top, left to right (holes included).</summary>
+    public List<Square> GetSquares()
+    {
+        var list = new List<Square>(maxCols * maxRows);
+        foreach (var s in squaresArray)
+        {
+            if (s != null)
+                list.Add(s);
+        }
+        return list;
+    }
+
+    /// <summary>The pieces of a row, left to right; null where a cell holds none.</summary>
+    public List<Item?> GetRow(int row)
+    {
+        var list = new List<Item?>(maxCols);
+        for (var col = 0; col < maxCols; col++)
+            list.Add(GetSquare(col, row, true)?.item);
+        return list;
+    }
+
+    /// <summary>The pieces of a column, top to bottom; null where a cell holds none.</summary>
+    public List<Item?> GetColumn(int col)
+    {
+        var list = new List<Item?>(maxRows);
+        for (var row = 0; row < maxRows; row++)
+            list.Add(GetSquare(col, row, true)?.item);
+        return list;
+    }
+
+    public List<Square> GetRowSquare(int row)
+    {
+        var list = new List<Square>(maxCols);
+        for (var col = 0; col < maxCols; col++)
+            list.Add(GetSquare(col, row, true)!);
+        return list;
+    }
+
+    public List<Square> GetColumnSquare(int col)
+    {
+        var list = new List<Square>(maxRows);
+        for (var row = 0; row < maxRows; row++)
+            list.Add(GetSquare(col, row, true)!);
+        return list;
+    }
+
+    /// <summary>For each column from the left, its lowest cell that is not a hole.</summary>
+    public List<Square> GetBottomRow()
+    {
+        var list = new List<Square>(maxCols);
+        for (var col = 0; col < maxCols; col++)
+        {
+            for (var row = maxRows - 1; row >= 0; row--)
+            {
+                var s = GetSquare(col, row);
+                if (s != null && !s.IsNone())
+                {
+                    list.Add(s);
+                    break;
+                }
+            }
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// Walking a column top to bottom: each solid or thriving cell, and each cell with layers; a cell that is
+    /// both is listed twice.
+    /// </summary>
+    public List<Square> GetColumnSquaresObstacles(int col) => ObstaclesOf(GetColumnSquare(col));
+
+    /// <summary>The same along a row, left to right.</summary>
+    public List<Square> GetRowSquaresObstacles(int row) => ObstaclesOf(GetRowSquare(row));
+
+    private static List<Square> ObstaclesOf(List<Square> line)
+    {
+        var list = new List<Square>();
+        foreach (var s in line)
+        {
+            if (s.type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING)
+                list.Add(s);
+            if (s.block.Count > 0)
+                list.Add(s);
+        }
+        return list;
+    }
+
+    /// <summary>The 9 cells of the 3 x 3 block around a cell, clamped (so edge cells repeat).</summary>
+    public List<Square> GetSquaresAround(Square square)
+    {
+        var list = new List<Square>(9);
+        for (var row = square.row - 1; row <= square.row + 1; row++)
+        {
+            for (var col = square.col - 1; col <= square.col + 1; col++)
+                list.Add(GetSquare(col, row, true)!);
+        }
+        return list;
+    }
+
+    /// <summary>The pieces of the 3 x 3 block around a cell, clamped, row by row from the row above.</summary>
+    public List<Item> GetItemsAround(Square square)
+    {
+        var list = new List<Item>(9);
+        foreach (var s in GetSquaresAround(square))
+        {
+            if (s.item != null)
+                list.Add(s.item);
+        }
+        return list;
+    }
+
+    /// <summary>Every piece registered in a cell, by rows from the top, within a row by columns.</summary>
+    public List<Item> GetItems()
+    {
+        var list = new List<Item>(maxCols * maxRows);
+        for (var row = 0; row < maxRows; row++)
+        {
+            for (var col = 0; col < maxCols; col++)
+            {
+                var item = GetSquare(col, row)?.item;
+                if (item != null)
+                    list.Add(item);
+            }
+        }
+        return list;
+    }
+
+    /// <summary>Grid position (col, row) of a piece's cell.</summary>
+    public Vector2 GetPosition(Item item) => item.square == null ? Vector2.Zero : GetPosition(item.square);
+
+    /// <summary>Grid position (col, row) of a cell.</summary>
+    public Vector2 GetPosition(Square square) => new(square.col, square.row);
+}

@@ -1,0 +1,139 @@
+using Glimmer.Engine.Core;
+using Glimmer.Game.Board;
+
+namespace Glimmer.Game.Match;
+
+/// <summary>
+/// The stripe preview: while a chain is built, the rows and columns its gathered stripes will sweep are shaded on
+/// the board, following any striped piece that a previewed line would set off in turn.
+/// </summary>
+public static class HighlightManager
+{
+    /// <summary>The striped pieces in the chain.</summary>
+    public static List<Item> extraItems => State.Extra;
+
+    /// <summary>Striped pieces outside the chain whose lines the preview drew this time.</summary>
+    public static List<Item> crossedExtraItems => State.Crossed;
+
+    // The lists belong to the running world, so parallel games never share them.
+    private static Lists State
+    {
+        get
+        {
+            var world = World.Current;
+            var lists = world.GetSingleton<Lists>();
+            if (lists == null)
+            {
+                lists = new Lists();
+                world.SetSingleton(lists);
+            }
+            return lists;
+        }
+    }
+
+    private static LevelManager Board => LevelManager.THIS!;
+
+    public static void SelectItem(Item item)
+    {
+        ClearHighlight(false);
+        if (item.IsExtraItem())
+            extraItems.Add(item);
+        LightItem(item);
+    }
+
+    public static void DeselectItem(Item deleteItem, Item item)
+    {
+        ClearHighlight(false);
+        if (deleteItem.IsExtraItem())
+            extraItems.Remove(deleteItem);
+        LightItem(item);
+    }
+
+    /// <summary>Previews the gathered stripes firing from the piece: a row, a column, or a cross for two or more.</summary>
+    public static void LightItem(Item item)
+    {
+        if (item.square == null || extraItems.Count == 0)
+            return;
+        if (extraItems.Count >= 2)
+        {
+            LightCross(item.square);
+            return;
+        }
+        if (extraItems[0].CurrentType == ItemsTypes.HORIZONTAL_STRIPPED)
+            LightRow(item.square);
+        else
+            LightColumn(item.square);
+    }
+
+    public static void LightRow(Square square)
+    {
+        var board = Board;
+        for (var col = 0; col < board.maxCols; col++)
+            LightAndFollow(board.GetSquare(col, square.row, true)!);
+    }
+
+    public static void LightColumn(Square square)
+    {
+        var board = Board;
+        for (var row = 0; row < board.maxRows; row++)
+            LightAndFollow(board.GetSquare(square.col, row, true)!);
+    }
+
+    private static void LightAndFollow(Square cell)
+    {
+        cell.HighLight(true, 0.5f);
+        if (CheckCrossedItem(cell))
+            LightExtraItem(cell.item!);
+    }
+
+    public static void LightCross(Square square)
+    {
+        LightRow(square);
+        LightColumn(square);
+    }
+
+    /// <summary>A striped piece on a previewed line lights its own line.</summary>
+    public static void LightExtraItem(Item item)
+    {
+        if (item.square == null)
+            return;
+        if (item.CurrentType == ItemsTypes.HORIZONTAL_STRIPPED)
+            LightRow(item.square);
+        else
+            LightColumn(item.square);
+    }
+
+    /// <summary>True (and remembered) for a striped piece not yet previewed and not in the chain.</summary>
+    public static bool CheckCrossedItem(Square square)
+    {
+        var item = square.item;
+        if (item == null || !item.IsExtraItem() || crossedExtraItems.Contains(item) || extraItems.Contains(item))
+            return false;
+        crossedExtraItems.Add(item);
+        return true;
+    }
+
+    public static void ClearHighlight(bool boost)
+    {
+        crossedExtraItems.Clear();
+        var board = LevelManager.THIS;
+        if (board == null)
+            return;
+        foreach (var square in board.GetSquares())
+            square.HighLight(false, 0.5f);
+    }
+
+    public static void StopAndClearAll()
+    {
+        extraItems.Clear();
+        ClearHighlight(false);
+    }
+
+    public static void LightSquare(Square square) => square.HighLight(true, 0.5f);
+
+    private sealed class Lists
+    {
+        public readonly List<Item> Extra = new();
+        public readonly List<Item> Crossed = new();
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
+using Glimmer.Game.Board;
+
+namespace Glimmer.Game.Match;
+
+/// <summary>Timed bombs: a countdown of moves shown on the piece; at 0 in play the level is lost.</summary>
+public partial class Item
+{
+    public Template? timerTextPrefab;
+    public Template? wickBurningPrefab;
+    public TextRenderer? timerText;
+    public int bombTimer;
+    public Template? bombSelection1;
+
+    /// <summary>Sets the piece up as a timed bomb: its idle loop, the countdown label and the burning wick.</summary>
+    public void SetupBomb()
+    {
+        anim?.SetBool("package_idle", true);
+        if (timerTextPrefab != null)
+        {
+            var label = timerTextPrefab.Instantiate(World, GameObject);
+            label.Transform.LocalPosition = new Vector3(1.5f, -0.8f, -0.1f) * 0.5f;
+            timerText = label.GetComponentInChildren<TextRenderer>();
+        }
+        if (wickBurningPrefab != null)
+        {
+            var wick = wickBurningPrefab.Instantiate(World, GameObject);
+            wick.Transform.LocalPosition = new Vector3(0.69f, 0.85f, -0.1f) * 0.5f;
+        }
+        if (bombTimer < 1)
+            bombTimer = Board.Limit;
+    }
+
+    private void UpdateBombLabel()
+    {
+        if (CurrentType == ItemsTypes.BOMB && timerText != null)
+            timerText.Text = bombTimer.ToString();
+    }
+
+    /// <summary>Counts the bomb down at the end of a cascade; at 0 in play the bomb goes off and the level is lost.</summary>
+    public void BombTick()
+    {
+        if (CurrentType != ItemsTypes.BOMB)
+            return;
+        bombTimer--;
+        var board = Board;
+        if (bombTimer > 0 || board.gameStatus != GameState.Playing)
+            return;
+        board.SetStateWithoutEntry(GameState.PreFailedBomb);
+        AwakeItem();
+        if (sprRenderer != null)
+            sprRenderer.SortingOrder = LevelManager.FlyingLayerOrder;
+        timerText?.GameObject.SetActive(false);
+        if (square != null && square.item == this)
+            square.item = null;
+        square = null;
+        PlayBombFailure();
+    }
+
+    // The bomb travels to the centre of the view, swelling, then the level is lost.
+    private void PlayBombFailure()
+    {
+        var centre = World.Camera.Position with { Z = Transform.Position.Z - 2f };
+        World.Tweens.Move(Transform, centre, 1.2f, Engine.Animation.Ease.InOutQuad);
+        World.Tweens.Scale(Transform, Transform.LocalScale * 2.5f, 1.2f, Engine.Animation.Ease.OutBack)
+            .OnComplete(BombFailedAnimCallBack);
+    }
+
+    /// <summary>End of a bomb's failure animation: the level is lost.</summary>
+    public void BombFailedAnimCallBack()
+    {
+        SoundBase.Play("explosion");
+        Board.gameStatus = GameState.GameOver;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Collections;
+using System.Numerics;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Routines;
+using Glimmer.Game.Board;
+
+namespace Glimmer.Game.Match;
+
+/// <summary>How one piece is destroyed: the one way a piece leaves the board.</summary>
+public partial class Item
+{
+    private static readonly WaitForSeconds PackageFireworkDelay = new(0.1f);
+
+    /// <summary>
+    /// Starts the destruction of the piece; ignored when it is already destroying or gone.
+    /// <paramref name="anim_name"/> and <paramref name="explEffect"/> play no part.
+    /// </summary>
+    public void DestroyItem(bool showScore = false, string anim_name = "", bool explEffect = false, bool directly = false)
+    {
+        if (destroying || GameObject.IsDestroyed)
+            return;
+        destroying = true;
+        if (square != null && square.item == this)
+            square.item = null;
+        StartCoroutine(DestroyCor(showScore, directly));
+    }
+
+    private IEnumerator DestroyCor(bool showScore, bool directly)
+    {
+        var board = Board;
+        anim?.SetTrigger("IdleStop");
+        if (CurrentType == ItemsTypes.PACKAGE)
+        {
+            anim?.SetTrigger("destroy");
+            yield return PackageFireworkDelay;
+            ShowPackageFirework(board);
+        }
+        else if (IsExtraItem())
+        {
+            anim?.SetTrigger("destroy");
+        }
+
+        if (CurrentType is not (ItemsTypes.CHOCOBOMB or ItemsTypes.INGREDIENT))
+        {
+            if (square != null && square.type == SquareTypes.WIREBLOCK && square.cageHP > 0)
+            {
+                // The cage holds: the piece stays where it is.
+                destroying = false;
+                square.item = this;
+                yield break;
+            }
+            anim?.SetTrigger("destroy");
+            board.ShowItemBurst(this);
+        }
+
+        if (board.limitType == LIMIT.TIME)
+            TakeFiveSeconds(board);
+
+        if (showScore)
+            board.PopupScore(board.scoreForItem, Transform.Position, COLOR);
+        board.CheckCollectedTarget(GameObject);
+
+        if (CurrentType == ItemsTypes.NONE)
+        {
+            while (!animationFinished)
+                yield return WaitForFixedUpdate.Instance;
+        }
+
+        square?.DestroyBlock();
+        if (directly && IsExtraItem())
+            StartCoroutine(DestroyStrippedCor(false, CurrentType == ItemsTypes.HORIZONTAL_STRIPPED));
+        if (CurrentType == ItemsTypes.CHOCOBOMB && board.gameStatus == GameState.PreWinAnimations)
+        {
+            var other = board.GetRandomItems(1);
+            if (other.Count > 0)
+                CheckChocoBomb(this, other[0]);
+        }
+        if (CurrentType == ItemsTypes.PACKAGE)
+            DestroyPackage();
+
+        if (NextType != ItemsTypes.NONE && square != null)
+            PassPendingKind();
+        World.Destroy(GameObject);
+    }
+
+    private void ShowPackageFirework(LevelManager board)
+    {
+        var firework = World.Resources.Instantiate("Prefabs/Effects/Firework");
+        if (firework == null)
+            return;
+        firework.Transform.Position = Transform.Position + new Vector3(0, 0, -1f);
+        var renderer = firework.GetComponent<Engine.Drawing.Renderer>();
+        if (renderer != null && COLOR >= 0 && COLOR < board.scoresColors.Count)
+            renderer.Color = board.scoresColors[COLOR];
+        World.Destroy(firework, 1f);
+    }
+
+    // On time levels a piece may carry five bonus seconds that fly off when it goes.
+    private void TakeFiveSeconds(LevelManager board)
+    {
+        var bonus = GameObject.Find("5sec");
+        if (bonus == null)
+            return;
+        bonus.SetParent(null, keepWorldPosition: true);
+        bonus.GetComponent<Engine.Animation.Animator>()?.Play("5secfly");
+        World.Destroy(bonus, 1f);
+        if (board.gameStatus == GameState.Playing)
+            board.Limit += 5;
+    }
+
+    // A destroyed piece that was about to change hands its pending kind to the piece that replaces it.
+    private void PassPendingKind()
+    {
+        var replacement = square!.GenItem(true);
+        if (replacement == null)
+            return;
+        replacement.NextType = NextType;
+        replacement.SetColor(COLOR);
+        replacement.ChangeType();
+    }
+}

@@ -1,0 +1,104 @@
+using System.Collections;
+using System.Numerics;
+using Glimmer.Engine.Routines;
+using Glimmer.Game.Board;
+
+namespace Glimmer.Game.Match;
+
+/// <summary>How a piece moves to its cell: falls that speed up, landings and diagonal slides.</summary>
+public partial class Item
+{
+    /// <summary>Starts the fall to the piece's cell unless it is already falling.</summary>
+    public void StartFalling()
+    {
+        if (!falling)
+            StartFall(square, true);
+    }
+
+    /// <summary>Moves the piece towards a cell; a newer fall replaces an older one on screen.</summary>
+    private void StartFall(Square? target, bool animate)
+    {
+        fallRoutine?.Stop();
+        fallRoutine = StartCoroutine(FallingCor(target, animate));
+    }
+
+    private Routine? fallRoutine;
+
+    /// <summary>
+    /// Moves the piece to <paramref name="_square"/> at 10 units per second, 0.2 faster every fixed step. It
+    /// counts as no longer falling once 30 % of the way is done. A piece closer than 0.5 does not move.
+    /// </summary>
+    public IEnumerator FallingCor(Square? _square, bool animate)
+    {
+        if (_square == null)
+            yield break;
+        falling = true;
+        var clock = World.Clock;
+        var startTime = clock.Time;
+        var start = Transform.Position;
+        var speed = 10f;
+        var end = _square.Transform.Position + new Vector3(0, 0, -0.2f);
+        var distance = Vector3.Distance(start, _square.Transform.Position);
+        var moved = distance > 0.5f;
+        if (moved)
+        {
+            float fraction;
+            do
+            {
+                speed += 0.2f;
+                fraction = (clock.Time - startTime) * speed / distance;
+                Transform.Position = Vector3.Lerp(start, end, Math.Clamp(fraction, 0f, 1f));
+                yield return WaitForFixedUpdate.Instance;
+                if (fraction > 0.3f)
+                    falling = false;
+            }
+            while (fraction < 1f);
+        }
+        if (moved && animate)
+        {
+            anim?.SetTrigger("stop");
+            SoundBase.PlayOneOf(SoundBase.Drop);
+        }
+        falling = false;
+        justCreatedItem = false;
+    }
+
+    /// <summary>Re-links the piece to another cell (gravity moves the links, the fall moves the picture).</summary>
+    public void CheckNeedToFall(Square _square)
+    {
+        _square.item = this;
+        if (square != null && square.item == this)
+            square.item = null;
+        square = _square;
+    }
+
+    /// <summary>Slides the piece diagonally down-right, then down-left, into free cells; true when it moved.</summary>
+    public bool GetNearEmptySquares()
+    {
+        if (square == null || !square.CanGoOut())
+            return false;
+        var board = Board;
+        var moved = false;
+        if (square.row < board.maxRows - 1)
+        {
+            var downRight = board.GetSquare(square.col + 1, square.row + 1, true)!;
+            if (downRight.CanFallInto() && downRight.item == null)
+            {
+                CheckNeedToFall(downRight);
+                StartFall(downRight, true);
+                moved = true;
+            }
+        }
+        if (square.row < board.maxRows - 1 && square.col > 0)
+        {
+            var downLeft = board.GetSquare(square.col - 1, square.row + 1, true)!;
+            if (downLeft.CanFallInto() && downLeft.item == null)
+            {
+                CheckNeedToFall(downLeft);
+                StartFall(downLeft, true);
+                moved = true;
+            }
+        }
+        return moved;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
+
+namespace Glimmer.Game.Match;
+
+/// <summary>
+/// The chain line: one line renderer per segment, copied from the first child as the chain grows (one new
+/// segment per frame at most), drawn through the chain's pieces.
+/// </summary>
+public sealed class Line : Component
+{
+    /// <summary>The segment renderers (the line object's children).</summary>
+    public readonly List<LineRenderer> lines = new();
+    /// <summary>The chain's points.</summary>
+    public readonly Vector3[] points = new Vector3[200];
+
+    protected override void Awake()
+    {
+        foreach (var child in GameObject.Children)
+        {
+            var lr = child.GetComponent<LineRenderer>();
+            if (lr != null)
+                lines.Add(lr);
+        }
+    }
+
+    /// <summary>Shows the first <paramref name="count"/> segments, growing by at most one segment per call.</summary>
+    public void SetVertexCount(int count)
+    {
+        if (lines.Count < count && lines.Count > 0)
+            lines.Add(CopySegment(lines[0]));
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var shown = i < count;
+            lines[i].Visible = shown;
+            if (shown)
+                SetSorting(lines[i]);
+        }
+    }
+
+    private LineRenderer CopySegment(LineRenderer first)
+    {
+        var obj = World.CreateObject(first.GameObject.Name, GameObject);
+        var copy = obj.AddComponent<LineRenderer>();
+        copy.Width = first.Width;
+        copy.Color = first.Color;
+        copy.UseWorldSpace = true;
+        return copy;
+    }
+
+    /// <summary>Sets a point; every segment after the first runs from the previous point to this one.</summary>
+    public void AddPoint(Vector3 position, int index)
+    {
+        if (index < 0 || index >= points.Length)
+            return;
+        points[index] = position;
+        if (index == 0 || index >= lines.Count)
+            return;
+        var lr = lines[index];
+        lr.PositionCount = 2;
+        lr.SetPosition(0, points[index - 1]);
+        lr.SetPosition(1, position);
+    }
+
+    /// <summary>Adds one segment.</summary>
+    public void AddLine()
+    {
+        if (lines.Count > 0)
+            lines.Add(CopySegment(lines[0]));
+    }
+
+    public void SetSorting(LineRenderer lr)
+    {
+        lr.SortingLayer = "Default";
+        lr.SortingOrder = 1;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
+using Glimmer.Game.Board;
+using Glimmer.Game.Match;
+using Glimmer.Game.Progress;
+using Glimmer.Game.Scenes.Art;
+using Glimmer.Game.Scenes.Hud;
+using Glimmer.Game.Scenes.Templates;
+
+namespace Glimmer.Game.Scenes;
+
+/// <summary>Builds the gameplay scene "game": the board controller and every long-lived object of play.</summary>
+public static class GameScene
+{
+    /// <summary>Builds the scene into a fresh world and returns its board controller.</summary>
+    public static LevelManager Build(World world)
+    {
+        world.Resources.AddAssembly(typeof(GameScene).Assembly);
+        world.SortingLayers.Define("Default", "Effects", "UI");
+        world.Camera.Background = Color.FromHex("#24402f");
+        world.Camera.Position = new Vector3(0, 0, -10);
+        RegisterResourceTemplates(world);
+
+        world.CreateObject("InitScript").AddComponent<InitScript>();
+        world.CreateObject("SoundBase").AddComponent<SoundBase>();
+        world.CreateObject("TipsManager").AddComponent<TipsManager>();
+
+        var boardObject = world.CreateObject("LevelManager");
+        var board = boardObject.AddComponent<LevelManager>();
+        board.GameField = world.CreateObject("GameField", boardObject);
+        board.GameField.SetActive(false);
+        SetBoardParts(board);
+        board.line = BuildLine(world);
+        BuildFlowers(world, board);
+        BuildPraiseWords(world, board);
+        PlayScreen.Build(world);
+        return board;
+    }
+
+    /// <summary>Opens a level the way the pre-level popup's play button does.</summary>
+    public static void StartLevel(World world, int level)
+    {
+        world.Settings.SetInt("OpenLevel", level);
+        world.Settings.Flush();
+        LevelManager.THIS!.gameStatus = GameState.PrepareGame;
+    }
+
+    private static void SetBoardParts(LevelManager board)
+    {
+        board.squarePrefab = BoardTemplates.Cell();
+        board.squareSprite1 = GardenArt.Cell(true);
+        board.blockPrefab = BoardTemplates.Layer("block", SquareTypes.BLOCK, () => GardenArt.Block);
+        board.wireBlockPrefab = BoardTemplates.Layer("wireBlock", SquareTypes.WIREBLOCK, () => GardenArt.Cage);
+        board.solidBlockPrefab = BoardTemplates.Layer("solidBlock", SquareTypes.SOLIDBLOCK, () => GardenArt.Solid);
+        board.undesroyableBlockPrefab = BoardTemplates.Layer("undestroyable", SquareTypes.UNDESTROYABLE, () => GardenArt.Undestroyable);
+        board.thrivingBlockPrefab = BoardTemplates.Layer("thriving", SquareTypes.THRIVING, () => GardenArt.Thriving);
+        board.doubleBlock = GardenArt.DoubleBlock;
+        board.doubleSolidBlock = GardenArt.DoubleSolid;
+        board.outline1 = GardenArt.Outline1;
+        board.outline2 = GardenArt.Outline2;
+        board.outline3 = GardenArt.Outline3;
+        board.itemPrefab = BoardTemplates.Piece(BoardTemplates.Glow());
+        board.stripesEffect = EffectTemplates.SweepFlash();
+        for (var c = 0; c < BoardTemplates.Colours; c++)
+        {
+            var colour = GardenArt.PieceColor(c);
+            board.itemsEffects.Add(EffectTemplates.Burst("ItemExpl" + c, colour, () => GardenArt.Spark));
+            board.scoresColors.Add(colour);
+            board.scoresColorsOutline.Add(Color.FromHex("#2b1d12"));
+        }
+        var profile = InitScript.Instance!;
+        for (var k = 0; k < profile.collectedIngredients.Count; k++)
+        {
+            profile.collectedIngredients[k].sprite = GardenArt.Ingredient(k);
+            board.ingrImages.Add(GardenArt.Ingredient(k));
+        }
+    }
+
+    private static void RegisterResourceTemplates(World world)
+    {
+        var resources = world.Resources;
+        resources.RegisterTemplate("Prefabs/StripeEffect", w => EffectTemplates.StripeMarker().Instantiate(w));
+        resources.RegisterTemplate("Prefabs/arrow_ingredients", w => EffectTemplates.IngredientArrow().Instantiate(w));
+        var firework = EffectTemplates.Burst("Firework", Color.White, () => GardenArt.Spark, count: 28, speed: 7f);
+        resources.RegisterTemplate("Prefabs/Effects/Firework", w => firework.Instantiate(w));
+    }
+
+    private static Line BuildLine(World world)
+    {
+        var obj = world.CreateObject("Line");
+        var segment = world.CreateObject("segment", obj);
+        var renderer = segment.AddComponent<LineRenderer>();
+        renderer.Width = 0.28f;
+        renderer.Color = Color.FromHex("#fff4d6").WithAlpha(0.9f);
+        renderer.Visible = false;
+        return obj.AddComponent<Line>();
+    }
+
+    private static void BuildFlowers(World world, LevelManager board)
+    {
+        var pool = world.CreateObject("Flowers");
+        for (var i = 0; i < LevelManager.FlowerPoolSize; i++)
+            board.flowersPool[i] = EffectTemplates.Flower(world, pool, i);
+    }
+
+    private static void BuildPraiseWords(World world, LevelManager board)
+    {
+        string[] words = { "Good!", "Great!", "Excellent!" };
+        string[] colours = { "#ffe082", "#ffb74d", "#f48fb1" };
+        for (var i = 0; i < words.Length; i++)
+        {
+            var obj = world.CreateObject("gratz" + i);
+            obj.Transform.Position = new Vector3(0, 1f, -20f);
+            var text = obj.AddComponent<TextRenderer>();
+            text.Text = words[i];
+            text.FontSize = 1.6f;
+            text.Bold = true;
+            text.Color = Color.FromHex(colours[i]);
+            text.Outline = Color.FromHex("#3b2412");
+            text.SortingLayer = "Effects";
+            obj.AddComponent<PraiseWord>();
+            board.gratzWords.Add(obj);
+        }
+    }
+}

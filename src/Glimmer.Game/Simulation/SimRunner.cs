@@ -1,0 +1,266 @@
+using System.Globalization;
+using System.Numerics;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Hosting;
+using Glimmer.Engine.InputSystem;
+using Glimmer.Engine.Settings;
+using Glimmer.Game.Board;
+using Glimmer.Game.Match;
+using Glimmer.Game.Scenes;
+
+namespace Glimmer.Game.Simulation;
+
+/// <summary>
+/// A scripted player on the real game, headless: one command a line (level, seed, store, colors, kind, drag, tap,
+/// key, wait, settle, dump). Standard output carries only the dumps; the log goes to standard error.
+/// </summary>
+public sealed class SimRunner
+{
+    /// <summary>Game seconds a level may take to reach play.</summary>
+    public const float LevelStartTimeout = 30f;
+
+    /// <summary>Game seconds <c>settle</c> waits at most.</summary>
+    public const float SettleTimeout = 60f;
+
+    private readonly TextWriter output;
+    private readonly TextWriter errors;
+    private readonly string baseFolder;
+    private int lineNumber;
+
+    public SimRunner(int seed, ISettingsStore settings, TextWriter output, TextWriter errors, string? baseFolder = null, ILog? log = null)
+    {
+        this.output = output;
+        this.errors = errors;
+        this.baseFolder = baseFolder ?? Directory.GetCurrentDirectory();
+        World = new World(seed, settings, log: log ?? new ConsoleLog { Quiet = true });
+        Host = new HeadlessHost(World);
+        Board = GameScene.Build(World);
+        Host.Step();
+    }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public LevelManager Board { get; }
+
+    /// <summary>Runs a whole script; 0 when every line ran, 1 when the game could not do a step, 2 for a bad line.</summary>
+    public int Run(TextReader script)
+    {
+        try
+        {
+            var lines = new List<string>();
+            for (var line = script.ReadLine(); line != null; line = script.ReadLine())
+                lines.Add(line);
+            for (var i = 0; i < lines.Count; i++)
+                i = RunLine(lines, i);
+            return 0;
+        }
+        catch (SimScriptException e)
+        {
+            errors.WriteLine("sim: " + e.Message);
+            return 2;
+        }
+        catch (SimFailure e)
+        {
+            errors.WriteLine("sim: " + e.Message);
+            return 1;
+        }
+    }
+
+    /// <summary>Runs the line at index i (and any lines it owns); returns the index of the last line it used.</summary>
+    private int RunLine(List<string> lines, int i)
+    {
+        lineNumber = i + 1;
+        var text = lines[i].Trim();
+        if (text.Length == 0 || text.StartsWith('#'))
+            return i;
+        var words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        switch (words[0])
+        {
+            case "level": Level(words); break;
+            case "seed": Arity(words, 1); World.Random.Reseed(Int(words[1])); break;
+            case "store": Store(words); break;
+            case "colors": return Colors(lines, i);
+            case "kind": Kind(words); break;
+            case "drag": Drag(words); break;
+            case "tap": Arity(words, 1); Tap(Cell(words[1])); break;
+            case "key": Arity(words, 1); Host.PressKey(KeyNamed(words[1])); break;
+            case "wait": Arity(words, 1); Host.RunGameSeconds(Real(words[1])); break;
+            case "settle": Settle(); break;
+            case "dump": Arity(words, 0); output.WriteLine(BoardDump.Write(Board)); break;
+            default: throw Bad($"unknown command '{words[0]}'");
+        }
+        return i;
+    }
+
+    private void Level(string[] words)
+    {
+        if (words.Length is < 2 or > 3)
+            throw Bad("level takes a file and an optional level number");
+        var number = words.Length == 3 ? Int(words[2]) : 1;
+        if (number < 1)
+            throw Bad($"level number must be 1 or more, not {number}");
+        var path = Path.IsPathRooted(words[1]) ? words[1] : Path.Combine(baseFolder, words[1]);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SimFailure(lineNumber, $"cannot read level file '{words[1]}': {e.Message}");
+        }
+        World.Resources.SetText("Levels/" + number, text);
+        GameScene.StartLevel(World, number);
+        if (!Board.levelLoaded)
+            throw new SimFailure(lineNumber, "the level could not be loaded: " + (Board.loadError ?? "unknown reason"));
+        if (!RunGameSecondsUntil(() => Board.gameStatus == GameState.Playing, LevelStartTimeout))
+            throw new SimFailure(lineNumber, $"the level did not reach Playing within {LevelStartTimeout} s (state {Board.gameStatus})");
+    }
+
+    private void Store(string[] words)
+    {
+        if (words.Length < 4)
+            throw Bad("store takes KEY int|float|string VALUE");
+        var key = words[1];
+        var value = string.Join(' ', words, 3, words.Length - 3);
+        switch (words[2])
+        {
+            case "int": World.Settings.SetInt(key, Int(value)); break;
+            case "float": World.Settings.SetFloat(key, Real(value)); break;
+            case "string": World.Settings.SetString(key, value); break;
+            default: throw Bad($"unknown value kind '{words[2]}' (int, float or string)");
+        }
+        World.Settings.Flush();
+    }
+
+    private int Colors(List<string> lines, int start)
+    {
+        var rows = new List<string[]>();
+        var i = start + 1;
+        for (; i < lines.Count && lines[i].Trim() != "end"; i++)
+        {
+            lineNumber = i + 1;
+            rows.Add(lines[i].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+        }
+        if (i >= lines.Count)
+            throw new SimScriptException(start + 1, "colors has no closing 'end'");
+        for (var row = 0; row < rows.Count; row++)
+        {
+            lineNumber = start + 2 + row;
+            if (row >= Board.maxRows)
+                throw Bad($"the board has only {Board.maxRows} rows");
+            if (rows[row].Length > Board.maxCols)
+                throw Bad($"the board has only {Board.maxCols} columns");
+            for (var col = 0; col < rows[row].Length; col++)
+            {
+                var token = rows[row][col];
+                if (token == ".")
+                    continue;
+                var colour = Int(token);
+                Board.GetSquare(col, row)?.item?.SetColor(colour);
+            }
+        }
+        return i;
+    }
+
+    private void Kind(string[] words)
+    {
+        Arity(words, 2);
+        var cell = Cell(words[1]);
+        if (!Enum.TryParse<ItemsTypes>(words[2], out var kind) || !Enum.IsDefined(kind) || int.TryParse(words[2], out _))
+            throw Bad($"unknown piece kind '{words[2]}'");
+        var piece = SquareAt(cell).item ?? throw new SimFailure(lineNumber, $"cell {words[1]} holds no piece");
+        piece.NextType = kind;
+        piece.ChangeType();
+        if (!RunGameSecondsUntil(() => piece.CurrentType == kind || piece.GameObject.IsDestroyed, 10f))
+            throw new SimFailure(lineNumber, $"the piece at {words[1]} did not become {kind}");
+    }
+
+    private void Drag(string[] words)
+    {
+        if (words.Length < 2)
+            throw Bad("drag takes at least one cell");
+        var cells = words.Skip(1).Select(Cell).ToArray();
+        Host.PointerDown(CentreOf(cells[0]));
+        Host.Step();
+        for (var k = 1; k < cells.Length; k++)
+        {
+            Host.PointerMove(CentreOf(cells[k]));
+            Host.Step();
+        }
+        Host.PointerUp();
+        Host.Step();
+    }
+
+    private void Tap((int col, int row) cell)
+    {
+        Host.PointerDown(CentreOf(cell));
+        Host.Step();
+        Host.PointerUp();
+        Host.Step();
+    }
+
+    private void Settle()
+    {
+        if (!RunGameSecondsUntil(IsSettled, SettleTimeout))
+            errors.WriteLine($"sim: line {lineNumber}: the board did not settle within {SettleTimeout} s of game time");
+    }
+
+    /// <summary>No resolution runs, nothing falls, no flower or collected copy flies and input is open.</summary>
+    public bool IsSettled() =>
+        !Board.IsResolving && Board.IsAllItemsFallDown() && !Board.CheckFlowerStillFly() && !Board.ingredientFly
+        && !Board.DragBlocked;
+
+    private bool RunGameSecondsUntil(Func<bool> condition, float seconds)
+    {
+        var until = World.Clock.Time + seconds;
+        // A paused game (time scale 0) still has a frame budget, so a script never hangs.
+        var frames = (int)(seconds * 60 * 4);
+        for (var f = 0; f < frames && World.Clock.Time <= until; f++)
+        {
+            if (condition())
+                return true;
+            Host.Step();
+        }
+        return condition();
+    }
+
+    private Vector3 CentreOf((int col, int row) cell) => SquareAt(cell).Transform.Position;
+
+    private Square SquareAt((int col, int row) cell) =>
+        Board.GetSquare(cell.col, cell.row) ?? throw Bad($"cell {cell.col},{cell.row} is outside the {Board.maxCols} x {Board.maxRows} board");
+
+    private (int col, int row) Cell(string text)
+    {
+        var parts = text.Split(',');
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var col)
+            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var row))
+            throw Bad($"'{text}' is not a cell (C,R)");
+        return (col, row);
+    }
+
+    private Key KeyNamed(string name)
+    {
+        if (Enum.TryParse<Key>(name, ignoreCase: true, out var key) && !int.TryParse(name, out _))
+            return key;
+        throw Bad($"unknown key '{name}'");
+    }
+
+    private int Int(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw Bad($"'{text}' is not a whole number");
+
+    private float Real(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+            ? v
+            : throw Bad($"'{text}' is not a number");
+
+    private void Arity(string[] words, int n)
+    {
+        if (words.Length != n + 1)
+            throw Bad($"{words[0]} takes {n} argument{(n == 1 ? "" : "s")}");
+    }
+
+    private SimScriptException Bad(string message) => new(lineNumber, message);
+}

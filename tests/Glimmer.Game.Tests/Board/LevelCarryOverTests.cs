@@ -1,0 +1,60 @@
+using Glimmer.Game.Board;
+
+namespace Glimmer.Game.Tests.Board;
+
+public class LevelCarryOverTests
+{
+    private static readonly string[] First =
+    {
+        "MODE 4", "SIZE 4/2", "LIMIT 1/90", "COLOR LIMIT 5", "STARS 10/20/30", "CAGE 3", "BOMBS 2/7", "GETSTARS 3",
+        "COLLECT COUNT 4/4", "13 20 60 10", "00 13 10 10",
+    };
+
+    [Fact]
+    public void A_file_keeps_what_it_does_not_name_from_the_level_before()
+    {
+        var f = new LevelFixture();
+        Assert.True(f.LoadLines(First));
+        var grid = f.Level.levelSquaresFile;
+
+        Assert.True(f.LoadLines("MODE 0", "STARS 1/2/3", "10 10"), f.Level.loadError);
+
+        var level = f.Level;
+        Assert.Equal(Target.SCORE, level.target);
+        Assert.Equal((1, 2, 3), (level.star1, level.star2, level.star3));
+        Assert.Equal((4, 2), (level.maxCols, level.maxRows));
+        Assert.Equal((LIMIT.TIME, 90, 5), (level.limitType, level.Limit, level.colorLimit));
+        Assert.Equal((3, 2, 7), (level.cageHP, level.bombsCollect, level.bombTimer));
+        Assert.Equal(CollectStars.STARS_3, level.starsTargetCount);
+        // Without SIZE the grid is the same array: the new rows overwrite the old cells they cover.
+        Assert.Same(grid, level.levelSquaresFile);
+        Assert.Equal(new[] { "10 10 60 10", "00 13 10 10" }, f.Grid());
+        Assert.Equal((2, 1), (level.TargetBlocks, level.TargetCages));
+    }
+
+    [Fact]
+    public void The_goal_slots_start_empty_on_every_load()
+    {
+        var f = new LevelFixture();
+        Assert.True(f.LoadLines(First));
+        var slots = f.Level.ingrTarget;
+        Assert.Equal(2, f.Level.NumIngredients);
+
+        Assert.True(f.LoadLines("MODE 0"));
+
+        Assert.Empty(f.Level.ingrTarget);
+        Assert.NotSame(slots, f.Level.ingrTarget);
+        Assert.Equal(0, f.Level.NumIngredients);
+    }
+
+    [Fact]
+    public void A_failed_load_leaves_the_level_unloaded_until_a_good_one()
+    {
+        var f = new LevelFixture();
+        Assert.True(f.LoadLines(First));
+        Assert.False(f.LoadLines("CAGE 1", "SIZE 3"));
+        Assert.False(f.Level.levelLoaded);
+        Assert.Equal(1, f.Level.cageHP);
+        Assert.Equal((4, 2), (f.Level.maxCols, f.Level.maxRows));
+    }
+}

@@ -1,0 +1,51 @@
+using Glimmer.Engine.Core;
+using Glimmer.Game.Board;
+using Glimmer.Game.Progress;
+
+namespace Glimmer.Game.Tests.Board;
+
+/// <summary>A headless world with a board controller and a profile, the way the game scene holds them.</summary>
+internal sealed class LevelFixture
+{
+    public LevelFixture(bool withProfile = true)
+    {
+        Log = new MemoryLog();
+        World = new World(log: Log);
+        if (withProfile)
+            Profile = World.CreateObject("InitScript").AddComponent<InitScript>();
+        Level = World.CreateObject("LevelManager").AddComponent<LevelManager>();
+    }
+
+    public World World { get; }
+
+    public MemoryLog Log { get; }
+
+    public InitScript? Profile { get; }
+
+    public LevelManager Level { get; }
+
+    public IEnumerable<string> Errors => Log.Lines.Where(l => l.StartsWith("[error]", StringComparison.Ordinal));
+
+    /// <summary>Loads a text as level <paramref name="number"/> the way the game does, through "OpenLevel".</summary>
+    public bool Load(string text, int number = 1)
+    {
+        World.Resources.SetText("Levels/" + number, text);
+        World.Settings.SetInt("OpenLevel", number);
+        return Level.LoadLevel();
+    }
+
+    /// <summary>Loads lines joined by line feeds.</summary>
+    public bool LoadLines(params string[] lines) => Load(string.Join('\n', lines));
+
+    /// <summary>The grid as read, one string per row of two-digit cells: the same picture a level file draws.</summary>
+    public string[] Grid()
+    {
+        var rows = new string[Level.maxRows];
+        for (var r = 0; r < Level.maxRows; r++)
+        {
+            var cells = Level.levelSquaresFile.Skip(r * Level.maxCols).Take(Level.maxCols);
+            rows[r] = string.Join(' ', cells.Select(c => $"{(int)c.block}{(int)c.obstacle}"));
+        }
+        return rows;
+    }
+}

@@ -1,0 +1,103 @@
+using Glimmer.Game.Board;
+
+namespace Glimmer.Game.Tests.Board;
+
+public class LevelGoalTests
+{
+    [Fact]
+    public void An_ITEMS_level_collects_colours_counted_from_zero()
+    {
+        var f = new LevelFixture();
+        Assert.True(f.LoadLines("MODE 2", "COLLECT COUNT 10/12", "COLLECT ITEMS 3/0"));
+
+        Assert.Equal(new[] { 10, 12 }, f.Level.ingrTarget.Select(s => s.count));
+        Assert.Equal(
+            new[] { CollectItems.Item4, CollectItems.Item1, CollectItems.None, CollectItems.None, CollectItems.None, CollectItems.None },
+            f.Level.collectItems);
+        Assert.Equal(2, f.Level.NumIngredients);
+        Assert.DoesNotContain(f.Level.ingrTarget, s => f.Profile!.collectedIngredients.Contains(s));
+    }
+
+    [Fact]
+    public void An_ITEMS_level_accepts_six_colours()
+    {
+        var f = new LevelFixture();
+        Assert.True(f.LoadLines("MODE 2", "COLLECT ITEMS 5/4/3/2/1/0"));
+        Assert.Equal(CollectItems.Item6, f.Level.collectItems[0]);
+        Assert.Equal(CollectItems.Item1, f.Level.collectItems[5]);
+    }
+
+    [Fact]
+    public void A_COLLECT_level_uses_the_catalogue_records_themselves()
+    {
+        var f = new LevelFixture();
+        var catalogue = f.Profile!.collectedIngredients;
+
+        Assert.True(f.LoadLines("MODE 1", "COLLECT COUNT 3/2", "COLLECT ITEMS 0/1"));
+
+        Assert.Equal(2, f.Level.NumIngredients);
+        Assert.Same(catalogue[0], f.Level.ingrTarget[0]);
+        Assert.Same(catalogue[1], f.Level.ingrTarget[1]);
+        Assert.Equal((3, true, "Acorn"), (catalogue[0].count, catalogue[0].check, catalogue[0].name));
+        Assert.Equal((2, true, "Mushroom"), (catalogue[1].count, catalogue[1].check, catalogue[1].name));
+        Assert.False(catalogue[2].check);
+    }
+
+    [Fact]
+    public void A_COLLECT_level_takes_the_name_of_the_kind_the_file_names()
+    {
+        var f = new LevelFixture();
+        Assert.True(f.LoadLines("MODE 1", "COLLECT COUNT 4", "COLLECT ITEMS 3/0/0"));
+        Assert.Equal("Pinecone", f.Level.ingrTarget[0].name);
+        Assert.Single(f.Level.ingrTarget); // positions beyond the slots made so far do nothing
+    }
+
+    [Fact]
+    public void Counts_beyond_the_catalogue_are_ignored_on_a_COLLECT_level()
+    {
+        var f = new LevelFixture();
+        f.Profile!.collectedIngredients.RemoveAt(3);
+
+        Assert.True(f.LoadLines("MODE 1", "COLLECT COUNT 1/2/3/4"));
+
+        Assert.Equal(new[] { 1, 2, 3 }, f.Level.ingrTarget.Select(s => s.count));
+        Assert.Equal(3, f.Level.NumIngredients);
+    }
+
+    [Fact]
+    public void Other_levels_get_a_fresh_slot_for_every_count()
+    {
+        var f = new LevelFixture();
+        Assert.True(f.LoadLines("MODE 3", "COLLECT COUNT 1/2/3/4/5/6", "COLLECT ITEMS 9/9"));
+        Assert.Equal(6, f.Level.ingrTarget.Count);
+        Assert.All(f.Level.ingrTarget, s => Assert.False(s.check));
+        Assert.All(f.Level.collectItems, c => Assert.Equal(CollectItems.None, c));
+    }
+
+    [Fact]
+    public void COLLECT_ITEMS_before_COLLECT_COUNT_names_nothing()
+    {
+        var f = new LevelFixture();
+        Assert.True(f.LoadLines("MODE 1", "COLLECT ITEMS 2", "COLLECT COUNT 5"));
+        Assert.Equal("Acorn", f.Level.ingrTarget[0].name);
+        Assert.False(f.Level.ingrTarget[0].check);
+    }
+
+    [Fact]
+    public void MODE_after_the_goal_lines_is_too_late_for_them()
+    {
+        var f = new LevelFixture();
+        Assert.True(f.LoadLines("COLLECT COUNT 5", "COLLECT ITEMS 2", "MODE 2"));
+        Assert.Equal(Target.ITEMS, f.Level.target);
+        Assert.All(f.Level.collectItems, c => Assert.Equal(CollectItems.None, c));
+    }
+
+    [Fact]
+    public void Without_a_profile_a_COLLECT_level_has_no_slots()
+    {
+        var f = new LevelFixture(withProfile: false);
+        Assert.True(f.LoadLines("MODE 1", "COLLECT COUNT 3/3", "COLLECT ITEMS 0/1"));
+        Assert.Empty(f.Level.ingrTarget);
+        Assert.Equal(0, f.Level.NumIngredients);
+    }
+}

@@ -1,0 +1,59 @@
+using Glimmer.Game.Board;
+
+namespace Glimmer.Game.Tests.Board;
+
+public class ShippedLevelsTests
+{
+    private const int Count = 6;
+
+    /// <summary>Every shipped level loaded in order into one board controller, as a run of the game would.</summary>
+    private static List<(int Number, Target Target, LIMIT Limit, string[] Grid)> LoadAll()
+    {
+        var f = new LevelFixture();
+        f.World.Resources.AddAssembly(typeof(LevelManager).Assembly);
+        var levels = new List<(int, Target, LIMIT, string[])>();
+        for (var n = 1; n <= Count; n++)
+        {
+            f.World.Settings.SetInt("OpenLevel", n);
+            Assert.True(f.Level.LoadLevel(), f.Level.loadError);
+            Assert.InRange(f.Level.maxCols, 1, 9);
+            Assert.InRange(f.Level.maxRows, 1, 9);
+            Assert.InRange(f.Level.colorLimit, 3, 6);
+            Assert.True(f.Level.star1 > 0 && f.Level.star1 < f.Level.star2 && f.Level.star2 < f.Level.star3);
+            levels.Add((n, f.Level.target, f.Level.limitType, f.Grid()));
+        }
+        return levels;
+    }
+
+    [Fact]
+    public void Every_shipped_level_loads()
+    {
+        Assert.Equal(Count, LoadAll().Count);
+    }
+
+    [Fact]
+    public void Level_one_is_a_gentle_score_level()
+    {
+        var f = new LevelFixture();
+        f.World.Resources.AddAssembly(typeof(LevelManager).Assembly);
+        Assert.True(f.Level.LoadLevel(), f.Level.loadError);
+        Assert.Equal(Target.SCORE, f.Level.target);
+        Assert.Equal(LIMIT.MOVES, f.Level.limitType);
+        Assert.InRange(f.Level.colorLimit, 4, 5);
+        Assert.InRange(f.Level.maxCols * f.Level.maxRows, 49, 64);
+        Assert.NotEqual(0, (int)f.Level.starsTargetCount);
+    }
+
+    [Fact]
+    public void The_shipped_levels_show_every_cell_kind_and_several_goals()
+    {
+        var levels = LoadAll();
+        var cells = levels.SelectMany(l => l.Grid).SelectMany(row => row.Split(' ')).ToHashSet();
+        foreach (var kind in new[] { "00", "10", "20", "60", "13", "14", "15", "17", "18", "23", "65" })
+            Assert.Contains(kind, cells);
+        var goals = levels.Select(l => l.Target).ToHashSet();
+        Assert.Equal(Enum.GetValues<Target>().ToHashSet(), goals);
+        Assert.Contains(levels, l => l.Limit == LIMIT.TIME);
+        Assert.Contains(levels, l => l.Limit == LIMIT.MOVES);
+    }
+}
