@@ -1,3 +1,4 @@
+using Glimmer.App.Desktop;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Simulation;
@@ -11,7 +12,8 @@ namespace Glimmer.App.Commands;
 public static class SimCommand
 {
     /// <summary>Exit status 0 when the script ran, 1 when the game could not do a step, 2 for a bad script.</summary>
-    public static int Run(string script, int seed, string? profile, TextWriter stdout, TextWriter stderr)
+    /// <param name="window">When set, the game is drawn in a window while the script plays (and <c>shot</c> works).</param>
+    public static int Run(string script, int seed, string? profile, TextWriter stdout, TextWriter stderr, DesktopOptions? window = null)
     {
         TextReader reader;
         string baseFolder;
@@ -44,13 +46,29 @@ public static class SimCommand
             stderr.WriteLine("sim: " + e.Message);
             return 1;
         }
+        DesktopHost? desktop = null;
         try
         {
-            var runner = new SimRunner(seed, store, stdout, stderr, baseFolder, log);
+            var runner = new SimRunner(seed, store, stdout, stderr, baseFolder, log, window == null ? null : world =>
+            {
+                desktop = new DesktopHost(world, window, log);
+                if (!desktop.Open())
+                    throw new IOException("the window could not be opened");
+                return new WindowedSimHost(world, desktop);
+            });
+            if (desktop != null)
+                runner.Screenshot = desktop.ScreenshotNextFrame;
             return runner.Run(reader);
+        }
+        catch (IOException e) when (desktop is { WindowOpened: false })
+        {
+            stderr.WriteLine("sim: " + e.Message);
+            return 1;
         }
         finally
         {
+            if (desktop is { WindowOpened: true })
+                desktop.Close();
             (store as IDisposable)?.Dispose();
         }
     }

@@ -45,31 +45,61 @@ public sealed class DesktopHost
     /// <summary>Real seconds the frames after the warm-up took.</summary>
     public double MeasuredSeconds => (clock.Elapsed - warmedUpAt).TotalSeconds;
 
+    private RaylibAudioOutput? audioOutput;
+    private string? pendingScreenshot;
+
+    /// <summary>Opens the window for a caller that steps the frames itself (a script watched in a window).</summary>
+    public bool Open()
+    {
+        if (!OpenWindow())
+            return false;
+        WindowOpened = true;
+        audioOutput = options.Audio ? new RaylibAudioOutput(log) : null;
+        if (audioOutput is { Ready: true })
+            world.Audio.Output = audioOutput;
+        drawer = new SceneDrawer(FontLocator.System().Locate(), log);
+        return true;
+    }
+
+    /// <summary>Draws and runs one frame of 1/60 s with the input the caller set (no mouse is read).</summary>
+    public void StepScripted()
+    {
+        world.Camera.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        world.Camera.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        Frames++;
+        world.Step(1f / 60f, DrawFrame);
+        audioOutput?.Update();
+    }
+
+    /// <summary>Writes the next drawn frame to a PNG file.</summary>
+    public void ScreenshotNextFrame(string path) => pendingScreenshot = path;
+
+    /// <summary>Closes a window opened with <see cref="Open"/>.</summary>
+    public void Close()
+    {
+        world.SendApplicationQuit();
+        FlushSettings();
+        world.Audio.Output = null;
+        drawer?.Dispose();
+        audioOutput?.Dispose();
+        Raylib.CloseWindow();
+    }
+
     /// <summary>Opens the window, runs until it closes or a limit is reached; returns the exit code.</summary>
     public int Run()
     {
-        if (!OpenWindow())
+        if (!Open())
             return 1;
-        WindowOpened = true;
-        RaylibAudioOutput? audio = options.Audio ? new RaylibAudioOutput(log) : null;
-        if (audio is { Ready: true })
-            world.Audio.Output = audio;
-        drawer = new SceneDrawer(FontLocator.System().Locate(), log);
         // Ctrl+C or a polite kill closes the window the normal way, so the game still hears that it quits.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         try
         {
-            Loop(audio);
+            Loop(audioOutput);
         }
         finally
         {
-            world.SendApplicationQuit();
-            FlushSettings();
-            world.Audio.Output = null;
-            drawer.Dispose();
-            audio?.Dispose();
-            Raylib.CloseWindow();
+            Close();
         }
         return screenshotFailed ? 1 : 0;
     }
@@ -184,6 +214,11 @@ public sealed class DesktopHost
         drawer!.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (options.ScreenshotPath != null && options.Frames is { } frames && Frames == frames)
             SaveScreenshot(options.ScreenshotPath);
+        if (pendingScreenshot != null)
+        {
+            SaveScreenshot(pendingScreenshot);
+            pendingScreenshot = null;
+        }
         Raylib.EndDrawing();
     }
 

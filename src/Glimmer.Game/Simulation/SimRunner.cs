@@ -27,13 +27,15 @@ public sealed class SimRunner
     private readonly string baseFolder;
     private int lineNumber;
 
-    public SimRunner(int seed, ISettingsStore settings, TextWriter output, TextWriter errors, string? baseFolder = null, ILog? log = null)
+    /// <param name="host">Makes the host that steps the world; headless when not given (a window can watch).</param>
+    public SimRunner(int seed, ISettingsStore settings, TextWriter output, TextWriter errors, string? baseFolder = null,
+        ILog? log = null, Func<World, HeadlessHost>? host = null)
     {
         this.output = output;
         this.errors = errors;
         this.baseFolder = baseFolder ?? Directory.GetCurrentDirectory();
         World = new World(seed, settings, log: log ?? new ConsoleLog { Quiet = true });
-        Host = new HeadlessHost(World);
+        Host = host?.Invoke(World) ?? new HeadlessHost(World);
         Board = GameScene.Build(World);
         Host.Step();
     }
@@ -43,6 +45,9 @@ public sealed class SimRunner
     public HeadlessHost Host { get; }
 
     public LevelManager Board { get; }
+
+    /// <summary>Takes a picture of the next drawn frame into a PNG file; null when nothing is drawn (headless).</summary>
+    public Action<string>? Screenshot { get; set; }
 
     /// <summary>Runs a whole script; 0 when every line ran, 1 when the game could not do a step, 2 for a bad line.</summary>
     public int Run(TextReader script)
@@ -89,6 +94,7 @@ public sealed class SimRunner
             case "wait": Arity(words, 1); Host.RunGameSeconds(Real(words[1])); break;
             case "settle": Settle(); break;
             case "dump": Arity(words, 0); output.WriteLine(BoardDump.Write(Board)); break;
+            case "shot": Arity(words, 1); Shot(words[1]); break;
             default: throw Bad($"unknown command '{words[0]}'");
         }
         return i;
@@ -199,6 +205,17 @@ public sealed class SimRunner
         Host.PointerDown(CentreOf(cell));
         Host.Step();
         Host.PointerUp();
+        Host.Step();
+    }
+
+    private void Shot(string file)
+    {
+        if (Screenshot == null)
+        {
+            errors.WriteLine($"sim: line {lineNumber}: shot needs a window (run the sim with --show); skipped");
+            return;
+        }
+        Screenshot(Path.IsPathRooted(file) ? file : Path.Combine(baseFolder, file));
         Host.Step();
     }
 
