@@ -12,7 +12,7 @@ namespace Glimmer.Game.Simulation;
 
 /// <summary>
 /// A scripted player on the real game, headless: one command a line (level, seed, store, colors, kind, drag, tap,
-/// key, wait, settle, dump). Standard output carries only the dumps; the log goes to standard error.
+/// press, move, release, key, wait, settle, dump, shot). Standard output carries only the dumps; the log goes to standard error.
 /// </summary>
 public sealed class SimRunner
 {
@@ -90,6 +90,9 @@ public sealed class SimRunner
             case "kind": Kind(words); break;
             case "drag": Drag(words); break;
             case "tap": Arity(words, 1); Tap(Cell(words[1])); break;
+            case "press": Arity(words, 1); Host.PointerDown(CentreOf(Cell(words[1]))); Host.Step(); break;
+            case "move": Arity(words, 1); Host.PointerMove(CentreOf(Cell(words[1]))); Host.Step(); break;
+            case "release": Arity(words, 0); Host.PointerUp(); Host.Step(); break;
             case "key": Arity(words, 1); Host.PressKey(KeyNamed(words[1])); break;
             case "wait": Arity(words, 1); Host.RunGameSeconds(Real(words[1])); break;
             case "settle": Settle(); break;
