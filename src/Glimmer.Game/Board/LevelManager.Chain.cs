@@ -89,7 +89,7 @@ public partial class LevelManager
 
     private void ChainFrame()
     {
-        OnStartPlay?.Invoke();
+        RaiseStartPlay();
         var piece = PieceUnderPointer();
         if (piece == null || piece.CurrentType == ItemsTypes.INGREDIENT || IsTapBoosterArmed())
             return;

@@ -1,6 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Glimmer.Engine.Routines;
 using Glimmer.Game.Match;
 
 namespace Glimmer.Game.Board;
@@ -42,29 +39,5 @@ public partial class LevelManager
 
     private void TryBoosterTap()
     {
-    }
-
-    private void ShowResult(bool won)
-    {
-    }
-
-    private void ShowScorePopup(int value, Vector3 pos, int color)
-    {
-    }
-
-    private void ShowStarMark(int star)
-    {
-    }
-
-    /// <summary>Shows the score as a fraction of the three-star score on the bar.</summary>
-    public void UpdateBar()
-    {
-    }
-
-    private IEnumerator PreWinAnimationsCor()
-    {
-        while (DragBlocked)
-            yield return new WaitForSeconds(0.2f);
-        gameStatus = GameState.Win;
     }
 }

@@ -9,14 +9,21 @@ namespace Glimmer.Game.Board;
 /// <summary>The play state machine: writing the state runs the entry actions that start each phase.</summary>
 public partial class LevelManager
 {
-    public static event GameStateEvents? OnMapState;
-    public static event GameStateEvents? OnEnterGame;
-    public static event GameStateEvents? OnLevelLoaded;
-    public static event GameStateEvents? OnMenuPlay;
-    public static event GameStateEvents? OnMenuComplete;
-    public static event GameStateEvents? OnStartPlay;
-    public static event GameStateEvents? OnWin;
-    public static event GameStateEvents? OnLose;
+    /// <summary>Music of the map and of play.</summary>
+    public const string MapMusic = "music_map";
+    public const string GameMusic = "music_game";
+
+    public static event GameStateEvents? OnMapState { add => Hub.OnMapState += value; remove => Hub.OnMapState -= value; }
+    public static event GameStateEvents? OnEnterGame { add => Hub.OnEnterGame += value; remove => Hub.OnEnterGame -= value; }
+    public static event GameStateEvents? OnLevelLoaded { add => Hub.OnLevelLoaded += value; remove => Hub.OnLevelLoaded -= value; }
+    public static event GameStateEvents? OnMenuPlay { add => Hub.OnMenuPlay += value; remove => Hub.OnMenuPlay -= value; }
+    public static event GameStateEvents? OnMenuComplete { add => Hub.OnMenuComplete += value; remove => Hub.OnMenuComplete -= value; }
+    public static event GameStateEvents? OnStartPlay { add => Hub.OnStartPlay += value; remove => Hub.OnStartPlay -= value; }
+    public static event GameStateEvents? OnWin { add => Hub.OnWin += value; remove => Hub.OnWin -= value; }
+    public static event GameStateEvents? OnLose { add => Hub.OnLose += value; remove => Hub.OnLose -= value; }
+
+    // The listeners live with the world, like the controller itself.
+    private static GameStateEventHub Hub => GameStateEventHub.Current;
 
     public GameState GameStatus = GameState.Map;
     public int Score;
@@ -26,6 +33,8 @@ public partial class LevelManager
     public bool goAdOnce;
     public AD_TYPE adType = AD_TYPE.NONE;
     public int passLevelCounter;
+    /// <summary>The rate prompt opened on the last return to the map.</summary>
+    public bool rateActivated;
     public int scoreForItem = 10;
     public int scoreForBlock = 100;
     public int scoreForWireBlock = 100;
@@ -67,66 +76,137 @@ public partial class LevelManager
     {
         switch (state)
         {
-            case GameState.Map:
-                EnterMap();
-                OnMapState?.Invoke();
-                break;
-            case GameState.PrepareGame:
-                PrepareGame();
-                break;
-            case GameState.PrepareBoosts:
-                ApplyPreBoosts();
-                break;
-            case GameState.Playing:
-                World.Clock.TimeScale = 1f;
-                isPaused = false;
-                TipsManager.THIS?.StartHints();
-                break;
-            case GameState.GameOver:
-                adType = AD_TYPE.FAIL;
-                SoundBase.Play("gameOver");
-                ShowResult(won: false);
-                OnLose?.Invoke();
-                goAdOnce = false;
-                break;
-            case GameState.Pause:
-                World.Clock.TimeScale = 0f;
-                break;
-            case GameState.PreWinAnimations:
-                StartCoroutine(PreWinAnimationsCor());
-                break;
-            case GameState.Win:
-                adType = AD_TYPE.WIN;
-                passLevelCounter++;
-                OnMenuComplete?.Invoke();
-                ShowResult(won: true);
-                OnWin?.Invoke();
-                goAdOnce = false;
-                break;
-            case GameState.WaitForPopup:
-                InitLevel();
-                OnLevelLoaded?.Invoke();
-                break;
+            case GameState.Map: EnterMapState(); break;
+            case GameState.PrepareGame: EnterPrepareGame(); break;
+            case GameState.PrepareBoosts: ApplyPreBoosts(); break;
+            case GameState.Playing: EnterPlaying(); break;
+            case GameState.GameOver: EnterGameOver(); break;
+            case GameState.Pause: World.Clock.TimeScale = 0f; break;
+            case GameState.PreWinAnimations: EnterPreWin(); break;
+            case GameState.Win: EnterWin(); break;
+            case GameState.WaitForPopup: EnterWaitForPopup(); break;
+            case GameState.PreFailed: ShowPreFailed(); break;
         }
     }
 
-    /// <summary>Raised by the map and the win popup when a level is chosen.</summary>
-    public static void RaiseMenuPlay() => OnMenuPlay?.Invoke();
+    private void EnterMapState()
+    {
+        HideResult();
+        if (World.Settings.GetInt("OpenLevelTest") > 0)
+        {
+            gameStatus = GameState.PrepareGame;
+            World.Settings.SetInt("OpenLevelTest", 0);
+            World.Settings.Flush();
+        }
+        else
+        {
+            World.Audio.PlayMusic(MapMusic);
+            EnterMap();
+            Hub.OnMapState?.Invoke();
+        }
+        rateActivated = false;
+        if (ShouldAskForRating())
+        {
+            OpenRatePrompt();
+            rateActivated = true;
+        }
+        else
+        {
+            StartMapInterstitial();
+        }
+    }
 
-    /// <summary>Prepares a level attempt: counters reset, the level read, the pre-level step shown.</summary>
+    private bool ShouldAskForRating()
+    {
+        var every = ShowRateEvery();
+        return passLevelCounter > 0 && every > 0 && passLevelCounter % every == 0 && World.Settings.GetInt("Rated") == 0
+            && World.Platform.Network.IsInternetReachable;
+    }
+
+    private void EnterPrepareGame()
+    {
+        World.Audio.PlayMusic(GameMusic);
+        PrepareGame();
+        RequestRewardedInterstitial();
+    }
+
+    private void EnterPlaying()
+    {
+        World.Clock.TimeScale = 1f;
+        isPaused = false;
+        TipsManager.THIS?.StartHints();
+    }
+
+    private void EnterGameOver()
+    {
+        adType = AD_TYPE.FAIL;
+        World.Audio.PlayMusic(null);
+        SoundBase.Play("gameOver");
+        if (IsRewardedInterstitialReady() && !isPaused)
+            ShowContinueWithVideo();
+        else
+            ShowResult(won: false);
+        Hub.OnLose?.Invoke();
+        if (!goAdOnce)
+            return;
+        ClearCloudUploadMark();
+        SendLevelResult(currentLevel, 0, SavedStars(currentLevel));
+        ReportLevelFailed(currentLevel);
+        goAdOnce = false;
+    }
+
+    private void EnterPreWin()
+    {
+        World.Audio.PlayMusic(null);
+        StartCoroutine(PreWinAnimationsCor());
+    }
+
+    private void EnterWin()
+    {
+        adType = AD_TYPE.WIN;
+        passLevelCounter++;
+        Hub.OnMenuComplete?.Invoke();
+        ShowResult(won: true);
+        Hub.OnWin?.Invoke();
+        UnlockWinAchievements();
+        if (!goAdOnce)
+            return;
+        ClearCloudUploadMark();
+        SendUnlockedLevel(World.Settings.GetInt("CurrentUnlockedLevel"));
+        goAdOnce = false;
+        SendLevelResult(currentLevel, Score, SavedStars(currentLevel));
+        ReportLevelWon(currentLevel, Score);
+    }
+
+    private void EnterWaitForPopup()
+    {
+        InitLevel();
+        Hub.OnLevelLoaded?.Invoke();
+    }
+
+    private void ShowPreFailed() => World.FindIncludingInactive("CanvasGlobal")?.Find("PreFailed")?.SetActive(true);
+
+    // The level's result is about to be uploaded again.
+    private void ClearCloudUploadMark()
+    {
+        World.Settings.SetInt("ParseUpdatedLevel_" + currentLevel, 0);
+        World.Settings.Flush();
+    }
+
+    /// <summary>Raised by the map and the win popup when a level is chosen.</summary>
+    public static void RaiseMenuPlay() => Hub.OnMenuPlay?.Invoke();
+
+    /// <summary>Raised in every frame in which a touch is held during play.</summary>
+    public static void RaiseStartPlay() => Hub.OnStartPlay?.Invoke();
+
+    /// <summary>Prepares a level attempt: a life spent, counters reset, the level read, the pre-level step shown.</summary>
     public void PrepareGame()
     {
+        SpendLife();
+        PreloadLevelAds();
         goAdOnce = true;
-        ClearActivatedBoost();
-        Score = 0;
-        stars = 0;
-        moveID = 0;
-        selectedColor = -1;
-        highlightedItems.Clear();
-        collectItems = new CollectItems[6];
-        targetBlocks = 0;
-        TargetCages = 0;
-        TargetBombs = 0;
+        ResetAttempt();
+        ResetGoalCounters();
         ClearBoard();
         if (GameField != null)
             GameField.Transform.LocalPosition = Vector3.Zero;
@@ -135,11 +215,37 @@ public partial class LevelManager
         LoadLevel();
         if (!levelLoaded)
         {
+            // Nothing was played, so nothing is charged or reported.
+            ReturnLife();
+            goAdOnce = false;
             TellLevelCouldNotLoad();
             return;
         }
-        OnEnterGame?.Invoke();
         ShowPrePlay();
+        ReportLevelStart(currentLevel);
+        Hub.OnEnterGame?.Invoke();
+    }
+
+    private void ResetAttempt()
+    {
+        ClearActivatedBoost();
+        Score = 0;
+        stars = 0;
+        moveID = 0;
+        selectedColor = -1;
+        highlightedItems.Clear();
+        UpdateBar();
+        HideGoalDisplays();
+        HideStarMarks();
+        HideResult();
+    }
+
+    private void ResetGoalCounters()
+    {
+        collectItems = new CollectItems[6];
+        targetBlocks = 0;
+        TargetCages = 0;
+        TargetBombs = 0;
     }
 
     /// <summary>Removes every cell and piece of the previous board.</summary>
@@ -170,6 +276,7 @@ public partial class LevelManager
             gameStatus = GameState.GameOver;
         else if (complete)
             gameStatus = GameState.PreWinAnimations;
+        // Otherwise a bombs level with bombs left and the one-star score plays on at 0 moves.
     }
 
     /// <summary>Whether the level's goal is reached (the score goal counts the star threshold it asks for).</summary>
@@ -191,26 +298,6 @@ public partial class LevelManager
         CollectStars.STARS_3 => star3,
         _ => star1,
     };
-
-    /// <summary>Adds points, refreshes the bar and the stars, and shows a floating score.</summary>
-    public void PopupScore(int value, Vector3 pos, int color)
-    {
-        Score += value;
-        UpdateBar();
-        CheckStars();
-        ShowScorePopup(value, pos, color);
-    }
-
-    /// <summary>Raises the stars earned as the score passes each threshold; they never go down.</summary>
-    public void CheckStars()
-    {
-        var earned = Score >= star3 && star3 > 0 ? 3 : Score >= star2 && star2 > 0 ? 2 : Score >= star1 && star1 > 0 ? 1 : 0;
-        while (stars < earned)
-        {
-            stars++;
-            ShowStarMark(stars);
-        }
-    }
 
     /// <summary>On a time level, restarts the one-second countdown (only one runs at a time).</summary>
     public void RestartTimer()

@@ -72,6 +72,9 @@ public partial class Item
     public void BombFailedAnimCallBack()
     {
         SoundBase.Play("explosion");
+        Board.ShowItemBurst(this);
         Board.gameStatus = GameState.GameOver;
+        // The spent bomb goes, so a continue puts a fresh one on the board in its place.
+        World.Destroy(GameObject);
     }
 }

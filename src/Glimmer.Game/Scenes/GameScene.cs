@@ -35,6 +35,8 @@ public static class GameScene
         BuildFlowers(world, board);
         BuildPraiseWords(world, board);
         PlayScreen.Build(world);
+        PlayTopBar.Build(world, board);
+        ResultScreen.Build(world);
         return board;
     }
 

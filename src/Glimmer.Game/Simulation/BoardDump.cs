@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.Json;
+using Glimmer.Engine.Settings;
 using Glimmer.Game.Board;
+using Glimmer.Game.Match;
 
 namespace Glimmer.Game.Simulation;
 
@@ -22,6 +24,11 @@ public static class BoardDump
             json.WriteBoolean("dragBlocked", board.DragBlocked);
             json.WritePropertyName("cells");
             WriteCells(json, board);
+            json.WriteString("target", board.target.ToString());
+            WriteGoals(json, board);
+            WriteBombs(json, board);
+            json.WriteBoolean("ingredientFly", board.ingredientFly);
+            WriteStore(json, board.World.Settings);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
@@ -59,5 +66,68 @@ public static class BoardDump
             json.WriteEndObject();
         }
         json.WriteEndObject();
+    }
+
+    private static void WriteGoals(Utf8JsonWriter json, LevelManager board)
+    {
+        json.WriteStartObject("goals");
+        json.WriteStartArray("slots");
+        foreach (var slot in board.ingrTarget)
+            json.WriteNumberValue(slot.count);
+        json.WriteEndArray();
+        json.WriteStartArray("collectItems");
+        foreach (var colour in board.collectItems)
+            json.WriteNumberValue((int)colour);
+        json.WriteEndArray();
+        json.WriteNumber("targetBlocks", board.targetBlocks);
+        json.WriteNumber("targetCages", board.TargetCages);
+        json.WriteNumber("targetBombs", board.TargetBombs);
+        json.WriteNumber("bombsCollect", board.bombsCollect);
+        json.WriteEndObject();
+    }
+
+    // Bombs in their cells, row by row from the top, as [column, row, countdown].
+    private static void WriteBombs(Utf8JsonWriter json, LevelManager board)
+    {
+        json.WriteStartArray("bombs");
+        for (var row = 0; row < board.maxRows; row++)
+        {
+            for (var col = 0; col < board.maxCols; col++)
+            {
+                var item = board.GetSquare(col, row)?.item;
+                if (item == null || item.CurrentType != ItemsTypes.BOMB)
+                    continue;
+                json.WriteStartArray();
+                json.WriteNumberValue(col);
+                json.WriteNumberValue(row);
+                json.WriteNumberValue(item.bombTimer);
+                json.WriteEndArray();
+            }
+        }
+        json.WriteEndArray();
+    }
+
+    private static void WriteStore(Utf8JsonWriter json, ISettingsStore store)
+    {
+        json.WriteStartObject("store");
+        foreach (var (key, kind) in store.Keys())
+        {
+            switch (kind)
+            {
+                case SettingKind.Int: json.WriteNumber(key, store.GetInt(key)); break;
+                case SettingKind.Float: WriteFloat(json, key, store.GetFloat(key)); break;
+                default: json.WriteString(key, store.GetString(key)); break;
+            }
+        }
+        json.WriteEndObject();
+    }
+
+    // JSON has no NaN or infinity; such a value is written as null rather than breaking the line.
+    private static void WriteFloat(Utf8JsonWriter json, string key, float value)
+    {
+        if (float.IsFinite(value))
+            json.WriteNumber(key, value);
+        else
+            json.WriteNull(key);
     }
 }

@@ -64,33 +64,40 @@ public static class BoardTemplates
     }
 
     /// <summary>The piece: looks for every colour and kind, a picture child that its animations move, a collider.</summary>
-    public static Template Piece(Template glow) => new("item", world =>
+    public static Template Piece(Template glow)
     {
-        var obj = world.CreateObject("Item");
-        obj.Tag = "Item";
-        obj.Layer = "Item";
-        var picture = world.CreateObject("Sprite", obj);
-        var renderer = picture.AddComponent<SpriteRenderer>();
-        renderer.Sprite = GardenArt.Piece(0);
-        var relay = picture.AddComponent<ItemAnimEvents>();
-        obj.AttachComponent(new Collider2D { Radius = 0.72f });
-        var animator = obj.AddComponent<Animator>();
-        PieceAnimations.Setup(animator);
-        var item = obj.AddComponent<Item>();
-        relay.item = item;
-        item.sprRenderer = renderer;
-        item.anim = animator;
-        item.bombSelection = glow;
-        for (var c = 0; c < Colours; c++)
+        var bombTimer = GoalTemplates.BombTimer();
+        var wick = GoalTemplates.Wick();
+        return new("item", world =>
         {
-            item.items.Add(GardenArt.Piece(c));
-            item.itemsAnimation.Add(GardenArt.PieceSelected(c));
-            item.packageItems.Add(GardenArt.Package(c));
-            item.bombItems.Add(GardenArt.Bomb(c));
-        }
-        item.ChocoBombItems.Add(GardenArt.ColorBomb);
-        return obj;
-    });
+            var obj = world.CreateObject("Item");
+            obj.Tag = "Item";
+            obj.Layer = "Item";
+            var picture = world.CreateObject("Sprite", obj);
+            var renderer = picture.AddComponent<SpriteRenderer>();
+            renderer.Sprite = GardenArt.Piece(0);
+            var relay = picture.AddComponent<ItemAnimEvents>();
+            obj.AttachComponent(new Collider2D { Radius = 0.72f });
+            var animator = obj.AddComponent<Animator>();
+            PieceAnimations.Setup(animator);
+            var item = obj.AddComponent<Item>();
+            relay.item = item;
+            item.sprRenderer = renderer;
+            item.anim = animator;
+            item.bombSelection = glow;
+            item.timerTextPrefab = bombTimer;
+            item.wickBurningPrefab = wick;
+            for (var c = 0; c < Colours; c++)
+            {
+                item.items.Add(GardenArt.Piece(c));
+                item.itemsAnimation.Add(GardenArt.PieceSelected(c));
+                item.packageItems.Add(GardenArt.Package(c));
+                item.bombItems.Add(GardenArt.Bomb(c));
+            }
+            item.ChocoBombItems.Add(GardenArt.ColorBomb);
+            return obj;
+        });
+    }
 
     /// <summary>The soft glow behind a lit or selected piece.</summary>
     public static Template Glow() => new("BombSelection", world =>

@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Numerics;
+using Glimmer.Engine.Animation;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
+using Glimmer.Engine.Routines;
+using Glimmer.Game.Match;
+
+namespace Glimmer.Game.Board;
+
+/// <summary>
+/// Collection: what leaves the board is counted towards the goal, and a copy of it arcs up to its goal display.
+/// Timed bombs are placed here as well.
+/// </summary>
+public partial class LevelManager
+{
+    /// <summary>Drawing order of collected copies, in front of the board.</summary>
+    public const int CollectedCopyOrder = 20;
+
+    /// <summary>A copy lands when its normalised time reaches this.</summary>
+    public const float FlightEnd = 0.5f;
+
+    /// <summary>Counts an object leaving the board towards the goal and sends its copy flying.</summary>
+    public void CheckCollectedTarget(GameObject obj)
+    {
+        var piece = obj.GetComponent<Item>();
+        if (piece != null)
+            CollectPiece(piece);
+        else if (targetBlocks > 0 && obj.GetComponent<Square>()?.type == SquareTypes.BLOCK)
+            CollectBlockLayer(obj);
+        if (target == Target.BOMBS && piece != null && piece.CurrentType == ItemsTypes.BOMB)
+            SendCopy(obj, PictureOf(obj), 0, 0.25f);
+    }
+
+    private void CollectPiece(Item piece)
+    {
+        for (var idx = 0; idx < NumIngredients && idx < ingrTarget.Count; idx++)
+        {
+            if (ingrTarget[idx].count <= 0)
+                continue;
+            var colourGoal = idx < collectItems.Length && piece.COLOR + 1 == (int)collectItems[idx];
+            if (piece.CurrentType == ItemsTypes.NONE && colourGoal)
+                SendCopy(piece.GameObject, PictureOf(piece.GameObject), idx, 0.5f);
+            else if (piece.CurrentType == ItemsTypes.INGREDIENT && piece.COLOR == Item.IngredientColorBase + idx)
+                SendCopy(piece.GameObject, ingrTarget[idx].sprite ?? PictureOf(piece.GameObject), idx, 0.5f);
+        }
+    }
+
+    // A removed block layer flies as slot 0 wherever the goal has a place for it.
+    private void CollectBlockLayer(GameObject layer)
+    {
+        if (target is Target.SCORE or Target.CAGES)
+            return;
+        SendCopy(layer, PictureOf(layer), 0, 0.5f);
+    }
+
+    private static Sprite? PictureOf(GameObject obj) =>
+        (obj.GetComponent<Item>()?.sprRenderer ?? obj.GetComponentInChildren<SpriteRenderer>(includeInactive: true))?.Sprite;
+
+    private void SendCopy(GameObject from, Sprite? picture, int slot, float size)
+    {
+        if (FlightDestination(slot) == null)
+            return;
+        var copy = World.CreateObject("Collected");
+        copy.Transform.Position = from.Transform.Position with { Z = from.Transform.Position.Z - 3f };
+        copy.Transform.LocalScale = from.Transform.LossyScale * size;
+        var renderer = copy.AddComponent<SpriteRenderer>();
+        renderer.Sprite = picture;
+        renderer.SortingLayer = "UI";
+        renderer.SortingOrder = CollectedCopyOrder;
+        StartCoroutine(StartAnimateIngredient(copy, slot));
+    }
+
+    /// <summary>The goal display a copy of a slot flies to, or null when the goal has none.</summary>
+    public GameObject? FlightDestination(int slot) => target switch
+    {
+        Target.COLLECT or Target.ITEMS => ingrObject?.Find("Ingr" + slot),
+        Target.BLOCKS => blocksObject,
+        Target.BOMBS => bombTargetObject,
+        _ => null,
+    };
+
+    /// <summary>The flight of a collected copy: it arcs to its goal display, spinning, and counts when it lands.</summary>
+    public IEnumerator StartAnimateIngredient(GameObject copy, int slot)
+    {
+        ingredientFly = true;
+        var destination = FlightDestination(slot);
+        var start = copy.Transform.Position;
+        var end = destination == null ? start : CanvasToWorld(destination.Transform.Position);
+        var pathX = new Curve().Key(0f, start.X).Key(0.4f, end.X);
+        var pathY = new Curve().Key(0f, start.Y).Key(0.2f, start.Y + World.Random.Range(-2f, 0.5f)).Key(FlightEnd, end.Y);
+        var speed = World.Random.Range(0.4f, 0.6f);
+        if (ingrTarget.Count > 0 && slot < ingrTarget.Count && ingrTarget[slot].count > 0)
+            ingrTarget[slot].count--;
+        var startTime = World.Clock.Time;
+        var d = 0f;
+        while (d < FlightEnd)
+        {
+            yield return WaitForFixedUpdate.Instance;
+            d = Math.Min((World.Clock.Time - startTime) * speed, FlightEnd);
+            copy.Transform.Position = new Vector3(pathX.Evaluate(d), pathY.Evaluate(d), start.Z);
+            copy.Transform.LocalRotation += 1000f * Engine.Timing.GameClock.FixedDeltaTime;
+        }
+        Land(copy);
+    }
+
+    private void Land(GameObject copy)
+    {
+        if (target == Target.BOMBS)
+            TargetBombs++;
+        World.Destroy(copy);
+        if (gameStatus == GameState.Playing)
+            CheckWinLose();
+        ingredientFly = false;
+    }
+
+    /// <summary>Places the level's timed bombs once no hint is on show.</summary>
+    public IEnumerator InitBombs()
+    {
+        yield return new WaitUntil(() => TipsManager.THIS == null || !TipsManager.THIS.gotTip);
+        yield return new WaitForSeconds(1f);
+        PlaceMissingBombs();
+    }
+
+    /// <summary>The same placement after a continue: missing bombs come back with their recorded countdowns.</summary>
+    public IEnumerator InitRegenBombs() => InitBombs();
+
+    /// <summary>After a continue, replaces the bombs that are missing.</summary>
+    public void RechargeBombs() => StartCoroutine(InitRegenBombs());
+
+    private void PlaceMissingBombs()
+    {
+        var onBoard = CountItems(p => p.CurrentType == ItemsTypes.BOMB || p.NextType == ItemsTypes.BOMB);
+        var picks = GetRandomItems(bombsCollect - onBoard - TargetBombs);
+        for (var k = 0; k < picks.Count; k++)
+        {
+            var piece = picks[k];
+            if (k < bombTimers.Count)
+                piece.bombTimer = bombTimers[k];
+            piece.NextType = ItemsTypes.BOMB;
+            piece.ChangeType();
+        }
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
+using Glimmer.Game.Board;
+using Glimmer.Game.Scenes.Art;
+using Glimmer.Game.Scenes.Templates;
+
+namespace Glimmer.Game.Scenes.Hud;
+
+/// <summary>
+/// The top bar of the play screen: the limit counter on the left, the goal display in the middle, the score on
+/// the right and the score bar with its star marks underneath; also the banner shown when a level is won.
+/// </summary>
+public static class PlayTopBar
+{
+    /// <summary>The goal row is drawn at this scale so four slots fit between the limit and the score.</summary>
+    public const float GoalRowScale = 0.55f;
+
+    /// <summary>Builds the bar under "Canvas/TopBar" and hands its parts to the board controller.</summary>
+    public static GameObject Build(World world, LevelManager board)
+    {
+        world.Resources.RegisterTemplate(LevelManager.CollectGuiTemplate, w => GoalTemplates.CollectGuiObj().Instantiate(w));
+        var anchor = world.FindIncludingInactive("TopBar") ?? world.CreateObject("TopBar");
+        var bar = world.CreateObject("TopBarPlay", anchor);
+        Picture(world, bar, "Back", GardenArt.Panel(PanelSize.Medium), new Vector2(710, 200), new Vector3(0, -10, 0), 20);
+        BuildLimit(world, bar);
+        BuildScore(world, bar);
+        BuildGoals(world, bar, board);
+        BuildScoreBar(world, bar, board);
+        BuildBanner(world);
+        SetGoalPictures(board);
+        board.popupScore = GoalTemplates.PopupScore();
+        return bar;
+    }
+
+    private static void BuildLimit(World world, GameObject bar)
+    {
+        var block = world.CreateObject("LimitBlock", bar);
+        block.Transform.LocalPosition = new Vector3(-270, 22, 0);
+        var caption = Text(world, block, "MovesLabel", new Vector3(0, 48, 0), 26, "#6d4c2a");
+        caption.GameObject.AddComponent<MovesLabel>();
+        var icon = Picture(world, block, "MovesTime", GardenArt.Booster(0), new Vector2(40, 40), new Vector3(-72, 48, 0), 22);
+        var kinds = icon.AddComponent<MovesTime>();
+        kinds.sprites.Add(GardenArt.Booster(0));
+        kinds.sprites.Add(GardenArt.Booster(2));
+        GoalTemplates.Counter(world, block, "Limit", new Vector3(0, -6, 0), 64);
+    }
+
+    private static void BuildScore(World world, GameObject bar)
+    {
+        var block = world.CreateObject("ScoreBlock", bar);
+        block.Transform.LocalPosition = new Vector3(265, 22, 0);
+        Text(world, block, "Caption", new Vector3(0, 48, 0), 26, "#6d4c2a").Text = "SCORE";
+        GoalTemplates.Counter(world, block, "Score", new Vector3(0, -2, 0), 46);
+    }
+
+    private static void BuildGoals(World world, GameObject bar, LevelManager board)
+    {
+        var goals = world.CreateObject("Goals", bar);
+        goals.Transform.LocalPosition = new Vector3(0, 26, 0);
+        goals.Transform.LocalScale = new Vector3(GoalRowScale, GoalRowScale, 1);
+        board.ingrObject = world.CreateObject("IngrTargets", goals);
+        board.blocksObject = Variant(world, goals, "BlocksTarget", GardenArt.Block, "TargetBlocks");
+        board.cageTargetObject = Variant(world, goals, "CagesTarget", GardenArt.Cage, "TargetCages");
+        board.bombTargetObject = Variant(world, goals, "BombsTarget", GardenArt.Bomb(0), "TargetBombs");
+        board.scoreTargetObject = Variant(world, goals, "ScoreTarget", GardenArt.Star(true), "CountStar");
+        foreach (var variant in new[] { board.ingrObject, board.blocksObject, board.cageTargetObject, board.bombTargetObject, board.scoreTargetObject })
+            variant.SetActive(false);
+    }
+
+    private static GameObject Variant(World world, GameObject parent, string name, Sprite picture, string counter)
+    {
+        var element = GoalTemplates.GoalElement(world, name, picture, counter);
+        element.SetParent(parent);
+        element.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
+        return element;
+    }
+
+    private static void BuildScoreBar(World world, GameObject bar, LevelManager board)
+    {
+        var holder = world.CreateObject("ScoreBar", bar);
+        holder.Transform.LocalPosition = new Vector3(0, -72, 0);
+        Picture(world, holder, "BarBack", GardenArt.BarBack, new Vector2(580, 44), Vector3.Zero, 21);
+        var fill = Picture(world, holder, "BarFill", GardenArt.BarFill, new Vector2(560, 30), Vector3.Zero, 22);
+        var scoreBar = holder.AddComponent<ScoreBar>();
+        scoreBar.fill = fill.GetComponent<SpriteRenderer>();
+        scoreBar.fullWidth = 560;
+        var marks = new GameObject[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = world.CreateObject("StarSlot" + (i + 1), holder);
+            Picture(world, slot, "Socket", GardenArt.Star(false), new Vector2(50, 50), Vector3.Zero, 23);
+            marks[i] = Picture(world, slot, "Star", GardenArt.Star(true), new Vector2(54, 54), Vector3.Zero, 24);
+            marks[i].SetActive(false);
+            scoreBar.starSlots.Add(slot);
+        }
+        (board.star1Anim, board.star2Anim, board.star3Anim) = (marks[0], marks[1], marks[2]);
+        board.scoreBar = scoreBar;
+        scoreBar.SetFillAmount(1f);
+    }
+
+    private static void BuildBanner(World world)
+    {
+        var canvas = world.FindIncludingInactive("Canvas")!;
+        var banner = world.CreateObject("PreCompleteBanner", canvas);
+        banner.Transform.LocalPosition = new Vector3(0, 120, 0);
+        Picture(world, banner, "Ribbon", GardenArt.Panel(PanelSize.Small), new Vector2(620, 200), Vector3.Zero, 50);
+        var text = Text(world, banner, "Text", new Vector3(0, 10, 0), 72, "#ffca28");
+        text.Text = "Well done!";
+        text.Outline = Color.FromHex("#5d3a12");
+        text.SortingOrder = 51;
+        banner.SetActive(false);
+    }
+
+    private static void SetGoalPictures(LevelManager board)
+    {
+        for (var c = 0; c < GardenArt.PieceColors; c++)
+            board.targetDisplayItems.Add(GardenArt.Piece(c));
+        for (var k = 0; k < GardenArt.IngredientKinds; k++)
+            board.targetDisplayIngr.Add(GardenArt.Ingredient(k));
+        board.targetDiscriptions.AddRange(new[]
+        {
+            "",
+            "Clear every patch of turf",
+            "Bring the ingredients down",
+            "Collect the flowers shown",
+            "Break every twig cage",
+            "Defuse the bombs before they go off",
+            "Score %n points for %s stars",
+        });
+    }
+
+    private static GameObject Picture(World world, GameObject parent, string name, Sprite sprite, Vector2 size, Vector3 at, int order)
+    {
+        var obj = world.CreateObject(name, parent);
+        obj.Transform.LocalPosition = at;
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.Size = size;
+        renderer.SortingLayer = "UI";
+        renderer.SortingOrder = order;
+        return obj;
+    }
+
+    private static TextRenderer Text(World world, GameObject parent, string name, Vector3 at, float size, string colour)
+    {
+        var text = world.CreateObject(name, parent).AddComponent<TextRenderer>();
+        text.Transform.LocalPosition = at;
+        text.FontSize = size;
+        text.Bold = true;
+        text.Color = Color.FromHex(colour);
+        text.SortingLayer = "UI";
+        text.SortingOrder = 22;
+        return text;
+    }
+}
