@@ -1,0 +1,122 @@
+using Glimmer.Game.Board;
+using Glimmer.Game.Match;
+
+namespace Glimmer.Game.Tests.Goals;
+
+/// <summary>Every goal kind won and lost on a 5 x 5 board, three pieces at a time.</summary>
+public class GoalKindTests
+{
+    private const string Plain = "10 10 10 10 10";
+
+    private static GoalGame Game(int mode, string limit, string stars, string[] goal, params string[] grid)
+    {
+        var rows = grid.Concat(Enumerable.Repeat(Plain, 5 - grid.Length));
+        return new GoalGame(GoalGame.Level(mode, 5, 5, limit, stars, goal).Concat(rows).ToArray()).Start();
+    }
+
+    /// <summary>Colours 0 0 0 at the left of a row and chains them.</summary>
+    private static void ChainRow(GoalGame game, int row = 0)
+    {
+        game.Colors(Enumerable.Repeat(".....", row).Append("00012").ToArray());
+        game.Chain($"0,{row}", $"1,{row}", $"2,{row}");
+    }
+
+    public static TheoryData<string, int, string, string, string[], string[], GameState> Cases => new()
+    {
+        { "blocks cleared", 3, "0/5", "100/1000/2000", new string[0], new[] { "20 20 20 10 10" }, GameState.Win },
+        { "a block left at the last move", 3, "0/1", "100/1000/2000", new string[0], new[] { "20 20 20 20 10" }, GameState.GameOver },
+        { "cages broken", 4, "0/5", "100/1000/2000", new[] { "CAGE 1" }, new[] { "13 13 10 10 10" }, GameState.Win },
+        { "a cage left at the last move", 4, "0/1", "100/1000/2000", new[] { "CAGE 1" }, new[] { "13 10 10 10 13" }, GameState.GameOver },
+        { "colours collected", 2, "0/5", "10/1000/2000", new[] { "COLLECT COUNT 3", "COLLECT ITEMS 0" }, new string[0], GameState.Win },
+        { "colours short at the last move", 2, "0/1", "10/1000/2000", new[] { "COLLECT COUNT 4", "COLLECT ITEMS 0" }, new string[0], GameState.GameOver },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_goal_is_won_or_lost_by_one_chain(string why, int mode, string limit, string stars, string[] goal, string[] grid, GameState expected)
+    {
+        var game = Game(mode, limit, stars, goal, grid);
+        ChainRow(game);
+        Assert.True(game.RunUntil(expected), $"{why}: state {game.Board.gameStatus}");
+    }
+
+    [Fact]
+    public void A_cleared_goal_below_the_one_star_score_plays_on_and_is_lost_at_the_last_move()
+    {
+        var game = Game(3, "0/2", "1000/2000/3000", new string[0], "20 20 20 10 10");
+        ChainRow(game);
+        Assert.Equal(0, game.Board.TargetBlocks);
+        Assert.Equal(GameState.Playing, game.Board.gameStatus);
+        ChainRow(game, 2);
+        Assert.Equal(GameState.GameOver, game.Board.gameStatus);
+    }
+
+    [Theory]
+    [InlineData(4, GameState.Win)]
+    [InlineData(0, GameState.GameOver)]
+    public void An_ingredient_is_collected_when_it_reaches_the_bottom(int row, GameState expected)
+    {
+        var game = Game(1, "0/1", "10/1000/2000", new[] { "COLLECT COUNT 1", "COLLECT ITEMS 0" });
+        foreach (var stray in game.Board.GetIngredients(-1))
+        {
+            stray.CurrentType = ItemsTypes.NONE;
+            stray.SetColor(1);
+        }
+        game.PieceAt(4, row).SetIngr(0);
+        ChainRow(game, row == 0 ? 1 : 0);
+        Assert.True(game.RunUntil(expected), $"state {game.Board.gameStatus}, left {game.Board.GetRestIngredients()}");
+    }
+
+    private static GoalGame BombLevel(string limit, int bombs = 1)
+    {
+        var game = Game(5, limit, "10/1000/2000", new[] { $"BOMBS {bombs}/10" });
+        Assert.True(game.RunUntil(() => game.Bombs().Count == bombs, 5f), "the bombs were not placed");
+        return game;
+    }
+
+    // The bomb and two pieces of its colour beside it in its row or column.
+    private static string[] ChainThrough(GoalGame game, Item bomb)
+    {
+        var (c, r) = (bomb.square!.col, bomb.square.row);
+        var dc = c <= 2 ? 1 : -1;
+        var cells = new[] { (c, r), (c + dc, r), (c + 2 * dc, r) };
+        foreach (var (col, row) in cells.Skip(1))
+            game.PieceAt(col, row).SetColor(bomb.COLOR);
+        return cells.Select(x => $"{x.Item1},{x.Item2}").ToArray();
+    }
+
+    private static int RowWithoutBombs(GoalGame game) =>
+        Enumerable.Range(0, 5).First(r => game.Bombs().All(b => b.square!.row != r && b.square.row != r + 1 && b.square.row != r - 1));
+
+    [Fact]
+    public void A_bomb_destroyed_in_a_chain_wins_the_bombs_level()
+    {
+        var game = BombLevel("0/5");
+        game.Chain(ChainThrough(game, game.Bombs()[0]));
+        Assert.True(game.RunUntil(GameState.Win), $"state {game.Board.gameStatus}, bombs {game.Board.TargetBombs}");
+    }
+
+    [Fact]
+    public void A_bomb_whose_countdown_runs_out_loses_the_level()
+    {
+        var game = BombLevel("0/5");
+        game.Bombs()[0].bombTimer = 1;
+        ChainRow(game, RowWithoutBombs(game));
+        Assert.True(game.RunUntil(GameState.GameOver, 5f), $"state {game.Board.gameStatus}");
+        Assert.Contains(GameState.PreFailedBomb, game.Board.StateLog);
+        Assert.Empty(game.Bombs());
+    }
+
+    [Fact]
+    public void A_bombs_level_plays_on_at_zero_moves_until_its_last_bomb_goes()
+    {
+        var game = BombLevel("0/1");
+        game.Bombs()[0].bombTimer = 10;
+        ChainRow(game, RowWithoutBombs(game));
+        Assert.Equal(0, game.Board.Limit);
+        Assert.Equal(GameState.Playing, game.Board.gameStatus);
+        game.Chain(ChainThrough(game, game.Bombs()[0]));
+        Assert.Equal(0, game.Board.Limit);
+        Assert.True(game.RunUntil(GameState.Win), $"state {game.Board.gameStatus}");
+    }
+}
