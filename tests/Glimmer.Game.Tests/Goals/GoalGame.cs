@@ -21,7 +21,8 @@ internal sealed class GoalGame
         Store = new MemorySettingsStore();
         Sim = new SimRunner(3, Store, TextWriter.Null, errors);
         World.StrictErrors = true;
-        World.Resources.SetText("Levels/1", string.Join('\n', levelLines));
+        if (levelLines.Length > 0)
+            World.Resources.SetText("Levels/1", string.Join('\n', levelLines));
     }
 
     public SimRunner Sim { get; }

@@ -1,0 +1,80 @@
+using Glimmer.Engine.Platform;
+using Glimmer.Game.Board;
+
+namespace Glimmer.Game.Tests.Goals;
+
+/// <summary>What an attempt tells the services and the listeners of the state events.</summary>
+public class AttemptReportTests
+{
+    private static GoalGame ScoreGame(string limit, string stars) =>
+        new GoalGame(GoalGame.Level(0, 5, 5, limit, stars, "GETSTARS 1").Concat(GoalGame.Plain(5, 5)).ToArray()).Start();
+
+    private static void ChainOfThree(GoalGame game)
+    {
+        game.Colors("00012");
+        game.Chain("0,0", "1,0", "2,0");
+    }
+
+    [Fact]
+    public void A_won_level_sends_one_level_end_with_its_score_and_one_post_score()
+    {
+        var game = ScoreGame("0/1", "10/20/30");
+        ChainOfThree(game);
+        Assert.True(game.RunUntil(GameState.Win));
+        var end = Assert.Single(game.Analytics.EventsNamed(AnalyticsNames.LevelEnd));
+        Assert.Equal(30L, end[AnalyticsNames.Score]);
+        Assert.Equal(1L, end[AnalyticsNames.Level]);
+        Assert.Single(game.Analytics.EventsNamed(AnalyticsNames.PostScore));
+        Assert.Single(game.Analytics.EventsNamed(AnalyticsNames.LevelStart));
+    }
+
+    [Fact]
+    public void A_second_loss_after_a_continue_shows_the_result_again_but_reports_nothing_more()
+    {
+        var game = ScoreGame("0/1", "1000/2000/3000");
+        var losses = 0;
+        LevelManager.OnLose += () => losses++;
+        ChainOfThree(game);
+        Assert.Equal(GameState.GameOver, game.Board.gameStatus);
+        game.Board.Limit += game.Board.ExtraFailedMoves;
+        game.Board.gameStatus = GameState.Playing;
+        game.Board.Limit = 1;
+        ChainOfThree(game);
+        Assert.Equal(GameState.GameOver, game.Board.gameStatus);
+        Assert.Equal(2, losses);
+        var end = Assert.Single(game.Analytics.EventsNamed(AnalyticsNames.LevelEnd));
+        Assert.Equal("Level Failed", end[AnalyticsNames.Success]);
+        Assert.Null(end[AnalyticsNames.Score]);
+        Assert.Equal(0, game.Store.GetInt("ParseUpdatedLevel_1"));
+    }
+
+    [Fact]
+    public void The_result_screen_plays_the_level_again()
+    {
+        var game = ScoreGame("0/1", "1000/2000/3000");
+        ChainOfThree(game);
+        var screen = game.World.FindComponent<Glimmer.Game.Scenes.Hud.ResultScreen>()!;
+        Assert.True(screen.IsShown);
+        screen.PlayAgain!.Click();
+        Assert.False(screen.IsShown);
+        Assert.True(game.RunUntil(GameState.Playing, 10f));
+        Assert.Equal((0, 1), (game.Board.Score, game.Board.Limit));
+        Assert.Equal(2, game.Analytics.EventsNamed(AnalyticsNames.LevelStart).Count);
+    }
+
+    [Fact]
+    public void State_events_are_heard_only_in_their_own_game()
+    {
+        var first = ScoreGame("0/1", "1000/2000/3000");
+        var heardInFirst = 0;
+        LevelManager.OnLose += () => heardInFirst++;
+        var second = ScoreGame("0/1", "1000/2000/3000");
+        var heardInSecond = 0;
+        LevelManager.OnLose += () => heardInSecond++;
+        ChainOfThree(second);
+        Assert.Equal((0, 1), (heardInFirst, heardInSecond));
+        first.World.MakeCurrent();
+        ChainOfThree(first);
+        Assert.Equal((1, 1), (heardInFirst, heardInSecond));
+    }
+}

@@ -1,0 +1,66 @@
+using Glimmer.Game.Board;
+
+namespace Glimmer.Game.Tests.Goals;
+
+/// <summary>The shipped levels between them show every goal on moves and on time, and each one opens in play.</summary>
+public class ShippedGoalLevelsTests
+{
+    private static readonly int[] Numbers = Enumerable.Range(1, 13).ToArray();
+
+    /// <summary>Opens a shipped level in the real game and plays until its board is in play.</summary>
+    private static GoalGame Open(int level)
+    {
+        var game = new GoalGame();
+        game.World.Resources.SetText("Levels/1", game.World.Resources.LoadText("Levels/" + level)!);
+        return game.Start();
+    }
+
+    [Fact]
+    public void Every_goal_is_shipped_on_moves_and_on_time_and_every_star_goal_of_a_score_level()
+    {
+        var seen = new HashSet<(Target, LIMIT)>();
+        var starGoals = new HashSet<CollectStars>();
+        foreach (var n in Numbers)
+        {
+            var game = Open(n);
+            seen.Add((game.Board.target, game.Board.limitType));
+            if (game.Board.target == Target.SCORE)
+                starGoals.Add(game.Board.starsTargetCount);
+        }
+        foreach (var goal in Enum.GetValues<Target>())
+        {
+            Assert.Contains((goal, LIMIT.MOVES), seen);
+            Assert.Contains((goal, LIMIT.TIME), seen);
+        }
+        Assert.Equal(Enum.GetValues<CollectStars>().ToHashSet(), starGoals);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_shipped_level_opens_with_its_goal_on_show(int level)
+    {
+        var game = Open(level);
+        var board = game.Board;
+        var display = board.target switch
+        {
+            Target.COLLECT or Target.ITEMS => board.ingrObject,
+            Target.BLOCKS => board.blocksObject,
+            Target.CAGES => board.cageTargetObject,
+            Target.BOMBS => board.bombTargetObject,
+            _ => board.scoreTargetObject,
+        };
+        Assert.True(display!.ActiveInHierarchy);
+        if (board.target is Target.COLLECT or Target.ITEMS)
+            Assert.Equal(board.ingrTarget.Count(s => s.count > 0), display.Children.Count);
+        if (board.target == Target.BOMBS)
+            Assert.True(game.RunUntil(() => game.Bombs().Count == board.bombsCollect, 5f));
+    }
+
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        foreach (var n in Numbers)
+            data.Add(n);
+        return data;
+    }
+}
