@@ -234,7 +234,7 @@ public partial class LevelManager
         moveID = 0;
         selectedColor = -1;
         highlightedItems.Clear();
-        UpdateBar();
+        scoreBar?.SetFillAmount(1f);
         HideGoalDisplays();
         HideStarMarks();
         HideResult();

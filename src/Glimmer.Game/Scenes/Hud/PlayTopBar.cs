@@ -22,7 +22,7 @@ public static class PlayTopBar
         world.Resources.RegisterTemplate(LevelManager.CollectGuiTemplate, w => GoalTemplates.CollectGuiObj().Instantiate(w));
         var anchor = world.FindIncludingInactive("TopBar") ?? world.CreateObject("TopBar");
         var bar = world.CreateObject("TopBarPlay", anchor);
-        Picture(world, bar, "Back", GardenArt.Panel(PanelSize.Medium), new Vector2(710, 200), new Vector3(0, -10, 0), 20);
+        Picture(world, bar, "Back", GardenArt.Panel(PanelSize.Medium), new Vector2(710, 184), new Vector3(0, 0, 0), 20);
         BuildLimit(world, bar);
         BuildScore(world, bar);
         BuildGoals(world, bar, board);
@@ -36,21 +36,21 @@ public static class PlayTopBar
     private static void BuildLimit(World world, GameObject bar)
     {
         var block = world.CreateObject("LimitBlock", bar);
-        block.Transform.LocalPosition = new Vector3(-270, 22, 0);
-        var caption = Text(world, block, "MovesLabel", new Vector3(0, 48, 0), 26, "#6d4c2a");
+        block.Transform.LocalPosition = new Vector3(-262, 22, 0);
+        var caption = Text(world, block, "MovesLabel", new Vector3(0, 44, 0), 26, "#6d4c2a");
         caption.GameObject.AddComponent<MovesLabel>();
-        var icon = Picture(world, block, "MovesTime", GardenArt.Booster(0), new Vector2(40, 40), new Vector3(-72, 48, 0), 22);
+        var icon = Picture(world, block, "MovesTime", GardenArt.Booster(0), new Vector2(42, 42), new Vector3(-80, -4, 0), 22);
         var kinds = icon.AddComponent<MovesTime>();
         kinds.sprites.Add(GardenArt.Booster(0));
         kinds.sprites.Add(GardenArt.Booster(2));
-        GoalTemplates.Counter(world, block, "Limit", new Vector3(0, -6, 0), 64);
+        GoalTemplates.Counter(world, block, "Limit", new Vector3(24, -6, 0), 52);
     }
 
     private static void BuildScore(World world, GameObject bar)
     {
         var block = world.CreateObject("ScoreBlock", bar);
-        block.Transform.LocalPosition = new Vector3(265, 22, 0);
-        Text(world, block, "Caption", new Vector3(0, 48, 0), 26, "#6d4c2a").Text = "SCORE";
+        block.Transform.LocalPosition = new Vector3(262, 22, 0);
+        Text(world, block, "Caption", new Vector3(0, 44, 0), 26, "#6d4c2a").Text = "SCORE";
         GoalTemplates.Counter(world, block, "Score", new Vector3(0, -2, 0), 46);
     }
 
@@ -79,7 +79,7 @@ public static class PlayTopBar
     private static void BuildScoreBar(World world, GameObject bar, LevelManager board)
     {
         var holder = world.CreateObject("ScoreBar", bar);
-        holder.Transform.LocalPosition = new Vector3(0, -72, 0);
+        holder.Transform.LocalPosition = new Vector3(0, -58, 0);
         Picture(world, holder, "BarBack", GardenArt.BarBack, new Vector2(580, 44), Vector3.Zero, 21);
         var fill = Picture(world, holder, "BarFill", GardenArt.BarFill, new Vector2(560, 30), Vector3.Zero, 22);
         var scoreBar = holder.AddComponent<ScoreBar>();

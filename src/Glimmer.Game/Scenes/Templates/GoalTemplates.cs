@@ -86,7 +86,7 @@ public static class GoalTemplates
     {
         var obj = world.CreateObject("BombTimer");
         var text = obj.AddComponent<TextRenderer>();
-        text.FontSize = 0.5f;
+        text.FontSize = 1.0f;
         text.Bold = true;
         text.Color = Color.FromHex("#ffe082");
         text.Outline = Color.Black;
@@ -95,7 +95,7 @@ public static class GoalTemplates
         back.Transform.LocalPosition = new Vector3(0, 0, 0.01f);
         var disc = back.AddComponent<SpriteRenderer>();
         disc.Sprite = GardenArt.Spark;
-        disc.Size = new Vector2(0.62f, 0.62f);
+        disc.Size = new Vector2(1.3f, 1.3f);
         disc.Color = Color.FromHex("#3e2723").WithAlpha(0.85f);
         disc.SortingOrder = 7;
         return obj;
