@@ -36,9 +36,7 @@ public partial class LevelManager
     {
     }
 
-    private void StartNoMatchesReshuffle()
-    {
-    }
+    private void StartNoMatchesReshuffle() => NoMatches();
 
     private void TryBoosterTap()
     {

@@ -80,7 +80,7 @@ public partial class LevelManager
             case GameState.Playing:
                 World.Clock.TimeScale = 1f;
                 isPaused = false;
-                TipsManager.THIS?.StartHints();
+                TipsManager.THIS?.CheckPossibleCombines();
                 break;
             case GameState.GameOver:
                 adType = AD_TYPE.FAIL;

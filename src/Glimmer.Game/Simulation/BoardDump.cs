@@ -1,12 +1,14 @@
 using System.Text;
 using System.Text.Json;
 using Glimmer.Game.Board;
+using Glimmer.Game.Match;
 
 namespace Glimmer.Game.Simulation;
 
 /// <summary>One line of JSON that describes the play state and every cell of the board.</summary>
 public static class BoardDump
 {
+    /// <summary>The dump of the board's world as one line of JSON.</summary>
     public static string Write(LevelManager board)
     {
         using var stream = new MemoryStream();
@@ -22,6 +24,8 @@ public static class BoardDump
             json.WriteBoolean("dragBlocked", board.DragBlocked);
             json.WritePropertyName("cells");
             WriteCells(json, board);
+            json.WritePropertyName("hint");
+            WriteHint(json, board.World.GetSingleton<TipsManager>());
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
@@ -35,6 +39,22 @@ public static class BoardDump
             json.WriteStartArray();
             for (var col = 0; col < board.maxCols; col++)
                 WriteCell(json, board.GetSquare(col, row));
+            json.WriteEndArray();
+        }
+        json.WriteEndArray();
+    }
+
+    // The cells [C,R] of the chain the last move search found, in the order it found them; [] when it found none.
+    private static void WriteHint(Utf8JsonWriter json, TipsManager? tips)
+    {
+        json.WriteStartArray();
+        foreach (var piece in tips?.nextMoveItems ?? new List<Item>())
+        {
+            if (piece.square == null)
+                continue;
+            json.WriteStartArray();
+            json.WriteNumberValue(piece.square.col);
+            json.WriteNumberValue(piece.square.row);
             json.WriteEndArray();
         }
         json.WriteEndArray();
