@@ -216,7 +216,8 @@ public class TipsManager : Component
     private static bool IsGone(Item piece) =>
         piece.GameObject.IsDestroyed || piece.destroying || piece.square == null || piece.square.item != piece;
 
-    // A piece still popping in, or lifted in the chain the player is drawing, keeps its own animation: the
-    // pop-in's end is what starts its breathing and lets a change of kind finish.
-    private static bool CanWiggle(Item piece) => piece.appeared && !piece.awaken;
+    // A piece lifted in the chain the player is drawing keeps its look, and so does one playing an animation
+    // whose end reports back (the pop-in starts its breathing and lets a change of kind finish).
+    private static bool CanWiggle(Item piece) =>
+        !piece.awaken && (piece.anim?.Current == null || piece.anim.Current.Events.Count == 0);
 }
