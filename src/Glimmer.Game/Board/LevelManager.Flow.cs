@@ -19,7 +19,6 @@ public partial class LevelManager
     private void TellLevelCouldNotLoad()
     {
         var message = $"Level {currentLevel} could not be loaded.";
-        World.Log.Error(message + (loadError == null ? "" : " " + loadError));
         World.Platform.Dialogs.ShowMessage("Level", message);
         LevelLoadFailed?.Invoke(message);
     }

@@ -20,6 +20,7 @@ public static class GameScene
         world.SortingLayers.Define("Default", "Effects", "UI");
         world.Camera.Background = Color.FromHex("#24402f");
         world.Camera.Position = new Vector3(0, 0, -10);
+        world.Camera.OrthographicSize = 13.5f;
         RegisterResourceTemplates(world);
 
         world.CreateObject("InitScript").AddComponent<InitScript>();
@@ -34,7 +35,9 @@ public static class GameScene
         board.line = BuildLine(world);
         BuildFlowers(world, board);
         BuildPraiseWords(world, board);
-        PlayScreen.Build(world);
+        var canvas = PlayScreen.Build(world);
+        var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
+        board.LevelLoadFailed += message => banner.Show(message + "\nThe level file is damaged.");
         return board;
     }
 
