@@ -71,7 +71,8 @@ public class SoundSynthTests
     [InlineData(0.0, 0.1, 0.0, 0.0)]
     [InlineData(0.01, 0.05, 0.5, 0.2)]
     [InlineData(0.3, 0.0, 1.0, 0.0)]
-    public void An_envelope_falls_to_exactly_zero_without_a_jump(double a, double d, double sustain, double r)
+    [InlineData(0.0, 0.0, 0.5, 0.0)]
+    public void An_envelope_rises_and_falls_without_a_jump(double a, double d, double sustain, double r)
     {
         var env = new Envelope(a, d, sustain, r);
         const double gate = 0.2;
@@ -79,8 +80,8 @@ public class SoundSynthTests
         Assert.Equal(0, env.Level(end, gate));
         Assert.Equal(0, env.Level(-0.001, gate));
         var step = 1.0 / Rate;
-        for (var t = 0.0; t < end; t += step)
-            Assert.InRange(Math.Abs(env.Level(t + step, gate) - env.Level(t, gate)), 0, 0.02);
+        for (var t = -step; t < end; t += step)
+            Assert.InRange(Math.Abs(env.Level(t + step, gate) - env.Level(t, gate)), 0, 0.05);
     }
 
     [Theory]

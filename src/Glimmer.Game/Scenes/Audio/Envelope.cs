@@ -10,8 +10,11 @@ namespace Glimmer.Game.Scenes.Audio;
 /// <param name="Release">Seconds from the held level to silence after the note is let go.</param>
 public readonly record struct Envelope(double Attack, double Decay, double Sustain, double Release)
 {
-    /// <summary>The shortest release used, so even a zero release fades instead of clicking.</summary>
+    /// <summary>The shortest release (and decay) used, so even a zero setting fades instead of clicking.</summary>
     public const double MinRelease = 0.003;
+
+    /// <summary>The shortest attack used: still a crisp strike, but no step out of silence.</summary>
+    public const double MinAttack = 0.0005;
 
     /// <summary>A struck sound: quick attack, dies away over the decay, nothing held.</summary>
     public static Envelope Percussive(double decay, double attack = 0.002) => new(attack, decay, 0, MinRelease);
@@ -20,7 +23,7 @@ public readonly record struct Envelope(double Attack, double Decay, double Susta
     public double Length(double gate) => gate + Math.Max(Release, MinRelease);
 
     /// <summary>Hold time after which a percussive envelope has died away.</summary>
-    public double StrikeGate => Attack + Decay;
+    public double StrikeGate => Math.Max(Attack, MinAttack) + Math.Max(Decay, MinRelease);
 
     /// <summary>The level at time t (seconds from the note's start) for a note held for the gate.</summary>
     public double Level(double t, double gate)
@@ -38,9 +41,10 @@ public readonly record struct Envelope(double Attack, double Decay, double Susta
 
     private double Held(double t)
     {
-        if (Attack > 0 && t < Attack)
-            return t / Attack;
-        var x = Decay > 0 ? (t - Attack) / Decay : 1;
+        var attack = Math.Max(Attack, MinAttack);
+        if (t < attack)
+            return t / attack;
+        var x = (t - attack) / Math.Max(Decay, MinRelease);
         if (x >= 1)
             return Sustain;
         var k = 1 - x;
