@@ -5,6 +5,7 @@ using Glimmer.Game.Board;
 using Glimmer.Game.Match;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Scenes.Art;
+using Glimmer.Game.Scenes.Audio;
 using Glimmer.Game.Scenes.Hud;
 using Glimmer.Game.Scenes.Templates;
 
@@ -22,6 +23,7 @@ public static class GameScene
         world.Camera.Position = new Vector3(0, 0, -10);
         world.Camera.OrthographicSize = 13.5f;
         RegisterResourceTemplates(world);
+        GameSounds.RegisterAll(world.Audio);
 
         world.CreateObject("InitScript").AddComponent<InitScript>();
         world.CreateObject("SoundBase").AddComponent<SoundBase>();
