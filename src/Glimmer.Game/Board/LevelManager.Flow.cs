@@ -62,6 +62,8 @@ public partial class LevelManager
 
     private IEnumerator PreWinAnimationsCor()
     {
+        if (Progress.InitScript.Instance is { losingLifeEveryGame: false } profile)
+            profile.AddLife(1);
         while (DragBlocked)
             yield return new WaitForSeconds(0.2f);
         gameStatus = GameState.Win;
