@@ -3,7 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Glimmer.Engine.Core;
 using Glimmer.Game.Board;
-using Glimmer.Game.Progress;
+using Glimmer.Game.Scenes;
 
 namespace Glimmer.App.Commands;
 
@@ -35,12 +35,8 @@ public static class LevelCheckCommand
         return allLoaded ? 0 : 1;
     }
 
-    /// <summary>The headless scene the loader needs: the board controller and the profile with its catalogue.</summary>
-    private static LevelManager CreateBoardController(World world)
-    {
-        world.CreateObject("InitScript").AddComponent<InitScript>();
-        return world.CreateObject("LevelManager").AddComponent<LevelManager>();
-    }
+    /// <summary>The game's own scene, so the loader and the board builder are the ones play uses.</summary>
+    private static LevelManager CreateBoardController(World world) => GameScene.Build(world);
 
     private static (bool Loaded, string? Error) CheckFile(World world, LevelManager level, string file)
     {
@@ -55,9 +51,10 @@ public static class LevelCheckCommand
             world.Log.Error(error);
             return (false, error);
         }
-        world.Resources.SetText("Levels/1", text);
-        world.Settings.SetInt("OpenLevel", 1);
-        var loaded = level.LoadLevel();
+        // Read as the game reads a level, but name the file itself in any error.
+        level.currentLevel = 1;
+        var loaded = level.ProcessGameDataFromString(text, file);
+        level.NumIngredients = level.ingrTarget.Count;
         return (loaded, loaded ? null : level.loadError);
     }
 
@@ -73,7 +70,7 @@ public static class LevelCheckCommand
             json.WriteString("error", error);
             WriteDescription(json, level);
             if (board)
-                AppendCells(json, level);
+                AppendCells(json, level, loaded);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
@@ -122,12 +119,37 @@ public static class LevelCheckCommand
     }
 
     /// <summary>
-    /// With --board: the cells as the board builder makes them. Board building is not part of the game yet,
-    /// so this writes nothing for now; it is the place for the built cells' kinds and layers.
+    /// With --board: the cells as the board builder makes them, row by row: kind, layers bottom first, cage hit
+    /// points. A file that did not load builds no board.
     /// </summary>
-    private static void AppendCells(Utf8JsonWriter json, LevelManager level)
+    private static void AppendCells(Utf8JsonWriter json, LevelManager level, bool loaded)
     {
-        _ = json;
-        _ = level;
+        json.WriteStartArray("cells");
+        if (loaded)
+        {
+            level.ClearBoard();
+            level.squaresArray = new Square?[level.maxCols * level.maxRows];
+            level.GenerateLevel();
+            for (var row = 0; row < level.maxRows; row++)
+            {
+                json.WriteStartArray();
+                for (var col = 0; col < level.maxCols; col++)
+                    WriteCell(json, level.GetSquare(col, row)!);
+                json.WriteEndArray();
+            }
+        }
+        json.WriteEndArray();
+    }
+
+    private static void WriteCell(Utf8JsonWriter json, Square cell)
+    {
+        json.WriteStartObject();
+        json.WriteString("type", cell.type.ToString());
+        json.WriteStartArray("layers");
+        foreach (var layer in cell.block)
+            json.WriteStringValue(layer.GetComponent<Square>()!.type.ToString());
+        json.WriteEndArray();
+        json.WriteNumber("cageHP", cell.cageHP);
+        json.WriteEndObject();
     }
 }

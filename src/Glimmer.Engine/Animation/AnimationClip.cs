@@ -61,8 +61,9 @@ public sealed class AnimationClip
     /// </summary>
     public AnimationClip Event(float time, string name, string? path = null)
     {
-        events.Add((time, name, path));
-        events.Sort((a, b) => a.time.CompareTo(b.time));
+        // Kept in time order; events at the same time stay in the order they were added.
+        var at = events.FindIndex(e => e.time > time);
+        events.Insert(at < 0 ? events.Count : at, (time, name, path));
         return this;
     }
 }

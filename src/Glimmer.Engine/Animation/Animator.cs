@@ -19,6 +19,7 @@ public sealed class Animator : Component
     private readonly List<Pose> poses = new();
     private AnimationClip? current;
     private float time;
+    private bool fresh;
 
     /// <summary>Plays with real time rather than game time (for screens shown while the game is paused).</summary>
     public bool UnscaledTime { get; set; }
@@ -100,6 +101,7 @@ public sealed class Animator : Component
             RestorePoses();
         current = clip;
         time = 0;
+        fresh = true;
         CapturePoses(clip);
         Apply(0);
     }
@@ -126,7 +128,9 @@ public sealed class Animator : Component
             return;
         var clip = current;
         var dt = (UnscaledTime ? World.Clock.UnscaledDeltaTime : World.Clock.DeltaTime) * Speed;
-        var from = time;
+        // On the first step of a clip the events at its very start are due as well.
+        var from = fresh ? -1f : time;
+        fresh = false;
         time += dt;
         if (clip.Loop && clip.Length > 0)
         {

@@ -46,15 +46,18 @@ public sealed class TweenRunner
     public Tween Rotate(Transform t, float toDegrees, float duration, Ease ease = Ease.OutQuad)
     {
         var from = t.LocalRotation;
-        return Custom(t.GameObject, duration, ease, k => t.LocalRotation = from + (toDegrees - from) * k);
+        return Custom(t.GameObject, duration, ease, k => t.LocalRotation = Lerp(from, toDegrees, k));
     }
 
     /// <summary>Fades a renderer's tint alpha.</summary>
     public Tween Fade(Renderer r, float toAlpha, float duration, Ease ease = Ease.Linear)
     {
         var from = r.Color.A;
-        return Custom(r.GameObject, duration, ease, k => r.Color = r.Color.WithAlpha(from + (toAlpha - from) * k));
+        return Custom(r.GameObject, duration, ease, k => r.Color = r.Color.WithAlpha(Lerp(from, toAlpha, k)));
     }
+
+    /// <summary>Exact at the end: game code compares a finished tween's value with its target.</summary>
+    private static float Lerp(float from, float to, float k) => k == 1f ? to : from + (to - from) * k;
 
     /// <summary>Shakes the local position around where it is by up to <paramref name="strength"/>, then settles back.</summary>
     public Tween Shake(Transform t, float strength, float duration)

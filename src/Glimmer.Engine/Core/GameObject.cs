@@ -54,7 +54,7 @@ public sealed class GameObject
         RefreshActive();
     }
 
-    /// <summary>Re-parents the object; world placement is kept when asked, else the local one.</summary>
+    /// <summary>Re-parents the object; its world position, rotation and scale are kept when asked, else the local ones.</summary>
     public void SetParent(GameObject? newParent, bool keepWorldPosition = false)
     {
         if (newParent == parent)
@@ -66,6 +66,8 @@ public sealed class GameObject
         }
 
         var worldPosition = Transform.Position;
+        var worldRotation = Transform.Rotation;
+        var worldScale = Transform.LossyScale;
         if (parent != null)
             parent.children.Remove(this);
         else
@@ -76,7 +78,7 @@ public sealed class GameObject
         else
             World.AddRoot(this);
         if (keepWorldPosition)
-            Transform.Position = worldPosition;
+            Transform.KeepWorldPlacement(worldPosition, worldRotation, worldScale);
         RefreshActive();
     }
 

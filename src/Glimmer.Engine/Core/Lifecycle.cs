@@ -17,7 +17,8 @@ internal sealed class Lifecycle
 
     public void Activate(Component component)
     {
-        if (component.Removed)
+        // An earlier component's Awake or OnEnable may have hidden the object while it was being shown.
+        if (component.Removed || !component.GameObject.ActiveInHierarchy)
             return;
         if (!component.Awoken)
         {
@@ -112,7 +113,9 @@ internal sealed class Lifecycle
             for (var i = 0; i < count; i++)
             {
                 var c = items[i];
-                if ((c.WantedHooks & bit) != 0)
+                // A component enabled during this frame gets no frame hook before its Start, which comes
+                // at the top of the next frame.
+                if ((c.WantedHooks & bit) != 0 && c.Started)
                     world.Guard(c, "hook", hook);
             }
             if (!dirty)

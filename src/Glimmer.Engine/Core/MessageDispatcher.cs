@@ -23,7 +23,8 @@ internal static class MessageDispatcher
                 key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
             if (info == null)
                 continue;
-            var result = info.Invoke(component, null);
+            // Unwrapped, so the log names the handler's own failure rather than a reflection wrapper.
+            var result = info.Invoke(component, BindingFlags.DoNotWrapExceptions, null, null, null);
             if (result is System.Collections.IEnumerator routine)
                 component.StartCoroutine(routine);
         }

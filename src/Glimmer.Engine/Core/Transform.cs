@@ -78,6 +78,18 @@ public sealed class Transform
             SafeDivide(offset.Z, LocalScale.Z));
     }
 
+    /// <summary>Sets the local values so the object keeps the given world placement under its current parent.</summary>
+    internal void KeepWorldPlacement(Vector3 position, float rotation, Vector3 scale)
+    {
+        Rotation = rotation;
+        var parentScale = Parent?.LossyScale ?? Vector3.One;
+        LocalScale = new Vector3(
+            SafeDivide(scale.X, parentScale.X),
+            SafeDivide(scale.Y, parentScale.Y),
+            SafeDivide(scale.Z, parentScale.Z));
+        Position = position;
+    }
+
     /// <summary>Rotates a 2-D vector by the given angle in degrees.</summary>
     public static Vector2 Rotate(Vector2 v, float degrees)
     {

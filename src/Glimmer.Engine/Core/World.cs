@@ -285,10 +285,13 @@ public sealed class World
     /// </summary>
     public void Step(float unscaledDelta, Action? draw = null)
     {
+        GameClock.CheckFrameLength(unscaledDelta);
         current = this;
         Input.BeginFrame();
         Platform.Pump(reportPlatformError);
         var steps = Clock.BeginFrame(unscaledDelta);
+        // Components that came in since the last frame start before their first fixed step, too.
+        Lifecycle.RunStarts();
         for (var i = 0; i < steps; i++)
         {
             Clock.AdvanceFixed();

@@ -6,9 +6,10 @@ namespace Glimmer.Engine.Hosting;
 
 /// <summary>
 /// Runs a world without a screen at a fixed 1/60 s per frame: deterministic for a seed. Tests, the simulator,
-/// bots and benchmarks drive the game through it.
+/// bots and benchmarks drive the game through it. A windowed host may derive from it to draw each frame while
+/// it is stepped the same way.
 /// </summary>
-public sealed class HeadlessHost
+public class HeadlessHost
 {
     /// <summary>Real seconds per frame.</summary>
     public const float FrameTime = 1f / 60f;
@@ -30,10 +31,13 @@ public sealed class HeadlessHost
         World.MakeCurrent();
         for (var i = 0; i < frames; i++)
         {
-            World.Step(FrameTime);
+            RunFrame();
             Frames++;
         }
     }
+
+    /// <summary>One frame of 1/60 s; a windowed host also draws it.</summary>
+    protected virtual void RunFrame() => World.Step(FrameTime);
 
     /// <summary>Runs frames for the given real seconds (game time follows the time scale).</summary>
     public void RunSeconds(float seconds) => Step(Math.Max(0, (int)MathF.Round(seconds / FrameTime)));

@@ -8,23 +8,18 @@ namespace Glimmer.Engine.InputSystem;
 /// </summary>
 public sealed class InputState
 {
-    private readonly bool[] keysDown = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] keysWereDown = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] keysRaw = new bool[Enum.GetValues<Key>().Length];
-    private bool pointerRaw;
-    private bool pointerWasHeld;
-    private bool pressQueued;
-    private bool releaseQueued;
+    private readonly ButtonLatch[] keys = new ButtonLatch[Enum.GetValues<Key>().Length];
+    private ButtonLatch pointer;
     private Vector2 pointerRawPosition;
 
     /// <summary>The pointer is down this frame.</summary>
-    public bool PointerHeld { get; private set; }
+    public bool PointerHeld => pointer.Held;
 
     /// <summary>The pointer went down in this frame.</summary>
-    public bool PointerPressed { get; private set; }
+    public bool PointerPressed => pointer.Held && !pointer.WasHeld;
 
     /// <summary>The pointer went up in this frame.</summary>
-    public bool PointerReleased { get; private set; }
+    public bool PointerReleased => !pointer.Held && pointer.WasHeld;
 
     /// <summary>Pointer position in screen pixels, origin at the top left, y downwards.</summary>
     public Vector2 PointerScreen { get; private set; }
@@ -33,77 +28,30 @@ public sealed class InputState
     public void SetPointer(Vector2 screen, bool held)
     {
         pointerRawPosition = screen;
-        if (held && !pointerRaw)
-            pressQueued = true;
-        if (!held && pointerRaw)
-            releaseQueued = true;
-        pointerRaw = held;
+        pointer.Set(held);
     }
 
     /// <summary>Set by the host: a key is down or up.</summary>
-    public void SetKey(Key key, bool down)
-    {
-        keysRaw[(int)key] = down;
-        if (down)
-            keysQueuedPress[(int)key] = true;
-    }
-
-    private readonly bool[] keysQueuedPress = new bool[Enum.GetValues<Key>().Length];
+    public void SetKey(Key key, bool down) => keys[(int)key].Set(down);
 
     /// <summary>The key is held this frame.</summary>
-    public bool GetKey(Key key) => keysDown[(int)key];
+    public bool GetKey(Key key) => keys[(int)key].Held;
 
     /// <summary>The key went down in this frame.</summary>
-    public bool GetKeyDown(Key key) => keysDown[(int)key] && !keysWereDown[(int)key];
+    public bool GetKeyDown(Key key) => keys[(int)key].Held && !keys[(int)key].WasHeld;
 
     /// <summary>The key went up in this frame.</summary>
-    public bool GetKeyUp(Key key) => !keysDown[(int)key] && keysWereDown[(int)key];
+    public bool GetKeyUp(Key key) => !keys[(int)key].Held && keys[(int)key].WasHeld;
 
     /// <summary>The back key (Escape) was pressed this frame.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
 
-    /// <summary>
-    /// Latches the raw state for the new frame. A press and release that both came between two frames still
-    /// show as a press in this frame and a release in the next, so no tap is lost.
-    /// </summary>
+    /// <summary>Latches the raw state for the new frame, so no tap between two frames is lost.</summary>
     internal void BeginFrame()
     {
         PointerScreen = pointerRawPosition;
-        pointerWasHeld = PointerHeld;
-        if (pressQueued && !pointerWasHeld)
-        {
-            PointerHeld = true;
-            pressQueued = false;
-            if (!pointerRaw)
-                releaseQueued = true;
-        }
-        else if (releaseQueued && pointerWasHeld)
-        {
-            PointerHeld = false;
-            releaseQueued = false;
-        }
-        else
-        {
-            pressQueued = false;
-            releaseQueued = false;
-            PointerHeld = pointerRaw;
-        }
-        PointerPressed = PointerHeld && !pointerWasHeld;
-        PointerReleased = !PointerHeld && pointerWasHeld;
-
-        for (var i = 0; i < keysDown.Length; i++)
-        {
-            keysWereDown[i] = keysDown[i];
-            if (keysQueuedPress[i] && !keysWereDown[i])
-            {
-                keysDown[i] = true;
-                keysQueuedPress[i] = false;
-            }
-            else
-            {
-                keysDown[i] = keysRaw[i];
-                keysQueuedPress[i] = false;
-            }
-        }
+        pointer.Advance();
+        for (var i = 0; i < keys.Length; i++)
+            keys[i].Advance();
     }
 }

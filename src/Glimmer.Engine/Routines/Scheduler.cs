@@ -42,7 +42,7 @@ public sealed class Scheduler
     internal Routine Start(Component owner, IEnumerator body, string? name)
     {
         var routine = new Routine(owner, body, name) { Scheduler = this };
-        if (owner.Removed || owner.GameObject == null || !owner.GameObject.ActiveInHierarchy)
+        if (owner.GameObject == null || !CanRun(owner))
         {
             // Like a routine on a hidden object, it never runs.
             routine.IsDone = true;
@@ -243,10 +243,20 @@ public sealed class Scheduler
         {
             if (w.IsDone)
                 continue;
+            // When the awaited routine ended because its object is going away, a waiter on that same object
+            // must end too, not take one more step on a hidden or removed object.
+            if (!CanRun(w.Owner))
+            {
+                Finish(w);
+                continue;
+            }
             w.Wait = WaitKind.None;
             Advance(w);
         }
     }
+
+    private static bool CanRun(Component owner) =>
+        !owner.Removed && !owner.GameObject.IsDestroyed && owner.GameObject.ActiveInHierarchy;
 
     private void Compact()
     {

@@ -38,7 +38,21 @@ public sealed class GameClock
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = value < 0 ? 0 : value;
+        set
+        {
+            // A scale that is not a finite number would poison game time for good (and an endless one would
+            // never finish the fixed steps of a frame), so it is refused rather than taken.
+            if (!float.IsFinite(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be a finite number.");
+            timeScale = value < 0 ? 0 : value;
+        }
+    }
+
+    /// <summary>Throws when a frame length is not a finite number of seconds, zero or more.</summary>
+    public static void CheckFrameLength(float unscaledDelta)
+    {
+        if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0)
+            throw new ArgumentOutOfRangeException(nameof(unscaledDelta), unscaledDelta, "A frame must last a finite, non-negative number of seconds.");
     }
 
     /// <summary>Starts a new frame of the given real length; returns how many fixed steps fall into it.</summary>

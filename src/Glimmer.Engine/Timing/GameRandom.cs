@@ -29,7 +29,12 @@ public sealed class GameRandom
     public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
 
     /// <summary>A real number in [min, max], both ends included.</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max)
+    {
+        // Float rounding of min + (max - min) can land a hair outside the range; the ends are promised.
+        var v = min + (max - min) * Value;
+        return min <= max ? Math.Clamp(v, min, max) : Math.Clamp(v, max, min);
+    }
 
     /// <summary>A real number in [0, 1], both ends included.</summary>
     public float Value => random.Next(RealSteps + 1) / (float)RealSteps;

@@ -75,12 +75,16 @@ public partial class LevelManager
             return;
         line.SetVertexCount(destroyAnyway.Count);
         var k = 0;
+        Vector3? last = null;
         foreach (var piece in destroyAnyway)
         {
             if (piece.GameObject.IsDestroyed)
                 continue;
-            line.AddPoint(piece.Transform.Position + new Vector3(0, 0, -0.3f), k++);
+            last = piece.Transform.Position + new Vector3(0, 0, -0.3f);
+            line.AddPoint(last.Value, k++);
         }
+        var dragging = gameStatus == GameState.Playing && World.Input.PointerHeld && !DragBlocked;
+        line.SetFinger(dragging ? last : null, World.PointerWorld with { Z = -10.3f });
     }
 
     private void ChainFrame()

@@ -19,7 +19,6 @@ public partial class LevelManager
     private void TellLevelCouldNotLoad()
     {
         var message = $"Level {currentLevel} could not be loaded.";
-        World.Log.Error(message + (loadError == null ? "" : " " + loadError));
         World.Platform.Dialogs.ShowMessage("Level", message);
         LevelLoadFailed?.Invoke(message);
     }
@@ -61,6 +60,8 @@ public partial class LevelManager
 
     private IEnumerator PreWinAnimationsCor()
     {
+        if (Progress.InitScript.Instance is { losingLifeEveryGame: false } profile)
+            profile.AddLife(1);
         while (DragBlocked)
             yield return new WaitForSeconds(0.2f);
         gameStatus = GameState.Win;

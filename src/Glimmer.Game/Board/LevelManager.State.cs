@@ -116,6 +116,7 @@ public partial class LevelManager
     /// <summary>Prepares a level attempt: counters reset, the level read, the pre-level step shown.</summary>
     public void PrepareGame()
     {
+        Progress.InitScript.Instance?.SpendLife(1);
         goAdOnce = true;
         ClearActivatedBoost();
         Score = 0;

@@ -34,7 +34,11 @@ public partial class Item : Component
     public ItemsTypes CurrentType;
     public ItemsTypes debugType;
     public int COLORView;
-    public int COLOR;
+    /// <summary>
+    /// The colour; -1 until the piece has drawn one, so a neighbour that is still undrawn excludes no colour from
+    /// the draw (with 0 there, the first fill of a board would shun colour 0).
+    /// </summary>
+    public int COLOR = -1;
     public Animator? anim;
     public bool destroying;
     public bool appeared;

@@ -70,6 +70,29 @@ public sealed class Line : Component
             lines.Add(CopySegment(lines[0]));
     }
 
+    /// <summary>
+    /// The loose end from the last chain piece to the finger, so the line follows the drag; hidden with null.
+    /// </summary>
+    public void SetFinger(Vector3? from, Vector3 to)
+    {
+        if (finger == null)
+        {
+            if (from == null || lines.Count == 0)
+                return;
+            finger = CopySegment(lines[0]);
+            finger.Color = lines[0].Color.WithAlpha(lines[0].Color.A * 0.55f);
+        }
+        finger.Visible = from != null;
+        if (from == null)
+            return;
+        SetSorting(finger);
+        finger.PositionCount = 2;
+        finger.SetPosition(0, from.Value);
+        finger.SetPosition(1, to);
+    }
+
+    private LineRenderer? finger;
+
     public void SetSorting(LineRenderer lr)
     {
         lr.SortingLayer = "Default";

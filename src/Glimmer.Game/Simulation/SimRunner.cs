@@ -12,7 +12,7 @@ namespace Glimmer.Game.Simulation;
 
 /// <summary>
 /// A scripted player on the real game, headless: one command a line (level, seed, store, colors, kind, drag, tap,
-/// key, wait, settle, dump). Standard output carries only the dumps; the log goes to standard error.
+/// press, move, release, key, wait, settle, dump, shot). Standard output carries only the dumps; the log goes to standard error.
 /// </summary>
 public sealed class SimRunner
 {
@@ -27,13 +27,15 @@ public sealed class SimRunner
     private readonly string baseFolder;
     private int lineNumber;
 
-    public SimRunner(int seed, ISettingsStore settings, TextWriter output, TextWriter errors, string? baseFolder = null, ILog? log = null)
+    /// <param name="host">Makes the host that steps the world; headless when not given (a window can watch).</param>
+    public SimRunner(int seed, ISettingsStore settings, TextWriter output, TextWriter errors, string? baseFolder = null,
+        ILog? log = null, Func<World, HeadlessHost>? host = null)
     {
         this.output = output;
         this.errors = errors;
         this.baseFolder = baseFolder ?? Directory.GetCurrentDirectory();
         World = new World(seed, settings, log: log ?? new ConsoleLog { Quiet = true });
-        Host = new HeadlessHost(World);
+        Host = host?.Invoke(World) ?? new HeadlessHost(World);
         Board = GameScene.Build(World);
         Host.Step();
     }
@@ -43,6 +45,9 @@ public sealed class SimRunner
     public HeadlessHost Host { get; }
 
     public LevelManager Board { get; }
+
+    /// <summary>Takes a picture of the next drawn frame into a PNG file; null when nothing is drawn (headless).</summary>
+    public Action<string>? Screenshot { get; set; }
 
     /// <summary>Runs a whole script; 0 when every line ran, 1 when the game could not do a step, 2 for a bad line.</summary>
     public int Run(TextReader script)
@@ -85,10 +90,14 @@ public sealed class SimRunner
             case "kind": Kind(words); break;
             case "drag": Drag(words); break;
             case "tap": Arity(words, 1); Tap(Cell(words[1])); break;
+            case "press": Arity(words, 1); Host.PointerDown(CentreOf(Cell(words[1]))); Host.Step(); break;
+            case "move": Arity(words, 1); Host.PointerMove(CentreOf(Cell(words[1]))); Host.Step(); break;
+            case "release": Arity(words, 0); Host.PointerUp(); Host.Step(); break;
             case "key": Arity(words, 1); Host.PressKey(KeyNamed(words[1])); break;
             case "wait": Arity(words, 1); Host.RunGameSeconds(Real(words[1])); break;
             case "settle": Settle(); break;
             case "dump": Arity(words, 0); output.WriteLine(BoardDump.Write(Board)); break;
+            case "shot": Arity(words, 1); Shot(words[1]); break;
             default: throw Bad($"unknown command '{words[0]}'");
         }
         return i;
@@ -199,6 +208,17 @@ public sealed class SimRunner
         Host.PointerDown(CentreOf(cell));
         Host.Step();
         Host.PointerUp();
+        Host.Step();
+    }
+
+    private void Shot(string file)
+    {
+        if (Screenshot == null)
+        {
+            errors.WriteLine($"sim: line {lineNumber}: shot needs a window (run the sim with --show); skipped");
+            return;
+        }
+        Screenshot(Path.IsPathRooted(file) ? file : Path.Combine(baseFolder, file));
         Host.Step();
     }
 

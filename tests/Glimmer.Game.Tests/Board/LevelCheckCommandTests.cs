@@ -30,14 +30,12 @@ public sealed class LevelCheckCommandTests : IDisposable
 
     private static string Json(string s) => s.Replace("\\", "\\\\").Replace("\"", "\\\"");
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_good_file_prints_its_description_as_one_JSON_line(bool board)
+    [Fact]
+    public void A_good_file_prints_its_description_as_one_JSON_line()
     {
         var file = Write("example.txt", Example);
 
-        var (status, output, err) = Run(board, file);
+        var (status, output, err) = Run(false, file);
 
         Assert.Equal(0, status);
         var expected =
@@ -60,7 +58,7 @@ public sealed class LevelCheckCommandTests : IDisposable
 
         Assert.Equal(1, status);
         Assert.Equal(3, output.Length);
-        Assert.Contains("\"loaded\":false,\"error\":\"Levels/1 line 4 \\\"LIMIT 0\\\" : LIMIT needs two values (kind/count)\"", output[1]);
+        Assert.Contains($"\"loaded\":false,\"error\":\"{bad} line 4 \\\"LIMIT 0\\\" : LIMIT needs two values (kind/count)\"", output[1]);
         Assert.Contains("\"target\":2", output[1]);
         Assert.Contains("\"ingrTarget\":[7,8],\"collectItems\":[2,6,0,0,0,0]", output[1]);
         // The third file names only its limit: the rest carries over, the goal slots do not.
@@ -69,7 +67,7 @@ public sealed class LevelCheckCommandTests : IDisposable
         Assert.Contains("\"ingrTarget\":[],", output[2]);
         Assert.Contains("\"cageHP\":3", output[2]);
         Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("[error] Levels/1 line 4", err);
+        Assert.Contains($"[error] {bad} line 4", err);
     }
 
     [Fact]
@@ -84,5 +82,28 @@ public sealed class LevelCheckCommandTests : IDisposable
         Assert.Contains($"\"file\":\"{Json(missing)}\",\"loaded\":false,\"error\":\"{Json(missing)} : cannot read the file", output[0]);
         Assert.Contains("\"loaded\":true", output[1]);
         Assert.Contains("cannot read the file", err);
+    }
+
+    [Fact]
+    public void With_board_the_built_cells_follow_with_their_layers_bottom_first()
+    {
+        var file = Write("example.txt", Example + "\n");
+        var stacked = Write("stacked.txt", "SIZE 3/1\n65 23 03\nCAGE 2\n");
+
+        var (status, output, _) = Run(true, file, stacked);
+
+        Assert.Equal(0, status);
+        // "40" has the base digit 4, which builds an ordinary cell and ignores the obstacle digit.
+        const string plain = "{\"type\":\"EMPTY\",\"layers\":[],\"cageHP\":0}";
+        const string hole = "{\"type\":\"NONE\",\"layers\":[],\"cageHP\":0}";
+        const string doubleBlock = "{\"type\":\"BLOCK\",\"layers\":[\"BLOCK\",\"BLOCK\"],\"cageHP\":0}";
+        const string cage = "{\"type\":\"WIREBLOCK\",\"layers\":[\"WIREBLOCK\"],\"cageHP\":3}";
+        Assert.EndsWith(
+            $",\"cells\":[[{plain},{plain},{plain},{plain},{plain}],[{hole},{doubleBlock},{cage},{doubleBlock},{hole}]," +
+            $"[{plain},{plain},{plain},{plain},{plain}]]}}", output[0]);
+        // "65": two block layers under two solid layers; "23": a cage over a block; "03": a hole and no cage.
+        Assert.EndsWith(
+            ",\"cells\":[[{\"type\":\"SOLIDBLOCK\",\"layers\":[\"BLOCK\",\"BLOCK\",\"SOLIDBLOCK\",\"SOLIDBLOCK\"],\"cageHP\":0}," +
+            "{\"type\":\"WIREBLOCK\",\"layers\":[\"BLOCK\",\"WIREBLOCK\"],\"cageHP\":2}," + hole + "]]}", output[1]);
     }
 }

@@ -57,7 +57,9 @@ public class ReshuffleTests
         game.Sim.World.DeveloperMode = true;
         game.Sim.Host.PressKey(Key.Space);
         Assert.Equal(GameState.RegenLevel, game.Board.gameStatus);
-        game.RunUntil(() => game.Board.gameStatus == GameState.Playing, 2f);
+        Assert.True(game.RunUntil(() => game.Board.gameStatus == GameState.Playing, 2f));
+        // New pieces draw their colours on their first frame.
+        game.Sim.Host.Step();
 
         Assert.Equal(ItemsTypes.VERTICAL_STRIPPED, kept[0].CurrentType);
         Assert.Equal(ItemsTypes.PACKAGE, kept[1].CurrentType);

@@ -28,7 +28,7 @@ internal static class BoardArt
 
     /// <summary>A straight edge: a vertical strip centred on the pivot (the game moves and turns it).</summary>
     public static Sprite Straight() => ArtSprite.Make("outline/edge", 0.16f, 0.86f, p =>
-        Trim(p, Shapes.RoundRect(Vector2.Zero, Stripe * 0.5f, 0.41f, Stripe * 0.5f)), OutlinePixelsPerUnit);
+        Trim(p, Shapes.RoundRect(Vector2.Zero, Stripe * 0.5f, 0.41f, 0f)), OutlinePixelsPerUnit);
 
     /// <summary>An outer corner: an L along the right and bottom sides, rounded at the bottom right.</summary>
     public static Sprite OuterCorner() => ArtSprite.Make("outline/outer", 0.9f, 0.9f, p =>
@@ -48,9 +48,9 @@ internal static class BoardArt
 
     private static Shape Box(float half) => Shapes.RoundRect(Vector2.Zero, half, half, 0f);
 
-    private static void Trim(Painter p, Shape trim)
-    {
-        p.Fill(trim.Expand(0.02f), new Color(0.1f, 0.2f, 0.1f, 0.3f), 1f, 0.03f);
-        p.Fill(trim, Brushes.Vertical(GardenPalette.Cream, Tones.Darken(GardenPalette.Cream, 0.08f), trim.Max.Y, trim.Min.Y));
-    }
+    /// <summary>
+    /// Pieces of the trim overlap where they meet, so they are flat and square-ended: any shading along their
+    /// length or round ends would show a seam at every cell.
+    /// </summary>
+    private static void Trim(Painter p, Shape trim) => p.Fill(trim, GardenPalette.Cream);
 }

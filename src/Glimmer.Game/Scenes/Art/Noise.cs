@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmer.Game.Scenes.Art;
 
@@ -6,6 +7,7 @@ namespace Glimmer.Game.Scenes.Art;
 internal static class Noise
 {
     /// <summary>Smooth noise in [0, 1] at a point, features about one unit apart.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float At(Vector2 p, int seed = 0)
     {
         var x0 = MathF.Floor(p.X);
@@ -24,10 +26,12 @@ internal static class Noise
     }
 
     /// <summary>Two octaves of noise at a scale (features per unit).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fractal(Vector2 p, float scale, int seed = 0) =>
         0.65f * At(p * scale, seed) + 0.35f * At(p * scale * 2.3f, seed + 17);
 
     /// <summary>A repeatable value in [0, 1] for a lattice point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Hash(int x, int y, int seed)
     {
         unchecked

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Glimmer.Engine.Drawing;
 
 namespace Glimmer.Game.Scenes.Art;
@@ -53,7 +54,7 @@ public sealed class Painter
             min = Vector2.Max(min, clip.Min - new Vector2(Pixel));
             max = Vector2.Min(max, clip.Max + new Vector2(Pixel));
         }
-        Cover(min, max, p =>
+        Cover(min, max, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var c = Coverage(shape.Distance(p), edge);
             return clip == null || c <= 0f ? c : c * Coverage(clip.Distance(p), Pixel);
@@ -80,9 +81,14 @@ public sealed class Painter
     {
         var moved = shape.Translate(offset);
         var edge = MathF.Max(blur, Pixel);
-        Cover(shape.Min, shape.Max, p =>
+        // Deeper inside than the offset and the blur, the moved shape covers the point too: nothing to shade.
+        var deep = -(offset.Length() + edge);
+        Cover(shape.Min, shape.Max, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
-            var inside = Coverage(shape.Distance(p), Pixel);
+            var d = shape.Distance(p);
+            if (d < deep)
+                return 0f;
+            var inside = Coverage(d, Pixel);
             return inside <= 0f ? 0f : inside * (1f - Coverage(moved.Distance(p), edge));
         }, Brushes.Solid(color));
     }
@@ -117,7 +123,10 @@ public sealed class Painter
         var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(origin.X + max.X * PixelsPerUnit));
         var y0 = Math.Max(0, (int)MathF.Floor(origin.Y - max.Y * PixelsPerUnit));
         var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(origin.Y - min.Y * PixelsPerUnit));
-        for (var y = y0; y <= y1; y++)
+        if (x1 < x0 || y1 < y0)
+            return;
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        void Row(int y)
         {
             for (var x = x0; x <= x1; x++)
             {
@@ -127,7 +136,19 @@ public sealed class Painter
                     Blend((y * Width + x) * 4, brush(p), k);
             }
         }
+        // Rows never share pixels, so big areas (panels, streaks) are painted on all cores.
+        if ((x1 - x0 + 1) * (y1 - y0 + 1) < ParallelArea)
+        {
+            for (var y = y0; y <= y1; y++)
+                Row(y);
+        }
+        else
+        {
+            Parallel.For(y0, y1 + 1, Row);
+        }
     }
+
+    private const int ParallelArea = 16384;
 
     /// <summary>The picture as straight RGBA.</summary>
     public Image ToImage()
@@ -148,6 +169,7 @@ public sealed class Painter
         return image;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Blend(int i, Color c, float k)
     {
         var a = Math.Clamp(c.A * k, 0f, 1f);
@@ -160,6 +182,7 @@ public sealed class Painter
         buffer[i + 3] = a + buffer[i + 3] * keep;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Coverage(float distance, float edge)
     {
         var t = Math.Clamp(0.5f - distance / edge, 0f, 1f);

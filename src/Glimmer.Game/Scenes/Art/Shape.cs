@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmer.Game.Scenes.Art;
 
@@ -27,13 +28,34 @@ public sealed class Shape
     /// <summary>Signed distance from the point to the shape's edge (negative inside).</summary>
     public float Distance(Vector2 p) => distance(p);
 
+    /// <summary>
+    /// Beyond this distance from a shape's box, its box distance stands in for the exact one. It is a lower bound,
+    /// and every blur, shadow and grow in the art is far narrower, so pixels never see the difference; a union of
+    /// many small parts (thorns, scales, petals) then costs little more than its nearest part.
+    /// </summary>
+    public const float FarDistance = 0.25f;
+
     /// <summary>Both shapes together.</summary>
     public Shape Union(Shape other) =>
-        new(p => MathF.Min(distance(p), other.distance(p)), Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
+        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Min(Near(p), other.Near(p)), Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
+
+    /// <summary>The distance to the bounding box (0 inside it), a lower bound of the distance to the shape.</summary>
+    public float BoxDistance(Vector2 p)
+    {
+        var outside = Vector2.Max(Vector2.Max(Min - p, p - Max), Vector2.Zero);
+        return outside.Length();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private float Near(Vector2 p)
+    {
+        var box = BoxDistance(p);
+        return box > FarDistance ? box : distance(p);
+    }
 
     /// <summary>Both shapes melted together with a soft fillet of size k.</summary>
     public Shape SmoothUnion(Shape other, float k) =>
-        new(p =>
+        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var a = distance(p);
             var b = other.distance(p);
@@ -43,33 +65,33 @@ public sealed class Shape
 
     /// <summary>Only where both shapes are.</summary>
     public Shape Intersect(Shape other) =>
-        new(p => MathF.Max(distance(p), other.distance(p)), Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));
+        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Max(distance(p), other.distance(p)), Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));
 
     /// <summary>This shape with the other cut away.</summary>
-    public Shape Subtract(Shape other) => new(p => MathF.Max(distance(p), -other.distance(p)), Min, Max);
+    public Shape Subtract(Shape other) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Max(distance(p), -other.distance(p)), Min, Max);
 
     /// <summary>Grows the shape by r (shrinks it for negative r), rounding its corners.</summary>
     public Shape Expand(float r)
     {
         var grow = new Vector2(MathF.Max(r, 0f));
-        return new Shape(p => distance(p) - r, Min - grow, Max + grow);
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => distance(p) - r, Min - grow, Max + grow);
     }
 
     /// <summary>A band of the given width centred on the shape's edge.</summary>
     public Shape Shell(float width)
     {
         var half = width * 0.5f;
-        return new Shape(p => MathF.Abs(distance(p)) - half, Min - new Vector2(half), Max + new Vector2(half));
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Abs(distance(p)) - half, Min - new Vector2(half), Max + new Vector2(half));
     }
 
     /// <summary>The shape moved by an offset.</summary>
-    public Shape Translate(Vector2 offset) => new(p => distance(p - offset), Min + offset, Max + offset);
+    public Shape Translate(Vector2 offset) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => distance(p - offset), Min + offset, Max + offset);
 
     /// <summary>The shape moved by (x, y).</summary>
     public Shape Translate(float x, float y) => Translate(new Vector2(x, y));
 
     /// <summary>The shape scaled about the origin.</summary>
-    public Shape Scale(float k) => new(p => distance(p / k) * k, Min * k, Max * k);
+    public Shape Scale(float k) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => distance(p / k) * k, Min * k, Max * k);
 
     /// <summary>The shape turned counter-clockwise by degrees about a pivot (the origin by default).</summary>
     public Shape Rotate(float degrees, Vector2 pivot = default)
@@ -79,11 +101,11 @@ public sealed class Shape
         var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
         Vector2 Turn(Vector2 v, float s) => new(v.X * cos - v.Y * s, v.X * s + v.Y * cos);
         var (min, max) = RotatedBounds(v => Turn(v - pivot, sin) + pivot);
-        return new Shape(p => distance(Turn(p - pivot, -sin) + pivot), min, max);
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => distance(Turn(p - pivot, -sin) + pivot), min, max);
     }
 
     /// <summary>Mirrored left to right about x = 0.</summary>
-    public Shape MirrorX() => new(p => distance(new Vector2(-p.X, p.Y)), new Vector2(-Max.X, Min.Y), new Vector2(-Min.X, Max.Y));
+    public Shape MirrorX() => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => distance(new Vector2(-p.X, p.Y)), new Vector2(-Max.X, Min.Y), new Vector2(-Min.X, Max.Y));
 
     private (Vector2 min, Vector2 max) RotatedBounds(Func<Vector2, Vector2> turn)
     {

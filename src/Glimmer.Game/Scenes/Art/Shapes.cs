@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glimmer.Game.Scenes.Art;
 
@@ -7,13 +8,13 @@ public static class Shapes
 {
     /// <summary>A circle.</summary>
     public static Shape Circle(Vector2 c, float r) =>
-        new(p => Vector2.Distance(p, c) - r, c - new Vector2(r), c + new Vector2(r));
+        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Distance(p, c) - r, c - new Vector2(r), c + new Vector2(r));
 
     /// <summary>An axis-aligned ellipse with the given radii.</summary>
     public static Shape Ellipse(Vector2 c, float rx, float ry)
     {
         var r = new Vector2(rx, ry);
-        return new Shape(p =>
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var q = p - c;
             var k0 = (q / r).Length();
@@ -27,7 +28,7 @@ public static class Shapes
     {
         radius = MathF.Min(radius, MathF.Min(halfWidth, halfHeight));
         var inner = new Vector2(halfWidth - radius, halfHeight - radius);
-        return new Shape(p =>
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var q = Vector2.Abs(p - c) - inner;
             return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
@@ -42,7 +43,7 @@ public static class Shapes
         var valley = new Vector2(inner * MathF.Cos(sector), inner * MathF.Sin(sector));
         var edge = valley - tip;
         var originSide = MathF.Sign(Cross(edge, -tip));
-        var shape = new Shape(p =>
+        var shape = new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var q = p - c;
             var angle = MathF.Atan2(q.X, q.Y);
@@ -68,7 +69,7 @@ public static class Shapes
         var k = width / 1.208f;
         var offset = c - new Vector2(0f, 0.552f * k);
         var half = new Vector2(0.604f, 0.552f) * k;
-        return new Shape(p => UnitHeart((p - offset) / k) * k, c - half, c + half);
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => UnitHeart((p - offset) / k) * k, c - half, c + half);
     }
 
     /// <summary>A lens pointed at both ends along the vertical axis: a leaf or petal before rotation.</summary>
@@ -76,7 +77,7 @@ public static class Shapes
     {
         var d = (halfLength * halfLength / halfWidth - halfWidth) * 0.5f;
         var r = d + halfWidth;
-        return new Shape(p =>
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var q = Vector2.Abs(p - c);
             return (q.Y - halfLength) * d > q.X * halfLength
@@ -95,7 +96,7 @@ public static class Shapes
         var cosine = MathF.Sqrt(1f - slope * slope);
         var min = Vector2.Min(a - new Vector2(r1), b - new Vector2(r2));
         var max = Vector2.Max(a + new Vector2(r1), b + new Vector2(r2));
-        return new Shape(p =>
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var w = p - a;
             var q = new Vector2(MathF.Abs(Vector2.Dot(w, side)), Vector2.Dot(w, axis));
@@ -112,7 +113,7 @@ public static class Shapes
     public static Shape Diamond(Vector2 c, float halfWidth, float halfHeight)
     {
         var b = new Vector2(halfWidth, halfHeight);
-        return new Shape(p =>
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var q = Vector2.Abs(p - c);
             var h = Math.Clamp(NDot(b - 2f * q, b) / Vector2.Dot(b, b), -1f, 1f);
@@ -129,7 +130,7 @@ public static class Shapes
     {
         var ab = b - a;
         var len2 = MathF.Max(ab.LengthSquared(), 1e-12f);
-        return new Shape(p =>
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var t = Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
             return Vector2.Distance(p, a + ab * t) - r;
@@ -141,7 +142,7 @@ public static class Shapes
     {
         var min = v.Aggregate(new Vector2(float.MaxValue), Vector2.Min);
         var max = v.Aggregate(new Vector2(float.MinValue), Vector2.Max);
-        return new Shape(p => PolygonDistance(v, p), min, max);
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => PolygonDistance(v, p), min, max);
     }
 
     /// <summary>A flower of lens-shaped petals around a centre, the first petal facing up.</summary>
@@ -154,6 +155,7 @@ public static class Shapes
         return flower.Rotate(rotation).Translate(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float PolygonDistance(Vector2[] v, Vector2 p)
     {
         var d = Vector2.DistanceSquared(p, v[0]);
@@ -173,6 +175,7 @@ public static class Shapes
         return s * MathF.Sqrt(d);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float UnitHeart(Vector2 p)
     {
         p.X = MathF.Abs(p.X);

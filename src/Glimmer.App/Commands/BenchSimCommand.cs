@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Glimmer.Engine.Settings;
+using Glimmer.Game.Board;
+using Glimmer.Game.Match;
+using Glimmer.Game.Simulation;
+
+namespace Glimmer.App.Commands;
+
+/// <summary>
+/// `glimmer bench sim`: a scripted 30-move attempt on a full 9 x 9 board, headless. Prints the CPU time, how much
+/// faster than real time the game ran, and what a frame allocates once warmed up (idle and while cascading).
+/// </summary>
+public static class BenchSimCommand
+{
+    private const int Moves = 30;
+
+    private const string Level =
+        "MODE 0\nSIZE 9/9\nLIMIT 0/60\nCOLOR LIMIT 5\nSTARS 100000/200000/300000\nGETSTARS 3\n";
+
+    public static int Run(int seed, TextWriter stdout, TextWriter stderr)
+    {
+        var folder = Directory.CreateTempSubdirectory("glimmer-bench-").FullName;
+        try
+        {
+            var levelFile = Path.Combine(folder, "bench.txt");
+            File.WriteAllText(levelFile, Level);
+            var sim = new SimRunner(seed, new MemorySettingsStore(), TextWriter.Null, stderr, folder);
+            if (sim.Run(new StringReader("level bench.txt\nsettle\n")) != 0)
+                return 1;
+            return Measure(sim, stdout);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static int Measure(SimRunner sim, TextWriter stdout)
+    {
+        var idleBytes = IdleAllocation(sim);
+        var process = Process.GetCurrentProcess();
+        var cpuStart = process.TotalProcessorTime;
+        var gameStart = sim.World.Clock.Time;
+        var framesStart = sim.Host.Frames;
+        var bytesStart = GC.GetAllocatedBytesForCurrentThread();
+        var played = 0;
+        for (; played < Moves && sim.Board.gameStatus == GameState.Playing; played++)
+        {
+            var chain = FindChain(sim.Board);
+            if (chain == null)
+                break;
+            var script = "drag " + string.Join(' ', chain.Select(p => $"{p.square!.col},{p.square.row}")) + "\nsettle\n";
+            sim.Run(new StringReader(script));
+        }
+        process.Refresh();
+        var cpu = (process.TotalProcessorTime - cpuStart).TotalSeconds;
+        var game = sim.World.Clock.Time - gameStart;
+        var frames = sim.Host.Frames - framesStart;
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesStart) / (double)Math.Max(1, frames);
+        stdout.WriteLine($"sim: {played} moves, {game:F1} s of game time in {cpu:F3} s of CPU: {game / Math.Max(cpu, 1e-6):F0}x real time");
+        stdout.WriteLine($"sim: {idleBytes:F0} bytes/frame idle (warmed up), {perFrame:F0} bytes/frame over the moves (cascades included)");
+        return 0;
+    }
+
+    private static double IdleAllocation(SimRunner sim)
+    {
+        sim.Host.Step(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        sim.Host.Step(600);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
+    }
+
+    /// <summary>The longest chain a depth-first walk finds from each piece (at most 12 pieces).</summary>
+    private static List<Item>? FindChain(LevelManager board)
+    {
+        List<Item>? best = null;
+        var budget = 50_000;
+        foreach (var start in board.GetItems())
+        {
+            if (start.CurrentType == ItemsTypes.INGREDIENT || start.square == null)
+                continue;
+            var path = new List<Item> { start };
+            Extend(board, path, ref best, ref budget);
+        }
+        return best != null && best.Count >= 3 ? best : null;
+    }
+
+    // The walk has a budget, so a large patch of one colour cannot make it explode.
+    private static void Extend(LevelManager board, List<Item> path, ref List<Item>? best, ref int budget)
+    {
+        if (best == null || path.Count > best.Count)
+            best = new List<Item>(path);
+        if (path.Count >= 12 || --budget <= 0)
+            return;
+        var last = path[^1].square!;
+        for (var dr = -1; dr <= 1; dr++)
+        {
+            for (var dc = -1; dc <= 1; dc++)
+            {
+                var next = board.GetSquare(last.col + dc, last.row + dr)?.item;
+                if (next == null || path.Contains(next) || next.COLOR != path[0].COLOR || next.CurrentType == ItemsTypes.INGREDIENT)
+                    continue;
+                path.Add(next);
+                Extend(board, path, ref best, ref budget);
+                path.RemoveAt(path.Count - 1);
+            }
+        }
+    }
+}

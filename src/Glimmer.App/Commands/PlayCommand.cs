@@ -1,0 +1,57 @@
+using System.CommandLine;
+using Glimmer.App.Desktop;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Settings;
+using Glimmer.Game.Scenes;
+
+namespace Glimmer.App.Commands;
+
+/// <summary>The root command: opens the game window.</summary>
+public static class PlayCommand
+{
+    /// <summary>The glimmer command with its global options and subcommands.</summary>
+    public static RootCommand Build()
+    {
+        var options = new GlobalOptions();
+        var root = new RootCommand("Glimmer Hollow, a link puzzle in a garden. With no command, opens the game window.");
+        options.AddTo(root);
+        root.Add(BenchCommand.Build(options));
+        root.Add(LevelCommand.Build());
+        root.Add(SimCommandLine.Build(options));
+        root.SetAction(result => Run(options.Read(result)));
+        return root;
+    }
+
+    /// <summary>Builds the world and runs it in a window; returns the exit code.</summary>
+    public static int Run(AppOptions options)
+    {
+        World world;
+        try
+        {
+            world = AppServices.CreateWorld(options);
+        }
+        catch (Exception e) when (e is ProfileInUseException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        try
+        {
+            if (options.Demo)
+            {
+                DemoScene.Build(world);
+            }
+            else
+            {
+                GameScene.Build(world);
+                // Until the title screen and the map exist, the game opens straight into a level.
+                GameScene.StartLevel(world, options.Level ?? 1);
+            }
+            return new DesktopHost(world, options.Window, world.Log).Run();
+        }
+        finally
+        {
+            (world.Settings as IDisposable)?.Dispose();
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using Glimmer.App.Desktop;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Settings;
+using Glimmer.Game.Simulation;
+
+namespace Glimmer.App.Commands;
+
+/// <summary>
+/// `glimmer sim SCRIPT`: plays a script on the real game without a window. Without --profile the run uses a
+/// fresh profile in memory, so a script never touches the player's own progress.
+/// </summary>
+public static class SimCommand
+{
+    /// <summary>Exit status 0 when the script ran, 1 when the game could not do a step, 2 for a bad script.</summary>
+    /// <param name="window">When set, the game is drawn in a window while the script plays (and <c>shot</c> works).</param>
+    public static int Run(string script, int seed, string? profile, TextWriter stdout, TextWriter stderr, DesktopOptions? window = null)
+    {
+        TextReader reader;
+        string baseFolder;
+        if (script == "-")
+        {
+            reader = Console.In;
+            baseFolder = Directory.GetCurrentDirectory();
+        }
+        else
+        {
+            try
+            {
+                reader = new StringReader(File.ReadAllText(script));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                stderr.WriteLine($"sim: cannot read the script '{script}': {e.Message}");
+                return 2;
+            }
+            baseFolder = Path.GetDirectoryName(Path.GetFullPath(script)) ?? Directory.GetCurrentDirectory();
+        }
+        var log = new TextWriterLog(stderr);
+        ISettingsStore store;
+        try
+        {
+            store = profile == null ? new MemorySettingsStore() : SqliteSettingsStore.Open(ProfileLocation.Prepare(profile), log);
+        }
+        catch (Exception e) when (e is ProfileInUseException or IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine("sim: " + e.Message);
+            return 1;
+        }
+        DesktopHost? desktop = null;
+        try
+        {
+            var runner = new SimRunner(seed, store, stdout, stderr, baseFolder, log, window == null ? null : world =>
+            {
+                desktop = new DesktopHost(world, window, log);
+                if (!desktop.Open())
+                    throw new IOException("the window could not be opened");
+                return new WindowedSimHost(world, desktop);
+            });
+            if (desktop != null)
+                runner.Screenshot = desktop.ScreenshotNextFrame;
+            return runner.Run(reader);
+        }
+        catch (IOException e) when (desktop is { WindowOpened: false })
+        {
+            stderr.WriteLine("sim: " + e.Message);
+            return 1;
+        }
+        finally
+        {
+            if (desktop is { WindowOpened: true })
+                desktop.Close();
+            (store as IDisposable)?.Dispose();
+        }
+    }
+}

@@ -1,0 +1,246 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.InputSystem;
+using Raylib_cs;
+
+namespace Glimmer.App.Desktop;
+
+/// <summary>
+/// Runs a world in a real window: feeds mouse and keys into its input, sizes its camera to the window, steps
+/// it once a frame and draws it with Raylib. Focus loss and minimising pause the game; closing quits it.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly World world;
+    private readonly DesktopOptions options;
+    private readonly ILog log;
+    private readonly Stopwatch clock = new();
+    private SceneDrawer? drawer;
+    private bool paused;
+    private bool screenshotFailed;
+    private TimeSpan warmedUpAt;
+    private volatile bool interrupted;
+
+    /// <summary>A host for the world with the given window options.</summary>
+    public DesktopHost(World world, DesktopOptions options, ILog log)
+    {
+        this.world = world;
+        this.options = options;
+        this.log = log;
+    }
+
+    /// <summary>Frames run so far.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Whether the window could be opened.</summary>
+    public bool WindowOpened { get; private set; }
+
+    /// <summary>Real seconds the frame loop ran.</summary>
+    public double Elapsed => clock.Elapsed.TotalSeconds;
+
+    /// <summary>Frames run after the warm-up frames.</summary>
+    public int MeasuredFrames => Math.Max(0, Frames - options.WarmupFrames);
+
+    /// <summary>Real seconds the frames after the warm-up took.</summary>
+    public double MeasuredSeconds => (clock.Elapsed - warmedUpAt).TotalSeconds;
+
+    private RaylibAudioOutput? audioOutput;
+    private string? pendingScreenshot;
+
+    /// <summary>Opens the window for a caller that steps the frames itself (a script watched in a window).</summary>
+    public bool Open()
+    {
+        if (!OpenWindow())
+            return false;
+        WindowOpened = true;
+        audioOutput = options.Audio ? new RaylibAudioOutput(log) : null;
+        if (audioOutput is { Ready: true })
+            world.Audio.Output = audioOutput;
+        drawer = new SceneDrawer(FontLocator.System().Locate(), log);
+        return true;
+    }
+
+    /// <summary>Draws and runs one frame of 1/60 s with the input the caller set (no mouse is read).</summary>
+    public void StepScripted()
+    {
+        world.Camera.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        world.Camera.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        Frames++;
+        world.Step(1f / 60f, DrawFrame);
+        audioOutput?.Update();
+    }
+
+    /// <summary>Writes the next drawn frame to a PNG file.</summary>
+    public void ScreenshotNextFrame(string path) => pendingScreenshot = path;
+
+    /// <summary>Closes a window opened with <see cref="Open"/>.</summary>
+    public void Close()
+    {
+        world.SendApplicationQuit();
+        FlushSettings();
+        world.Audio.Output = null;
+        drawer?.Dispose();
+        audioOutput?.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Opens the window, runs until it closes or a limit is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        if (!Open())
+            return 1;
+        // Ctrl+C or a polite kill closes the window the normal way, so the game still hears that it quits.
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        try
+        {
+            Loop(audioOutput);
+        }
+        finally
+        {
+            Close();
+        }
+        return screenshotFailed ? 1 : 0;
+    }
+
+    private bool OpenWindow()
+    {
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            log.Error($"The game window cannot be opened: {reason}. On a machine without a screen, run it under "
+                + "a virtual one: xvfb-run -a dotnet run --project src/Glimmer.App");
+            return false;
+        }
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Size.Width, options.Size.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("The game window could not be opened (see the messages above).");
+            return false;
+        }
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // The host paces frames itself (see FramePacer); Raylib's own wait drifts below the rate.
+        Raylib.SetTargetFPS(0);
+        if (options.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        return true;
+    }
+
+    private void Loop(RaylibAudioOutput? audio)
+    {
+        var pacer = new FramePacer(options.TargetFps);
+        clock.Start();
+        var last = clock.Elapsed;
+        while (!interrupted && !Raylib.WindowShouldClose() && !LimitReached())
+        {
+            var now = clock.Elapsed;
+            RunFrame((float)(now - last).TotalSeconds);
+            last = now;
+            audio?.Update();
+            pacer.Wait();
+            if (Frames == options.WarmupFrames)
+                warmedUpAt = clock.Elapsed;
+        }
+        clock.Stop();
+    }
+
+    private void RunFrame(float measured)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            Raylib.ToggleBorderlessWindowed();
+        UpdatePause();
+        FeedInput();
+        world.Camera.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        world.Camera.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        Frames++;
+        world.Step(FrameTime(measured), DrawFrame);
+    }
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        interrupted = true;
+    }
+
+    private void FlushSettings()
+    {
+        // Whatever the game changed since its last flush is written now rather than lost with the window.
+        try
+        {
+            world.Settings.Flush();
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            log.Error($"The settings could not be saved on quitting: {e.Message}");
+        }
+    }
+
+    private bool LimitReached() =>
+        (options.Frames is { } frames && Frames >= frames)
+        || (options.Seconds is { } seconds && clock.Elapsed.TotalSeconds >= seconds);
+
+    private float FrameTime(float measured)
+    {
+        if (options.FixedFrameTime || Frames == 1)
+            return 1f / 60f;
+        // A stall (window dragged, machine asleep) must not become one huge leap of game time.
+        return Math.Clamp(measured, 0f, 0.1f);
+    }
+
+    private void UpdatePause()
+    {
+        var now = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (now == paused)
+            return;
+        paused = now;
+        log.Info(paused ? "Window in the background: game paused." : "Window in front again: game resumed.");
+        world.SendApplicationPause(paused);
+    }
+
+    private void FeedInput()
+    {
+        var input = world.Input;
+        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        foreach (var (key, keyboard) in KeyMap.All)
+            input.SetKey(key, Raylib.IsKeyDown(keyboard));
+    }
+
+    private void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        drawer!.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (options.ScreenshotPath != null && options.Frames is { } frames && Frames == frames)
+            SaveScreenshot(options.ScreenshotPath);
+        if (pendingScreenshot != null)
+        {
+            SaveScreenshot(pendingScreenshot);
+            pendingScreenshot = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        // Read the frame before it is swapped away: it is still the back buffer here. Raylib batches its
+        // drawing until the end of the frame, so the batch is flushed first or only the clear would show.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib.ExportImage(image, path))
+                log.Info($"Screenshot of frame {Frames} written to {path} ({image.Width} x {image.Height}).");
+            else
+            {
+                screenshotFailed = true;
+                log.Error($"The screenshot could not be written to {path}.");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

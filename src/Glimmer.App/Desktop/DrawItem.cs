@@ -1,0 +1,16 @@
+using Glimmer.Engine.Drawing;
+
+namespace Glimmer.App.Desktop;
+
+/// <summary>
+/// One renderer queued for drawing with its sort keys. <see cref="Space"/> is the root canvas whose reference
+/// pixels the renderer is placed in, or null for world space.
+/// </summary>
+public readonly record struct DrawItem(
+    Renderer Renderer,
+    Canvas? Space,
+    int CanvasOrder,
+    int Layer,
+    int Order,
+    float Z,
+    int Sequence);

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
+using Raylib_cs;
+
+namespace Glimmer.App.Desktop;
+
+/// <summary>
+/// Draws a world's frame with Raylib: the background, the world-space renderers back to front, then the
+/// interface canvases on top.
+/// </summary>
+public sealed class SceneDrawer : IDisposable
+{
+    private readonly DrawList list = new();
+    private readonly ScreenMapper mapper = new();
+    private readonly TextureCache textures;
+    private readonly TextDrawer text;
+
+    /// <summary>A drawer whose text uses the given font file (null for the built-in font).</summary>
+    public SceneDrawer(string? fontFile, ILog log)
+    {
+        textures = new TextureCache(log);
+        text = new TextDrawer(fontFile, log);
+    }
+
+    /// <summary>Renderers drawn in the last frame.</summary>
+    public int LastDrawCount { get; private set; }
+
+    /// <summary>Draws the whole world for a screen of the given size (between BeginDrawing and EndDrawing).</summary>
+    public void Draw(World world, int screenWidth, int screenHeight)
+    {
+        Raylib.ClearBackground(RaylibColors.ToRaylib(world.Camera.Background.WithAlpha(1f)));
+        mapper.Begin(world.Camera, world.UiScaler, screenWidth, screenHeight);
+        list.Collect(world);
+        DrawItems(list.WorldItems);
+        DrawItems(list.CanvasItems);
+        LastDrawCount = list.WorldItems.Count + list.CanvasItems.Count;
+
+    }
+
+    private void DrawItems(IReadOnlyList<DrawItem> items)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            switch (item.Renderer)
+            {
+                case SpriteRenderer sprite:
+                    DrawSprite(sprite, item.Space);
+                    break;
+                case TextRenderer label:
+                    text.Draw(label, mapper.Place(label.Transform, item.Space));
+                    break;
+                case LineRenderer line:
+                    DrawLine(line, item.Space);
+                    break;
+                case ParticleEmitter emitter:
+                    DrawParticles(emitter, item.Space);
+                    break;
+            }
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, Canvas? space)
+    {
+        if (renderer.Sprite is not { } sprite || renderer.Color.A <= 0f)
+            return;
+        if (textures.Get(sprite) is not { } texture)
+            return;
+        var at = mapper.Place(renderer.Transform, space);
+        var quad = TextureQuad.For(new Vector2(texture.Width, texture.Height), renderer.DrawSize, sprite.Pivot, at,
+            renderer.FlipX, renderer.FlipY);
+        DrawQuad(texture, quad, at.Position, RaylibColors.ToRaylib(renderer.Color));
+    }
+
+    private static void DrawQuad(Texture2D texture, TextureQuad quad, Vector2 position, Raylib_cs.Color tint)
+    {
+        var source = new Rectangle(0, 0, quad.SourceSize.X, quad.SourceSize.Y);
+        var dest = new Rectangle(position.X, position.Y, quad.DestSize.X, quad.DestSize.Y);
+        Raylib.DrawTexturePro(texture, source, dest, quad.Origin, quad.ScreenRotation, tint);
+    }
+
+    private void DrawLine(LineRenderer line, Canvas? space)
+    {
+        var points = line.Points;
+        if (points.Count == 0 || line.Color.A <= 0f)
+            return;
+        var thickness = line.Width * mapper.PixelsPerUnit(space);
+        var color = RaylibColors.ToRaylib(line.Color);
+        var previous = LinePoint(line, 0, space);
+        // Round joins (and ends): a disc at every point hides the notches between thick segments.
+        Raylib.DrawCircleV(previous, thickness / 2f, color);
+        for (var i = 1; i < points.Count; i++)
+        {
+            var next = LinePoint(line, i, space);
+            Raylib.DrawLineEx(previous, next, thickness, color);
+            Raylib.DrawCircleV(next, thickness / 2f, color);
+            previous = next;
+        }
+    }
+
+    private Vector2 LinePoint(LineRenderer line, int index, Canvas? space)
+    {
+        var p = line.Points[index];
+        if (!line.UseWorldSpace)
+            p = line.Transform.TransformPoint(p);
+        return mapper.ToScreen(p, space);
+    }
+
+    private void DrawParticles(ParticleEmitter emitter, Canvas? space)
+    {
+        var particles = emitter.Particles;
+        if (particles.Count == 0)
+            return;
+        var texture = emitter.Sprite is { } sprite ? textures.Get(sprite) ?? textures.SoftCircle : textures.SoftCircle;
+        var size = new Vector2(texture.Width, texture.Height);
+        var ppu = mapper.PixelsPerUnit(space);
+        for (var i = 0; i < particles.Count; i++)
+        {
+            var p = particles[i];
+            var at = new Placement(mapper.ToScreen(new Vector3(p.Position, 0f), space), p.Rotation, new Vector2(ppu, ppu));
+            var quad = TextureQuad.For(size, new Vector2(p.Size, p.Size), new Vector2(0.5f, 0.5f), at, false, false);
+            DrawQuad(texture, quad, at.Position, RaylibColors.ToRaylib(emitter.ColorAt(p)));
+        }
+    }
+
+    /// <summary>Frees textures and the font (the window must still be open).</summary>
+    public void Dispose()
+    {
+        textures.Dispose();
+        text.Dispose();
+    }
+}

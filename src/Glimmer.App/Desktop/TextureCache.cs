@@ -1,0 +1,96 @@
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace Glimmer.App.Desktop;
+
+/// <summary>
+/// GPU textures of the game's sprites, uploaded the first time each sprite is drawn and kept by sprite name.
+/// A sprite whose painting fails is logged once and then skipped.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<string, Texture2D?> textures = new();
+    private readonly ILog log;
+    private Texture2D? softCircle;
+
+    /// <summary>A cache that logs sprites it cannot upload.</summary>
+    public TextureCache(ILog log) => this.log = log;
+
+    /// <summary>Number of textures on the GPU.</summary>
+    public int Count => textures.Count;
+
+    /// <summary>The texture of the sprite, uploading it on first use; null when it cannot be painted.</summary>
+    public Texture2D? Get(Sprite sprite)
+    {
+        if (textures.TryGetValue(sprite.Name, out var cached))
+            return cached;
+        Texture2D? texture = null;
+        try
+        {
+            texture = Upload(sprite.Image);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            log.Error($"Sprite '{sprite.Name}' cannot be drawn: {e.Message}");
+        }
+        textures[sprite.Name] = texture;
+        return texture;
+    }
+
+    /// <summary>A white disc fading out to its rim, for particles without a sprite.</summary>
+    public Texture2D SoftCircle => softCircle ??= Upload(PaintSoftCircle(64));
+
+    /// <summary>Uploads straight RGBA pixels as a filtered, mipmapped texture.</summary>
+    public static unsafe Texture2D Upload(Glimmer.Engine.Drawing.Image picture)
+    {
+        fixed (byte* pixels = picture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+
+    private static Glimmer.Engine.Drawing.Image PaintSoftCircle(int size)
+    {
+        var image = new Glimmer.Engine.Drawing.Image(size, size);
+        var r = size / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = x + 0.5f - r;
+                var dy = y + 0.5f - r;
+                var d = MathF.Sqrt(dx * dx + dy * dy) / r;
+                var a = Math.Clamp(1f - d, 0f, 1f);
+                image.SetPixel(x, y, Glimmer.Engine.Drawing.Color.White.WithAlpha(a * a * (3f - 2f * a)));
+            }
+        }
+        return image;
+    }
+
+    /// <summary>Frees every texture (the window must still be open).</summary>
+    public void Dispose()
+    {
+        foreach (var texture in textures.Values)
+        {
+            if (texture.HasValue)
+                Raylib.UnloadTexture(texture.Value);
+        }
+        textures.Clear();
+        if (softCircle.HasValue)
+            Raylib.UnloadTexture(softCircle.Value);
+        softCircle = null;
+    }
+}

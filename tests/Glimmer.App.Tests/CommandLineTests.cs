@@ -1,0 +1,94 @@
+using System.CommandLine;
+using Glimmer.App.Commands;
+using Glimmer.App.Desktop;
+
+namespace Glimmer.App.Tests;
+
+public class CommandLineTests
+{
+    private static ParseResult Parse(params string[] args) => PlayCommand.Build().Parse(args);
+
+    private static AppOptions Read(params string[] args)
+    {
+        var options = new GlobalOptions();
+        var root = new RootCommand();
+        options.AddTo(root);
+        var result = root.Parse(args);
+        Assert.Empty(result.Errors);
+        return options.Read(result);
+    }
+
+    [Fact]
+    public void Global_options_are_read()
+    {
+        var o = Read("--profile", "/tmp/p1", "--seed", "42", "--dev", "--level", "7", "--window", "720x1280", "--fullscreen");
+
+        Assert.Equal("/tmp/p1", o.ProfileDirectory);
+        Assert.Equal(42, o.Seed);
+        Assert.True(o.DeveloperMode);
+        Assert.Equal(7, o.Level);
+        Assert.Equal(new WindowSize(720, 1280), o.Window.Size);
+        Assert.True(o.Window.Fullscreen);
+        Assert.Null(o.Window.Frames);
+        Assert.Equal(60, o.Window.TargetFps);
+    }
+
+    [Fact]
+    public void Defaults_open_the_portrait_window()
+    {
+        var o = Read();
+
+        Assert.Equal(WindowSize.Default, o.Window.Size);
+        Assert.Null(o.ProfileDirectory);
+        Assert.False(o.DeveloperMode);
+        Assert.Null(o.Window.ScreenshotPath);
+    }
+
+    [Fact]
+    public void A_screenshot_renders_fixed_frames()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "glimmer-test-shot.png");
+
+        var withFrames = Read("--screenshot", path, "--frames", "90");
+        var withoutFrames = Read("--screenshot", path);
+
+        Assert.Equal((path, 90, true), (withFrames.Window.ScreenshotPath, withFrames.Window.Frames, withFrames.Window.FixedFrameTime));
+        Assert.Equal(GlobalOptions.DefaultScreenshotFrames, withoutFrames.Window.Frames);
+    }
+
+    [Theory]
+    [InlineData("WIDTHxHEIGHT", "--window", "big")]
+    [InlineData("--frames must be at least 1", "--frames", "0")]
+    [InlineData("--level must be at least 1", "--level", "0")]
+    [InlineData("must end in .png", "--screenshot", "/tmp/shot.jpg")]
+    [InlineData("does not exist", "--screenshot", "/no/such/folder/shot.png")]
+    [InlineData("--seed", "--seed", "many")]
+    public void Bad_options_are_refused_with_a_clear_message(string message, params string[] args)
+    {
+        var result = Parse(args);
+
+        Assert.Contains(result.Errors, e => e.Message.Contains(message));
+    }
+
+    [Fact]
+    public void Global_options_work_after_a_subcommand_too()
+    {
+        var result = Parse("bench", "runtime", "--part", "headless", "--window", "600x900");
+
+        Assert.Empty(result.Errors);
+        Assert.Equal("runtime", result.CommandResult.Command.Name);
+    }
+
+    [Fact]
+    public void Help_lists_the_commands_and_options()
+    {
+        var output = new StringWriter();
+
+        var code = Parse("--help").Invoke(new InvocationConfiguration { Output = output });
+
+        Assert.Equal(0, code);
+        var text = output.ToString();
+        foreach (var word in new[] { "bench", "--profile", "--seed", "--dev", "--level", "--window", "--fullscreen", "--screenshot", "--frames" })
+            Assert.Contains(word, text);
+    }
+}
