@@ -41,9 +41,12 @@ public class HintDisplayTests
         game.RunUntilTime(game.Now + 0.1f);
 
         Assert.All(pictures, p => Assert.True(MathF.Abs(p.LocalRotation) > 5f, $"rotation {p.LocalRotation}"));
+        // Round pieces hardly show a turn; they hop as well.
+        Assert.All(pictures, p => Assert.True(p.LocalPosition.Y > 0.04f, $"lift {p.LocalPosition.Y}"));
         Assert.Equal(0f, bystander.LocalRotation);
         game.RunUntilTime(game.Now + 1f);
         Assert.All(pictures, p => Assert.Equal(0f, p.LocalRotation, 3));
+        Assert.All(pictures, p => Assert.Equal(0f, p.LocalPosition.Y, 3));
     }
 
     [Fact]
