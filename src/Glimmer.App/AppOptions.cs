@@ -17,6 +17,9 @@ public sealed record AppOptions
     /// <summary>Level asked for on the command line, if any.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Show the art's demo board instead of a level.</summary>
+    public bool Demo { get; init; }
+
     /// <summary>How the window opens.</summary>
     public DesktopOptions Window { get; init; } = new();
 }

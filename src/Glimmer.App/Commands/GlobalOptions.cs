@@ -37,6 +37,12 @@ public sealed class GlobalOptions
         Recursive = true,
     };
 
+    /// <summary>--demo.</summary>
+    public Option<bool> Demo { get; } = new("--demo")
+    {
+        Description = "Show the demo board of the garden art instead of a level",
+    };
+
     /// <summary>--window WxH.</summary>
     public Option<WindowSize> Window { get; } = new("--window")
     {
@@ -100,6 +106,7 @@ public sealed class GlobalOptions
         command.Add(Seed);
         command.Add(Dev);
         command.Add(Level);
+        command.Add(Demo);
         command.Add(Window);
         command.Add(Fullscreen);
         command.Add(Screenshot);
@@ -117,6 +124,7 @@ public sealed class GlobalOptions
             Seed = result.GetValue(Seed),
             DeveloperMode = result.GetValue(Dev),
             Level = result.GetValue(Level),
+            Demo = result.GetValue(Demo),
             Window = new DesktopOptions
             {
                 Size = result.GetValue(Window),

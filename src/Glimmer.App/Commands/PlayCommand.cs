@@ -37,9 +37,16 @@ public static class PlayCommand
         }
         try
         {
-            GameScene.Build(world);
-            // Until the title screen and the map exist, the game opens straight into a level.
-            GameScene.StartLevel(world, options.Level ?? 1);
+            if (options.Demo)
+            {
+                DemoScene.Build(world);
+            }
+            else
+            {
+                GameScene.Build(world);
+                // Until the title screen and the map exist, the game opens straight into a level.
+                GameScene.StartLevel(world, options.Level ?? 1);
+            }
             return new DesktopHost(world, options.Window, world.Log).Run();
         }
         finally

@@ -31,6 +31,8 @@ public partial class LevelManager
     public Sprite? outline1;
     public Sprite? outline2;
     public Sprite? outline3;
+    /// <summary>The scene camera's own half-height, which wide boards keep.</summary>
+    public float defaultCameraSize = 13.5f;
 
     /// <summary>Builds and fills the whole board for the loaded level.</summary>
     public void InitLevel()
@@ -185,6 +187,9 @@ public partial class LevelManager
             camera.OrthographicSize = 11f;
         else if (cols == 7)
             camera.OrthographicSize = ratio >= 2f ? 12.4f : 11f;
+        else
+            // Wide boards use the scene's own zoom, not whatever zoom the previous, smaller board left behind.
+            camera.OrthographicSize = defaultCameraSize;
         if (ratio >= 2f)
             World.UiScaler.MatchWidthOrHeight = 0.6f;
         if (ratio == 2.17f)

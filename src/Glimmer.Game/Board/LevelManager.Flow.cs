@@ -16,7 +16,6 @@ public partial class LevelManager
     private void TellLevelCouldNotLoad()
     {
         var message = $"Level {currentLevel} could not be loaded.";
-        World.Log.Error(message + (loadError == null ? "" : " " + loadError));
         World.Platform.Dialogs.ShowMessage("Level", message);
         LevelLoadFailed?.Invoke(message);
     }
@@ -33,9 +32,7 @@ public partial class LevelManager
     {
     }
 
-    private void StartNoMatchesReshuffle()
-    {
-    }
+    private void StartNoMatchesReshuffle() => NoMatches();
 
     private void TryBoosterTap()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
-using Glimmer.Game.Scenes.Hud;
+using Glimmer.Game.Scenes.Audio;
 
 namespace Glimmer.Game.Board;
 
@@ -77,7 +77,7 @@ public partial class LevelManager
         if (mark == null || mark.ActiveSelf)
             return;
         mark.SetActive(true);
-        SoundBase.Play("star");
+        SoundBase.Play(GameSounds.Star[Math.Min(star, GameSounds.Star.Count) - 1]);
     }
 
     private GameObject? StarMark(int star) => star switch

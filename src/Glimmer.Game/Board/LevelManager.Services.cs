@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glimmer.Engine.Platform;
+using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Board;
 
@@ -9,9 +10,6 @@ namespace Glimmer.Game.Board;
 /// </summary>
 public partial class LevelManager
 {
-    /// <summary>Most lives a player holds.</summary>
-    public const int CapOfLife = 5;
-
     /// <summary>Ad units and achievement ids are configured strings; empty means none is configured.</summary>
     public string interstitialUnitId = "";
     public string rewardedUnitId = "";
@@ -26,28 +24,16 @@ public partial class LevelManager
     private IRewardedAd? rewardedAd;
     private IRewardedInterstitialAd? rewardedInterstitial;
 
-    // ---- lives, through the settings store until the profile carries its operations ----
+    // ---- the profile ----
 
-    private void SpendLife()
-    {
-        var lives = World.Settings.GetInt("Lifes");
-        if (lives > 0)
-            WriteLives(lives - 1);
-    }
+    private static void SpendLife() => InitScript.Instance?.SpendLife(1);
 
-    private void ReturnLife() => WriteLives(Math.Min(World.Settings.GetInt("Lifes") + 1, CapOfLife));
+    private static void ReturnLife() => InitScript.Instance?.AddLife(1);
 
-    private void WriteLives(int lives)
-    {
-        World.Settings.SetInt("Lifes", lives);
-        World.Settings.Flush();
-    }
+    // With the profile's default a won level gives its life back.
+    private static bool LosesLifeEveryGame() => InitScript.Instance?.losingLifeEveryGame ?? false;
 
-    // The profile's "a life for every game" switch, off by default: a won level gives its life back.
-    private static bool LosesLifeEveryGame() => false;
-
-    // The profile's rating interval; no prompt until the profile carries it.
-    private static int ShowRateEvery() => 0;
+    private static int ShowRateEvery() => InitScript.Instance?.ShowRateEvery ?? 0;
 
     // ---- ads ----
 

@@ -3,15 +3,16 @@ using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Match;
+using Glimmer.Game.Scenes.Audio;
 
 namespace Glimmer.Game.Board;
 
 /// <summary>The play state machine: writing the state runs the entry actions that start each phase.</summary>
 public partial class LevelManager
 {
-    /// <summary>Music of the map and of play.</summary>
-    public const string MapMusic = "music_map";
-    public const string GameMusic = "music_game";
+    // The first track plays on the map, the second in a level.
+    private static string MapMusic => GameSounds.Music[0];
+    private static string GameMusic => GameSounds.Music[1];
 
     public static event GameStateEvents? OnMapState { add => Hub.OnMapState += value; remove => Hub.OnMapState -= value; }
     public static event GameStateEvents? OnEnterGame { add => Hub.OnEnterGame += value; remove => Hub.OnEnterGame -= value; }
@@ -134,7 +135,7 @@ public partial class LevelManager
     {
         World.Clock.TimeScale = 1f;
         isPaused = false;
-        TipsManager.THIS?.StartHints();
+        TipsManager.THIS?.CheckPossibleCombines();
     }
 
     private void EnterGameOver()

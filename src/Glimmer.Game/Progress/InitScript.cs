@@ -1,9 +1,14 @@
 using Glimmer.Engine.Core;
+using Glimmer.Engine.Settings;
 using Glimmer.Game.Board;
 
 namespace Glimmer.Game.Progress;
 
-/// <summary>The player profile. For now it carries the catalogue of ingredient kinds that levels draw their goals from.</summary>
+/// <summary>
+/// The player profile: gems, tickets, lives, boosters owned, stars per level, the unlocked level and the audio
+/// switches. The settings store is the authority; every change is written and flushed the moment it happens,
+/// so a crash or a kill of the app loses nothing.
+/// </summary>
 public partial class InitScript : Component
 {
     /// <summary>The profile of the current world.</summary>
@@ -25,6 +30,81 @@ public partial class InitScript : Component
         new CollectedIngredients { name = "Pinecone" },
     };
 
-    /// <inheritdoc />
-    protected override void Awake() => Instance = this;
+    private ISettingsStore Store => World.Settings;
+
+    /// <summary>
+    /// Reads the profile, writes the first-launch profile when this is the first start, and opens on the title
+    /// screen with the player's audio settings.
+    /// </summary>
+    protected override void Awake()
+    {
+        Instance = this;
+        LoadProfile();
+        if (Store.GetInt(SettingsKeys.Lauched) == 0)
+            WriteFirstLaunchProfile();
+        HideRatePopup();
+        ApplyAudioSettings();
+        // A reminder left from the last run would fire while the player is already here.
+        World.Platform.Notifications.CancelAll();
+        ShowOnlyTitleScreen();
+    }
+
+    private void LoadProfile()
+    {
+        RestLifeTimer = Store.GetFloat(SettingsKeys.RestLifeTimer);
+        DateOfExit = Store.GetString(SettingsKeys.DateOfExit);
+        Gems = Store.GetInt(SettingsKeys.Gems);
+        Lifes = Store.GetInt(SettingsKeys.Lifes);
+        Tickets = Store.GetInt(SettingsKeys.Tickets);
+        userLevel = Store.GetInt(SettingsKeys.CurrentUnlockedLevel);
+    }
+
+    private void WriteFirstLaunchProfile()
+    {
+        WriteStartingProfile();
+        Store.SetInt(SettingsKeys.GoogleLogin, 0);
+        Store.Flush();
+    }
+
+    /// <summary>The part of the first-launch profile that a reset restores as well.</summary>
+    private void WriteStartingProfile()
+    {
+        Lifes = CapOfLife;
+        Store.SetInt(SettingsKeys.Lifes, Lifes);
+        Gems = FirstGems;
+        Store.SetInt(SettingsKeys.Gems, Gems);
+        Tickets = FirstTickets;
+        Store.SetInt(SettingsKeys.Tickets, Tickets);
+        Store.SetInt(SettingsKeys.Music, 1);
+        Store.SetInt(SettingsKeys.Sound, 1);
+        Store.SetInt(SettingsKeys.CurrentUnlockedLevel, 1);
+        Store.SetInt(SettingsKeys.Lauched, 1);
+        userLevel = 1;
+        foreach (var key in SettingsKeys.Tutorials)
+            Store.SetInt(key, 0);
+        foreach (var boost in SettingsKeys.UnlockableBoosts)
+            Store.SetInt(SettingsKeys.Unlock(boost), 0);
+    }
+
+    /// <summary>Music and effects volumes straight from the "Music" and "Sound" switches (0 or 1).</summary>
+    private void ApplyAudioSettings()
+    {
+        World.Audio.MusicVolume = Store.GetInt(SettingsKeys.Music);
+        World.Audio.Volume = Store.GetInt(SettingsKeys.Sound);
+    }
+
+    private void HideRatePopup()
+    {
+        World.FindIncludingInactive(GlobalLayerName)?.Find(RatePopupName)?.SetActive(false);
+    }
+
+    /// <summary>Whatever popup was open when the app last closed, the app always starts on the title screen.</summary>
+    private void ShowOnlyTitleScreen()
+    {
+        canvasGlobal = World.FindIncludingInactive(GlobalLayerName);
+        if (canvasGlobal == null)
+            return;
+        foreach (var child in canvasGlobal.Children)
+            child.SetActive(child.Name == TitleScreenName);
+    }
 }

@@ -19,7 +19,7 @@ public sealed class SoundBase : Component
     public static readonly IReadOnlyList<string> Clips = new[]
     {
         "block_destroy", "iceCrack", "appearStipedColorBomb", "strippedExplosion", "destroyPackage", "explosion",
-        "colorBombExpl", "sfxGood", "sfxGreat", "sfxExcellent", "alert", "timeOut", "boostBomb",
+        "colorBombExpl", "sfxGood", "sfxGreat", "sfxExcellent", "alert", "timeOut", "boostBomb", "noMatch",
     };
 
     public static SoundBase? Instance

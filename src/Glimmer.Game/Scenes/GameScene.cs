@@ -5,6 +5,7 @@ using Glimmer.Game.Board;
 using Glimmer.Game.Match;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Scenes.Art;
+using Glimmer.Game.Scenes.Audio;
 using Glimmer.Game.Scenes.Hud;
 using Glimmer.Game.Scenes.Templates;
 
@@ -20,7 +21,9 @@ public static class GameScene
         world.SortingLayers.Define("Default", "Effects", "UI");
         world.Camera.Background = Color.FromHex("#24402f");
         world.Camera.Position = new Vector3(0, 0, -10);
+        world.Camera.OrthographicSize = 13.5f;
         RegisterResourceTemplates(world);
+        GameSounds.RegisterAll(world.Audio);
 
         world.CreateObject("InitScript").AddComponent<InitScript>();
         world.CreateObject("SoundBase").AddComponent<SoundBase>();
@@ -34,7 +37,9 @@ public static class GameScene
         board.line = BuildLine(world);
         BuildFlowers(world, board);
         BuildPraiseWords(world, board);
-        PlayScreen.Build(world);
+        var canvas = PlayScreen.Build(world);
+        var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
+        board.LevelLoadFailed += message => banner.Show(message + "\nThe level file is damaged.");
         PlayTopBar.Build(world, board);
         ResultScreen.Build(world);
         return board;

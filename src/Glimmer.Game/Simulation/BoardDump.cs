@@ -9,6 +9,7 @@ namespace Glimmer.Game.Simulation;
 /// <summary>One line of JSON that describes the play state and every cell of the board.</summary>
 public static class BoardDump
 {
+    /// <summary>The dump of the board's world as one line of JSON.</summary>
     public static string Write(LevelManager board)
     {
         using var stream = new MemoryStream();
@@ -29,6 +30,8 @@ public static class BoardDump
             WriteBombs(json, board);
             json.WriteBoolean("ingredientFly", board.ingredientFly);
             WriteStore(json, board.World.Settings);
+            json.WritePropertyName("hint");
+            WriteHint(json, board.World.GetSingleton<TipsManager>());
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
@@ -42,6 +45,22 @@ public static class BoardDump
             json.WriteStartArray();
             for (var col = 0; col < board.maxCols; col++)
                 WriteCell(json, board.GetSquare(col, row));
+            json.WriteEndArray();
+        }
+        json.WriteEndArray();
+    }
+
+    // The cells [C,R] of the chain the last move search found, in the order it found them; [] when it found none.
+    private static void WriteHint(Utf8JsonWriter json, TipsManager? tips)
+    {
+        json.WriteStartArray();
+        foreach (var piece in tips?.nextMoveItems ?? new List<Item>())
+        {
+            if (piece.square == null)
+                continue;
+            json.WriteStartArray();
+            json.WriteNumberValue(piece.square.col);
+            json.WriteNumberValue(piece.square.row);
             json.WriteEndArray();
         }
         json.WriteEndArray();

@@ -83,13 +83,14 @@ public class LimitAndPreWinTests
     public void The_win_gives_back_the_life_spent_on_the_level()
     {
         var game = new GoalGame(GoalGame.Level(0, 5, 5, "0/5", "10/20/30", "GETSTARS 1").Concat(GoalGame.Plain(5, 5)).ToArray());
-        game.Store.SetInt("Lifes", 3);
+        Glimmer.Game.Progress.InitScript.Lifes = 3;
         game.Start();
         Assert.Equal(2, game.Store.GetInt("Lifes"));
         game.Colors("00012");
         game.Chain("0,0", "1,0", "2,0");
         Assert.True(game.RunUntil(GameState.Win));
         Assert.Equal(3, game.Store.GetInt("Lifes"));
+        Assert.Equal(3, Glimmer.Game.Progress.InitScript.Lifes);
     }
 
     [Theory]

@@ -21,6 +21,8 @@ public static class PlayScreen
         Anchor(world, canvas, "TopBar", new Vector3(0, ReferenceHeight / 2f - 90f, 0));
         Anchor(world, canvas, "BottomBar", new Vector3(0, -ReferenceHeight / 2f + 110f, 0));
         Anchor(world, canvas, "Centre", Vector3.Zero);
+        MessageBanner.Build(world, canvas);
+        NoMoreMatchesBanner.Build(world, canvas);
         var scores = world.CreateObject("CanvasScore");
         scores.Transform.Position = new Vector3(0, 0, -18f);
         return canvas;

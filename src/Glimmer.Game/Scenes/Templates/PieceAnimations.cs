@@ -47,11 +47,14 @@ public static class PieceAnimations
         .Animate(AnimatedProperty.Alpha, new Curve().Key(0f, 1f).Key(0.1f, 1f).Key(0.24f, 0f), Picture)
         .Event(0.24f, "SetAnimationDestroyingFinished", Picture);
 
-    // The hint wiggle.
+    // The hint wiggle. Round pieces (the sun, the drop) hardly show a turn, so the wiggle also hops and swells.
     private static AnimationClip Tip() => new AnimationClip("tip", 0.8f)
         .Animate(AnimatedProperty.Rotation, new Curve().Key(0f, 0f).Key(0.1f, 14f).Key(0.3f, -14f).Key(0.5f, 10f)
             .Key(0.65f, -6f).Key(0.8f, 0f), Picture)
-        .Animate(AnimatedProperty.Scale, new Curve().Key(0f, 1f).Key(0.3f, 1.15f).Key(0.8f, 1f), Picture);
+        .Animate(AnimatedProperty.Scale, new Curve().Key(0f, 1f).Key(0.2f, 1.2f).Key(0.45f, 0.96f).Key(0.6f, 1.08f)
+            .Key(0.8f, 1f), Picture)
+        .Animate(AnimatedProperty.PositionY, new Curve().Key(0f, 0f).Key(0.2f, 0.16f).Key(0.4f, 0f).Key(0.55f, 0.06f)
+            .Key(0.8f, 0f), Picture);
 
     // The reshuffle's fade-out.
     private static AnimationClip DisAppear() => new AnimationClip("disAppear", 0.5f)

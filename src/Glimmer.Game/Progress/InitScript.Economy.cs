@@ -1,0 +1,67 @@
+using System.Globalization;
+using Glimmer.Game.Board;
+
+namespace Glimmer.Game.Progress;
+
+/// <summary>Gems, tickets and boosters: every change is written, flushed and sent to the cloud copy.</summary>
+public partial class InitScript
+{
+    /// <summary>Adds gems.</summary>
+    public void AddGems(int count) => SetGems(Gems + count);
+
+    /// <summary>Spends gems with the cash sound. The caller checks first that the balance covers it.</summary>
+    public void SpendGems(int count)
+    {
+        SoundBase.Play("cash");
+        SetGems(Gems - count);
+    }
+
+    /// <summary>Adds tickets.</summary>
+    public void AddTickets(int count) => SetTickets(Tickets + count);
+
+    /// <summary>Spends tickets. The caller checks first that the balance covers it.</summary>
+    public void SpendTickets(int count) => SetTickets(Tickets - count);
+
+    /// <summary>Adds boosters of a kind. The price is paid by the caller with <see cref="SpendGems"/>.</summary>
+    public void BuyBoost(BoostType boostType, int price, int count) => ChangeBoost(boostType, count);
+
+    /// <summary>Uses up one booster of a kind.</summary>
+    public void SpendBoost(BoostType boostType) => ChangeBoost(boostType, -1);
+
+    /// <summary>Boosters of a kind the player owns.</summary>
+    public int GetBoostCount(BoostType boostType) => Store.GetInt(SettingsKeys.Boost(boostType));
+
+    /// <summary>Whether the booster has been unlocked (and its free first one granted).</summary>
+    public bool IsBoostUnlocked(BoostType boostType) => Store.GetInt(SettingsKeys.Unlock(boostType)) == 1;
+
+    private void SetGems(int value)
+    {
+        Gems = value;
+        SaveAndSend(SettingsKeys.Gems, value, CloudFields.Gems);
+    }
+
+    private void SetTickets(int value)
+    {
+        Tickets = value;
+        SaveAndSend(SettingsKeys.Tickets, value, CloudFields.Tickets);
+    }
+
+    private void ChangeBoost(BoostType boostType, int by)
+    {
+        if (boostType == BoostType.None)
+        {
+            World.Log.Warn("A booster change of kind None was ignored; that kind is only the empty button.");
+            return;
+        }
+        var key = SettingsKeys.Boost(boostType);
+        SaveAndSend(key, Store.GetInt(key) + by, CloudFields.Boost(boostType));
+    }
+
+    /// <summary>Writes and flushes an economy key, then tells the cloud copy the stored value.</summary>
+    private void SaveAndSend(string key, int value, string cloudField)
+    {
+        Store.SetInt(key, value);
+        Store.Flush();
+        SendToCloud(cloudField, Store.GetInt(key).ToString(CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,75 @@
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Hosting;
+using Glimmer.Engine.Platform;
+using Glimmer.Engine.Settings;
+using Glimmer.Game.Progress;
+
+namespace Glimmer.Game.Tests.Progress;
+
+/// <summary>A world holding one profile, with a logged-in cloud that records what it is sent.</summary>
+public sealed class ProfileFixture
+{
+    /// <summary>The moment every fixture's wall clock shows.</summary>
+    public static readonly DateTime ClockTime = new(2024, 3, 9, 18, 30, 15, 250, DateTimeKind.Utc);
+
+    /// <summary>
+    /// Builds the world. <paramref name="before"/> runs on the world before the profile is created (scene objects,
+    /// stored keys); <paramref name="settings"/> configures the profile's scene settings before it wakes.
+    /// </summary>
+    public ProfileFixture(
+        ISettingsStore? store = null,
+        Action<World>? before = null,
+        Action<InitScript>? settings = null,
+        bool loggedIn = true,
+        bool cloudMerged = true,
+        bool cloudRecord = true)
+    {
+        Log = new MemoryLog();
+        Store = store ?? new MemorySettingsStore();
+        var platform = PlatformServices.Offline();
+        Cloud = new RecordingCloud(platform.MainThread, loggedIn);
+        platform.Cloud = Cloud;
+        if (cloudRecord)
+        {
+            PlayerRecord = new CloudRecord(InitScript.PlayerDataClass);
+            PlayerRecord.MarkSaved("player-record");
+            Cloud.Records.Add(PlayerRecord);
+        }
+        World = new World(settings: Store, platform: platform, log: Log) { StrictErrors = true };
+        Host = new HeadlessHost(World);
+        InitScript.WallClock = new FixedClock(ClockTime);
+        if (cloudMerged)
+            Store.SetInt(SettingsKeys.OnfirstLogin, 1);
+        before?.Invoke(World);
+        var profile = new InitScript();
+        settings?.Invoke(profile);
+        Profile = World.CreateObject("InitScript").AttachComponent(profile);
+    }
+
+    /// <summary>The player's cloud record, when the fixture made one.</summary>
+    public CloudRecord? PlayerRecord { get; }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public ISettingsStore Store { get; }
+
+    public RecordingCloud Cloud { get; }
+
+    public MemoryLog Log { get; }
+
+    public InitScript Profile { get; }
+
+    /// <summary>Flushes so far, when the store counts them.</summary>
+    public int Flushes => (Store as MemorySettingsStore)?.FlushCount ?? 0;
+
+    /// <summary>Lets the cloud answers arrive and returns the fields sent since the last call.</summary>
+    public List<(string field, object? value)> TakeCloudSends()
+    {
+        Host.Step(2);
+        var sent = Cloud.Sent.ToList();
+        Cloud.Sent.Clear();
+        return sent;
+    }
+}
