@@ -36,10 +36,10 @@ public static class PlayTopBar
     private static void BuildLimit(World world, GameObject bar)
     {
         var block = world.CreateObject("LimitBlock", bar);
-        block.Transform.LocalPosition = new Vector3(-262, 22, 0);
+        block.Transform.LocalPosition = new Vector3(-248, 22, 0);
         var caption = Text(world, block, "MovesLabel", new Vector3(0, 44, 0), 26, "#6d4c2a");
         caption.GameObject.AddComponent<MovesLabel>();
-        var icon = Picture(world, block, "MovesTime", GardenArt.Booster(0), new Vector2(42, 42), new Vector3(-80, -4, 0), 22);
+        var icon = Picture(world, block, "MovesTime", GardenArt.Booster(0), new Vector2(40, 40), new Vector3(-74, -4, 0), 22);
         var kinds = icon.AddComponent<MovesTime>();
         kinds.sprites.Add(GardenArt.Booster(0));
         kinds.sprites.Add(GardenArt.Booster(2));
