@@ -16,6 +16,8 @@ public static class PieceAnimations
         animator.MapTrigger("IdleStop", "rest");
         animator.MapBool("package_idle", "packageIdle");
         animator.DefaultClip = "appear";
+        // A landing bounce or a selection may cut the pop-in short; the piece must still hear that it appeared.
+        animator.DeliverEventsWhenInterrupted = true;
     }
 
     // A new piece or a new kind pops in; the event lets the piece start breathing.
