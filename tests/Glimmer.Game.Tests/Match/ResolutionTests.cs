@@ -46,6 +46,20 @@ public class ResolutionTests
     }
 
     [Fact]
+    public void Pieces_that_fell_in_have_appeared_and_breathe_once_they_land()
+    {
+        using var sim = new BoardSim("10 10 10\n10 10 10\n10 10 10", colours: 1);
+        var known = sim.Board.AllItems().ToHashSet();
+        sim.Drag("0,2 1,2 2,2");
+        sim.Settle();
+        sim.RunSeconds(1.5f);
+        var fresh = sim.Board.AllItems().Where(p => !known.Contains(p)).ToList();
+        Assert.Equal(3, fresh.Count);
+        Assert.All(fresh, p => Assert.True(p.appeared));
+        Assert.All(fresh, p => Assert.NotEqual(p.xScale, p.yScale));
+    }
+
+    [Fact]
     public void A_piece_falls_through_a_hole_to_the_real_cell_below()
     {
         using var sim = new BoardSim("10 10 10\n10 10 00\n10 10 10", """
