@@ -182,4 +182,36 @@ public class ChainInputTests
 
     private static string Highlighted(BoardSim sim) => string.Join('\n', Enumerable.Range(0, sim.Board.maxRows).Select(r =>
         string.Join(' ', Enumerable.Range(0, sim.Board.maxCols).Select(c => sim.Cell(c, r).hightlighted ? "#" : "."))));
+
+    [Fact]
+    public void The_chain_line_runs_through_the_chain_and_goes_with_it()
+    {
+        using var sim = new BoardSim(Five, colours: 1);
+        sim.Hold((0, 0), (1, 1), (2, 1), (3, 2));
+        // The line is drawn before the frame's input, so it shows the newest piece one frame later.
+        sim.MoveTo(3, 2);
+        var line = sim.Board.line!;
+        Assert.Equal(4, line.lines.Count(l => l.Visible));
+        var segment = line.lines[3];
+        Assert.Equal(sim.Piece(2, 1).Transform.Position.X, segment.Points[0].X, 3);
+        Assert.Equal(sim.Piece(3, 2).Transform.Position.X, segment.Points[1].X, 3);
+        sim.Release();
+        sim.Settle();
+        Assert.DoesNotContain(line.lines, l => l.Visible);
+    }
+
+    [Fact]
+    public void A_selected_piece_shows_its_selected_look_and_returns_to_rest()
+    {
+        using var sim = new BoardSim(Five, colours: 2);
+        var piece = sim.Piece(0, 0);
+        sim.Press(0, 0);
+        Assert.True(piece.awaken);
+        Assert.Same(piece.itemsAnimation[piece.COLOR], piece.sprRenderer!.Sprite);
+        Assert.Contains("Idle", piece.anim!.TriggerLog);
+        sim.Release();
+        Assert.False(piece.awaken);
+        Assert.Same(piece.items[piece.COLOR], piece.sprRenderer.Sprite);
+        Assert.Equal("IdleStop", piece.anim.TriggerLog[^1]);
+    }
 }

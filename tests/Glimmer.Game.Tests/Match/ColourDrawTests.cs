@@ -1,3 +1,5 @@
+using Glimmer.Game.Board;
+
 namespace Glimmer.Game.Tests.Match;
 
 public class ColourDrawTests
@@ -30,5 +32,52 @@ public class ColourDrawTests
             Assert.Equal(piece.COLOR, sim.Board.lastRandColor);
         }
         Assert.Equal(drawn, string.Join(' ', seen));
+    }
+
+    private const string Collect = "COLLECT COUNT 2\nCOLLECT ITEMS 0";
+
+    /// <summary>How often of 2000 draws the piece at (1,0) turns into an ingredient (turned back after each hit).</summary>
+    private static int IngredientHits(BoardSim sim, int col, int row)
+    {
+        var piece = sim.Piece(col, row);
+        var hits = 0;
+        for (var i = 0; i < 2000; i++)
+        {
+            piece.GenColor(-1, false);
+            if (piece.CurrentType != ItemsTypes.INGREDIENT)
+                continue;
+            hits++;
+            piece.CurrentType = ItemsTypes.NONE;
+            piece.SetColor(0);
+        }
+        return hits;
+    }
+
+    [Theory]
+    // ingredients already on the board, lowest and highest count of hits in 2000 draws
+    [InlineData(0, 140, 260)]
+    [InlineData(1, 65, 135)]
+    [InlineData(2, 0, 0)]
+    public void A_new_piece_becomes_an_ingredient_less_often_the_more_are_on_the_board(int onBoard, int least, int most)
+    {
+        using var sim = new BoardSim("10 10 10\n10 10 10\n10 10 10", colours: 3, mode: 1, extra: Collect);
+        foreach (var p in sim.Board.AllItems().Where(p => p.CurrentType == ItemsTypes.INGREDIENT))
+        {
+            p.CurrentType = ItemsTypes.NONE;
+            p.SetColor(0);
+        }
+        for (var k = 0; k < onBoard; k++)
+            sim.Piece(2 * k, 1).SetIngr(0);
+        Assert.InRange(IngredientHits(sim, 1, 0), least, most);
+    }
+
+    [Fact]
+    public void A_piece_in_the_last_row_never_becomes_an_ingredient()
+    {
+        using var sim = new BoardSim("10 10 10\n10 10 10", colours: 3, mode: 1, extra: Collect);
+        foreach (var p in sim.Board.AllItems().Where(p => p.CurrentType == ItemsTypes.INGREDIENT))
+            p.CurrentType = ItemsTypes.NONE;
+        Assert.Equal(0, IngredientHits(sim, 1, 1));
+        Assert.True(IngredientHits(sim, 1, 0) > 0);
     }
 }

@@ -134,4 +134,35 @@ public class DestructionTests
         Assert.All(picks, p => Assert.Equal(1, p.square!.row));
         Assert.Empty(sim.Board.GetRandomItems(0));
     }
+
+    [Theory]
+    [InlineData(true, 5)]
+    [InlineData(false, 0)]
+    public void On_a_time_level_a_piece_carrying_five_seconds_adds_them_when_it_goes(bool carries, int added)
+    {
+        using var sim = new BoardSim(FiveByTwo, colours: 1, limit: "1/60");
+        var piece = sim.Piece(2, 0);
+        if (carries)
+            sim.World.CreateObject("5sec", piece.GameObject);
+        var before = sim.Board.Limit;
+        piece.DestroyItem(showScore: true);
+        Assert.Equal(before + added, sim.Board.Limit);
+    }
+
+    [Fact]
+    public void A_kind_change_waits_for_the_appearance_event()
+    {
+        using var sim = new BoardSim(FiveByTwo, colours: 1);
+        var piece = sim.Piece(2, 0);
+        piece.appeared = false;
+        piece.NextType = ItemsTypes.HORIZONTAL_STRIPPED;
+        piece.ChangeType();
+        Assert.Equal("appear", piece.anim!.TriggerLog[^1]);
+        sim.RunSeconds(0.1f);
+        Assert.Equal(ItemsTypes.NONE, piece.CurrentType);
+        sim.RunSeconds(0.5f);
+        Assert.True(piece.appeared);
+        Assert.Equal(ItemsTypes.HORIZONTAL_STRIPPED, piece.CurrentType);
+        Assert.Equal(ItemsTypes.NONE, piece.NextType);
+    }
 }
