@@ -103,6 +103,38 @@ public class ResolutionTests
         Assert.All(sim.Board.GetSquares().Where(s => s.CanGoInto()), s => Assert.NotNull(s.item));
     }
 
+    [Theory]
+    // the grid, the cells emptied by hand, the sliding piece, where it ends (or "-" when it stays)
+    [InlineData("10 10 10|10 10 10|10 10 10", "1,1", "0,0", "1,1")]
+    [InlineData("10 10 10|10 10 10|10 10 10", "1,1 0,2", "0,0", "0,2")]
+    [InlineData("10 10 10|10 10 10|10 10 10", "2,1", "2,0", "2,1")]
+    [InlineData("10 10 10|10 10 10|10 10 10", "0,1", "1,0", "0,1")]
+    [InlineData("10 10 10|10 10 10|10 10 10", "0,1", "0,0", "-")]
+    [InlineData("10 10 10|10 10 10|10 10 10", "1,2", "0,2", "-")]
+    [InlineData("13 10 10|10 10 10|10 10 10", "1,1", "0,0", "-")]
+    [InlineData("10 10 10|10 17 10|10 10 10", "", "0,0", "-")]
+    public void A_piece_slides_down_right_then_down_left_into_free_cells(string grid, string emptied, string from, string to)
+    {
+        using var sim = new BoardSim(grid.Replace('|', '\n'), colours: 1, extra: "CAGE 3");
+        foreach (var cell in emptied.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Cell))
+        {
+            var gone = sim.Piece(cell.col, cell.row);
+            sim.Cell(cell.col, cell.row).item = null;
+            sim.World.Destroy(gone.GameObject);
+        }
+        var start = Cell(from);
+        var piece = sim.Piece(start.col, start.row);
+        var moved = piece.GetNearEmptySquares();
+        var end = to == "-" ? start : Cell(to);
+        Assert.Equal(to != "-", moved);
+        Assert.Same(piece, sim.Cell(end.col, end.row).item);
+        Assert.Same(sim.Cell(end.col, end.row), piece.square);
+        if (moved)
+            Assert.Null(sim.Cell(start.col, start.row).item);
+    }
+
+    private static (int col, int row) Cell(string text) => (int.Parse(text.Split(',')[0]), int.Parse(text.Split(',')[1]));
+
     [Fact]
     public void An_ingredient_that_reaches_the_bottom_is_collected_in_the_next_cycle_of_the_same_move()
     {
