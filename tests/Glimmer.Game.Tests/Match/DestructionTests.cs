@@ -120,6 +120,26 @@ public class DestructionTests
     }
 
     [Fact]
+    public void A_pending_kind_destroyed_during_a_cascade_never_puts_a_second_piece_in_its_cell()
+    {
+        // A flower's target can be swept while another move settles; whenever it goes, its cell keeps one piece.
+        for (var frame = 0; frame < 45; frame++)
+        {
+            using var sim = new BoardSim("10 10 10\n10 10 10\n10 10 10", colours: 1);
+            var target = sim.Piece(1, 1);
+            target.NextType = ItemsTypes.VERTICAL_STRIPPED;
+            sim.Drag("0,2 1,2 2,2");
+            sim.RunSeconds(frame / 60f);
+            target.DestroyItem(showScore: true);
+            sim.Settle();
+            sim.RunSeconds(1f);
+            Assert.True(sim.Board.AllItems().All(p => p.square?.item == p), $"a piece lost its cell when destroyed {frame} frames in");
+            Assert.Equal(9, sim.Board.AllItems().Count);
+            Assert.Equal(1, sim.Board.AllItems().Count(p => p.CurrentType == ItemsTypes.VERTICAL_STRIPPED));
+        }
+    }
+
+    [Fact]
     public void Random_picks_are_distinct_plain_uncaged_pieces()
     {
         using var sim = new BoardSim("""
