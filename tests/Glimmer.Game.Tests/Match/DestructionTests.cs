@@ -136,7 +136,28 @@ public class DestructionTests
             Assert.True(sim.Board.AllItems().All(p => p.square?.item == p), $"a piece lost its cell when destroyed {frame} frames in");
             Assert.Equal(9, sim.Board.AllItems().Count);
             Assert.Equal(1, sim.Board.AllItems().Count(p => p.CurrentType == ItemsTypes.VERTICAL_STRIPPED));
+            Assert.True(sim.Board.IsAllDestoyFinished(), $"a destruction never finished when destroyed {frame} frames in");
         }
+    }
+
+    [Fact]
+    public void A_piece_destroyed_while_it_falls_still_finishes_and_the_next_move_resolves()
+    {
+        using var sim = new BoardSim(FiveByTwo, colours: 1);
+        var old = sim.Piece(2, 1);
+        sim.Cell(2, 1).item = null;
+        sim.World.Destroy(old.GameObject);
+        var falling = sim.Piece(2, 0);
+        falling.CheckNeedToFall(sim.Cell(2, 1));
+        falling.StartFalling();
+        sim.RunSeconds(0.05f);
+        falling.DestroyItem(showScore: true);
+        sim.RunSeconds(1f);
+        Assert.True(falling.GameObject.IsDestroyed);
+        Assert.True(sim.Board.IsAllDestoyFinished());
+        sim.Drag("0,0 1,0 0,1");
+        sim.Settle();
+        Assert.Equal(1, sim.Board.moveID);
     }
 
     [Fact]
