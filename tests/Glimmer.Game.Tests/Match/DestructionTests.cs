@@ -161,6 +161,21 @@ public class DestructionTests
     }
 
     [Fact]
+    public void A_flower_landing_on_a_piece_being_destroyed_leaves_the_kind_to_its_replacement()
+    {
+        using var sim = new BoardSim(FiveByTwo, colours: 1);
+        var target = sim.Piece(2, 0);
+        target.NextType = ItemsTypes.HORIZONTAL_STRIPPED;
+        target.DestroyItem(showScore: true);
+        target.ChangeType();
+        Assert.DoesNotContain("appear", target.anim!.TriggerLog);
+        sim.RunSeconds(1.5f);
+        Assert.True(target.GameObject.IsDestroyed);
+        Assert.True(sim.Board.IsAllDestoyFinished());
+        Assert.Equal(ItemsTypes.HORIZONTAL_STRIPPED, sim.Piece(2, 0).CurrentType);
+    }
+
+    [Fact]
     public void Random_picks_are_distinct_plain_uncaged_pieces()
     {
         using var sim = new BoardSim("""
