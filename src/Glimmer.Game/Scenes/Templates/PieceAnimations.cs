@@ -31,21 +31,17 @@ public static class PieceAnimations
         .Animate(AnimatedProperty.Scale, new Curve().Key(0f, 1.12f).Key(0.35f, 1.2f).Key(0.7f, 1.12f), Picture)
         .Animate(AnimatedProperty.PositionY, new Curve().Key(0f, 0.08f).Key(0.35f, 0.12f).Key(0.7f, 0.08f), Picture);
 
-    // Back to rest; it also restores a picture that a destroy animation had faded (a piece a cage kept). A piece
-    // selected while it was still popping in has been seen by then, so the rest reports the appearance too.
+    // Back to rest; it also restores a picture that a destroy animation had faded (a piece a cage kept).
     private static AnimationClip Rest() => new AnimationClip("rest", 0.12f)
         .Animate(AnimatedProperty.Scale, new Curve().Key(0f, 1.1f).Key(0.12f, 1f), Picture)
         .Animate(AnimatedProperty.PositionY, new Curve().Key(0f, 0.05f).Key(0.12f, 0f), Picture)
-        .Animate(AnimatedProperty.Alpha, new Curve().Key(0f, 1f).Key(0.12f, 1f), Picture)
-        .Event(0.12f, "SetAppeared");
+        .Animate(AnimatedProperty.Alpha, new Curve().Key(0f, 1f).Key(0.12f, 1f), Picture);
 
-    // A small bounce on landing. A piece dropping in from the top lands before its pop-in has ended, and the
-    // bounce cuts that clip short; so the landing reports the appearance, or the piece would never breathe.
+    // A small bounce on landing (a pop-in it cuts short still reports its end, see Setup).
     private static AnimationClip Landing() => new AnimationClip("stop", 0.22f)
         .Animate(AnimatedProperty.ScaleY, new Curve().Key(0f, 0.84f).Key(0.1f, 1.06f).Key(0.22f, 1f), Picture)
         .Animate(AnimatedProperty.ScaleX, new Curve().Key(0f, 1.12f).Key(0.1f, 0.96f).Key(0.22f, 1f), Picture)
-        .Animate(AnimatedProperty.PositionY, new Curve().Key(0f, -0.08f).Key(0.1f, 0.03f).Key(0.22f, 0f), Picture)
-        .Event(0.22f, "SetAppeared");
+        .Animate(AnimatedProperty.PositionY, new Curve().Key(0f, -0.08f).Key(0.1f, 0.03f).Key(0.22f, 0f), Picture);
 
     // Swells, then shrinks away; the end is relayed to the piece through the picture's event relay.
     private static AnimationClip Destroy() => new AnimationClip("destroy", 0.24f)
