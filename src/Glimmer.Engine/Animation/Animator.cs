@@ -27,6 +27,12 @@ public sealed class Animator : Component
     /// <summary>Speed multiplier of every clip.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>
+    /// When set, a clip cut off by another one still delivers the events it had left, so a component that waits
+    /// for a clip's end (an appearance, a destruction) is never left waiting.
+    /// </summary>
+    public bool DeliverEventsWhenInterrupted { get; set; }
+
     /// <summary>The clip played when the animator starts, if any (an entry animation).</summary>
     public string? DefaultClip { get; set; }
 
@@ -97,8 +103,7 @@ public sealed class Animator : Component
     {
         if (!clips.TryGetValue(clipName, out var clip))
             return;
-        if (current != null && current.Relative)
-            RestorePoses();
+        Interrupt();
         current = clip;
         time = 0;
         fresh = true;
@@ -107,13 +112,26 @@ public sealed class Animator : Component
     }
 
     /// <summary>Stops the clip where it is; a relative clip puts its objects back to their starting pose.</summary>
-    public void StopClip()
+    public void StopClip() => Interrupt();
+
+    // Ends the current clip where it is; its remaining events go out when the animator is asked to deliver them.
+    private void Interrupt()
     {
-        if (current == null)
+        var cut = current;
+        if (cut == null)
             return;
-        if (current.Relative)
+        if (cut.Relative)
             RestorePoses();
         current = null;
+        if (!DeliverEventsWhenInterrupted)
+            return;
+        var at = time;
+        foreach (var (t, name, path) in cut.Events)
+        {
+            if (t <= at || GameObject.IsDestroyed)
+                continue;
+            (path == null ? GameObject : GameObject.Find(path))?.SendMessage(name);
+        }
     }
 
     protected internal override void Start()

@@ -108,10 +108,22 @@ public partial class Item
             board.Limit += 5;
     }
 
-    // A destroyed piece that was about to change hands its pending kind to the piece that replaces it.
+    // A destroyed piece that was about to change hands its pending kind to the piece that replaces it. Gravity
+    // may already have filled the cell while the destroy animation ran; a new piece there would push that one
+    // out of the board, so the piece that fell in takes the kind instead.
     private void PassPendingKind()
     {
-        var replacement = square!.GenItem(true);
+        var occupant = square!.item;
+        if (occupant != null)
+        {
+            if (occupant.CurrentType == ItemsTypes.NONE && occupant.NextType == ItemsTypes.NONE && !occupant.destroying)
+            {
+                occupant.NextType = NextType;
+                occupant.ChangeType();
+            }
+            return;
+        }
+        var replacement = square.GenItem(true);
         if (replacement == null)
             return;
         replacement.NextType = NextType;

@@ -54,7 +54,9 @@ public partial class Item
             }
             while (fraction < 1f);
         }
-        if (moved && animate)
+        // A piece being destroyed lands without its bounce: the bounce would cut the destroy animation short,
+        // its end would never be reported, and the next cascade would wait for it for ever.
+        if (moved && animate && !destroying)
         {
             anim?.SetTrigger("stop");
             SoundBase.PlayOneOf(SoundBase.Drop);

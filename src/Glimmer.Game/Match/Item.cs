@@ -290,10 +290,14 @@ public partial class Item : Component
         }
     }
 
-    /// <summary>Starts the change of the piece into its pending kind; ignored once the piece is gone.</summary>
+    /// <summary>
+    /// Starts the change of the piece into its pending kind; ignored once the piece is gone or going. A piece
+    /// being destroyed keeps the kind pending for its replacement, and the appearance it would play here would
+    /// cut its destroy animation short, whose end the cascade waits for.
+    /// </summary>
     public void ChangeType()
     {
-        if (GameObject.IsDestroyed || !GameObject.ActiveInHierarchy)
+        if (destroying || GameObject.IsDestroyed || !GameObject.ActiveInHierarchy)
             return;
         StartCoroutine(ChangeTypeCor());
     }

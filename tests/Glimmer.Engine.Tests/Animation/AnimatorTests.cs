@@ -57,6 +57,24 @@ public class AnimatorTests
         Assert.Equal([$"p.Ping@{frame}"], pings);
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_clip_cut_off_by_another_delivers_its_remaining_events_only_when_asked(bool deliver, int pings)
+    {
+        var (t, animator) = Rig();
+        animator.DeliverEventsWhenInterrupted = deliver;
+        animator.AddClip(new AnimationClip("Pop", 0.3f).Animate(AnimatedProperty.Scale, Line(0.3f, 0, 1)).Event(0.3f, "Ping"));
+        animator.AddClip(new AnimationClip("Bounce", 0.2f).Animate(AnimatedProperty.Scale, Line(0.2f, 1, 1)));
+        t.Step();
+        animator.Play("Pop");
+        t.Step(6);
+        animator.Play("Bounce");
+        t.Step(30);
+
+        Assert.Equal(pings, t.Events.Count(e => e.StartsWith("p.Ping")));
+    }
+
     [Fact]
     public void Events_on_a_looping_clip_fire_once_per_loop()
     {

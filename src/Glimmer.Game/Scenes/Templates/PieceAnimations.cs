@@ -16,6 +16,8 @@ public static class PieceAnimations
         animator.MapTrigger("IdleStop", "rest");
         animator.MapBool("package_idle", "packageIdle");
         animator.DefaultClip = "appear";
+        // A landing bounce or a selection may cut the pop-in short; the piece must still hear that it appeared.
+        animator.DeliverEventsWhenInterrupted = true;
     }
 
     // A new piece or a new kind pops in; the event lets the piece start breathing.
@@ -35,7 +37,7 @@ public static class PieceAnimations
         .Animate(AnimatedProperty.PositionY, new Curve().Key(0f, 0.05f).Key(0.12f, 0f), Picture)
         .Animate(AnimatedProperty.Alpha, new Curve().Key(0f, 1f).Key(0.12f, 1f), Picture);
 
-    // A small bounce on landing.
+    // A small bounce on landing (a pop-in it cuts short still reports its end, see Setup).
     private static AnimationClip Landing() => new AnimationClip("stop", 0.22f)
         .Animate(AnimatedProperty.ScaleY, new Curve().Key(0f, 0.84f).Key(0.1f, 1.06f).Key(0.22f, 1f), Picture)
         .Animate(AnimatedProperty.ScaleX, new Curve().Key(0f, 1.12f).Key(0.1f, 0.96f).Key(0.22f, 1f), Picture)

@@ -1,0 +1,93 @@
+using Glimmer.Engine.Drawing;
+using Glimmer.Game.Board;
+
+namespace Glimmer.Game.Tests.Board;
+
+public class BoardBuildingTests
+{
+    private static string Full(int cols, int rows) =>
+        string.Join('\n', Enumerable.Repeat(string.Join(' ', Enumerable.Repeat("10", cols)), rows));
+
+    [Theory]
+    [InlineData(7, 9, 0, 0, false)]
+    [InlineData(7, 9, 1, 0, true)]
+    [InlineData(7, 9, 0, 1, true)]
+    [InlineData(7, 9, 6, 0, false)]
+    [InlineData(8, 4, 0, 0, true)]
+    [InlineData(8, 4, 1, 0, false)]
+    [InlineData(8, 4, 0, 1, false)]
+    [InlineData(8, 4, 7, 1, true)]
+    public void Cells_alternate_like_a_chessboard(int cols, int rows, int col, int row, bool alternate)
+    {
+        using var sim = new BoardSim(Full(cols, rows));
+        var sprite = sim.Cell(col, row).GetComponent<SpriteRenderer>()!.Sprite;
+        Assert.Equal(alternate, ReferenceEquals(sprite, sim.Board.squareSprite1));
+    }
+
+    [Theory]
+    // code, cell kind, layer kinds bottom first, holds a piece, cage hit points
+    [InlineData("10", SquareTypes.EMPTY, "", true, 0)]
+    [InlineData("20", SquareTypes.BLOCK, "BLOCK", true, 0)]
+    [InlineData("60", SquareTypes.BLOCK, "BLOCK BLOCK", true, 0)]
+    [InlineData("13", SquareTypes.WIREBLOCK, "WIREBLOCK", true, 3)]
+    [InlineData("23", SquareTypes.WIREBLOCK, "BLOCK WIREBLOCK", true, 3)]
+    [InlineData("14", SquareTypes.SOLIDBLOCK, "SOLIDBLOCK", false, 0)]
+    [InlineData("15", SquareTypes.SOLIDBLOCK, "SOLIDBLOCK SOLIDBLOCK", false, 0)]
+    [InlineData("65", SquareTypes.SOLIDBLOCK, "BLOCK BLOCK SOLIDBLOCK SOLIDBLOCK", false, 0)]
+    [InlineData("17", SquareTypes.UNDESTROYABLE, "UNDESTROYABLE", false, 0)]
+    [InlineData("18", SquareTypes.THRIVING, "THRIVING", false, 0)]
+    [InlineData("03", SquareTypes.NONE, "", false, 0)]
+    [InlineData("04", SquareTypes.NONE, "", false, 0)]
+    [InlineData("33", SquareTypes.EMPTY, "", true, 0)]
+    [InlineData("94", SquareTypes.EMPTY, "", true, 0)]
+    [InlineData("19", SquareTypes.EMPTY, "", true, 0)]
+    public void A_file_cell_builds_its_layers(string code, SquareTypes kind, string layers, bool holdsPiece, int cage)
+    {
+        using var sim = new BoardSim($"""
+            10 10 10
+            10 {code} 10
+            10 10 10
+            """, extra: "CAGE 3");
+        var cell = sim.Cell(1, 1);
+        Assert.Equal(kind, cell.type);
+        Assert.Equal(layers, string.Join(' ', cell.block.Select(l => l.GetComponent<Square>()!.type)));
+        Assert.Equal(holdsPiece, cell.item != null);
+        Assert.Equal(cage, cell.cageHP);
+    }
+
+    [Fact]
+    public void Layers_sit_between_the_cell_and_the_viewer_in_order()
+    {
+        using var sim = new BoardSim("""
+            10 10 10
+            10 23 10
+            10 10 10
+            """, extra: "CAGE 3");
+        var cell = sim.Cell(1, 1);
+        var z = cell.Transform.Position.Z;
+        Assert.Equal(z - 0.01f, cell.block[0].Transform.Position.Z, 3);
+        Assert.Equal(z - 0.2f, cell.item!.Transform.Position.Z, 3);
+        Assert.Equal(z - 0.5f, cell.block[1].Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void Cells_are_one_pitch_apart_with_row_zero_on_top()
+    {
+        using var sim = new BoardSim(Full(3, 2));
+        var origin = sim.Cell(0, 0).Transform.Position;
+        var right = sim.Cell(1, 0).Transform.Position;
+        var below = sim.Cell(0, 1).Transform.Position;
+        Assert.Equal(sim.Board.squareWidth, right.X - origin.X, 3);
+        Assert.Equal(-sim.Board.squareHeight, below.Y - origin.Y, 3);
+    }
+
+    [Fact]
+    public void The_board_ends_its_slide_in_centred_and_reaches_play()
+    {
+        using var sim = new BoardSim(Full(5, 3));
+        Assert.Equal(GameState.Playing, sim.Board.gameStatus);
+        var middle = sim.Cell(2, 0).Transform.Position;
+        Assert.Equal(0f, middle.X, 2);
+        Assert.Equal(3 / 1.4f + 0.65f, sim.Board.GameField!.Transform.Position.Y, 2);
+    }
+}

@@ -1,0 +1,222 @@
+using Glimmer.Game.Board;
+using Glimmer.Game.Match;
+
+namespace Glimmer.Game.Tests.Match;
+
+public class ResolutionTests
+{
+    /// <summary>Steps frame by frame until the board has settled, calling the probe after every frame.</summary>
+    private static void SettleWatching(BoardSim sim, Action probe)
+    {
+        for (var f = 0; f < 3600 && !sim.Sim.IsSettled(); f++)
+        {
+            sim.RunSeconds(1f / 60);
+            probe();
+        }
+        Assert.True(sim.Sim.IsSettled(), "the board did not settle");
+    }
+
+    [Fact]
+    public void A_chain_on_the_bottom_row_drops_each_column_one_cell_and_refills_the_top_from_above()
+    {
+        using var sim = new BoardSim("10 10 10\n10 10 10\n10 10 10", """
+            1 2 3
+            2 3 1
+            0 0 0
+            """);
+        var top = Enumerable.Range(0, 3).Select(c => sim.Piece(c, 0)).ToList();
+        var middle = Enumerable.Range(0, 3).Select(c => sim.Piece(c, 1)).ToList();
+        var known = sim.Board.AllItems().ToHashSet();
+        var births = new List<(float time, Item piece, float height)>();
+        sim.Drag("0,2 1,2 2,2");
+        SettleWatching(sim, () =>
+        {
+            foreach (var p in sim.Board.AllItems().Where(known.Add))
+                births.Add((sim.World.Clock.Time, p, p.Transform.Position.Y - p.square!.Transform.Position.Y));
+        });
+        Assert.Equal(middle, Enumerable.Range(0, 3).Select(c => sim.Cell(c, 2).item));
+        Assert.Equal(top, Enumerable.Range(0, 3).Select(c => sim.Cell(c, 1).item));
+        Assert.Equal(3, births.Count);
+        Assert.Single(births.Select(b => b.time).Distinct());
+        Assert.All(births, b => Assert.Equal(3f, b.height, 2));
+        Assert.All(births, b => Assert.Equal(0, b.piece.square!.row));
+        // A piece counts as landed once 30 % of its way is done; the rest of the fall finishes after the move.
+        sim.RunSeconds(1f);
+        Assert.All(sim.Board.AllItems(), p => Assert.Equal(p.square!.Transform.Position.Y, p.Transform.Position.Y, 2));
+    }
+
+    [Fact]
+    public void Pieces_that_fell_in_have_appeared_and_breathe_once_they_land()
+    {
+        using var sim = new BoardSim("10 10 10\n10 10 10\n10 10 10", colours: 1);
+        var known = sim.Board.AllItems().ToHashSet();
+        sim.Drag("0,2 1,2 2,2");
+        sim.Settle();
+        sim.RunSeconds(1.5f);
+        var fresh = sim.Board.AllItems().Where(p => !known.Contains(p)).ToList();
+        Assert.Equal(3, fresh.Count);
+        Assert.All(fresh, p => Assert.True(p.appeared));
+        Assert.All(fresh, p => Assert.NotEqual(p.xScale, p.yScale));
+    }
+
+    [Fact]
+    public void A_piece_falls_through_a_hole_to_the_real_cell_below()
+    {
+        using var sim = new BoardSim("10 10 10\n10 10 00\n10 10 10", """
+            1 2 3
+            2 3 #
+            0 0 0
+            """.Replace("#", "."));
+        var overHole = sim.Piece(2, 0);
+        sim.Drag("0,2 1,2 2,2");
+        sim.Settle();
+        Assert.Same(overHole, sim.Cell(2, 2).item);
+        Assert.Equal(sim.Cell(2, 2).Transform.Position.Y, overHole.Transform.Position.Y, 2);
+        Assert.NotNull(sim.Cell(2, 0).item);
+    }
+
+    [Fact]
+    public void A_cell_under_an_obstacle_fills_by_a_diagonal_slide_and_the_next_cycle_skips_its_first_wait()
+    {
+        using var sim = new BoardSim("10 10 10\n10 17 10\n10 10 10", """
+            1 . 1
+            2 . 2
+            0 0 0
+            """, colours: 4);
+        var slider = sim.Piece(0, 0);
+        var known = sim.Board.AllItems().ToHashSet();
+        float? slid = null;
+        var births = new List<float>();
+        sim.Drag("0,2 1,2 2,2");
+        SettleWatching(sim, () =>
+        {
+            if (slid == null && slider.square == sim.Cell(1, 2))
+                slid = sim.World.Clock.Time;
+            births.AddRange(sim.Board.AllItems().Where(known.Add).Select(_ => sim.World.Clock.Time));
+        });
+        Assert.Same(slider, sim.Cell(1, 2).item);
+        Assert.NotNull(slid);
+        // After the slide: 0.1 s before the next cycle, no 0.2 s wait after its gravity, then 0.2 s before the refill.
+        var refill = births.Where(t => t > slid).Distinct().ToList();
+        var gap = Assert.Single(refill) - slid.Value;
+        Assert.InRange(gap, 0.28f, 0.42f);
+        Assert.All(sim.Board.GetSquares().Where(s => s.CanGoInto()), s => Assert.NotNull(s.item));
+    }
+
+    [Theory]
+    // the grid, the cells emptied by hand, the sliding piece, where it ends (or "-" when it stays)
+    [InlineData("10 10 10|10 10 10|10 10 10", "1,1", "0,0", "1,1")]
+    [InlineData("10 10 10|10 10 10|10 10 10", "1,1 0,2", "0,0", "0,2")]
+    [InlineData("10 10 10|10 10 10|10 10 10", "2,1", "2,0", "2,1")]
+    [InlineData("10 10 10|10 10 10|10 10 10", "0,1", "1,0", "0,1")]
+    [InlineData("10 10 10|10 10 10|10 10 10", "0,1", "0,0", "-")]
+    [InlineData("10 10 10|10 10 10|10 10 10", "1,2", "0,2", "-")]
+    [InlineData("13 10 10|10 10 10|10 10 10", "1,1", "0,0", "-")]
+    [InlineData("10 10 10|10 17 10|10 10 10", "", "0,0", "-")]
+    public void A_piece_slides_down_right_then_down_left_into_free_cells(string grid, string emptied, string from, string to)
+    {
+        using var sim = new BoardSim(grid.Replace('|', '\n'), colours: 1, extra: "CAGE 3");
+        foreach (var cell in emptied.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Cell))
+        {
+            var gone = sim.Piece(cell.col, cell.row);
+            sim.Cell(cell.col, cell.row).item = null;
+            sim.World.Destroy(gone.GameObject);
+        }
+        var start = Cell(from);
+        var piece = sim.Piece(start.col, start.row);
+        var moved = piece.GetNearEmptySquares();
+        var end = to == "-" ? start : Cell(to);
+        Assert.Equal(to != "-", moved);
+        Assert.Same(piece, sim.Cell(end.col, end.row).item);
+        Assert.Same(sim.Cell(end.col, end.row), piece.square);
+        if (moved)
+            Assert.Null(sim.Cell(start.col, start.row).item);
+    }
+
+    private static (int col, int row) Cell(string text) => (int.Parse(text.Split(',')[0]), int.Parse(text.Split(',')[1]));
+
+    [Fact]
+    public void An_ingredient_that_reaches_the_bottom_is_collected_in_the_next_cycle_of_the_same_move()
+    {
+        using var sim = new BoardSim("10 10 10\n10 10 10", """
+            1 2 3
+            0 0 0
+            """, mode: 1, extra: "COLLECT COUNT 1\nCOLLECT ITEMS 0", seed: 3);
+        Assert.DoesNotContain(sim.Board.AllItems(), p => p.CurrentType == ItemsTypes.INGREDIENT);
+        var ingredient = sim.Piece(1, 0);
+        ingredient.SetIngr(0);
+        var known = sim.Board.AllItems().ToHashSet();
+        float? refilled = null, collected = null;
+        sim.Drag("0,1 1,1 2,1");
+        SettleWatching(sim, () =>
+        {
+            if (refilled == null && sim.Board.AllItems().Any(p => !known.Contains(p)))
+                refilled = sim.World.Clock.Time;
+            if (collected == null && ingredient.destroying)
+                collected = sim.World.Clock.Time;
+        });
+        Assert.True(ingredient.GameObject.IsDestroyed);
+        Assert.Equal(0, sim.Board.ingrTarget[0].count);
+        Assert.NotNull(collected);
+        Assert.True(collected > refilled, "the ingredient goes in the pass after the refill");
+        Assert.Equal(1, sim.Board.moveID);
+    }
+
+    [Fact]
+    public void The_close_of_a_move_removes_a_piece_whose_cell_link_disagrees_with_its_holder()
+    {
+        using var sim = new BoardSim("10 10 10\n10 10 10", colours: 1);
+        var stray = sim.Piece(2, 1);
+        stray.square = sim.Cell(0, 1);
+        sim.Board.DragBlocked = true;
+        sim.Board.FindMatches();
+        sim.Settle();
+        Assert.True(stray.GameObject.IsDestroyed);
+        Assert.Null(sim.Cell(2, 1).item);
+        Assert.Same(sim.Cell(0, 1), sim.Cell(0, 1).item!.square);
+    }
+
+    private const string SevenByThree = """
+        10 10 10 10 10 10 10
+        10 10 10 10 10 10 10
+        10 10 10 10 10 10 10
+        """;
+
+    private static string Snake(int length) => string.Join(' ',
+        Enumerable.Range(0, 7).Select(c => $"{c},2").Concat(Enumerable.Range(0, 7).Reverse().Select(c => $"{c},1")).Take(length));
+
+    [Theory]
+    [InlineData(5, null, -1)]
+    [InlineData(6, "sfxGood", 0)]
+    [InlineData(8, "sfxGood", 0)]
+    [InlineData(9, "sfxGreat", 1)]
+    [InlineData(11, "sfxGreat", 1)]
+    [InlineData(12, "sfxExcellent", 2)]
+    public void A_long_chain_is_praised_by_its_length(int length, string? clip, int word)
+    {
+        using var sim = new BoardSim(SevenByThree, colours: 1);
+        sim.Drag(Snake(length));
+        var shown = new HashSet<int>();
+        SettleWatching(sim, () =>
+        {
+            for (var i = 0; i < sim.Board.gratzWords.Count; i++)
+            {
+                if (sim.Board.gratzWords[i].ActiveSelf)
+                    shown.Add(i);
+            }
+        });
+        Assert.Equal(clip == null ? [] : [clip], sim.Sounds("sfx"));
+        Assert.Equal(word < 0 ? [] : [word], shown);
+    }
+
+    [Fact]
+    public void A_move_that_needed_a_diagonal_slide_is_not_praised()
+    {
+        using var sim = new BoardSim(SevenByThree.Replace("10 10 10 10 10 10 10\n10", "10 10 10 17 10 10 10\n10"), colours: 1);
+        sim.Drag(Snake(12));
+        Assert.Equal(12, sim.Board.destroyAnyway.Count);
+        sim.Settle();
+        Assert.NotNull(sim.Cell(3, 1).item);
+        Assert.Empty(sim.Sounds("sfx"));
+    }
+}

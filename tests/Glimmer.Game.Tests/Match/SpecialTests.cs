@@ -1,0 +1,153 @@
+using Glimmer.Game.Board;
+using Glimmer.Game.Match;
+
+namespace Glimmer.Game.Tests.Match;
+
+public class SpecialTests
+{
+    private const string Five = """
+        10 10 10 10 10
+        10 10 10 10 10
+        10 10 10 10 10
+        10 10 10 10 10
+        10 10 10 10 10
+        """;
+
+    /// <summary>Fires a sweep from a piece with no resolution running, so swept cells stay empty to look at.</summary>
+    private static void Sweep(BoardSim sim, int col, int row, bool horizontal)
+    {
+        var owner = sim.Piece(col, row);
+        owner.StartCoroutine(owner.DestroyStrippedCor(false, horizontal));
+        sim.RunSeconds(1.5f);
+    }
+
+    [Theory]
+    [InlineData(ItemsTypes.VERTICAL_STRIPPED)]
+    [InlineData(ItemsTypes.HORIZONTAL_STRIPPED)]
+    public void A_striped_piece_hit_by_a_sweep_clears_a_cross_through_itself(ItemsTypes hit)
+    {
+        using var sim = new BoardSim(Five, colours: 1);
+        sim.Kind(3, 2, hit);
+        Sweep(sim, 0, 2, horizontal: true);
+        Assert.Equal("""
+            0 0 0 . 0
+            0 0 0 . 0
+            . . . . .
+            0 0 0 . 0
+            0 0 0 . 0
+
+            """.ReplaceLineEndings("\n"), sim.Picture());
+    }
+
+    [Fact]
+    public void Sweeps_set_each_other_off_down_a_line_of_stripes()
+    {
+        using var sim = new BoardSim(Five, colours: 1);
+        sim.Kind(1, 0, ItemsTypes.HORIZONTAL_STRIPPED);
+        sim.Kind(1, 4, ItemsTypes.VERTICAL_STRIPPED);
+        Sweep(sim, 0, 0, horizontal: true);
+        // Row 0 hits (1,0), which sweeps column 1 and then row 0; column 1 hits (1,4), which sweeps row 4, then column 1.
+        Assert.Equal("""
+            . . . . .
+            0 . 0 0 0
+            0 . 0 0 0
+            0 . 0 0 0
+            . . . . .
+
+            """.ReplaceLineEndings("\n"), sim.Picture());
+    }
+
+    [Theory]
+    // cage HP, HP left, the caged piece stays
+    [InlineData(3, 0, false)]
+    [InlineData(7, 2, true)]
+    [InlineData(5, 0, false)]
+    public void A_sweep_does_five_damage_to_a_cage(int hp, int left, bool stays)
+    {
+        using var sim = new BoardSim("10 10 13 10 10\n10 10 10 10 10", colours: 1, extra: $"CAGE {hp}");
+        var caged = sim.Piece(2, 0);
+        Sweep(sim, 0, 0, horizontal: true);
+        Assert.Equal(left, sim.Cell(2, 0).cageHP);
+        Assert.Equal(stays, !caged.GameObject.IsDestroyed);
+        Assert.Equal(stays ? SquareTypes.WIREBLOCK : SquareTypes.EMPTY, sim.Cell(2, 0).type);
+        Assert.Null(sim.Cell(3, 0).item);
+    }
+
+    [Fact]
+    public void A_sweep_damages_empty_obstacles_on_its_line_but_not_undestroyable_ones()
+    {
+        using var sim = new BoardSim("10 10 14 17 15\n10 10 10 10 10", colours: 1);
+        Sweep(sim, 0, 0, horizontal: true);
+        Assert.Equal(SquareTypes.EMPTY, sim.Cell(2, 0).type);
+        Assert.Equal(SquareTypes.UNDESTROYABLE, sim.Cell(3, 0).type);
+        Assert.Equal(SquareTypes.SOLIDBLOCK, sim.Cell(4, 0).type);
+        Assert.Single(sim.Cell(4, 0).block);
+    }
+
+    [Fact]
+    public void A_package_in_a_corner_clears_its_two_by_two_block_and_spares_a_caged_piece()
+    {
+        using var sim = new BoardSim("""
+            10 10 10 10
+            10 10 13 10
+            10 10 10 10
+            """, colours: 1, extra: "CAGE 3");
+        sim.Kind(3, 0, ItemsTypes.PACKAGE);
+        var caged = sim.Piece(2, 1);
+        sim.Piece(3, 0).DestroyItem(showScore: true);
+        sim.RunSeconds(1.5f);
+        Assert.Equal("""
+            0 0 . .
+            0 0 0 .
+            0 0 0 0
+
+            """.ReplaceLineEndings("\n"), sim.Picture());
+        Assert.Same(caged, sim.Cell(2, 1).item);
+        Assert.Equal(3, sim.Cell(2, 1).cageHP);
+        Assert.Equal(3 * 10, sim.Board.Score);
+        Assert.Contains("destroyPackage", sim.Sounds(""));
+    }
+
+    [Fact]
+    public void A_colour_bomb_clears_the_colour_of_the_other_piece()
+    {
+        using var sim = new BoardSim("10 10 10\n10 10 10", """
+            1 2 1
+            2 0 2
+            """, colours: 3);
+        sim.Kind(0, 0, ItemsTypes.CHOCOBOMB);
+        var bomb = sim.Piece(0, 0);
+        Assert.Equal(Item.ChocoBombColor, bomb.COLOR);
+        bomb.CheckChocoBomb(bomb, sim.Piece(1, 0));
+        sim.RunSeconds(1.5f);
+        Assert.Equal("""
+            . . 1
+            . 0 .
+
+            """.ReplaceLineEndings("\n"), sim.Picture());
+        Assert.Equal(3 * 10, sim.Board.Score);
+    }
+
+    [Fact]
+    public void The_colour_mix_recolours_a_third_of_the_plain_uncaged_pieces_one_by_one()
+    {
+        using var sim = new BoardSim("""
+            13 10 10 10 10 10
+            10 10 10 10 10 10
+            10 10 10 10 10 10
+            10 10 10 10 10 10
+            10 10 10 10 10 10
+            """, colours: 4, extra: "CAGE 3");
+        var pieces = sim.Board.AllItems().ToList();
+        var before = pieces.ToDictionary(p => p, p => p.anim!.TriggerLog.Count(t => t == "appear"));
+        int Recoloured() => pieces.Count(p => p.anim!.TriggerLog.Count(t => t == "appear") > before[p]);
+        sim.Board.SetColorToRandomItems();
+        sim.RunSeconds(0.05f);
+        Assert.InRange(Recoloured(), 1, 9);
+        sim.RunSeconds(0.5f);
+        var mixed = pieces.Where(p => p.anim!.TriggerLog.Count(t => t == "appear") > before[p]).ToList();
+        Assert.Equal(10, mixed.Count);
+        Assert.Single(mixed.Select(p => p.COLOR).Distinct());
+        Assert.DoesNotContain(sim.Piece(0, 0), mixed);
+    }
+}
