@@ -20,7 +20,8 @@ public static class GameScene
         world.Resources.AddAssembly(typeof(GameScene).Assembly);
         world.SortingLayers.Define("Default", "Effects", "UI");
         world.Camera.Background = Color.FromHex("#24402f");
-        world.Camera.Position = new Vector3(0, 0, -10);
+        // A little above the board's centre, so the tallest boards clear the top bar.
+        world.Camera.Position = new Vector3(0, 0.6f, -10);
         world.Camera.OrthographicSize = 13.5f;
         RegisterResourceTemplates(world);
         GameSounds.RegisterAll(world.Audio);

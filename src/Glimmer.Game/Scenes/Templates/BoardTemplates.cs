@@ -92,12 +92,19 @@ public static class BoardTemplates
                 item.items.Add(GardenArt.Piece(c));
                 item.itemsAnimation.Add(GardenArt.PieceSelected(c));
                 item.packageItems.Add(GardenArt.Package(c));
-                item.bombItems.Add(GardenArt.Bomb(c));
+                item.bombItems.Add(BombLooks[c]);
             }
             item.ChocoBombItems.Add(GardenArt.ColorBomb);
             return obj;
         });
     }
+
+    // Turning into a bomb shrinks a piece to a third of its size, so the bomb's picture is drawn twice as large.
+    private static readonly Sprite[] BombLooks = Enumerable.Range(0, Colours).Select(c =>
+    {
+        var art = GardenArt.Bomb(c);
+        return new Sprite(art.Name + "@2x", art.Width, art.Height, () => art.Image, art.PixelsPerUnit / 2f, art.Pivot);
+    }).ToArray();
 
     /// <summary>The soft glow behind a lit or selected piece.</summary>
     public static Template Glow() => new("BombSelection", world =>
