@@ -1,46 +1,24 @@
 namespace Glimmer.Engine.Platform;
 
 /// <summary>A banner on a device without internet: every load fails at a later frame, nothing is ever on screen.</summary>
-public sealed class OfflineBannerAd : IBannerAd
+public sealed class OfflineBannerAd : OfflineAdUnit, IBannerAd
 {
-    private readonly MainThreadQueue queue;
-
     /// <summary>A banner whose events go through the given queue.</summary>
     public OfflineBannerAd(MainThreadQueue queue, string unitId, BannerSize size, BannerPosition position)
+        : base(queue, unitId)
     {
-        this.queue = queue;
-        UnitId = unitId;
         Size = size;
         Position = position;
     }
 
     /// <inheritdoc />
-    public event Action<string>? FailedToLoad;
-
-    // Never raised without an ad: empty accessors keep the contract without dead storage.
-    /// <inheritdoc />
-    public event Action? Loaded { add { } remove { } }
-
-    /// <inheritdoc />
-    public event Action? Opening { add { } remove { } }
-
-    /// <inheritdoc />
-    public event Action? Closed { add { } remove { } }
-
-    /// <inheritdoc />
     public event Action? LeavingApp { add { } remove { } }
-
-    /// <summary>The ad unit the banner was made for.</summary>
-    public string UnitId { get; }
 
     /// <summary>The banner format.</summary>
     public BannerSize Size { get; }
 
     /// <summary>The banner's place on screen.</summary>
     public BannerPosition Position { get; }
-
-    /// <summary>Loads asked for so far.</summary>
-    public int LoadCount { get; private set; }
 
     /// <summary>Whether the game last asked for the banner to be shown (it stays empty all the same).</summary>
     public bool ShowRequested { get; private set; }
@@ -49,12 +27,10 @@ public sealed class OfflineBannerAd : IBannerAd
     public bool IsDestroyed { get; private set; }
 
     /// <inheritdoc />
-    public void Load(string keyword)
+    public override void Load(string keyword)
     {
-        if (IsDestroyed)
-            return;
-        LoadCount++;
-        queue.Post(() => FailedToLoad?.Invoke(PlatformErrors.NoInternet));
+        if (!IsDestroyed)
+            base.Load(keyword);
     }
 
     /// <inheritdoc />
