@@ -3,7 +3,7 @@ using Glimmer.Engine.Core;
 namespace Glimmer.Engine.Drawing;
 
 /// <summary>Anything a host draws: it has a drawing layer, an order inside the layer, a tint and a visible flag.</summary>
-public abstract class Renderer : Component
+public abstract class Renderer : Component, IIndexedItem
 {
     /// <summary>Name of the drawing layer (see <see cref="SortingLayers"/>).</summary>
     public string SortingLayer { get; set; } = "Default";
@@ -17,7 +17,7 @@ public abstract class Renderer : Component
     /// <summary>Whether the host draws it (the component may be enabled and still not drawn).</summary>
     public bool Visible { get; set; } = true;
 
-    internal int DrawIndex = -1;
+    int IIndexedItem.SetIndex { get; set; } = -1;
 
     /// <summary>Whether it is drawn this frame.</summary>
     public bool IsDrawn => Visible && IsActiveAndEnabled;

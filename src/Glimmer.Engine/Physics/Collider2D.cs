@@ -4,7 +4,7 @@ using Glimmer.Engine.Core;
 namespace Glimmer.Engine.Physics;
 
 /// <summary>A circle or box on its object's collision layer, for point queries such as "which piece is under the finger".</summary>
-public sealed class Collider2D : Component
+public sealed class Collider2D : Component, IIndexedItem
 {
     /// <summary>Radius of a circle collider in the object's space; 0 makes it a box.</summary>
     public float Radius { get; set; }
@@ -14,7 +14,7 @@ public sealed class Collider2D : Component
 
     public Vector2 Offset { get; set; }
 
-    internal int Index = -1;
+    int IIndexedItem.SetIndex { get; set; } = -1;
 
     /// <summary>Whether the world point lies inside, with the object's position, rotation and scale applied.</summary>
     public bool Contains(Vector2 worldPoint)

@@ -1,30 +1,16 @@
 using System.Numerics;
+using Glimmer.Engine.Core;
 
 namespace Glimmer.Engine.Physics;
 
 /// <summary>Point-in-collider queries over the enabled colliders of a world.</summary>
 public sealed class PhysicsQueries
 {
-    private readonly List<Collider2D> colliders = new();
+    private readonly IndexedSet<Collider2D> colliders = new();
 
-    internal void Register(Collider2D c)
-    {
-        if (c.Index >= 0)
-            return;
-        c.Index = colliders.Count;
-        colliders.Add(c);
-    }
+    internal void Register(Collider2D c) => colliders.Add(c);
 
-    internal void Unregister(Collider2D c)
-    {
-        if (c.Index < 0)
-            return;
-        var last = colliders[^1];
-        colliders[c.Index] = last;
-        last.Index = c.Index;
-        colliders.RemoveAt(colliders.Count - 1);
-        c.Index = -1;
-    }
+    internal void Unregister(Collider2D c) => colliders.Remove(c);
 
     /// <summary>
     /// The collider on the layer that contains the point; where several do, the one whose object is nearest the
