@@ -150,17 +150,7 @@ public sealed class World
             }
             return null;
         }
-        foreach (var root in roots)
-        {
-            if (!root.ActiveInHierarchy)
-                continue;
-            if (root.Name == nameOrPath)
-                return root;
-            var found = FindActive(root, nameOrPath);
-            if (found != null)
-                return found;
-        }
-        return null;
+        return FindActive(roots, nameOrPath);
     }
 
     /// <summary>An object by name whether or not it is active.</summary>
@@ -177,15 +167,18 @@ public sealed class World
         return null;
     }
 
-    private static GameObject? FindActive(GameObject parent, string name)
+    // Depth first over active objects only: an inactive object hides everything below it. Indexed rather than
+    // foreach so walking the read-only child lists allocates no enumerator.
+    private static GameObject? FindActive(IReadOnlyList<GameObject> among, string name)
     {
-        foreach (var child in parent.Children)
+        for (var i = 0; i < among.Count; i++)
         {
-            if (!child.ActiveInHierarchy)
+            var obj = among[i];
+            if (!obj.ActiveInHierarchy)
                 continue;
-            if (child.Name == name)
-                return child;
-            var found = FindActive(child, name);
+            if (obj.Name == name)
+                return obj;
+            var found = FindActive(obj.Children, name);
             if (found != null)
                 return found;
         }
