@@ -75,7 +75,7 @@ public partial class LevelManager
                 PrepareGame();
                 break;
             case GameState.PrepareBoosts:
-                ApplyPreBoosts();
+                SetPreBoosts();
                 break;
             case GameState.Playing:
                 World.Clock.TimeScale = 1f;
@@ -141,6 +141,7 @@ public partial class LevelManager
         }
         OnEnterGame?.Invoke();
         ShowPrePlay();
+        ShowInGameBoosts();
     }
 
     /// <summary>Removes every cell and piece of the previous board.</summary>
