@@ -22,6 +22,7 @@ public static class BoardDump
             json.WriteBoolean("dragBlocked", board.DragBlocked);
             json.WritePropertyName("cells");
             WriteCells(json, board);
+            json.WriteString("activeBoost", board.ActivatedBoost.type.ToString());
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
