@@ -16,17 +16,25 @@ namespace Glimmer.Game.Board;
 /// </summary>
 public partial class LevelManager
 {
-    /// <summary>Effect resources of the cell boosters.</summary>
+    /// <summary>Effect of the bomb booster.</summary>
     public const string BombEffect = "Prefabs/Effects/bomb";
+
+    /// <summary>Effect of the shovel booster.</summary>
     public const string ShovelEffect = "Prefabs/Effects/shovel";
+
+    /// <summary>Effect of the energy booster.</summary>
     public const string EnergyEffect = "Prefabs/Effects/energy";
+
+    /// <summary>Effect of the colour-mix pre-level booster.</summary>
     public const string ColorMixEffect = "Prefabs/Effects/colorful_mix";
 
     /// <summary>Drawing order of a booster effect, in front of the pieces.</summary>
     public const int BoostEffectOrder = 5;
 
-    /// <summary>Moves or seconds that the extra-moves and extra-time boosters add.</summary>
+    /// <summary>Moves the extra-moves and extra-time boosters add on a moves level.</summary>
     public const int ExtraMovesGranted = 5;
+
+    /// <summary>Seconds they add on a time level.</summary>
     public const int ExtraSecondsGranted = 30;
 
     /// <summary>The active booster button, or null; read it through <see cref="ActivatedBoost"/>.</summary>

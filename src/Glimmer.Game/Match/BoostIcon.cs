@@ -87,7 +87,15 @@ public class BoostIcon : Component
             boostCount.Text = owned.ToString(CultureInfo.InvariantCulture);
         if (!check)
             ShowPlus(owned < 1);
-        GameObject.Find(ActiveGlowPath)?.SetActive(Board != null && Board.activatedBoost == this);
+        ShowActive(Board != null && Board.activatedBoost == this);
+    }
+
+    // The armed booster wears a ring and breathes, so the player sees what the next tap on the board does.
+    private void ShowActive(bool active)
+    {
+        GameObject.Find(ActiveGlowPath)?.SetActive(active);
+        var k = active ? 1f + 0.06f * MathF.Sin(World.Clock.UnscaledTime * 6f) : 1f;
+        Transform.LocalScale = new System.Numerics.Vector3(k, k, 1f);
     }
 
     /// <summary>The button's tap handler.</summary>

@@ -43,6 +43,13 @@ internal sealed class BoosterTable : IDisposable
         Run($"level level.txt {number}");
     }
 
+    /// <summary>Starts a level the way the play button does and returns at once, before the board is in.</summary>
+    public void Start(string levelText, int number = 1)
+    {
+        Sim.World.Resources.SetText("Levels/" + number, levelText);
+        Glimmer.Game.Scenes.GameScene.StartLevel(Sim.World, number);
+    }
+
     /// <summary>Runs script lines; a failing line fails the test with the sim's message.</summary>
     public void Run(params string[] lines)
     {

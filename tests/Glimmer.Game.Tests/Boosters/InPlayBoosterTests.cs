@@ -142,6 +142,33 @@ public class InPlayBoosterTests
         Assert.Equal(BoostType.Energy, table.Board.ActivatedBoost.type);
     }
 
+    [Fact]
+    public void The_booster_tutorial_points_the_way_and_ends_with_the_tap_on_the_board()
+    {
+        using var table = new BoosterTable();
+        table.Open(BoosterTable.Level(PlainBoard), 7);
+        var bomb = table.InPlay(BoostType.Bomb);
+        Assert.True(bomb.arrowImage!.ActiveSelf);
+        table.Board.DragBlocked = true; // the tutorial holds the board while it shows the way
+
+        bomb.ActivateBoost();
+        Assert.Equal("Tap on items to use power", bomb.describeText!.Text);
+        Assert.False(bomb.arrowImage.ActiveSelf);
+
+        bomb.ActivateBoost();
+        Assert.Equal("Tap to select power", bomb.describeText.Text);
+        Assert.True(bomb.arrowImage.ActiveSelf);
+        Assert.True(table.Board.tuteEnabled);
+        Assert.Equal(1, table.Owned(BoostType.Bomb));
+
+        bomb.ActivateBoost();
+        table.Run("tap 3,3");
+        Assert.False(table.Board.tuteEnabled);
+        table.Run("settle");
+        Assert.Equal(0, table.Owned(BoostType.Bomb));
+        Assert.False(table.Board.DragBlocked);
+    }
+
     [Theory]
     [InlineData("booster Sparkle", 2)]
     [InlineData("booster None", 2)]

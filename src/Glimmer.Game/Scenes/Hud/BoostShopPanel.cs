@@ -45,7 +45,7 @@ public sealed class BoostShopPanel : Component
         shop.icon = Picture(world, root, "Icon", GardenArt.Booster((int)BoostType.Bomb), new Vector2(130, 130), new Vector3(0, 70, 0), 11);
         shop.offer = Label(world, root, "Offer", new Vector3(0, -20, 0), 36);
         shop.note = Label(world, root, "Note", new Vector3(0, -70, 0), 28);
-        shop.note.Color = Color.FromHex("#c62828");
+        shop.note.Color = Color.FromHex("#8d4e2a");
         Button(world, root, "Buy", new Vector3(-115, -160, 0), "Buy", shop.Buy);
         Button(world, root, "Close", new Vector3(115, -160, 0), "Close", shop.Close);
         world.SetSingleton(shop);
@@ -63,7 +63,7 @@ public sealed class BoostShopPanel : Component
             icon.Sprite = GardenArt.Booster((int)type);
         if (offer != null)
             offer.Text = string.Format(CultureInfo.InvariantCulture, "{0} for {1} gems", PackSize, Price);
-        SetNote("");
+        SetNote(string.Format(CultureInfo.InvariantCulture, "You have {0} gems", InitScript.Gems));
         var board = LevelManager.THIS;
         if (board != null && board.gameStatus == GameState.Playing)
             board.gameStatus = GameState.Pause;
@@ -82,7 +82,7 @@ public sealed class BoostShopPanel : Component
             return;
         if (InitScript.Gems < Price)
         {
-            SetNote("Not enough gems");
+            SetNote(string.Format(CultureInfo.InvariantCulture, "Not enough gems (you have {0})", InitScript.Gems));
             return;
         }
         profile.SpendGems(Price);

@@ -72,9 +72,11 @@ public static class BoosterBar
         picture.Size = new Vector2(ButtonSize, ButtonSize);
         picture.SortingLayer = "UI";
         picture.SortingOrder = 2;
-        var glow = Picture(world, obj, BoostIcon.ActiveGlowPath, GardenArt.Glow, new Vector2(200, 200), Vector3.Zero, 1);
-        glow.Color = Color.FromHex("#ffe082");
-        glow.GameObject.SetActive(false);
+        var ring = Picture(world, obj, BoostIcon.ActiveGlowPath, GardenArt.BurstRing, new Vector2(178, 178), Vector3.Zero, 1);
+        ring.Color = Color.FromHex("#ff8f00");
+        var glow = Picture(world, ring.GameObject, "Glow", GardenArt.Glow, new Vector2(210, 210), Vector3.Zero, 1);
+        glow.Color = Color.FromHex("#ffca28");
+        ring.GameObject.SetActive(false);
         var lockImage = Picture(world, obj, "Lock", GardenArt.Lock, new Vector2(56, 70), new Vector3(-42, 40, 0), 3).GameObject;
         lockImage.SetActive(false);
         var count = BuildIndicator(world, obj);

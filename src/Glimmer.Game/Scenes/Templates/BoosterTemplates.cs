@@ -23,7 +23,7 @@ public static class BoosterTemplates
         return new Template("bomb", world =>
         {
             var obj = EffectRoot(world, "bomb", BoostType.Bomb, burst);
-            Flash(world, obj);
+            Flash(world, obj, Color.FromHex("#fff3e0"));
             Debris(world, obj, Color.FromHex("#ffb74d"), () => GardenArt.Spark, gravity: 2f);
             Animate(obj, new AnimationClip("bomb", 1.1f)
                 .Animate(AnimatedProperty.PositionY, new Curve().Key(0f, 3f).Key(0.35f, 0f), Picture)
@@ -67,9 +67,11 @@ public static class BoosterTemplates
         return new Template("energy", world =>
         {
             var obj = EffectRoot(world, "energy", BoostType.Energy, burst);
-            Flash(world, obj);
+            Flash(world, obj, Color.FromHex("#fff176"));
             var crackle = Debris(world, obj, Color.FromHex("#fff59d"), () => GardenArt.Spark, gravity: 0f);
-            crackle.Rate = 70f;
+            crackle.Rate = 140f;
+            crackle.MaxSpeed = 7f;
+            crackle.StartSize = 0.5f;
             crackle.Playing = true;
             crackle.EndColor = Color.FromHex("#4fc3f7").WithAlpha(0f);
             Animate(obj, new AnimationClip("energy", 0.9f)
@@ -128,11 +130,11 @@ public static class BoosterTemplates
         return obj;
     }
 
-    // A white glow that the clip blinks over the cell.
-    private static void Flash(World world, GameObject parent)
+    // A glow that the clip blinks over the cell.
+    private static void Flash(World world, GameObject parent, Color colour)
     {
         var flash = Sprite(world, parent, "Flash", GardenArt.Glow, 3.2f, 7);
-        flash.Color = Color.White.WithAlpha(0f);
+        flash.Color = colour.WithAlpha(0f);
     }
 
     private static ParticleEmitter Debris(World world, GameObject parent, Color colour, Func<Sprite> particle, float gravity)
