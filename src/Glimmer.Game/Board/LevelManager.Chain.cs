@@ -65,7 +65,8 @@ public partial class LevelManager
 
     private void HandleBackKey()
     {
-        if (World.Input.GetKeyUp(Key.Escape) && gameStatus == GameState.Playing && !tuteEnabled && ActivatedBoost == null)
+        if (World.Input.GetKeyUp(Key.Escape) && gameStatus == GameState.Playing && !tuteEnabled
+            && ActivatedBoost.type == BoostType.None)
             ShowPauseMenu();
     }
 
@@ -116,7 +117,7 @@ public partial class LevelManager
     }
 
     private bool IsTapBoosterArmed() =>
-        ActivatedBoost != null && ActivatedBoost.type is BoostType.Bomb or BoostType.Shovel or BoostType.Energy;
+        ActivatedBoost.type is BoostType.Bomb or BoostType.Shovel or BoostType.Energy;
 
     private float DistanceToLast(Item piece) => Vector2.Distance(GetPosition(destroyAnyway[^1]), GetPosition(piece));
 

@@ -38,7 +38,9 @@ public partial class LevelManager
         {
             if (ingrTarget[idx].count <= 0)
                 continue;
-            var colourGoal = idx < collectItems.Length && piece.COLOR + 1 == (int)collectItems[idx];
+            // An empty colour slot (None) collects nothing, not even a piece that has not drawn its colour yet.
+            var colourGoal = idx < collectItems.Length && collectItems[idx] != CollectItems.None
+                && piece.COLOR + 1 == (int)collectItems[idx];
             if (piece.CurrentType == ItemsTypes.NONE && colourGoal)
                 SendCopy(piece.GameObject, PictureOf(piece.GameObject), idx, 0.5f);
             else if (piece.CurrentType == ItemsTypes.INGREDIENT && piece.COLOR == Item.IngredientColorBase + idx)

@@ -5,13 +5,8 @@ namespace Glimmer.Game.Board;
 /// <summary>The steps between phases that the menus own; simple versions until the popups exist.</summary>
 public partial class LevelManager
 {
-    /// <summary>The in-play booster the player armed, or null.</summary>
-    public BoostIcon? ActivatedBoost { get; set; }
-
     /// <summary>Called when a level could not be loaded: the player is told, nothing starts.</summary>
     public event Action<string>? LevelLoadFailed;
-
-    private void ClearActivatedBoost() => ActivatedBoost = null;
 
     private void TellLevelCouldNotLoad()
     {
@@ -21,8 +16,6 @@ public partial class LevelManager
     }
 
     private void ShowPrePlay() => gameStatus = GameState.WaitForPopup;
-
-    private void ApplyPreBoosts() => gameStatus = GameState.Playing;
 
     private void EnterMap()
     {
@@ -34,7 +27,4 @@ public partial class LevelManager
 
     private void StartNoMatchesReshuffle() => NoMatches();
 
-    private void TryBoosterTap()
-    {
-    }
 }

@@ -79,7 +79,7 @@ public partial class LevelManager
         {
             case GameState.Map: EnterMapState(); break;
             case GameState.PrepareGame: EnterPrepareGame(); break;
-            case GameState.PrepareBoosts: ApplyPreBoosts(); break;
+            case GameState.PrepareBoosts: SetPreBoosts(); break;
             case GameState.Playing: EnterPlaying(); break;
             case GameState.GameOver: EnterGameOver(); break;
             case GameState.Pause: World.Clock.TimeScale = 0f; break;
@@ -223,6 +223,7 @@ public partial class LevelManager
             return;
         }
         ShowPrePlay();
+        ShowInGameBoosts();
         ReportLevelStart(currentLevel);
         Hub.OnEnterGame?.Invoke();
     }

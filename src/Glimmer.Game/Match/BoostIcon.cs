@@ -1,10 +1,333 @@
+using System.Globalization;
 using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
+using Glimmer.Game.Progress;
+using Glimmer.Game.Scenes.Hud;
 
 namespace Glimmer.Game.Match;
 
-/// <summary>A booster button: in play, or one of the two pre-level choices.</summary>
+/// <summary>
+/// A booster button: one of the in-play buttons under the board, or one of the two pre-level choices (striped
+/// pieces, colour mix). It shows the owned count, a buy-more sign when none are left, a tick when chosen for the
+/// next level and a lock until the booster is unlocked.
+/// </summary>
 public class BoostIcon : Component
 {
+    /// <summary>The count badge.</summary>
+    public const string IndicatorPath = "Indicator";
+
+    /// <summary>The number on the badge.</summary>
+    public const string CountPath = "Indicator/Count/Count";
+
+    /// <summary>The tick of a chosen pre-level booster.</summary>
+    public const string CheckPath = "Indicator/Count/Check";
+
+    /// <summary>The buy-more sign.</summary>
+    public const string PlusPath = "Indicator/Plus";
+
+    /// <summary>The glow behind the button while it is the active booster.</summary>
+    public const string ActiveGlowPath = "Active";
+
+    /// <summary>The booster kind.</summary>
     public BoostType type = BoostType.None;
+
+    /// <summary>The owned count shown on the button.</summary>
+    public TextRenderer? boostCount;
+
+    /// <summary>The button is selected (a pre-level booster chosen for the next level).</summary>
+    public bool check;
+
+    /// <summary>Price label, for the booster shop.</summary>
+    public TextRenderer? price;
+
+    /// <summary>Shown while the booster is not yet unlocked.</summary>
+    public GameObject? lockImage;
+
+    /// <summary>Level from which the booster is available.</summary>
+    public int unlockLevelnum;
+
+    /// <summary>Tutorial pointer for a newly unlocked booster.</summary>
+    public GameObject? arrowImage;
+
+    /// <summary>Tutorial picture, used when the button has no pointer.</summary>
+    public GameObject? tuteImage;
+
+    /// <summary>Tutorial caption.</summary>
+    public TextRenderer? describeText;
+
+    /// <summary>Buttons made non-interactive while the booster tutorial runs.</summary>
+    public List<GameObject> boostItemsblock = new();
+
+    /// <summary>The last booster button created in the current world.</summary>
+    public static BoostIcon? Instance
+    {
+        get => World.CurrentOrNull?.GetSingleton<BoostIcon>();
+        set => World.Current.SetSingleton(value);
+    }
+
+    private static LevelManager? Board => LevelManager.THIS;
+
+    /// <inheritdoc />
+    protected override void Awake() => Instance = this;
+
+    /// <summary>Shown: on the map the tick goes; then the unlock check runs for the level being opened.</summary>
+    protected override void OnEnable()
+    {
+        if (Board?.gameStatus == GameState.Map)
+            SetTick(false);
+        UnlockBoostItems();
+    }
+
+    /// <summary>The per-frame refresh: the owned count, the buy-more sign and the active glow.</summary>
+    protected override void Update()
+    {
+        var owned = Owned();
+        if (boostCount != null)
+            boostCount.Text = owned.ToString(CultureInfo.InvariantCulture);
+        if (!check)
+            ShowPlus(owned < 1);
+        ShowActive(Board != null && Board.activatedBoost == this);
+    }
+
+    // The armed booster wears a ring and breathes, so the player sees what the next tap on the board does.
+    private void ShowActive(bool active)
+    {
+        GameObject.Find(ActiveGlowPath)?.SetActive(active);
+        var k = active ? 1f + 0.06f * MathF.Sin(World.Clock.UnscaledTime * 6f) : 1f;
+        Transform.LocalScale = new System.Numerics.Vector3(k, k, 1f);
+    }
+
+    /// <summary>The button's tap handler.</summary>
+    public void ActivateBoost()
+    {
+        var board = Board;
+        if (board == null)
+            return;
+        if (board.activatedBoost == this)
+        {
+            CancelFromButton(board);
+            return;
+        }
+        if (board.gameStatus is not (GameState.Playing or GameState.Map))
+            return;
+        if (check)
+        {
+            Deselect(board);
+            return;
+        }
+        if (Owned() < 1)
+        {
+            OpenBoostShop(type);
+            return;
+        }
+        if (type is BoostType.Stripes or BoostType.Colorful_bomb)
+            Select(board);
+        else
+            MakeActive(board);
+    }
+
+    // Tapping the active booster again puts it away unspent; during the tutorial it points the way again.
+    private void CancelFromButton(LevelManager board)
+    {
+        UnCheckBoost();
+        if (!board.DragBlocked || arrowImage == null || arrowImage.ActiveSelf)
+            return;
+        arrowImage.SetActive(true);
+        tuteImage?.SetActive(true);
+        SetCaption("Tap to select power");
+        board.tuteEnabled = true;
+    }
+
+    private void Deselect(LevelManager board)
+    {
+        if (type == BoostType.Colorful_bomb)
+            board.BoostColorfullBomb = 0;
+        else if (type == BoostType.Stripes)
+            board.BoostStriped = 0;
+        UnCheck();
+    }
+
+    private void Select(LevelManager board)
+    {
+        if (type == BoostType.Colorful_bomb)
+            board.BoostColorfullBomb = 1;
+        else
+            board.BoostStriped = 2;
+        Check();
+    }
+
+    private void MakeActive(LevelManager board)
+    {
+        board.ActivatedBoost = this;
+        if (!board.DragBlocked || arrowImage == null || !arrowImage.ActiveSelf)
+            return;
+        SetCaption("Tap on items to use power");
+        arrowImage.SetActive(false);
+    }
+
+    /// <summary>Clears the pre-level choice: tick hidden, number shown, nothing chosen.</summary>
+    public void InitBoost()
+    {
+        SetTick(false);
+        var board = Board;
+        if (board != null)
+        {
+            board.BoostColorfullBomb = 0;
+            board.BoostPackage = 0;
+            board.BoostStriped = 0;
+        }
+        check = false;
+    }
+
+    /// <summary>Selects the button and shows its tick.</summary>
+    public void Check()
+    {
+        check = true;
+        SetTick(true);
+    }
+
+    /// <summary>Deselects the button and hides its tick.</summary>
+    public void UnCheck()
+    {
+        check = false;
+        SetTick(false);
+    }
+
+    /// <summary>Cancels the active booster without spending it and unlocks every in-play button.</summary>
+    public void UnCheckBoost()
+    {
+        var board = Board;
+        if (board == null)
+            return;
+        board.activatedBoost = null;
+        board.UnLockBoosts();
+    }
+
+    /// <summary>Dims the button to half opacity and hides its badge.</summary>
+    public void LockBoost()
+    {
+        SetOpacity(0.5f);
+        GameObject.Find(IndicatorPath)?.SetActive(false);
+    }
+
+    /// <summary>Full opacity, badge shown, tutorial picture hidden.</summary>
+    public void UnLockBoost()
+    {
+        SetOpacity(1f);
+        GameObject.Find(IndicatorPath)?.SetActive(true);
+        tuteImage?.SetActive(false);
+    }
+
+    /// <summary>Shows or hides the buy-more sign (it sits over the count).</summary>
+    public void ShowPlus(bool show)
+    {
+        GameObject.Find(PlusPath)?.SetActive(show);
+        GameObject.Find("Indicator/Count")?.SetActive(!show);
+    }
+
+    /// <summary>The number currently shown on the button (0 when it shows none).</summary>
+    public int BoostCount() =>
+        int.TryParse(boostCount?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+
+    /// <summary>Opens the booster shop for a kind.</summary>
+    public void OpenBoostShop(BoostType boosType) => World.GetSingleton<BoostShopPanel>()?.Open(boosType);
+
+    /// <summary>Boosters are never locked against use; the lock picture only tells they are new.</summary>
+    public bool IsLocked() => false;
+
+    /// <summary>
+    /// Unlocks the booster once the level being opened reaches its unlock level: the mark is set and the first one
+    /// is free. The lock picture shows exactly while the mark is not set.
+    /// </summary>
+    public void UnlockBoostItems()
+    {
+        if (!SettingsKeys.UnlockableBoosts.Contains(type))
+            return;
+        var level = World.Settings.GetInt(SettingsKeys.OpenLevel);
+        if (type is BoostType.Stripes or BoostType.Colorful_bomb)
+            UnlockPreLevel(level);
+        else
+            UnlockInPlay(level);
+        lockImage?.SetActive(!IsUnlocked());
+    }
+
+    private void UnlockPreLevel(int level)
+    {
+        if (level < unlockLevelnum || IsUnlocked())
+            return;
+        MarkUnlockedWithFreeOne();
+        if (Board != null)
+            Board.ActivatedBoost = this;
+    }
+
+    private void UnlockInPlay(int level)
+    {
+        var unlocked = IsUnlocked();
+        if (level > unlockLevelnum && !unlocked)
+        {
+            MarkUnlocked();
+        }
+        else if (level == unlockLevelnum && !unlocked)
+        {
+            MarkUnlockedWithFreeOne();
+            if (arrowImage != null)
+                arrowImage.SetActive(true);
+            else
+                tuteImage?.SetActive(true);
+        }
+        else
+        {
+            arrowImage?.SetActive(false);
+        }
+    }
+
+    private void MarkUnlockedWithFreeOne()
+    {
+        MarkUnlocked();
+        InitScript.Instance?.BuyBoost(type, 0, 1);
+    }
+
+    /// <summary>False: the tutorial buttons stop reacting. True: the booster tutorial is over.</summary>
+    public void boostDataEnebale(bool enable)
+    {
+        if (enable)
+        {
+            if (Board != null)
+                Board.tuteEnabled = false;
+            return;
+        }
+        foreach (var obj in boostItemsblock)
+            CanvasButton.SetInteractable(obj, false);
+    }
+
+    private void SetTick(bool on)
+    {
+        GameObject.Find(CheckPath)?.SetActive(on);
+        GameObject.Find(CountPath)?.SetActive(!on);
+    }
+
+    private void SetCaption(string text)
+    {
+        if (describeText != null)
+            describeText.Text = text;
+    }
+
+    // The icon is the button's own picture; the badge is hidden rather than dimmed.
+    private void SetOpacity(float alpha)
+    {
+        var icon = GetComponent<SpriteRenderer>();
+        if (icon != null)
+            icon.Color = icon.Color.WithAlpha(alpha);
+    }
+
+    private int Owned() => type == BoostType.None ? 0 : World.Settings.GetInt(SettingsKeys.Boost(type));
+
+    private bool IsUnlocked() => World.Settings.GetInt(SettingsKeys.Unlock(type)) == 1;
+
+    private void MarkUnlocked()
+    {
+        World.Settings.SetInt(SettingsKeys.Unlock(type), 1);
+        World.Settings.Flush();
+    }
 }

@@ -39,6 +39,8 @@ public static class GameScene
         BuildFlowers(world, board);
         BuildPraiseWords(world, board);
         var canvas = PlayScreen.Build(world);
+        BoosterBar.Build(world, canvas, board);
+        BoostShopPanel.Build(world, canvas);
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
         board.LevelLoadFailed += message => banner.Show(message + "\nThe level file is damaged.");
         PlayTopBar.Build(world, board);
@@ -92,7 +94,15 @@ public static class GameScene
         resources.RegisterTemplate("Prefabs/arrow_ingredients", w => EffectTemplates.IngredientArrow().Instantiate(w));
         var firework = EffectTemplates.Burst("Firework", Color.White, () => GardenArt.Spark, count: 28, speed: 7f);
         resources.RegisterTemplate("Prefabs/Effects/Firework", w => firework.Instantiate(w));
+        Register(resources, LevelManager.BombEffect, BoosterTemplates.Bomb());
+        Register(resources, LevelManager.ShovelEffect, BoosterTemplates.Shovel());
+        Register(resources, LevelManager.EnergyEffect, BoosterTemplates.Energy());
+        Register(resources, LevelManager.ColorMixEffect, BoosterTemplates.ColorfulMix());
+        Register(resources, ColorMixEffect.BoomEffect, BoosterTemplates.Boom());
     }
+
+    private static void Register(Engine.Resources.ResourceStore resources, string path, Template template) =>
+        resources.RegisterTemplate(path, w => template.Instantiate(w));
 
     private static Line BuildLine(World world)
     {

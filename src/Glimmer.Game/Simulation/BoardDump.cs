@@ -32,6 +32,7 @@ public static class BoardDump
             WriteStore(json, board.World.Settings);
             json.WritePropertyName("hint");
             WriteHint(json, board.World.GetSingleton<TipsManager>());
+            json.WriteString("activeBoost", board.ActivatedBoost.type.ToString());
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

@@ -12,7 +12,7 @@ namespace Glimmer.Game.Simulation;
 
 /// <summary>
 /// A scripted player on the real game, headless: one command a line (level, seed, store, colors, kind, drag, tap,
-/// press, move, release, key, wait, settle, dump, shot). Standard output carries only the dumps; the log goes to standard error.
+/// press, move, release, key, booster, wait, settle, dump, shot). Standard output carries only the dumps; the log goes to standard error.
 /// </summary>
 public sealed class SimRunner
 {
@@ -90,6 +90,7 @@ public sealed class SimRunner
             case "kind": Kind(words); break;
             case "drag": Drag(words); break;
             case "tap": Arity(words, 1); Tap(Cell(words[1])); break;
+            case "booster": Arity(words, 1); Booster(words[1]); break;
             case "press": Arity(words, 1); Host.PointerDown(CentreOf(Cell(words[1]))); Host.Step(); break;
             case "move": Arity(words, 1); Host.PointerMove(CentreOf(Cell(words[1]))); Host.Step(); break;
             case "release": Arity(words, 0); Host.PointerUp(); Host.Step(); break;
@@ -209,6 +210,48 @@ public sealed class SimRunner
         Host.Step();
         Host.PointerUp();
         Host.Step();
+    }
+
+    // In-play boosters are tapped on their button like a finger would. The pre-level choices wait for the next
+    // level started; their buttons are not on screen yet, so they are tapped directly.
+    private void Booster(string name)
+    {
+        if (!Enum.TryParse<BoostType>(name, out var type) || !Enum.IsDefined(type) || int.TryParse(name, out _) || type == BoostType.None)
+            throw Bad($"unknown booster '{name}'");
+        if (type is BoostType.Stripes or BoostType.Colorful_bomb)
+        {
+            ChoosePreLevel(type);
+            return;
+        }
+        var button = Board.InGameBoosts.Find(b => b.type == type)
+            ?? throw new SimFailure(lineNumber, $"there is no {name} button");
+        if (!button.GameObject.ActiveInHierarchy)
+            throw new SimFailure(lineNumber, $"the {name} button is not shown on this level");
+        var at = button.GetComponent<Scenes.Hud.CanvasButton>()?.ScreenCentre()
+            ?? throw new SimFailure(lineNumber, $"the {name} button cannot be tapped");
+        World.Input.SetPointer(at, true);
+        Host.Step();
+        World.Input.SetPointer(at, false);
+        Host.Step();
+    }
+
+    private void ChoosePreLevel(BoostType type)
+    {
+        var button = FindAllBoostIcons().Find(b => b.type == type && !Board.InGameBoosts.Contains(b))
+            ?? throw new SimFailure(lineNumber, $"there is no pre-level {type} button");
+        // A tick left from a choice the last level already used would make this tap take it back.
+        var pending = type == BoostType.Stripes ? Board.BoostStriped : Board.BoostColorfullBomb;
+        if (button.check && pending == 0)
+            button.UnCheck();
+        button.ActivateBoost();
+    }
+
+    private List<BoostIcon> FindAllBoostIcons()
+    {
+        var found = new List<BoostIcon>();
+        foreach (var root in World.Roots)
+            found.AddRange(root.GetComponentsInChildren<BoostIcon>(includeInactive: true));
+        return found;
     }
 
     private void Shot(string file)

@@ -123,7 +123,7 @@ public class MoveSearchTests
         game.Run("dump");
 
         var dumps = game.Output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.EndsWith(",\"hint\":[]}", dumps[0]);
-        Assert.EndsWith(",\"hint\":[[0,0],[1,0],[2,0]]}", dumps[1]);
+        Assert.Contains(",\"hint\":[],", dumps[0]);
+        Assert.Contains(",\"hint\":[[0,0],[1,0],[2,0]],", dumps[1]);
     }
 }

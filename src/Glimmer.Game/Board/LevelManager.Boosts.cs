@@ -1,0 +1,270 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
+using Glimmer.Engine.Routines;
+using Glimmer.Game.Match;
+using Glimmer.Game.Progress;
+using Glimmer.Game.Scenes.Hud;
+
+namespace Glimmer.Game.Board;
+
+/// <summary>
+/// Boosters on the board: the one active in-play booster, the tap of a cell booster, and the boosters chosen before
+/// the level, applied when the board has slid in.
+/// </summary>
+public partial class LevelManager
+{
+    /// <summary>Effect of the bomb booster.</summary>
+    public const string BombEffect = "Prefabs/Effects/bomb";
+
+    /// <summary>Effect of the shovel booster.</summary>
+    public const string ShovelEffect = "Prefabs/Effects/shovel";
+
+    /// <summary>Effect of the energy booster.</summary>
+    public const string EnergyEffect = "Prefabs/Effects/energy";
+
+    /// <summary>Effect of the colour-mix pre-level booster.</summary>
+    public const string ColorMixEffect = "Prefabs/Effects/colorful_mix";
+
+    /// <summary>Drawing order of a booster effect, in front of the pieces.</summary>
+    public const int BoostEffectOrder = 5;
+
+    /// <summary>Moves the extra-moves and extra-time boosters add on a moves level.</summary>
+    public const int ExtraMovesGranted = 5;
+
+    /// <summary>Seconds they add on a time level.</summary>
+    public const int ExtraSecondsGranted = 30;
+
+    /// <summary>The active booster button, or null; read it through <see cref="ActivatedBoost"/>.</summary>
+    public BoostIcon? activatedBoost;
+
+    /// <summary>The tapped booster whose effect animation is playing.</summary>
+    public BoostIcon? waitingBoost;
+
+    /// <summary>The in-play booster buttons: extra moves, extra time, bomb, shovel, energy.</summary>
+    public List<BoostIcon> InGameBoosts = new();
+
+    /// <summary>1 when the colour mix was chosen for the next level.</summary>
+    public int BoostColorfullBomb;
+
+    /// <summary>Number of striped pieces chosen for the next level (2 when chosen).</summary>
+    public int BoostStriped;
+
+    /// <summary>Reset with the other pre-level choices.</summary>
+    public int BoostPackage;
+
+    /// <summary>Buttons re-enabled when the tutorial's booster tap is done.</summary>
+    public List<GameObject> boostItemsblockObj = new();
+
+    private BoostIcon? emptyBoostIcon;
+
+    // From a cell booster's tap until the cascade it starts has finished: a second tap would have its effect
+    // overwrite the first one's pending booster (one spent for nothing) or run two cascades at once.
+    private bool boostCascadePending;
+
+    /// <summary>
+    /// The active booster, or the placeholder of kind None. Writing null (or the placeholder) spends the booster
+    /// that was active when in play; writing extra moves or extra time adds to the limit at once and spends it.
+    /// </summary>
+    [AllowNull]
+    public BoostIcon ActivatedBoost
+    {
+        get => activatedBoost ?? EmptyBoostIcon;
+        set
+        {
+            if (value == null || value == emptyBoostIcon)
+            {
+                PutAwayActiveBoost();
+                return;
+            }
+            activatedBoost = value;
+            LockBoosts();
+            if (value.type is BoostType.ExtraMoves or BoostType.ExtraTime)
+            {
+                // The level's limit decides what is added, whichever of the two buttons was used.
+                Limit += limitType == LIMIT.MOVES ? ExtraMovesGranted : ExtraSecondsGranted;
+                ActivatedBoost = null;
+            }
+        }
+    }
+
+    private BoostIcon EmptyBoostIcon => emptyBoostIcon ??= CreateEmptyBoostIcon();
+
+    // Never shown, so it never wakes and never counts as the last button created.
+    private BoostIcon CreateEmptyBoostIcon()
+    {
+        var obj = World.CreateObject("emptyBoostIcon", GameObject);
+        obj.SetActive(false);
+        return obj.AttachComponent(new BoostIcon { type = BoostType.None });
+    }
+
+    private void PutAwayActiveBoost()
+    {
+        if (activatedBoost != null && gameStatus == GameState.Playing)
+            InitScript.Instance?.SpendBoost(activatedBoost.type);
+        activatedBoost = null;
+        UnLockBoosts();
+    }
+
+    /// <summary>Locks every in-play button except the active one.</summary>
+    public void LockBoosts()
+    {
+        foreach (var boost in InGameBoosts)
+        {
+            if (boost != activatedBoost)
+                boost.LockBoost();
+        }
+    }
+
+    /// <summary>Unlocks every in-play button.</summary>
+    public void UnLockBoosts()
+    {
+        foreach (var boost in InGameBoosts)
+            boost.UnLockBoost();
+    }
+
+    /// <summary>A new attempt starts with no booster active (nothing is spent outside play).</summary>
+    private void ClearActivatedBoost()
+    {
+        ActivatedBoost = null;
+        waitingBoost = null;
+        boostCascadePending = false;
+    }
+
+    /// <summary>
+    /// Extra moves show on a moves level, extra time on a time level. Every button is shown afresh, so it checks
+    /// its unlock against the level being opened, as when the play screen appears.
+    /// </summary>
+    private void ShowInGameBoosts()
+    {
+        for (var i = 0; i < InGameBoosts.Count; i++)
+        {
+            var button = InGameBoosts[i].GameObject;
+            var show = i switch
+            {
+                0 => limitType == LIMIT.MOVES,
+                1 => limitType == LIMIT.TIME,
+                _ => true,
+            };
+            button.SetActive(false);
+            button.SetActive(show);
+        }
+    }
+
+    /// <summary>
+    /// Applies the boosters chosen before the level: the colour mix starts its effect, the striped pieces are made at
+    /// once and play begins; with the colour mix alone, play begins when the mix ends.
+    /// </summary>
+    public void SetPreBoosts()
+    {
+        var mixStarted = false;
+        if (BoostColorfullBomb > 0)
+        {
+            InitScript.Instance?.SpendBoost(BoostType.Colorful_bomb);
+            mixStarted = StartColorMix();
+            BoostColorfullBomb = 0;
+        }
+        if (BoostStriped > 0)
+        {
+            InitScript.Instance?.SpendBoost(BoostType.Stripes);
+            MakeStripedPieces(BoostStriped);
+            BoostStriped = 0;
+            gameStatus = GameState.Playing;
+        }
+        else if (!mixStarted)
+        {
+            gameStatus = GameState.Playing;
+        }
+    }
+
+    private bool StartColorMix()
+    {
+        var mix = World.Resources.Instantiate(ColorMixEffect);
+        if (mix == null)
+            return false;
+        mix.Transform.Position = new Vector3(0, -5f, -12f);
+        return true;
+    }
+
+    private void MakeStripedPieces(int count)
+    {
+        foreach (var piece in GetRandomItems(count))
+        {
+            piece.NextType = World.Random.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
+            piece.ChangeType();
+        }
+    }
+
+    /// <summary>
+    /// The release of a touch with a cell booster active: over a real cell that holds no ingredient, the booster's
+    /// effect plays there and the booster is spent. A tap while an earlier booster or cascade is still settling is
+    /// ignored and the booster stays active.
+    /// </summary>
+    private void TryBoosterTap()
+    {
+        if (!IsTapBoosterArmed() || waitingBoost != null || boostCascadePending || IsResolving)
+            return;
+        var cell = SquareUnderPointer();
+        if (cell == null || cell.type == SquareTypes.NONE || cell.item?.CurrentType == ItemsTypes.INGREDIENT)
+            return;
+        var boost = ActivatedBoost;
+        if (boost.type is BoostType.Bomb or BoostType.Energy)
+            SoundBase.Play("boostBomb");
+        DragBlocked = true;
+        boostCascadePending = true;
+        PlaceBoostEffect(boost.type, cell);
+        waitingBoost = boost;
+        ActivatedBoost = null;
+        if (tuteEnabled)
+            EndBoosterTutorialTap();
+    }
+
+    private Square? SquareUnderPointer()
+    {
+        var p = World.PointerWorld;
+        var collider = World.Physics.OverlapPoint(new Vector2(p.X, p.Y), "Default");
+        return collider?.GameObject.GetComponent<Square>();
+    }
+
+    // The effect belongs to the board: a board cleared for the next attempt takes it along.
+    private void PlaceBoostEffect(BoostType type, Square cell)
+    {
+        var path = type switch
+        {
+            BoostType.Bomb => BombEffect,
+            BoostType.Shovel => ShovelEffect,
+            _ => EnergyEffect,
+        };
+        var effect = World.Resources.Instantiate(path, GameField);
+        if (effect == null)
+            return;
+        effect.Transform.Position = cell.Transform.Position + new Vector3(0, 0, -1f);
+        foreach (var renderer in effect.GetComponentsInChildren<Renderer>(includeInactive: true))
+            renderer.SortingOrder = Math.Max(renderer.SortingOrder, BoostEffectOrder);
+        var animation = effect.GetComponent<BoostAnimation>();
+        if (animation != null)
+            animation.square = cell;
+    }
+
+    private void EndBoosterTutorialTap()
+    {
+        BoostIcon.Instance?.boostDataEnebale(true);
+        foreach (var obj in boostItemsblockObj)
+            CanvasButton.SetInteractable(obj, true);
+    }
+
+    /// <summary>Starts the cascade after a booster's effect, 0.2 seconds from now.</summary>
+    internal void StartBoosterCascade() => StartCoroutine(BoosterCascade());
+
+    private IEnumerator BoosterCascade()
+    {
+        boostCascadePending = true;
+        yield return new WaitForSeconds(0.2f);
+        FindMatches();
+        while (IsResolving)
+            yield return null;
+        boostCascadePending = false;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
+
+namespace Glimmer.Game.Scenes.Hud;
+
+/// <summary>
+/// A tappable rectangle on an interface canvas. It clicks when the pointer was pressed inside it and is released
+/// inside it, so a press that started elsewhere (a chain on the board, the tap that opened a panel) never clicks.
+/// </summary>
+public sealed class CanvasButton : Component
+{
+    private bool pressedInside;
+
+    /// <summary>Size of the tappable area in reference pixels, centred on the object.</summary>
+    public Vector2 Size { get; set; } = new(120, 120);
+
+    /// <summary>A button that is not interactable ignores the pointer.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>What a click does.</summary>
+    public Action? OnClick { get; set; }
+
+    /// <summary>Makes the buttons on an object interactable or not (objects without one are skipped).</summary>
+    public static void SetInteractable(GameObject obj, bool interactable)
+    {
+        foreach (var button in obj.GetComponents<CanvasButton>())
+            button.Interactable = interactable;
+    }
+
+    /// <summary>Where the object's centre is on the screen, in screen pixels.</summary>
+    public Vector2 ScreenCentre()
+    {
+        var camera = World.Camera;
+        return World.UiScaler.CanvasToScreen(CanvasPoint(), camera.ScreenWidth, camera.ScreenHeight);
+    }
+
+    /// <summary>Whether a screen point falls inside the button.</summary>
+    public bool Contains(Vector2 screen)
+    {
+        var camera = World.Camera;
+        var p = World.UiScaler.ScreenToCanvas(screen, camera.ScreenWidth, camera.ScreenHeight);
+        var centre = CanvasPoint();
+        var scale = Transform.LossyScale;
+        var half = new Vector2(Size.X * MathF.Abs(scale.X), Size.Y * MathF.Abs(scale.Y)) * 0.5f;
+        return MathF.Abs(p.X - centre.X) <= half.X && MathF.Abs(p.Y - centre.Y) <= half.Y;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable() => pressedInside = false;
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (!Interactable)
+        {
+            pressedInside = false;
+            return;
+        }
+        if (input.PointerPressed)
+            pressedInside = Contains(input.PointerScreen);
+        if (!input.PointerReleased)
+            return;
+        var click = pressedInside && Contains(input.PointerScreen);
+        pressedInside = false;
+        if (click)
+            OnClick?.Invoke();
+    }
+
+    // The canvas root is pinned to the screen: a point below it is placed in its own reference pixels.
+    private Vector2 CanvasPoint()
+    {
+        var root = CanvasRoot();
+        var local = root == null ? Transform.Position : root.Transform.InverseTransformPoint(Transform.Position);
+        return new Vector2(local.X, local.Y);
+    }
+
+    private Canvas? CanvasRoot()
+    {
+        Canvas? found = null;
+        for (var obj = GameObject; obj != null; obj = obj.Parent)
+        {
+            var canvas = obj.GetComponent<Canvas>();
+            if (canvas != null)
+                found = canvas;
+        }
+        return found;
+    }
+}

@@ -1,0 +1,121 @@
+using Glimmer.Game.Board;
+using Glimmer.Game.Match;
+
+namespace Glimmer.Game.Tests.Boosters;
+
+public class PreLevelBoosterTests
+{
+    private static readonly string Plain = BoosterTable.Level(Array.Empty<string>());
+
+    [Fact]
+    public void With_both_chosen_the_stripes_are_made_and_play_starts_while_the_mix_runs_then_the_mix_sets_Playing_again()
+    {
+        using var table = new BoosterTable();
+        table.Own(BoostType.Stripes, 1);
+        table.Own(BoostType.Colorful_bomb, 1);
+        table.Run("booster Stripes", "booster Colorful_bomb");
+        Assert.True(table.PreLevel(BoostType.Stripes).check);
+        Assert.True(table.PreLevel(BoostType.Colorful_bomb).check);
+
+        table.Open(Plain);
+
+        Assert.Equal(GameState.Playing, table.Board.gameStatus);
+        Assert.NotNull(table.Sim.World.Find("colorful_mix"));
+        Assert.Equal(2, table.Board.AllItems().Count(p => p.NextType is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED
+            || p.IsExtraItem()));
+        Assert.Equal(0, table.Owned(BoostType.Stripes));
+        Assert.Equal(0, table.Owned(BoostType.Colorful_bomb));
+        Assert.Equal((0, 0), (table.Board.BoostStriped, table.Board.BoostColorfullBomb));
+        var playingBefore = PlayingEntries(table);
+
+        table.RunSeconds(3f);
+
+        Assert.Null(table.Sim.World.Find("colorful_mix"));
+        Assert.Equal(playingBefore + 1, PlayingEntries(table));
+        Assert.Equal(2, table.Board.AllItems().Count(p => p.IsExtraItem()));
+    }
+
+    [Fact]
+    public void The_mix_alone_holds_play_until_it_ends_and_recolours_pieces_to_one_colour()
+    {
+        using var table = new BoosterTable();
+        table.Own(BoostType.Colorful_bomb, 1);
+        table.Run("booster Colorful_bomb");
+        table.Start(Plain);
+        Assert.True(table.Sim.Host.TryRunUntil(() => table.Board.gameStatus == GameState.PrepareBoosts, 10f));
+        var colours = table.Board.AllItems().ToDictionary(p => p, p => p.COLOR);
+
+        table.RunSeconds(0.5f);
+        Assert.Equal(GameState.PrepareBoosts, table.Board.gameStatus);
+        Assert.True(table.Sim.Host.TryRunUntil(() => table.Board.gameStatus == GameState.Playing, 5f));
+
+        var changed = colours.Where(kv => kv.Key.COLOR != kv.Value).Select(kv => kv.Key.COLOR).ToList();
+        Assert.NotEmpty(changed);
+        Assert.Single(changed.Distinct());
+        Assert.True(changed.Count <= colours.Count / 3);
+        Assert.Equal(0, table.Owned(BoostType.Colorful_bomb));
+    }
+
+    [Fact]
+    public void Striped_pieces_alone_start_play_at_once()
+    {
+        using var table = new BoosterTable();
+        table.Own(BoostType.Stripes, 3);
+        table.Run("booster Stripes");
+
+        table.Open(Plain);
+        table.RunSeconds(1f);
+
+        Assert.Equal(2, table.Board.AllItems().Count(p => p.IsExtraItem()));
+        Assert.Equal(2, table.Owned(BoostType.Stripes));
+        Assert.Null(table.Sim.World.Find("colorful_mix"));
+    }
+
+    [Fact]
+    public void Choosing_a_pre_level_booster_twice_takes_the_choice_back_and_nothing_is_spent()
+    {
+        using var table = new BoosterTable();
+        table.Own(BoostType.Stripes, 1);
+        table.Run("booster Stripes");
+        table.PreLevel(BoostType.Stripes).ActivateBoost();
+        Assert.False(table.PreLevel(BoostType.Stripes).check);
+        Assert.Equal(0, table.Board.BoostStriped);
+
+        table.Open(Plain);
+
+        Assert.Equal(1, table.Owned(BoostType.Stripes));
+        Assert.Equal(0, table.Board.AllItems().Count(p => p.IsExtraItem() || p.NextType != ItemsTypes.NONE));
+    }
+
+    [Fact]
+    public void A_pre_level_booster_with_none_owned_opens_the_shop_on_the_map_without_pausing()
+    {
+        using var table = new BoosterTable();
+        Assert.Equal(GameState.Map, table.Board.gameStatus);
+
+        table.Run("booster Colorful_bomb");
+
+        Assert.True(table.Shop.IsOpen);
+        Assert.Equal(BoostType.Colorful_bomb, table.Shop.boostType);
+        Assert.Equal(GameState.Map, table.Board.gameStatus);
+        Assert.Equal(0, table.Board.BoostColorfullBomb);
+    }
+
+    [Fact]
+    public void InitBoost_clears_every_pre_level_choice()
+    {
+        using var table = new BoosterTable();
+        table.Own(BoostType.Stripes, 1);
+        table.Own(BoostType.Colorful_bomb, 1);
+        table.Run("booster Stripes", "booster Colorful_bomb");
+        table.Board.BoostPackage = 1;
+
+        table.PreLevel(BoostType.Stripes).InitBoost();
+
+        Assert.Equal((0, 0, 0), (table.Board.BoostStriped, table.Board.BoostColorfullBomb, table.Board.BoostPackage));
+        Assert.False(table.PreLevel(BoostType.Stripes).check);
+        Assert.False(table.PreLevel(BoostType.Stripes).GameObject.Find(BoostIcon.CheckPath)!.ActiveSelf);
+    }
+
+    private static int PlayingEntries(BoosterTable table) => table.Board.StateLog.Count(s => s == GameState.Playing);
+}

@@ -1,0 +1,102 @@
+using Glimmer.Game.Board;
+using Glimmer.Game.Match;
+using Glimmer.Game.Progress;
+using Glimmer.Game.Scenes.Hud;
+
+namespace Glimmer.Game.Tests.Boosters;
+
+public class UnlockAndShopTests
+{
+    private static readonly string Plain = BoosterTable.Level(Array.Empty<string>());
+
+    [Theory]
+    [InlineData(6, 0, 0, false, true)]
+    [InlineData(7, 1, 1, true, false)]
+    [InlineData(8, 0, 1, false, false)]
+    public void The_bomb_unlocks_with_its_level_and_only_that_level_gives_the_free_one_and_the_pointer(
+        int level, int owned, int mark, bool pointer, bool locked)
+    {
+        using var table = new BoosterTable();
+        Assert.Equal(7, table.InPlay(BoostType.Bomb).unlockLevelnum);
+
+        table.Open(Plain, level);
+
+        var bomb = table.InPlay(BoostType.Bomb);
+        Assert.Equal(owned, table.Owned(BoostType.Bomb));
+        Assert.Equal(mark, table.Sim.World.Settings.GetInt("Unlock_Bomb"));
+        Assert.Equal(pointer, bomb.arrowImage!.ActiveSelf);
+        Assert.Equal(locked, bomb.lockImage!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_booster_unlocks_once_so_a_replay_of_its_level_gives_nothing_more()
+    {
+        using var table = new BoosterTable();
+        table.Open(Plain, 9);
+        table.Open(Plain, 9);
+
+        Assert.Equal(1, table.Owned(BoostType.Shovel));
+        Assert.False(table.InPlay(BoostType.Shovel).arrowImage!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pre_level_booster_unlocks_from_its_level_on_with_one_free_and_becomes_the_active_booster()
+    {
+        using var table = new BoosterTable();
+        var stripes = table.PreLevel(BoostType.Stripes);
+        table.Run("store OpenLevel int 4");
+
+        stripes.UnlockBoostItems();
+
+        Assert.Equal(1, table.Owned(BoostType.Stripes));
+        Assert.Equal(1, table.Sim.World.Settings.GetInt("Unlock_Stripes"));
+        Assert.Same(stripes, table.Board.ActivatedBoost);
+        Assert.False(stripes.lockImage!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(30, 0, 3, false)]
+    [InlineData(29, 29, 0, true)]
+    public void The_shop_sells_a_pack_only_when_the_gems_cover_it(int gems, int gemsAfter, int boostsAfter, bool stillOpen)
+    {
+        using var table = new BoosterTable();
+        table.Open(Plain);
+        SetGems(gems);
+        table.Run("booster Bomb");
+        Assert.Equal(GameState.Pause, table.Board.gameStatus);
+
+        TapButton(table, "Buy");
+
+        Assert.Equal(gemsAfter, table.Sim.World.Settings.GetInt("Gems"));
+        Assert.Equal(boostsAfter, table.Owned(BoostType.Bomb));
+        Assert.Equal(stillOpen, table.Shop.IsOpen);
+        Assert.Equal(stillOpen ? GameState.Pause : GameState.Playing, table.Board.gameStatus);
+    }
+
+    [Fact]
+    public void Closing_the_shop_in_play_resumes_play_and_buys_nothing()
+    {
+        using var table = new BoosterTable();
+        table.Open(Plain);
+        table.Run("booster Shovel");
+
+        TapButton(table, "Close");
+
+        Assert.False(table.Shop.IsOpen);
+        Assert.Equal(GameState.Playing, table.Board.gameStatus);
+        Assert.Equal(1f, table.Sim.World.Clock.TimeScale);
+        Assert.Equal(0, table.Owned(BoostType.Shovel));
+    }
+
+    private static void SetGems(int gems) => InitScript.Instance!.AddGems(gems - InitScript.Gems);
+
+    private static void TapButton(BoosterTable table, string name)
+    {
+        var button = table.Shop.GameObject.Find(name)!.GetComponent<CanvasButton>()!;
+        var at = button.ScreenCentre();
+        table.Sim.World.Input.SetPointer(at, true);
+        table.Sim.Host.Step();
+        table.Sim.World.Input.SetPointer(at, false);
+        table.Sim.Host.Step();
+    }
+}
