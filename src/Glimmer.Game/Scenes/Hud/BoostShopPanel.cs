@@ -118,37 +118,12 @@ public sealed class BoostShopPanel : Component
             note.Text = text;
     }
 
-    private static SpriteRenderer Picture(World world, GameObject parent, string name, Sprite sprite, Vector2 size, Vector3 at, int order)
-    {
-        var obj = world.CreateObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        renderer.Size = size;
-        renderer.SortingLayer = "UI";
-        renderer.SortingOrder = order;
-        return renderer;
-    }
+    private static SpriteRenderer Picture(World world, GameObject parent, string name, Sprite sprite, Vector2 size, Vector3 at, int order) =>
+        UiParts.Picture(world, parent, name, sprite, size, at, order);
 
-    private static TextRenderer Label(World world, GameObject parent, string name, Vector3 at, float size)
-    {
-        var obj = world.CreateObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        var text = obj.AddComponent<TextRenderer>();
-        text.FontSize = size;
-        text.Color = Color.FromHex("#4e342e");
-        text.SortingLayer = "UI";
-        text.SortingOrder = 12;
-        return text;
-    }
+    private static TextRenderer Label(World world, GameObject parent, string name, Vector3 at, float size) =>
+        UiParts.Text(world, parent, name, at, size, 12, "#4e342e");
 
-    private static void Button(World world, GameObject parent, string name, Vector3 at, string caption, Action click)
-    {
-        var picture = Picture(world, parent, name, GardenArt.Button, new Vector2(200, 76), at, 11);
-        var label = Label(world, picture.GameObject, "Text", Vector3.Zero, 32);
-        label.Text = caption;
-        label.Color = Color.White;
-        label.Bold = true;
-        picture.GameObject.AttachComponent(new CanvasButton { Size = new Vector2(200, 76), OnClick = click });
-    }
+    private static void Button(World world, GameObject parent, string name, Vector3 at, string caption, Action click) =>
+        CanvasButton.Create(world, parent, name, caption, new Vector2(200, 76), click, order: 11).Transform.LocalPosition = at;
 }

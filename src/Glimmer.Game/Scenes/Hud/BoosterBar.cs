@@ -132,26 +132,9 @@ public static class BoosterBar
         return obj;
     }
 
-    private static SpriteRenderer Picture(World world, GameObject parent, string name, Sprite sprite, Vector2 size, Vector3 at, int order)
-    {
-        var obj = world.CreateObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        renderer.Size = size;
-        renderer.SortingLayer = "UI";
-        renderer.SortingOrder = order;
-        return renderer;
-    }
+    private static SpriteRenderer Picture(World world, GameObject parent, string name, Sprite sprite, Vector2 size, Vector3 at, int order) =>
+        UiParts.Picture(world, parent, name, sprite, size, at, order);
 
-    private static TextRenderer Label(World world, GameObject parent, string name, Vector3 at, float size, int order)
-    {
-        var obj = world.CreateObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        var text = obj.AddComponent<TextRenderer>();
-        text.FontSize = size;
-        text.SortingLayer = "UI";
-        text.SortingOrder = order;
-        return text;
-    }
+    private static TextRenderer Label(World world, GameObject parent, string name, Vector3 at, float size, int order) =>
+        UiParts.Text(world, parent, name, at, size, order);
 }

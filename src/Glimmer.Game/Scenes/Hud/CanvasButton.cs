@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
+using Glimmer.Game.Scenes.Art;
 
 namespace Glimmer.Game.Scenes.Hud;
 
@@ -20,6 +21,23 @@ public sealed class CanvasButton : Component
 
     /// <summary>What a click does.</summary>
     public Action? OnClick { get; set; }
+
+    /// <summary>A green button with a caption, under an interface parent, in reference pixels.</summary>
+    public static CanvasButton Create(World world, GameObject parent, string name, string caption, Vector2 size, Action onClick, int order = 30)
+    {
+        var back = UiParts.Picture(world, parent, name, GardenArt.Button, size, Vector3.Zero, order);
+        var label = UiParts.Text(world, back.GameObject, "Label", Vector3.Zero, size.Y * 0.45f, order + 1, "#fffbe8", bold: true);
+        label.Text = caption;
+        label.Outline = Color.FromHex("#2e5a1c");
+        return back.GameObject.AttachComponent(new CanvasButton { Size = size, OnClick = onClick });
+    }
+
+    /// <summary>Runs the button's action as a tap would (when it is interactable).</summary>
+    public void Click()
+    {
+        if (Interactable)
+            OnClick?.Invoke();
+    }
 
     /// <summary>Makes the buttons on an object interactable or not (objects without one are skipped).</summary>
     public static void SetInteractable(GameObject obj, bool interactable)
@@ -65,7 +83,7 @@ public sealed class CanvasButton : Component
         var click = pressedInside && Contains(input.PointerScreen);
         pressedInside = false;
         if (click)
-            OnClick?.Invoke();
+            Click();
     }
 
     // The canvas root is pinned to the screen: a point below it is placed in its own reference pixels.

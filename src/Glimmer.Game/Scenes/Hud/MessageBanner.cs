@@ -14,18 +14,10 @@ public sealed class MessageBanner : Component
     /// <summary>Builds the hidden banner under the canvas's "Centre" anchor.</summary>
     public static MessageBanner Build(World world, GameObject canvas)
     {
-        var obj = world.CreateObject("MessageBanner", canvas.Find("Centre") ?? canvas);
-        var panel = obj.AddComponent<SpriteRenderer>();
-        panel.Sprite = GardenArt.Panel(PanelSize.Small);
-        panel.Size = new Vector2(600, 300);
-        panel.SortingLayer = "UI";
-        var label = world.CreateObject("Text", obj);
-        label.Transform.LocalPosition = new Vector3(0, 10, -0.1f);
-        var text = label.AddComponent<TextRenderer>();
-        text.FontSize = 38;
-        text.Color = Color.FromHex("#4e342e");
-        text.SortingLayer = "UI";
-        text.SortingOrder = 1;
+        var panel = UiParts.Picture(world, canvas.Find("Centre") ?? canvas, "MessageBanner", GardenArt.Panel(PanelSize.Small),
+            new Vector2(600, 300), Vector3.Zero, 50);
+        var obj = panel.GameObject;
+        var text = UiParts.Text(world, obj, "Text", new Vector3(0, 10, -0.1f), 38, 51, "#4e342e");
         var banner = obj.AddComponent<MessageBanner>();
         banner.text = text;
         obj.SetActive(false);

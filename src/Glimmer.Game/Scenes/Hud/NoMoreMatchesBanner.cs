@@ -30,17 +30,8 @@ public static class NoMoreMatchesBanner
         return banner;
     }
 
-    private static GameObject Picture(World world, GameObject banner, string name, Sprite sprite, Vector3 at, Vector2 size, int order)
-    {
-        var obj = world.CreateObject(name, banner);
-        obj.Transform.LocalPosition = at;
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        renderer.Size = size;
-        renderer.SortingLayer = "UI";
-        renderer.SortingOrder = 40 + order;
-        return obj;
-    }
+    private static GameObject Picture(World world, GameObject banner, string name, Sprite sprite, Vector3 at, Vector2 size, int order) =>
+        UiParts.Picture(world, banner, name, sprite, size, at, 40 + order).GameObject;
 
     private static void Label(World world, GameObject banner)
     {

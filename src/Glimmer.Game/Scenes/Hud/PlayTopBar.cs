@@ -130,27 +130,9 @@ public static class PlayTopBar
         });
     }
 
-    private static GameObject Picture(World world, GameObject parent, string name, Sprite sprite, Vector2 size, Vector3 at, int order)
-    {
-        var obj = world.CreateObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        renderer.Size = size;
-        renderer.SortingLayer = "UI";
-        renderer.SortingOrder = order;
-        return obj;
-    }
+    private static GameObject Picture(World world, GameObject parent, string name, Sprite sprite, Vector2 size, Vector3 at, int order) =>
+        UiParts.Picture(world, parent, name, sprite, size, at, order).GameObject;
 
-    private static TextRenderer Text(World world, GameObject parent, string name, Vector3 at, float size, string colour)
-    {
-        var text = world.CreateObject(name, parent).AddComponent<TextRenderer>();
-        text.Transform.LocalPosition = at;
-        text.FontSize = size;
-        text.Bold = true;
-        text.Color = Color.FromHex(colour);
-        text.SortingLayer = "UI";
-        text.SortingOrder = 22;
-        return text;
-    }
+    private static TextRenderer Text(World world, GameObject parent, string name, Vector3 at, float size, string colour) =>
+        UiParts.Text(world, parent, name, at, size, 22, colour, bold: true);
 }

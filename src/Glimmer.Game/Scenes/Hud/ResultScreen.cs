@@ -22,7 +22,7 @@ public sealed class ResultScreen : Component
     public bool IsShown => panel?.ActiveSelf == true;
 
     /// <summary>The "Play again" button.</summary>
-    public Button? PlayAgain { get; private set; }
+    public CanvasButton? PlayAgain { get; private set; }
 
     /// <summary>Builds the screen, hidden, in the centre of the play screen.</summary>
     public static ResultScreen Build(World world)
@@ -53,22 +53,13 @@ public sealed class ResultScreen : Component
             starPictures.Add(star);
         }
         score = Text(world, panel, "Score", new Vector3(0, -55, 0), 40, "#3e2a14");
-        PlayAgain = Button.Create(world, panel, "PlayAgain", "Play again", new Vector2(300, 100), PlayLevelAgain);
+        PlayAgain = CanvasButton.Create(world, panel, "PlayAgain", "Play again", new Vector2(300, 100), PlayLevelAgain);
         PlayAgain.Transform.LocalPosition = new Vector3(0, -155, 0);
         panel.SetActive(false);
     }
 
-    private static TextRenderer Text(World world, GameObject parent, string name, Vector3 at, float size, string colour)
-    {
-        var text = world.CreateObject(name, parent).AddComponent<TextRenderer>();
-        text.Transform.LocalPosition = at;
-        text.FontSize = size;
-        text.Bold = true;
-        text.Color = Color.FromHex(colour);
-        text.SortingLayer = "UI";
-        text.SortingOrder = 26;
-        return text;
-    }
+    private static TextRenderer Text(World world, GameObject parent, string name, Vector3 at, float size, string colour) =>
+        UiParts.Text(world, parent, name, at, size, 26, colour, bold: true);
 
     /// <summary>Shows the outcome of the attempt that just ended.</summary>
     public void Show(bool won)

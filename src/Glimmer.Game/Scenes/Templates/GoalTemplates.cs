@@ -38,17 +38,8 @@ public static class GoalTemplates
         return root;
     }
 
-    private static GameObject Picture(World world, GameObject parent, string name, Sprite? sprite, Vector2 size, Vector3 at, int order)
-    {
-        var obj = world.CreateObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        renderer.Size = size;
-        renderer.SortingLayer = "UI";
-        renderer.SortingOrder = order;
-        return obj;
-    }
+    private static GameObject Picture(World world, GameObject parent, string name, Sprite? sprite, Vector2 size, Vector3 at, int order) =>
+        Hud.UiParts.Picture(world, parent, name, sprite, size, at, order).GameObject;
 
     /// <summary>A self-refreshing label; its name says what it shows.</summary>
     public static GameObject Counter(World world, GameObject parent, string name, Vector3 at, float size, string colour = "#fff8e1")
