@@ -95,7 +95,7 @@ public sealed class SimRunner
             case "move": Arity(words, 1); Host.PointerMove(CentreOf(Cell(words[1]))); Host.Step(); break;
             case "release": Arity(words, 0); Host.PointerUp(); Host.Step(); break;
             case "key": Arity(words, 1); Host.PressKey(KeyNamed(words[1])); break;
-            case "wait": Arity(words, 1); Host.RunGameSeconds(Real(words[1])); break;
+            case "wait": Arity(words, 1); Host.RunGameSeconds(Seconds(words[1])); break;
             case "settle": Settle(); break;
             case "dump": Arity(words, 0); output.WriteLine(BoardDump.Write(Board)); break;
             case "shot": Arity(words, 1); Shot(words[1]); break;
@@ -147,29 +147,37 @@ public sealed class SimRunner
 
     private int Colors(List<string> lines, int start)
     {
-        var rows = new List<string[]>();
+        // Blank and comment lines are skipped here too; each row keeps its line number for the error messages.
+        var rows = new List<(int line, string[] tokens)>();
         var i = start + 1;
         for (; i < lines.Count && lines[i].Trim() != "end"; i++)
         {
-            lineNumber = i + 1;
-            rows.Add(lines[i].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+            var text = lines[i].Trim();
+            if (text.Length > 0 && !text.StartsWith('#'))
+                rows.Add((i + 1, text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)));
         }
         if (i >= lines.Count)
             throw new SimScriptException(start + 1, "colors has no closing 'end'");
         for (var row = 0; row < rows.Count; row++)
         {
-            lineNumber = start + 2 + row;
+            lineNumber = rows[row].line;
             if (row >= Board.maxRows)
                 throw Bad($"the board has only {Board.maxRows} rows");
-            if (rows[row].Length > Board.maxCols)
+            var tokens = rows[row].tokens;
+            if (tokens.Length > Board.maxCols)
                 throw Bad($"the board has only {Board.maxCols} columns");
-            for (var col = 0; col < rows[row].Length; col++)
+            for (var col = 0; col < tokens.Length; col++)
             {
-                var token = rows[row][col];
+                var token = tokens[col];
                 if (token == ".")
                     continue;
                 var colour = Int(token);
-                Board.GetSquare(col, row)?.item?.SetColor(colour);
+                var piece = Board.GetSquare(col, row)?.item;
+                // Colours past the level's limit are allowed (a stuck board is painted that way), but a colour
+                // the piece has no look for would leave it drawn in its old colour.
+                if (piece != null && (colour < 0 || colour >= piece.items.Count))
+                    throw Bad($"colour {colour} at {col},{row} is outside 0..{piece.items.Count - 1}");
+                piece?.SetColor(colour);
             }
         }
         return i;
@@ -318,6 +326,9 @@ public sealed class SimRunner
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
             ? v
             : throw Bad($"'{text}' is not a number");
+
+    private float Seconds(string text) =>
+        Real(text) is var s && s >= 0 ? s : throw Bad($"wait takes 0 or more seconds, not {text}");
 
     private void Arity(string[] words, int n)
     {
