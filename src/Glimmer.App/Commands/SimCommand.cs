@@ -13,7 +13,9 @@ public static class SimCommand
 {
     /// <summary>Exit status 0 when the script ran, 1 when the game could not do a step, 2 for a bad script.</summary>
     /// <param name="window">When set, the game is drawn in a window while the script plays (and <c>shot</c> works).</param>
-    public static int Run(string script, int seed, string? profile, TextWriter stdout, TextWriter stderr, DesktopOptions? window = null)
+    /// <param name="developer">Developer mode (--dev): the cheat keys and the inspector hook answer.</param>
+    public static int Run(string script, int seed, string? profile, TextWriter stdout, TextWriter stderr,
+        DesktopOptions? window = null, bool developer = false)
     {
         TextReader reader;
         string baseFolder;
@@ -56,6 +58,7 @@ public static class SimCommand
                     throw new IOException("the window could not be opened");
                 return new WindowedSimHost(world, desktop);
             });
+            runner.World.DeveloperMode = developer;
             if (desktop != null)
                 runner.Screenshot = desktop.ScreenshotNextFrame;
             return runner.Run(reader);
