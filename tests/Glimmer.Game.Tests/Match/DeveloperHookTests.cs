@@ -1,0 +1,48 @@
+using Glimmer.Engine.InputSystem;
+using Glimmer.Game.Board;
+using Glimmer.Game.Match;
+
+namespace Glimmer.Game.Tests.Match;
+
+/// <summary>The cheat keys and the inspector's kind hook answer in developer mode only: every desktop has a keyboard.</summary>
+public class DeveloperHookTests
+{
+    private const string Board = """
+        10 10 10
+        10 10 10
+        10 10 10
+        """;
+
+    [Theory]
+    [InlineData(Key.Space, true, GameState.RegenLevel, 30)]
+    [InlineData(Key.Space, false, GameState.Playing, 30)]
+    [InlineData(Key.W, true, GameState.PreWinAnimations, 30)]
+    [InlineData(Key.W, false, GameState.Playing, 30)]
+    [InlineData(Key.L, true, GameState.Playing, 1)]
+    [InlineData(Key.L, false, GameState.Playing, 30)]
+    public void Cheat_keys_work_in_developer_mode_only(Key key, bool developer, GameState state, int limit)
+    {
+        using var sim = new BoardSim(Board, colours: 3);
+        sim.World.DeveloperMode = developer;
+
+        sim.Host.PressKey(key);
+
+        Assert.Equal(state, sim.Board.gameStatus);
+        Assert.Equal(limit, sim.Board.Limit);
+    }
+
+    [Theory]
+    [InlineData(true, ItemsTypes.PACKAGE)]
+    [InlineData(false, ItemsTypes.NONE)]
+    public void A_kind_set_in_the_inspector_is_taken_in_developer_mode_only(bool developer, ItemsTypes after)
+    {
+        using var sim = new BoardSim(Board, colours: 3);
+        sim.World.DeveloperMode = developer;
+        var piece = sim.Piece(1, 1);
+
+        piece.debugType = ItemsTypes.PACKAGE;
+        sim.RunSeconds(1f);
+
+        Assert.Equal(after, piece.CurrentType);
+    }
+}
