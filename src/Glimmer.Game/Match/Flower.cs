@@ -43,6 +43,8 @@ public sealed class Flower : Component
     /// <summary>Shows the flower at <paramref name="pos1"/> and starts its flight routine.</summary>
     public void StartFly(Vector3 pos1, bool directFly)
     {
+        // Shown where it is released: until the routine's first step it would flash where it last landed.
+        Transform.Position = pos1 with { Z = -15f };
         if (Image != null)
             Image.Visible = true;
         StartCoroutine(Fly(pos1, directFly));

@@ -90,6 +90,24 @@ public class FlowerTests
     }
 
     [Fact]
+    public void A_flower_shows_at_its_release_point_not_where_it_last_landed()
+    {
+        using var sim = new BoardSim(SevenByThree, colours: 1);
+        var flower = sim.Board.GetFlowerFromPool()!.GetComponent<Flower>()!;
+        flower.Transform.Position = new Vector3(-40f, 40f, -15f);
+        var release = sim.Piece(3, 1).Transform.Position;
+
+        // A frame may draw before the fly routine's first fixed step has run.
+        sim.Board.DragBlocked = true;
+        flower.StartFly(release, false);
+
+        Assert.True(flower.Image!.Visible);
+        var at = flower.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(release.X, release.Y)) < 0.01f, $"shown at {at}");
+        sim.Board.DragBlocked = false;
+    }
+
+    [Fact]
     public void A_flower_with_no_plain_piece_left_hides_without_a_target()
     {
         using var sim = new BoardSim("10 10 10\n10 10 10", colours: 1);
