@@ -163,13 +163,18 @@ public sealed class GameObject
     /// <summary>A direct child by name, or by a slash path of names ("Image/Star1/Star").</summary>
     public GameObject? Find(string path)
     {
+        // Walks the path's parts in place: components look children up every frame, and a split would
+        // allocate on each call.
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
+            if (part.IsEmpty)
+                continue;
             GameObject? next = null;
             foreach (var child in current.children)
             {
-                if (child.Name == part && !child.IsDestroyed)
+                if (part.SequenceEqual(child.Name) && !child.IsDestroyed)
                 {
                     next = child;
                     break;

@@ -26,6 +26,10 @@ public class ObjectLookupTests
     [InlineData("Image", "CanvasGlobal/PrePlay/Image")]
     [InlineData("Image/Star3", null)]
     [InlineData("Star1", null)]
+    [InlineData("/Image//Star1/", "CanvasGlobal/PrePlay/Image/Star1")]
+    [InlineData("Image/Star", null)]
+    [InlineData("Imag", null)]
+    [InlineData("", "CanvasGlobal/PrePlay")]
     public void An_object_finds_children_by_name_or_slash_path(string path, string? expected)
     {
         var t = new TestWorld();
