@@ -38,7 +38,7 @@ public sealed class ScoreBar : Component
         var board = LevelManager.THIS;
         if (board == null || board.star3 <= 0)
             return;
-        int[] thresholds = { board.star1, board.star2, board.star3 };
+        Span<int> thresholds = stackalloc int[] { board.star1, board.star2, board.star3 };
         for (var i = 0; i < starSlots.Count && i < thresholds.Length; i++)
         {
             var at = Math.Clamp(thresholds[i] / (float)board.star3, 0f, 1f);

@@ -79,12 +79,18 @@ public class BoostIcon : Component
         UnlockBoostItems();
     }
 
+    private int shownCount = -1;
+
     /// <summary>The per-frame refresh: the owned count, the buy-more sign and the active glow.</summary>
     protected override void Update()
     {
         var owned = Owned();
-        if (boostCount != null)
+        // Only a changed count gets new text, so an idle frame allocates nothing.
+        if (boostCount != null && owned != shownCount)
+        {
+            shownCount = owned;
             boostCount.Text = owned.ToString(CultureInfo.InvariantCulture);
+        }
         if (!check)
             ShowPlus(owned < 1);
         ShowActive(Board != null && Board.activatedBoost == this);
