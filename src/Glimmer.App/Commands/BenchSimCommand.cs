@@ -15,7 +15,7 @@ public static class BenchSimCommand
     private const int Moves = 30;
 
     private const string Level =
-        "MODE 0\nSIZE 9/9\nLIMIT 0/60\nCOLOR LIMIT 5\nSTARS 100000/200000/300000\nGETSTARS 3\n";
+        "MODE 0\nSIZE 9/9\nLIMIT 0/90\nCOLOR LIMIT 5\nSTARS 100000/200000/300000\nGETSTARS 3\n";
 
     public static int Run(int seed, TextWriter stdout, TextWriter stderr)
     {
@@ -37,29 +37,41 @@ public static class BenchSimCommand
 
     private static int Measure(SimRunner sim, TextWriter stdout)
     {
+        // A few moves first, so the code the moves run is compiled before anything is timed.
+        PlayMoves(sim, WarmUpMoves, out _);
         var idleBytes = IdleAllocation(sim);
-        var process = Process.GetCurrentProcess();
-        var cpuStart = process.TotalProcessorTime;
         var gameStart = sim.World.Clock.Time;
         var framesStart = sim.Host.Frames;
         var bytesStart = GC.GetAllocatedBytesForCurrentThread();
+        var played = PlayMoves(sim, Moves, out var gameThread);
+        var game = sim.World.Clock.Time - gameStart;
+        var frames = sim.Host.Frames - framesStart;
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesStart) / (double)Math.Max(1, frames);
+        var seconds = gameThread.TotalSeconds;
+        stdout.WriteLine($"sim: {played} moves, {game:F1} s of game time in {seconds:F3} s on the game thread: {game / Math.Max(seconds, 1e-6):F0}x real time");
+        stdout.WriteLine($"sim: {idleBytes:F0} bytes/frame idle (warmed up), {perFrame:F0} bytes/frame over the moves (cascades included)");
+        return 0;
+    }
+
+    private const int WarmUpMoves = 5;
+
+    /// <summary>Plays up to <paramref name="moves"/> chains; only the game's own frames are timed, not the chain search.</summary>
+    private static int PlayMoves(SimRunner sim, int moves, out TimeSpan gameThread)
+    {
+        var timer = new Stopwatch();
         var played = 0;
-        for (; played < Moves && sim.Board.gameStatus == GameState.Playing; played++)
+        for (; played < moves && sim.Board.gameStatus == GameState.Playing; played++)
         {
             var chain = FindChain(sim.Board);
             if (chain == null)
                 break;
             var script = "drag " + string.Join(' ', chain.Select(p => $"{p.square!.col},{p.square.row}")) + "\nsettle\n";
+            timer.Start();
             sim.Run(new StringReader(script));
+            timer.Stop();
         }
-        process.Refresh();
-        var cpu = (process.TotalProcessorTime - cpuStart).TotalSeconds;
-        var game = sim.World.Clock.Time - gameStart;
-        var frames = sim.Host.Frames - framesStart;
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesStart) / (double)Math.Max(1, frames);
-        stdout.WriteLine($"sim: {played} moves, {game:F1} s of game time in {cpu:F3} s of CPU: {game / Math.Max(cpu, 1e-6):F0}x real time");
-        stdout.WriteLine($"sim: {idleBytes:F0} bytes/frame idle (warmed up), {perFrame:F0} bytes/frame over the moves (cascades included)");
-        return 0;
+        gameThread = timer.Elapsed;
+        return played;
     }
 
     private static double IdleAllocation(SimRunner sim)

@@ -187,8 +187,11 @@ public sealed class Animator : Component
     /// <summary>Sends the events in (after, upTo]; false when one of them changed the clip or removed the object.</summary>
     private bool FireEvents(AnimationClip clip, float after, float upTo)
     {
-        foreach (var (t, name, path) in clip.Events)
+        // Indexed loops: the clip's lists are read-only views, and enumerating a view allocates every frame.
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var (t, name, path) = events[i];
             if (t <= after || t > upTo)
                 continue;
             var target = path == null ? GameObject : GameObject.Find(path);
@@ -243,8 +246,10 @@ public sealed class Animator : Component
             var pos = target.LocalPosition;
             var scale = target.LocalScale;
             var rot = target.LocalRotation;
-            foreach (var (property, curve, path) in clip.Curves)
+            var curves = clip.Curves;
+            for (var i = 0; i < curves.Count; i++)
             {
+                var (property, curve, path) = curves[i];
                 if (path != pose.Path)
                     continue;
                 var v = curve.Evaluate(t);

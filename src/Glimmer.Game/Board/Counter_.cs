@@ -29,6 +29,30 @@ public sealed class Counter_ : Component
 
     private static CultureInfo Invariant => CultureInfo.InvariantCulture;
 
+    // Labels refresh every frame; the texts they show are kept, so an unchanged label builds no new string.
+    private static readonly string?[] NumberTexts = new string?[10000];
+    private (int a, int b) memoKey = (int.MinValue, int.MinValue);
+    private string memoText = "";
+
+    /// <summary>A whole number as text, shared for the small numbers labels show most.</summary>
+    private static string Num(int value)
+    {
+        if (value < 0 || value >= NumberTexts.Length)
+            return value.ToString(Invariant);
+        return NumberTexts[value] ??= value.ToString(Invariant);
+    }
+
+    /// <summary>The text for two numbers, rebuilt only when they change.</summary>
+    private string Memo(int a, int b, Func<int, int, string> make)
+    {
+        if (memoKey != (a, b))
+        {
+            memoKey = (a, b);
+            memoText = make(a, b);
+        }
+        return memoText;
+    }
+
     /// <inheritdoc />
     protected override void Awake()
     {
@@ -50,21 +74,21 @@ public sealed class Counter_ : Component
     /// <summary>What the label shows now; null leaves the text as it is.</summary>
     public string? Describe(LevelManager board) => Name switch
     {
-        "Score" => board.Score.ToString(Invariant),
+        "Score" => Num(board.Score),
         "BestScore" => BestScore(),
-        "Level" => "Level " + World.Settings.GetInt("OpenLevel").ToString(Invariant),
+        "Level" => Memo(World.Settings.GetInt("OpenLevel"), 0, static (level, _) => "Level " + level.ToString(CultureInfo.InvariantCulture)),
         "Limit" => LimitText(board),
         "TargetScore" => "Target Score :" + TargetScore(board).ToString(Invariant),
         "TargetDescription1" => Description(board),
         "CountIngr" => SlotProgress(board),
-        "CountIngrForMenu" => board.target == Target.BOMBS ? "" : totalCount.ToString(Invariant),
+        "CountIngrForMenu" => board.target == Target.BOMBS ? "" : Num(totalCount),
         "TargetBlocks" => Progress(totalCount - board.targetBlocks, totalCount, board.targetBlocks <= 0),
         "TargetCages" => Progress(totalCount - board.TargetCages, totalCount, board.TargetCages <= 0),
         "TargetBombs" => Progress(board.TargetBombs, totalCount, board.TargetBombs >= totalCount),
         "CountStar" => Progress(board.stars, (int)board.starsTargetCount, board.stars >= (int)board.starsTargetCount),
         "LabelKeepPlay" => board.limitType == LIMIT.MOVES ? $"+{board.ExtraFailedMoves} moves" : $"+{board.ExtraFailedSecs} Sec",
         "LabelKeepPlayAds" => board.limitType == LIMIT.MOVES ? $"Free +{board.ExtraFailedMoves} Moves" : $"Free +{board.ExtraFailedSecs} Sec",
-        "Gems" or "Tickets" or "Lifes" => World.Settings.GetInt(Name).ToString(Invariant),
+        "Gems" or "Tickets" or "Lifes" => Num(World.Settings.GetInt(Name)),
         "TicketsNotify" => TicketsNotify(),
         "SpinNotify" => SpinNotify(),
         _ => null,
@@ -73,7 +97,8 @@ public sealed class Counter_ : Component
     private string BestScore()
     {
         var level = World.Settings.GetInt("OpenLevel");
-        return World.Settings.GetInt("Score" + level.ToString(Invariant)).ToString(Invariant);
+        var key = Memo(level, 0, static (n, _) => "Score" + n.ToString(CultureInfo.InvariantCulture));
+        return Num(World.Settings.GetInt(key));
     }
 
     private static int TargetScore(LevelManager board) => board.target == Target.SCORE ? board.GetScoresOfTargetStars() : board.star1;
@@ -85,7 +110,7 @@ public sealed class Counter_ : Component
             if (board.Limit <= AlertMoves && !alert)
                 SoundBase.Play("alert");
             alert = board.Limit <= AlertMoves;
-            return board.Limit.ToString(Invariant);
+            return Num(board.Limit);
         }
         var now = World.Clock.Time;
         if (board.Limit <= AlertSeconds && board.gameStatus == GameState.Playing && now - lastTime >= AlertSeconds)
@@ -93,8 +118,8 @@ public sealed class Counter_ : Component
             SoundBase.Play("timeOut");
             lastTime = now;
         }
-        var seconds = Math.Max(0, board.Limit);
-        return string.Format(Invariant, "{0:00}:{1:00}", seconds / 60, seconds % 60);
+        return Memo(Math.Max(0, board.Limit), 1,
+            static (seconds, _) => string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60));
     }
 
     private static string Description(LevelManager board)
@@ -129,13 +154,13 @@ public sealed class Counter_ : Component
     {
         if (complete)
             parentGUI?.Done();
-        return done.ToString(Invariant) + "/" + total.ToString(Invariant);
+        return Memo(done, total, static (a, b) => Num(a) + "/" + Num(b));
     }
 
     private string TicketsNotify()
     {
         var tickets = World.Settings.GetInt("Tickets");
-        return tickets < 1 ? "" : tickets.ToString(Invariant);
+        return tickets < 1 ? "" : Num(tickets);
     }
 
     private string SpinNotify()

@@ -153,7 +153,8 @@ public class TipsManager : Component
         nextMoveItems.Clear();
         var vertical = 0;
         var horizontal = 0;
-        var cells = new List<Square>(4);
+        var cells = bentCells;
+        cells.Clear();
         if (r <= maxRow - 2 && AddBentCell(GetSquare(r + 1, c), k, cells))
             vertical++;
         if (r >= 1 && AddBentCell(GetSquare(r - 1, c), k, cells))
@@ -169,6 +170,9 @@ public class TipsManager : Component
             nextMoveItems.Clear();
         return found;
     }
+
+    // Reused by every try of the bent trio, so a search makes no garbage per cell.
+    private readonly List<Square> bentCells = new(4);
 
     private bool AddBentCell(Square? square, int k, List<Square> cells)
     {

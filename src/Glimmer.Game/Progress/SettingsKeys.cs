@@ -113,10 +113,14 @@ public static class SettingsKeys
         Enum.GetValues<BoostType>().Where(b => b != BoostType.None).ToArray();
 
     /// <summary>Number of boosters of a kind owned: the member's name ("Bomb", "Colorful_bomb", ...).</summary>
-    public static string Boost(BoostType type) => type.ToString();
+    public static string Boost(BoostType type) => BoostKeys[(int)type];
 
     /// <summary>1 once the booster has been unlocked: "Unlock_" and the member's name.</summary>
-    public static string Unlock(BoostType type) => "Unlock_" + type;
+    public static string Unlock(BoostType type) => UnlockKeys[(int)type];
+
+    // Built once: the booster buttons read these every frame.
+    private static readonly string[] BoostKeys = Enum.GetValues<BoostType>().Select(t => t.ToString()).ToArray();
+    private static readonly string[] UnlockKeys = Enum.GetValues<BoostType>().Select(t => "Unlock_" + t).ToArray();
 
     /// <summary>Best stars of a level: "Level.007.StarsCount", at least three digits.</summary>
     public static string LevelStars(int level) =>
