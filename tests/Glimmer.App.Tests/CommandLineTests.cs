@@ -70,6 +70,22 @@ public class CommandLineTests
         Assert.Contains(result.Errors, e => e.Message.Contains(message));
     }
 
+    [Theory]
+    [InlineData("Unknown option '--borad'", "level", "check", "--borad", "a.txt")]
+    [InlineData("Unknown option '-b'", "level", "check", "a.txt", "-b")]
+    [InlineData("Required argument missing", "level", "check")]
+    public void Level_check_refuses_a_bad_command_line(string message, params string[] args)
+    {
+        var result = Parse(args);
+
+        Assert.Contains(result.Errors, e => e.Message.Contains(message));
+    }
+
+    [Theory]
+    [InlineData("level", "check", "a.txt", "--board")]
+    [InlineData("level", "check", "--board", "./-odd.txt", "b.txt")]
+    public void Level_check_takes_files_and_its_board_option(params string[] args) => Assert.Empty(Parse(args).Errors);
+
     [Fact]
     public void Global_options_work_after_a_subcommand_too()
     {

@@ -22,6 +22,23 @@ public static class PlayCommand
         return root;
     }
 
+    /// <summary>Builds the scene the window opens on: the demo board, or the level to play.</summary>
+    public static void BuildScene(World world, AppOptions options)
+    {
+        // The board fits the camera to the screen's shape as the level opens, which is before the window
+        // exists; the camera must already know the window's size or a tall window gets the default's zoom.
+        world.Camera.ScreenWidth = options.Window.Size.Width;
+        world.Camera.ScreenHeight = options.Window.Size.Height;
+        if (options.Demo)
+        {
+            DemoScene.Build(world);
+            return;
+        }
+        GameScene.Build(world);
+        // Until the title screen and the map exist, the game opens straight into a level.
+        GameScene.StartLevel(world, options.Level ?? 1);
+    }
+
     /// <summary>Builds the world and runs it in a window; returns the exit code.</summary>
     public static int Run(AppOptions options)
     {
@@ -37,16 +54,7 @@ public static class PlayCommand
         }
         try
         {
-            if (options.Demo)
-            {
-                DemoScene.Build(world);
-            }
-            else
-            {
-                GameScene.Build(world);
-                // Until the title screen and the map exist, the game opens straight into a level.
-                GameScene.StartLevel(world, options.Level ?? 1);
-            }
+            BuildScene(world, options);
             return new DesktopHost(world, options.Window, world.Log).Run();
         }
         finally

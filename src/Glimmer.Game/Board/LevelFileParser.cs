@@ -34,13 +34,17 @@ public static class LevelFileParser
 
     private static readonly char[] ValueTrim = { ' ', '\t', '\r' };
 
-    /// <summary>The non-empty lines of a file with their 1-based physical line numbers (empty lines still count).</summary>
+    /// <summary>
+    /// The non-empty lines of a file with their 1-based physical line numbers (empty lines still count). A line
+    /// holding only the CR of a CRLF ending is an empty line too, so a file saved with CRLF endings reads exactly
+    /// like the same file with line feeds instead of gaining a blank grid row for every empty line.
+    /// </summary>
     public static IEnumerable<(int Number, string Text)> Lines(string text)
     {
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
-            if (lines[i].Length > 0)
+            if (lines[i].Length > 0 && lines[i] != "\r")
                 yield return (i + 1, lines[i]);
         }
     }
@@ -108,7 +112,7 @@ public static class LevelFileParser
 
     /// <summary>
     /// The pieces of a grid row, split at spaces. A CR left by a CRLF line ending is not part of the row:
-    /// "10 10\r" reads as "10 10" and a line holding only "\r" is a row with no pieces.
+    /// "10 10\r" reads as "10 10" and "   \r" is a row with no pieces.
     /// </summary>
     public static string[] GridPieces(string line)
     {

@@ -10,7 +10,8 @@ public partial class LevelManager
 
     private void TellLevelCouldNotLoad()
     {
-        var message = $"Level {currentLevel} could not be loaded.";
+        var reason = levelFileMissing ? "There is no such level." : "The level file is damaged.";
+        var message = $"Level {currentLevel} could not be loaded.\n{reason}";
         World.Platform.Dialogs.ShowMessage("Level", message);
         LevelLoadFailed?.Invoke(message);
     }

@@ -12,6 +12,9 @@ public partial class LevelManager
     /// <summary>Name used in messages when a text is handed in directly rather than read from a resource.</summary>
     private const string DirectSource = "level text";
 
+    /// <summary>The last load failed because there is no file for the level, not because its file is bad.</summary>
+    private bool levelFileMissing;
+
     /// <summary>Loads the level the map chose ("OpenLevel"; absent means level 1). False when the file could not be read.</summary>
     public bool LoadLevel()
     {
@@ -28,6 +31,7 @@ public partial class LevelManager
         var source = "Levels/" + level.ToString(CultureInfo.InvariantCulture);
         levelLoaded = false;
         var text = World.Resources.LoadText(source);
+        levelFileMissing = text == null;
         if (text == null)
             return Fail($"{source} : there is no such level file");
         return ProcessGameDataFromString(text, source);

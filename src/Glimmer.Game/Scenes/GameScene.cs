@@ -42,7 +42,7 @@ public static class GameScene
         BoosterBar.Build(world, canvas, board);
         BoostShopPanel.Build(world, canvas);
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
-        board.LevelLoadFailed += message => banner.Show(message + "\nThe level file is damaged.");
+        board.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
         ResultScreen.Build(world);
         return board;

@@ -31,9 +31,14 @@ public class LevelGridTests
             new[] { "20 61 13", "99 90 10", "10 10 10" }
         },
         {
-            "a CR ending is not part of the row; a lone CR line is an empty row",
-            new[] { "20 20 20\r", "\r", "60 60 60\r" },
+            "a CR ending is not part of the row; a row of spaces before a CR is still a row",
+            new[] { "20 20 20\r", "   \r", "60 60 60\r" },
             new[] { "20 20 20", "10 10 10", "60 60 60" }
+        },
+        {
+            "a lone CR is the empty line of a CRLF file, not a row",
+            new[] { "20 20 20\r", "\r", "60 60 60\r" },
+            new[] { "20 20 20", "60 60 60", "10 10 10" }
         },
         {
             "empty lines are not rows",
@@ -83,7 +88,8 @@ public class LevelGridTests
     [Fact]
     public void A_CRLF_file_reads_like_the_same_file_with_line_feeds()
     {
-        var text = "MODE 3\nSIZE 3/2\nLIMIT 1/45\nSTARS 1/2/3\n20 60 13\n00 14 10\n";
+        // Empty lines included: in a CRLF file they are lone CRs.
+        var text = "MODE 3\nSIZE 3/2\n\nLIMIT 1/45\nSTARS 1/2/3\n\n20 60 13\n\n00 14 10\n\n";
         var lf = new LevelFixture();
         var crlf = new LevelFixture();
         Assert.True(lf.Load(text));

@@ -190,4 +190,47 @@ public class SquareTests
         sim.Cell(1, 1).FallOut();
         Assert.Same(above, sim.Cell(1, 1).item);
     }
+    [Fact]
+    public void A_highlighted_cell_pulses_until_it_is_switched_off()
+    {
+        using var sim = Around("10");
+        var cell = sim.Cell(1, 1);
+        var renderer = cell.GetComponent<Glimmer.Engine.Drawing.SpriteRenderer>()!;
+        float Brightness() => renderer.Color.R;
+
+        cell.HighLight(true, 0.5f);
+        Assert.True(cell.hightlighted);
+        Assert.Equal(0.5f, Brightness(), 3);
+        sim.RunSeconds(0.35f);
+        Assert.Equal(0.4f, Brightness(), 3);
+        sim.RunSeconds(0.3f);
+        Assert.Equal(0.5f, Brightness(), 3);
+
+        cell.HighLight(false, 0.5f);
+        sim.RunSeconds(0.7f);
+        Assert.False(cell.hightlighted);
+        Assert.Equal(1f, Brightness(), 3);
+    }
+
+    [Theory]
+    [InlineData(true, 3f)]
+    [InlineData(false, 0f)]
+    public void A_new_piece_starts_in_front_of_its_cell_and_above_it_when_it_falls_in(bool falling, float above)
+    {
+        using var sim = Around("10");
+        var cell = sim.Cell(1, 1);
+        sim.World.Destroy(cell.item!.GameObject);
+        cell.item = null;
+
+        var piece = cell.GenItem(falling)!;
+
+        Assert.Same(piece, cell.item);
+        Assert.Same(cell, piece.square);
+        Assert.Equal(falling, piece.justCreatedItem);
+        var offset = piece.Transform.Position - cell.Transform.Position;
+        Assert.Equal(0f, offset.X, 3);
+        Assert.Equal(above, offset.Y, 3);
+        Assert.Equal(-0.2f, offset.Z, 3);
+        Assert.Equal(0.9f, piece.Transform.LocalScale.X, 3);
+    }
 }

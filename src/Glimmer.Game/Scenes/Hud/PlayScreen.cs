@@ -19,6 +19,8 @@ public static class PlayScreen
         var canvas = world.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         Anchor(world, canvas, "TopBar", new Vector3(0, ReferenceHeight / 2f - 90f, 0));
+        // Where the top bar moves on very tall phones, clear of the camera notch.
+        Anchor(world, canvas, "TopBarPlayAnchor2", new Vector3(0, ReferenceHeight / 2f - 150f, 0));
         Anchor(world, canvas, "BottomBar", new Vector3(0, -ReferenceHeight / 2f + 110f, 0));
         Anchor(world, canvas, "Centre", Vector3.Zero);
         MessageBanner.Build(world, canvas);

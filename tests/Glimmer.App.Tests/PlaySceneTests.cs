@@ -1,0 +1,23 @@
+using Glimmer.App.Commands;
+using Glimmer.App.Desktop;
+using Glimmer.Engine.Core;
+
+namespace Glimmer.App.Tests;
+
+public class PlaySceneTests
+{
+    [Theory]
+    // window, camera half-height of the 7-column first level, where the play screen's top bar hangs
+    [InlineData(540, 960, 11f, "TopBar")]
+    [InlineData(540, 1170, 12.4f, "TopBarPlayAnchor2")]
+    public void The_first_level_fits_its_camera_to_the_window_it_opens_in(int width, int height, float size, string anchor)
+    {
+        var world = new World(seed: 1) { StrictErrors = true };
+        var options = new AppOptions { Window = new DesktopOptions { Size = new WindowSize(width, height) } };
+
+        PlayCommand.BuildScene(world, options);
+
+        Assert.Equal(size, world.Camera.OrthographicSize, 3);
+        Assert.Equal(anchor, world.FindIncludingInactive("TopBarPlay")!.Parent!.Name);
+    }
+}
