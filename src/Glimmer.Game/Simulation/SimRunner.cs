@@ -95,7 +95,7 @@ public sealed class SimRunner
             case "move": Arity(words, 1); Host.PointerMove(CentreOf(Cell(words[1]))); Host.Step(); break;
             case "release": Arity(words, 0); Host.PointerUp(); Host.Step(); break;
             case "key": Arity(words, 1); Host.PressKey(KeyNamed(words[1])); break;
-            case "wait": Arity(words, 1); Host.RunGameSeconds(Real(words[1])); break;
+            case "wait": Arity(words, 1); Wait(Real(words[1])); break;
             case "settle": Settle(); break;
             case "dump": Arity(words, 0); output.WriteLine(BoardDump.Write(Board)); break;
             case "shot": Arity(words, 1); Shot(words[1]); break;
@@ -264,6 +264,11 @@ public sealed class SimRunner
         Screenshot(Path.IsPathRooted(file) ? file : Path.Combine(baseFolder, file));
         Host.Step();
     }
+
+    // A paused game (a shop open, time scale 0) lets no game time pass: the wait then ends after as many frames
+    // as the seconds would take at a few times normal speed, instead of spinning through the host's whole budget.
+    private void Wait(float seconds) =>
+        Host.RunGameSeconds(seconds, (int)Math.Clamp(Math.Ceiling(seconds / HeadlessHost.FrameTime * 4.0), 1, int.MaxValue));
 
     private void Settle()
     {
