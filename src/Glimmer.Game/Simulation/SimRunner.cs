@@ -239,6 +239,12 @@ public sealed class SimRunner
     {
         var button = FindAllBoostIcons().Find(b => b.type == type && !Board.InGameBoosts.Contains(b))
             ?? throw new SimFailure(lineNumber, $"there is no pre-level {type} button");
+        // The choice is made on the map before a level; after a finished attempt the player gets there by closing
+        // the result, and a button tapped anywhere else would not react.
+        if (Board.gameStatus is GameState.Win or GameState.GameOver)
+            Board.gameStatus = GameState.Map;
+        if (Board.gameStatus is not (GameState.Map or GameState.Playing))
+            throw new SimFailure(lineNumber, $"a pre-level booster cannot be chosen now (state {Board.gameStatus})");
         // A tick left from a choice the last level already used would make this tap take it back.
         var pending = type == BoostType.Stripes ? Board.BoostStriped : Board.BoostColorfullBomb;
         if (button.check && pending == 0)
