@@ -249,6 +249,10 @@ public sealed class SimRunner
         var pending = type == BoostType.Stripes ? Board.BoostStriped : Board.BoostColorfullBomb;
         if (button.check && pending == 0)
             button.UnCheck();
+        // A button unlocked just now is the active booster, and a tap on the active booster only puts it away:
+        // the player taps it a second time to choose it.
+        if (Board.activatedBoost == button)
+            button.ActivateBoost();
         button.ActivateBoost();
     }
 

@@ -92,6 +92,24 @@ public class PreLevelBoosterTests
     }
 
     [Fact]
+    public void A_scripted_choice_of_a_button_unlocked_on_this_level_is_made_although_the_unlock_armed_it()
+    {
+        using var table = new BoosterTable();
+        table.Open(Plain, 3);
+        table.Board.gameStatus = GameState.Map;
+        // The start step shows the pre-level buttons; on the booster's own level that unlocks and arms it.
+        table.Sim.World.FindIncludingInactive(Glimmer.Game.Scenes.Hud.BoosterBar.PreLevelName)!.SetActive(true);
+        Assert.Equal(1, table.Owned(BoostType.Stripes));
+        Assert.Same(table.PreLevel(BoostType.Stripes), table.Board.ActivatedBoost);
+
+        table.Run("booster Stripes");
+
+        Assert.Equal(2, table.Board.BoostStriped);
+        Assert.True(table.PreLevel(BoostType.Stripes).check);
+        Assert.Equal("None", table.Board.ActivatedBoost.type.ToString());
+    }
+
+    [Fact]
     public void A_scripted_pre_level_choice_while_the_game_is_paused_fails_with_the_state()
     {
         using var table = new BoosterTable();
