@@ -95,7 +95,7 @@ public sealed class SimRunner
             case "move": Arity(words, 1); Host.PointerMove(CentreOf(Cell(words[1]))); Host.Step(); break;
             case "release": Arity(words, 0); Host.PointerUp(); Host.Step(); break;
             case "key": Arity(words, 1); Host.PressKey(KeyNamed(words[1])); break;
-            case "wait": Arity(words, 1); Host.RunGameSeconds(Seconds(words[1])); break;
+            case "wait": Arity(words, 1); Wait(Seconds(words[1])); break;
             case "settle": Settle(); break;
             case "dump": Arity(words, 0); output.WriteLine(BoardDump.Write(Board)); break;
             case "shot": Arity(words, 1); Shot(words[1]); break;
@@ -247,10 +247,20 @@ public sealed class SimRunner
     {
         var button = FindAllBoostIcons().Find(b => b.type == type && !Board.InGameBoosts.Contains(b))
             ?? throw new SimFailure(lineNumber, $"there is no pre-level {type} button");
+        // The choice is made on the map before a level; after a finished attempt the player gets there by closing
+        // the result, and a button tapped anywhere else would not react.
+        if (Board.gameStatus is GameState.Win or GameState.GameOver)
+            Board.gameStatus = GameState.Map;
+        if (Board.gameStatus is not (GameState.Map or GameState.Playing))
+            throw new SimFailure(lineNumber, $"a pre-level booster cannot be chosen now (state {Board.gameStatus})");
         // A tick left from a choice the last level already used would make this tap take it back.
         var pending = type == BoostType.Stripes ? Board.BoostStriped : Board.BoostColorfullBomb;
         if (button.check && pending == 0)
             button.UnCheck();
+        // A button unlocked just now is the active booster, and a tap on the active booster only puts it away:
+        // the player taps it a second time to choose it.
+        if (Board.activatedBoost == button)
+            button.ActivateBoost();
         button.ActivateBoost();
     }
 
@@ -272,6 +282,11 @@ public sealed class SimRunner
         Screenshot(Path.IsPathRooted(file) ? file : Path.Combine(baseFolder, file));
         Host.Step();
     }
+
+    // A paused game (a shop open, time scale 0) lets no game time pass: the wait then ends after as many frames
+    // as the seconds would take at a few times normal speed, instead of spinning through the host's whole budget.
+    private void Wait(float seconds) =>
+        Host.RunGameSeconds(seconds, (int)Math.Clamp(Math.Ceiling(seconds / HeadlessHost.FrameTime * 4.0), 1, int.MaxValue));
 
     private void Settle()
     {

@@ -71,6 +71,59 @@ public class PreLevelBoosterTests
         Assert.Null(table.Sim.World.Find("colorful_mix"));
     }
 
+    [Theory]
+    [InlineData(GameState.GameOver)]
+    [InlineData(GameState.Win)]
+    public void After_a_finished_attempt_the_scripted_choice_is_made_on_the_map_and_the_next_level_gets_it(GameState end)
+    {
+        using var table = new BoosterTable();
+        table.Own(BoostType.Stripes, 1);
+        table.Open(Plain);
+        table.Board.gameStatus = end;
+
+        table.Run("booster Stripes");
+
+        Assert.Equal(GameState.Map, table.Board.gameStatus);
+        Assert.Equal(2, table.Board.BoostStriped);
+        table.Open(Plain);
+        table.RunSeconds(1f);
+        Assert.Equal(2, table.Board.AllItems().Count(p => p.IsExtraItem()));
+        Assert.Equal(0, table.Owned(BoostType.Stripes));
+    }
+
+    [Fact]
+    public void A_scripted_choice_of_a_button_unlocked_on_this_level_is_made_although_the_unlock_armed_it()
+    {
+        using var table = new BoosterTable();
+        table.Open(Plain, 3);
+        table.Board.gameStatus = GameState.Map;
+        // The start step shows the pre-level buttons; on the booster's own level that unlocks and arms it.
+        table.Sim.World.FindIncludingInactive(Glimmer.Game.Scenes.Hud.BoosterBar.PreLevelName)!.SetActive(true);
+        Assert.Equal(1, table.Owned(BoostType.Stripes));
+        Assert.Same(table.PreLevel(BoostType.Stripes), table.Board.ActivatedBoost);
+
+        table.Run("booster Stripes");
+
+        Assert.Equal(2, table.Board.BoostStriped);
+        Assert.True(table.PreLevel(BoostType.Stripes).check);
+        Assert.Equal("None", table.Board.ActivatedBoost.type.ToString());
+    }
+
+    [Fact]
+    public void A_scripted_pre_level_choice_while_the_game_is_paused_fails_with_the_state()
+    {
+        using var table = new BoosterTable();
+        table.Own(BoostType.Stripes, 1);
+        table.Open(Plain);
+        table.Board.gameStatus = GameState.Pause;
+
+        var (code, errors) = table.TryRun("booster Stripes");
+
+        Assert.Equal(1, code);
+        Assert.Contains("state Pause", errors);
+        Assert.Equal(0, table.Board.BoostStriped);
+    }
+
     [Fact]
     public void Choosing_a_pre_level_booster_twice_takes_the_choice_back_and_nothing_is_spent()
     {

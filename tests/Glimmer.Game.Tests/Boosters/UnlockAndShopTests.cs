@@ -88,6 +88,20 @@ public class UnlockAndShopTests
         Assert.Equal(0, table.Owned(BoostType.Shovel));
     }
 
+    [Fact]
+    public void A_scripted_wait_while_the_shop_holds_play_paused_ends_after_a_few_seconds_of_frames()
+    {
+        using var table = new BoosterTable();
+        table.Open(Plain);
+        table.Run("booster Shovel");
+        var before = table.Sim.Host.Frames;
+
+        table.Run("wait 2");
+
+        Assert.Equal(GameState.Pause, table.Board.gameStatus);
+        Assert.InRange(table.Sim.Host.Frames - before, 1, 2 * 60 * 4);
+    }
+
     private static void SetGems(int gems) => InitScript.Instance!.AddGems(gems - InitScript.Gems);
 
     private static void TapButton(BoosterTable table, string name)

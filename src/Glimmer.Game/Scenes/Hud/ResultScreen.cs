@@ -8,8 +8,10 @@ using Glimmer.Game.Scenes.Art;
 namespace Glimmer.Game.Scenes.Hud;
 
 /// <summary>
-/// A plain result screen after a win or a loss: the stars, the score and a "Play again" button that starts the
-/// level once more. It stands in for the level-complete and level-failed popups.
+/// A plain result screen after a win or a loss: the stars, the score and a "Play again" button. The button
+/// returns to the map and turns the screen into the level's start step, with the two pre-level boosters to
+/// choose from and a "Play" button that starts the level once more. It stands in for the level-complete,
+/// level-failed and pre-level popups.
 /// </summary>
 public sealed class ResultScreen : Component
 {
@@ -17,6 +19,11 @@ public sealed class ResultScreen : Component
     private TextRenderer? title;
     private TextRenderer? score;
     private readonly List<SpriteRenderer> starPictures = new();
+    private GameObject? preLevelBoosts;
+    private bool choosingBoosts;
+
+    /// <summary>Where the pre-level booster buttons sit while the start step is up, below the panel.</summary>
+    public static readonly Vector3 PreLevelBoostsAt = new(0, -330, 0);
 
     /// <summary>Whether the screen is up.</summary>
     public bool IsShown => panel?.ActiveSelf == true;
@@ -70,18 +77,65 @@ public sealed class ResultScreen : Component
         title!.Text = won ? "Level complete!" : "Level failed";
         score!.Text = "Score " + board.Score.ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < starPictures.Count; i++)
+        {
             starPictures[i].Sprite = GardenArt.Star(won && board.stars > i);
+            starPictures[i].GameObject.SetActive(true);
+        }
+        SetCaption("Play again");
         panel.SetActive(true);
     }
 
-    /// <summary>Takes the screen away.</summary>
-    public void Hide() => panel?.SetActive(false);
+    /// <summary>Takes the screen away, with the pre-level boosters.</summary>
+    public void Hide()
+    {
+        panel?.SetActive(false);
+        preLevelBoosts?.SetActive(false);
+        choosingBoosts = false;
+    }
+
+    /// <summary>Whether the start step is up (the pre-level boosters can be chosen).</summary>
+    public bool IsChoosingBoosts => choosingBoosts && IsShown;
 
     private void PlayLevelAgain()
     {
-        Hide();
         var board = LevelManager.THIS;
-        if (board != null)
+        if (board == null)
+            return;
+        if (IsChoosingBoosts)
+        {
+            Hide();
             board.gameStatus = GameState.PrepareGame;
+            return;
+        }
+        // Back on the map (which takes the result away), the level's start step offers the pre-level boosters.
+        board.gameStatus = GameState.Map;
+        if (board.gameStatus == GameState.Map)
+            ShowStartStep();
+    }
+
+    private void ShowStartStep()
+    {
+        if (panel == null)
+            return;
+        title!.Text = "Level " + World.Settings.GetInt("OpenLevel").ToString(CultureInfo.InvariantCulture);
+        score!.Text = "Choose your boosters";
+        foreach (var star in starPictures)
+            star.GameObject.SetActive(false);
+        SetCaption("Play");
+        panel.SetActive(true);
+        preLevelBoosts ??= World.FindIncludingInactive(BoosterBar.PreLevelName);
+        if (preLevelBoosts != null)
+        {
+            preLevelBoosts.Transform.LocalPosition = PreLevelBoostsAt;
+            preLevelBoosts.SetActive(true);
+        }
+        choosingBoosts = true;
+    }
+
+    private void SetCaption(string caption)
+    {
+        var label = PlayAgain?.GameObject.Find("Label")?.GetComponent<TextRenderer>();
+        if (label != null)
+            label.Text = caption;
     }
 }
