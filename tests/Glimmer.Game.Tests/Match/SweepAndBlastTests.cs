@@ -3,7 +3,7 @@ using Glimmer.Game.Match;
 
 namespace Glimmer.Game.Tests.Match;
 
-public class SpecialTests
+public class SweepAndBlastTests
 {
     private const string Five = """
         10 10 10 10 10

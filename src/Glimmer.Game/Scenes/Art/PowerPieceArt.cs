@@ -4,7 +4,7 @@ using Glimmer.Engine.Drawing;
 namespace Glimmer.Game.Scenes.Art;
 
 /// <summary>Special pieces: the stripe markers, the parcel, the rainbow seed-pod, timed bombs and the wick spark.</summary>
-internal static class SpecialArt
+internal static class PowerPieceArt
 {
     private const float Size = PieceArt.Size;
 
