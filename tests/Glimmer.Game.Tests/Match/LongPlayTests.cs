@@ -1,0 +1,88 @@
+using Glimmer.Engine.Settings;
+using Glimmer.Game.Board;
+using Glimmer.Game.Match;
+using Glimmer.Game.Simulation;
+
+namespace Glimmer.Game.Tests.Match;
+
+/// <summary>
+/// Every shipped level played move after move by a simple bot: no hook or routine may fail and the board must
+/// always settle again, whatever mix of chains, flowers, stripes, cages, bombs and ingredients comes up.
+/// </summary>
+public sealed class LongPlayTests
+{
+    public static TheoryData<int, int> Levels()
+    {
+        var data = new TheoryData<int, int>();
+        for (var n = 1; n <= 13; n++)
+        {
+            for (var seed = 1; seed <= 3; seed++)
+                data.Add(n, seed);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_shipped_level_played_to_its_end_never_freezes(int level, int seed)
+    {
+        var errors = new StringWriter();
+        var sim = new SimRunner(seed * 100 + level, new MemorySettingsStore(), TextWriter.Null, errors);
+        sim.World.StrictErrors = true;
+        Glimmer.Game.Scenes.GameScene.StartLevel(sim.World, level);
+        Assert.True(sim.Host.TryRunUntil(() => sim.Board.gameStatus == GameState.Playing, 30f), $"level {level} did not start");
+
+        var played = 0;
+        for (var move = 0; move < 40 && sim.Board.gameStatus == GameState.Playing; move++)
+        {
+            var chain = LongestChainFrom(sim.Board);
+            if (chain == null)
+            {
+                // A stuck board reshuffles by itself; give it the time to.
+                sim.Host.RunSeconds(3f);
+                continue;
+            }
+            var drag = "drag " + string.Join(' ', chain.Select(p => $"{p.square!.col},{p.square.row}")) + "\n";
+            Assert.True(sim.Run(new StringReader(drag)) == 0, errors.ToString());
+            Assert.True(sim.Host.TryRunUntil(sim.IsSettled, 60f), $"level {level}: the board did not settle after move {move + 1}");
+            played++;
+        }
+        // Either the bot kept finding chains to the end of its run, or the attempt ended in a result.
+        sim.Host.RunSeconds(20f);
+        Assert.True(played >= 40 || sim.Board.gameStatus is GameState.Win or GameState.GameOver,
+            $"level {level}: {played} moves, then {sim.Board.gameStatus}");
+    }
+
+    /// <summary>A chain of three or more same-coloured neighbours, grown greedily from each piece.</summary>
+    private static List<Item>? LongestChainFrom(LevelManager board)
+    {
+        List<Item>? best = null;
+        foreach (var start in board.GetItems())
+        {
+            if (start.CurrentType is ItemsTypes.INGREDIENT || start.square == null)
+                continue;
+            var chain = new List<Item> { start };
+            while (chain.Count < 10 && Next(board, chain) is { } next)
+                chain.Add(next);
+            if (chain.Count >= 3 && (best == null || chain.Count > best.Count))
+                best = chain;
+        }
+        return best;
+    }
+
+    private static Item? Next(LevelManager board, List<Item> chain)
+    {
+        var last = chain[^1].square!;
+        for (var dr = -1; dr <= 1; dr++)
+        {
+            for (var dc = -1; dc <= 1; dc++)
+            {
+                var piece = board.GetSquare(last.col + dc, last.row + dr)?.item;
+                if (piece != null && !chain.Contains(piece) && piece.COLOR == chain[0].COLOR
+                    && piece.CurrentType != ItemsTypes.INGREDIENT)
+                    return piece;
+            }
+        }
+        return null;
+    }
+}
