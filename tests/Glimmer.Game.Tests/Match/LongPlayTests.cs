@@ -53,6 +53,53 @@ public sealed class LongPlayTests
             $"level {level}: {played} moves, then {sim.Board.gameStatus}");
     }
 
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(5, 2)]
+    [InlineData(6, 3)]
+    [InlineData(9, 4)]
+    public void Boosters_used_between_chains_never_freeze_the_board(int level, int seed)
+    {
+        var errors = new StringWriter();
+        var store = new MemorySettingsStore();
+        var sim = new SimRunner(seed, store, TextWriter.Null, errors);
+        sim.World.StrictErrors = true;
+        foreach (var kind in new[] { "Bomb", "Shovel", "Energy", "ExtraMoves", "ExtraTime" })
+        {
+            store.SetInt(kind, 20);
+            store.SetInt("Unlock_" + kind, 1);
+        }
+        Glimmer.Game.Scenes.GameScene.StartLevel(sim.World, level);
+        Assert.True(sim.Host.TryRunUntil(() => sim.Board.gameStatus == GameState.Playing, 30f));
+        string[] boosters = { "Bomb", "Shovel", "Energy", "ExtraMoves" };
+        for (var move = 0; move < 24 && sim.Board.gameStatus == GameState.Playing; move++)
+        {
+            string script;
+            if (move % 3 == 2)
+            {
+                var col = sim.World.Random.Range(0, sim.Board.maxCols);
+                var row = sim.World.Random.Range(0, sim.Board.maxRows);
+                var kind = boosters[move / 3 % boosters.Length];
+                if (kind == "ExtraMoves" && sim.Board.limitType == LIMIT.TIME)
+                    kind = "ExtraTime";
+                script = $"booster {kind}\ntap {col},{row}\n";
+            }
+            else
+            {
+                var chain = LongestChainFrom(sim.Board);
+                if (chain == null)
+                {
+                    sim.Host.RunSeconds(3f);
+                    continue;
+                }
+                script = "drag " + string.Join(' ', chain.Select(p => $"{p.square!.col},{p.square.row}")) + "\n";
+            }
+            Assert.True(sim.Run(new StringReader(script)) == 0, errors.ToString());
+            Assert.True(sim.Host.TryRunUntil(sim.IsSettled, 60f), $"level {level}: the board did not settle after step {move + 1}");
+        }
+        Assert.True(store.GetInt("Bomb") < 20 || sim.Board.gameStatus != GameState.Playing, "no bomb was used");
+    }
+
     /// <summary>A chain of three or more same-coloured neighbours, grown greedily from each piece.</summary>
     private static List<Item>? LongestChainFrom(LevelManager board)
     {
