@@ -91,6 +91,7 @@ public sealed class SimRunner
             case "drag": Drag(words); break;
             case "tap": Arity(words, 1); Tap(Cell(words[1])); break;
             case "booster": Arity(words, 1); Booster(words[1]); break;
+            case "button": Arity(words, 1); PressButton(words[1]); break;
             case "press": Arity(words, 1); Host.PointerDown(CentreOf(Cell(words[1]))); Host.Step(); break;
             case "move": Arity(words, 1); Host.PointerMove(CentreOf(Cell(words[1]))); Host.Step(); break;
             case "release": Arity(words, 0); Host.PointerUp(); Host.Step(); break;
@@ -237,6 +238,20 @@ public sealed class SimRunner
             throw new SimFailure(lineNumber, $"the {name} button is not shown on this level");
         var at = button.GetComponent<Scenes.Hud.CanvasButton>()?.ScreenCentre()
             ?? throw new SimFailure(lineNumber, $"the {name} button cannot be tapped");
+        TapScreen(at);
+    }
+
+    /// <summary>Taps the interface button of that object name that is on show.</summary>
+    private void PressButton(string name)
+    {
+        var button = World.Roots.SelectMany(r => r.GetComponentsInChildren<Scenes.Hud.CanvasButton>())
+            .FirstOrDefault(b => b.Name == name)
+            ?? throw new SimFailure(lineNumber, $"no button '{name}' is on show");
+        TapScreen(button.ScreenCentre());
+    }
+
+    private void TapScreen(Vector2 at)
+    {
         World.Input.SetPointer(at, true);
         Host.Step();
         World.Input.SetPointer(at, false);
