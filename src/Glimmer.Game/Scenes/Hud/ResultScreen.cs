@@ -31,6 +31,9 @@ public sealed class ResultScreen : Component
     /// <summary>The "Play again" button.</summary>
     public CanvasButton? PlayAgain { get; private set; }
 
+    /// <summary>The "Next level" button, shown after a win when the game has a next level.</summary>
+    public CanvasButton? NextLevel { get; private set; }
+
     /// <summary>Builds the screen, hidden, in the centre of the play screen.</summary>
     public static ResultScreen Build(World world)
     {
@@ -62,6 +65,9 @@ public sealed class ResultScreen : Component
         score = Text(world, panel, "Score", new Vector3(0, -55, 0), 40, "#3e2a14");
         PlayAgain = CanvasButton.Create(world, panel, "PlayAgain", "Play again", new Vector2(300, 100), PlayLevelAgain);
         PlayAgain.Transform.LocalPosition = new Vector3(0, -155, 0);
+        NextLevel = CanvasButton.Create(world, panel, "NextLevel", "Next level", new Vector2(260, 100), PlayNextLevel);
+        NextLevel.Transform.LocalPosition = new Vector3(145, -155, 0);
+        NextLevel.GameObject.SetActive(false);
         panel.SetActive(false);
     }
 
@@ -82,7 +88,28 @@ public sealed class ResultScreen : Component
             starPictures[i].GameObject.SetActive(true);
         }
         SetCaption("Play again");
+        var next = won && HasLevel(board.currentLevel + 1);
+        NextLevel!.GameObject.SetActive(next);
+        PlayAgain!.Size = new Vector2(next ? 260 : 300, 100);
+        PlayAgain.GetComponent<SpriteRenderer>()!.Size = PlayAgain.Size;
+        PlayAgain.Transform.LocalPosition = new Vector3(next ? -145 : 0, -155, 0);
         panel.SetActive(true);
+    }
+
+    private bool HasLevel(int level) => World.Resources.LoadText("Levels/" + level.ToString(CultureInfo.InvariantCulture)) != null;
+
+    // The next level opens like one chosen on the map: its number is the open level, then its start step shows.
+    private void PlayNextLevel()
+    {
+        var board = LevelManager.THIS;
+        if (board == null || !HasLevel(board.currentLevel + 1))
+            return;
+        World.Settings.SetInt("OpenLevel", board.currentLevel + 1);
+        World.Settings.Flush();
+        LevelManager.RaiseMenuPlay();
+        board.gameStatus = GameState.Map;
+        if (board.gameStatus == GameState.Map)
+            ShowStartStep();
     }
 
     /// <summary>Takes the screen away, with the pre-level boosters.</summary>
@@ -122,6 +149,13 @@ public sealed class ResultScreen : Component
         foreach (var star in starPictures)
             star.GameObject.SetActive(false);
         SetCaption("Play");
+        NextLevel?.GameObject.SetActive(false);
+        if (PlayAgain != null)
+        {
+            PlayAgain.Size = new Vector2(300, 100);
+            PlayAgain.GetComponent<SpriteRenderer>()!.Size = PlayAgain.Size;
+            PlayAgain.Transform.LocalPosition = new Vector3(0, -155, 0);
+        }
         panel.SetActive(true);
         preLevelBoosts ??= World.FindIncludingInactive(BoosterBar.PreLevelName);
         if (preLevelBoosts != null)
