@@ -33,6 +33,8 @@ public partial class LevelManager
     public Sprite? outline3;
     /// <summary>The scene camera's own half-height, which wide boards keep.</summary>
     public float defaultCameraSize = 13.5f;
+    /// <summary>The interface scaler's own width-or-height match, which screens not twice as tall as wide keep.</summary>
+    public float defaultUiMatch;
 
     /// <summary>Builds and fills the whole board for the loaded level.</summary>
     public void InitLevel()
@@ -190,10 +192,25 @@ public partial class LevelManager
         else
             // Wide boards use the scene's own zoom, not whatever zoom the previous, smaller board left behind.
             camera.OrthographicSize = defaultCameraSize;
-        if (ratio >= 2f)
-            World.UiScaler.MatchWidthOrHeight = 0.6f;
+        // Tall screens match the interface more to their height; others keep the scene's own match.
+        World.UiScaler.MatchWidthOrHeight = ratio >= 2f ? 0.6f : defaultUiMatch;
         if (ratio == 2.17f)
             ChangesForIphone();
+    }
+
+    private (int width, int height) fittedScreen;
+
+    // A window can be resized in play; the board is fitted to the new shape as it would be at the level's start.
+    private void RefitCameraWhenScreenChanges()
+    {
+        var camera = World.Camera;
+        var screen = (camera.ScreenWidth, camera.ScreenHeight);
+        if (screen == fittedScreen)
+            return;
+        var wasFitted = fittedScreen != default;
+        fittedScreen = screen;
+        if (wasFitted && GameField is { ActiveSelf: true } && squaresArray.Length > 0)
+            GamePlayCamera(maxCols, maxRows);
     }
 
     /// <summary>On very tall screens the top bars move to their alternate anchors.</summary>

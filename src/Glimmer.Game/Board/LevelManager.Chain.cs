@@ -37,6 +37,7 @@ public partial class LevelManager
 
     protected override void Update()
     {
+        RefitCameraWhenScreenChanges();
         HandleDeveloperKeys();
         HandleBackKey();
         DrawChainLine();
