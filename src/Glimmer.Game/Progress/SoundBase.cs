@@ -1,26 +1,19 @@
 using Glimmer.Engine.Core;
+using Glimmer.Game.Scenes.Audio;
 
 namespace Glimmer.Game;
 
 /// <summary>
-/// The sound bank: the clip names of every sound the game plays, and the three ways it plays them (once,
+/// The sound bank: the clip lists the board picks from (the clips themselves live in GameSounds), and the three ways it plays them (once,
 /// one of a list, and limited so the same clip never stacks within 0.2 s).
 /// </summary>
 public sealed class SoundBase : Component
 {
     /// <summary>The selection sounds, one per chain position; the tenth serves for every later piece.</summary>
-    public static readonly IReadOnlyList<string> Selecting =
-        Enumerable.Range(1, 10).Select(i => "selecting" + i).ToArray();
+    public static IReadOnlyList<string> Selecting => GameSounds.Selecting;
 
     /// <summary>The landing sounds of a falling piece.</summary>
-    public static readonly IReadOnlyList<string> Drop = new[] { "drop1", "drop2", "drop3" };
-
-    /// <summary>Every single clip name the game plays.</summary>
-    public static readonly IReadOnlyList<string> Clips = new[]
-    {
-        "block_destroy", "iceCrack", "appearStipedColorBomb", "strippedExplosion", "destroyPackage", "explosion",
-        "colorBombExpl", "sfxGood", "sfxGreat", "sfxExcellent", "alert", "timeOut", "boostBomb", "noMatch",
-    };
+    public static IReadOnlyList<string> Drop => GameSounds.Drop;
 
     public static SoundBase? Instance
     {

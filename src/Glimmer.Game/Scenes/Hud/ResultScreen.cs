@@ -88,12 +88,19 @@ public sealed class ResultScreen : Component
             starPictures[i].GameObject.SetActive(true);
         }
         SetCaption("Play again");
-        var next = won && HasLevel(board.currentLevel + 1);
-        NextLevel!.GameObject.SetActive(next);
-        PlayAgain!.Size = new Vector2(next ? 260 : 300, 100);
-        PlayAgain.GetComponent<SpriteRenderer>()!.Size = PlayAgain.Size;
-        PlayAgain.Transform.LocalPosition = new Vector3(next ? -145 : 0, -155, 0);
+        LayOutButtons(withNext: won && HasLevel(board.currentLevel + 1));
         panel.SetActive(true);
+    }
+
+    // "Play again" alone sits in the middle; with "Next level" the two share the row.
+    private void LayOutButtons(bool withNext)
+    {
+        NextLevel?.GameObject.SetActive(withNext);
+        if (PlayAgain == null)
+            return;
+        PlayAgain.Size = new Vector2(withNext ? 260 : 300, 100);
+        PlayAgain.GetComponent<SpriteRenderer>()!.Size = PlayAgain.Size;
+        PlayAgain.Transform.LocalPosition = new Vector3(withNext ? -145 : 0, -155, 0);
     }
 
     private bool HasLevel(int level) => World.Resources.LoadText("Levels/" + level.ToString(CultureInfo.InvariantCulture)) != null;
@@ -149,13 +156,7 @@ public sealed class ResultScreen : Component
         foreach (var star in starPictures)
             star.GameObject.SetActive(false);
         SetCaption("Play");
-        NextLevel?.GameObject.SetActive(false);
-        if (PlayAgain != null)
-        {
-            PlayAgain.Size = new Vector2(300, 100);
-            PlayAgain.GetComponent<SpriteRenderer>()!.Size = PlayAgain.Size;
-            PlayAgain.Transform.LocalPosition = new Vector3(0, -155, 0);
-        }
+        LayOutButtons(withNext: false);
         panel.SetActive(true);
         preLevelBoosts ??= World.FindIncludingInactive(BoosterBar.PreLevelName);
         if (preLevelBoosts != null)
