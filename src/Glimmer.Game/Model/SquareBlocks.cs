@@ -1,4 +1,4 @@
-namespace Glimmer.Game.Board;
+namespace Glimmer.Game.Model;
 
 /// <summary>One cell of a level file: its base and what sits on it, as the file's two digits.</summary>
 public sealed class SquareBlocks

@@ -1,6 +1,6 @@
 using Glimmer.Engine.Drawing;
 
-namespace Glimmer.Game.Board;
+namespace Glimmer.Game.Model;
 
 /// <summary>
 /// One goal slot (an ingredient kind or a colour) with what is still to collect. The profile's catalogue of
