@@ -1,3 +1,4 @@
+using Glimmer.Game.Progress;
 using System.Globalization;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
@@ -76,7 +77,7 @@ public sealed class Counter_ : Component
     {
         "Score" => Num(board.Score),
         "BestScore" => BestScore(),
-        "Level" => Memo(World.Settings.GetInt("OpenLevel"), 0, static (level, _) => "Level " + level.ToString(CultureInfo.InvariantCulture)),
+        "Level" => Memo(World.Settings.GetInt(SettingsKeys.OpenLevel), 0, static (level, _) => "Level " + level.ToString(CultureInfo.InvariantCulture)),
         "Limit" => LimitText(board),
         "TargetScore" => "Target Score :" + TargetScore(board).ToString(Invariant),
         "TargetDescription1" => Description(board),
@@ -96,7 +97,7 @@ public sealed class Counter_ : Component
 
     private string BestScore()
     {
-        var level = World.Settings.GetInt("OpenLevel");
+        var level = World.Settings.GetInt(SettingsKeys.OpenLevel);
         var key = Memo(level, 0, static (n, _) => "Score" + n.ToString(CultureInfo.InvariantCulture));
         return Num(World.Settings.GetInt(key));
     }
@@ -159,13 +160,13 @@ public sealed class Counter_ : Component
 
     private string TicketsNotify()
     {
-        var tickets = World.Settings.GetInt("Tickets");
+        var tickets = World.Settings.GetInt(SettingsKeys.Tickets);
         return tickets < 1 ? "" : Num(tickets);
     }
 
     private string SpinNotify()
     {
-        var on = World.Settings.GetInt("Tickets") > 0;
+        var on = World.Settings.GetInt(SettingsKeys.Tickets) > 0;
         foreach (var renderer in GameObject.GetComponentsInChildren<Renderer>(includeInactive: true))
             renderer.Visible = on;
         return txt?.Text ?? "";

@@ -18,7 +18,7 @@ public partial class LevelManager
     /// <summary>Loads the level the map chose ("OpenLevel"; absent means level 1). False when the file could not be read.</summary>
     public bool LoadLevel()
     {
-        var level = World.Settings.GetInt("OpenLevel");
+        var level = World.Settings.GetInt(SettingsKeys.OpenLevel);
         currentLevel = level == 0 ? 1 : level;
         var loaded = LoadDataFromLocal(currentLevel);
         NumIngredients = ingrTarget.Count;

@@ -74,7 +74,7 @@ public partial class LevelManager
     {
         var analytics = World.Platform.Analytics;
         analytics.LogEvent(AnalyticsNames.LevelStart, LevelName(level), new AnalyticsParameter(AnalyticsNames.Level, level));
-        analytics.SetUserProperty("Current_Level", World.Settings.GetInt("CurrentUnlockedLevel").ToString(CultureInfo.InvariantCulture));
+        analytics.SetUserProperty("Current_Level", World.Settings.GetInt(SettingsKeys.CurrentUnlockedLevel).ToString(CultureInfo.InvariantCulture));
     }
 
     private void ReportLevelWon(int level, int score)
@@ -98,7 +98,7 @@ public partial class LevelManager
         var services = World.Platform.GamesServices;
         if (!services.IsSignedIn)
             return;
-        var k = Array.IndexOf(AchievementLevels, World.Settings.GetInt("OpenLevel"));
+        var k = Array.IndexOf(AchievementLevels, World.Settings.GetInt(SettingsKeys.OpenLevel));
         if (k >= 0 && k < winAchievementIds.Length && winAchievementIds[k].Length > 0)
             services.ReportAchievementProgress(winAchievementIds[k], 100);
     }
@@ -130,7 +130,7 @@ public partial class LevelManager
         record["level"] = level;
         record["score"] = score;
         record["stars"] = levelStars;
-        record["fbID"] = World.Settings.GetString("FBUserID");
+        record["fbID"] = World.Settings.GetString(SettingsKeys.FBUserID);
         return record;
     }
 

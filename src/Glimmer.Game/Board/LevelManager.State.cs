@@ -1,3 +1,4 @@
+using Glimmer.Game.Progress;
 using System.Collections;
 using System.Numerics;
 using Glimmer.Engine.Core;
@@ -93,10 +94,10 @@ public partial class LevelManager
     private void EnterMapState()
     {
         HideResult();
-        if (World.Settings.GetInt("OpenLevelTest") > 0)
+        if (World.Settings.GetInt(SettingsKeys.OpenLevelTest) > 0)
         {
             gameStatus = GameState.PrepareGame;
-            World.Settings.SetInt("OpenLevelTest", 0);
+            World.Settings.SetInt(SettingsKeys.OpenLevelTest, 0);
             World.Settings.Flush();
         }
         else
@@ -120,7 +121,7 @@ public partial class LevelManager
     private bool ShouldAskForRating()
     {
         var every = ShowRateEvery();
-        return passLevelCounter > 0 && every > 0 && passLevelCounter % every == 0 && World.Settings.GetInt("Rated") == 0
+        return passLevelCounter > 0 && every > 0 && passLevelCounter % every == 0 && World.Settings.GetInt(SettingsKeys.Rated) == 0
             && World.Platform.Network.IsInternetReachable;
     }
 
@@ -173,7 +174,7 @@ public partial class LevelManager
         if (!goAdOnce)
             return;
         ClearCloudUploadMark();
-        SendUnlockedLevel(World.Settings.GetInt("CurrentUnlockedLevel"));
+        SendUnlockedLevel(World.Settings.GetInt(SettingsKeys.CurrentUnlockedLevel));
         goAdOnce = false;
         SendLevelResult(currentLevel, Score, SavedStars(currentLevel));
         ReportLevelWon(currentLevel, Score);
@@ -190,7 +191,7 @@ public partial class LevelManager
     // The level's result is about to be uploaded again.
     private void ClearCloudUploadMark()
     {
-        World.Settings.SetInt("ParseUpdatedLevel_" + currentLevel, 0);
+        World.Settings.SetInt(SettingsKeys.ParseUpdatedLevel(currentLevel), 0);
         World.Settings.Flush();
     }
 

@@ -51,7 +51,7 @@ public static class GameScene
     /// <summary>Opens a level the way the pre-level popup's play button does.</summary>
     public static void StartLevel(World world, int level)
     {
-        world.Settings.SetInt("OpenLevel", level);
+        world.Settings.SetInt(SettingsKeys.OpenLevel, level);
         world.Settings.Flush();
         LevelManager.THIS!.gameStatus = GameState.PrepareGame;
     }

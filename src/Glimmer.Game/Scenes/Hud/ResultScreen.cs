@@ -1,3 +1,4 @@
+using Glimmer.Game.Progress;
 using System.Globalization;
 using System.Numerics;
 using Glimmer.Engine.Core;
@@ -111,7 +112,7 @@ public sealed class ResultScreen : Component
         var board = LevelManager.THIS;
         if (board == null || !HasLevel(board.currentLevel + 1))
             return;
-        World.Settings.SetInt("OpenLevel", board.currentLevel + 1);
+        World.Settings.SetInt(SettingsKeys.OpenLevel, board.currentLevel + 1);
         World.Settings.Flush();
         LevelManager.RaiseMenuPlay();
         board.gameStatus = GameState.Map;
@@ -151,7 +152,7 @@ public sealed class ResultScreen : Component
     {
         if (panel == null)
             return;
-        title!.Text = "Level " + World.Settings.GetInt("OpenLevel").ToString(CultureInfo.InvariantCulture);
+        title!.Text = "Level " + World.Settings.GetInt(SettingsKeys.OpenLevel).ToString(CultureInfo.InvariantCulture);
         score!.Text = "Choose your boosters";
         foreach (var star in starPictures)
             star.GameObject.SetActive(false);
