@@ -27,7 +27,7 @@ public partial class LevelManager
     // The listeners live with the world, like the controller itself.
     private static GameStateEventHub Hub => GameStateEventHub.Current;
 
-    public GameState GameStatus = GameState.Map;
+    private GameState state = GameState.Map;
     public int Score;
     public int stars;
     public int moveID;
@@ -51,10 +51,10 @@ public partial class LevelManager
     /// <summary>The state; writing it stores the value, then runs the new state's entry actions.</summary>
     public GameState gameStatus
     {
-        get => GameStatus;
+        get => state;
         set
         {
-            GameStatus = value;
+            state = value;
             LogState(value);
             EnterState(value);
         }
@@ -63,7 +63,7 @@ public partial class LevelManager
     /// <summary>Stores a state without its entry actions (a failing bomb does this).</summary>
     public void SetStateWithoutEntry(GameState state)
     {
-        GameStatus = state;
+        this.state = state;
         LogState(state);
     }
 

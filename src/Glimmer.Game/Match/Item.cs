@@ -33,7 +33,6 @@ public partial class Item : Component
     public ItemsTypes NextType;
     public ItemsTypes CurrentType;
     public ItemsTypes debugType;
-    public int COLORView;
     /// <summary>
     /// The colour; -1 until the piece has drawn one, so a neighbour that is still undrawn excludes no colour from
     /// the draw (with 0 there, the first fill of a board would shun colour 0).
@@ -51,7 +50,6 @@ public partial class Item : Component
     public bool awaken;
     public Template? appearingEffect;
     public bool extraChecked;
-    public Item? item;
 
     public ItemsTypes currentType
     {
@@ -86,7 +84,6 @@ public partial class Item : Component
     /// <summary>The creation hook, on the first frame after the cell made the piece.</summary>
     protected override void Start()
     {
-        item = this;
         falling = true;
         ingredientItems = Board.ingrImages;
         GenColor(-1, false);
@@ -378,7 +375,6 @@ public partial class Item : Component
 
     protected override void Update()
     {
-        COLORView = COLOR;
         if (World.DeveloperMode && Board.gameStatus == GameState.Playing && CurrentType != ItemsTypes.INGREDIENT
             && CurrentType != debugType)
         {
