@@ -10,14 +10,14 @@ namespace Glimmer.Game.Model;
 public sealed class CollectedIngredients
 {
     /// <summary>Display name of the ingredient kind.</summary>
-    public string name = "";
+    public string Name { get; set; } = "";
 
     /// <summary>The ingredient's picture; null until the art is wired in.</summary>
-    public Sprite? sprite;
+    public Sprite? Sprite { get; set; }
 
     /// <summary>Set when a level file names this slot's kind.</summary>
-    public bool check;
+    public bool Check { get; set; }
 
     /// <summary>Pieces still to collect in this slot.</summary>
-    public int count;
+    public int Count { get; set; }
 }

@@ -4,8 +4,8 @@ namespace Glimmer.Game.Model;
 public sealed class SquareBlocks
 {
     /// <summary>The cell's base: NONE, EMPTY, BLOCK or DOUBLEBLOCK; EMPTY when the file gives nothing.</summary>
-    public SquareTypes block = SquareTypes.EMPTY;
+    public SquareTypes Block { get; set; } = SquareTypes.EMPTY;
 
     /// <summary>What sits on the cell: NONE for nothing, else a cage or obstacle code.</summary>
-    public SquareTypes obstacle = SquareTypes.NONE;
+    public SquareTypes Obstacle { get; set; } = SquareTypes.NONE;
 }
