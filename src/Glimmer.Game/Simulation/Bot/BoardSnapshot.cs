@@ -93,29 +93,29 @@ public sealed class BoardSnapshot
     /// <summary>Reads the board of a level in play.</summary>
     public static BoardSnapshot Read(LevelManager board)
     {
-        var snapshot = new BoardSnapshot(board.maxCols, board.maxRows)
+        var snapshot = new BoardSnapshot(board.MaxCols, board.MaxRows)
         {
-            Goal = board.target,
-            ColourCount = Math.Max(1, board.colorLimit),
+            Goal = board.Target,
+            ColourCount = Math.Max(1, board.ColorLimit),
             LimitLeft = board.Limit,
             ColourWanted = ColourGoal(board),
         };
-        for (var row = 0; row < board.maxRows; row++)
+        for (var row = 0; row < board.MaxRows; row++)
         {
-            for (var col = 0; col < board.maxCols; col++)
+            for (var col = 0; col < board.MaxCols; col++)
             {
                 var i = snapshot.Index(col, row);
                 var square = board.GetSquare(col, row);
                 if (square == null)
                     continue;
-                snapshot.Type[i] = square.type;
-                snapshot.Layers[i] = square.block.Count;
-                snapshot.CageHp[i] = square.cageHP;
-                if (square.item is not { } piece || piece.GameObject.IsDestroyed || piece.destroying || piece.COLOR < 0)
+                snapshot.Type[i] = square.Type;
+                snapshot.Layers[i] = square.Blocks.Count;
+                snapshot.CageHp[i] = square.CageHP;
+                if (square.Item is not { } piece || piece.GameObject.IsDestroyed || piece.Destroying || piece.ColorCode < 0)
                     continue;
-                snapshot.Colour[i] = piece.COLOR;
+                snapshot.Colour[i] = piece.ColorCode;
                 snapshot.Kind[i] = piece.CurrentType;
-                snapshot.BombTimer[i] = piece.bombTimer;
+                snapshot.BombTimer[i] = piece.BombTimer;
             }
         }
         return snapshot;
@@ -123,14 +123,14 @@ public sealed class BoardSnapshot
 
     private static int[] ColourGoal(LevelManager board)
     {
-        var wanted = new int[Math.Max(6, board.colorLimit)];
-        if (board.target != Target.ITEMS)
+        var wanted = new int[Math.Max(6, board.ColorLimit)];
+        if (board.Target != Target.ITEMS)
             return wanted;
-        for (var slot = 0; slot < board.ingrTarget.Count && slot < board.collectItems.Length; slot++)
+        for (var slot = 0; slot < board.GoalSlots.Count && slot < board.ColorGoals.Length; slot++)
         {
-            var colour = (int)board.collectItems[slot] - 1;
+            var colour = (int)board.ColorGoals[slot] - 1;
             if (colour >= 0 && colour < wanted.Length)
-                wanted[colour] += Math.Max(0, board.ingrTarget[slot].count);
+                wanted[colour] += Math.Max(0, board.GoalSlots[slot].Count);
         }
         return wanted;
     }

@@ -29,10 +29,10 @@ public static class BotAttempt
         sim.World.Resources.SetText("Levels/" + number, levelText);
         GameScene.StartLevel(sim.World, number);
         var board = sim.Board;
-        if (!board.levelLoaded)
-            throw new BotException("the level could not be loaded: " + (board.loadError ?? "unknown reason"));
-        if (!sim.Host.TryRunUntil(() => board.gameStatus == GameState.Playing, SimRunner.LevelStartTimeout))
-            throw new BotException($"the level did not reach play (state {board.gameStatus})");
+        if (!board.LevelLoaded)
+            throw new BotException("the level could not be loaded: " + (board.LoadError ?? "unknown reason"));
+        if (!sim.Host.TryRunUntil(() => board.GameStatus == GameState.Playing, SimRunner.LevelStartTimeout))
+            throw new BotException($"the level did not reach play (state {board.GameStatus})");
         var random = new Random(seed);
         var left = -1;
         for (var moves = 0; moves < MaxMoves && WaitForTurn(sim, ref left);)
@@ -44,14 +44,14 @@ public static class BotAttempt
                     break;
                 continue;
             }
-            var snapshotCols = board.maxCols;
+            var snapshotCols = board.MaxCols;
             sim.Drag(Array.ConvertAll(chain, i => (i % snapshotCols, i / snapshotCols)));
             moves++;
         }
         WaitForResult(sim);
-        var won = board.gameStatus == GameState.Win;
-        return new AttemptResult(won, board.Score, board.stars, won ? Math.Max(0, left) : 0, board.moveID, 0, sim.Host.Frames,
-            board.limitType == LIMIT.TIME);
+        var won = board.GameStatus == GameState.Win;
+        return new AttemptResult(won, board.Score, board.Stars, won ? Math.Max(0, left) : 0, board.MoveID, 0, sim.Host.Frames,
+            board.LimitType == LIMIT.TIME);
     }
 
     // A player who has been here before: every booster unlocked (so no unlock lesson stops play), none owned.
@@ -72,7 +72,7 @@ public static class BotAttempt
         var board = sim.Board;
         for (var frame = 0; frame < TurnTimeout * FramesPerSecond; frame++)
         {
-            var state = board.gameStatus;
+            var state = board.GameStatus;
             if (state == GameState.Playing && sim.IsSettled())
                 return true;
             if (IsOver(state) || state == GameState.PreWinAnimations)
@@ -93,7 +93,7 @@ public static class BotAttempt
         for (var frame = 0; frame < StuckTimeout * FramesPerSecond; frame += FramesPerSecond / 4)
         {
             sim.Host.Step(FramesPerSecond / 4);
-            if (sim.Board.gameStatus != GameState.Playing && sim.Board.gameStatus != GameState.RegenLevel)
+            if (sim.Board.GameStatus != GameState.Playing && sim.Board.GameStatus != GameState.RegenLevel)
                 return true;
             if (sim.IsSettled() && finder.Any(BoardSnapshot.Read(sim.Board)))
                 return true;
@@ -102,7 +102,7 @@ public static class BotAttempt
     }
 
     private static void WaitForResult(SimRunner sim) =>
-        sim.Host.TryRunUntil(() => IsOver(sim.Board.gameStatus), TurnTimeout);
+        sim.Host.TryRunUntil(() => IsOver(sim.Board.GameStatus), TurnTimeout);
 
     private static bool IsOver(GameState state) =>
         state is GameState.Win or GameState.GameOver or GameState.PreFailed or GameState.PreFailedBomb;
