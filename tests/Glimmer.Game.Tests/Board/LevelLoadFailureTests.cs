@@ -36,11 +36,11 @@ public class LevelLoadFailureTests
 
         Assert.False(f.LoadLines(lines));
 
-        Assert.False(f.Level.levelLoaded);
+        Assert.False(f.Level.LevelLoaded);
         var expectedStart = $"Levels/1 line {line} \"{lines[line - 1]}\" : ";
-        Assert.StartsWith(expectedStart, f.Level.loadError);
-        Assert.Contains(problem, f.Level.loadError);
-        Assert.Equal(new[] { "[error] " + f.Level.loadError }, f.Errors);
+        Assert.StartsWith(expectedStart, f.Level.LoadError);
+        Assert.Contains(problem, f.Level.LoadError);
+        Assert.Equal(new[] { "[error] " + f.Level.LoadError }, f.Errors);
     }
 
     // Values the format does not forbid outright but that would crash or corrupt the game later.
@@ -59,13 +59,13 @@ public class LevelLoadFailureTests
     public void A_value_the_game_cannot_use_fails_the_load(string file, string problem)
     {
         var f = new LevelFixture();
-        var before = f.Level.levelSquaresFile;
+        var before = f.Level.LevelSquaresFile;
 
         Assert.False(f.LoadLines(file.Split('|')));
 
-        Assert.Contains(problem, f.Level.loadError);
-        Assert.Same(before, f.Level.levelSquaresFile);
-        Assert.Equal((7, 8), (f.Level.maxCols, f.Level.maxRows));
+        Assert.Contains(problem, f.Level.LoadError);
+        Assert.Same(before, f.Level.LevelSquaresFile);
+        Assert.Equal((7, 8), (f.Level.MaxCols, f.Level.MaxRows));
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class LevelLoadFailureTests
     {
         var f = new LevelFixture();
         Assert.False(f.Load("MODE 0\n\nSIZE 5/3\nLIMIT 0\r\nCAGE 1\n", 7));
-        Assert.Equal("Levels/7 line 4 \"LIMIT 0\" : LIMIT needs two values (kind/count)", f.Level.loadError);
+        Assert.Equal("Levels/7 line 4 \"LIMIT 0\" : LIMIT needs two values (kind/count)", f.Level.LoadError);
     }
 
     [Fact]
@@ -84,8 +84,8 @@ public class LevelLoadFailureTests
 
         Assert.False(f.Level.LoadLevel());
 
-        Assert.False(f.Level.levelLoaded);
-        Assert.Equal("Levels/42 : there is no such level file", f.Level.loadError);
+        Assert.False(f.Level.LevelLoaded);
+        Assert.Equal("Levels/42 : there is no such level file", f.Level.LoadError);
         Assert.Single(f.Errors);
     }
 
@@ -94,9 +94,9 @@ public class LevelLoadFailureTests
     {
         var f = new LevelFixture();
         Assert.False(f.LoadLines("MODE 2", "LIMIT 1/40", "STARS 1", "CAGE 9"));
-        Assert.Equal(Target.ITEMS, f.Level.target);
-        Assert.Equal((LIMIT.TIME, 40), (f.Level.limitType, f.Level.Limit));
-        Assert.Equal(0, f.Level.cageHP);
+        Assert.Equal(Target.ITEMS, f.Level.Target);
+        Assert.Equal((LIMIT.TIME, 40), (f.Level.LimitType, f.Level.Limit));
+        Assert.Equal(0, f.Level.CageHP);
     }
 
     [Fact]
@@ -113,8 +113,8 @@ public class LevelLoadFailureTests
         var f = new LevelFixture();
         Assert.False(f.LoadLines("LIMIT 0"));
         Assert.True(f.LoadLines("LIMIT 0/5"));
-        Assert.True(f.Level.levelLoaded);
-        Assert.Null(f.Level.loadError);
+        Assert.True(f.Level.LevelLoaded);
+        Assert.Null(f.Level.LoadError);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public class LevelLoadFailureTests
     {
         var f = new LevelFixture();
         Assert.False(f.LoadLines("MODE \u001b[2J"));
-        Assert.DoesNotContain('\u001b', f.Level.loadError!);
-        Assert.Contains("\\u001B[2J", f.Level.loadError);
+        Assert.DoesNotContain('\u001b', f.Level.LoadError!);
+        Assert.Contains("\\u001B[2J", f.Level.LoadError);
     }
 }

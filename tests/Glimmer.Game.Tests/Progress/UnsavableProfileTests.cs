@@ -38,7 +38,7 @@ public sealed class UnsavableProfileTests : IDisposable
         disk.Broken = true;
         Assert.True(sim.Run(new StringReader("drag 0,0 1,0 2,0\nsettle\nwait 6\nbutton PlayAgain\nbutton PlayAgain\n")) == 0, errors.ToString());
 
-        Assert.True(sim.Host.TryRunUntil(() => sim.Board.gameStatus == GameState.Playing, 30f), "the next attempt did not start");
+        Assert.True(sim.Host.TryRunUntil(() => sim.Board.GameStatus == GameState.Playing, 30f), "the next attempt did not start");
         Assert.True(sim.World.Settings.GetInt(Glimmer.Game.Progress.SettingsKeys.LevelStars(1)) > 0, "the stars of the win were lost");
         Assert.Single(log.Lines, l => l.StartsWith("[error] " + GuardedSettingsStore.CannotSavePrefix));
     }
