@@ -1,6 +1,6 @@
 using System.Globalization;
 using Glimmer.App.Levels;
-using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 
 namespace Glimmer.App.Commands;
 

@@ -1,4 +1,4 @@
-using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 
 namespace Glimmer.App.Levels;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 
 namespace Glimmer.App.Levels;
 

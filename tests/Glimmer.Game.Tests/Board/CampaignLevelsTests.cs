@@ -1,4 +1,5 @@
 using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 
 namespace Glimmer.Game.Tests.Board;
 
@@ -21,17 +22,17 @@ public class CampaignLevelsTests
         for (var n = 1; n <= Count; n++)
         {
             f.World.Settings.SetInt("OpenLevel", n);
-            Assert.True(f.Level.LoadLevel(), f.Level.loadError);
+            Assert.True(f.Level.LoadLevel(), f.Level.LoadError);
             var l = f.Level;
-            var goal = l.target switch
+            var goal = l.Target switch
             {
-                Target.COLLECT or Target.ITEMS => l.ingrTarget.Select(s => s.count).ToArray(),
-                Target.BLOCKS => new[] { l.targetBlocks },
+                Target.COLLECT or Target.ITEMS => l.GoalSlots.Select(s => s.Count).ToArray(),
+                Target.BLOCKS => new[] { l.TargetBlocks },
                 Target.CAGES => new[] { l.TargetCages },
-                Target.BOMBS => new[] { l.bombsCollect },
-                _ => new[] { (int)l.starsTargetCount },
+                Target.BOMBS => new[] { l.BombsCollect },
+                _ => new[] { (int)l.StarsTargetCount },
             };
-            levels.Add(new Shipped(n, l.target, l.limitType, l.colorLimit, new[] { l.star1, l.star2, l.star3 }, goal, f.Grid()));
+            levels.Add(new Shipped(n, l.Target, l.LimitType, l.ColorLimit, new[] { l.Star1, l.Star2, l.Star3 }, goal, f.Grid()));
         }
         Assert.Null(f.Level.World.Resources.LoadText("Levels/" + (Count + 1)));
         return levels;

@@ -25,8 +25,8 @@ public class LevelStartFailureTests
         GameScene.StartLevel(world, 777);
         host.RunSeconds(2f);
 
-        Assert.False(board.levelLoaded);
-        Assert.Equal(GameState.PrepareGame, board.gameStatus);
+        Assert.False(board.LevelLoaded);
+        Assert.Equal(GameState.PrepareGame, board.GameStatus);
         Assert.False(board.GameField!.ActiveSelf);
         Assert.Empty(board.GameField.Children);
         Assert.Equal(lives, world.Settings.GetInt("Lifes"));

@@ -16,12 +16,12 @@ public class ShippedLevelsTests
         for (var n = 1; n <= Count; n++)
         {
             f.World.Settings.SetInt("OpenLevel", n);
-            Assert.True(f.Level.LoadLevel(), f.Level.loadError);
-            Assert.InRange(f.Level.maxCols, 1, 9);
-            Assert.InRange(f.Level.maxRows, 1, 9);
-            Assert.InRange(f.Level.colorLimit, 3, 6);
-            Assert.True(f.Level.star1 > 0 && f.Level.star1 < f.Level.star2 && f.Level.star2 < f.Level.star3);
-            levels.Add((n, f.Level.target, f.Level.limitType, f.Grid()));
+            Assert.True(f.Level.LoadLevel(), f.Level.LoadError);
+            Assert.InRange(f.Level.MaxCols, 1, 9);
+            Assert.InRange(f.Level.MaxRows, 1, 9);
+            Assert.InRange(f.Level.ColorLimit, 3, 6);
+            Assert.True(f.Level.Star1 > 0 && f.Level.Star1 < f.Level.Star2 && f.Level.Star2 < f.Level.Star3);
+            levels.Add((n, f.Level.Target, f.Level.LimitType, f.Grid()));
         }
         return levels;
     }
@@ -37,12 +37,12 @@ public class ShippedLevelsTests
     {
         var f = new LevelFixture();
         f.World.Resources.AddAssembly(typeof(LevelManager).Assembly);
-        Assert.True(f.Level.LoadLevel(), f.Level.loadError);
-        Assert.Equal(Target.SCORE, f.Level.target);
-        Assert.Equal(LIMIT.MOVES, f.Level.limitType);
-        Assert.InRange(f.Level.colorLimit, 4, 5);
-        Assert.InRange(f.Level.maxCols * f.Level.maxRows, 49, 64);
-        Assert.NotEqual(0, (int)f.Level.starsTargetCount);
+        Assert.True(f.Level.LoadLevel(), f.Level.LoadError);
+        Assert.Equal(Target.SCORE, f.Level.Target);
+        Assert.Equal(LIMIT.MOVES, f.Level.LimitType);
+        Assert.InRange(f.Level.ColorLimit, 4, 5);
+        Assert.InRange(f.Level.MaxCols * f.Level.MaxRows, 49, 64);
+        Assert.NotEqual(0, (int)f.Level.StarsTargetCount);
     }
 
     [Fact]

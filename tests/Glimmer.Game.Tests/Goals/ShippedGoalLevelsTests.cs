@@ -23,9 +23,9 @@ public class ShippedGoalLevelsTests
         foreach (var n in Numbers)
         {
             var game = Open(n);
-            seen.Add((game.Board.target, game.Board.limitType));
-            if (game.Board.target == Target.SCORE)
-                starGoals.Add(game.Board.starsTargetCount);
+            seen.Add((game.Board.Target, game.Board.LimitType));
+            if (game.Board.Target == Target.SCORE)
+                starGoals.Add(game.Board.StarsTargetCount);
         }
         foreach (var goal in Enum.GetValues<Target>())
         {
@@ -41,19 +41,19 @@ public class ShippedGoalLevelsTests
     {
         var game = Open(level);
         var board = game.Board;
-        var display = board.target switch
+        var display = board.Target switch
         {
-            Target.COLLECT or Target.ITEMS => board.ingrObject,
-            Target.BLOCKS => board.blocksObject,
-            Target.CAGES => board.cageTargetObject,
-            Target.BOMBS => board.bombTargetObject,
-            _ => board.scoreTargetObject,
+            Target.COLLECT or Target.ITEMS => board.IngredientTargetObject,
+            Target.BLOCKS => board.BlocksTargetObject,
+            Target.CAGES => board.CageTargetObject,
+            Target.BOMBS => board.BombTargetObject,
+            _ => board.ScoreTargetObject,
         };
         Assert.True(display!.ActiveInHierarchy);
-        if (board.target is Target.COLLECT or Target.ITEMS)
-            Assert.Equal(board.ingrTarget.Count(s => s.count > 0), display.Children.Count);
-        if (board.target == Target.BOMBS)
-            Assert.True(game.RunUntil(() => game.Bombs().Count == board.bombsCollect, 5f));
+        if (board.Target is Target.COLLECT or Target.ITEMS)
+            Assert.Equal(board.GoalSlots.Count(s => s.Count > 0), display.Children.Count);
+        if (board.Target == Target.BOMBS)
+            Assert.True(game.RunUntil(() => game.Bombs().Count == board.BombsCollect, 5f));
     }
 
     public static TheoryData<int> Levels()

@@ -37,10 +37,10 @@ public sealed class LongPlayTests
         var sim = new SimRunner(seed * 100 + level, new MemorySettingsStore(), TextWriter.Null, errors);
         sim.World.StrictErrors = true;
         Glimmer.Game.Scenes.GameScene.StartLevel(sim.World, level);
-        Assert.True(sim.Host.TryRunUntil(() => sim.Board.gameStatus == GameState.Playing, 30f), $"level {level} did not start");
+        Assert.True(sim.Host.TryRunUntil(() => sim.Board.GameStatus == GameState.Playing, 30f), $"level {level} did not start");
 
         var played = 0;
-        for (var move = 0; move < 40 && sim.Board.gameStatus == GameState.Playing; move++)
+        for (var move = 0; move < 40 && sim.Board.GameStatus == GameState.Playing; move++)
         {
             var chain = LongestChainFrom(sim.Board);
             if (chain == null)
@@ -49,15 +49,15 @@ public sealed class LongPlayTests
                 sim.Host.RunSeconds(3f);
                 continue;
             }
-            var drag = "drag " + string.Join(' ', chain.Select(p => $"{p.square!.col},{p.square.row}")) + "\n";
+            var drag = "drag " + string.Join(' ', chain.Select(p => $"{p.Square!.Col},{p.Square.Row}")) + "\n";
             Assert.True(sim.Run(new StringReader(drag)) == 0, errors.ToString());
             Assert.True(sim.Host.TryRunUntil(sim.IsSettled, 60f), $"level {level}: the board did not settle after move {move + 1}");
             played++;
         }
         // Either the bot kept finding chains to the end of its run, or the attempt ended in a result.
         sim.Host.RunSeconds(20f);
-        Assert.True(played >= 40 || sim.Board.gameStatus is GameState.Win or GameState.GameOver,
-            $"level {level}: {played} moves, then {sim.Board.gameStatus}");
+        Assert.True(played >= 40 || sim.Board.GameStatus is GameState.Win or GameState.GameOver,
+            $"level {level}: {played} moves, then {sim.Board.GameStatus}");
     }
 
     [Theory]
@@ -79,17 +79,17 @@ public sealed class LongPlayTests
             store.SetInt("Unlock_" + kind, 1);
         }
         Glimmer.Game.Scenes.GameScene.StartLevel(sim.World, level);
-        Assert.True(sim.Host.TryRunUntil(() => sim.Board.gameStatus == GameState.Playing, 30f));
+        Assert.True(sim.Host.TryRunUntil(() => sim.Board.GameStatus == GameState.Playing, 30f));
         string[] boosters = { "Bomb", "Shovel", "Energy", "ExtraMoves" };
-        for (var move = 0; move < 24 && sim.Board.gameStatus == GameState.Playing; move++)
+        for (var move = 0; move < 24 && sim.Board.GameStatus == GameState.Playing; move++)
         {
             string script;
             if (move % 3 == 2)
             {
-                var col = sim.World.Random.Range(0, sim.Board.maxCols);
-                var row = sim.World.Random.Range(0, sim.Board.maxRows);
+                var col = sim.World.Random.Range(0, sim.Board.MaxCols);
+                var row = sim.World.Random.Range(0, sim.Board.MaxRows);
                 var kind = boosters[move / 3 % boosters.Length];
-                if (kind == "ExtraMoves" && sim.Board.limitType == LIMIT.TIME)
+                if (kind == "ExtraMoves" && sim.Board.LimitType == LIMIT.TIME)
                     kind = "ExtraTime";
                 script = $"booster {kind}\ntap {col},{row}\n";
             }
@@ -101,12 +101,12 @@ public sealed class LongPlayTests
                     sim.Host.RunSeconds(3f);
                     continue;
                 }
-                script = "drag " + string.Join(' ', chain.Select(p => $"{p.square!.col},{p.square.row}")) + "\n";
+                script = "drag " + string.Join(' ', chain.Select(p => $"{p.Square!.Col},{p.Square.Row}")) + "\n";
             }
             Assert.True(sim.Run(new StringReader(script)) == 0, errors.ToString());
             Assert.True(sim.Host.TryRunUntil(sim.IsSettled, 60f), $"level {level}: the board did not settle after step {move + 1}");
         }
-        Assert.True(store.GetInt("Bomb") < 20 || sim.Board.gameStatus != GameState.Playing, "no bomb was used");
+        Assert.True(store.GetInt("Bomb") < 20 || sim.Board.GameStatus != GameState.Playing, "no bomb was used");
     }
 
     /// <summary>A chain of three or more same-coloured neighbours, grown greedily from each piece.</summary>
@@ -115,7 +115,7 @@ public sealed class LongPlayTests
         List<Item>? best = null;
         foreach (var start in board.GetItems())
         {
-            if (start.CurrentType is ItemsTypes.INGREDIENT || start.square == null)
+            if (start.CurrentType is ItemsTypes.INGREDIENT || start.Square == null)
                 continue;
             var chain = new List<Item> { start };
             while (chain.Count < 10 && Next(board, chain) is { } next)
@@ -128,13 +128,13 @@ public sealed class LongPlayTests
 
     private static Item? Next(LevelManager board, List<Item> chain)
     {
-        var last = chain[^1].square!;
+        var last = chain[^1].Square!;
         for (var dr = -1; dr <= 1; dr++)
         {
             for (var dc = -1; dc <= 1; dc++)
             {
-                var piece = board.GetSquare(last.col + dc, last.row + dr)?.item;
-                if (piece != null && !chain.Contains(piece) && piece.COLOR == chain[0].COLOR
+                var piece = board.GetSquare(last.Col + dc, last.Row + dr)?.Item;
+                if (piece != null && !chain.Contains(piece) && piece.ColorCode == chain[0].ColorCode
                     && piece.CurrentType != ItemsTypes.INGREDIENT)
                     return piece;
             }

@@ -1,4 +1,4 @@
-namespace Glimmer.Game.Board;
+namespace Glimmer.Game.Model;
 
 /// <summary>The kind of a piece on the board. The numbers are fixed: scene settings refer to kinds by value.</summary>
 public enum ItemsTypes

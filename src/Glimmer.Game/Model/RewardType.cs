@@ -1,7 +1,7 @@
-namespace Glimmer.Game.Board;
+namespace Glimmer.Game.Model;
 
-/// <summary>The daily-reward doubling offer.</summary>
-public enum DailyRewardAdTypes
+/// <summary>The kind of a daily reward.</summary>
+public enum RewardType
 {
     /// <summary>Gems.</summary>
     gems = 0,
@@ -26,4 +26,7 @@ public enum DailyRewardAdTypes
 
     /// <summary>Extra moves booster.</summary>
     moves = 7,
+
+    /// <summary>Nothing.</summary>
+    none = 8,
 }

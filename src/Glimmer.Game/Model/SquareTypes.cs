@@ -1,4 +1,4 @@
-namespace Glimmer.Game.Board;
+namespace Glimmer.Game.Model;
 
 /// <summary>The kind of a board cell, and the two digits of a cell in a level file.</summary>
 public enum SquareTypes

@@ -1,6 +1,6 @@
 using Glimmer.Engine.Drawing;
 
-namespace Glimmer.Game.Board;
+namespace Glimmer.Game.Model;
 
 /// <summary>
 /// One goal slot (an ingredient kind or a colour) with what is still to collect. The profile's catalogue of
@@ -10,14 +10,14 @@ namespace Glimmer.Game.Board;
 public sealed class CollectedIngredients
 {
     /// <summary>Display name of the ingredient kind.</summary>
-    public string name = "";
+    public string Name { get; set; } = "";
 
     /// <summary>The ingredient's picture; null until the art is wired in.</summary>
-    public Sprite? sprite;
+    public Sprite? Sprite { get; set; }
 
     /// <summary>Set when a level file names this slot's kind.</summary>
-    public bool check;
+    public bool Check { get; set; }
 
     /// <summary>Pieces still to collect in this slot.</summary>
-    public int count;
+    public int Count { get; set; }
 }

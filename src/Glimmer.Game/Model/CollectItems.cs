@@ -1,4 +1,4 @@
-namespace Glimmer.Game.Board;
+namespace Glimmer.Game.Model;
 
 /// <summary>Colours to collect on an ITEMS level; ItemN is the plain piece colour N - 1.</summary>
 public enum CollectItems

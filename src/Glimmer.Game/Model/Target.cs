@@ -1,4 +1,4 @@
-namespace Glimmer.Game.Board;
+namespace Glimmer.Game.Model;
 
 /// <summary>The goal of a level (the MODE line of a level file).</summary>
 public enum Target

@@ -1,4 +1,4 @@
-namespace Glimmer.Game.Board;
+namespace Glimmer.Game.Model;
 
 /// <summary>The play state machine of the board controller. Values are fixed: scene settings refer to states by number.</summary>
 public enum GameState

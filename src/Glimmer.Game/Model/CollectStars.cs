@@ -1,4 +1,4 @@
-namespace Glimmer.Game.Board;
+namespace Glimmer.Game.Model;
 
 /// <summary>Which star threshold a SCORE level asks for. 0 is deliberately not a member.</summary>
 public enum CollectStars

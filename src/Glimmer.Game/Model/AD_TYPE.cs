@@ -1,4 +1,4 @@
-namespace Glimmer.Game.Board;
+namespace Glimmer.Game.Model;
 
 /// <summary>The outcome the board controller records for the ads placement.</summary>
 public enum AD_TYPE
