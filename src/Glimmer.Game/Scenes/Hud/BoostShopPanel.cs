@@ -19,7 +19,7 @@ public sealed class BoostShopPanel : Component
     public const string ObjectName = "BoostShop";
 
     /// <summary>The kind on sale.</summary>
-    public BoostType boostType = BoostType.None;
+    public BoostType BoostType { get; set; } = BoostType.None;
 
     /// <summary>Boosters in the pack.</summary>
     public int PackSize { get; set; } = 3;
@@ -56,7 +56,7 @@ public sealed class BoostShopPanel : Component
     /// <summary>Shows the shop for a kind; in play the game pauses while it is open.</summary>
     public void Open(BoostType type)
     {
-        boostType = type;
+        BoostType = type;
         if (title != null)
             title.Text = DisplayName(type);
         if (icon != null && type != BoostType.None)
@@ -64,9 +64,9 @@ public sealed class BoostShopPanel : Component
         if (offer != null)
             offer.Text = string.Format(CultureInfo.InvariantCulture, "{0} for {1} gems", PackSize, Price);
         SetNote(string.Format(CultureInfo.InvariantCulture, "You have {0} gems", InitScript.Gems));
-        var board = LevelManager.THIS;
-        if (board != null && board.gameStatus == GameState.Playing)
-            board.gameStatus = GameState.Pause;
+        var board = LevelManager.Instance;
+        if (board != null && board.GameStatus == GameState.Playing)
+            board.GameStatus = GameState.Pause;
         GameObject.SetActive(true);
         Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         World.Tweens.Scale(Transform, Vector3.One, 0.25f, Ease.OutBack).SetUnscaled();
@@ -78,7 +78,7 @@ public sealed class BoostShopPanel : Component
         var profile = InitScript.Instance;
         SoundBase.Play("click");
         // The price is checked first, so a short balance never goes below zero.
-        if (profile == null || boostType == BoostType.None)
+        if (profile == null || BoostType == BoostType.None)
             return;
         if (InitScript.Gems < Price)
         {
@@ -86,18 +86,18 @@ public sealed class BoostShopPanel : Component
             return;
         }
         profile.SpendGems(Price);
-        profile.BuyBoost(boostType, Price, PackSize);
+        profile.BuyBoost(BoostType, Price, PackSize);
         Close();
     }
 
     /// <summary>Hides the shop: back to the map's scrolling, or back to play.</summary>
     public void Close()
     {
-        var board = LevelManager.THIS;
-        if (board == null || board.gameStatus == GameState.Map)
-            InitScript.mapScrolling = true;
+        var board = LevelManager.Instance;
+        if (board == null || board.GameStatus == GameState.Map)
+            InitScript.MapScrolling = true;
         else
-            board.gameStatus = GameState.Playing;
+            board.GameStatus = GameState.Playing;
         GameObject.SetActive(false);
         SoundBase.Play("swish2");
     }
