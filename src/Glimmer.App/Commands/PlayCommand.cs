@@ -60,6 +60,7 @@ public static class PlayCommand
         }
         finally
         {
+            AppServices.Disconnect(world);
             (world.Settings as IDisposable)?.Dispose();
         }
     }
