@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Glimmer.App.Timing;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.InputSystem;
 using Raylib_cs;
@@ -16,6 +17,8 @@ public sealed class DesktopHost
     private readonly DesktopOptions options;
     private readonly ILog log;
     private readonly Stopwatch clock = new();
+    // Made once: a method group passed as a delegate would be a new delegate, and garbage, every frame.
+    private readonly Action drawFrame;
     private SceneDrawer? drawer;
     private bool paused;
     private bool screenshotFailed;
@@ -28,7 +31,17 @@ public sealed class DesktopHost
         this.world = world;
         this.options = options;
         this.log = log;
+        drawFrame = DrawFrame;
     }
+
+    /// <summary>How long each frame took: main-thread CPU and wall time, the wait for the next frame left out.</summary>
+    public FrameTimes FrameTimes { get; } = new();
+
+    /// <summary>Seconds from the start of the process to the end of the first frame drawn; null before it.</summary>
+    public double? FirstFrameSeconds { get; private set; }
+
+    /// <summary>What draws the frames; null until the window is open.</summary>
+    public SceneDrawer? Drawer => drawer;
 
     /// <summary>Frames run so far.</summary>
     public int Frames { get; private set; }
@@ -64,11 +77,13 @@ public sealed class DesktopHost
     /// <summary>Draws and runs one frame of 1/60 s with the input the caller set (no mouse is read).</summary>
     public void StepScripted()
     {
+        FrameTimes.Begin();
         world.Camera.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         world.Camera.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
         Frames++;
-        world.Step(1f / 60f, DrawFrame);
+        world.Step(1f / 60f, drawFrame);
         audioOutput?.Update();
+        FrameTimes.End();
     }
 
     /// <summary>Writes the next drawn frame to a PNG file.</summary>
@@ -137,9 +152,11 @@ public sealed class DesktopHost
         while (!interrupted && !Raylib.WindowShouldClose() && !LimitReached())
         {
             var now = clock.Elapsed;
+            FrameTimes.Begin();
             RunFrame((float)(now - last).TotalSeconds);
             last = now;
             audio?.Update();
+            FrameTimes.End();
             pacer.Wait();
             if (Frames == options.WarmupFrames)
                 warmedUpAt = clock.Elapsed;
@@ -156,7 +173,7 @@ public sealed class DesktopHost
         world.Camera.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         world.Camera.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
         Frames++;
-        world.Step(FrameTime(measured), DrawFrame);
+        world.Step(FrameTime(measured), drawFrame);
     }
 
     private void OnStopSignal(PosixSignalContext context)
@@ -220,6 +237,15 @@ public sealed class DesktopHost
             pendingScreenshot = null;
         }
         Raylib.EndDrawing();
+        if (FirstFrameSeconds == null)
+            NoteFirstFrame();
+    }
+
+    private void NoteFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        FirstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
+        log.Info($"First frame shown {FirstFrameSeconds:F2} s after the start.");
     }
 
     private void SaveScreenshot(string path)
