@@ -20,13 +20,17 @@ public sealed class WindowBenchmark
     private const int IdleWarmupFrames = 120;
     private const int IdleFrames = 600;
 
+    /// <summary>Moves in the attempt.</summary>
+    public int Moves { get; init; } = BenchSimCommand.Moves;
+
     /// <summary>Window size.</summary>
     public WindowSize Size { get; init; } = WindowSize.Default;
 
     /// <summary>Runs the benchmark, printing its lines; returns the exit code.</summary>
     public int Run(int seed, ILog log, TextWriter stdout, TextWriter stderr)
     {
-        if (VirtualDisplay.RunSelfIfNeeded(["bench", "window", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--window", Size.ToString()], log) is { } code)
+        if (VirtualDisplay.RunSelfIfNeeded(["bench", "window", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--window", Size.ToString(),
+            "--moves", Moves.ToString(CultureInfo.InvariantCulture)], log) is { } code)
             return code;
         var folder = Directory.CreateTempSubdirectory("glimmer-bench-").FullName;
         DesktopHost? desktop = null;
@@ -69,7 +73,7 @@ public sealed class WindowBenchmark
         paired.Pairing = true;
         var framesBefore = sim.Host.Frames;
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var played = BenchSimCommand.PlayMoves(sim, BenchSimCommand.Moves, out _);
+        var played = BenchSimCommand.PlayMoves(sim, Moves, out _);
         var frames = sim.Host.Frames - framesBefore;
         // The raw frames allocate nothing of their own, so the bytes are the game's.
         var moveBytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)Math.Max(1, frames);
