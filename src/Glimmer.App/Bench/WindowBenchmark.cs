@@ -4,6 +4,7 @@ using Glimmer.App.Desktop;
 using Glimmer.App.Timing;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Settings;
+using Glimmer.Game.Scenes.Art;
 using Glimmer.Game.Simulation;
 using Raylib_cs;
 
@@ -41,7 +42,7 @@ public sealed class WindowBenchmark
             PairedReplayHost? paired = null;
             var sim = new SimRunner(seed, new MemorySettingsStore(), TextWriter.Null, stderr, folder, log, world =>
             {
-                desktop = new DesktopHost(world, options, log);
+                desktop = new DesktopHost(world, options, log) { Art = ArtPreload.Start(GardenArt.All) };
                 if (!desktop.Open())
                     throw new IOException("the window could not be opened");
                 return paired = new PairedReplayHost(world, desktop);
@@ -98,8 +99,9 @@ public sealed class WindowBenchmark
         stdout.WriteLine(Line($"window idle   wall: {idle}"));
         stdout.WriteLine(Line($"window game/raw: mean {Ratio(moves.wall.Mean, raw.wall.Mean):F2}x, p50 {Ratio(moves.wall.P50, raw.wall.P50):F2}x, p99 {Ratio(moves.wall.P99, raw.wall.P99):F2}x wall; mean {Ratio(moves.cpu.Mean, raw.cpu.Mean):F2}x cpu"));
         stdout.WriteLine(Line($"window: {idleBytes:F0} bytes/frame idle, {moveBytes:F0} bytes/frame over the moves; worst frame from the slide-in on {worst:F1} ms ({(worst > FrameStats.HitchMs ? "a hitch" : "no hitch")} over {FrameStats.HitchMs} ms)"));
+        stdout.WriteLine(Line($"window: {desktop.Drawer!.Textures.LateUploads} textures uploaded in play (not ahead)"));
         if (desktop.FirstFrameSeconds is { } first)
-            stdout.WriteLine(Line($"window: first frame {first:F2} s after the process started"));
+            stdout.WriteLine(Line($"window: game's first frame {first:F2} s after the process started"));
         return 0;
     }
 

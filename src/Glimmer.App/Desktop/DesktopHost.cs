@@ -37,7 +37,7 @@ public sealed class DesktopHost
     /// <summary>How long each frame took: main-thread CPU and wall time, the wait for the next frame left out.</summary>
     public FrameTimes FrameTimes { get; } = new();
 
-    /// <summary>Seconds from the start of the process to the end of the first frame drawn; null before it.</summary>
+    /// <summary>Seconds from the start of the process to the end of the game's first frame; null before it.</summary>
     public double? FirstFrameSeconds { get; private set; }
 
     /// <summary>What draws the frames; null until the window is open.</summary>
@@ -61,17 +61,65 @@ public sealed class DesktopHost
     private RaylibAudioOutput? audioOutput;
     private string? pendingScreenshot;
 
+    /// <summary>The game's art being painted ahead; uploaded before the game's first frame. Null: uploaded as drawn.</summary>
+    public ArtPreload? Art { get; init; }
+
+    /// <summary>
+    /// Opens the window and shows the loading picture at once, before the world exists; <see cref="Open"/> then
+    /// takes this window over. False when no window can be opened (the reason is logged).
+    /// </summary>
+    public static bool OpenWindowEarly(DesktopOptions options, ILog log)
+    {
+        if (!OpenWindow(options, log))
+            return false;
+        LoadingPicture.Draw(0f);
+        return true;
+    }
+
+    /// <summary>Shows the loading picture until the task is done, and returns its result.</summary>
+    public static T ShowLoadingUntil<T>(Task<T> task)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!task.IsCompleted)
+        {
+            LoadingPicture.Draw((float)watch.Elapsed.TotalSeconds * 0.1f);
+            task.Wait(TimeSpan.FromMilliseconds(15));
+        }
+        return task.GetAwaiter().GetResult();
+    }
+
     /// <summary>Opens the window for a caller that steps the frames itself (a script watched in a window).</summary>
     public bool Open()
     {
-        if (!OpenWindow())
+        world.MakeCurrent();
+        if (!Raylib.IsWindowReady() && !OpenWindow(options, log))
             return false;
         WindowOpened = true;
         audioOutput = options.Audio ? new RaylibAudioOutput(log) : null;
         if (audioOutput is { Ready: true })
             world.Audio.Output = audioOutput;
         drawer = new SceneDrawer(FontLocator.System().Locate(), log);
+        Preload();
         return true;
+    }
+
+    // Everything the game can show or play goes up before its first frame, behind the loading picture.
+    private void Preload()
+    {
+        if (Art != null)
+        {
+            var art = ShowLoadingUntil(Task.Run(() => Art.Result));
+            foreach (var painted in art)
+                drawer!.Textures.Preload(painted);
+        }
+        if (audioOutput is { Ready: true })
+        {
+            foreach (var name in world.Audio.Names)
+            {
+                if (world.Audio.Get(name) is { } clip)
+                    audioOutput.Preload(clip);
+            }
+        }
     }
 
     /// <summary>Draws and runs one frame of 1/60 s with the input the caller set (no mouse is read).</summary>
@@ -119,7 +167,7 @@ public sealed class DesktopHost
         return screenshotFailed ? 1 : 0;
     }
 
-    private bool OpenWindow()
+    private static bool OpenWindow(DesktopOptions options, ILog log)
     {
         if (!DisplayProbe.CanOpenWindow(out var reason))
         {
@@ -128,6 +176,7 @@ public sealed class DesktopHost
             return false;
         }
         RaylibLog.Install();
+        NativeHeap.KeepFreedMemory(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, options.Title);
         if (!Raylib.IsWindowReady())
@@ -243,9 +292,9 @@ public sealed class DesktopHost
 
     private void NoteFirstFrame()
     {
-        using var self = Process.GetCurrentProcess();
-        FirstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
-        log.Info($"First frame shown {FirstFrameSeconds:F2} s after the start.");
+        StartClock.FrameShown();
+        FirstFrameSeconds = StartClock.Now;
+        log.Info($"First frame shown {StartClock.FirstFrame:F2} s after the start, the game's first {FirstFrameSeconds:F2} s.");
     }
 
     private void SaveScreenshot(string path)

@@ -38,6 +38,9 @@ public sealed class SceneDrawer : IDisposable
 
     private DrawRecorder? recorder;
 
+    /// <summary>The textures of the sprites drawn.</summary>
+    public TextureCache Textures => textures;
+
     /// <summary>Renderers drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
 
