@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Glimmer.Engine.Core;
+using Glimmer.Engine.InputSystem;
 using Glimmer.Engine.Drawing;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Match;
@@ -259,7 +260,7 @@ public partial class LevelManager
     {
         BoostIcon.Instance?.BoostDataEnabled(true);
         foreach (var obj in BoostItemsBlockObjects)
-            CanvasButton.SetInteractable(obj, true);
+            IInteractable.SetAll(obj, true);
     }
 
     /// <summary>Starts the cascade after a booster's effect, 0.2 seconds from now.</summary>

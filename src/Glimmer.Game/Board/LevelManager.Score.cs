@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
-using Glimmer.Game.Scenes.Audio;
 
 namespace Glimmer.Game.Board;
 
@@ -77,7 +76,7 @@ public partial class LevelManager
         if (mark == null || mark.ActiveSelf)
             return;
         mark.SetActive(true);
-        SoundBase.Play(GameSounds.Star[Math.Min(star, GameSounds.Star.Count) - 1]);
+        SoundBase.Play(SoundNames.Star[Math.Min(star, SoundNames.Star.Count) - 1]);
     }
 
     private GameObject? StarMark(int star) => star switch

@@ -4,7 +4,6 @@ using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Match;
-using Glimmer.Game.Scenes.Audio;
 
 namespace Glimmer.Game.Board;
 
@@ -12,8 +11,8 @@ namespace Glimmer.Game.Board;
 public partial class LevelManager
 {
     // The first track plays on the map, the second in a level.
-    private static string MapMusic => GameSounds.Music[0];
-    private static string GameMusic => GameSounds.Music[1];
+    private static string MapMusic => SoundNames.Music[0];
+    private static string GameMusic => SoundNames.Music[1];
 
     public static event GameStateEvents? OnMapState { add => Hub.OnMapState += value; remove => Hub.OnMapState -= value; }
     public static event GameStateEvents? OnEnterGame { add => Hub.OnEnterGame += value; remove => Hub.OnEnterGame -= value; }
