@@ -85,7 +85,7 @@ public partial class LevelManager
             if (value.Type is BoostType.ExtraMoves or BoostType.ExtraTime)
             {
                 // The level's limit decides what is added, whichever of the two buttons was used.
-                Limit += LimitType == LIMIT.MOVES ? ExtraMovesGranted : ExtraSecondsGranted;
+                Attempt.AddLimit(LimitType == LIMIT.MOVES ? ExtraMovesGranted : ExtraSecondsGranted);
                 ActivatedBoost = null;
             }
         }

@@ -27,9 +27,9 @@ public partial class LevelManager
     private static GameStateEventHub Hub => GameStateEventHub.Current;
 
     private GameState state = GameState.Map;
-    public int Score { get; set; }
-    public int Stars { get; set; }
-    public int MoveID { get; set; }
+    public int Score { get => Attempt.Score.Value; set => Attempt.Score.Value = value; }
+    public int Stars { get => Attempt.Stars.Value; set => Attempt.Stars.Value = value; }
+    public int MoveID { get => Attempt.MoveId.Value; set => Attempt.MoveId.Value = value; }
     public bool IsPaused { get; set; }
     public bool GoAdOnce { get; set; }
     public AD_TYPE AdType { get; set; } = AD_TYPE.NONE;
@@ -231,23 +231,16 @@ public partial class LevelManager
     private void ResetAttempt()
     {
         ClearActivatedBoost();
-        Score = 0;
-        Stars = 0;
-        MoveID = 0;
         SelectedColor = -1;
         HighlightedItems.Clear();
-        ScoreBar?.SetFillAmount(1f);
-        HideGoalDisplays();
-        HideStarMarks();
+        Attempt.Restart();
         HideResult();
     }
 
     private void ResetGoalCounters()
     {
         ColorGoals = new CollectItems[6];
-        TargetBlocks = 0;
-        TargetCages = 0;
-        TargetBombs = 0;
+        Attempt.ClearGoals();
     }
 
     /// <summary>Removes every cell and piece of the previous board.</summary>
@@ -318,7 +311,7 @@ public partial class LevelManager
         {
             if (GameStatus == GameState.Playing && LimitType == LIMIT.TIME)
             {
-                Limit--;
+                Attempt.TickSecond();
                 CheckWinLose();
             }
             if (GameStatus is GameState.Map or GameState.GameOver || Limit <= 0)
