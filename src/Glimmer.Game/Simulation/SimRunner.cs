@@ -202,9 +202,17 @@ public sealed class SimRunner
         if (words.Length < 2)
             throw Bad("drag takes at least one cell");
         var cells = words.Skip(1).Select(Cell).ToArray();
+        Drag(cells);
+    }
+
+    /// <summary>
+    /// Presses on the first cell, moves through the others a frame apart and releases, as a finger would.
+    /// </summary>
+    public void Drag(IReadOnlyList<(int col, int row)> cells)
+    {
         Host.PointerDown(CentreOf(cells[0]));
         Host.Step();
-        for (var k = 1; k < cells.Length; k++)
+        for (var k = 1; k < cells.Count; k++)
         {
             Host.PointerMove(CentreOf(cells[k]));
             Host.Step();
