@@ -63,6 +63,17 @@ public partial class LevelManager
         return true;
     }
 
+    // A count the game cannot draw would leave pieces without a colour (none at all) or with colours that
+    // all look alike (more than the garden has looks for).
+    private static int ParseColourCount(string value)
+    {
+        var count = LevelFileParser.ParseInt(value);
+        if (count < 1 || count > LevelFileParser.MaxColours)
+            throw new LevelFormatException(
+                $"COLOR LIMIT {count} is not a number of colours the game can draw: it must be 1 to {LevelFileParser.MaxColours}");
+        return count;
+    }
+
     private bool Fail(string message)
     {
         LevelLoaded = false;
@@ -96,7 +107,7 @@ public partial class LevelManager
                 ApplyLimit(LevelFileParser.ParseList(value, 2, "LIMIT needs two values (kind/count)"));
                 break;
             case LevelLineKind.ColorLimit:
-                ColorLimit = LevelFileParser.ParseInt(value);
+                ColorLimit = ParseColourCount(value);
                 break;
             case LevelLineKind.Stars:
                 ApplyStars(LevelFileParser.ParseList(value, 3, "STARS needs three values (star1/star2/star3)"));

@@ -203,6 +203,7 @@ public partial class LevelManager
     /// <summary>Prepares a level attempt: a life spent, counters reset, the level read, the pre-level step shown.</summary>
     public void PrepareGame()
     {
+        EndWhatWasInFlight();
         SpendLife();
         PreloadLevelAds();
         GoAdOnce = true;
@@ -226,6 +227,23 @@ public partial class LevelManager
         ShowInGameBoosts();
         ReportLevelStart(CurrentLevel);
         Hub.OnEnterGame?.Invoke();
+    }
+
+    // A new attempt starts from a board that takes input, whatever the last one left running: a resolution,
+    // a booster's cascade or effect, a reshuffle, the pre-win clearing or the countdown. Their objects go with
+    // the old board, so nothing else would ever reopen input for them.
+    // A pause (the shop, a menu) ends with its attempt too: game time runs again.
+    private void EndWhatWasInFlight()
+    {
+        World.Clock.TimeScale = 1f;
+        IsPaused = false;
+        StopAllCoroutines();
+        IsResolving = false;
+        DragBlocked = false;
+        chainOfThisGesture = false;
+        Offset = 0;
+        GatheredTypes.Clear();
+        FlowerStartPositions.Clear();
     }
 
     private void ResetAttempt()

@@ -269,9 +269,11 @@ public class BoostIcon : Component
     private void UnlockInPlay(int level)
     {
         var unlocked = IsUnlocked();
+        // A player who first opens a later level (a level chosen past it) still gets the free one, only not
+        // the pointer that shows the booster at its own level.
         if (level > UnlockLevel && !unlocked)
         {
-            MarkUnlocked();
+            MarkUnlockedWithFreeOne();
         }
         else if (level == UnlockLevel && !unlocked)
         {

@@ -202,9 +202,17 @@ public sealed class SimRunner
         if (words.Length < 2)
             throw Bad("drag takes at least one cell");
         var cells = words.Skip(1).Select(Cell).ToArray();
+        Drag(cells);
+    }
+
+    /// <summary>
+    /// Presses on the first cell, moves through the others a frame apart and releases, as a finger would.
+    /// </summary>
+    public void Drag(IReadOnlyList<(int col, int row)> cells)
+    {
         Host.PointerDown(CentreOf(cells[0]));
         Host.Step();
-        for (var k = 1; k < cells.Length; k++)
+        for (var k = 1; k < cells.Count; k++)
         {
             Host.PointerMove(CentreOf(cells[k]));
             Host.Step();
@@ -309,10 +317,13 @@ public sealed class SimRunner
             errors.WriteLine($"sim: line {lineNumber}: the board did not settle within {SettleTimeout} s of game time");
     }
 
-    /// <summary>No resolution runs, nothing falls, no flower or collected copy flies and input is open.</summary>
+    /// <summary>
+    /// No resolution runs, nothing falls, no flower or collected copy flies, input is open, and every cell the
+    /// refill serves holds a piece (a board with a hole is never reported settled).
+    /// </summary>
     public bool IsSettled() =>
         !Board.IsResolving && Board.IsAllItemsFallDown() && !Board.CheckFlowerStillFly() && !Board.IngredientFly
-        && !Board.DragBlocked;
+        && !Board.DragBlocked && BoardChecks.EmptyLiveCells(Board).Count == 0;
 
     private bool RunGameSecondsUntil(Func<bool> condition, float seconds)
     {

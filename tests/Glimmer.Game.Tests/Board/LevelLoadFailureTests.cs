@@ -28,6 +28,7 @@ public class LevelLoadFailureTests
     [InlineData("SIZE 2/2|10 10|10 10|10", 4, "grid piece 1 of grid row 3 lies beyond the 2 x 2 board")]
     [InlineData("SIZE 2/2|10 10|10 10 10", 3, "grid piece 3 of grid row 2 lies beyond the 2 x 2 board")]
     [InlineData("SIZE 2/1|   |10", 3, "lies beyond the 2 x 1 board")] // a row of spaces still counts
+    [InlineData("MODE 0|COLOR LIMIT 0", 2, "COLOR LIMIT 0 is not a number of colours the game can draw: it must be 1 to 6")]
     public void A_bad_line_fails_the_load_and_is_named(string file, int line, string problem)
     {
         var f = new LevelFixture();
@@ -49,6 +50,11 @@ public class LevelLoadFailureTests
     [InlineData("SIZE 101/2", "columns and rows must be 1 to 100")]
     [InlineData("MODE 2|COLLECT ITEMS 0/6", "COLLECT ITEMS colour 6 is not a piece colour (0 to 5)")]
     [InlineData("MODE 2|COLLECT ITEMS -1", "COLLECT ITEMS colour -1 is not a piece colour")]
+    [InlineData("COLOR LIMIT -1", "COLOR LIMIT -1 is not a number of colours the game can draw")]
+    [InlineData("COLOR LIMIT 0", "COLOR LIMIT 0 is not a number")]
+    [InlineData("COLOR LIMIT 7", "COLOR LIMIT 7 is not a number")]
+    [InlineData("COLOR LIMIT 100", "COLOR LIMIT 100 is not a number")]
+    [InlineData("COLOR LIMIT 2147483647", "COLOR LIMIT 2147483647 is not a number")]
     [InlineData("MODE 1|COLLECT COUNT 2/2|COLLECT ITEMS 0/4", "COLLECT ITEMS ingredient 4 is not a kind of the catalogue (0 to 3)")]
     public void A_value_the_game_cannot_use_fails_the_load(string file, string problem)
     {

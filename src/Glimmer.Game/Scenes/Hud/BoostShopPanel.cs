@@ -51,6 +51,9 @@ public sealed class BoostShopPanel : Component, IBoostShop
         Button(world, root, "Close", new Vector3(115, -160, 0), "Close", shop.Close);
         world.SetSingleton(shop);
         world.SetSingleton<IBoostShop>(shop);
+        // A new attempt starts with the shop put away; closing it by hand later would set the old attempt's state.
+        world.MakeCurrent();
+        LevelManager.OnEnterGame += shop.PutAway;
         root.SetActive(false);
         return shop;
     }
@@ -93,6 +96,9 @@ public sealed class BoostShopPanel : Component, IBoostShop
     }
 
     /// <summary>Hides the shop: back to the map's scrolling, or back to play.</summary>
+    /// <summary>Hides the shop and leaves the game's state alone (a new attempt is being prepared).</summary>
+    public void PutAway() => GameObject.SetActive(false);
+
     public void Close()
     {
         var board = LevelManager.Instance;
