@@ -348,10 +348,13 @@ public sealed class SimRunner
         }
     }
 
-    /// <summary>No resolution runs, nothing falls, no flower or collected copy flies and input is open.</summary>
+    /// <summary>
+    /// No resolution runs, nothing falls, no flower or collected copy flies, input is open, and every cell the
+    /// refill serves holds a piece (a board with a hole is never reported settled).
+    /// </summary>
     public bool IsSettled() =>
         !Board.IsResolving && Board.IsAllItemsFallDown() && !Board.CheckFlowerStillFly() && !Board.IngredientFly
-        && !Board.DragBlocked;
+        && !Board.DragBlocked && BoardChecks.EmptyLiveCells(Board).Count == 0;
 
     private bool RunGameSecondsUntil(Func<bool> condition, float seconds)
     {
