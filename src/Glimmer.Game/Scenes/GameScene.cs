@@ -31,6 +31,10 @@ public static class GameScene
         world.CreateObject("SoundBase").AddComponent<SoundBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
         world.CreateObject("GameAnalytics").AddComponent<GameAnalytics>();
+        var ads = world.CreateObject("Ads");
+        ads.AddComponent<AdStage>();
+        ads.AddComponent<RewardedAds>();
+        ads.AddComponent<BannerAds>();
 
         var boardObject = world.CreateObject("LevelManager");
         var board = boardObject.AddComponent<LevelManager>();
@@ -47,6 +51,7 @@ public static class GameScene
         board.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
         ResultScreen.Build(world);
+        AdOverlay.Build(world);
         return board;
     }
 

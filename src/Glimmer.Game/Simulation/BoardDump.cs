@@ -34,9 +34,24 @@ public static class BoardDump
             WriteHint(json, board.World.GetSingleton<TipsManager>());
             json.WriteString("activeBoost", board.ActivatedBoost.Type.ToString());
             WriteConfig(json, Services.RemoteConfigData.Of(board.World));
+            WriteAds(json, board.World.GetSingleton<Services.AdStage>());
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    // The full-screen ad on show ({"kind": ...} or null) and whether the bottom banner is shown.
+    private static void WriteAds(Utf8JsonWriter json, Services.AdStage? stage)
+    {
+        if (stage?.OnShow is { } ad)
+        {
+            json.WriteStartObject("ad");
+            json.WriteString("kind", ad.Kind);
+            json.WriteEndObject();
+        }
+        else
+            json.WriteNull("ad");
+        json.WriteBoolean("banner", stage?.Banner != null);
     }
 
     // Every remote key with the value the game reads now.
