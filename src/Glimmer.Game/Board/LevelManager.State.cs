@@ -240,6 +240,7 @@ public partial class LevelManager
         IsPaused = false;
         StopAllCoroutines();
         IsResolving = false;
+        IngredientFly = false;
         DragBlocked = false;
         chainOfThisGesture = false;
         Offset = 0;
