@@ -35,13 +35,16 @@ public static class PlayCommand
             return;
         }
         GameScene.Build(world);
-        // Until the title screen and the map exist, the game opens straight into a level.
-        GameScene.StartLevel(world, options.Level ?? 1);
+        // Until the title screen and the map exist, the game opens on the pre-level popup of a level.
+        GameScene.ChooseLevel(world, options.Level ?? 1);
     }
 
     /// <summary>Builds the world and runs it in a window; returns the exit code.</summary>
     public static int Run(AppOptions options)
     {
+        // Each game deals a new board unless a seed was asked for; the log names the seed so a game can be replayed.
+        if (!options.SeedGiven)
+            options = options with { Seed = (int)(DateTime.UtcNow.Ticks & int.MaxValue) };
         World world;
         try
         {
@@ -52,6 +55,7 @@ public static class PlayCommand
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+        world.Log.Info($"Seed: {options.Seed} (--seed {options.Seed} plays this game again)");
         try
         {
             BuildScene(world, options);

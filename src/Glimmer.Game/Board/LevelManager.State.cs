@@ -92,7 +92,6 @@ public partial class LevelManager
 
     private void EnterMapState()
     {
-        HideResult();
         if (World.Settings.GetInt("OpenLevelTest") > 0)
         {
             gameStatus = GameState.PrepareGame;
@@ -239,7 +238,6 @@ public partial class LevelManager
         scoreBar?.SetFillAmount(1f);
         HideGoalDisplays();
         HideStarMarks();
-        HideResult();
     }
 
     private void ResetGoalCounters()
