@@ -16,7 +16,8 @@ public static class PlayCommand
         var root = new RootCommand("Glimmer Hollow, a link puzzle in a garden. With no command, opens the game window.");
         options.AddTo(root);
         root.Add(BenchCommand.Build(options));
-        root.Add(LevelCommand.Build());
+        root.Add(BotCommand.Build(options));
+        root.Add(LevelCommand.Build(options));
         root.Add(SimCommandLine.Build(options));
         root.SetAction(result => Run(options.Read(result)));
         return root;

@@ -41,7 +41,7 @@ public static class SimCommand
         ISettingsStore store;
         try
         {
-            store = profile == null ? new MemorySettingsStore() : SqliteSettingsStore.Open(ProfileLocation.Prepare(profile), log);
+            store = profile == null ? new MemorySettingsStore() : new GuardedSettingsStore(SqliteSettingsStore.Open(ProfileLocation.Prepare(profile), log), log);
         }
         catch (Exception e) when (e is ProfileInUseException or IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using Glimmer.Game.Progress;
 using System.Globalization;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
@@ -15,17 +16,17 @@ public sealed class Counter_ : Component
     public const int AlertSeconds = 30;
 
     /// <summary>The goal slot a "CountIngr" label follows.</summary>
-    public int ingrTrackNumber;
+    public int IngrTrackNumber { get; set; }
     /// <summary>Its text.</summary>
-    public TextRenderer? txt;
+    public TextRenderer? Txt { get; set; }
     /// <summary>When the time warning last sounded (game seconds).</summary>
-    public float lastTime = float.NegativeInfinity;
+    public float LastTime { get; set; } = float.NegativeInfinity;
     /// <summary>The moves alert has sounded since the limit last was above the alert level.</summary>
-    public bool alert;
+    public bool Alert { get; set; }
     /// <summary>The goal total it counts against.</summary>
-    public int totalCount;
+    public int TotalCount { get; set; }
     /// <summary>The goal element it belongs to, when it has one.</summary>
-    public TargetGUI? parentGUI;
+    public TargetGUI? ParentGUI { get; set; }
 
     private static CultureInfo Invariant => CultureInfo.InvariantCulture;
 
@@ -56,19 +57,19 @@ public sealed class Counter_ : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        txt ??= GetComponent<TextRenderer>();
-        parentGUI = GameObject.Parent?.GetComponent<TargetGUI>();
+        Txt ??= GetComponent<TextRenderer>();
+        ParentGUI = GameObject.Parent?.GetComponent<TargetGUI>();
     }
 
     /// <inheritdoc />
     protected override void Update()
     {
-        var board = LevelManager.THIS;
-        if (txt == null || board == null)
+        var board = LevelManager.Instance;
+        if (Txt == null || board == null)
             return;
         var shown = Describe(board);
         if (shown != null)
-            txt.Text = shown;
+            Txt.Text = shown;
     }
 
     /// <summary>What the label shows now; null leaves the text as it is.</summary>
@@ -76,18 +77,18 @@ public sealed class Counter_ : Component
     {
         "Score" => Num(board.Score),
         "BestScore" => BestScore(),
-        "Level" => Memo(World.Settings.GetInt("OpenLevel"), 0, static (level, _) => "Level " + level.ToString(CultureInfo.InvariantCulture)),
+        "Level" => Memo(World.Settings.GetInt(SettingsKeys.OpenLevel), 0, static (level, _) => "Level " + level.ToString(CultureInfo.InvariantCulture)),
         "Limit" => LimitText(board),
         "TargetScore" => "Target Score :" + TargetScore(board).ToString(Invariant),
         "TargetDescription1" => Description(board),
         "CountIngr" => SlotProgress(board),
-        "CountIngrForMenu" => board.target == Target.BOMBS ? "" : Num(totalCount),
-        "TargetBlocks" => Progress(totalCount - board.targetBlocks, totalCount, board.targetBlocks <= 0),
-        "TargetCages" => Progress(totalCount - board.TargetCages, totalCount, board.TargetCages <= 0),
-        "TargetBombs" => Progress(board.TargetBombs, totalCount, board.TargetBombs >= totalCount),
-        "CountStar" => Progress(board.stars, (int)board.starsTargetCount, board.stars >= (int)board.starsTargetCount),
-        "LabelKeepPlay" => board.limitType == LIMIT.MOVES ? $"+{board.ExtraFailedMoves} moves" : $"+{board.ExtraFailedSecs} Sec",
-        "LabelKeepPlayAds" => board.limitType == LIMIT.MOVES ? $"Free +{board.ExtraFailedMoves} Moves" : $"Free +{board.ExtraFailedSecs} Sec",
+        "CountIngrForMenu" => board.Target == Target.BOMBS ? "" : Num(TotalCount),
+        "TargetBlocks" => Progress(TotalCount - board.TargetBlocks, TotalCount, board.TargetBlocks <= 0),
+        "TargetCages" => Progress(TotalCount - board.TargetCages, TotalCount, board.TargetCages <= 0),
+        "TargetBombs" => Progress(board.TargetBombs, TotalCount, board.TargetBombs >= TotalCount),
+        "CountStar" => Progress(board.Stars, (int)board.StarsTargetCount, board.Stars >= (int)board.StarsTargetCount),
+        "LabelKeepPlay" => board.LimitType == LIMIT.MOVES ? $"+{board.ExtraFailedMoves} moves" : $"+{board.ExtraFailedSecs} Sec",
+        "LabelKeepPlayAds" => board.LimitType == LIMIT.MOVES ? $"Free +{board.ExtraFailedMoves} Moves" : $"Free +{board.ExtraFailedSecs} Sec",
         "Gems" or "Tickets" or "Lifes" => Num(World.Settings.GetInt(Name)),
         "TicketsNotify" => TicketsNotify(),
         "SpinNotify" => SpinNotify(),
@@ -96,27 +97,27 @@ public sealed class Counter_ : Component
 
     private string BestScore()
     {
-        var level = World.Settings.GetInt("OpenLevel");
+        var level = World.Settings.GetInt(SettingsKeys.OpenLevel);
         var key = Memo(level, 0, static (n, _) => "Score" + n.ToString(CultureInfo.InvariantCulture));
         return Num(World.Settings.GetInt(key));
     }
 
-    private static int TargetScore(LevelManager board) => board.target == Target.SCORE ? board.GetScoresOfTargetStars() : board.star1;
+    private static int TargetScore(LevelManager board) => board.Target == Target.SCORE ? board.GetScoresOfTargetStars() : board.Star1;
 
     private string LimitText(LevelManager board)
     {
-        if (board.limitType == LIMIT.MOVES)
+        if (board.LimitType == LIMIT.MOVES)
         {
-            if (board.Limit <= AlertMoves && !alert)
+            if (board.Limit <= AlertMoves && !Alert)
                 SoundBase.Play("alert");
-            alert = board.Limit <= AlertMoves;
+            Alert = board.Limit <= AlertMoves;
             return Num(board.Limit);
         }
         var now = World.Clock.Time;
-        if (board.Limit <= AlertSeconds && board.gameStatus == GameState.Playing && now - lastTime >= AlertSeconds)
+        if (board.Limit <= AlertSeconds && board.GameStatus == GameState.Playing && now - LastTime >= AlertSeconds)
         {
             SoundBase.Play("timeOut");
-            lastTime = now;
+            LastTime = now;
         }
         return Memo(Math.Max(0, board.Limit), 1,
             static (seconds, _) => string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60));
@@ -124,7 +125,7 @@ public sealed class Counter_ : Component
 
     private static string Description(LevelManager board)
     {
-        var entry = board.target switch
+        var entry = board.Target switch
         {
             Target.BLOCKS => 1,
             Target.COLLECT => 2,
@@ -133,41 +134,41 @@ public sealed class Counter_ : Component
             Target.BOMBS => 5,
             _ => 6,
         };
-        if (entry >= board.targetDiscriptions.Count)
+        if (entry >= board.TargetDescriptions.Count)
             return "";
-        var text = board.targetDiscriptions[entry];
-        if (board.target != Target.SCORE)
+        var text = board.TargetDescriptions[entry];
+        if (board.Target != Target.SCORE)
             return text;
         return text.Replace("%n", board.GetScoresOfTargetStars().ToString(Invariant))
-            .Replace("%s", ((int)board.starsTargetCount).ToString(Invariant));
+            .Replace("%s", ((int)board.StarsTargetCount).ToString(Invariant));
     }
 
     private string SlotProgress(LevelManager board)
     {
-        if (ingrTrackNumber < 0 || ingrTrackNumber >= board.ingrTarget.Count)
+        if (IngrTrackNumber < 0 || IngrTrackNumber >= board.GoalSlots.Count)
             return "";
-        var rest = board.ingrTarget[ingrTrackNumber].count;
-        return Progress(totalCount - rest, totalCount, rest <= 0);
+        var rest = board.GoalSlots[IngrTrackNumber].Count;
+        return Progress(TotalCount - rest, TotalCount, rest <= 0);
     }
 
     private string Progress(int done, int total, bool complete)
     {
         if (complete)
-            parentGUI?.Done();
+            ParentGUI?.Done();
         return Memo(done, total, static (a, b) => Num(a) + "/" + Num(b));
     }
 
     private string TicketsNotify()
     {
-        var tickets = World.Settings.GetInt("Tickets");
+        var tickets = World.Settings.GetInt(SettingsKeys.Tickets);
         return tickets < 1 ? "" : Num(tickets);
     }
 
     private string SpinNotify()
     {
-        var on = World.Settings.GetInt("Tickets") > 0;
+        var on = World.Settings.GetInt(SettingsKeys.Tickets) > 0;
         foreach (var renderer in GameObject.GetComponentsInChildren<Renderer>(includeInactive: true))
             renderer.Visible = on;
-        return txt?.Text ?? "";
+        return Txt?.Text ?? "";
     }
 }

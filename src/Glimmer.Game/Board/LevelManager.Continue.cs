@@ -4,13 +4,13 @@ namespace Glimmer.Game.Board;
 public partial class LevelManager
 {
     /// <summary>Gems a continue after a loss costs.</summary>
-    public int FailedCost = 12;
+    public int FailedCost { get; set; } = 12;
 
     /// <summary>
     /// Whether the gem-spending buttons (the continue, the life refill, the booster packs) are offered. Gems are
     /// earned in play, so they are on.
     /// </summary>
-    public bool enableInApps = true;
+    public bool EnableInApps { get; set; } = true;
 
     /// <summary>Whether the attempt was lost to a bomb going off (rather than to the limit or the player leaving).</summary>
     public bool LostToBomb()

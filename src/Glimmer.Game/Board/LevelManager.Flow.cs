@@ -11,7 +11,7 @@ public partial class LevelManager
     private void TellLevelCouldNotLoad()
     {
         var reason = levelFileMissing ? "There is no such level." : "The level file is damaged.";
-        var message = $"Level {currentLevel} could not be loaded.\n{reason}";
+        var message = $"Level {CurrentLevel} could not be loaded.\n{reason}";
         World.Platform.Dialogs.ShowMessage("Level", message);
         LevelLoadFailed?.Invoke(message);
     }
@@ -23,7 +23,7 @@ public partial class LevelManager
     private void ShowPrePlay()
     {
         if (PopupController.Instance?.Show(PopupNames.PrePlay) == null)
-            gameStatus = GameState.WaitForPopup;
+            GameStatus = GameState.WaitForPopup;
     }
 
     private static void ShowPauseMenu()

@@ -12,15 +12,15 @@ public partial class LevelManager
     public const float PopupScoreLife = 1.4f;
 
     /// <summary>Whether score popups are shown.</summary>
-    public bool showPopupScores = true;
+    public bool ShowPopupScores { get; set; } = true;
     /// <summary>The floating score text; its first text renderer shows the points.</summary>
-    public Template? popupScore;
+    public Template? PopupScoreTemplate { get; set; }
     /// <summary>The star marks of the play screen, for one, two and three stars.</summary>
-    public GameObject? star1Anim;
-    public GameObject? star2Anim;
-    public GameObject? star3Anim;
+    public GameObject? Star1Anim { get; set; }
+    public GameObject? Star2Anim { get; set; }
+    public GameObject? Star3Anim { get; set; }
     /// <summary>The score bar of the play screen.</summary>
-    public ScoreBar? scoreBar;
+    public ScoreBar? ScoreBar { get; set; }
 
     /// <summary>Adds points, refreshes the bar and the stars, and shows a floating score.</summary>
     public void PopupScore(int value, Vector3 pos, int color)
@@ -28,18 +28,18 @@ public partial class LevelManager
         Score += value;
         UpdateBar();
         CheckStars();
-        if (showPopupScores)
+        if (ShowPopupScores)
             ShowScorePopup(value, pos, color);
     }
 
     /// <summary>Raises the stars earned as the score passes each threshold; they never go down.</summary>
     public void CheckStars()
     {
-        var earned = Score >= star3 ? 3 : Score >= star2 ? 2 : Score >= star1 ? 1 : 0;
-        while (stars < earned)
+        var earned = Score >= Star3 ? 3 : Score >= Star2 ? 2 : Score >= Star1 ? 1 : 0;
+        while (Stars < earned)
         {
-            stars++;
-            ShowStarMark(stars);
+            Stars++;
+            ShowStarMark(Stars);
         }
     }
 
@@ -47,26 +47,26 @@ public partial class LevelManager
     public void UpdateBar()
     {
         // A level without a three-star score has nothing left to fill.
-        var fraction = star3 > 0 ? Score / (float)star3 : 1f;
-        scoreBar?.SetFillAmount(Math.Max(0f, 1f - fraction));
+        var fraction = Star3 > 0 ? Score / (float)Star3 : 1f;
+        ScoreBar?.SetFillAmount(Math.Max(0f, 1f - fraction));
     }
 
     private void ShowScorePopup(int value, Vector3 pos, int color)
     {
-        if (popupScore == null)
+        if (PopupScoreTemplate == null)
             return;
         var parent = World.FindIncludingInactive("CanvasScore");
-        var popup = popupScore.Instantiate(World, parent);
+        var popup = PopupScoreTemplate.Instantiate(World, parent);
         popup.Transform.Position = pos with { Z = parent?.Transform.Position.Z ?? pos.Z - 5f };
         popup.Transform.LocalScale = Vector3.One / 1.5f;
         var text = popup.GetComponentInChildren<TextRenderer>();
         if (text != null)
         {
             text.Text = value.ToString();
-            if (color >= 0 && color < scoresColors.Count)
-                text.Color = scoresColors[color];
-            if (color >= 0 && color < scoresColorsOutline.Count)
-                text.Outline = scoresColorsOutline[color];
+            if (color >= 0 && color < ScoresColors.Count)
+                text.Color = ScoresColors[color];
+            if (color >= 0 && color < ScoresColorsOutline.Count)
+                text.Outline = ScoresColorsOutline[color];
         }
         World.Destroy(popup, PopupScoreLife);
     }
@@ -82,9 +82,9 @@ public partial class LevelManager
 
     private GameObject? StarMark(int star) => star switch
     {
-        1 => star1Anim,
-        2 => star2Anim,
-        3 => star3Anim,
+        1 => Star1Anim,
+        2 => Star2Anim,
+        3 => Star3Anim,
         _ => null,
     };
 

@@ -19,57 +19,57 @@ public partial class LevelManager
     public const float PlaySlotSpacing = 180f;
 
     /// <summary>Bombs destroyed so far.</summary>
-    public int TargetBombs;
+    public int TargetBombs { get; set; }
     /// <summary>Countdowns of the bombs on the board at the end of the last cascade.</summary>
-    public List<int> bombTimers = new();
+    public List<int> BombTimers { get; set; } = new();
     /// <summary>Set while a collected copy flies to the goal display.</summary>
-    public bool ingredientFly;
+    public bool IngredientFly { get; set; }
     /// <summary>The goal-slot elements made for the current level.</summary>
-    public List<GameObject> listIngredientsGUIObjects = new();
+    public List<GameObject> GoalSlotObjects { get; set; } = new();
     /// <summary>The five goal display variants of the play screen.</summary>
-    public GameObject? ingrObject;
-    public GameObject? blocksObject;
-    public GameObject? scoreTargetObject;
-    public GameObject? cageTargetObject;
-    public GameObject? bombTargetObject;
+    public GameObject? IngredientTargetObject { get; set; }
+    public GameObject? BlocksTargetObject { get; set; }
+    public GameObject? ScoreTargetObject { get; set; }
+    public GameObject? CageTargetObject { get; set; }
+    public GameObject? BombTargetObject { get; set; }
     /// <summary>One picture per piece colour, for colour goals.</summary>
-    public List<Sprite?> targetDisplayItems = new();
+    public List<Sprite?> TargetDisplayItems { get; set; } = new();
     /// <summary>One picture per goal slot, for ingredient goals.</summary>
-    public List<Sprite?> targetDisplayIngr = new();
+    public List<Sprite?> TargetDisplayIngr { get; set; } = new();
     /// <summary>Goal descriptions: 1 blocks, 2 ingredients, 3 colours, 4 cages, 5 bombs, 6 score ("%n" points, "%s" stars).</summary>
-    public List<string> targetDiscriptions = new();
+    public List<string> TargetDescriptions { get; set; } = new();
 
     /// <summary>Sets up the goals of the level just built.</summary>
     public void InitTargets()
     {
         HideGoalDisplays();
-        foreach (var element in listIngredientsGUIObjects)
+        foreach (var element in GoalSlotObjects)
             World.Destroy(element);
-        listIngredientsGUIObjects.Clear();
-        switch (target)
+        GoalSlotObjects.Clear();
+        switch (Target)
         {
             case Target.COLLECT or Target.ITEMS:
-                CreateCollectableTarget(ingrObject, target, false);
+                CreateCollectableTarget(IngredientTargetObject, Target, false);
                 break;
-            case Target.BLOCKS when targetBlocks > 0:
-                ShowCountedVariant(blocksObject, targetBlocks);
+            case Target.BLOCKS when TargetBlocks > 0:
+                ShowCountedVariant(BlocksTargetObject, TargetBlocks);
                 break;
             case Target.CAGES:
-                ShowCountedVariant(cageTargetObject, TargetCages);
+                ShowCountedVariant(CageTargetObject, TargetCages);
                 break;
             case Target.BOMBS:
                 StartCoroutine(InitBombs());
-                ShowCountedVariant(bombTargetObject, bombsCollect);
+                ShowCountedVariant(BombTargetObject, BombsCollect);
                 break;
             case Target.SCORE:
-                scoreTargetObject?.SetActive(true);
+                ScoreTargetObject?.SetActive(true);
                 break;
         }
     }
 
     private void HideGoalDisplays()
     {
-        foreach (var variant in new[] { ingrObject, blocksObject, scoreTargetObject, cageTargetObject, bombTargetObject })
+        foreach (var variant in new[] { IngredientTargetObject, BlocksTargetObject, ScoreTargetObject, CageTargetObject, BombTargetObject })
             variant?.SetActive(false);
     }
 
@@ -78,9 +78,9 @@ public partial class LevelManager
         if (variant == null)
             return;
         variant.SetActive(true);
-        var counter = variant.GetComponent<TargetGUI>()?.text?.GetComponent<Counter_>();
+        var counter = variant.GetComponent<TargetGUI>()?.Text?.GetComponent<Counter_>();
         if (counter != null)
-            counter.totalCount = total;
+            counter.TotalCount = total;
     }
 
     /// <summary>
@@ -94,9 +94,9 @@ public partial class LevelManager
         container.SetActive(true);
         var pictures = SlotPictures();
         var shown = new List<int>();
-        for (var idx = 0; idx < ingrTarget.Count; idx++)
+        for (var idx = 0; idx < GoalSlots.Count; idx++)
         {
-            if (ingrTarget[idx].count > 0)
+            if (GoalSlots[idx].Count > 0)
                 shown.Add(idx);
         }
         var spacing = forPopup ? PopupSlotSpacing : PlaySlotSpacing;
@@ -121,38 +121,38 @@ public partial class LevelManager
     private List<Sprite?> SlotPictures()
     {
         var pictures = new List<Sprite?>();
-        switch (target)
+        switch (Target)
         {
             case Target.COLLECT:
-                for (var idx = 0; idx < ingrTarget.Count; idx++)
-                    pictures.Add(ingrTarget[idx].sprite ?? ListAt(targetDisplayIngr, idx));
+                for (var idx = 0; idx < GoalSlots.Count; idx++)
+                    pictures.Add(GoalSlots[idx].Sprite ?? ListAt(TargetDisplayIngr, idx));
                 break;
             case Target.ITEMS:
-                for (var idx = 0; idx < ingrTarget.Count; idx++)
-                    pictures.Add(ListAt(targetDisplayItems, (int)collectItems[Math.Min(idx, 5)] - 1));
+                for (var idx = 0; idx < GoalSlots.Count; idx++)
+                    pictures.Add(ListAt(TargetDisplayItems, (int)ColorGoals[Math.Min(idx, 5)] - 1));
                 break;
             default:
-                if (ingrTarget.Count <= NumIngredients)
-                    ingrTarget.Add(new CollectedIngredients());
-                ingrTarget[^1].count = OwnSlotCount();
-                pictures.AddRange(Enumerable.Repeat<Sprite?>(null, ingrTarget.Count - 1));
+                if (GoalSlots.Count <= NumIngredients)
+                    GoalSlots.Add(new CollectedIngredients());
+                GoalSlots[^1].Count = OwnSlotCount();
+                pictures.AddRange(Enumerable.Repeat<Sprite?>(null, GoalSlots.Count - 1));
                 pictures.Add(OwnSlotPicture());
                 break;
         }
         return pictures;
     }
 
-    private int OwnSlotCount() => target switch
+    private int OwnSlotCount() => Target switch
     {
-        Target.BLOCKS => targetBlocks,
+        Target.BLOCKS => TargetBlocks,
         Target.CAGES => TargetCages,
         _ => 1,
     };
 
-    private Sprite? OwnSlotPicture() => target switch
+    private Sprite? OwnSlotPicture() => Target switch
     {
-        Target.BLOCKS => TemplatePicture(blockPrefab),
-        Target.CAGES => TemplatePicture(wireBlockPrefab),
+        Target.BLOCKS => TemplatePicture(BlockPrefab),
+        Target.CAGES => TemplatePicture(WireBlockPrefab),
         _ => null,
     };
 
@@ -174,14 +174,14 @@ public partial class LevelManager
         element.Name = "Ingr" + idx;
         var gui = element.GetComponent<TargetGUI>();
         gui?.SetBack(forPopup);
-        listIngredientsGUIObjects.Add(element);
-        var picture = ListAt(pictures, idx) ?? target switch
+        GoalSlotObjects.Add(element);
+        var picture = ListAt(pictures, idx) ?? Target switch
         {
-            Target.SCORE => gui?.star,
-            Target.BOMBS => gui?.bomb,
+            Target.SCORE => gui?.Star,
+            Target.BOMBS => gui?.Bomb,
             _ => null,
         };
-        if (target == Target.COLLECT)
+        if (Target == Target.COLLECT)
             gui?.SetSprite(picture);
         else if (element.Find("Image")?.GetComponent<SpriteRenderer>() is { } image)
             image.Sprite = picture;
@@ -191,17 +191,17 @@ public partial class LevelManager
 
     private void SetSlotCounters(GameObject element, int idx)
     {
-        var count = ingrTarget[idx].count;
+        var count = GoalSlots[idx].Count;
         var counter = element.Find("CountIngr");
         if (counter?.GetComponent<Counter_>() is { } inGame)
         {
-            inGame.ingrTrackNumber = idx;
-            inGame.totalCount = count;
+            inGame.IngrTrackNumber = idx;
+            inGame.TotalCount = count;
         }
         if (element.Find("CountIngrForMenu")?.GetComponent<Counter_>() is { } forMenu)
-            forMenu.totalCount = target == Target.SCORE ? (int)starsTargetCount : count;
-        if (counter != null && target is Target.BLOCKS or Target.CAGES or Target.BOMBS)
-            counter.Name = target switch { Target.BLOCKS => "TargetBlocks", Target.CAGES => "TargetCages", _ => "TargetBombs" };
+            forMenu.TotalCount = Target == Target.SCORE ? (int)StarsTargetCount : count;
+        if (counter != null && Target is Target.BLOCKS or Target.CAGES or Target.BOMBS)
+            counter.Name = Target switch { Target.BLOCKS => "TargetBlocks", Target.CAGES => "TargetCages", _ => "TargetBombs" };
     }
 
     private static Sprite? ListAt(List<Sprite?> list, int index) => index >= 0 && index < list.Count ? list[index] : null;
@@ -210,15 +210,15 @@ public partial class LevelManager
     public int GetRestIngredients()
     {
         var rest = 0;
-        foreach (var slot in ingrTarget)
-            rest += slot.count;
+        foreach (var slot in GoalSlots)
+            rest += slot.Count;
         return rest;
     }
 
     /// <summary>How many goal displays the level has: its slots on an ingredient level, six on a colour level.</summary>
-    public int GetActualIngredients() => target switch
+    public int GetActualIngredients() => Target switch
     {
-        Target.COLLECT => ingrTarget.Count,
+        Target.COLLECT => GoalSlots.Count,
         Target.ITEMS => 6,
         _ => 0,
     };
@@ -229,7 +229,7 @@ public partial class LevelManager
         var list = new List<Item>();
         foreach (var item in AllItems())
         {
-            if (item.CurrentType == ItemsTypes.INGREDIENT && (slot < 0 || item.COLOR == Item.IngredientColorBase + slot))
+            if (item.CurrentType == ItemsTypes.INGREDIENT && (slot < 0 || item.ColorCode == Item.IngredientColorBase + slot))
                 list.Add(item);
         }
         return list;

@@ -14,8 +14,8 @@ public sealed class MovesLabel : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        var board = LevelManager.THIS;
+        var board = LevelManager.Instance;
         if (label != null && board != null)
-            label.Text = board.limitType == LIMIT.MOVES ? "MOVES" : "TIME";
+            label.Text = board.LimitType == LIMIT.MOVES ? "MOVES" : "TIME";
     }
 }

@@ -7,7 +7,7 @@ namespace Glimmer.Game.Board;
 public sealed class MovesTime : Component
 {
     /// <summary>The pictures for moves and for time.</summary>
-    public List<Sprite?> sprites = new();
+    public List<Sprite?> Sprites { get; set; } = new();
 
     private SpriteRenderer? icon;
 
@@ -17,9 +17,9 @@ public sealed class MovesTime : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        var board = LevelManager.THIS;
-        var index = board?.limitType == LIMIT.TIME ? 1 : 0;
-        if (icon != null && index < sprites.Count)
-            icon.Sprite = sprites[index];
+        var board = LevelManager.Instance;
+        var index = board?.LimitType == LIMIT.TIME ? 1 : 0;
+        if (icon != null && index < Sprites.Count)
+            icon.Sprite = Sprites[index];
     }
 }

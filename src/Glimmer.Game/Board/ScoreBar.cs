@@ -11,11 +11,11 @@ namespace Glimmer.Game.Board;
 public sealed class ScoreBar : Component
 {
     /// <summary>The fill picture, anchored at the bar's left end.</summary>
-    public SpriteRenderer? fill;
+    public SpriteRenderer? Fill { get; set; }
     /// <summary>Width of a full fill, in the bar's space.</summary>
-    public float fullWidth = 540f;
+    public float FullWidth { get; set; } = 540f;
     /// <summary>The sockets and marks placed along the bar for one, two and three stars.</summary>
-    public List<GameObject> starSlots = new();
+    public List<GameObject> StarSlots { get; set; } = new();
 
     /// <summary>The part of the bar still to fill, 0 to 1 (1 − score ÷ three-star score, never below 0).</summary>
     public float FillAmount { get; private set; } = 1f;
@@ -24,26 +24,26 @@ public sealed class ScoreBar : Component
     public void SetFillAmount(float amount)
     {
         FillAmount = float.IsNaN(amount) ? 0f : Math.Clamp(amount, 0f, 1f);
-        if (fill == null)
+        if (Fill == null)
             return;
-        var width = fullWidth * (1f - FillAmount);
-        fill.Size = new Vector2(width, fill.DrawSize.Y);
-        fill.Visible = width > 0.5f;
-        fill.Transform.LocalPosition = new Vector3(-fullWidth / 2f + width / 2f, 0, fill.Transform.LocalPosition.Z);
+        var width = FullWidth * (1f - FillAmount);
+        Fill.Size = new Vector2(width, Fill.DrawSize.Y);
+        Fill.Visible = width > 0.5f;
+        Fill.Transform.LocalPosition = new Vector3(-FullWidth / 2f + width / 2f, 0, Fill.Transform.LocalPosition.Z);
     }
 
     /// <inheritdoc />
     protected override void LateUpdate()
     {
-        var board = LevelManager.THIS;
-        if (board == null || board.star3 <= 0)
+        var board = LevelManager.Instance;
+        if (board == null || board.Star3 <= 0)
             return;
-        Span<int> thresholds = stackalloc int[] { board.star1, board.star2, board.star3 };
-        for (var i = 0; i < starSlots.Count && i < thresholds.Length; i++)
+        Span<int> thresholds = stackalloc int[] { board.Star1, board.Star2, board.Star3 };
+        for (var i = 0; i < StarSlots.Count && i < thresholds.Length; i++)
         {
-            var at = Math.Clamp(thresholds[i] / (float)board.star3, 0f, 1f);
-            var slot = starSlots[i].Transform;
-            slot.LocalPosition = new Vector3(-fullWidth / 2f + fullWidth * at, slot.LocalPosition.Y, slot.LocalPosition.Z);
+            var at = Math.Clamp(thresholds[i] / (float)board.Star3, 0f, 1f);
+            var slot = StarSlots[i].Transform;
+            slot.LocalPosition = new Vector3(-FullWidth / 2f + FullWidth * at, slot.LocalPosition.Y, slot.LocalPosition.Z);
         }
     }
 }

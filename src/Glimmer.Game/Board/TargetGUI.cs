@@ -13,18 +13,18 @@ public sealed class TargetGUI : Component
     public const float TemplateWidth = 150f;
 
     /// <summary>Goal pictures of score and bomb levels.</summary>
-    public Sprite? star;
-    public Sprite? bomb;
-    public GameObject? bigBack;
-    public GameObject? small;
-    public GameObject? check;
+    public Sprite? Star { get; set; }
+    public Sprite? Bomb { get; set; }
+    public GameObject? BigBack { get; set; }
+    public GameObject? Small { get; set; }
+    public GameObject? Check { get; set; }
     /// <summary>The counter shown in play.</summary>
-    public GameObject? text;
+    public GameObject? Text { get; set; }
     /// <summary>The counter shown in popups.</summary>
-    public GameObject? textForMenu;
+    public GameObject? TextForMenu { get; set; }
     /// <summary>The goal picture.</summary>
-    public GameObject? image;
-    public GameObject? inGameBoard;
+    public GameObject? Image { get; set; }
+    public GameObject? InGameBoard { get; set; }
 
     /// <inheritdoc />
     protected override void OnEnable() => Reset();
@@ -32,32 +32,32 @@ public sealed class TargetGUI : Component
     /// <summary>Counter on, tick off, in-game frame on.</summary>
     public void Reset()
     {
-        text?.SetActive(true);
-        check?.SetActive(false);
-        inGameBoard?.SetActive(true);
+        Text?.SetActive(true);
+        Check?.SetActive(false);
+        InGameBoard?.SetActive(true);
     }
 
     /// <summary>The slot is complete: the counter gives way to the tick.</summary>
     public void Done()
     {
-        text?.SetActive(false);
-        check?.SetActive(true);
+        Text?.SetActive(false);
+        Check?.SetActive(true);
     }
 
     /// <summary>The popup look (large background, popup counter) or the in-game look.</summary>
     public void SetBack(bool forPopup)
     {
-        bigBack?.SetActive(forPopup);
-        small?.SetActive(false);
-        text?.SetActive(!forPopup);
-        textForMenu?.SetActive(forPopup);
-        inGameBoard?.SetActive(!forPopup);
+        BigBack?.SetActive(forPopup);
+        Small?.SetActive(false);
+        Text?.SetActive(!forPopup);
+        TextForMenu?.SetActive(forPopup);
+        InGameBoard?.SetActive(!forPopup);
     }
 
     /// <summary>Shows a goal picture.</summary>
     public void SetSprite(Sprite? picture)
     {
-        var renderer = image?.GetComponent<SpriteRenderer>();
+        var renderer = Image?.GetComponent<SpriteRenderer>();
         if (renderer != null)
             renderer.Sprite = picture;
     }

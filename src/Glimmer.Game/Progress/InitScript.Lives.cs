@@ -12,13 +12,6 @@ public partial class InitScript
     /// <summary>The small icon's tint of the reminder.</summary>
     public static readonly Color FullLivesReminderColor = new(0f, 0.6f, 1f, 1f);
 
-    /// <summary>The class-wide life count; setting it saves nothing.</summary>
-    public int lifes
-    {
-        get => Lifes;
-        set => Lifes = value;
-    }
-
     /// <summary>Seconds from one life to the next, from the profile's hours, minutes and seconds settings.</summary>
     public float RegenerationPeriod => TotalTimeForRestLifeHours * 3600 + TotalTimeForRestLifeMin * 60 + TotalTimeForRestLifeSec;
 

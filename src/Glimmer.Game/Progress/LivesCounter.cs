@@ -139,7 +139,7 @@ public sealed class LivesCounter : Component
                 var withHours = (InitScript.Instance?.TotalTimeForRestLifeHours ?? 0) > 0;
                 Shown = FormatTimeLeft(left, withHours);
             }
-            InitScript.timeForReps = Shown;
+            InitScript.TimeForReps = Shown;
         }
         else
         {

@@ -17,15 +17,15 @@ public class UnlockAndShopTests
         int level, int owned, int mark, bool pointer, bool locked)
     {
         using var table = new BoosterTable();
-        Assert.Equal(7, table.InPlay(BoostType.Bomb).unlockLevelnum);
+        Assert.Equal(7, table.InPlay(BoostType.Bomb).UnlockLevel);
 
         table.Open(Plain, level);
 
         var bomb = table.InPlay(BoostType.Bomb);
         Assert.Equal(owned, table.Owned(BoostType.Bomb));
         Assert.Equal(mark, table.Sim.World.Settings.GetInt("Unlock_Bomb"));
-        Assert.Equal(pointer, bomb.arrowImage!.ActiveSelf);
-        Assert.Equal(locked, bomb.lockImage!.ActiveSelf);
+        Assert.Equal(pointer, bomb.ArrowImage!.ActiveSelf);
+        Assert.Equal(locked, bomb.LockImage!.ActiveSelf);
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public class UnlockAndShopTests
         table.Open(Plain, 9);
 
         Assert.Equal(1, table.Owned(BoostType.Shovel));
-        Assert.False(table.InPlay(BoostType.Shovel).arrowImage!.ActiveSelf);
+        Assert.False(table.InPlay(BoostType.Shovel).ArrowImage!.ActiveSelf);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class UnlockAndShopTests
         Assert.Equal(1, table.Owned(BoostType.Stripes));
         Assert.Equal(1, table.Sim.World.Settings.GetInt("Unlock_Stripes"));
         Assert.Same(stripes, table.Board.ActivatedBoost);
-        Assert.False(stripes.lockImage!.ActiveSelf);
+        Assert.False(stripes.LockImage!.ActiveSelf);
     }
 
     [Theory]
@@ -63,14 +63,14 @@ public class UnlockAndShopTests
         table.Open(Plain);
         SetGems(gems);
         table.Run("booster Bomb");
-        Assert.Equal(GameState.Pause, table.Board.gameStatus);
+        Assert.Equal(GameState.Pause, table.Board.GameStatus);
 
         TapButton(table, "BuyBoost");
 
         Assert.Equal(gemsAfter, table.Sim.World.Settings.GetInt("Gems"));
         Assert.Equal(boostsAfter, table.Owned(BoostType.Bomb));
         Assert.Equal(stillOpen, table.Shop.IsOpen);
-        Assert.Equal(stillOpen ? GameState.Pause : GameState.Playing, table.Board.gameStatus);
+        Assert.Equal(stillOpen ? GameState.Pause : GameState.Playing, table.Board.GameStatus);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class UnlockAndShopTests
         TapButton(table, "CloseMenu");
 
         Assert.False(table.Shop.IsOpen);
-        Assert.Equal(GameState.Playing, table.Board.gameStatus);
+        Assert.Equal(GameState.Playing, table.Board.GameStatus);
         Assert.Equal(1f, table.Sim.World.Clock.TimeScale);
         Assert.Equal(0, table.Owned(BoostType.Shovel));
     }
@@ -98,7 +98,7 @@ public class UnlockAndShopTests
 
         table.Run("wait 2");
 
-        Assert.Equal(GameState.Pause, table.Board.gameStatus);
+        Assert.Equal(GameState.Pause, table.Board.GameStatus);
         Assert.InRange(table.Sim.Host.Frames - before, 1, 2 * 60 * 4);
     }
 

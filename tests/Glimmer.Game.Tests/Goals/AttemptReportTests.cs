@@ -36,12 +36,12 @@ public class AttemptReportTests
         var losses = 0;
         LevelManager.OnLose += () => losses++;
         ChainOfThree(game);
-        Assert.Equal(GameState.GameOver, game.Board.gameStatus);
+        Assert.Equal(GameState.GameOver, game.Board.GameStatus);
         game.Board.Limit += game.Board.ExtraFailedMoves;
-        game.Board.gameStatus = GameState.Playing;
+        game.Board.GameStatus = GameState.Playing;
         game.Board.Limit = 1;
         ChainOfThree(game);
-        Assert.Equal(GameState.GameOver, game.Board.gameStatus);
+        Assert.Equal(GameState.GameOver, game.Board.GameStatus);
         Assert.Equal(2, losses);
         var end = Assert.Single(game.Analytics.EventsNamed(AnalyticsNames.LevelEnd));
         Assert.Equal("Level Failed", end[AnalyticsNames.Success]);

@@ -1,4 +1,5 @@
 using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Flow.Popups;
@@ -12,7 +13,7 @@ public sealed class BoostShopPopup : Popup
     public BoostShopPopup() => Register(PopupOperations.BuyBoost, BuyBoost);
 
     /// <summary>The kind on sale.</summary>
-    public BoostType boostType { get; private set; } = BoostType.None;
+    public BoostType BoostType { get; private set; } = BoostType.None;
 
     /// <summary>Boosters in the pack.</summary>
     public int PackSize { get; set; } = 3;
@@ -27,14 +28,14 @@ public sealed class BoostShopPopup : Popup
     public event Action? NotEnoughGems;
 
     /// <summary>Chooses the kind on sale (before showing the shop).</summary>
-    public void SetBoost(BoostType type) => boostType = type;
+    public void SetBoost(BoostType type) => BoostType = type;
 
     /// <inheritdoc />
     protected override void AfterShown()
     {
-        if (Board is { gameStatus: GameState.Playing } board)
+        if (Board is { GameStatus: GameState.Playing } board)
         {
-            board.gameStatus = GameState.Pause;
+            board.GameStatus = GameState.Pause;
             World.Clock.TimeScale = 0f;
         }
     }
@@ -42,15 +43,15 @@ public sealed class BoostShopPopup : Popup
     /// <inheritdoc />
     protected override void OnOpened()
     {
-        if (Board is { gameStatus: GameState.Playing } board)
-            board.gameStatus = GameState.Pause;
+        if (Board is { GameStatus: GameState.Playing } board)
+            board.GameStatus = GameState.Pause;
     }
 
     /// <summary>Buys the pack when the gems cover it; otherwise the gem shop opens and nothing is spent.</summary>
     public void BuyBoost()
     {
         SoundBase.Play(Sounds.Click);
-        if (boostType == BoostType.None)
+        if (BoostType == BoostType.None)
             return;
         if (InitScript.Gems < Price)
         {
@@ -60,17 +61,17 @@ public sealed class BoostShopPopup : Popup
         }
         // Spending plays the cash sound itself.
         InitScript.Instance?.SpendGems(Price);
-        InitScript.Instance?.BuyBoost(boostType, Price, PackSize);
+        InitScript.Instance?.BuyBoost(BoostType, Price, PackSize);
         CloseBoostMenu();
     }
 
     /// <summary>Back to the map's scrolling or to play, the shop hidden.</summary>
     public void CloseBoostMenu()
     {
-        if (Board == null || Board.gameStatus == GameState.Map)
-            InitScript.mapScrolling = true;
+        if (Board == null || Board.GameStatus == GameState.Map)
+            InitScript.MapScrolling = true;
         else
-            Board.gameStatus = GameState.Playing;
+            Board.GameStatus = GameState.Playing;
         Hide();
         SoundBase.Play(Sounds.Swish2);
         Controller?.RequestBannerShown();
@@ -85,9 +86,9 @@ public sealed class BoostShopPopup : Popup
             return false;
         }
         CloseBoostMenu();
-        if (Board?.gameStatus == GameState.Pause)
+        if (Board?.GameStatus == GameState.Pause)
         {
-            Board.gameStatus = GameState.Playing;
+            Board.GameStatus = GameState.Playing;
             World.Clock.TimeScale = 1f;
         }
         else

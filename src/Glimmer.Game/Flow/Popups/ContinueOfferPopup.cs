@@ -1,4 +1,5 @@
 using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Flow.Popups;
@@ -28,10 +29,10 @@ public abstract class ContinueOfferPopup : Popup
     public int FailedCost { get; protected set; }
 
     /// <summary>Moves or seconds a continue gives on this level.</summary>
-    public int ExtraOnContinue => Board == null ? 0 : Board.limitType == LIMIT.TIME ? Board.ExtraFailedSecs : Board.ExtraFailedMoves;
+    public int ExtraOnContinue => Board == null ? 0 : Board.LimitType == LIMIT.TIME ? Board.ExtraFailedSecs : Board.ExtraFailedMoves;
 
     /// <summary>Whether the buy button is offered (gem purchases switched on).</summary>
-    public bool CanBuy => Board?.enableInApps ?? false;
+    public bool CanBuy => Board?.EnableInApps ?? false;
 
     /// <summary>Takes the price from the board controller.</summary>
     protected void ReadPrice() => FailedCost = Board?.FailedCost ?? 0;
@@ -56,13 +57,13 @@ public abstract class ContinueOfferPopup : Popup
         if (board == null)
             return;
         board.Limit += ExtraOnContinue;
-        if (board.target == Target.BOMBS)
+        if (board.Target == Target.BOMBS)
             board.RechargeBombs();
         keepGaming = true;
         Controller?.RestartMusic(MusicComesBackAfter);
         forLevelContinue = true;
         CloseMenu();
-        board.gameStatus = GameState.Playing;
+        board.GameStatus = GameState.Playing;
         board.RestartTimer();
         Controller?.RequestBannerShown();
         Controller?.RaiseContinued();

@@ -1,4 +1,5 @@
 using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Flow.Popups;

@@ -1,5 +1,6 @@
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Flow.Popups;
@@ -31,7 +32,7 @@ public sealed class LiveShopPopup : Popup
     protected override void OnShown()
     {
         SetPrice(CostIfRefill);
-        GameObject.Find(BuyLifePath)?.SetActive(Board?.enableInApps ?? true);
+        GameObject.Find(BuyLifePath)?.SetActive(Board?.EnableInApps ?? true);
     }
 
     /// <summary>Writes the refill price on the button.</summary>

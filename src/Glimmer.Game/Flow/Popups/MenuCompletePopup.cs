@@ -1,6 +1,7 @@
 using System.Collections;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Flow.Popups;
@@ -66,7 +67,7 @@ public sealed class MenuCompletePopup : Popup
 
     private IEnumerator ShowStars()
     {
-        var stars = Board?.stars ?? 0;
+        var stars = Board?.Stars ?? 0;
         for (var i = 1; i <= stars; i++)
         {
             GameObject.Find("Image/Star" + i + "/Star")?.SetActive(true);
@@ -113,7 +114,7 @@ public sealed class MenuCompletePopup : Popup
         if (board == null)
             return;
         // After the last level there is nothing to open: the button takes the player to the map instead.
-        if (!LevelFiles.Exists(World, board.currentLevel + 1))
+        if (!LevelFiles.Exists(World, board.CurrentLevel + 1))
         {
             Next();
             return;
@@ -124,7 +125,7 @@ public sealed class MenuCompletePopup : Popup
             Controller?.OpenLifeShop();
             return;
         }
-        board.gameStatus = GameState.Map;
+        board.GameStatus = GameState.Map;
         Hide();
         var store = World.Settings;
         store.SetInt(SettingsKeys.OpenLevel, store.GetInt(SettingsKeys.OpenLevel) + 1);
@@ -143,7 +144,7 @@ public sealed class MenuCompletePopup : Popup
             return false;
         }
         if (Board != null)
-            Board.gameStatus = GameState.Map;
+            Board.GameStatus = GameState.Map;
         return true;
     }
 }

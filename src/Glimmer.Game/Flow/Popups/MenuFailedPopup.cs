@@ -1,4 +1,5 @@
 using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Flow.Popups;
@@ -56,10 +57,10 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
         var board = Board;
         ReadPrice();
         waitedForGiveUp = false;
-        Offering = board != null && !board.isPaused;
+        Offering = board != null && !board.IsPaused;
         Reason = board == null ? "" : GoalDescription.FailReason(board, board.LostToBomb());
         GoalMet = board?.IsGoalComplete() ?? false;
-        StarScoreMet = board != null && board.Score >= board.star1;
+        StarScoreMet = board != null && board.Score >= board.Star1;
         GameObject.Find(OfferChild)?.SetActive(Offering);
         GameObject.Find(ResultChild)?.SetActive(!Offering);
         GameObject.Find(OfferChild + "/Buy")?.SetActive(CanBuy);
@@ -94,8 +95,8 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
     protected override void OnOpened()
     {
         // The loss is already the state when the popup came from it; only a popup opened another way sets it.
-        if (Board is { } board && board.Limit <= 0 && board.gameStatus != GameState.GameOver)
-            board.gameStatus = GameState.GameOver;
+        if (Board is { } board && board.Limit <= 0 && board.GameStatus != GameState.GameOver)
+            board.GameStatus = GameState.GameOver;
         Controller?.RaiseFailShown();
     }
 
@@ -110,7 +111,7 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
         }
         SoundBase.Play(Sounds.Click);
         if (Board != null)
-            Board.gameStatus = GameState.PrepareGame;
+            Board.GameStatus = GameState.PrepareGame;
         keepGaming = true;
         CloseMenu();
     }
@@ -119,7 +120,7 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
     {
         SoundBase.Play(Sounds.Click);
         if (Board != null)
-            Board.gameStatus = GameState.Map;
+            Board.GameStatus = GameState.Map;
     }
 
     /// <inheritdoc />
@@ -131,7 +132,7 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
             return false;
         }
         if (!keepGaming && Board != null)
-            Board.gameStatus = GameState.Map;
+            Board.GameStatus = GameState.Map;
         keepGaming = false;
         if (forLevelContinue)
         {

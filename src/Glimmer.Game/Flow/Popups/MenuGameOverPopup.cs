@@ -1,4 +1,5 @@
 using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 
 namespace Glimmer.Game.Flow.Popups;
 
@@ -12,7 +13,7 @@ public sealed class MenuGameOverPopup : Popup
     {
         World.Clock.TimeScale = 1f;
         if (Board != null)
-            Board.gameStatus = GameState.Map;
+            Board.GameStatus = GameState.Map;
         CloseMenu();
     }
 }

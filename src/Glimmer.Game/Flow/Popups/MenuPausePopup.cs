@@ -1,4 +1,5 @@
 using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 
 namespace Glimmer.Game.Flow.Popups;
 
@@ -17,10 +18,10 @@ public sealed class MenuPausePopup : Popup
     /// <inheritdoc />
     protected override void OnOpened()
     {
-        if (Board is { gameStatus: GameState.Playing } board)
+        if (Board is { GameStatus: GameState.Playing } board)
         {
-            board.gameStatus = GameState.Pause;
-            board.isPaused = true;
+            board.GameStatus = GameState.Pause;
+            board.IsPaused = true;
         }
     }
 
@@ -31,8 +32,8 @@ public sealed class MenuPausePopup : Popup
         CloseMenu();
         if (Board == null)
             return;
-        Board.isPaused = false;
-        Board.gameStatus = GameState.Playing;
+        Board.IsPaused = false;
+        Board.GameStatus = GameState.Playing;
         Controller?.RequestBannerShown();
     }
 
@@ -41,7 +42,7 @@ public sealed class MenuPausePopup : Popup
     {
         World.Clock.TimeScale = 1f;
         if (Board != null)
-            Board.gameStatus = GameState.GameOver;
+            Board.GameStatus = GameState.GameOver;
         CloseMenu();
     }
 
@@ -52,6 +53,6 @@ public sealed class MenuPausePopup : Popup
     protected override void OnReleased()
     {
         if (Board != null)
-            Board.isPaused = false;
+            Board.IsPaused = false;
     }
 }

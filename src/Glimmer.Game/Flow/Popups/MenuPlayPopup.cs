@@ -1,5 +1,6 @@
 using Glimmer.Engine.Core;
 using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 using Glimmer.Game.Match;
 using Glimmer.Game.Progress;
 
@@ -32,13 +33,13 @@ public sealed class MenuPlayPopup : Popup
         if (board != null)
         {
             LevelReadable = board.LoadLevel();
-            Level = board.currentLevel;
+            Level = board.CurrentLevel;
             var icons = GameObject.Find(GoalIconsPath);
             ClearGoalIcons(icons);
-            if (LevelReadable && board.target is Target.COLLECT or Target.ITEMS)
-                board.CreateCollectableTarget(icons, board.target, true);
+            if (LevelReadable && board.Target is Target.COLLECT or Target.ITEMS)
+                board.CreateCollectableTarget(icons, board.Target, true);
         }
-        InitScript.mapScrolling = false;
+        InitScript.MapScrolling = false;
     }
 
     /// <inheritdoc />
@@ -59,7 +60,7 @@ public sealed class MenuPlayPopup : Popup
         }
         if (Board == null)
             return;
-        Board.gameStatus = GameState.PrepareGame;
+        Board.GameStatus = GameState.PrepareGame;
         CloseMenu();
     }
 

@@ -1,4 +1,5 @@
 using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Flow.Popups;
@@ -26,7 +27,7 @@ public sealed class MenuPreGameOverPopup : Popup
         }
         InitScript.Instance?.SpendGems(Price);
         if (Board != null)
-            Board.gameStatus = GameState.WaitAfterClose;
+            Board.GameStatus = GameState.WaitAfterClose;
         Hide();
         Controller?.AfterClose();
     }

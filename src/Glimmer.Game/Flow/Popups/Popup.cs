@@ -1,6 +1,7 @@
 using Glimmer.Engine.Core;
 using Glimmer.Engine.InputSystem;
 using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Flow.Popups;
@@ -78,7 +79,7 @@ public abstract class Popup : Component
     /// <summary>The names of the operations its buttons can run.</summary>
     public IEnumerable<string> OperationNames => operations.Keys;
 
-    protected static LevelManager? Board => LevelManager.THIS;
+    protected static LevelManager? Board => LevelManager.Instance;
 
     protected static PopupController? Controller => PopupController.Instance;
 
@@ -117,7 +118,7 @@ public abstract class Popup : Component
         if (PlayOnEnable)
             SoundBase.Play(Sounds.Click);
         OnShown();
-        if (Board == null || Board.gameStatus != GameState.Playing)
+        if (Board == null || Board.GameStatus != GameState.Playing)
             Controller?.RequestBannerHidden();
         var video = GameObject.Find("Image/Video");
         video?.SetActive(netAvailability && (Controller?.RewardedVideoReady() ?? false));
@@ -196,23 +197,23 @@ public abstract class Popup : Component
     {
         if (!BeforeClose())
             return;
-        InitScript.mapScrolling = true;
+        InitScript.MapScrolling = true;
         OnReleased();
         var controller = Controller;
         if (controller != null && controller.CloseTicketShop())
             return;
         Hide();
         AfterClosed();
-        if (Board != null && Board.gameStatus == GameState.Map && controller != null)
+        if (Board != null && Board.GameStatus == GameState.Map && controller != null)
         {
             if (controller.AnyGlobalVisible())
             {
-                InitScript.mapScrolling = false;
+                InitScript.MapScrolling = false;
             }
             else
             {
                 ScreenReport.Change("Garden Map");
-                InitScript.mapScrolling = true;
+                InitScript.MapScrolling = true;
                 controller.RequestBannerShown();
                 controller.MapInView(this);
             }
@@ -227,8 +228,8 @@ public abstract class Popup : Component
     /// </summary>
     protected virtual bool BeforeClose()
     {
-        if (Board != null && Board.gameStatus == GameState.Pause)
-            Board.gameStatus = GameState.WaitAfterClose;
+        if (Board != null && Board.GameStatus == GameState.Pause)
+            Board.GameStatus = GameState.WaitAfterClose;
         return true;
     }
 
@@ -245,7 +246,7 @@ public abstract class Popup : Component
     {
         Controller?.Show(PopupNames.BoostInfo);
         ScreenReport.Change("Boost Shop");
-        InitScript.mapScrolling = false;
+        InitScript.MapScrolling = false;
     }
 
     private void ShowAds()

@@ -3,6 +3,7 @@ using Glimmer.Engine.Core;
 using Glimmer.Engine.InputSystem;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Flow.Popups;
@@ -62,7 +63,7 @@ public sealed class PopupController : Component
     /// </summary>
     public event Action<Popup?>? MapRevealed;
 
-    private static LevelManager? Board => LevelManager.THIS;
+    private static LevelManager? Board => LevelManager.Instance;
 
     /// <inheritdoc />
     protected override void Awake() => Instance ??= this;
@@ -167,7 +168,7 @@ public sealed class PopupController : Component
             return false;
         Hide(PopupNames.TicketShop);
         Show(PopupNames.PrizeWheel);
-        InitScript.mapScrolling = false;
+        InitScript.MapScrolling = false;
         return true;
     }
 
@@ -176,7 +177,7 @@ public sealed class PopupController : Component
     {
         Show(PopupNames.GemsShop);
         ScreenReport.Change(screen);
-        InitScript.mapScrolling = false;
+        InitScript.MapScrolling = false;
     }
 
     /// <summary>
@@ -193,7 +194,7 @@ public sealed class PopupController : Component
         refillCost = RefillCost(profile);
         shop?.SetPrice(refillCost);
         ScreenReport.Change("Life Shop");
-        InitScript.mapScrolling = false;
+        InitScript.MapScrolling = false;
     }
 
     /// <summary>The price of filling the lives up: two gems a missing life.</summary>
@@ -235,8 +236,8 @@ public sealed class PopupController : Component
     internal void AfterClose()
     {
         var board = Board;
-        if (board != null && board.gameStatus == GameState.WaitAfterClose && Topmost(blockingOnly: true) == null)
-            board.gameStatus = GameState.Playing;
+        if (board != null && board.GameStatus == GameState.WaitAfterClose && Topmost(blockingOnly: true) == null)
+            board.GameStatus = GameState.Playing;
     }
 
     /// <summary>Plays the level's music again after a moment (a continue after the loss jingle).</summary>
@@ -253,7 +254,7 @@ public sealed class PopupController : Component
     protected override void Update()
     {
         // The back key on the map with nothing open brings the map's choices up (in play the board opens the pause menu).
-        if (World.Input.GetKeyUp(Key.Escape) && Topmost(blockingOnly: true) == null && Board?.gameStatus == GameState.Map)
+        if (World.Input.GetKeyUp(Key.Escape) && Topmost(blockingOnly: true) == null && Board?.GameStatus == GameState.Map)
             MapInView(null);
     }
 }

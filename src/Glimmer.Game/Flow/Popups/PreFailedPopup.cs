@@ -24,7 +24,7 @@ public sealed class PreFailedPopup : ContinueOfferPopup
         GameObject.Find("Buy")?.SetActive(CanBuy);
         var board = Board;
         RowsMet[0] = board?.IsGoalComplete() ?? false;
-        RowsMet[1] = board != null && board.Score >= board.star1;
+        RowsMet[1] = board != null && board.Score >= board.Star1;
         for (var row = 1; row <= 2; row++)
         {
             GameObject.Find("Banner/Targets/TargetCheck" + row)?.SetActive(RowsMet[row - 1]);

@@ -1,4 +1,5 @@
 using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 
 namespace Glimmer.Game.Flow.Popups;
 
@@ -21,7 +22,7 @@ public sealed class PrePlayPopup : Popup
     {
         Hide();
         if (Board != null)
-            Board.gameStatus = GameState.WaitForPopup;
+            Board.GameStatus = GameState.WaitForPopup;
         Finished?.Invoke();
     }
 }

@@ -26,7 +26,7 @@ public sealed class BoostShopPanel : Component
     private BoostShopPopup? popup;
 
     /// <summary>The kind on sale.</summary>
-    public BoostType boostType => popup?.boostType ?? BoostType.None;
+    public BoostType BoostType => popup?.BoostType ?? BoostType.None;
 
     /// <summary>Whether the shop is showing.</summary>
     public bool IsOpen => GameObject.ActiveSelf;

@@ -29,7 +29,7 @@ public static class PlayTopBar
         BuildScoreBar(world, bar, board);
         BuildBanner(world);
         SetGoalPictures(board);
-        board.popupScore = GoalTemplates.PopupScore();
+        board.PopupScoreTemplate = GoalTemplates.PopupScore();
         return bar;
     }
 
@@ -41,8 +41,8 @@ public static class PlayTopBar
         caption.GameObject.AddComponent<MovesLabel>();
         var icon = Picture(world, block, "MovesTime", GardenArt.Booster(0), new Vector2(40, 40), new Vector3(-74, -4, 0), 22);
         var kinds = icon.AddComponent<MovesTime>();
-        kinds.sprites.Add(GardenArt.Booster(0));
-        kinds.sprites.Add(GardenArt.Booster(2));
+        kinds.Sprites.Add(GardenArt.Booster(0));
+        kinds.Sprites.Add(GardenArt.Booster(2));
         GoalTemplates.Counter(world, block, "Limit", new Vector3(24, -6, 0), 52);
     }
 
@@ -59,12 +59,12 @@ public static class PlayTopBar
         var goals = world.CreateObject("Goals", bar);
         goals.Transform.LocalPosition = new Vector3(0, 26, 0);
         goals.Transform.LocalScale = new Vector3(GoalRowScale, GoalRowScale, 1);
-        board.ingrObject = world.CreateObject("IngrTargets", goals);
-        board.blocksObject = Variant(world, goals, "BlocksTarget", GardenArt.Block, "TargetBlocks");
-        board.cageTargetObject = Variant(world, goals, "CagesTarget", GardenArt.Cage, "TargetCages");
-        board.bombTargetObject = Variant(world, goals, "BombsTarget", GardenArt.Bomb(0), "TargetBombs");
-        board.scoreTargetObject = Variant(world, goals, "ScoreTarget", GardenArt.Star(true), "CountStar");
-        foreach (var variant in new[] { board.ingrObject, board.blocksObject, board.cageTargetObject, board.bombTargetObject, board.scoreTargetObject })
+        board.IngredientTargetObject = world.CreateObject("IngrTargets", goals);
+        board.BlocksTargetObject = Variant(world, goals, "BlocksTarget", GardenArt.Block, "TargetBlocks");
+        board.CageTargetObject = Variant(world, goals, "CagesTarget", GardenArt.Cage, "TargetCages");
+        board.BombTargetObject = Variant(world, goals, "BombsTarget", GardenArt.Bomb(0), "TargetBombs");
+        board.ScoreTargetObject = Variant(world, goals, "ScoreTarget", GardenArt.Star(true), "CountStar");
+        foreach (var variant in new[] { board.IngredientTargetObject, board.BlocksTargetObject, board.CageTargetObject, board.BombTargetObject, board.ScoreTargetObject })
             variant.SetActive(false);
     }
 
@@ -83,8 +83,8 @@ public static class PlayTopBar
         Picture(world, holder, "BarBack", GardenArt.BarBack, new Vector2(580, 44), Vector3.Zero, 21);
         var fill = Picture(world, holder, "BarFill", GardenArt.BarFill, new Vector2(560, 30), Vector3.Zero, 22);
         var scoreBar = holder.AddComponent<ScoreBar>();
-        scoreBar.fill = fill.GetComponent<SpriteRenderer>();
-        scoreBar.fullWidth = 560;
+        scoreBar.Fill = fill.GetComponent<SpriteRenderer>();
+        scoreBar.FullWidth = 560;
         var marks = new GameObject[3];
         for (var i = 0; i < 3; i++)
         {
@@ -92,10 +92,10 @@ public static class PlayTopBar
             Picture(world, slot, "Socket", GardenArt.Star(false), new Vector2(50, 50), Vector3.Zero, 23);
             marks[i] = Picture(world, slot, "Star", GardenArt.Star(true), new Vector2(54, 54), Vector3.Zero, 24);
             marks[i].SetActive(false);
-            scoreBar.starSlots.Add(slot);
+            scoreBar.StarSlots.Add(slot);
         }
-        (board.star1Anim, board.star2Anim, board.star3Anim) = (marks[0], marks[1], marks[2]);
-        board.scoreBar = scoreBar;
+        (board.Star1Anim, board.Star2Anim, board.Star3Anim) = (marks[0], marks[1], marks[2]);
+        board.ScoreBar = scoreBar;
         scoreBar.SetFillAmount(1f);
     }
 
@@ -115,10 +115,10 @@ public static class PlayTopBar
     private static void SetGoalPictures(LevelManager board)
     {
         for (var c = 0; c < GardenArt.PieceColors; c++)
-            board.targetDisplayItems.Add(GardenArt.Piece(c));
+            board.TargetDisplayItems.Add(GardenArt.Piece(c));
         for (var k = 0; k < GardenArt.IngredientKinds; k++)
-            board.targetDisplayIngr.Add(GardenArt.Ingredient(k));
-        board.targetDiscriptions.AddRange(new[]
+            board.TargetDisplayIngr.Add(GardenArt.Ingredient(k));
+        board.TargetDescriptions.AddRange(new[]
         {
             "",
             "Clear every patch of turf",

@@ -81,7 +81,7 @@ public static class PlayPopups
 
     private static void ShowLevel(MenuPlayPopup popup, TextRenderer title, TextRenderer goal, TextRenderer limit, TextRenderer[] scores)
     {
-        var board = LevelManager.THIS;
+        var board = LevelManager.Instance;
         title.Text = "Level " + popup.Level.ToString(CultureInfo.InvariantCulture);
         if (board == null || !popup.LevelReadable)
         {
@@ -93,9 +93,9 @@ public static class PlayPopups
         }
         goal.Text = GoalDescription.Describe(board);
         limit.Text = "in " + GoalDescription.Limit(board);
-        scores[0].Text = GoalDescription.Number(board.star1);
-        scores[1].Text = GoalDescription.Number(board.star2);
-        scores[2].Text = GoalDescription.Number(board.star3);
+        scores[0].Text = GoalDescription.Number(board.Star1);
+        scores[1].Text = GoalDescription.Number(board.Star2);
+        scores[2].Text = GoalDescription.Number(board.Star3);
     }
 
     /// <summary>"PrePlay": the goal banner on the level's own layer, shown while the board is being prepared.</summary>
@@ -109,10 +109,10 @@ public static class PlayPopups
         var limit = PopupKit.Label(world, panel, popup, "Limit", "", new Vector3(0, -64, 0), 34, PopupKit.SoftInk);
         popup.Shown += () =>
         {
-            var board = LevelManager.THIS;
+            var board = LevelManager.Instance;
             if (board == null)
                 return;
-            title.Text = "Level " + board.currentLevel.ToString(CultureInfo.InvariantCulture);
+            title.Text = "Level " + board.CurrentLevel.ToString(CultureInfo.InvariantCulture);
             goal.Text = GoalDescription.Describe(board);
             limit.Text = "in " + GoalDescription.Limit(board);
         };

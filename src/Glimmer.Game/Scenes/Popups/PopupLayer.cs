@@ -36,8 +36,21 @@ public static class PopupLayer
         ShopPopups.BuildBoostInfo(world, layer, controller);
         ShopPopups.BuildNoNetwork(world, layer, controller);
         AddBanners(world, levelLayer, board, controller);
-        InitScript.canvasGlobal = layer;
+        InitScript.CanvasGlobal = layer;
+        controller.MapRevealed += ShowMapStandIn;
         return controller;
+    }
+
+    /// <summary>
+    /// Until the level map exists, what the map would show is the open level's pre-level popup: closing a popup
+    /// back to the map brings it up, so there is always a way into the next attempt. The map replaces this.
+    /// </summary>
+    public static void ShowMapStandIn(Popup? closed)
+    {
+        if (closed is MenuPlayPopup)
+            return;
+        var world = World.Current;
+        GameScene.ChooseLevel(world, Math.Max(1, world.Settings.GetInt(SettingsKeys.OpenLevel)));
     }
 
     // The banners keep their own looks; as popups they hide at the end of their show and never hold the input.
@@ -46,7 +59,7 @@ public static class PopupLayer
         var noMatches = levelLayer.Find(PopupNames.NoMoreMatches);
         if (noMatches != null)
             controller.Add(noMatches.AttachComponent(new BannerPopup { Seconds = 1.5f }));
-        foreach (var word in board.gratzWords)
+        foreach (var word in board.PraiseWords)
             controller.Add(word.AttachComponent(new BannerPopup { Seconds = 1.3f }));
     }
 }

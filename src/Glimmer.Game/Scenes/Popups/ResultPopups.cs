@@ -44,8 +44,8 @@ public static class ResultPopups
         popup.Shown += () =>
         {
             // After the last level there is no next one: the map button takes the whole row.
-            var board = LevelManager.THIS;
-            var hasNext = board != null && LevelFiles.Exists(world, board.currentLevel + 1);
+            var board = LevelManager.Instance;
+            var hasNext = board != null && LevelFiles.Exists(world, board.CurrentLevel + 1);
             next.GameObject.SetActive(hasNext);
             map.Transform.LocalPosition = new Vector3(hasNext ? -145 : 0, -220, 0);
         };
@@ -95,13 +95,13 @@ public static class ResultPopups
         var offer = BuildOffer(world, popup);
         popup.Shown += () =>
         {
-            var board = LevelManager.THIS;
+            var board = LevelManager.Instance;
             reason.Text = popup.Reason;
             if (board == null)
                 return;
             SetRow(goalRow, popup.GoalMet, GoalDescription.Describe(board));
-            SetRow(starRow, popup.StarScoreMet, "One star at " + GoalDescription.Number(board.star1) + " points");
-            offer.amount.Text = "+" + popup.ExtraOnContinue + (board.limitType == LIMIT.TIME ? " seconds" : " moves");
+            SetRow(starRow, popup.StarScoreMet, "One star at " + GoalDescription.Number(board.Star1) + " points");
+            offer.amount.Text = "+" + popup.ExtraOnContinue + (board.LimitType == LIMIT.TIME ? " seconds" : " moves");
             offer.reason.Text = popup.Reason;
             offer.price.Text = GoalDescription.Number(popup.FailedCost);
         };
