@@ -369,12 +369,13 @@ public sealed class SimRunner
     }
 
     /// <summary>
-    /// No resolution runs, nothing falls, no flower or collected copy flies, input is open, and nothing of a level's
-    /// start or end is still playing (the goal banner, the pre-win clearing, a popup opening or counting).
+    /// No resolution runs, nothing falls, no flower or collected copy flies, input is open, every cell the refill
+    /// serves holds a piece (a board with a hole is never reported settled), and nothing of a level's start or end
+    /// is still playing (the goal banner, the pre-win clearing, a popup opening or counting).
     /// </summary>
     public bool IsSettled() =>
         !Board.IsResolving && Board.IsAllItemsFallDown() && !Board.CheckFlowerStillFly() && !Board.IngredientFly
-        && !Board.DragBlocked
+        && !Board.DragBlocked && BoardChecks.EmptyLiveCells(Board).Count == 0
         && Board.GameStatus is not (GameState.PrepareGame or GameState.WaitForPopup or GameState.PrepareBoosts or GameState.PreWinAnimations)
         && !(PopupController.Instance?.All.Any(p => p.IsShown && p.IsBusy) ?? false);
 

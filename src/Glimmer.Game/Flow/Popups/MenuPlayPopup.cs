@@ -34,10 +34,8 @@ public sealed class MenuPlayPopup : Popup
         {
             LevelReadable = board.LoadLevel();
             Level = board.CurrentLevel;
-            var icons = GameObject.Find(GoalIconsPath);
-            ClearGoalIcons(icons);
-            if (LevelReadable && board.Target is Target.COLLECT or Target.ITEMS)
-                board.CreateCollectableTarget(icons, board.Target, true);
+            // The screen fills the holder with the goal's icons when it hears the popup was shown.
+            ClearGoalIcons(GameObject.Find(GoalIconsPath));
         }
         InitScript.MapScrolling = false;
     }

@@ -4,6 +4,7 @@ using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
 using Glimmer.Game.Flow.Popups;
+using Glimmer.Game.Match;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Scenes.Art;
 using Glimmer.Game.Scenes.Popups;
@@ -14,7 +15,7 @@ namespace Glimmer.Game.Scenes.Hud;
 /// The look of the booster shop ("BoostShop"): one pack of a booster kind for gems, a buy button and a close
 /// button. What buying and closing do is the shop popup's rules.
 /// </summary>
-public sealed class BoostShopPanel : Component
+public sealed class BoostShopPanel : Component, IBoostShop
 {
     /// <summary>The shop's object name.</summary>
     public const string ObjectName = PopupNames.BoostShop;
@@ -47,6 +48,10 @@ public sealed class BoostShopPanel : Component
         PopupKit.CloseButton(world, panel, rules, size);
         rules.NotEnoughGems += () => shop.SetNote(string.Format(CultureInfo.InvariantCulture, "Not enough gems (you have {0})", InitScript.Gems));
         world.SetSingleton(shop);
+        world.SetSingleton<IBoostShop>(shop);
+        // A new attempt starts with the shop put away; closing it by hand later would set the old attempt's state.
+        world.MakeCurrent();
+        LevelManager.OnEnterGame += shop.PutAway;
         return shop;
     }
 
@@ -65,6 +70,9 @@ public sealed class BoostShopPanel : Component
         SetNote(string.Format(CultureInfo.InvariantCulture, "You have {0} gems", InitScript.Gems));
         popup.Show();
     }
+
+    /// <summary>Hides the shop and leaves the game's state alone (a new attempt is being prepared).</summary>
+    public void PutAway() => popup?.Hide();
 
     /// <summary>The name a player reads for a booster kind.</summary>
     public static string DisplayName(BoostType type) => type switch

@@ -3,6 +3,7 @@ using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
+using Glimmer.Game.Model;
 using Glimmer.Game.Flow;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Scenes.Art;
@@ -33,7 +34,11 @@ public static class PlayPopups
         PopupKit.Button(world, panel, popup, PopupOperations.Play, "Play", new Vector3(0, -300, 0), new Vector2(300, 104));
         PopupKit.CloseButton(world, panel, popup, MenuPlaySize);
         LeaderboardStrip(world, panel, popup);
-        popup.Shown += () => ShowLevel(popup, title, goal, limit, scores);
+        popup.Shown += () =>
+        {
+            ShowLevel(popup, title, goal, limit, scores);
+            ShowGoalIcons(world, popup, icons);
+        };
         return popup;
     }
 
@@ -96,6 +101,14 @@ public static class PlayPopups
         scores[0].Text = GoalDescription.Number(board.Star1);
         scores[1].Text = GoalDescription.Number(board.Star2);
         scores[2].Text = GoalDescription.Number(board.Star3);
+    }
+
+    private static void ShowGoalIcons(World world, MenuPlayPopup popup, GameObject icons)
+    {
+        var board = LevelManager.Instance;
+        var display = world.FindIncludingInactive("Goals")?.GetComponent<GoalDisplay>();
+        if (board != null && display != null && popup.LevelReadable && board.Target is Target.COLLECT or Target.ITEMS)
+            display.CreateCollectableTarget(icons, board.Target, true);
     }
 
     /// <summary>"PrePlay": the goal banner on the level's own layer, shown while the board is being prepared.</summary>
