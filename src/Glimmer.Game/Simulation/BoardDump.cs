@@ -38,6 +38,7 @@ public static class BoardDump
             WritePopups(json);
             json.WriteNumber("lives", InitScript.Lifes);
             json.WriteNumber("lifeTimer", Math.Round(Math.Max(InitScript.RestLifeTimer, 0f), 2));
+            WriteConfig(json, Services.RemoteConfigData.Of(board.World));
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
@@ -51,6 +52,22 @@ public static class BoardDump
         foreach (var popup in PopupController.Instance?.Visible() ?? (IReadOnlyList<Popup>)Array.Empty<Popup>())
             json.WriteStringValue(popup.Name);
         json.WriteEndArray();
+    }
+
+    // Every remote key with the value the game reads now.
+    private static void WriteConfig(Utf8JsonWriter json, Services.RemoteConfigData config)
+    {
+        json.WriteStartObject("config");
+        foreach (var (key, value) in config.Snapshot())
+        {
+            switch (value)
+            {
+                case bool b: json.WriteBoolean(key, b); break;
+                case int i: json.WriteNumber(key, i); break;
+                default: json.WriteString(key, value.ToString()); break;
+            }
+        }
+        json.WriteEndObject();
     }
 
     private static void WriteCells(Utf8JsonWriter json, LevelManager board)

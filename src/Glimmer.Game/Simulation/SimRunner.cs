@@ -14,7 +14,7 @@ namespace Glimmer.Game.Simulation;
 
 /// <summary>
 /// A scripted player on the real game, headless: one command a line (level, seed, store, colors, kind, drag, tap,
-/// press, move, release, key, booster, button, wait, settle, clock, restart, dump, shot). Standard output carries only the dumps; the log goes to standard error.
+/// press, move, release, key, booster, button, wait, settle, clock, restart, server, dump, shot). Standard output carries only the dumps; the log goes to standard error.
 /// </summary>
 public sealed class SimRunner
 {
@@ -31,6 +31,7 @@ public sealed class SimRunner
     private readonly ILog log;
     private readonly bool headless;
     private int lineNumber;
+    private string? serverAddress;
 
     /// <param name="host">Makes the host that steps the world; headless when not given (a window can watch).</param>
     public SimRunner(int seed, ISettingsStore settings, TextWriter output, TextWriter errors, string? baseFolder = null,
@@ -65,6 +66,12 @@ public sealed class SimRunner
         stepper.Step();
         return (world, stepper, board);
     }
+
+    /// <summary>
+    /// Connects the game to a services server (the <c>server URL</c> line); returns why it could not, or null.
+    /// Null when the host has no online services.
+    /// </summary>
+    public Func<string, string?>? ConnectServer { get; set; }
 
     /// <summary>Takes a picture of the next drawn frame into a PNG file; null when nothing is drawn (headless).</summary>
     public Action<string>? Screenshot { get; set; }
@@ -116,8 +123,9 @@ public sealed class SimRunner
             case "move": Arity(words, 1); Host.PointerMove(CentreOf(Cell(words[1]))); Host.Step(); break;
             case "release": Arity(words, 0); Host.PointerUp(); Host.Step(); break;
             case "key": Arity(words, 1); Host.PressKey(KeyNamed(words[1])); break;
-            case "wait": Arity(words, 1); Wait(Seconds(words[1])); break;
-            case "settle": Arity(words, 0); Settle(); break;
+            case "wait": Arity(words, 1); Wait(Seconds(words[1])); AwaitServer(); break;
+            case "settle": Arity(words, 0); Settle(); AwaitServer(); break;
+            case "server": Arity(words, 1); Server(words[1]); break;
             case "clock": Arity(words, 1); PassWallClock(Seconds(words[1])); break;
             case "restart": Restart(words); break;
             case "dump": Arity(words, 0); output.WriteLine(BoardDump.Write(Board)); break;
@@ -307,6 +315,10 @@ public sealed class SimRunner
         World.Settings.Flush();
         Clock.Advance(TimeSpan.FromSeconds(seconds));
         (World, Host, Board) = Start(World.Random.Seed, null);
+        // A game that was connected to a server connects again as it starts.
+        if (serverAddress != null && ConnectServer?.Invoke(serverAddress) is { } problem)
+            throw new SimFailure(lineNumber, "the restarted game could not reach the server: " + problem);
+        AwaitServer();
     }
 
     private void TapScreen(Vector2 at)
@@ -366,6 +378,31 @@ public sealed class SimRunner
     {
         if (!RunGameSecondsUntil(IsSettled, SettleTimeout))
             errors.WriteLine($"sim: line {lineNumber}: the board did not settle within {SettleTimeout} s of game time");
+    }
+
+    private void Server(string address)
+    {
+        if (ConnectServer == null)
+            throw new SimFailure(lineNumber, "this game has no online services to connect");
+        if (ConnectServer(address) is { } problem)
+            throw new SimScriptException(lineNumber, problem);
+        serverAddress = address;
+        AwaitServer();
+    }
+
+    // Answers from a server arrive in real time, not game time: wait for every request in flight (bounded by the
+    // client's time-out) and apply what came back before the next line, so a script plays the same every run.
+    private void AwaitServer()
+    {
+        if (World.GetSingleton<Services.IServerLink>() is not { } link)
+            return;
+        var deadline = DateTime.UtcNow + link.Timeout + TimeSpan.FromSeconds(1);
+        while (DateTime.UtcNow < deadline && (link.InFlight > 0 || World.Platform.MainThread.PendingCount > 0))
+        {
+            if (World.Platform.MainThread.PendingCount == 0)
+                Thread.Sleep(2);
+            World.Platform.Pump(e => World.ReportError(e, "A services answer"));
+        }
     }
 
     /// <summary>
