@@ -184,9 +184,7 @@ public partial class LevelManager
         {
             DragBlocked = true;
             StartCoroutine(FallingDown());
-            if (LimitType == LIMIT.MOVES)
-                Limit--;
-            MoveID++;
+            Attempt.SpendMove();
         }
         else
         {

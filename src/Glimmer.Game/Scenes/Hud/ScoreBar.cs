@@ -1,14 +1,15 @@
 using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
+using Glimmer.Game.Board;
 
-namespace Glimmer.Game.Board;
+namespace Glimmer.Game.Scenes.Hud;
 
 /// <summary>
 /// The score bar: its fill grows from the left as the score nears the three-star score, and the three star marks
-/// sit along it at their thresholds.
+/// sit along it at their thresholds and light up, each with its clip, as the stars are earned.
 /// </summary>
-public sealed class ScoreBar : Component
+public sealed class ScoreBar : BoundCounter
 {
     /// <summary>The fill picture, anchored at the bar's left end.</summary>
     public SpriteRenderer? Fill { get; set; }
@@ -16,6 +17,8 @@ public sealed class ScoreBar : Component
     public float FullWidth { get; set; } = 540f;
     /// <summary>The sockets and marks placed along the bar for one, two and three stars.</summary>
     public List<GameObject> StarSlots { get; set; } = new();
+    /// <summary>The marks lit for one, two and three stars.</summary>
+    public List<GameObject> StarMarks { get; set; } = new();
 
     /// <summary>The part of the bar still to fill, 0 to 1 (1 − score ÷ three-star score, never below 0).</summary>
     public float FillAmount { get; private set; } = 1f;
@@ -33,9 +36,57 @@ public sealed class ScoreBar : Component
     }
 
     /// <inheritdoc />
+    protected override void Subscribe(AttemptState attempt)
+    {
+        attempt.Score.Changed += OnScore;
+        attempt.Stars.Changed += OnStars;
+        attempt.Reset += OnReset;
+    }
+
+    /// <inheritdoc />
+    protected override void Unsubscribe(AttemptState attempt)
+    {
+        attempt.Score.Changed -= OnScore;
+        attempt.Stars.Changed -= OnStars;
+        attempt.Reset -= OnReset;
+    }
+
+    /// <inheritdoc />
+    /// <remarks>The bar follows the score as it is scored and a new attempt empties it, so there is nothing to redraw.</remarks>
+    protected override void Refresh()
+    {
+    }
+
+    private void OnScore(int score)
+    {
+        var star3 = Board!.Star3;
+        // A level without a three-star score has nothing left to fill.
+        var fraction = star3 > 0 ? score / (float)star3 : 1f;
+        SetFillAmount(Math.Max(0f, 1f - fraction));
+    }
+
+    private void OnStars(int stars)
+    {
+        if (stars < 1 || stars > StarMarks.Count)
+            return;
+        var mark = StarMarks[stars - 1];
+        if (mark.ActiveSelf)
+            return;
+        mark.SetActive(true);
+        SoundBase.Play(SoundNames.Star[Math.Min(stars, SoundNames.Star.Count) - 1]);
+    }
+
+    private void OnReset()
+    {
+        SetFillAmount(1f);
+        foreach (var mark in StarMarks)
+            mark.SetActive(false);
+    }
+
+    /// <inheritdoc />
     protected override void LateUpdate()
     {
-        var board = LevelManager.Instance;
+        var board = Board;
         if (board == null || board.Star3 <= 0)
             return;
         Span<int> thresholds = stackalloc int[] { board.Star1, board.Star2, board.Star3 };

@@ -1,7 +1,7 @@
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 
-namespace Glimmer.Game.Board;
+namespace Glimmer.Game.Scenes.Hud;
 
 /// <summary>
 /// One goal display element: the goal picture, the counter in play, the counter in popups, the tick shown when
