@@ -38,6 +38,12 @@ public sealed class BannerAds : Component
     protected override void Start()
     {
         HookMoments();
+        InitializeAds();
+    }
+
+    /// <summary>Starts the ads network; the banner is made once an adapter reports ready.</summary>
+    public void InitializeAds()
+    {
         var ads = World.Platform.Ads;
         ads.PauseAppWhileAdShown = true;
         ads.Initialize(adapters =>

@@ -54,7 +54,11 @@ public sealed class RewardedAds : Component
         RewardLoading = true;
         // Acts only when the first load has already failed by then.
         StartCoroutine(After(1f, CreateAndLoadRewardedAd));
-        rewardedAd.Loaded += () => RewardLoading = false;
+        rewardedAd.Loaded += () =>
+        {
+            RewardLoading = false;
+            World.Log.Info("HandleRewardedAdLoaded event received");
+        };
         rewardedAd.FailedToLoad += message =>
         {
             RewardLoading = false;
@@ -80,6 +84,7 @@ public sealed class RewardedAds : Component
         }
         if (RemoteConfigData.Of(World).IsAdsFullEnabled && IsVideoAdAvailable)
         {
+            World.Log.Info($"Showing a rewarded video for {CurrentReward}");
             rewardedAd!.Show();
             return;
         }
@@ -99,8 +104,11 @@ public sealed class RewardedAds : Component
             case RewardedAdsType.GetGems:
                 profile?.AddGems(amount);
                 break;
+            case RewardedAdsType.GetGoOn:
+                World.FindComponent<Flow.Popups.MenuFailedPopup>()?.GoOnFailed();
+                break;
             default:
-                // The continue after a loss and the doubled daily reward belong to their popups.
+                // The doubled daily reward belongs to the daily reward, which is not in the game yet.
                 break;
         }
         Granted?.Invoke(CurrentReward, amount);

@@ -13,6 +13,9 @@ namespace Glimmer.Game.Scenes.Hud;
 /// </summary>
 public sealed class AdOverlay : Component
 {
+    // A full-screen ad covers every popup.
+    private const int Order = 10_000;
+
     private GameObject? screen;
     private SpriteRenderer? picture;
     private TextRenderer? title;
@@ -35,17 +38,19 @@ public sealed class AdOverlay : Component
     private void BuildScreen(World world)
     {
         screen = world.CreateObject("AdScreen", GameObject);
-        var shade = UiParts.Picture(world, screen, "Shade", GardenArt.Panel(PanelSize.Medium), new Vector2(760, 1320), Vector3.Zero, 60);
+        var shade = UiParts.Picture(world, screen, "Shade", GardenArt.Panel(PanelSize.Medium), new Vector2(760, 1320), Vector3.Zero, Order);
         shade.Color = Color.FromHex("#1c2a20");
-        picture = UiParts.Picture(world, screen, "Picture", null, new Vector2(620, 1000), new Vector3(0, -20, 0), 61);
-        var open = CanvasButton.Create(world, screen, "OpenAd", "", new Vector2(620, 1000), () => AdStage.Instance?.Click(), order: 61);
+        picture = UiParts.Picture(world, screen, "Picture", null, new Vector2(620, 1000), new Vector3(0, -20, 0), Order + 1);
+        var open = CanvasButton.Create(world, screen, "OpenAd", "", new Vector2(620, 1000), () => AdStage.Instance?.Click(), order: Order + 1);
         open.Transform.LocalPosition = new Vector3(0, -20, 0);
         open.GetComponent<SpriteRenderer>()!.Color = new Color(1, 1, 1, 0);
-        title = UiParts.Text(world, screen, "Title", new Vector3(0, 540, 0), 40, 63, "#fff6dc", bold: true);
-        countdown = UiParts.Text(world, screen, "Countdown", new Vector3(-250, 560, 0), 44, 63, "#ffd74a", bold: true);
-        close = CanvasButton.Create(world, screen, "CloseAd", "X", new Vector2(90, 90), () => AdStage.Instance?.Close(), order: 64);
+        title = UiParts.Text(world, screen, "Title", new Vector3(0, 540, 0), 40, Order + 3, "#fff6dc", bold: true);
+        countdown = UiParts.Text(world, screen, "Countdown", new Vector3(-250, 560, 0), 44, Order + 3, "#ffd74a", bold: true);
+        close = CanvasButton.Create(world, screen, "CloseAd", "X", new Vector2(90, 90), () => AdStage.Instance?.Close(), order: Order + 4);
         close.Transform.LocalPosition = new Vector3(290, 560, 0);
         screen.SetActive(false);
+        if (world.GetSingleton<Flow.Popups.PopupController>() is { } popups)
+            popups.ScreenCover = screen;
     }
 
     private void BuildBanner(World world, GameObject canvas)
