@@ -1,3 +1,4 @@
+using Glimmer.Game.Flow;
 using System.CommandLine;
 using Glimmer.App.Desktop;
 using Glimmer.Engine.Core;
@@ -37,7 +38,7 @@ public static class PlayCommand
         }
         GameScene.Build(world);
         // Until the title screen and the map exist, the game opens straight into a level.
-        GameScene.StartLevel(world, options.Level ?? 1);
+        LevelFlow.Of(world).Open(options.Level ?? 1);
     }
 
     /// <summary>Builds the world and runs it in a window; returns the exit code.</summary>

@@ -1,11 +1,15 @@
-using Glimmer.Game.Scenes.Hud;
-
 namespace Glimmer.Game.Board;
 
-/// <summary>The end of an attempt on screen: for now a plain result screen stands in for the result popups.</summary>
+/// <summary>The end of an attempt: the board says when a result is due and when it goes; the flow shows it.</summary>
 public partial class LevelManager
 {
-    private void ShowResult(bool won) => World.FindComponent<ResultScreen>()?.Show(won);
+    /// <summary>Raised when an attempt has ended and its result is due (true: won).</summary>
+    public event Action<bool>? ResultDue;
 
-    private void HideResult() => World.FindComponent<ResultScreen>()?.Hide();
+    /// <summary>Raised when the result is to go (back on the map, or a new attempt).</summary>
+    public event Action? ResultDismissed;
+
+    private void ShowResult(bool won) => ResultDue?.Invoke(won);
+
+    private void HideResult() => ResultDismissed?.Invoke();
 }

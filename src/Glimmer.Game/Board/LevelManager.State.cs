@@ -86,6 +86,9 @@ public partial class LevelManager
         HideResult();
         if (World.Settings.GetInt(SettingsKeys.OpenLevelTest) > 0)
         {
+            // A test profile asks for the level it names to open straight away.
+            var level = World.Settings.GetInt(SettingsKeys.OpenLevel);
+            CurrentLevel = level == 0 ? 1 : level;
             GameStatus = GameState.PrepareGame;
             World.Settings.SetInt(SettingsKeys.OpenLevelTest, 0);
             World.Settings.Flush();
@@ -205,7 +208,7 @@ public partial class LevelManager
             GameField.Transform.LocalPosition = Vector3.Zero;
         FirstSquarePosition = Vector2.Zero;
         SquaresArray = new Square?[MaxCols * MaxRows];
-        LoadLevel();
+        LoadLevel(CurrentLevel);
         if (!LevelLoaded)
         {
             // Nothing was played, so nothing is charged or reported.

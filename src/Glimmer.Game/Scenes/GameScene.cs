@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
+using Glimmer.Game.Flow;
 using Glimmer.Game.Match;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Scenes.Art;
@@ -44,16 +45,8 @@ public static class GameScene
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
         board.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
-        ResultScreen.Build(world);
+        ResultScreen.Build(world, LevelFlow.Of(world));
         return board;
-    }
-
-    /// <summary>Opens a level the way the pre-level popup's play button does.</summary>
-    public static void StartLevel(World world, int level)
-    {
-        world.Settings.SetInt(SettingsKeys.OpenLevel, level);
-        world.Settings.Flush();
-        LevelManager.Instance!.GameStatus = GameState.PrepareGame;
     }
 
     private static void SetBoardParts(LevelManager board)

@@ -1,3 +1,4 @@
+using Glimmer.Game.Flow;
 using System.Globalization;
 using System.Numerics;
 using Glimmer.Engine.Core;
@@ -123,7 +124,7 @@ public sealed class SimRunner
             throw new SimFailure(lineNumber, $"cannot read level file '{words[1]}': {e.Message}");
         }
         World.Resources.SetText("Levels/" + number, text);
-        GameScene.StartLevel(World, number);
+        LevelFlow.Of(World).Open(number);
         if (!Board.LevelLoaded)
             throw new SimFailure(lineNumber, "the level could not be loaded: " + (Board.LoadError ?? "unknown reason"));
         if (!RunGameSecondsUntil(() => Board.GameStatus == GameState.Playing, LevelStartTimeout))

@@ -1,3 +1,4 @@
+using Glimmer.Game.Flow;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Hosting;
 using Glimmer.Game.Board;
@@ -76,7 +77,7 @@ public class BoardCameraTests
         var host = new HeadlessHost(world);
         GameScene.Build(world);
 
-        GameScene.StartLevel(world, 1);
+        LevelFlow.Of(world).Open(1);
         host.RunSeconds(0.5f);
 
         var bar = world.FindIncludingInactive("TopBarPlay")!;

@@ -1,3 +1,4 @@
+using Glimmer.Game.Flow;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 using Glimmer.Engine.Hosting;
@@ -22,7 +23,7 @@ public class LevelStartFailureTests
             world.Resources.SetText("Levels/777", file);
         var lives = world.Settings.GetInt("Lifes");
 
-        GameScene.StartLevel(world, 777);
+        LevelFlow.Of(world).Open(777);
         host.RunSeconds(2f);
 
         Assert.False(board.LevelLoaded);

@@ -1,3 +1,4 @@
+using Glimmer.Game.Flow;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Board;
 using Glimmer.Game.Match;
@@ -47,7 +48,7 @@ internal sealed class BoosterTable : IDisposable
     public void Start(string levelText, int number = 1)
     {
         Sim.World.Resources.SetText("Levels/" + number, levelText);
-        Glimmer.Game.Scenes.GameScene.StartLevel(Sim.World, number);
+        LevelFlow.Of(Sim.World).Open(number);
     }
 
     /// <summary>Runs script lines; a failing line fails the test with the sim's message.</summary>

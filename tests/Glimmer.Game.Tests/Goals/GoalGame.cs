@@ -1,3 +1,4 @@
+using Glimmer.Game.Flow;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Platform;
 using Glimmer.Engine.Settings;
@@ -50,7 +51,7 @@ internal sealed class GoalGame
     /// <summary>Opens the level as the play button does and plays until the board is in play.</summary>
     public GoalGame Start()
     {
-        GameScene.StartLevel(World, 1);
+        LevelFlow.Of(World).Open(1);
         Sim.Host.RunUntil(() => Board.GameStatus == GameState.Playing, 30f, "the level to reach Playing");
         return this;
     }

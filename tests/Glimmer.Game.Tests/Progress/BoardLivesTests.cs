@@ -1,3 +1,4 @@
+using Glimmer.Game.Flow;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Hosting;
 using Glimmer.Game.Board;
@@ -18,7 +19,7 @@ public class BoardLivesTests
         var board = GameScene.Build(world);
         InitScript.Instance!.LosingLifeEveryGame = losingLifeEveryGame;
 
-        GameScene.StartLevel(world, 1);
+        LevelFlow.Of(world).Open(1);
         Assert.Equal(4, world.Settings.GetInt("Lifes"));
         host.RunSeconds(1f);
         board.GameStatus = GameState.PreWinAnimations;

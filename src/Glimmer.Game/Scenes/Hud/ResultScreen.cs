@@ -4,6 +4,7 @@ using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
+using Glimmer.Game.Flow;
 using Glimmer.Game.Scenes.Art;
 
 namespace Glimmer.Game.Scenes.Hud;
@@ -22,6 +23,7 @@ public sealed class ResultScreen : Component
     private readonly List<SpriteRenderer> starPictures = new();
     private GameObject? preLevelBoosts;
     private bool choosingBoosts;
+    private LevelFlow? flow;
 
     /// <summary>Where the pre-level booster buttons sit while the start step is up, below the panel.</summary>
     public static readonly Vector3 PreLevelBoostsAt = new(0, -330, 0);
@@ -36,13 +38,27 @@ public sealed class ResultScreen : Component
     public CanvasButton? NextLevel { get; private set; }
 
     /// <summary>Builds the screen, hidden, in the centre of the play screen.</summary>
-    public static ResultScreen Build(World world)
+    public static ResultScreen Build(World world, LevelFlow flow)
     {
         var centre = world.FindIncludingInactive("Centre") ?? world.CreateObject("Centre");
         var holder = world.CreateObject("ResultScreen", centre);
         var screen = holder.AddComponent<ResultScreen>();
         screen.BuildPanel(world, holder);
+        screen.flow = flow;
+        flow.ResultShown += screen.Show;
+        flow.ResultHidden += screen.Hide;
+        flow.StartStepShown += screen.ShowStartStep;
         return screen;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (flow == null)
+            return;
+        flow.ResultShown -= Show;
+        flow.ResultHidden -= Hide;
+        flow.StartStepShown -= ShowStartStep;
     }
 
     private void BuildPanel(World world, GameObject holder)
@@ -78,7 +94,7 @@ public sealed class ResultScreen : Component
     /// <summary>Shows the outcome of the attempt that just ended.</summary>
     public void Show(bool won)
     {
-        var board = LevelManager.Instance;
+        var board = flow?.Board;
         if (panel == null || board == null)
             return;
         title!.Text = won ? "Level complete!" : "Level failed";
@@ -89,7 +105,7 @@ public sealed class ResultScreen : Component
             starPictures[i].GameObject.SetActive(true);
         }
         SetCaption("Play again");
-        LayOutButtons(withNext: won && HasLevel(board.CurrentLevel + 1));
+        LayOutButtons(withNext: won && flow != null && flow.HasLevel(board.CurrentLevel + 1));
         panel.SetActive(true);
     }
 
@@ -104,21 +120,8 @@ public sealed class ResultScreen : Component
         PlayAgain.Transform.LocalPosition = new Vector3(withNext ? -145 : 0, -155, 0);
     }
 
-    private bool HasLevel(int level) => World.Resources.LoadText("Levels/" + level.ToString(CultureInfo.InvariantCulture)) != null;
-
-    // The next level opens like one chosen on the map: its number is the open level, then its start step shows.
-    private void PlayNextLevel()
-    {
-        var board = LevelManager.Instance;
-        if (board == null || !HasLevel(board.CurrentLevel + 1))
-            return;
-        World.Settings.SetInt(SettingsKeys.OpenLevel, board.CurrentLevel + 1);
-        World.Settings.Flush();
-        LevelManager.RaiseMenuPlay();
-        board.GameStatus = GameState.Map;
-        if (board.GameStatus == GameState.Map)
-            ShowStartStep();
-    }
+    // The next level opens like one chosen on the map: its start step shows.
+    private void PlayNextLevel() => flow?.Next();
 
     /// <summary>Takes the screen away, with the pre-level boosters.</summary>
     public void Hide()
@@ -133,26 +136,23 @@ public sealed class ResultScreen : Component
 
     private void PlayLevelAgain()
     {
-        var board = LevelManager.Instance;
-        if (board == null)
+        if (flow == null)
             return;
         if (IsChoosingBoosts)
         {
             Hide();
-            board.GameStatus = GameState.PrepareGame;
+            flow.Play();
             return;
         }
         // Back on the map (which takes the result away), the level's start step offers the pre-level boosters.
-        board.GameStatus = GameState.Map;
-        if (board.GameStatus == GameState.Map)
-            ShowStartStep();
+        flow.Retry();
     }
 
-    private void ShowStartStep()
+    private void ShowStartStep(int level)
     {
         if (panel == null)
             return;
-        title!.Text = "Level " + World.Settings.GetInt(SettingsKeys.OpenLevel).ToString(CultureInfo.InvariantCulture);
+        title!.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
         score!.Text = "Choose your boosters";
         foreach (var star in starPictures)
             star.GameObject.SetActive(false);

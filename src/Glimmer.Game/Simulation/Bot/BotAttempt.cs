@@ -1,3 +1,4 @@
+using Glimmer.Game.Flow;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Board;
 using Glimmer.Game.Progress;
@@ -27,7 +28,7 @@ public static class BotAttempt
     {
         var sim = new SimRunner(seed, ReturningPlayer(), TextWriter.Null, TextWriter.Null);
         sim.World.Resources.SetText("Levels/" + number, levelText);
-        GameScene.StartLevel(sim.World, number);
+        LevelFlow.Of(sim.World).Open(number);
         var board = sim.Board;
         if (!board.LevelLoaded)
             throw new BotException("the level could not be loaded: " + (board.LoadError ?? "unknown reason"));
