@@ -1,15 +1,10 @@
+using Glimmer.Game.Flow.Popups;
+
 namespace Glimmer.Game.Board;
 
-/// <summary>The end of an attempt: the board says when a result is due and when it goes; the flow shows it.</summary>
+/// <summary>The end of an attempt on screen: the level-complete or the level-failed popup.</summary>
 public partial class LevelManager
 {
-    /// <summary>Raised when an attempt has ended and its result is due (true: won).</summary>
-    public event Action<bool>? ResultDue;
-
-    /// <summary>Raised when the result is to go (back on the map, or a new attempt).</summary>
-    public event Action? ResultDismissed;
-
-    private void ShowResult(bool won) => ResultDue?.Invoke(won);
-
-    private void HideResult() => ResultDismissed?.Invoke();
+    private static void ShowResult(bool won) =>
+        PopupController.Instance?.Show(won ? PopupNames.MenuComplete : PopupNames.MenuFailed);
 }

@@ -83,7 +83,6 @@ public partial class LevelManager
 
     private void EnterMapState()
     {
-        HideResult();
         if (World.Settings.GetInt(SettingsKeys.OpenLevelTest) > 0)
         {
             // A test profile asks for the level it names to open straight away.
@@ -246,7 +245,6 @@ public partial class LevelManager
         SelectedColor = -1;
         HighlightedItems.Clear();
         Attempt.Restart();
-        HideResult();
     }
 
     private void ResetGoalCounters()

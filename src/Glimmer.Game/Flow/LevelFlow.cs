@@ -1,4 +1,3 @@
-using System.Globalization;
 using Glimmer.Engine.Core;
 using Glimmer.Game.Board;
 using Glimmer.Game.Progress;
@@ -6,10 +5,10 @@ using Glimmer.Game.Progress;
 namespace Glimmer.Game.Flow;
 
 /// <summary>
-/// How the player goes from level to level: open a level, play it again, go on to the next one, go back to the map.
-/// The level travels as an argument. "OpenLevel" is still written and flushed where a level is chosen, because the
-/// map and the boosters read it, but nothing reads the level back from it to open it. The result screen and the
-/// start step (and later the popups) listen to the flow and call it; they never drive the board themselves.
+/// How the player goes from level to level: choose a level and see its start step, play it, play it again, go on
+/// to the next one, go back to the map. The level travels as an argument. "OpenLevel" is still written and
+/// flushed where a level is chosen, because the map, the boosters and the achievements read it, but nothing reads
+/// the level back from it to open it. The popups call the flow; they never pass a level through the profile.
 /// </summary>
 public sealed class LevelFlow
 {
@@ -19,23 +18,24 @@ public sealed class LevelFlow
     {
         this.world = world;
         Board = board;
-        Board.ResultDue += won => ResultShown?.Invoke(won);
-        Board.ResultDismissed += () => ResultHidden?.Invoke();
     }
 
     /// <summary>The board the flow opens levels on.</summary>
     public LevelManager Board { get; }
 
-    /// <summary>The level chosen to play next: the one opened, retried or gone on to.</summary>
-    public int Level { get; private set; } = 1;
+    private int? chosen;
 
-    /// <summary>Raised when an attempt has ended and its result is to be shown (true: won).</summary>
-    public event Action<bool>? ResultShown;
+    /// <summary>
+    /// The level chosen to play next. Until a level is chosen through the flow, it is the one the profile names,
+    /// as the map shows it (a profile from an earlier run, or one a script wrote).
+    /// </summary>
+    public int Level
+    {
+        get => chosen ?? Math.Max(1, world.Settings.GetInt(SettingsKeys.OpenLevel));
+        private set => chosen = value;
+    }
 
-    /// <summary>Raised when the result is to be put away (back on the map, or a new attempt).</summary>
-    public event Action? ResultHidden;
-
-    /// <summary>Raised on the map when the start step of a level is to be shown, with the level.</summary>
+    /// <summary>Raised when the start step of the chosen level is to be shown, with the level.</summary>
     public event Action<int>? StartStepShown;
 
     /// <summary>The flow of the world's board, made on first use.</summary>
@@ -52,6 +52,14 @@ public sealed class LevelFlow
         return flow;
     }
 
+    /// <summary>Chooses a level and shows its start step, as choosing it on the map does.</summary>
+    public void ShowStartStep(int level)
+    {
+        Choose(level);
+        LevelManager.RaiseMenuPlay();
+        StartStepShown?.Invoke(level);
+    }
+
     /// <summary>Opens a level the way the start step's play button does: chosen, then prepared.</summary>
     public void Open(int level)
     {
@@ -66,31 +74,33 @@ public sealed class LevelFlow
         Board.GameStatus = GameState.PrepareGame;
     }
 
-    /// <summary>The result's "Play again": back to the map, where the level's start step shows.</summary>
+    /// <summary>Plays the level in play once more.</summary>
     public void Retry()
     {
         Level = Board.CurrentLevel;
-        ToMapAndStartStep();
+        Play();
     }
 
-    /// <summary>The result's "Next level": the next level is chosen and its start step shows. False when there is none.</summary>
-    public bool Next()
+    /// <summary>
+    /// Back on the map, the next level's start step shows; <paramref name="onMap"/> runs in between (a result popup
+    /// puts itself away there). False, and nothing done, when there is no next level.
+    /// </summary>
+    public bool Next(Action? onMap = null)
     {
         var next = Board.CurrentLevel + 1;
-        if (!HasLevel(next))
+        if (!LevelFiles.Exists(world, next))
             return false;
-        Choose(next);
-        LevelManager.RaiseMenuPlay();
-        ToMapAndStartStep();
+        ToMap();
+        onMap?.Invoke();
+        ShowStartStep(next);
         return true;
     }
 
     /// <summary>Back to the map.</summary>
     public void ToMap() => Board.GameStatus = GameState.Map;
 
-    /// <summary>Whether the game has a file for the level.</summary>
-    public bool HasLevel(int level) =>
-        world.Resources.LoadText("Levels/" + level.ToString(CultureInfo.InvariantCulture)) != null;
+    /// <summary>Reads the chosen level into the board, for a start step that shows its goal; false when it cannot be read.</summary>
+    public bool ReadChosenLevel() => Board.LoadLevel(Level);
 
     // The level is the one the player chose: the map and the boosters read it from the profile.
     private void Choose(int level)
@@ -98,13 +108,5 @@ public sealed class LevelFlow
         Level = level;
         world.Settings.SetInt(SettingsKeys.OpenLevel, level);
         world.Settings.Flush();
-    }
-
-    private void ToMapAndStartStep()
-    {
-        ToMap();
-        // Entering the map can open a level at once (a test profile does); then there is no start step to show.
-        if (Board.GameStatus == GameState.Map)
-            StartStepShown?.Invoke(Level);
     }
 }

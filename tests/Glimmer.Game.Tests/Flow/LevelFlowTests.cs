@@ -31,22 +31,38 @@ public class LevelFlowTests
     }
 
     [Fact]
-    public void Retry_and_next_show_the_start_step_of_their_level_on_the_map_and_play_opens_it()
+    public void Retry_plays_the_level_again_and_next_shows_the_next_levels_start_step_on_the_map()
     {
         var game = Game();
         var flow = LevelFlow.Of(game.World);
         var steps = new List<int>();
         flow.StartStepShown += steps.Add;
         flow.Open(1);
+        game.RunUntil(GameState.Playing);
 
         flow.Retry();
-        Assert.Equal(GameState.Map, game.Board.GameStatus);
-        Assert.True(flow.Next());
+        Assert.Equal(1, game.Board.CurrentLevel);
+        Assert.True(game.RunUntil(GameState.Playing));
+        var states = new List<GameState>();
+        Assert.True(flow.Next(onMap: () => states.Add(game.Board.GameStatus)));
         flow.Play();
 
-        Assert.Equal(new[] { 1, 2 }, steps);
+        Assert.Equal(new[] { GameState.Map }, states);
+        Assert.Equal(new[] { 2 }, steps);
         Assert.Equal((2, 6), (game.Board.CurrentLevel, game.Board.Limit));
         Assert.Equal(2, game.Store.GetInt("OpenLevel"));
+    }
+
+    [Fact]
+    public void The_start_step_reads_the_chosen_level_and_the_chosen_level_outlives_the_run_in_the_profile()
+    {
+        var game = Game();
+        game.Store.SetInt("OpenLevel", 3);
+        var flow = LevelFlow.Of(game.World);
+
+        Assert.Equal(3, flow.Level);
+        Assert.True(flow.ReadChosenLevel());
+        Assert.Equal((3, 7), (game.Board.CurrentLevel, game.Board.Limit));
     }
 
     [Fact]
