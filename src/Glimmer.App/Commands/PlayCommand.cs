@@ -18,6 +18,7 @@ public static class PlayCommand
         options.AddTo(root);
         root.Add(BenchCommand.Build(options));
         root.Add(BotCommand.Build(options));
+        root.Add(FuzzCommand.Build(options));
         root.Add(LevelCommand.Build(options));
         root.Add(SimCommandLine.Build(options));
         root.SetAction(result => Run(options.Read(result)));
@@ -37,8 +38,8 @@ public static class PlayCommand
             return;
         }
         GameScene.Build(world);
-        // Until the title screen and the map exist, the game opens straight into a level.
-        GameScene.StartLevel(world, options.Level ?? 1);
+        // Until the title screen and the map exist, the game opens on the pre-level popup of a level.
+        GameScene.ChooseLevel(world, options.Level ?? 1);
     }
 
     /// <summary>Builds the world and runs it in a window; returns the exit code.</summary>
@@ -49,6 +50,9 @@ public static class PlayCommand
     /// </remarks>
     public static int Run(AppOptions options)
     {
+        // Each game deals a new board unless a seed was asked for; the log names the seed so a game can be replayed.
+        if (!options.SeedGiven)
+            options = options with { Seed = (int)(DateTime.UtcNow.Ticks & int.MaxValue) };
         var art = ArtPreload.Start(GardenArt.All);
         var building = Task.Run(() => Build(options));
         var log = new ConsoleLog();
@@ -68,12 +72,14 @@ public static class PlayCommand
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+        world.Log.Info($"Seed: {options.Seed} (--seed {options.Seed} plays this game again)");
         try
         {
             return new DesktopHost(world, options.Window, world.Log) { Art = art }.Run();
         }
         finally
         {
+            AppServices.Disconnect(world);
             (world.Settings as IDisposable)?.Dispose();
         }
     }

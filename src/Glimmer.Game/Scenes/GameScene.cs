@@ -7,7 +7,10 @@ using Glimmer.Game.Progress;
 using Glimmer.Game.Scenes.Art;
 using Glimmer.Game.Scenes.Audio;
 using Glimmer.Game.Scenes.Hud;
+using Glimmer.Game.Scenes.Popups;
+using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Scenes.Templates;
+using Glimmer.Game.Services;
 
 namespace Glimmer.Game.Scenes;
 
@@ -29,6 +32,7 @@ public static class GameScene
         world.CreateObject("InitScript").AddComponent<InitScript>();
         world.CreateObject("SoundBase").AddComponent<SoundBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
+        world.CreateObject("GameAnalytics").AddComponent<GameAnalytics>();
 
         var boardObject = world.CreateObject("LevelManager");
         var board = boardObject.AddComponent<LevelManager>();
@@ -40,12 +44,20 @@ public static class GameScene
         BuildPraiseWords(world, board);
         var canvas = PlayScreen.Build(world);
         BoosterBar.Build(world, canvas, board);
-        BoostShopPanel.Build(world, canvas);
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
         board.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
-        ResultScreen.Build(world);
+        PopupLayer.Build(world, canvas, board);
         return board;
+    }
+
+    /// <summary>Shows the pre-level popup of a level, as choosing it on the map does.</summary>
+    public static void ChooseLevel(World world, int level)
+    {
+        world.Settings.SetInt("OpenLevel", level);
+        world.Settings.Flush();
+        LevelManager.RaiseMenuPlay();
+        PopupController.Instance?.Show(PopupNames.MenuPlay);
     }
 
     /// <summary>Opens a level the way the pre-level popup's play button does.</summary>
@@ -128,7 +140,7 @@ public static class GameScene
         string[] colours = { "#ffe082", "#ffb74d", "#f48fb1" };
         for (var i = 0; i < words.Length; i++)
         {
-            var obj = world.CreateObject("gratz" + i);
+            var obj = world.CreateObject(PopupNames.PraiseWord + i);
             obj.Transform.Position = new Vector3(0, 1f, -20f);
             var text = obj.AddComponent<TextRenderer>();
             text.Text = words[i];
