@@ -1,6 +1,7 @@
 using Glimmer.App.Commands;
 using Glimmer.App.Desktop;
 using Glimmer.Engine.Core;
+using Glimmer.Game.Scenes;
 
 namespace Glimmer.App.Tests;
 
@@ -13,9 +14,11 @@ public class PlaySceneTests
     public void The_first_level_fits_its_camera_to_the_window_it_opens_in(int width, int height, float size, string anchor)
     {
         var world = new World(seed: 1) { StrictErrors = true };
-        var options = new AppOptions { Window = new DesktopOptions { Size = new WindowSize(width, height) } };
+        var options = new AppOptions { Level = 1, Window = new DesktopOptions { Size = new WindowSize(width, height) } };
 
         PlayCommand.BuildScene(world, options);
+        // The level's start step is up on the map; its Play opens the level.
+        GameScene.StartLevel(world, 1);
 
         Assert.Equal(size, world.Camera.OrthographicSize, 3);
         Assert.Equal(anchor, world.FindIncludingInactive("TopBarPlay")!.Parent!.Name);

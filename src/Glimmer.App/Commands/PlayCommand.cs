@@ -3,6 +3,7 @@ using Glimmer.App.Desktop;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Scenes;
+using Glimmer.Game.Scenes.Shell;
 
 namespace Glimmer.App.Commands;
 
@@ -35,8 +36,12 @@ public static class PlayCommand
             return;
         }
         GameScene.Build(world);
-        // Until the title screen and the map exist, the game opens straight into a level.
-        GameScene.StartLevel(world, options.Level ?? 1);
+        // A level asked for on the command line opens its pre-level step on the map; otherwise the game
+        // starts the way a player sees it, from the loading screen.
+        if (options.Level is { } level)
+            GameScene.OpenPreLevel(world, level);
+        else
+            LoadingScreen.Show(world, paint: true);
     }
 
     /// <summary>Builds the world and runs it in a window; returns the exit code.</summary>

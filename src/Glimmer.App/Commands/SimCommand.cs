@@ -15,7 +15,7 @@ public static class SimCommand
     /// <param name="window">When set, the game is drawn in a window while the script plays (and <c>shot</c> works).</param>
     /// <param name="developer">Developer mode (--dev): the cheat keys and the inspector hook answer.</param>
     public static int Run(string script, int seed, string? profile, TextWriter stdout, TextWriter stderr,
-        DesktopOptions? window = null, bool developer = false)
+        DesktopOptions? window = null, bool developer = false, WindowSize? screen = null)
     {
         TextReader reader;
         string baseFolder;
@@ -59,6 +59,8 @@ public static class SimCommand
                 return new WindowedSimHost(world, desktop);
             });
             runner.World.DeveloperMode = developer;
+            if (screen is { } size)
+                runner.SetWindow(size.Width, size.Height);
             if (desktop != null)
                 runner.Screenshot = desktop.ScreenshotNextFrame;
             return runner.Run(reader);

@@ -18,9 +18,7 @@ public partial class LevelManager
 
     private void ShowPrePlay() => gameStatus = GameState.WaitForPopup;
 
-    private void EnterMap()
-    {
-    }
+    private void EnterMap() => EnableMap(true);
 
     private void ShowPauseMenu()
     {

@@ -209,6 +209,7 @@ public partial class LevelManager
         ResetAttempt();
         ResetGoalCounters();
         ClearBoard();
+        EnableMap(false);
         if (GameField != null)
             GameField.Transform.LocalPosition = Vector3.Zero;
         firstSquarePosition = Vector2.Zero;

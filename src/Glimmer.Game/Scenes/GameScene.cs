@@ -4,9 +4,12 @@ using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
 using Glimmer.Game.Match;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Progress.Map;
 using Glimmer.Game.Scenes.Art;
 using Glimmer.Game.Scenes.Audio;
 using Glimmer.Game.Scenes.Hud;
+using Glimmer.Game.Scenes.Map;
+using Glimmer.Game.Scenes.Shell;
 using Glimmer.Game.Scenes.Templates;
 
 namespace Glimmer.Game.Scenes;
@@ -26,6 +29,8 @@ public static class GameScene
         RegisterResourceTemplates(world);
         GameSounds.RegisterAll(world.Audio);
 
+        // The profile shows the title screen as it is created, so the title must be there first.
+        TitleScreen.Build(world);
         world.CreateObject("InitScript").AddComponent<InitScript>();
         world.CreateObject("SoundBase").AddComponent<SoundBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
@@ -44,13 +49,51 @@ public static class GameScene
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
         board.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
-        ResultScreen.Build(world);
+        var result = ResultScreen.Build(world);
+        BuildMap(world, board, result);
         return board;
     }
+
+    // The map shares the scene with the board: showing one hides the other.
+    private static void BuildMap(World world, LevelManager board, ResultScreen result)
+    {
+        var map = MapScreen.Build(world);
+        var backdrop = PlayBackdrop.Build(world);
+        var switcher = new MapSwitch
+        {
+            MapRoot = map.GameObject,
+            GameField = board.GameField,
+            BoardCameraPosition = world.Camera.Position,
+        };
+        switcher.BoardRoots.Add(backdrop.GameObject);
+        foreach (var name in new[] { "TopBar", "TopBarPlayAnchor2", "BottomBar" })
+        {
+            if (world.FindIncludingInactive(name) is { } part)
+                switcher.BoardRoots.Add(part);
+        }
+        world.SetSingleton(switcher);
+        // Until the pre-level popup exists, the result screen's start step stands in for it.
+        InitScript.Instance!.PreLevelRequested += _ => result.ShowStartStep();
+        if (world.FindIncludingInactive("ResultScreen")?.Find("Panel") is { } panel)
+            PointerBlocker.On(panel, new Vector2(600, 470));
+    }
+
+    /// <summary>Opens the map with a level's pre-level step up, as if the player had tapped that level.</summary>
+    public static void OpenPreLevel(World world, int level)
+    {
+        HideTitle(world);
+        InitScript.mapScrolling = true;
+        LevelManager.THIS!.EnableMap(true);
+        InitScript.Instance!.OpenPreLevel(level);
+    }
+
+    private static void HideTitle(World world) =>
+        world.FindIncludingInactive(InitScript.GlobalLayerName)?.Find(InitScript.TitleScreenName)?.SetActive(false);
 
     /// <summary>Opens a level the way the pre-level popup's play button does.</summary>
     public static void StartLevel(World world, int level)
     {
+        HideTitle(world);
         world.Settings.SetInt("OpenLevel", level);
         world.Settings.Flush();
         LevelManager.THIS!.gameStatus = GameState.PrepareGame;

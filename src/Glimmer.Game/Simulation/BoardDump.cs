@@ -33,6 +33,7 @@ public static class BoardDump
             json.WritePropertyName("hint");
             WriteHint(json, board.World.GetSingleton<TipsManager>());
             json.WriteString("activeBoost", board.ActivatedBoost.type.ToString());
+            ShellDump.Write(json, board.World);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

@@ -119,6 +119,18 @@ public sealed class ResultScreen : Component
             ShowStartStep();
     }
 
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (!IsShown || !World.Input.BackPressed)
+            return;
+        // The back key leaves the result, or the start step, for the map.
+        Hide();
+        var board = LevelManager.THIS;
+        if (board != null && board.gameStatus != GameState.Map)
+            board.gameStatus = GameState.Map;
+    }
+
     /// <summary>Takes the screen away, with the pre-level boosters.</summary>
     public void Hide()
     {
@@ -147,7 +159,8 @@ public sealed class ResultScreen : Component
             ShowStartStep();
     }
 
-    private void ShowStartStep()
+    /// <summary>Shows the start step of the open level: its pre-level boosters and a Play button.</summary>
+    public void ShowStartStep()
     {
         if (panel == null)
             return;
