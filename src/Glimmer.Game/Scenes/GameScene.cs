@@ -59,6 +59,7 @@ public static class GameScene
     {
         var map = MapScreen.Build(world);
         var backdrop = PlayBackdrop.Build(world);
+        world.CreateObject("Surround").AddComponent<SurroundScenery>();
         var switcher = new MapSwitch
         {
             MapRoot = map.GameObject,

@@ -93,7 +93,7 @@ public static class SceneryArt
             {
                 var theme = t;
                 var pal = Palettes[t];
-                Ground[t] = Add(ArtSprite.Make($"map/ground{t}", 18f, 44f, p => PaintGround(p, pal, theme, 18f, 44f), 8f));
+                Ground[t] = Add(ArtSprite.Make($"map/ground{t}", 18f, 44f, p => PaintGround(p, pal, theme, 18f, 44f), 12f));
                 Tree[t] = Add(ArtSprite.Make($"map/tree{t}", 3f, 3.6f, p => PaintTree(p, pal, theme), 40f));
                 Bush[t] = Add(ArtSprite.Make($"map/bush{t}", 2.2f, 1.4f, p => PaintBush(p, pal), 40f));
                 Flowers[t] = Add(ArtSprite.Make($"map/flowers{t}", 1.8f, 1f, p => PaintFlowers(p, pal, theme), 50f));
@@ -121,8 +121,8 @@ public static class SceneryArt
         var field = Shapes.RoundRect(Vector2.Zero, w * 0.5f - 0.2f, h * 0.5f - 0.2f, 1.5f);
         p.Fill(field, Brushes.Vertical(pal.GroundTop, pal.GroundBottom, h * 0.5f, -h * 0.5f), 1f, 0.8f);
         // Tufts and patches of lighter and darker grass.
-        p.Cover(field.Min, field.Max, q => Noise.Fractal(q, 0.6f, theme * 31) > 0.62f ? 0.25f : 0f, Brushes.Solid(Tones.Lighten(pal.GroundTop, 0.35f)));
-        p.Cover(field.Min, field.Max, q => Noise.Fractal(q, 0.9f, theme * 31 + 7) > 0.66f ? 0.2f : 0f, Brushes.Solid(Tones.Darken(pal.GroundBottom, 0.25f)));
+        p.Cover(field.Min, field.Max, q => Math.Clamp((Noise.Fractal(q, 0.35f, theme * 31) - 0.58f) * 6f, 0f, 0.22f), Brushes.Solid(Tones.Lighten(pal.GroundTop, 0.35f)));
+        p.Cover(field.Min, field.Max, q => Math.Clamp((Noise.Fractal(q, 0.5f, theme * 31 + 7) - 0.62f) * 6f, 0f, 0.18f), Brushes.Solid(Tones.Darken(pal.GroundBottom, 0.25f)));
     }
 
     private static void PaintTree(Painter p, Palette pal, int theme)

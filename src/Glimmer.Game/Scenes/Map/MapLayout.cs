@@ -17,6 +17,9 @@ public static class MapLayout
     /// <summary>Height of one block of fifteen levels.</summary>
     public const float BlockHeight = Spacing * Art.SceneryArt.BlockSize;
 
+    /// <summary>How far below level 1 the map goes, so the first node stands clear of the bottom bar.</summary>
+    public const float BottomMargin = 5.5f;
+
     /// <summary>The centre of a level's node.</summary>
     public static Vector3 NodePosition(int level) => new(PathX((level - 1) * Spacing), (level - 1) * Spacing, 0f);
 
@@ -28,5 +31,5 @@ public static class MapLayout
 
     /// <summary>The map's bounds for a number of levels.</summary>
     public static (Vector2 min, Vector2 max) Bounds(int levels) =>
-        (new Vector2(-HalfWidth, -6f), new Vector2(HalfWidth, (Math.Max(1, levels) - 1) * Spacing + 7f));
+        (new Vector2(-HalfWidth, -BottomMargin), new Vector2(HalfWidth, (Math.Max(1, levels) - 1) * Spacing + 7f));
 }

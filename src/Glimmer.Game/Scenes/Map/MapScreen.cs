@@ -44,8 +44,11 @@ public static class MapScreen
         var obj = world.CreateObject("Block" + (index + 1).ToString(CultureInfo.InvariantCulture), root);
         var theme = index % SceneryArt.Themes;
         var bottom = MapLayout.BlockBottom(index);
-        var ground = Sprite(world, obj, "Ground", SceneryArt.Ground(theme), new Vector3(0, bottom + MapLayout.BlockHeight * 0.5f, 5f), -10);
-        ground.Size = new Vector2(18f, MapLayout.BlockHeight + 3.5f);
+        // The first block's ground reaches down to the map's lower edge.
+        var below = index == 0 ? MapLayout.BottomMargin : 0f;
+        var height = MapLayout.BlockHeight + 3.5f + below;
+        var ground = Sprite(world, obj, "Ground", SceneryArt.Ground(theme), new Vector3(0, bottom + (MapLayout.BlockHeight - below) * 0.5f, 5f), -10);
+        ground.Size = new Vector2(18f, height);
         obj.SetActive(false);
         return new MapBlock(obj, index, bottom, bottom + MapLayout.BlockHeight);
     }
@@ -93,8 +96,8 @@ public static class MapScreen
         for (var n = 1; n <= levels; n++)
             points.Add(MapLayout.NodePosition(n));
         mover.Path = new MapPath(points, isCurved: true);
-        var picture = Sprite(world, obj, "Firefly", SceneryArt.Marker, new Vector3(0.1f, 1.55f, -1f), 30);
-        picture.Size = new Vector2(1.3f, 1.3f);
+        var picture = Sprite(world, obj, "Firefly", SceneryArt.Marker, new Vector3(0.15f, 1.75f, -1f), 30);
+        picture.Size = new Vector2(1.7f, 1.7f);
         picture.AddComponent<MarkerBob>();
         return mover;
     }

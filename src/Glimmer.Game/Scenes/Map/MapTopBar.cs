@@ -10,7 +10,7 @@ namespace Glimmer.Game.Scenes.Map;
 
 /// <summary>
 /// The map's interface: the top bar with lives and their timer and the gems, the settings, daily reward and
-/// chest buttons down the right edge, and the find-my-level button that shows while the marker is out of view.
+/// chest buttons in the bottom bar, and the find-my-level button that shows while the marker is out of view.
 /// </summary>
 public static class MapTopBar
 {
@@ -33,23 +33,25 @@ public static class MapTopBar
         view.Timer = Label(world, bar, "LifeTimer", new Vector3(-160, 0, 0), 34, "#5b3a1e");
         UiParts.Picture(world, bar, "Gem", GardenArt.Gem, new Vector2(70, 70), new Vector3(60, 2, 0), 22);
         view.Gems = Label(world, bar, "Gems", new Vector3(160, 0, 0), 38, "#1f5f5a");
-        Side(world, canvas, "Settings", "Settings", 0, () => GlobalPopups.Show(world, "Settings"));
-        Side(world, canvas, "DailyReward", "Daily gift", 1, () => GlobalPopups.Show(world, "DailyRewards"));
-        Side(world, canvas, "Chests", "Chests", 2, () => GlobalPopups.Show(world, "LevelReward"));
+        var menu = world.CreateObject("BottomBar", canvas);
+        menu.Transform.LocalPosition = new Vector3(0, -640 + 62, 0);
+        UiParts.Picture(world, menu, "Back", GardenArt.Panel(PanelSize.Medium), new Vector2(700, 112), Vector3.Zero, 20);
+        PointerBlocker.On(menu, new Vector2(700, 112));
+        MenuButton(world, menu, "Settings", "Settings", -222, () => GlobalPopups.Show(world, "Settings"));
+        MenuButton(world, menu, "DailyReward", "Daily gift", 0, () => GlobalPopups.Show(world, "DailyRewards"));
+        MenuButton(world, menu, "Chests", "Chests", 222, () => GlobalPopups.Show(world, "LevelReward"));
         var find = CanvasButton.Create(world, canvas, "FindMyLevel", "My level", new Vector2(230, 86), camera.FoundTargetButtonClick);
-        find.Transform.LocalPosition = new Vector3(220, -560, 0);
+        find.Transform.LocalPosition = new Vector3(230, -640 + 175, 0);
         PointerBlocker.On(find.GameObject, find.Size);
         find.GameObject.SetActive(false);
         camera.FoundTarget = find.GameObject;
         return canvas;
     }
 
-    private static void Side(World world, GameObject canvas, string name, string caption, int slot, Action onClick)
+    private static void MenuButton(World world, GameObject bar, string name, string caption, float x, Action onClick)
     {
-        var size = new Vector2(190, 76);
-        var button = CanvasButton.Create(world, canvas, name, caption, size, onClick);
-        button.Transform.LocalPosition = new Vector3(360 - 18 - size.X / 2f, 640 - 170 - slot * 90, 0);
-        PointerBlocker.On(button.GameObject, size);
+        var button = CanvasButton.Create(world, bar, name, caption, new Vector2(204, 76), onClick, order: 22);
+        button.Transform.LocalPosition = new Vector3(x, 0, 0);
     }
 
     private static TextRenderer Label(World world, GameObject parent, string name, Vector3 at, float size, string colour)

@@ -23,7 +23,7 @@ public static class TitleScreen
         var second = UiParts.Text(world, screen, "Title2", new Vector3(0, 265, 0), 112, 6, "#ffd36b", bold: true);
         second.Text = "Hollow";
         second.Outline = Color.FromHex("#5a2f12");
-        UiParts.Picture(world, screen, "Firefly", SceneryArt.Marker, new Vector2(170, 170), new Vector3(215, 430, 0), 7);
+        UiParts.Picture(world, screen, "Firefly", SceneryArt.Marker, new Vector2(150, 150), new Vector3(270, 520, 0), 7);
         var play = CanvasButton.Create(world, screen, "PlayButton", "Play", new Vector2(360, 130), title.PlayButton, order: 10);
         play.Transform.LocalPosition = new Vector3(0, -150, 0);
         var settings = CanvasButton.Create(world, screen, "Settings", "Settings", new Vector2(300, 96), () => GlobalPopups.Show(world, "Settings"), order: 10);
