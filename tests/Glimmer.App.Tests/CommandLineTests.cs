@@ -63,11 +63,27 @@ public class CommandLineTests
     [InlineData("must end in .png", "--screenshot", "/tmp/shot.jpg")]
     [InlineData("does not exist", "--screenshot", "/no/such/folder/shot.png")]
     [InlineData("--seed", "--seed", "many")]
+    [InlineData("--level must be a whole number", "--level", "abc")]
+    [InlineData("--level must be a whole number", "--level", "1.5")]
+    [InlineData("--level must be a whole number", "--level", "99999999999")]
+    [InlineData("--frames must be a whole number", "--frames", "abc")]
+    [InlineData("--frames must be a whole number", "--frames", "99999999999")]
+    [InlineData("--level must be a whole number", "sim", "s.txt", "--level", "abc")]
+    [InlineData("--frames must be a whole number", "level", "check", "a.txt", "--frames", "x")]
     public void Bad_options_are_refused_with_a_clear_message(string message, params string[] args)
     {
         var result = Parse(args);
 
         Assert.Contains(result.Errors, e => e.Message.Contains(message));
+    }
+
+    [Theory]
+    [InlineData("--level", "abc")]
+    [InlineData("--frames", "99999999999")]
+    [InlineData("sim", "-", "--level", "1.5")]
+    public void A_bad_number_ends_the_program_with_status_2(params string[] args)
+    {
+        Assert.Equal(2, Program.Main(args));
     }
 
     [Theory]

@@ -12,9 +12,11 @@ namespace Glimmer.App.Commands;
 /// </summary>
 public static class BenchSimCommand
 {
-    private const int Moves = 30;
+    /// <summary>Moves in the measured attempt.</summary>
+    public const int Moves = 30;
 
-    private const string Level =
+    /// <summary>The benchmark's level: a 9 x 9 board of five colours, 90 moves, a score goal out of reach.</summary>
+    public const string Level =
         "MODE 0\nSIZE 9/9\nLIMIT 0/90\nCOLOR LIMIT 5\nSTARS 100000/200000/300000\nGETSTARS 3\n";
 
     public static int Run(int seed, TextWriter stdout, TextWriter stderr)
@@ -56,16 +58,16 @@ public static class BenchSimCommand
     private const int WarmUpMoves = 5;
 
     /// <summary>Plays up to <paramref name="moves"/> chains; only the game's own frames are timed, not the chain search.</summary>
-    private static int PlayMoves(SimRunner sim, int moves, out TimeSpan gameThread)
+    public static int PlayMoves(SimRunner sim, int moves, out TimeSpan gameThread)
     {
         var timer = new Stopwatch();
         var played = 0;
-        for (; played < moves && sim.Board.gameStatus == GameState.Playing; played++)
+        for (; played < moves && sim.Board.GameStatus == GameState.Playing; played++)
         {
             var chain = FindChain(sim.Board);
             if (chain == null)
                 break;
-            var script = "drag " + string.Join(' ', chain.Select(p => $"{p.square!.col},{p.square.row}")) + "\nsettle\n";
+            var script = "drag " + string.Join(' ', chain.Select(p => $"{p.Square!.Col},{p.Square.Row}")) + "\nsettle\n";
             timer.Start();
             sim.Run(new StringReader(script));
             timer.Stop();
@@ -89,7 +91,7 @@ public static class BenchSimCommand
         var budget = 50_000;
         foreach (var start in board.GetItems())
         {
-            if (start.CurrentType == ItemsTypes.INGREDIENT || start.square == null)
+            if (start.CurrentType == ItemsTypes.INGREDIENT || start.Square == null)
                 continue;
             var path = new List<Item> { start };
             Extend(board, path, ref best, ref budget);
@@ -104,13 +106,13 @@ public static class BenchSimCommand
             best = new List<Item>(path);
         if (path.Count >= 12 || --budget <= 0)
             return;
-        var last = path[^1].square!;
+        var last = path[^1].Square!;
         for (var dr = -1; dr <= 1; dr++)
         {
             for (var dc = -1; dc <= 1; dc++)
             {
-                var next = board.GetSquare(last.col + dc, last.row + dr)?.item;
-                if (next == null || path.Contains(next) || next.COLOR != path[0].COLOR || next.CurrentType == ItemsTypes.INGREDIENT)
+                var next = board.GetSquare(last.Col + dc, last.Row + dr)?.Item;
+                if (next == null || path.Contains(next) || next.ColorCode != path[0].ColorCode || next.CurrentType == ItemsTypes.INGREDIENT)
                     continue;
                 path.Add(next);
                 Extend(board, path, ref best, ref budget);

@@ -35,6 +35,7 @@ public sealed class GlobalOptions
         Description = "Level to open",
         HelpName = "N",
         Recursive = true,
+        CustomParser = result => ParseCount(result, "--level"),
     };
 
     /// <summary>--demo.</summary>
@@ -74,6 +75,7 @@ public sealed class GlobalOptions
         Description = "Render this many frames, then exit (60 with --screenshot when not given)",
         HelpName = "N",
         Recursive = true,
+        CustomParser = result => ParseCount(result, "--frames"),
     };
 
     /// <summary>Frames rendered for a screenshot when --frames is not given.</summary>
@@ -82,16 +84,6 @@ public sealed class GlobalOptions
     /// <summary>A global options set with its checks in place.</summary>
     public GlobalOptions()
     {
-        Frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-                result.AddError("--frames must be at least 1.");
-        });
-        Level.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-                result.AddError("--level must be at least 1.");
-        });
         Screenshot.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<FileInfo?>() is { } file && ScreenshotProblem(file) is { } problem)
@@ -145,6 +137,26 @@ public sealed class GlobalOptions
         if (file.Directory is { Exists: false } dir)
             return $"The folder for the screenshot does not exist: '{dir.FullName}'.";
         return null;
+    }
+
+    // A count read by hand, so that a word, a fraction or a number too big for the game is one clear error
+    // rather than a conversion failure thrown later, when the value is read.
+    private static int? ParseCount(System.CommandLine.Parsing.ArgumentResult result, string name)
+    {
+        if (result.Tokens.Count == 0)
+            return null;
+        var text = result.Tokens[0].Value;
+        if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value))
+        {
+            result.AddError($"{name} must be a whole number from 1 to {int.MaxValue}: '{text}'.");
+            return null;
+        }
+        if (value < 1)
+        {
+            result.AddError($"{name} must be at least 1.");
+            return null;
+        }
+        return value;
     }
 
     private static WindowSize ParseWindowSize(System.CommandLine.Parsing.ArgumentResult result)

@@ -52,10 +52,10 @@ public static class LevelCheckCommand
             return (false, error);
         }
         // Read as the game reads a level, but name the file itself in any error.
-        level.currentLevel = 1;
+        level.CurrentLevel = 1;
         var loaded = level.ProcessGameDataFromString(text, file);
-        level.NumIngredients = level.ingrTarget.Count;
-        return (loaded, loaded ? null : level.loadError);
+        level.NumIngredients = level.GoalSlots.Count;
+        return (loaded, loaded ? null : level.LoadError);
     }
 
     /// <summary>One line of JSON, keys in a fixed order.</summary>
@@ -78,20 +78,20 @@ public static class LevelCheckCommand
 
     private static void WriteDescription(Utf8JsonWriter json, LevelManager level)
     {
-        json.WriteNumber("target", (int)level.target);
-        json.WriteNumber("maxCols", level.maxCols);
-        json.WriteNumber("maxRows", level.maxRows);
-        json.WriteNumber("limitType", (int)level.limitType);
+        json.WriteNumber("target", (int)level.Target);
+        json.WriteNumber("maxCols", level.MaxCols);
+        json.WriteNumber("maxRows", level.MaxRows);
+        json.WriteNumber("limitType", (int)level.LimitType);
         json.WriteNumber("limit", level.Limit);
-        json.WriteNumber("colorLimit", level.colorLimit);
-        WriteNumbers(json, "stars", new[] { level.star1, level.star2, level.star3 });
-        WriteNumbers(json, "ingrTarget", level.ingrTarget.Select(slot => slot.count));
-        WriteNumbers(json, "collectItems", level.collectItems.Select(colour => (int)colour));
-        json.WriteNumber("cageHP", level.cageHP);
-        json.WriteNumber("bombsCollect", level.bombsCollect);
-        json.WriteNumber("bombTimer", level.bombTimer);
-        json.WriteNumber("starsTargetCount", (int)level.starsTargetCount);
-        json.WriteNumber("targetBlocks", level.targetBlocks);
+        json.WriteNumber("colorLimit", level.ColorLimit);
+        WriteNumbers(json, "stars", new[] { level.Star1, level.Star2, level.Star3 });
+        WriteNumbers(json, "ingrTarget", level.GoalSlots.Select(slot => slot.Count));
+        WriteNumbers(json, "collectItems", level.ColorGoals.Select(colour => (int)colour));
+        json.WriteNumber("cageHP", level.CageHP);
+        json.WriteNumber("bombsCollect", level.BombsCollect);
+        json.WriteNumber("bombTimer", level.BombTimer);
+        json.WriteNumber("starsTargetCount", (int)level.StarsTargetCount);
+        json.WriteNumber("targetBlocks", level.TargetBlocks);
         json.WriteNumber("targetCages", level.TargetCages);
         WriteGrid(json, level);
     }
@@ -108,11 +108,11 @@ public static class LevelCheckCommand
     private static void WriteGrid(Utf8JsonWriter json, LevelManager level)
     {
         json.WriteStartArray("grid");
-        var cells = level.levelSquaresFile;
-        var cols = Math.Max(1, level.maxCols);
+        var cells = level.LevelSquaresFile;
+        var cols = Math.Max(1, level.MaxCols);
         for (var start = 0; start < cells.Length; start += cols)
         {
-            var row = cells.Skip(start).Take(cols).Select(c => $"{(int)c.block}{(int)c.obstacle}");
+            var row = cells.Skip(start).Take(cols).Select(c => $"{(int)c.Block}{(int)c.Obstacle}");
             json.WriteStringValue(string.Join(' ', row));
         }
         json.WriteEndArray();
@@ -128,12 +128,12 @@ public static class LevelCheckCommand
         if (loaded)
         {
             level.ClearBoard();
-            level.squaresArray = new Square?[level.maxCols * level.maxRows];
+            level.SquaresArray = new Square?[level.MaxCols * level.MaxRows];
             level.GenerateLevel();
-            for (var row = 0; row < level.maxRows; row++)
+            for (var row = 0; row < level.MaxRows; row++)
             {
                 json.WriteStartArray();
-                for (var col = 0; col < level.maxCols; col++)
+                for (var col = 0; col < level.MaxCols; col++)
                     WriteCell(json, level.GetSquare(col, row)!);
                 json.WriteEndArray();
             }
@@ -144,12 +144,12 @@ public static class LevelCheckCommand
     private static void WriteCell(Utf8JsonWriter json, Square cell)
     {
         json.WriteStartObject();
-        json.WriteString("type", cell.type.ToString());
+        json.WriteString("type", cell.Type.ToString());
         json.WriteStartArray("layers");
-        foreach (var layer in cell.block)
-            json.WriteStringValue(layer.GetComponent<Square>()!.type.ToString());
+        foreach (var layer in cell.Blocks)
+            json.WriteStringValue(layer.GetComponent<Square>()!.Type.ToString());
         json.WriteEndArray();
-        json.WriteNumber("cageHP", cell.cageHP);
+        json.WriteNumber("cageHP", cell.CageHP);
         json.WriteEndObject();
     }
 }

@@ -1,6 +1,7 @@
 using Glimmer.App.Desktop;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Settings;
+using Glimmer.Game.Scenes.Art;
 using Glimmer.Game.Simulation;
 
 namespace Glimmer.App.Commands;
@@ -41,7 +42,7 @@ public static class SimCommand
         ISettingsStore store;
         try
         {
-            store = profile == null ? new MemorySettingsStore() : SqliteSettingsStore.Open(ProfileLocation.Prepare(profile), log);
+            store = profile == null ? new MemorySettingsStore() : new GuardedSettingsStore(SqliteSettingsStore.Open(ProfileLocation.Prepare(profile), log), log);
         }
         catch (Exception e) when (e is ProfileInUseException or IOException or UnauthorizedAccessException)
         {
@@ -53,7 +54,7 @@ public static class SimCommand
         {
             var runner = new SimRunner(seed, store, stdout, stderr, baseFolder, log, window == null ? null : world =>
             {
-                desktop = new DesktopHost(world, window, log);
+                desktop = new DesktopHost(world, window, log) { Art = ArtPreload.Start(GardenArt.All) };
                 if (!desktop.Open())
                     throw new IOException("the window could not be opened");
                 return new WindowedSimHost(world, desktop);

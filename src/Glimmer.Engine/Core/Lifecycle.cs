@@ -37,8 +37,24 @@ internal sealed class Lifecycle
         if (component.HasFixedUpdate)
             fixedUpdates.Add(component);
         if (!component.Started)
-            pendingStart.Add(component);
+            AddPendingStart(component);
         world.Guard(component, "OnEnable", static c => c.OnEnable());
+    }
+
+    // A world that builds and removes objects without running frames (a tool checking level after level)
+    // would otherwise keep every removed component in the list until a frame that never comes.
+    private int pendingCompactAt = MinCompactSize;
+
+    private const int MinCompactSize = 256;
+
+    private void AddPendingStart(Component component)
+    {
+        if (pendingStart.Count >= pendingCompactAt)
+        {
+            pendingStart.RemoveAll(static c => c.Started || !c.EnabledCalled || c.Removed);
+            pendingCompactAt = Math.Max(MinCompactSize, pendingStart.Count * 2);
+        }
+        pendingStart.Add(component);
     }
 
     public void Deactivate(Component component)
@@ -85,6 +101,8 @@ internal sealed class Lifecycle
         private readonly List<Component> items = new();
         private readonly int bit;
         private bool dirty;
+        private bool running;
+        private int compactAt = MinCompactSize;
 
         public HookList(int bit) => this.bit = bit;
 
@@ -96,6 +114,9 @@ internal sealed class Lifecycle
             if ((c.ListedHooks & bit) != 0)
                 return;
             c.ListedHooks |= bit;
+            // Between frames removed entries pile up; past a doubling of the list they are dropped here too.
+            if (dirty && !running && items.Count >= compactAt)
+                Compact();
             items.Add(c);
         }
 
@@ -110,16 +131,28 @@ internal sealed class Lifecycle
         public void Run(World world, Action<Component> hook)
         {
             var count = items.Count;
-            for (var i = 0; i < count; i++)
+            running = true;
+            try
             {
-                var c = items[i];
-                // A component enabled during this frame gets no frame hook before its Start, which comes
-                // at the top of the next frame.
-                if ((c.WantedHooks & bit) != 0 && c.Started)
-                    world.Guard(c, "hook", hook);
+                for (var i = 0; i < count; i++)
+                {
+                    var c = items[i];
+                    // A component enabled during this frame gets no frame hook before its Start, which comes
+                    // at the top of the next frame.
+                    if ((c.WantedHooks & bit) != 0 && c.Started)
+                        world.Guard(c, "hook", hook);
+                }
             }
-            if (!dirty)
-                return;
+            finally
+            {
+                running = false;
+            }
+            if (dirty)
+                Compact();
+        }
+
+        private void Compact()
+        {
             dirty = false;
             var write = 0;
             for (var read = 0; read < items.Count; read++)
@@ -131,6 +164,7 @@ internal sealed class Lifecycle
                     c.ListedHooks &= ~bit;
             }
             items.RemoveRange(write, items.Count - write);
+            compactAt = Math.Max(MinCompactSize, items.Count * 2);
         }
     }
 }

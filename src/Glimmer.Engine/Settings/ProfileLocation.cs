@@ -20,19 +20,39 @@ public static class ProfileLocation
         if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathFullyQualified(xdgDataHome))
             return Path.Combine(xdgDataHome, AppFolderName);
         if (string.IsNullOrEmpty(home) || !Path.IsPathFullyQualified(home))
-            throw new InvalidOperationException(
+            throw new ProfileFolderException(
                 "Cannot find a folder for the profile: XDG_DATA_HOME and HOME are not set to absolute paths. Use --profile DIR.");
         return Path.Combine(home, ".local", "share", AppFolderName);
     }
 
-    /// <summary>The profile folder for this process's environment, created if missing.</summary>
+    /// <summary>
+    /// The profile folder for this process's environment, created if missing. Throws
+    /// <see cref="ProfileFolderException"/> when there is none to find or it cannot be made.
+    /// </summary>
     public static string Prepare(string? explicitFolder)
     {
         var home = Environment.GetEnvironmentVariable("HOME");
         if (string.IsNullOrEmpty(home))
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var folder = Resolve(explicitFolder, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home);
-        Directory.CreateDirectory(folder);
+        Create(folder);
         return folder;
+    }
+
+    /// <summary>Makes the profile folder (and the folders above it), or says plainly why it cannot be.</summary>
+    public static void Create(string folder)
+    {
+        if (File.Exists(folder))
+            throw new ProfileFolderException(
+                $"The profile folder \"{folder}\" is a file, not a folder. Pick a folder with --profile DIR.");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ProfileFolderException(
+                $"The profile folder \"{folder}\" cannot be made ({e.Message}). Pick a folder you can write to with --profile DIR.", e);
+        }
     }
 }

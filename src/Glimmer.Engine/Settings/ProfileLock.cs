@@ -23,6 +23,11 @@ public sealed class ProfileLock : IDisposable
         {
             return new ProfileLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new ProfileFolderException(
+                $"The profile folder \"{folder}\" cannot be written to. Make it writable, or pick another folder with --profile DIR.", e);
+        }
         catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException and not PathTooLongException)
         {
             throw new ProfileInUseException(folder, e);

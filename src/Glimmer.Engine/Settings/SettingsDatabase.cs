@@ -152,6 +152,8 @@ internal sealed class SettingsDatabase : IDisposable
             throw new DamagedSettingsFileException("integrity check failed: " + answer);
     }
 
+    // Only our own schema is trusted: one table and the index of its primary key. Anything else (a trigger
+    // that would run on every save, a view, another table) means the file is not ours as it stands.
     private static void CheckSchema(SqliteConnection connection)
     {
         var objects = SchemaObjects(connection);
@@ -161,17 +163,21 @@ internal sealed class SettingsDatabase : IDisposable
             return;
         }
 
-        if (!objects.Contains("settings"))
+        if (!objects.Contains("table settings"))
             throw new DamagedSettingsFileException("it is a SQLite file of something else, holding " + string.Join(", ", objects));
+        var foreign = objects.Where(o => o != "table settings" && o != "index sqlite_autoindex_settings_1").ToList();
+        if (foreign.Count > 0)
+            throw new DamagedSettingsFileException("it holds more than our settings table: " + string.Join(", ", foreign));
         var columns = TableColumns(connection);
         if (!columns.SequenceEqual(OurColumns))
             throw new DamagedSettingsFileException("its settings table has the columns " + string.Join(", ", columns));
     }
 
+    // Every object of the schema as "type name" (SQLite's own internal tables aside).
     private static List<string> SchemaObjects(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite\\_%' ESCAPE '\\'";
+        command.CommandText = "SELECT type || ' ' || name FROM sqlite_master WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\' OR type <> 'table' ORDER BY type, name";
         return ReadStrings(command);
     }
 

@@ -43,7 +43,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore, IDisposable
     public static SqliteSettingsStore Open(string folder, ILog log, TimeProvider? time = null)
     {
         folder = Path.GetFullPath(folder);
-        Directory.CreateDirectory(folder);
+        ProfileLocation.Create(folder);
         var profileLock = ProfileLock.Acquire(folder);
         try
         {
@@ -124,7 +124,7 @@ public sealed class SqliteSettingsStore : MemorySettingsStore, IDisposable
         }
         catch (Microsoft.Data.Sqlite.SqliteException e)
         {
-            throw new IOException($"Could not save the settings to {FilePath}: {e.Message} The changes are kept for the next flush.", e);
+            throw new IOException($"could not write {FilePath}: {e.Message}", e);
         }
 
         dirty.Clear();

@@ -16,6 +16,6 @@ public sealed class Cage : Component
     protected override void Update()
     {
         if (cell != null && label != null)
-            label.Text = cell.cageHPPreview.ToString();
+            label.Text = cell.CageHPPreview.ToString();
     }
 }

@@ -8,14 +8,14 @@ namespace Glimmer.Game.Board;
 /// </summary>
 public sealed class GameStateEventHub
 {
-    public GameStateEvents? OnMapState;
-    public GameStateEvents? OnEnterGame;
-    public GameStateEvents? OnLevelLoaded;
-    public GameStateEvents? OnMenuPlay;
-    public GameStateEvents? OnMenuComplete;
-    public GameStateEvents? OnStartPlay;
-    public GameStateEvents? OnWin;
-    public GameStateEvents? OnLose;
+    public GameStateEvents? OnMapState { get; set; }
+    public GameStateEvents? OnEnterGame { get; set; }
+    public GameStateEvents? OnLevelLoaded { get; set; }
+    public GameStateEvents? OnMenuPlay { get; set; }
+    public GameStateEvents? OnMenuComplete { get; set; }
+    public GameStateEvents? OnStartPlay { get; set; }
+    public GameStateEvents? OnWin { get; set; }
+    public GameStateEvents? OnLose { get; set; }
 
     /// <summary>The hub of the current world, made on first use.</summary>
     public static GameStateEventHub Current

@@ -13,6 +13,9 @@ public static class LevelFileParser
     /// <summary>Most columns or rows a board may have; keeps a damaged SIZE line from allocating millions of cells.</summary>
     public const int MaxBoardSide = 100;
 
+    /// <summary>Most piece colours a level may use: the garden has a look (colour and shape) for six.</summary>
+    public const int MaxColours = 6;
+
     /// <summary>Longest stretch of a line quoted back in an error message.</summary>
     private const int QuotedLineLength = 60;
 

@@ -12,29 +12,29 @@ public partial class LevelManager
     public const int FlyingLayerOrder = 10;
 
     /// <summary>Parent of every cell; the whole board moves with it.</summary>
-    public GameObject? GameField;
-    public float squareWidth = 1.6f;
-    public float squareHeight = 1.6f;
+    public GameObject? GameField { get; set; }
+    public float SquareWidth { get; set; } = 1.6f;
+    public float SquareHeight { get; set; } = 1.6f;
     /// <summary>Local position of cell (0, 0) inside the game field.</summary>
-    public Vector2 firstSquarePosition;
+    public Vector2 FirstSquarePosition { get; set; }
 
-    public Template? squarePrefab;
-    public Template? blockPrefab;
-    public Template? wireBlockPrefab;
-    public Template? solidBlockPrefab;
-    public Template? undesroyableBlockPrefab;
-    public Template? thrivingBlockPrefab;
-    public Template? itemPrefab;
-    public Sprite? squareSprite1;
-    public Sprite? doubleBlock;
-    public Sprite? doubleSolidBlock;
-    public Sprite? outline1;
-    public Sprite? outline2;
-    public Sprite? outline3;
+    public Template? SquarePrefab { get; set; }
+    public Template? BlockPrefab { get; set; }
+    public Template? WireBlockPrefab { get; set; }
+    public Template? SolidBlockPrefab { get; set; }
+    public Template? UndestroyableBlockPrefab { get; set; }
+    public Template? ThrivingBlockPrefab { get; set; }
+    public Template? ItemPrefab { get; set; }
+    public Sprite? SquareSprite { get; set; }
+    public Sprite? DoubleBlock { get; set; }
+    public Sprite? DoubleSolidBlock { get; set; }
+    public Sprite? Outline1 { get; set; }
+    public Sprite? Outline2 { get; set; }
+    public Sprite? Outline3 { get; set; }
     /// <summary>The scene camera's own half-height, which wide boards keep.</summary>
-    public float defaultCameraSize = 13.5f;
+    public float DefaultCameraSize { get; set; } = 13.5f;
     /// <summary>The interface scaler's own width-or-height match, which screens not twice as tall as wide keep.</summary>
-    public float defaultUiMatch;
+    public float DefaultUiMatch { get; set; }
 
     /// <summary>Builds and fills the whole board for the loaded level.</summary>
     public void InitLevel()
@@ -42,7 +42,7 @@ public partial class LevelManager
         GenerateLevel();
         GenerateOutline();
         GenerateNewItems(false);
-        bombTimers.Clear();
+        BombTimers.Clear();
         RestartTimer();
         InitTargets();
         GameField?.SetActive(true);
@@ -51,54 +51,54 @@ public partial class LevelManager
     /// <summary>Creates every cell in a chessboard, starts the slide-in and fits the camera.</summary>
     public void GenerateLevel()
     {
-        var start = new Vector3(-maxCols * 1.6f * 0.5f + 0.8f, maxRows / 1.4f, -10f);
+        var start = new Vector3(-MaxCols * 1.6f * 0.5f + 0.8f, MaxRows / 1.4f, -10f);
         var chess = false;
-        for (var row = 0; row < maxRows; row++)
+        for (var row = 0; row < MaxRows; row++)
         {
-            if (maxCols % 2 == 0)
+            if (MaxCols % 2 == 0)
                 chess = !chess;
-            for (var col = 0; col < maxCols; col++)
+            for (var col = 0; col < MaxCols; col++)
             {
                 CreateSquare(col, row, chess);
                 chess = !chess;
             }
         }
         AnimateField(start);
-        GamePlayCamera(maxCols, maxRows);
+        GamePlayCamera(MaxCols, MaxRows);
     }
 
     /// <summary>Local position of a cell inside the game field.</summary>
     public Vector3 CellLocalPosition(int col, int row) =>
-        new(firstSquarePosition.X + squareWidth * col, firstSquarePosition.Y - squareHeight * row, 0);
+        new(FirstSquarePosition.X + SquareWidth * col, FirstSquarePosition.Y - SquareHeight * row, 0);
 
     /// <summary>Creates one cell with the layers its file digits ask for.</summary>
     public void CreateSquare(int col, int row, bool chessColor)
     {
-        var obj = squarePrefab!.Instantiate(World, GameField);
+        var obj = SquarePrefab!.Instantiate(World, GameField);
         obj.Transform.LocalPosition = CellLocalPosition(col, row);
-        if (chessColor && squareSprite1 != null)
-            obj.GetComponent<SpriteRenderer>()!.Sprite = squareSprite1;
+        if (chessColor && SquareSprite != null)
+            obj.GetComponent<SpriteRenderer>()!.Sprite = SquareSprite;
         var square = obj.GetComponent<Square>()!;
-        squaresArray[col + row * maxCols] = square;
-        square.row = row;
-        square.col = col;
-        square.type = SquareTypes.EMPTY;
-        switch (levelSquaresFile[col + row * maxCols].block)
+        SquaresArray[col + row * MaxCols] = square;
+        square.Row = row;
+        square.Col = col;
+        square.Type = SquareTypes.EMPTY;
+        switch (LevelSquaresFile[col + row * MaxCols].Block)
         {
             case SquareTypes.EMPTY:
                 break;
             case SquareTypes.NONE:
                 obj.GetComponent<SpriteRenderer>()!.Visible = false;
-                square.type = SquareTypes.NONE;
+                square.Type = SquareTypes.NONE;
                 return;
             case SquareTypes.BLOCK:
-                AddLayer(square, blockPrefab, null, 0.01f);
-                square.type = SquareTypes.BLOCK;
+                AddLayer(square, BlockPrefab, null, 0.01f);
+                square.Type = SquareTypes.BLOCK;
                 break;
             case SquareTypes.DOUBLEBLOCK:
-                AddLayer(square, blockPrefab, null, 0.01f);
-                AddLayer(square, blockPrefab, doubleBlock, 0.02f);
-                square.type = SquareTypes.BLOCK;
+                AddLayer(square, BlockPrefab, null, 0.01f);
+                AddLayer(square, BlockPrefab, DoubleBlock, 0.02f);
+                square.Type = SquareTypes.BLOCK;
                 break;
             default:
                 return;
@@ -113,36 +113,36 @@ public partial class LevelManager
     public void CreateObstacles(int col, int row, GameObject squareObject, SquareTypes type)
     {
         var square = squareObject.GetComponent<Square>()!;
-        var obstacle = type != SquareTypes.NONE ? type : levelSquaresFile[col + row * maxCols].obstacle;
+        var obstacle = type != SquareTypes.NONE ? type : LevelSquaresFile[col + row * MaxCols].Obstacle;
         switch (obstacle)
         {
             case SquareTypes.WIREBLOCK:
-                AddLayer(square, wireBlockPrefab, null, 0.5f);
-                square.type = SquareTypes.WIREBLOCK;
-                square.SetCage(cageHP);
+                AddLayer(square, WireBlockPrefab, null, 0.5f);
+                square.Type = SquareTypes.WIREBLOCK;
+                square.SetCage(CageHP);
                 break;
             case SquareTypes.SOLIDBLOCK:
-                AddLayer(square, solidBlockPrefab, null, 0.5f);
-                square.type = SquareTypes.SOLIDBLOCK;
+                AddLayer(square, SolidBlockPrefab, null, 0.5f);
+                square.Type = SquareTypes.SOLIDBLOCK;
                 break;
             case SquareTypes.DOUBLESOLIDBLOCK:
-                AddLayer(square, solidBlockPrefab, null, 0.5f);
-                AddLayer(square, solidBlockPrefab, doubleSolidBlock, 0.51f);
-                square.type = SquareTypes.SOLIDBLOCK;
+                AddLayer(square, SolidBlockPrefab, null, 0.5f);
+                AddLayer(square, SolidBlockPrefab, DoubleSolidBlock, 0.51f);
+                square.Type = SquareTypes.SOLIDBLOCK;
                 break;
             case SquareTypes.UNDESTROYABLE:
-                AddLayer(square, undesroyableBlockPrefab, null, 0.5f);
-                square.type = SquareTypes.UNDESTROYABLE;
+                AddLayer(square, UndestroyableBlockPrefab, null, 0.5f);
+                square.Type = SquareTypes.UNDESTROYABLE;
                 break;
             case SquareTypes.THRIVING:
-                AddLayer(square, thrivingBlockPrefab, null, 0.5f);
-                if (square.item != null)
+                AddLayer(square, ThrivingBlockPrefab, null, 0.5f);
+                if (square.Item != null)
                 {
                     // Overgrown without effects, score or goal counting.
-                    World.Destroy(square.item.GameObject);
-                    square.item = null;
+                    World.Destroy(square.Item.GameObject);
+                    square.Item = null;
                 }
-                square.type = SquareTypes.THRIVING;
+                square.Type = SquareTypes.THRIVING;
                 break;
         }
     }
@@ -155,7 +155,7 @@ public partial class LevelManager
         layer.Transform.LocalPosition = new Vector3(0, 0, -inFront);
         if (picture != null)
             layer.GetComponent<SpriteRenderer>()!.Sprite = picture;
-        cell.block.Add(layer);
+        cell.Blocks.Add(layer);
     }
 
     /// <summary>The slide-in of the board from the right, with a short overshoot, as the clip "appear".</summary>
@@ -163,7 +163,7 @@ public partial class LevelManager
     {
         if (GameField == null)
             return;
-        var e = target == Target.COLLECT ? 0.55f : 0.65f;
+        var e = Target == Target.COLLECT ? 0.55f : 0.65f;
         var (x, y) = (start.X, start.Y + e);
         GameField.Transform.LocalPosition = new Vector3(x + 15f, y, start.Z);
         var clip = new AnimationClip("appear", 1f)
@@ -176,7 +176,7 @@ public partial class LevelManager
     }
 
     /// <summary>Animation event at the end of the slide-in: the boosters chosen before the level come next.</summary>
-    public void EndAnimGamField() => gameStatus = GameState.PrepareBoosts;
+    public void EndAnimGamField() => GameStatus = GameState.PrepareBoosts;
 
     /// <summary>Zooms the camera to fit the board's width on the screen.</summary>
     public void GamePlayCamera(int cols, int rows)
@@ -191,9 +191,9 @@ public partial class LevelManager
             camera.OrthographicSize = ratio >= 2f ? 12.4f : 11f;
         else
             // Wide boards use the scene's own zoom, not whatever zoom the previous, smaller board left behind.
-            camera.OrthographicSize = defaultCameraSize;
+            camera.OrthographicSize = DefaultCameraSize;
         // Tall screens match the interface more to their height; others keep the scene's own match.
-        World.UiScaler.MatchWidthOrHeight = ratio >= 2f ? 0.6f : defaultUiMatch;
+        World.UiScaler.MatchWidthOrHeight = ratio >= 2f ? 0.6f : DefaultUiMatch;
         if (ratio == 2.17f)
             ChangesForIphone();
     }
@@ -209,8 +209,8 @@ public partial class LevelManager
             return;
         var wasFitted = fittedScreen != default;
         fittedScreen = screen;
-        if (wasFitted && GameField is { ActiveSelf: true } && squaresArray.Length > 0)
-            GamePlayCamera(maxCols, maxRows);
+        if (wasFitted && GameField is { ActiveSelf: true } && SquaresArray.Length > 0)
+            GamePlayCamera(MaxCols, MaxRows);
     }
 
     /// <summary>On very tall screens the top bars move to their alternate anchors.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Glimmer.Engine.Core;
+using Glimmer.Engine.InputSystem;
 using Glimmer.Engine.Drawing;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Match;
@@ -37,26 +38,26 @@ public partial class LevelManager
     /// <summary>Seconds they add on a time level.</summary>
     public const int ExtraSecondsGranted = 30;
 
-    /// <summary>The active booster button, or null; read it through <see cref="ActivatedBoost"/>.</summary>
-    public BoostIcon? activatedBoost;
+    // The active booster button, or null; others read it through ActivatedBoost.
+    private BoostIcon? activeBoostButton;
 
     /// <summary>The tapped booster whose effect animation is playing.</summary>
-    public BoostIcon? waitingBoost;
+    public BoostIcon? WaitingBoost { get; set; }
 
     /// <summary>The in-play booster buttons: extra moves, extra time, bomb, shovel, energy.</summary>
-    public List<BoostIcon> InGameBoosts = new();
+    public List<BoostIcon> InGameBoosts { get; set; } = new();
 
     /// <summary>1 when the colour mix was chosen for the next level.</summary>
-    public int BoostColorfullBomb;
+    public int BoostColorfulBomb { get; set; }
 
     /// <summary>Number of striped pieces chosen for the next level (2 when chosen).</summary>
-    public int BoostStriped;
+    public int BoostStriped { get; set; }
 
     /// <summary>Reset with the other pre-level choices.</summary>
-    public int BoostPackage;
+    public int BoostPackage { get; set; }
 
     /// <summary>Buttons re-enabled when the tutorial's booster tap is done.</summary>
-    public List<GameObject> boostItemsblockObj = new();
+    public List<GameObject> BoostItemsBlockObjects { get; set; } = new();
 
     private BoostIcon? emptyBoostIcon;
 
@@ -71,7 +72,7 @@ public partial class LevelManager
     [AllowNull]
     public BoostIcon ActivatedBoost
     {
-        get => activatedBoost ?? EmptyBoostIcon;
+        get => activeBoostButton ?? EmptyBoostIcon;
         set
         {
             if (value == null || value == emptyBoostIcon)
@@ -79,12 +80,12 @@ public partial class LevelManager
                 PutAwayActiveBoost();
                 return;
             }
-            activatedBoost = value;
+            activeBoostButton = value;
             LockBoosts();
-            if (value.type is BoostType.ExtraMoves or BoostType.ExtraTime)
+            if (value.Type is BoostType.ExtraMoves or BoostType.ExtraTime)
             {
                 // The level's limit decides what is added, whichever of the two buttons was used.
-                Limit += limitType == LIMIT.MOVES ? ExtraMovesGranted : ExtraSecondsGranted;
+                Attempt.AddLimit(LimitType == LIMIT.MOVES ? ExtraMovesGranted : ExtraSecondsGranted);
                 ActivatedBoost = null;
             }
         }
@@ -97,14 +98,14 @@ public partial class LevelManager
     {
         var obj = World.CreateObject("emptyBoostIcon", GameObject);
         obj.SetActive(false);
-        return obj.AttachComponent(new BoostIcon { type = BoostType.None });
+        return obj.AttachComponent(new BoostIcon { Type = BoostType.None });
     }
 
     private void PutAwayActiveBoost()
     {
-        if (activatedBoost != null && gameStatus == GameState.Playing)
-            InitScript.Instance?.SpendBoost(activatedBoost.type);
-        activatedBoost = null;
+        if (activeBoostButton != null && GameStatus == GameState.Playing)
+            InitScript.Instance?.SpendBoost(activeBoostButton.Type);
+        activeBoostButton = null;
         UnLockBoosts();
     }
 
@@ -113,9 +114,16 @@ public partial class LevelManager
     {
         foreach (var boost in InGameBoosts)
         {
-            if (boost != activatedBoost)
+            if (boost != activeBoostButton)
                 boost.LockBoost();
         }
+    }
+
+    /// <summary>Puts the active booster away without spending it and unlocks every in-play button.</summary>
+    public void PutAwayBoostUnspent()
+    {
+        activeBoostButton = null;
+        UnLockBoosts();
     }
 
     /// <summary>Unlocks every in-play button.</summary>
@@ -129,7 +137,7 @@ public partial class LevelManager
     private void ClearActivatedBoost()
     {
         ActivatedBoost = null;
-        waitingBoost = null;
+        WaitingBoost = null;
         boostCascadePending = false;
     }
 
@@ -144,8 +152,8 @@ public partial class LevelManager
             var button = InGameBoosts[i].GameObject;
             var show = i switch
             {
-                0 => limitType == LIMIT.MOVES,
-                1 => limitType == LIMIT.TIME,
+                0 => LimitType == LIMIT.MOVES,
+                1 => LimitType == LIMIT.TIME,
                 _ => true,
             };
             button.SetActive(false);
@@ -160,22 +168,22 @@ public partial class LevelManager
     public void SetPreBoosts()
     {
         var mixStarted = false;
-        if (BoostColorfullBomb > 0)
+        if (BoostColorfulBomb > 0)
         {
             InitScript.Instance?.SpendBoost(BoostType.Colorful_bomb);
             mixStarted = StartColorMix();
-            BoostColorfullBomb = 0;
+            BoostColorfulBomb = 0;
         }
         if (BoostStriped > 0)
         {
             InitScript.Instance?.SpendBoost(BoostType.Stripes);
             MakeStripedPieces(BoostStriped);
             BoostStriped = 0;
-            gameStatus = GameState.Playing;
+            GameStatus = GameState.Playing;
         }
         else if (!mixStarted)
         {
-            gameStatus = GameState.Playing;
+            GameStatus = GameState.Playing;
         }
     }
 
@@ -204,20 +212,20 @@ public partial class LevelManager
     /// </summary>
     private void TryBoosterTap()
     {
-        if (!IsTapBoosterArmed() || waitingBoost != null || boostCascadePending || IsResolving)
+        if (!IsTapBoosterArmed() || WaitingBoost != null || boostCascadePending || IsResolving)
             return;
         var cell = SquareUnderPointer();
-        if (cell == null || cell.type == SquareTypes.NONE || cell.item?.CurrentType == ItemsTypes.INGREDIENT)
+        if (cell == null || cell.Type == SquareTypes.NONE || cell.Item?.CurrentType == ItemsTypes.INGREDIENT)
             return;
         var boost = ActivatedBoost;
-        if (boost.type is BoostType.Bomb or BoostType.Energy)
+        if (boost.Type is BoostType.Bomb or BoostType.Energy)
             SoundBase.Play("boostBomb");
         DragBlocked = true;
         boostCascadePending = true;
-        PlaceBoostEffect(boost.type, cell);
-        waitingBoost = boost;
+        PlaceBoostEffect(boost.Type, cell);
+        WaitingBoost = boost;
         ActivatedBoost = null;
-        if (tuteEnabled)
+        if (TuteEnabled)
             EndBoosterTutorialTap();
     }
 
@@ -245,14 +253,14 @@ public partial class LevelManager
             renderer.SortingOrder = Math.Max(renderer.SortingOrder, BoostEffectOrder);
         var animation = effect.GetComponent<BoostAnimation>();
         if (animation != null)
-            animation.square = cell;
+            animation.Square = cell;
     }
 
     private void EndBoosterTutorialTap()
     {
-        BoostIcon.Instance?.boostDataEnebale(true);
-        foreach (var obj in boostItemsblockObj)
-            CanvasButton.SetInteractable(obj, true);
+        BoostIcon.Instance?.BoostDataEnabled(true);
+        foreach (var obj in BoostItemsBlockObjects)
+            IInteractable.SetAll(obj, true);
     }
 
     /// <summary>Starts the cascade after a booster's effect, 0.2 seconds from now.</summary>

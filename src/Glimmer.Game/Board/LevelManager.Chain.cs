@@ -11,22 +11,26 @@ namespace Glimmer.Game.Board;
 public partial class LevelManager
 {
     /// <summary>The chain in the order it was built; also what the next destruction pass destroys.</summary>
-    public List<Item> destroyAnyway = new();
+    public List<Item> DestroyAnyway { get; set; } = new();
     /// <summary>Colour of the chain being built; -1 between gestures.</summary>
-    public int selectedColor = -1;
+    public int SelectedColor { get; set; } = -1;
     /// <summary>Distance in cells between the last chain piece and the piece under the pointer.</summary>
-    public float offset;
+    public float Offset { get; set; }
     /// <summary>Every how many chain pieces one is lit (and releases a flower).</summary>
-    public float extraItemEvery = 6;
+    public float ExtraItemEvery { get; set; } = 6;
     /// <summary>Shift of the lighting period after a lit position fell on a caged piece.</summary>
-    public int extraCageAddItem;
+    public int ExtraCageAddItem { get; set; }
     /// <summary>The stripes the chain gathered, in chain order.</summary>
-    public List<ItemsTypes> gatheredTypes = new();
+    public List<ItemsTypes> GatheredTypes { get; set; } = new();
     private bool dragBlocked;
-    public Line? line;
-    public bool tuteEnabled;
+    // True once the gesture now held has put a piece into the chain. A release resolves only a chain its own
+    // gesture built: a tap while a chain is still resolving finds the resolving chain in DestroyAnyway, and
+    // must neither resolve it again nor spend a move.
+    private bool chainOfThisGesture;
+    public Line? Line { get; set; }
+    public bool TuteEnabled { get; set; }
     /// <summary>Pieces highlighted by a booster's preview.</summary>
-    public List<Item> highlightedItems = new();
+    public List<Item> HighlightedItems { get; set; } = new();
 
     /// <summary>While true no piece can be added to a chain; only the resolution clears it.</summary>
     public bool DragBlocked
@@ -41,7 +45,7 @@ public partial class LevelManager
         HandleDeveloperKeys();
         HandleBackKey();
         DrawChainLine();
-        if (gameStatus != GameState.Playing)
+        if (GameStatus != GameState.Playing)
             return;
         var input = World.Input;
         if (input.PointerHeld)
@@ -53,40 +57,40 @@ public partial class LevelManager
     // Cheat keys for testing levels; only in developer mode, since every desktop has a keyboard.
     private void HandleDeveloperKeys()
     {
-        if (!World.DeveloperMode || gameStatus != GameState.Playing)
+        if (!World.DeveloperMode || GameStatus != GameState.Playing)
             return;
         var input = World.Input;
         if (input.GetKeyDown(Key.Space))
             StartNoMatchesReshuffle();
         if (input.GetKeyDown(Key.W))
-            gameStatus = GameState.PreWinAnimations;
+            GameStatus = GameState.PreWinAnimations;
         if (input.GetKeyDown(Key.L))
             Limit = 1;
     }
 
     private void HandleBackKey()
     {
-        if (World.Input.GetKeyUp(Key.Escape) && gameStatus == GameState.Playing && !tuteEnabled
-            && ActivatedBoost.type == BoostType.None)
+        if (World.Input.GetKeyUp(Key.Escape) && GameStatus == GameState.Playing && !TuteEnabled
+            && ActivatedBoost.Type == BoostType.None)
             ShowPauseMenu();
     }
 
     private void DrawChainLine()
     {
-        if (line == null)
+        if (Line == null)
             return;
-        line.SetVertexCount(destroyAnyway.Count);
+        Line.SetVertexCount(DestroyAnyway.Count);
         var k = 0;
         Vector3? last = null;
-        foreach (var piece in destroyAnyway)
+        foreach (var piece in DestroyAnyway)
         {
             if (piece.GameObject.IsDestroyed)
                 continue;
             last = piece.Transform.Position + new Vector3(0, 0, -0.3f);
-            line.AddPoint(last.Value, k++);
+            Line.AddPoint(last.Value, k++);
         }
-        var dragging = gameStatus == GameState.Playing && World.Input.PointerHeld && !DragBlocked;
-        line.SetFinger(dragging ? last : null, World.PointerWorld with { Z = -10.3f });
+        var dragging = GameStatus == GameState.Playing && World.Input.PointerHeld && !DragBlocked;
+        Line.SetFinger(dragging ? last : null, World.PointerWorld with { Z = -10.3f });
     }
 
     private void ChainFrame()
@@ -95,18 +99,18 @@ public partial class LevelManager
         var piece = PieceUnderPointer();
         if (piece == null || piece.CurrentType == ItemsTypes.INGREDIENT || IsTapBoosterArmed())
             return;
-        if (selectedColor != -1 && selectedColor != piece.COLOR)
+        if (SelectedColor != -1 && SelectedColor != piece.ColorCode)
             return;
-        if (extraCageAddItem < 0)
-            extraCageAddItem = 0;
-        selectedColor = piece.COLOR;
+        if (ExtraCageAddItem < 0)
+            ExtraCageAddItem = 0;
+        SelectedColor = piece.ColorCode;
         if (DragBlocked)
             return;
-        if (destroyAnyway.Count > 1)
-            offset = DistanceToLast(piece);
-        if (!destroyAnyway.Contains(piece) && offset < 2)
+        if (DestroyAnyway.Count > 1)
+            Offset = DistanceToLast(piece);
+        if (!DestroyAnyway.Contains(piece) && Offset < 2)
             TryAddToChain(piece);
-        else if (destroyAnyway.Contains(piece))
+        else if (DestroyAnyway.Contains(piece))
             TryGoBack(piece);
     }
 
@@ -118,76 +122,79 @@ public partial class LevelManager
     }
 
     private bool IsTapBoosterArmed() =>
-        ActivatedBoost.type is BoostType.Bomb or BoostType.Shovel or BoostType.Energy;
+        ActivatedBoost.Type is BoostType.Bomb or BoostType.Shovel or BoostType.Energy;
 
-    private float DistanceToLast(Item piece) => Vector2.Distance(GetPosition(destroyAnyway[^1]), GetPosition(piece));
+    private float DistanceToLast(Item piece) => Vector2.Distance(GetPosition(DestroyAnyway[^1]), GetPosition(piece));
 
     private void TryAddToChain(Item piece)
     {
-        if (destroyAnyway.Count > 0)
+        if (DestroyAnyway.Count > 0)
         {
-            offset = DistanceToLast(piece);
-            if (offset >= 2)
+            Offset = DistanceToLast(piece);
+            if (Offset >= 2)
             {
-                offset = 0;
+                Offset = 0;
                 return;
             }
         }
-        destroyAnyway.Add(piece);
-        var n = destroyAnyway.Count;
+        DestroyAnyway.Add(piece);
+        chainOfThisGesture = true;
+        var n = DestroyAnyway.Count;
         SoundBase.Play(SoundBase.Selecting[Math.Clamp(n - 1, 0, 9)]);
-        if (n % (extraItemEvery + extraCageAddItem) == 0)
+        if (n % (ExtraItemEvery + ExtraCageAddItem) == 0)
         {
-            if (piece.square != null && piece.square.cageHP > 0)
-                extraCageAddItem++;
+            if (piece.Square != null && piece.Square.CageHP > 0)
+                ExtraCageAddItem++;
             else
                 piece.SetLight();
         }
         if (piece.IsExtraItem())
-            gatheredTypes.Add(piece.CurrentType);
+            GatheredTypes.Add(piece.CurrentType);
         HighlightManager.SelectItem(piece);
-        piece.square?.SetActiveCage(true, false);
+        piece.Square?.SetActiveCage(true, false);
         piece.AwakeItem();
     }
 
     private void TryGoBack(Item piece)
     {
-        var n = destroyAnyway.Count;
-        if (n % (extraItemEvery + extraCageAddItem) == 0 && piece.square != null && piece.square.cageHP > 0)
-            extraCageAddItem--;
-        if (n < 2 || destroyAnyway[n - 2] != piece)
+        var n = DestroyAnyway.Count;
+        if (n % (ExtraItemEvery + ExtraCageAddItem) == 0 && piece.Square != null && piece.Square.CageHP > 0)
+            ExtraCageAddItem--;
+        if (n < 2 || DestroyAnyway[n - 2] != piece)
             return;
-        var last = destroyAnyway[n - 1];
-        if (last.IsExtraItem() && gatheredTypes.Count > 0)
-            gatheredTypes.Remove(gatheredTypes[^1]);
+        var last = DestroyAnyway[n - 1];
+        if (last.IsExtraItem() && GatheredTypes.Count > 0)
+            GatheredTypes.Remove(GatheredTypes[^1]);
         last.SleepItem();
-        last.square?.SetActiveCage(false, false);
+        last.Square?.SetActiveCage(false, false);
         HighlightManager.DeselectItem(last, piece);
-        destroyAnyway.RemoveAt(n - 1);
+        DestroyAnyway.RemoveAt(n - 1);
     }
 
     private void ReleaseChain()
     {
         TryBoosterTap();
-        selectedColor = -1;
-        offset = 0;
-        if (destroyAnyway.Count > 2)
+        SelectedColor = -1;
+        Offset = 0;
+        var ownChain = chainOfThisGesture;
+        chainOfThisGesture = false;
+        if (!ownChain)
+            return;
+        if (DestroyAnyway.Count > 2)
         {
             DragBlocked = true;
             StartCoroutine(FallingDown());
-            if (limitType == LIMIT.MOVES)
-                Limit--;
-            moveID++;
+            Attempt.SpendMove();
         }
         else
         {
-            foreach (var piece in destroyAnyway)
+            foreach (var piece in DestroyAnyway)
             {
                 piece.SleepItem();
-                piece.square?.SetActiveCage(false, false);
+                piece.Square?.SetActiveCage(false, false);
             }
-            destroyAnyway.Clear();
-            gatheredTypes.Clear();
+            DestroyAnyway.Clear();
+            GatheredTypes.Clear();
         }
         HighlightManager.StopAndClearAll();
     }
@@ -197,7 +204,7 @@ public partial class LevelManager
     {
         if (!boost)
             return;
-        highlightedItems.Clear();
+        HighlightedItems.Clear();
         foreach (var square in GetSquares())
         {
             square.SetActiveCage(false, false);

@@ -26,38 +26,38 @@ public partial class LevelManager
         var piece = obj.GetComponent<Item>();
         if (piece != null)
             CollectPiece(piece);
-        else if (targetBlocks > 0 && obj.GetComponent<Square>()?.type == SquareTypes.BLOCK)
+        else if (TargetBlocks > 0 && obj.GetComponent<Square>()?.Type == SquareTypes.BLOCK)
             CollectBlockLayer(obj);
-        if (target == Target.BOMBS && piece != null && piece.CurrentType == ItemsTypes.BOMB)
+        if (Target == Target.BOMBS && piece != null && piece.CurrentType == ItemsTypes.BOMB)
             SendCopy(obj, PictureOf(obj), 0, 0.25f);
     }
 
     private void CollectPiece(Item piece)
     {
-        for (var idx = 0; idx < NumIngredients && idx < ingrTarget.Count; idx++)
+        for (var idx = 0; idx < NumIngredients && idx < GoalSlots.Count; idx++)
         {
-            if (ingrTarget[idx].count <= 0)
+            if (GoalSlots[idx].Count <= 0)
                 continue;
             // An empty colour slot (None) collects nothing, not even a piece that has not drawn its colour yet.
-            var colourGoal = idx < collectItems.Length && collectItems[idx] != CollectItems.None
-                && piece.COLOR + 1 == (int)collectItems[idx];
+            var colourGoal = idx < ColorGoals.Length && ColorGoals[idx] != CollectItems.None
+                && piece.ColorCode + 1 == (int)ColorGoals[idx];
             if (piece.CurrentType == ItemsTypes.NONE && colourGoal)
                 SendCopy(piece.GameObject, PictureOf(piece.GameObject), idx, 0.5f);
-            else if (piece.CurrentType == ItemsTypes.INGREDIENT && piece.COLOR == Item.IngredientColorBase + idx)
-                SendCopy(piece.GameObject, ingrTarget[idx].sprite ?? PictureOf(piece.GameObject), idx, 0.5f);
+            else if (piece.CurrentType == ItemsTypes.INGREDIENT && piece.ColorCode == Item.IngredientColorBase + idx)
+                SendCopy(piece.GameObject, GoalSlots[idx].Sprite ?? PictureOf(piece.GameObject), idx, 0.5f);
         }
     }
 
     // A removed block layer flies as slot 0 wherever the goal has a place for it.
     private void CollectBlockLayer(GameObject layer)
     {
-        if (target is Target.SCORE or Target.CAGES)
+        if (Target is Target.SCORE or Target.CAGES)
             return;
         SendCopy(layer, PictureOf(layer), 0, 0.5f);
     }
 
     private static Sprite? PictureOf(GameObject obj) =>
-        (obj.GetComponent<Item>()?.sprRenderer ?? obj.GetComponentInChildren<SpriteRenderer>(includeInactive: true))?.Sprite;
+        (obj.GetComponent<Item>()?.SpriteRenderer ?? obj.GetComponentInChildren<SpriteRenderer>(includeInactive: true))?.Sprite;
 
     private void SendCopy(GameObject from, Sprite? picture, int slot, float size)
     {
@@ -74,26 +74,29 @@ public partial class LevelManager
     }
 
     /// <summary>The goal display a copy of a slot flies to, or null when the goal has none.</summary>
-    public GameObject? FlightDestination(int slot) => target switch
+    public GameObject? FlightDestination(int slot) => Target switch
     {
-        Target.COLLECT or Target.ITEMS => ingrObject?.Find("Ingr" + slot),
-        Target.BLOCKS => blocksObject,
-        Target.BOMBS => bombTargetObject,
+        Target.COLLECT or Target.ITEMS => IngredientTargetObject?.Find("Ingr" + slot),
+        Target.BLOCKS => BlocksTargetObject,
+        Target.BOMBS => BombTargetObject,
         _ => null,
     };
 
     /// <summary>The flight of a collected copy: it arcs to its goal display, spinning, and counts when it lands.</summary>
     public IEnumerator StartAnimateIngredient(GameObject copy, int slot)
     {
-        ingredientFly = true;
+        IngredientFly = true;
         var destination = FlightDestination(slot);
         var start = copy.Transform.Position;
         var end = destination == null ? start : CanvasToWorld(destination.Transform.Position);
         var pathX = new Curve().Key(0f, start.X).Key(0.4f, end.X);
         var pathY = new Curve().Key(0f, start.Y).Key(0.2f, start.Y + World.Random.Range(-2f, 0.5f)).Key(FlightEnd, end.Y);
         var speed = World.Random.Range(0.4f, 0.6f);
-        if (ingrTarget.Count > 0 && slot < ingrTarget.Count && ingrTarget[slot].count > 0)
-            ingrTarget[slot].count--;
+        if (GoalSlots.Count > 0 && slot < GoalSlots.Count && GoalSlots[slot].Count > 0)
+        {
+            GoalSlots[slot].Count--;
+            Attempt.SlotCollected();
+        }
         var startTime = World.Clock.Time;
         var d = 0f;
         while (d < FlightEnd)
@@ -108,18 +111,18 @@ public partial class LevelManager
 
     private void Land(GameObject copy)
     {
-        if (target == Target.BOMBS)
+        if (Target == Target.BOMBS)
             TargetBombs++;
         World.Destroy(copy);
-        if (gameStatus == GameState.Playing)
+        if (GameStatus == GameState.Playing)
             CheckWinLose();
-        ingredientFly = false;
+        IngredientFly = false;
     }
 
     /// <summary>Places the level's timed bombs once no hint is on show.</summary>
     public IEnumerator InitBombs()
     {
-        yield return new WaitUntil(() => TipsManager.THIS == null || !TipsManager.THIS.gotTip);
+        yield return new WaitUntil(() => TipsManager.Instance == null || !TipsManager.Instance.GotTip);
         yield return new WaitForSeconds(1f);
         PlaceMissingBombs();
     }
@@ -133,12 +136,12 @@ public partial class LevelManager
     private void PlaceMissingBombs()
     {
         var onBoard = CountItems(p => p.CurrentType == ItemsTypes.BOMB || p.NextType == ItemsTypes.BOMB);
-        var picks = GetRandomItems(bombsCollect - onBoard - TargetBombs);
+        var picks = GetRandomItems(BombsCollect - onBoard - TargetBombs);
         for (var k = 0; k < picks.Count; k++)
         {
             var piece = picks[k];
-            if (k < bombTimers.Count)
-                piece.bombTimer = bombTimers[k];
+            if (k < BombTimers.Count)
+                piece.BombTimer = BombTimers[k];
             piece.NextType = ItemsTypes.BOMB;
             piece.ChangeType();
         }

@@ -11,12 +11,12 @@ public partial class LevelManager
     private void TellLevelCouldNotLoad()
     {
         var reason = levelFileMissing ? "There is no such level." : "The level file is damaged.";
-        var message = $"Level {currentLevel} could not be loaded.\n{reason}";
+        var message = $"Level {CurrentLevel} could not be loaded.\n{reason}";
         World.Platform.Dialogs.ShowMessage("Level", message);
         LevelLoadFailed?.Invoke(message);
     }
 
-    private void ShowPrePlay() => gameStatus = GameState.WaitForPopup;
+    private void ShowPrePlay() => GameStatus = GameState.WaitForPopup;
 
     private void EnterMap() => EnableMap(true);
 

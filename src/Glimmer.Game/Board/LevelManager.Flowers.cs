@@ -11,12 +11,12 @@ public partial class LevelManager
     public const int FlowerPoolSize = 20;
 
     /// <summary>The flowers; a flower is free while its picture is hidden.</summary>
-    public GameObject?[] flowersPool = new GameObject?[FlowerPoolSize];
+    public GameObject?[] FlowerPool { get; set; } = new GameObject?[FlowerPoolSize];
 
     /// <summary>The first free flower in pool order, or null.</summary>
     public GameObject? GetFlowerFromPool()
     {
-        foreach (var flower in flowersPool)
+        foreach (var flower in FlowerPool)
         {
             if (flower != null && !IsShown(flower))
                 return flower;
@@ -27,7 +27,7 @@ public partial class LevelManager
     /// <summary>True while any flower is visible (hovering or flying).</summary>
     public bool CheckFlowerStillFly()
     {
-        foreach (var flower in flowersPool)
+        foreach (var flower in FlowerPool)
         {
             if (flower != null && IsShown(flower))
                 return true;

@@ -11,18 +11,18 @@ public partial class LevelManager
     private readonly List<Item> liveItems = new();
 
     /// <summary>Colour of the latest colour draw.</summary>
-    public int lastRandColor;
+    public int LastRandomColor { get; set; }
     /// <summary>Pictures of the ingredient goals, copied into each new piece.</summary>
-    public List<Sprite?> ingrImages = new();
+    public List<Sprite?> IngredientSprites { get; set; } = new();
     /// <summary>Burst effect per colour, shown where a piece is destroyed.</summary>
-    public List<Template?> itemsEffects = new();
+    public List<Template?> ItemsEffects { get; set; } = new();
     /// <summary>Per-colour tint of score popups and the package firework.</summary>
-    public List<Color> scoresColors = new();
-    public List<Color> scoresColorsOutline = new();
+    public List<Color> ScoresColors { get; set; } = new();
+    public List<Color> ScoresColorsOutline { get; set; } = new();
     /// <summary>The sweep flash.</summary>
-    public Template? stripesEffect;
+    public Template? StripesEffect { get; set; }
     /// <summary>Set by every piece's destroy-animation event.</summary>
-    public bool itemsHided;
+    public bool ItemsHidden { get; set; }
 
     internal void RegisterItem(Item item) => liveItems.Add(item);
 
@@ -52,8 +52,8 @@ public partial class LevelManager
         var candidates = new List<Item>();
         foreach (var item in liveItems)
         {
-            if (!item.destroying && item.CurrentType == ItemsTypes.NONE && item.NextType == ItemsTypes.NONE
-                && item.square != null && item.square.type != SquareTypes.WIREBLOCK)
+            if (!item.Destroying && item.CurrentType == ItemsTypes.NONE && item.NextType == ItemsTypes.NONE
+                && item.Square != null && item.Square.Type != SquareTypes.WIREBLOCK)
                 candidates.Add(item);
         }
         var wanted = Math.Min(count, candidates.Count);
@@ -71,7 +71,7 @@ public partial class LevelManager
     {
         foreach (var item in liveItems)
         {
-            if (item.destroying && !item.animationFinished)
+            if (item.Destroying && !item.AnimationFinished)
                 return false;
         }
         return true;
@@ -80,11 +80,11 @@ public partial class LevelManager
     /// <summary>True when no piece is falling (always true in the pre-win phase).</summary>
     public bool IsAllItemsFallDown()
     {
-        if (gameStatus == GameState.PreWinAnimations)
+        if (GameStatus == GameState.PreWinAnimations)
             return true;
         foreach (var item in liveItems)
         {
-            if (item.falling)
+            if (item.Falling)
                 return false;
         }
         return true;
@@ -96,12 +96,12 @@ public partial class LevelManager
     /// </summary>
     public void GenerateNewItems(bool falling = true)
     {
-        for (var col = 0; col < maxCols; col++)
+        for (var col = 0; col < MaxCols; col++)
         {
-            for (var row = maxRows - 1; row >= 0; row--)
+            for (var row = MaxRows - 1; row >= 0; row--)
             {
                 var square = GetSquare(col, row);
-                if (square == null || square.IsNone() || !square.CanGoInto() || square.item != null)
+                if (square == null || square.IsNone() || !square.CanGoInto() || square.Item != null)
                     continue;
                 if (!falling || !square.IsHaveSolidAbove())
                     square.GenItem(falling);
@@ -114,26 +114,26 @@ public partial class LevelManager
     {
         foreach (var square in GetBottomRow())
         {
-            if (square.item != null && square.item.CurrentType == ItemsTypes.INGREDIENT && !destroyAnyway.Contains(square.item))
-                destroyAnyway.Add(square.item);
+            if (square.Item != null && square.Item.CurrentType == ItemsTypes.INGREDIENT && !DestroyAnyway.Contains(square.Item))
+                DestroyAnyway.Add(square.Item);
         }
     }
 
     /// <summary>The burst of a destroyed piece, in its colour.</summary>
     public void ShowItemBurst(Item item)
     {
-        if (item.COLOR < 0 || item.COLOR >= itemsEffects.Count || itemsEffects[item.COLOR] == null)
+        if (item.ColorCode < 0 || item.ColorCode >= ItemsEffects.Count || ItemsEffects[item.ColorCode] == null)
             return;
-        var burst = itemsEffects[item.COLOR]!.Instantiate(World, null, item.Transform.Position + new Vector3(0, 0, -1f));
+        var burst = ItemsEffects[item.ColorCode]!.Instantiate(World, null, item.Transform.Position + new Vector3(0, 0, -1f));
         World.Destroy(burst, 1f);
     }
 
     /// <summary>The flash along a sweep's line; a column sweep's flash is turned a quarter.</summary>
     public void StrippedShow(GameObject obj, bool horrizontal)
     {
-        if (stripesEffect == null)
+        if (StripesEffect == null)
             return;
-        var flash = stripesEffect.Instantiate(World, null, obj.Transform.Position + new Vector3(0, 0, -1f));
+        var flash = StripesEffect.Instantiate(World, null, obj.Transform.Position + new Vector3(0, 0, -1f));
         if (!horrizontal)
             flash.Transform.LocalRotation = 90f;
         World.Destroy(flash, 1f);
@@ -144,13 +144,13 @@ public partial class LevelManager
 
     private System.Collections.IEnumerator SetColorToRandomItemscCor()
     {
-        var p = World.Random.Range(0, colorLimit);
+        var p = World.Random.Range(0, ColorLimit);
         var targets = GetRandomItems(liveItems.Count / 3);
         foreach (var target in targets)
         {
             yield return new Engine.Routines.WaitForSeconds(0.01f);
             target.SetColor(p);
-            target.anim?.SetTrigger("appear");
+            target.Anim?.SetTrigger("appear");
         }
     }
 }

@@ -18,18 +18,18 @@ public partial class LevelManager
     /// <summary>Loads the level the map chose ("OpenLevel"; absent means level 1). False when the file could not be read.</summary>
     public bool LoadLevel()
     {
-        var level = World.Settings.GetInt("OpenLevel");
-        currentLevel = level == 0 ? 1 : level;
-        var loaded = LoadDataFromLocal(currentLevel);
-        NumIngredients = ingrTarget.Count;
+        var level = World.Settings.GetInt(SettingsKeys.OpenLevel);
+        CurrentLevel = level == 0 ? 1 : level;
+        var loaded = LoadDataFromLocal(CurrentLevel);
+        NumIngredients = GoalSlots.Count;
         return loaded;
     }
 
-    /// <summary>Reads the resource "Levels/" + level into the description. False (and <see cref="loadError"/> set) on failure.</summary>
+    /// <summary>Reads the resource "Levels/" + level into the description. False (and <see cref="LoadError"/> set) on failure.</summary>
     public bool LoadDataFromLocal(int level)
     {
         var source = "Levels/" + level.ToString(CultureInfo.InvariantCulture);
-        levelLoaded = false;
+        LevelLoaded = false;
         var text = World.Resources.LoadText(source);
         levelFileMissing = text == null;
         if (text == null)
@@ -37,15 +37,15 @@ public partial class LevelManager
         return ProcessGameDataFromString(text, source);
     }
 
-    /// <summary>Reads a level text into the description. False (and <see cref="loadError"/> set) when a line is bad.</summary>
+    /// <summary>Reads a level text into the description. False (and <see cref="LoadError"/> set) when a line is bad.</summary>
     public bool ProcessGameDataFromString(string text) => ProcessGameDataFromString(text, DirectSource);
 
     /// <summary>Reads a level text, naming <paramref name="source"/> in the error message.</summary>
     public bool ProcessGameDataFromString(string text, string source)
     {
-        levelLoaded = false;
-        loadError = null;
-        ingrTarget = new List<CollectedIngredients>();
+        LevelLoaded = false;
+        LoadError = null;
+        GoalSlots = new List<CollectedIngredients>();
         var gridRow = 0;
         foreach (var (number, line) in LevelFileParser.Lines(text))
         {
@@ -59,14 +59,25 @@ public partial class LevelManager
             }
         }
         CountTargets();
-        levelLoaded = true;
+        LevelLoaded = true;
         return true;
+    }
+
+    // A count the game cannot draw would leave pieces without a colour (none at all) or with colours that
+    // all look alike (more than the garden has looks for).
+    private static int ParseColourCount(string value)
+    {
+        var count = LevelFileParser.ParseInt(value);
+        if (count < 1 || count > LevelFileParser.MaxColours)
+            throw new LevelFormatException(
+                $"COLOR LIMIT {count} is not a number of colours the game can draw: it must be 1 to {LevelFileParser.MaxColours}");
+        return count;
     }
 
     private bool Fail(string message)
     {
-        levelLoaded = false;
-        loadError = message;
+        LevelLoaded = false;
+        LoadError = message;
         World.Log.Error(message);
         return false;
     }
@@ -87,7 +98,7 @@ public partial class LevelManager
         switch (kind)
         {
             case LevelLineKind.Mode:
-                target = (Target)LevelFileParser.ParseInt(value);
+                Target = (Target)LevelFileParser.ParseInt(value);
                 break;
             case LevelLineKind.Size:
                 ApplySize(LevelFileParser.ParseList(value, 2, "SIZE needs two values (columns/rows)"));
@@ -96,7 +107,7 @@ public partial class LevelManager
                 ApplyLimit(LevelFileParser.ParseList(value, 2, "LIMIT needs two values (kind/count)"));
                 break;
             case LevelLineKind.ColorLimit:
-                colorLimit = LevelFileParser.ParseInt(value);
+                ColorLimit = ParseColourCount(value);
                 break;
             case LevelLineKind.Stars:
                 ApplyStars(LevelFileParser.ParseList(value, 3, "STARS needs three values (star1/star2/star3)"));
@@ -108,13 +119,13 @@ public partial class LevelManager
                 ApplyCollectItems(LevelFileParser.ParseList(value));
                 break;
             case LevelLineKind.Cage:
-                cageHP = LevelFileParser.ParseInt(value);
+                CageHP = LevelFileParser.ParseInt(value);
                 break;
             case LevelLineKind.Bombs:
                 ApplyBombs(LevelFileParser.ParseList(value, 2, "BOMBS needs two values (count/timer)"));
                 break;
             case LevelLineKind.GetStars:
-                starsTargetCount = (CollectStars)LevelFileParser.ParseInt(value);
+                StarsTargetCount = (CollectStars)LevelFileParser.ParseInt(value);
                 break;
         }
     }
@@ -128,29 +139,29 @@ public partial class LevelManager
             throw new LevelFormatException(
                 $"SIZE {cols}/{rows} is not a board: columns and rows must be 1 to {LevelFileParser.MaxBoardSide}");
         }
-        maxCols = cols;
-        maxRows = rows;
-        levelSquaresFile = NewGrid(cols * rows);
-        squaresArray = new Square?[cols * rows];
+        MaxCols = cols;
+        MaxRows = rows;
+        LevelSquaresFile = NewGrid(cols * rows);
+        SquaresArray = new Square?[cols * rows];
     }
 
     private void ApplyLimit(int[] values)
     {
-        limitType = (LIMIT)values[0];
+        LimitType = (LIMIT)values[0];
         Limit = values[1];
     }
 
     private void ApplyStars(int[] values)
     {
-        star1 = values[0];
-        star2 = values[1];
-        star3 = values[2];
+        Star1 = values[0];
+        Star2 = values[1];
+        Star3 = values[2];
     }
 
     private void ApplyBombs(int[] values)
     {
-        bombsCollect = values[0];
-        bombTimer = values[1];
+        BombsCollect = values[0];
+        BombTimer = values[1];
     }
 
     /// <summary>
@@ -163,7 +174,7 @@ public partial class LevelManager
         for (var i = 0; i < counts.Length; i++)
         {
             CollectedIngredients slot;
-            if (target == Target.COLLECT)
+            if (Target == Target.COLLECT)
             {
                 if (i >= catalogue.Count)
                     break;
@@ -173,16 +184,16 @@ public partial class LevelManager
             {
                 slot = new CollectedIngredients();
             }
-            slot.count = counts[i];
-            ingrTarget.Add(slot);
+            slot.Count = counts[i];
+            GoalSlots.Add(slot);
         }
     }
 
     private void ApplyCollectItems(int[] kinds)
     {
-        if (target == Target.ITEMS)
+        if (Target == Target.ITEMS)
             ApplyColourGoals(kinds);
-        else if (target == Target.COLLECT)
+        else if (Target == Target.COLLECT)
             ApplyIngredientKinds(kinds);
     }
 
@@ -197,14 +208,14 @@ public partial class LevelManager
                 throw new LevelFormatException($"COLLECT ITEMS colour {colour} is not a piece colour (0 to {ColourSlots - 1})");
         }
         for (var i = 0; i < colours.Length; i++)
-            collectItems[i] = (CollectItems)(colours[i] + 1);
+            ColorGoals[i] = (CollectItems)(colours[i] + 1);
     }
 
     /// <summary>Each goal slot made so far takes the name and picture of the catalogue kind the file names.</summary>
     private void ApplyIngredientKinds(int[] kinds)
     {
         var catalogue = Catalogue();
-        var named = Math.Min(kinds.Length, ingrTarget.Count);
+        var named = Math.Min(kinds.Length, GoalSlots.Count);
         for (var i = 0; i < named; i++)
         {
             if (kinds[i] < 0 || kinds[i] >= catalogue.Count)
@@ -212,11 +223,11 @@ public partial class LevelManager
         }
         for (var i = 0; i < named; i++)
         {
-            var slot = ingrTarget[i];
+            var slot = GoalSlots[i];
             var kind = catalogue[kinds[i]];
-            slot.check = true;
-            slot.name = kind.name;
-            slot.sprite = kind.sprite;
+            slot.Check = true;
+            slot.Name = kind.Name;
+            slot.Sprite = kind.Sprite;
         }
     }
 
@@ -231,17 +242,17 @@ public partial class LevelManager
         for (var j = 0; j < pieces.Length; j++)
         {
             cells[j] = LevelFileParser.ParsePiece(pieces[j]);
-            if ((long)row * maxCols + j >= levelSquaresFile.Length)
+            if ((long)row * MaxCols + j >= LevelSquaresFile.Length)
             {
                 throw new LevelFormatException(
-                    $"grid piece {j + 1} of grid row {row + 1} lies beyond the {maxCols} x {maxRows} board");
+                    $"grid piece {j + 1} of grid row {row + 1} lies beyond the {MaxCols} x {MaxRows} board");
             }
         }
         for (var j = 0; j < cells.Length; j++)
         {
-            var cell = levelSquaresFile[j + row * maxCols];
-            cell.block = cells[j].Block;
-            cell.obstacle = cells[j].Obstacle;
+            var cell = LevelSquaresFile[j + row * MaxCols];
+            cell.Block = cells[j].Block;
+            cell.Obstacle = cells[j].Obstacle;
         }
     }
 
@@ -250,20 +261,20 @@ public partial class LevelManager
     {
         var blocks = 0;
         var cages = 0;
-        foreach (var cell in levelSquaresFile)
+        foreach (var cell in LevelSquaresFile)
         {
-            if (cell.block == SquareTypes.BLOCK)
+            if (cell.Block == SquareTypes.BLOCK)
                 blocks++;
-            else if (cell.block == SquareTypes.DOUBLEBLOCK)
+            else if (cell.Block == SquareTypes.DOUBLEBLOCK)
                 blocks += 2;
-            if (cell.obstacle == SquareTypes.WIREBLOCK)
+            if (cell.Obstacle == SquareTypes.WIREBLOCK)
                 cages++;
         }
-        targetBlocks = blocks;
+        TargetBlocks = blocks;
         TargetCages = cages;
     }
 
     /// <summary>The profile's ingredient kinds; none when there is no profile.</summary>
     private static List<CollectedIngredients> Catalogue() =>
-        InitScript.Instance?.collectedIngredients ?? new List<CollectedIngredients>();
+        InitScript.Instance?.IngredientKinds ?? new List<CollectedIngredients>();
 }

@@ -10,17 +10,17 @@ public partial class LevelManager
     /// <summary>Walks the four edges, then every inner cell, putting outline pieces where the shape needs them.</summary>
     public void GenerateOutline()
     {
-        for (var row = 0; row < maxRows; row++)
+        for (var row = 0; row < MaxRows; row++)
             SetOutline(0, row, 0);
-        for (var col = 0; col < maxCols; col++)
-            SetOutline(col, maxRows - 1, 90);
-        for (var row = maxRows - 1; row >= 0; row--)
-            SetOutline(maxCols - 1, row, 180);
-        for (var col = maxCols - 1; col >= 0; col--)
+        for (var col = 0; col < MaxCols; col++)
+            SetOutline(col, MaxRows - 1, 90);
+        for (var row = MaxRows - 1; row >= 0; row--)
+            SetOutline(MaxCols - 1, row, 180);
+        for (var col = MaxCols - 1; col >= 0; col--)
             SetOutline(col, 0, 270);
-        for (var row = 1; row < maxRows - 1; row++)
+        for (var row = 1; row < MaxRows - 1; row++)
         {
-            for (var col = 1; col < maxCols - 1; col++)
+            for (var col = 1; col < MaxCols - 1; col++)
                 SetOutline(col, row, 0);
         }
     }
@@ -32,7 +32,7 @@ public partial class LevelManager
         bool Open(int c, int r) => GetSquare(c, r, true)!.IsNone();
         if (!square.IsNone())
         {
-            var onEdge = row == 0 || row == maxRows - 1 || col == 0 || col == maxCols - 1;
+            var onEdge = row == 0 || row == MaxRows - 1 || col == 0 || col == MaxCols - 1;
             if (onEdge)
                 EdgePiece(square, col, row, rotation);
             else
@@ -49,7 +49,7 @@ public partial class LevelManager
         {
             var (angle, diagonal) = corner.Value;
             var piece = CreateOutline(square);
-            Show(piece, outline3, angle, diagonal * 0.01f);
+            Show(piece, Outline3, angle, diagonal * 0.01f);
             return;
         }
         var outwards = rotation switch
@@ -59,16 +59,16 @@ public partial class LevelManager
             180 => new Vector2(1, 0),
             _ => new Vector2(0, 1),
         };
-        Show(CreateOutline(square), outline1, rotation, outwards * 0.83f);
+        Show(CreateOutline(square), Outline1, rotation, outwards * 0.83f);
     }
 
     /// <summary>Rotation and outward diagonal of the corner piece, for the four corner cells of the board.</summary>
     private (float angle, Vector2 diagonal)? CornerOf(int col, int row)
     {
         var left = col == 0;
-        var right = col == maxCols - 1;
+        var right = col == MaxCols - 1;
         var top = row == 0;
-        var bottom = row == maxRows - 1;
+        var bottom = row == MaxRows - 1;
         if (top && left)
             return (180, new Vector2(-1, 1));
         if (top && right)
@@ -87,7 +87,7 @@ public partial class LevelManager
         foreach (var (dc, dr, angle) in corners)
         {
             if (open(col + dc, row + dr) && open(col, row + dr) && open(col + dc, row))
-                Show(CreateOutline(square), outline3, angle, new Vector2(dc, -dr) * 0.015f);
+                Show(CreateOutline(square), Outline3, angle, new Vector2(dc, -dr) * 0.015f);
         }
     }
 
@@ -102,7 +102,7 @@ public partial class LevelManager
         {
             if (!a || !b)
                 return;
-            Show(CreateOutline(square), outline2, angle, Vector2.Zero);
+            Show(CreateOutline(square), Outline2, angle, Vector2.Zero);
             any = true;
         }
         Corner(left, top, 0);
@@ -112,13 +112,13 @@ public partial class LevelManager
         if (any)
             return;
         if (top)
-            Show(CreateOutline(square), outline1, 90, new Vector2(0, 0.79f));
+            Show(CreateOutline(square), Outline1, 90, new Vector2(0, 0.79f));
         if (bottom)
-            Show(CreateOutline(square), outline1, 90, new Vector2(0, -0.79f));
+            Show(CreateOutline(square), Outline1, 90, new Vector2(0, -0.79f));
         if (left)
-            Show(CreateOutline(square), outline1, 0, new Vector2(-0.79f, 0));
+            Show(CreateOutline(square), Outline1, 0, new Vector2(-0.79f, 0));
         if (right)
-            Show(CreateOutline(square), outline1, 0, new Vector2(0.79f, 0));
+            Show(CreateOutline(square), Outline1, 0, new Vector2(0.79f, 0));
     }
 
     private static void Show(GameObject piece, Sprite? picture, float rotation, Vector2 offset)
@@ -135,7 +135,7 @@ public partial class LevelManager
         obj.Transform.LocalPosition = new Vector3(0, 0, -0.005f);
         obj.Transform.LocalScale = new Vector3(2f, 2f, 2f);
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = outline1;
+        renderer.Sprite = Outline1;
         renderer.SortingOrder = 1;
         return obj;
     }

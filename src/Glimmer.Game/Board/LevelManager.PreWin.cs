@@ -39,11 +39,11 @@ public partial class LevelManager
         while (DragBlocked)
             yield return Wait02;
         SaveBestResult();
-        gameStatus = GameState.Win;
+        GameStatus = GameState.Win;
     }
 
     /// <summary>How many flowers the moves left are worth.</summary>
-    public int PreWinFlowerCount() => limitType == LIMIT.TIME ? TimePreWinFlowers : Math.Clamp(Limit, 0, MaxPreWinFlowers);
+    public int PreWinFlowerCount() => LimitType == LIMIT.TIME ? TimePreWinFlowers : Math.Clamp(Limit, 0, MaxPreWinFlowers);
 
     private IEnumerator SendMovesAsFlowers()
     {
@@ -51,7 +51,7 @@ public partial class LevelManager
         for (var i = 0; i < n; i++)
         {
             GetFlowerFromPool()?.GetComponent<Flower>()?.StartFly(LimitCounterPosition(), true);
-            if (limitType == LIMIT.MOVES)
+            if (LimitType == LIMIT.MOVES)
                 Limit--;
             yield return Wait05;
         }
@@ -95,7 +95,7 @@ public partial class LevelManager
     {
         foreach (var piece in AllItems())
         {
-            if (piece.CurrentType != ItemsTypes.NONE && !piece.destroying && !tried.Contains(piece))
+            if (piece.CurrentType != ItemsTypes.NONE && !piece.Destroying && !tried.Contains(piece))
                 return piece;
         }
         return null;
@@ -113,10 +113,10 @@ public partial class LevelManager
     private void SaveBestResult()
     {
         var store = World.Settings;
-        if (stars > SavedStars(currentLevel))
-            store.SetInt(StarsKey(currentLevel), stars);
-        if (Score > store.GetInt(BestScoreKey(currentLevel)))
-            store.SetInt(BestScoreKey(currentLevel), Score);
+        if (Stars > SavedStars(CurrentLevel))
+            store.SetInt(StarsKey(CurrentLevel), Stars);
+        if (Score > store.GetInt(BestScoreKey(CurrentLevel)))
+            store.SetInt(BestScoreKey(CurrentLevel), Score);
         store.Flush();
     }
 }

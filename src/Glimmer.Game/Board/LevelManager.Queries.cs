@@ -11,22 +11,22 @@ public partial class LevelManager
     {
         if (safe)
         {
-            row = Math.Clamp(row, 0, maxRows - 1);
-            col = Math.Clamp(col, 0, maxCols - 1);
+            row = Math.Clamp(row, 0, MaxRows - 1);
+            col = Math.Clamp(col, 0, MaxCols - 1);
         }
-        else if (row < 0 || col < 0 || row >= maxRows || col >= maxCols)
+        else if (row < 0 || col < 0 || row >= MaxRows || col >= MaxCols)
         {
             return null;
         }
-        var i = col + row * maxCols;
-        return i >= 0 && i < squaresArray.Length ? squaresArray[i] : null;
+        var i = col + row * MaxCols;
+        return i >= 0 && i < SquaresArray.Length ? SquaresArray[i] : null;
     }
 
     /// <summary>Every cell, row by row from the top, left to right (holes included).</summary>
     public List<Square> GetSquares()
     {
-        var list = new List<Square>(maxCols * maxRows);
-        foreach (var s in squaresArray)
+        var list = new List<Square>(MaxCols * MaxRows);
+        foreach (var s in SquaresArray)
         {
             if (s != null)
                 list.Add(s);
@@ -37,33 +37,33 @@ public partial class LevelManager
     /// <summary>The pieces of a row, left to right; null where a cell holds none.</summary>
     public List<Item?> GetRow(int row)
     {
-        var list = new List<Item?>(maxCols);
-        for (var col = 0; col < maxCols; col++)
-            list.Add(GetSquare(col, row, true)?.item);
+        var list = new List<Item?>(MaxCols);
+        for (var col = 0; col < MaxCols; col++)
+            list.Add(GetSquare(col, row, true)?.Item);
         return list;
     }
 
     /// <summary>The pieces of a column, top to bottom; null where a cell holds none.</summary>
     public List<Item?> GetColumn(int col)
     {
-        var list = new List<Item?>(maxRows);
-        for (var row = 0; row < maxRows; row++)
-            list.Add(GetSquare(col, row, true)?.item);
+        var list = new List<Item?>(MaxRows);
+        for (var row = 0; row < MaxRows; row++)
+            list.Add(GetSquare(col, row, true)?.Item);
         return list;
     }
 
     public List<Square> GetRowSquare(int row)
     {
-        var list = new List<Square>(maxCols);
-        for (var col = 0; col < maxCols; col++)
+        var list = new List<Square>(MaxCols);
+        for (var col = 0; col < MaxCols; col++)
             list.Add(GetSquare(col, row, true)!);
         return list;
     }
 
     public List<Square> GetColumnSquare(int col)
     {
-        var list = new List<Square>(maxRows);
-        for (var row = 0; row < maxRows; row++)
+        var list = new List<Square>(MaxRows);
+        for (var row = 0; row < MaxRows; row++)
             list.Add(GetSquare(col, row, true)!);
         return list;
     }
@@ -71,10 +71,10 @@ public partial class LevelManager
     /// <summary>For each column from the left, its lowest cell that is not a hole.</summary>
     public List<Square> GetBottomRow()
     {
-        var list = new List<Square>(maxCols);
-        for (var col = 0; col < maxCols; col++)
+        var list = new List<Square>(MaxCols);
+        for (var col = 0; col < MaxCols; col++)
         {
-            for (var row = maxRows - 1; row >= 0; row--)
+            for (var row = MaxRows - 1; row >= 0; row--)
             {
                 var s = GetSquare(col, row);
                 if (s != null && !s.IsNone())
@@ -101,9 +101,9 @@ public partial class LevelManager
         var list = new List<Square>();
         foreach (var s in line)
         {
-            if (s.type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING)
+            if (s.Type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING)
                 list.Add(s);
-            if (s.block.Count > 0)
+            if (s.Blocks.Count > 0)
                 list.Add(s);
         }
         return list;
@@ -113,9 +113,9 @@ public partial class LevelManager
     public List<Square> GetSquaresAround(Square square)
     {
         var list = new List<Square>(9);
-        for (var row = square.row - 1; row <= square.row + 1; row++)
+        for (var row = square.Row - 1; row <= square.Row + 1; row++)
         {
-            for (var col = square.col - 1; col <= square.col + 1; col++)
+            for (var col = square.Col - 1; col <= square.Col + 1; col++)
                 list.Add(GetSquare(col, row, true)!);
         }
         return list;
@@ -127,8 +127,8 @@ public partial class LevelManager
         var list = new List<Item>(9);
         foreach (var s in GetSquaresAround(square))
         {
-            if (s.item != null)
-                list.Add(s.item);
+            if (s.Item != null)
+                list.Add(s.Item);
         }
         return list;
     }
@@ -136,12 +136,12 @@ public partial class LevelManager
     /// <summary>Every piece registered in a cell, by rows from the top, within a row by columns.</summary>
     public List<Item> GetItems()
     {
-        var list = new List<Item>(maxCols * maxRows);
-        for (var row = 0; row < maxRows; row++)
+        var list = new List<Item>(MaxCols * MaxRows);
+        for (var row = 0; row < MaxRows; row++)
         {
-            for (var col = 0; col < maxCols; col++)
+            for (var col = 0; col < MaxCols; col++)
             {
-                var item = GetSquare(col, row)?.item;
+                var item = GetSquare(col, row)?.Item;
                 if (item != null)
                     list.Add(item);
             }
@@ -150,8 +150,8 @@ public partial class LevelManager
     }
 
     /// <summary>Grid position (col, row) of a piece's cell.</summary>
-    public Vector2 GetPosition(Item item) => item.square == null ? Vector2.Zero : GetPosition(item.square);
+    public Vector2 GetPosition(Item item) => item.Square == null ? Vector2.Zero : GetPosition(item.Square);
 
     /// <summary>Grid position (col, row) of a cell.</summary>
-    public Vector2 GetPosition(Square square) => new(square.col, square.row);
+    public Vector2 GetPosition(Square square) => new(square.Col, square.Row);
 }

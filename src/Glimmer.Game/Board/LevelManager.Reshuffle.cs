@@ -21,11 +21,11 @@ public partial class LevelManager
     /// <summary>Tells the player the board is stuck, then reshuffles it a second later.</summary>
     public IEnumerator NoMatchesCor()
     {
-        if (gameStatus != GameState.Playing)
+        if (GameStatus != GameState.Playing)
             yield break;
         SoundBase.Play("noMatch");
         World.Find("Canvas")?.Find(NoMoreMatchesBanner)?.SetActive(true);
-        gameStatus = GameState.RegenLevel;
+        GameStatus = GameState.RegenLevel;
         yield return ReshuffleDelay;
         ReGenLevel();
     }
@@ -33,15 +33,15 @@ public partial class LevelManager
     /// <summary>Replaces the plain pieces with new ones placed straight on their cells, then play goes on.</summary>
     public void ReGenLevel()
     {
-        itemsHided = false;
+        ItemsHidden = false;
         DragBlocked = true;
-        if (gameStatus != GameState.Playing)
-            DestroyItems(withoutEffects: gameStatus == GameState.RegenLevel);
+        if (GameStatus != GameState.Playing)
+            DestroyItems(withoutEffects: GameStatus == GameState.RegenLevel);
         GenerateNewItems(false);
-        if (target == Target.BOMBS)
+        if (Target == Target.BOMBS)
             StartCoroutine(InitBombs());
         DragBlocked = false;
-        gameStatus = GameState.Playing;
+        GameStatus = GameState.Playing;
         Hub.OnLevelLoaded?.Invoke();
     }
 
@@ -54,8 +54,8 @@ public partial class LevelManager
         foreach (var piece in AllItems())
         {
             // A piece its cell no longer holds is already on its way out.
-            if (piece.CurrentType != ItemsTypes.NONE || piece.GameObject.IsDestroyed || piece.destroying
-                || piece.square?.item != piece)
+            if (piece.CurrentType != ItemsTypes.NONE || piece.GameObject.IsDestroyed || piece.Destroying
+                || piece.Square?.Item != piece)
                 continue;
             if (withoutEffects)
                 piece.StartCoroutine(piece.SmoothDestroyCor());

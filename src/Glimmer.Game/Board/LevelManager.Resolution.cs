@@ -17,9 +17,9 @@ public partial class LevelManager
     private static readonly WaitForSeconds Wait02 = new(0.2f);
 
     /// <summary>Where flowers were released during this resolution.</summary>
-    public List<Vector3> startPosFlowers = new();
+    public List<Vector3> FlowerStartPositions { get; set; } = new();
     /// <summary>The praise words for good, great and excellent moves.</summary>
-    public List<GameObject> gratzWords = new();
+    public List<GameObject> PraiseWords { get; set; } = new();
     /// <summary>Whether a resolution routine is running (for tools that wait for the board to settle).</summary>
     public bool IsResolving { get; private set; }
 
@@ -37,14 +37,14 @@ public partial class LevelManager
     public IEnumerator FallingDown()
     {
         IsResolving = true;
-        extraCageAddItem = 0;
+        ExtraCageAddItem = 0;
         var nearEmptySquareDetected = false;
         var combo = 0;
         var it = GetItems();
         yield return Wait01;
         while (true)
         {
-            combo = destroyAnyway.Count;
+            combo = DestroyAnyway.Count;
             yield return DestructionPass();
             yield return new WaitUntil(IsAllDestoyFinished);
             ApplyGravity();
@@ -58,7 +58,7 @@ public partial class LevelManager
             yield return new WaitUntil(IsAllItemsFallDown);
             nearEmptySquareDetected = false;
             ForEachPieceBottomUp(p => nearEmptySquareDetected |= p.GetNearEmptySquares());
-            if (destroyAnyway.Count > 0)
+            if (DestroyAnyway.Count > 0)
                 nearEmptySquareDetected = true;
             if (!nearEmptySquareDetected)
                 break;
@@ -69,19 +69,19 @@ public partial class LevelManager
     }
 
     /// <summary>
-    /// Destroys the pieces of <see cref="destroyAnyway"/> one by one, 0.03 s apart, in chain order. The gathered
+    /// Destroys the pieces of <see cref="DestroyAnyway"/> one by one, 0.03 s apart, in chain order. The gathered
     /// stripes fire from the last piece, every sixth piece releases a flower, and cages may hold their pieces.
     /// </summary>
     private IEnumerator DestructionPass()
     {
-        var pieces = destroyAnyway.ToArray();
+        var pieces = DestroyAnyway.ToArray();
         var n = pieces.Length;
         for (var i = 1; i <= n; i++)
         {
             var piece = pieces[i - 1];
             if (piece.NextType != ItemsTypes.NONE || piece.GameObject.IsDestroyed)
                 continue;
-            var goes = piece.square == null || piece.square.IsCageGoingToBroke(0);
+            var goes = piece.Square == null || piece.Square.IsCageGoingToBroke(0);
             if (!goes)
             {
                 if (i == n)
@@ -91,17 +91,17 @@ public partial class LevelManager
             }
             if (i == n)
                 DestroyGatheredExtraItems(piece);
-            if (i % extraItemEvery == 0)
+            if (i % ExtraItemEvery == 0)
                 ReleaseFlower(piece.Transform.Position);
             yield return Wait003;
             piece.DestroyItem(showScore: true, directly: false);
         }
-        destroyAnyway.Clear();
+        DestroyAnyway.Clear();
     }
 
     private void ReleaseFlower(Vector3 from)
     {
-        startPosFlowers.Add(from);
+        FlowerStartPositions.Add(from);
         if (GetRandomItems(1).Count == 0)
             return;
         DragBlocked = true;
@@ -111,12 +111,12 @@ public partial class LevelManager
     /// <summary>Fires the gathered stripes from the piece: a cross first when two or more were gathered.</summary>
     public void DestroyGatheredExtraItems(Item item)
     {
-        if (gatheredTypes.Count > 1)
+        if (GatheredTypes.Count > 1)
         {
             item.StartCoroutine(item.DestroyStrippedCor(false, true));
             item.StartCoroutine(item.DestroyStrippedCor(false, false));
         }
-        foreach (var kind in gatheredTypes.ToArray())
+        foreach (var kind in GatheredTypes.ToArray())
             item.StartCoroutine(item.DestroyStrippedCor(false, kind == ItemsTypes.HORIZONTAL_STRIPPED));
     }
 
@@ -125,9 +125,9 @@ public partial class LevelManager
     {
         for (var sweep = 0; sweep < 20; sweep++)
         {
-            for (var col = 0; col < maxCols; col++)
+            for (var col = 0; col < MaxCols; col++)
             {
-                for (var row = maxRows - 1; row >= 0; row--)
+                for (var row = MaxRows - 1; row >= 0; row--)
                     GetSquare(col, row)?.FallOut();
             }
         }
@@ -135,13 +135,13 @@ public partial class LevelManager
 
     private void ForEachPieceBottomUp(Action<Item> action)
     {
-        for (var col = 0; col < maxCols; col++)
+        for (var col = 0; col < MaxCols; col++)
         {
-            for (var row = maxRows - 1; row >= 0; row--)
+            for (var row = MaxRows - 1; row >= 0; row--)
             {
                 var square = GetSquare(col, row);
-                if (square != null && !square.IsNone() && square.item != null)
-                    action(square.item);
+                if (square != null && !square.IsNone() && square.Item != null)
+                    action(square.Item);
             }
         }
     }
@@ -150,50 +150,55 @@ public partial class LevelManager
     {
         RemoveStrayPieces(it.Count);
         ThrivingSpread();
-        if (gameStatus == GameState.Playing && !ingredientFly)
+        if (GameStatus == GameState.Playing && !IngredientFly)
             CheckWinLose();
-        if (gameStatus == GameState.Playing)
+        if (GameStatus == GameState.Playing)
             Praise(combo);
-        gatheredTypes.Clear();
-        startPosFlowers.Clear();
+        GatheredTypes.Clear();
+        FlowerStartPositions.Clear();
         DragBlocked = false;
         yield return WaitForEndOfFrame.Instance;
         TickBombs();
-        if (gameStatus == GameState.Playing)
-            TipsManager.THIS?.CheckPossibleCombines();
+        if (GameStatus == GameState.Playing)
+            TipsManager.Instance?.CheckPossibleCombines();
     }
 
-    // A piece whose own cell link disagrees with the cell that holds it is a leftover; it goes.
+    // A piece whose own cell link disagrees with the cell that holds it is a leftover; it goes, and the cell it
+    // held gets a new piece at once, so the move never closes on a board with a hole the refill would serve.
     private void RemoveStrayPieces(int count)
     {
         var seen = 0;
-        for (var row = 0; row < maxRows && seen < count; row++)
+        var removed = false;
+        for (var row = 0; row < MaxRows && seen < count; row++)
         {
-            for (var col = 0; col < maxCols && seen < count; col++)
+            for (var col = 0; col < MaxCols && seen < count; col++)
             {
                 var holder = GetSquare(col, row);
-                var piece = holder?.item;
+                var piece = holder?.Item;
                 if (piece == null)
                     continue;
                 seen++;
-                if (piece.square != holder)
+                if (piece.Square != holder)
                 {
-                    holder!.item = null;
+                    holder!.Item = null;
                     World.Destroy(piece.GameObject);
+                    removed = true;
                 }
             }
         }
+        if (removed)
+            GenerateNewItems(false);
     }
 
     /// <summary>After every move one thriving cell may spread to a neighbour; the scan stops at the first spread.</summary>
     public void ThrivingSpread()
     {
-        for (var col = 0; col < maxCols; col++)
+        for (var col = 0; col < MaxCols; col++)
         {
-            for (var row = maxRows - 1; row >= 0; row--)
+            for (var row = MaxRows - 1; row >= 0; row--)
             {
                 var square = GetSquare(col, row);
-                if (square != null && square.type == SquareTypes.THRIVING && square.TrySpreadThriving())
+                if (square != null && square.Type == SquareTypes.THRIVING && square.TrySpreadThriving())
                     return;
             }
         }
@@ -211,8 +216,8 @@ public partial class LevelManager
         if (clip == null)
             return;
         SoundBase.Play(clip);
-        if (word < gratzWords.Count)
-            gratzWords[word].GetComponent<PraiseWord>()?.Show();
+        if (word < PraiseWords.Count)
+            PraiseWords[word].GetComponent<PraiseWord>()?.Show();
     }
 
     private void TickBombs()
@@ -222,11 +227,11 @@ public partial class LevelManager
             foreach (var piece in GameField.GetComponentsInChildren<Item>())
                 piece.BombTick();
         }
-        bombTimers.Clear();
+        BombTimers.Clear();
         foreach (var piece in GetItems())
         {
             if (piece.CurrentType == ItemsTypes.BOMB)
-                bombTimers.Add(piece.bombTimer);
+                BombTimers.Add(piece.BombTimer);
         }
     }
 }

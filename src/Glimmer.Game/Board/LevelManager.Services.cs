@@ -11,12 +11,12 @@ namespace Glimmer.Game.Board;
 public partial class LevelManager
 {
     /// <summary>Ad units and achievement ids are configured strings; empty means none is configured.</summary>
-    public string interstitialUnitId = "";
-    public string rewardedUnitId = "";
-    public string rewardedInterstitialUnitId = "";
+    public string InterstitialUnitId { get; set; } = "";
+    public string RewardedUnitId { get; set; } = "";
+    public string RewardedInterstitialUnitId { get; set; } = "";
 
     /// <summary>Achievement ids for winning levels 10, 50, 100, 200 and 300.</summary>
-    public string[] winAchievementIds = { "", "", "", "", "" };
+    public string[] WinAchievementIds { get; set; } = { "", "", "", "", "" };
 
     private static readonly int[] AchievementLevels = { 10, 50, 100, 200, 300 };
 
@@ -31,7 +31,7 @@ public partial class LevelManager
     private static void ReturnLife() => InitScript.Instance?.AddLife(1);
 
     // With the profile's default a won level gives its life back.
-    private static bool LosesLifeEveryGame() => InitScript.Instance?.losingLifeEveryGame ?? false;
+    private static bool LosesLifeEveryGame() => InitScript.Instance?.LosingLifeEveryGame ?? false;
 
     private static int ShowRateEvery() => InitScript.Instance?.ShowRateEvery ?? 0;
 
@@ -40,8 +40,8 @@ public partial class LevelManager
     private void PreloadLevelAds()
     {
         var ads = World.Platform.Ads;
-        interstitialAd ??= ads.CreateInterstitial(interstitialUnitId);
-        rewardedAd ??= ads.CreateRewarded(rewardedUnitId);
+        interstitialAd ??= ads.CreateInterstitial(InterstitialUnitId);
+        rewardedAd ??= ads.CreateRewarded(RewardedUnitId);
         if (!interstitialAd.IsLoaded)
             interstitialAd.Load("game");
         if (!rewardedAd.IsLoaded)
@@ -51,7 +51,7 @@ public partial class LevelManager
     private void RequestRewardedInterstitial()
     {
         rewardedInterstitial = null;
-        World.Platform.Ads.LoadRewardedInterstitial(rewardedInterstitialUnitId, "game")
+        World.Platform.Ads.LoadRewardedInterstitial(RewardedInterstitialUnitId, "game")
             .OnCompleted(op => rewardedInterstitial = op.TryGetResult(out var ad) ? ad : null);
     }
 
@@ -74,7 +74,7 @@ public partial class LevelManager
     {
         var analytics = World.Platform.Analytics;
         analytics.LogEvent(AnalyticsNames.LevelStart, LevelName(level), new AnalyticsParameter(AnalyticsNames.Level, level));
-        analytics.SetUserProperty("Current_Level", World.Settings.GetInt("CurrentUnlockedLevel").ToString(CultureInfo.InvariantCulture));
+        analytics.SetUserProperty("Current_Level", World.Settings.GetInt(SettingsKeys.CurrentUnlockedLevel).ToString(CultureInfo.InvariantCulture));
     }
 
     private void ReportLevelWon(int level, int score)
@@ -98,9 +98,9 @@ public partial class LevelManager
         var services = World.Platform.GamesServices;
         if (!services.IsSignedIn)
             return;
-        var k = Array.IndexOf(AchievementLevels, World.Settings.GetInt("OpenLevel"));
-        if (k >= 0 && k < winAchievementIds.Length && winAchievementIds[k].Length > 0)
-            services.ReportAchievementProgress(winAchievementIds[k], 100);
+        var k = Array.IndexOf(AchievementLevels, World.Settings.GetInt(SettingsKeys.OpenLevel));
+        if (k >= 0 && k < WinAchievementIds.Length && WinAchievementIds[k].Length > 0)
+            services.ReportAchievementProgress(WinAchievementIds[k], 100);
     }
 
     // ---- cloud: only for a logged-in player; a failed upload is not retried ----
@@ -130,7 +130,7 @@ public partial class LevelManager
         record["level"] = level;
         record["score"] = score;
         record["stars"] = levelStars;
-        record["fbID"] = World.Settings.GetString("FBUserID");
+        record["fbID"] = World.Settings.GetString(SettingsKeys.FBUserID);
         return record;
     }
 

@@ -1,9 +1,9 @@
+using Glimmer.Game.Progress;
 using System.Collections;
 using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Match;
-using Glimmer.Game.Scenes.Audio;
 
 namespace Glimmer.Game.Board;
 
@@ -11,8 +11,8 @@ namespace Glimmer.Game.Board;
 public partial class LevelManager
 {
     // The first track plays on the map, the second in a level.
-    private static string MapMusic => GameSounds.Music[0];
-    private static string GameMusic => GameSounds.Music[1];
+    private static string MapMusic => SoundNames.Music[0];
+    private static string GameMusic => SoundNames.Music[1];
 
     public static event GameStateEvents? OnMapState { add => Hub.OnMapState += value; remove => Hub.OnMapState -= value; }
     public static event GameStateEvents? OnEnterGame { add => Hub.OnEnterGame += value; remove => Hub.OnEnterGame -= value; }
@@ -26,34 +26,34 @@ public partial class LevelManager
     // The listeners live with the world, like the controller itself.
     private static GameStateEventHub Hub => GameStateEventHub.Current;
 
-    public GameState GameStatus = GameState.Map;
-    public int Score;
-    public int stars;
-    public int moveID;
-    public bool isPaused;
-    public bool goAdOnce;
-    public AD_TYPE adType = AD_TYPE.NONE;
-    public int passLevelCounter;
+    private GameState state = GameState.Map;
+    public int Score { get => Attempt.Score.Value; set => Attempt.Score.Value = value; }
+    public int Stars { get => Attempt.Stars.Value; set => Attempt.Stars.Value = value; }
+    public int MoveID { get => Attempt.MoveId.Value; set => Attempt.MoveId.Value = value; }
+    public bool IsPaused { get; set; }
+    public bool GoAdOnce { get; set; }
+    public AD_TYPE AdType { get; set; } = AD_TYPE.NONE;
+    public int PassLevelCounter { get; set; }
     /// <summary>The rate prompt opened on the last return to the map.</summary>
-    public bool rateActivated;
-    public int scoreForItem = 10;
-    public int scoreForBlock = 100;
-    public int scoreForWireBlock = 100;
-    public int scoreForSolidBlock = 100;
-    public int scoreForThrivingBlock = 100;
-    public int ExtraFailedMoves = 5;
-    public int ExtraFailedSecs = 30;
+    public bool RateActivated { get; set; }
+    public int ScoreForItem { get; set; } = 10;
+    public int ScoreForBlock { get; set; } = 100;
+    public int ScoreForWireBlock { get; set; } = 100;
+    public int ScoreForSolidBlock { get; set; } = 100;
+    public int ScoreForThrivingBlock { get; set; } = 100;
+    public int ExtraFailedMoves { get; set; } = 5;
+    public int ExtraFailedSecs { get; set; } = 30;
 
     /// <summary>Every state change, in order (what tools and tests look at).</summary>
     public List<GameState> StateLog { get; } = new();
 
     /// <summary>The state; writing it stores the value, then runs the new state's entry actions.</summary>
-    public GameState gameStatus
+    public GameState GameStatus
     {
-        get => GameStatus;
+        get => state;
         set
         {
-            GameStatus = value;
+            state = value;
             LogState(value);
             EnterState(value);
         }
@@ -62,7 +62,7 @@ public partial class LevelManager
     /// <summary>Stores a state without its entry actions (a failing bomb does this).</summary>
     public void SetStateWithoutEntry(GameState state)
     {
-        GameStatus = state;
+        this.state = state;
         LogState(state);
     }
 
@@ -93,10 +93,10 @@ public partial class LevelManager
     private void EnterMapState()
     {
         HideResult();
-        if (World.Settings.GetInt("OpenLevelTest") > 0)
+        if (World.Settings.GetInt(SettingsKeys.OpenLevelTest) > 0)
         {
-            gameStatus = GameState.PrepareGame;
-            World.Settings.SetInt("OpenLevelTest", 0);
+            GameStatus = GameState.PrepareGame;
+            World.Settings.SetInt(SettingsKeys.OpenLevelTest, 0);
             World.Settings.Flush();
         }
         else
@@ -105,11 +105,11 @@ public partial class LevelManager
             EnterMap();
             Hub.OnMapState?.Invoke();
         }
-        rateActivated = false;
+        RateActivated = false;
         if (ShouldAskForRating())
         {
             OpenRatePrompt();
-            rateActivated = true;
+            RateActivated = true;
         }
         else
         {
@@ -120,7 +120,7 @@ public partial class LevelManager
     private bool ShouldAskForRating()
     {
         var every = ShowRateEvery();
-        return passLevelCounter > 0 && every > 0 && passLevelCounter % every == 0 && World.Settings.GetInt("Rated") == 0
+        return PassLevelCounter > 0 && every > 0 && PassLevelCounter % every == 0 && World.Settings.GetInt(SettingsKeys.Rated) == 0
             && World.Platform.Network.IsInternetReachable;
     }
 
@@ -134,26 +134,26 @@ public partial class LevelManager
     private void EnterPlaying()
     {
         World.Clock.TimeScale = 1f;
-        isPaused = false;
-        TipsManager.THIS?.CheckPossibleCombines();
+        IsPaused = false;
+        TipsManager.Instance?.CheckPossibleCombines();
     }
 
     private void EnterGameOver()
     {
-        adType = AD_TYPE.FAIL;
+        AdType = AD_TYPE.FAIL;
         World.Audio.PlayMusic(null);
         SoundBase.Play("gameOver");
-        if (IsRewardedInterstitialReady() && !isPaused)
+        if (IsRewardedInterstitialReady() && !IsPaused)
             ShowContinueWithVideo();
         else
             ShowResult(won: false);
         Hub.OnLose?.Invoke();
-        if (!goAdOnce)
+        if (!GoAdOnce)
             return;
         ClearCloudUploadMark();
-        SendLevelResult(currentLevel, 0, SavedStars(currentLevel));
-        ReportLevelFailed(currentLevel);
-        goAdOnce = false;
+        SendLevelResult(CurrentLevel, 0, SavedStars(CurrentLevel));
+        ReportLevelFailed(CurrentLevel);
+        GoAdOnce = false;
     }
 
     private void EnterPreWin()
@@ -164,19 +164,19 @@ public partial class LevelManager
 
     private void EnterWin()
     {
-        adType = AD_TYPE.WIN;
-        passLevelCounter++;
+        AdType = AD_TYPE.WIN;
+        PassLevelCounter++;
         Hub.OnMenuComplete?.Invoke();
         ShowResult(won: true);
         Hub.OnWin?.Invoke();
         UnlockWinAchievements();
-        if (!goAdOnce)
+        if (!GoAdOnce)
             return;
         ClearCloudUploadMark();
-        SendUnlockedLevel(World.Settings.GetInt("CurrentUnlockedLevel"));
-        goAdOnce = false;
-        SendLevelResult(currentLevel, Score, SavedStars(currentLevel));
-        ReportLevelWon(currentLevel, Score);
+        SendUnlockedLevel(World.Settings.GetInt(SettingsKeys.CurrentUnlockedLevel));
+        GoAdOnce = false;
+        SendLevelResult(CurrentLevel, Score, SavedStars(CurrentLevel));
+        ReportLevelWon(CurrentLevel, Score);
     }
 
     private void EnterWaitForPopup()
@@ -190,7 +190,7 @@ public partial class LevelManager
     // The level's result is about to be uploaded again.
     private void ClearCloudUploadMark()
     {
-        World.Settings.SetInt("ParseUpdatedLevel_" + currentLevel, 0);
+        World.Settings.SetInt(SettingsKeys.ParseUpdatedLevel(CurrentLevel), 0);
         World.Settings.Flush();
     }
 
@@ -203,52 +203,63 @@ public partial class LevelManager
     /// <summary>Prepares a level attempt: a life spent, counters reset, the level read, the pre-level step shown.</summary>
     public void PrepareGame()
     {
+        EndWhatWasInFlight();
         SpendLife();
         PreloadLevelAds();
-        goAdOnce = true;
+        GoAdOnce = true;
         ResetAttempt();
         ResetGoalCounters();
         ClearBoard();
         EnableMap(false);
         if (GameField != null)
             GameField.Transform.LocalPosition = Vector3.Zero;
-        firstSquarePosition = Vector2.Zero;
-        squaresArray = new Square?[maxCols * maxRows];
+        FirstSquarePosition = Vector2.Zero;
+        SquaresArray = new Square?[MaxCols * MaxRows];
         LoadLevel();
-        if (!levelLoaded)
+        if (!LevelLoaded)
         {
             // Nothing was played, so nothing is charged or reported.
             ReturnLife();
-            goAdOnce = false;
+            GoAdOnce = false;
             TellLevelCouldNotLoad();
             return;
         }
         ShowPrePlay();
         ShowInGameBoosts();
-        ReportLevelStart(currentLevel);
+        ReportLevelStart(CurrentLevel);
         Hub.OnEnterGame?.Invoke();
+    }
+
+    // A new attempt starts from a board that takes input, whatever the last one left running: a resolution,
+    // a booster's cascade or effect, a reshuffle, the pre-win clearing or the countdown. Their objects go with
+    // the old board, so nothing else would ever reopen input for them.
+    // A pause (the shop, a menu) ends with its attempt too: game time runs again.
+    private void EndWhatWasInFlight()
+    {
+        World.Clock.TimeScale = 1f;
+        IsPaused = false;
+        StopAllCoroutines();
+        IsResolving = false;
+        DragBlocked = false;
+        chainOfThisGesture = false;
+        Offset = 0;
+        GatheredTypes.Clear();
+        FlowerStartPositions.Clear();
     }
 
     private void ResetAttempt()
     {
         ClearActivatedBoost();
-        Score = 0;
-        stars = 0;
-        moveID = 0;
-        selectedColor = -1;
-        highlightedItems.Clear();
-        scoreBar?.SetFillAmount(1f);
-        HideGoalDisplays();
-        HideStarMarks();
+        SelectedColor = -1;
+        HighlightedItems.Clear();
+        Attempt.Restart();
         HideResult();
     }
 
     private void ResetGoalCounters()
     {
-        collectItems = new CollectItems[6];
-        targetBlocks = 0;
-        TargetCages = 0;
-        TargetBombs = 0;
+        ColorGoals = new CollectItems[6];
+        Attempt.ClearGoals();
     }
 
     /// <summary>Removes every cell and piece of the previous board.</summary>
@@ -258,8 +269,8 @@ public partial class LevelManager
             return;
         foreach (var child in GameField.Children.ToArray())
             World.Destroy(child);
-        destroyAnyway.Clear();
-        gatheredTypes.Clear();
+        DestroyAnyway.Clear();
+        GatheredTypes.Clear();
     }
 
     /// <summary>Decides win or loss from the counters, at the end of every cascade and every collection flight.</summary>
@@ -268,45 +279,45 @@ public partial class LevelManager
         var complete = IsGoalComplete();
         if (Limit > 0)
         {
-            if (target == Target.SCORE ? Score >= star3 && complete : complete && Score >= star1)
-                gameStatus = GameState.PreWinAnimations;
+            if (Target == Target.SCORE ? Score >= Star3 && complete : complete && Score >= Star1)
+                GameStatus = GameState.PreWinAnimations;
             return;
         }
         Limit = 0;
-        if (target != Target.BOMBS && !complete)
-            gameStatus = GameState.GameOver;
-        else if (target != Target.SCORE && Score < star1)
-            gameStatus = GameState.GameOver;
+        if (Target != Target.BOMBS && !complete)
+            GameStatus = GameState.GameOver;
+        else if (Target != Target.SCORE && Score < Star1)
+            GameStatus = GameState.GameOver;
         else if (complete)
-            gameStatus = GameState.PreWinAnimations;
+            GameStatus = GameState.PreWinAnimations;
         // Otherwise a bombs level with bombs left and the one-star score plays on at 0 moves.
     }
 
     /// <summary>Whether the level's goal is reached (the score goal counts the star threshold it asks for).</summary>
-    public bool IsGoalComplete() => target switch
+    public bool IsGoalComplete() => Target switch
     {
         Target.SCORE => Score >= GetScoresOfTargetStars(),
         Target.COLLECT or Target.ITEMS => GetRestIngredients() == 0,
-        Target.BLOCKS => targetBlocks <= 0,
+        Target.BLOCKS => TargetBlocks <= 0,
         Target.CAGES => TargetCages <= 0,
-        Target.BOMBS => TargetBombs >= bombsCollect,
+        Target.BOMBS => TargetBombs >= BombsCollect,
         _ => false,
     };
 
     /// <summary>The score threshold a score level asks for.</summary>
-    public int GetScoresOfTargetStars() => starsTargetCount switch
+    public int GetScoresOfTargetStars() => StarsTargetCount switch
     {
-        CollectStars.STAR_1 => star1,
-        CollectStars.STARS_2 => star2,
-        CollectStars.STARS_3 => star3,
-        _ => star1,
+        CollectStars.STAR_1 => Star1,
+        CollectStars.STARS_2 => Star2,
+        CollectStars.STARS_3 => Star3,
+        _ => Star1,
     };
 
     /// <summary>On a time level, restarts the one-second countdown (only one runs at a time).</summary>
     public void RestartTimer()
     {
         StopCoroutine("TimeTick");
-        if (limitType == LIMIT.TIME)
+        if (LimitType == LIMIT.TIME)
             StartCoroutine("TimeTick", TimeTick());
     }
 
@@ -317,12 +328,12 @@ public partial class LevelManager
     {
         while (true)
         {
-            if (gameStatus == GameState.Playing && limitType == LIMIT.TIME)
+            if (GameStatus == GameState.Playing && LimitType == LIMIT.TIME)
             {
-                Limit--;
+                Attempt.TickSecond();
                 CheckWinLose();
             }
-            if (gameStatus is GameState.Map or GameState.GameOver || Limit <= 0)
+            if (GameStatus is GameState.Map or GameState.GameOver || Limit <= 0)
                 yield break;
             yield return OneSecond;
         }

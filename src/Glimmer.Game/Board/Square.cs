@@ -11,60 +11,60 @@ namespace Glimmer.Game.Board;
 
 /// <summary>
 /// One board cell: its grid place, its kind, the layers stacked on it (bottom first), the piece it holds and the
-/// hit points of its cage. Layer objects carry a Square too, with only <see cref="type"/> in use.
+/// hit points of its cage. Layer objects carry a Square too, with only <see cref="Type"/> in use.
 /// </summary>
 public partial class Square : Component
 {
     private static readonly WaitForSeconds PulseWait = new(0.3f);
 
     /// <summary>The piece in the cell, or null.</summary>
-    public Item? item;
-    public int row;
-    public int col;
-    public SquareTypes type;
+    public Item? Item { get; set; }
+    public int Row { get; set; }
+    public int Col { get; set; }
+    public SquareTypes Type { get; set; }
     /// <summary>Layers on the cell, bottom first; the last is the top layer.</summary>
-    public List<GameObject> block = new();
-    public int cageHP;
-    public int OldcageHP;
-    /// <summary>The number shown on the cage, a copy of <see cref="cageHP"/> taken at the end of every frame.</summary>
-    public int cageHPPreview;
-    public bool hightlighted;
+    public List<GameObject> Blocks { get; set; } = new();
+    public int CageHP { get; set; }
+    public int OldCageHP { get; set; }
+    /// <summary>The number shown on the cage, a copy of <see cref="CageHP"/> taken at the end of every frame.</summary>
+    public int CageHPPreview { get; set; }
+    public bool Highlighted { get; set; }
     /// <summary>Burst shown when a thriving layer is removed.</summary>
-    public Template? boomPrefab;
+    public Template? BoomPrefab { get; set; }
     /// <summary>Burst shown when a cage takes damage.</summary>
-    public Template? icePrefab;
+    public Template? IcePrefab { get; set; }
 
-    private static LevelManager Board => LevelManager.THIS!;
+    private static LevelManager Board => LevelManager.Instance!;
 
-    protected override void LateUpdate() => cageHPPreview = cageHP;
+    protected override void LateUpdate() => CageHPPreview = CageHP;
 
     // ---- kind classes ----
 
-    public bool IsNone() => type == SquareTypes.NONE;
+    public bool IsNone() => Type == SquareTypes.NONE;
 
     /// <summary>A new piece may be created here.</summary>
-    public bool CanGoInto() => type is not (SquareTypes.NONE or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING);
+    public bool CanGoInto() => Type is not (SquareTypes.NONE or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING);
 
     /// <summary>A falling piece may enter.</summary>
-    public bool CanFallInto() => type is SquareTypes.EMPTY or SquareTypes.BLOCK or SquareTypes.DOUBLESOLIDBLOCK or SquareTypes.DOUBLEBLOCK;
+    public bool CanFallInto() => Type is SquareTypes.EMPTY or SquareTypes.BLOCK or SquareTypes.DOUBLESOLIDBLOCK or SquareTypes.DOUBLEBLOCK;
 
     /// <summary>The piece may leave (a cage holds it).</summary>
-    public bool CanGoOut() => type != SquareTypes.WIREBLOCK;
+    public bool CanGoOut() => Type != SquareTypes.WIREBLOCK;
 
-    public bool IsHaveDestroybleObstacle() => type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING;
+    public bool IsHaveDestroybleObstacle() => Type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING;
 
     /// <summary>The cell holds a striped piece.</summary>
-    public bool IsExtraItem() => item != null && item.IsExtraItem();
+    public bool IsExtraItem() => Item != null && Item.IsExtraItem();
 
     // ---- neighbours ----
 
-    public Square? GetNeighborLeft(bool safe = false) => Board.GetSquare(col - 1, row, safe);
+    public Square? GetNeighborLeft(bool safe = false) => Board.GetSquare(Col - 1, Row, safe);
 
-    public Square? GetNeighborRight(bool safe = false) => Board.GetSquare(col + 1, row, safe);
+    public Square? GetNeighborRight(bool safe = false) => Board.GetSquare(Col + 1, Row, safe);
 
-    public Square? GetNeighborTop(bool safe = false) => Board.GetSquare(col, row - 1, safe);
+    public Square? GetNeighborTop(bool safe = false) => Board.GetSquare(Col, Row - 1, safe);
 
-    public Square? GetNeighborBottom(bool safe = false) => Board.GetSquare(col, row + 1, safe);
+    public Square? GetNeighborBottom(bool safe = false) => Board.GetSquare(Col, Row + 1, safe);
 
     /// <summary>The existing neighbours in the order bottom, top, left, right.</summary>
     public List<Square> GetAllNeghbors()
@@ -86,10 +86,10 @@ public partial class Square : Component
     /// <summary>True when this cell or one above it in the column is a cage or an obstacle that blocks refill.</summary>
     public bool IsHaveSolidAbove()
     {
-        for (var r = row; r >= 0; r--)
+        for (var r = Row; r >= 0; r--)
         {
-            var s = Board.GetSquare(col, r);
-            if (s != null && s.type is SquareTypes.WIREBLOCK or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
+            var s = Board.GetSquare(Col, r);
+            if (s != null && s.Type is SquareTypes.WIREBLOCK or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
                 return true;
         }
         return false;
@@ -103,33 +103,33 @@ public partial class Square : Component
         if (IsNone())
             return null;
         var board = Board;
-        var obj = board.itemPrefab!.Instantiate(World, GameObject.Parent);
+        var obj = board.ItemPrefab!.Instantiate(World, GameObject.Parent);
         obj.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         var piece = obj.GetComponent<Item>()!;
-        piece.square = this;
+        piece.Square = this;
         var position = Transform.Position + new Vector3(0, 0, -0.2f);
         if (falling)
         {
             position += new Vector3(0, 3f, 0);
-            piece.justCreatedItem = true;
+            piece.JustCreatedItem = true;
         }
         obj.Transform.Position = position;
-        item = piece;
+        Item = piece;
         return piece;
     }
 
     /// <summary>One step of gravity: moves this cell's piece to the free cell below (past holes).</summary>
     public void FallOut()
     {
-        if (item == null || type == SquareTypes.WIREBLOCK)
+        if (Item == null || Type == SquareTypes.WIREBLOCK)
             return;
         var target = GetNeighborBottom();
         while (target != null && target.IsNone())
             target = target.GetNeighborBottom();
         if (target == null)
             return;
-        if (target.CanFallInto() && target.item == null)
-            item.CheckNeedToFall(target);
+        if (target.CanFallInto() && target.Item == null)
+            Item.CheckNeedToFall(target);
     }
 
     // ---- damage ----
@@ -137,55 +137,55 @@ public partial class Square : Component
     /// <summary>Damage from a destroyed piece on or next to this cell, from a sweep or from a booster.</summary>
     public void DestroyBlock()
     {
-        if (type == SquareTypes.UNDESTROYABLE)
+        if (Type == SquareTypes.UNDESTROYABLE)
             return;
-        if (type is not (SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING))
+        if (Type is not (SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING))
         {
             foreach (var neighbour in GetAllNeghbors())
             {
-                if (neighbour.type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING)
+                if (neighbour.Type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING)
                     neighbour.DestroyBlock();
             }
         }
-        if (block.Count == 0)
+        if (Blocks.Count == 0)
             return;
         var board = Board;
-        var top = block[^1];
-        switch (type)
+        var top = Blocks[^1];
+        switch (Type)
         {
             case SquareTypes.BLOCK:
                 board.CheckCollectedTarget(top);
-                board.PopupScore(board.scoreForBlock, Transform.Position, 0);
+                board.PopupScore(board.ScoreForBlock, Transform.Position, 0);
                 board.TargetBlocks--;
                 top.SetActive(false);
                 break;
             case SquareTypes.WIREBLOCK:
-                if (cageHP > 0)
+                if (CageHP > 0)
                     return;
                 board.TargetCages--;
-                board.PopupScore(board.scoreForWireBlock, Transform.Position, 0);
+                board.PopupScore(board.ScoreForWireBlock, Transform.Position, 0);
                 break;
             case SquareTypes.SOLIDBLOCK:
-                board.PopupScore(board.scoreForSolidBlock, Transform.Position, 0);
+                board.PopupScore(board.ScoreForSolidBlock, Transform.Position, 0);
                 break;
             case SquareTypes.THRIVING:
-                board.PopupScore(board.scoreForThrivingBlock, Transform.Position, 0);
+                board.PopupScore(board.ScoreForThrivingBlock, Transform.Position, 0);
                 break;
         }
-        if (type != SquareTypes.BLOCK)
+        if (Type != SquareTypes.BLOCK)
             RemoveLayerWithEffect(top);
         World.Destroy(top, 1.5f);
-        block.RemoveAt(block.Count - 1);
-        type = block.Count > 0 ? block[^1].GetComponent<Square>()!.type : SquareTypes.EMPTY;
+        Blocks.RemoveAt(Blocks.Count - 1);
+        Type = Blocks.Count > 0 ? Blocks[^1].GetComponent<Square>()!.Type : SquareTypes.EMPTY;
     }
 
     private void RemoveLayerWithEffect(GameObject layer)
     {
         SoundBase.Play("block_destroy");
-        if (type == SquareTypes.THRIVING)
+        if (Type == SquareTypes.THRIVING)
         {
             layer.SetActive(false);
-            BurstAt(boomPrefab);
+            BurstAt(BoomPrefab);
             return;
         }
         layer.GetComponent<Animator>()?.SetTrigger("BrickRotate");
@@ -211,40 +211,40 @@ public partial class Square : Component
 
     public void SetCage(int hp)
     {
-        cageHP = hp;
-        OldcageHP = hp;
-        cageHPPreview = hp;
+        CageHP = hp;
+        OldCageHP = hp;
+        CageHPPreview = hp;
     }
 
     /// <summary>Chain damage to a cage: the chain's length plus <paramref name="extra"/>. True when the piece may go.</summary>
-    public bool IsCageGoingToBroke(int extra) => ApplyCageDamage(Board.destroyAnyway.Count + extra);
+    public bool IsCageGoingToBroke(int extra) => ApplyCageDamage(Board.DestroyAnyway.Count + extra);
 
     /// <summary>A fixed damage to a cage (sweeps, boosters). True when the piece may go.</summary>
     public bool CheckDamage(int damage) => ApplyCageDamage(damage);
 
     private bool ApplyCageDamage(int damage)
     {
-        if (type != SquareTypes.WIREBLOCK || cageHP < 0)
+        if (Type != SquareTypes.WIREBLOCK || CageHP < 0)
             return true;
-        OldcageHP = cageHP;
+        OldCageHP = CageHP;
         BurstIceParticles();
-        cageHP = Math.Max(OldcageHP - damage, 0);
-        return cageHP == 0;
+        CageHP = Math.Max(OldCageHP - damage, 0);
+        return CageHP == 0;
     }
 
     /// <summary>The hit effect: the cage shakes, ice bursts and cracks.</summary>
     private void BurstIceParticles()
     {
-        if (block.Count > 0)
-            World.Tweens.Shake(block[^1].Transform, 0.3f, 0.2f);
-        BurstAt(icePrefab);
+        if (Blocks.Count > 0)
+            World.Tweens.Shake(Blocks[^1].Transform, 0.3f, 0.2f);
+        BurstAt(IcePrefab);
         SoundBase.Play("iceCrack");
     }
 
     public void SetActiveCage(bool active, bool just)
     {
-        if (type == SquareTypes.WIREBLOCK && active)
-            OldcageHP = cageHP;
+        if (Type == SquareTypes.WIREBLOCK && active)
+            OldCageHP = CageHP;
     }
 
     // ---- highlight ----
@@ -257,7 +257,7 @@ public partial class Square : Component
         {
             if (renderer != null)
                 renderer.Color = new Color(level, level, level, renderer.Color.A);
-            if (!hightlighted)
+            if (!Highlighted)
                 StartCoroutine("HighlightPulse", HighlightPulse(level));
         }
         else
@@ -266,9 +266,9 @@ public partial class Square : Component
             if (renderer != null)
                 renderer.Color = Color.White.WithAlpha(renderer.Color.A);
         }
-        hightlighted = on;
-        if (type == SquareTypes.WIREBLOCK && on)
-            OldcageHP = cageHP;
+        Highlighted = on;
+        if (Type == SquareTypes.WIREBLOCK && on)
+            OldCageHP = CageHP;
     }
 
     private IEnumerator HighlightPulse(float level)
@@ -293,14 +293,14 @@ public partial class Square : Component
     public bool TrySpreadThriving()
     {
         var board = Board;
-        for (var r = row - 1; r <= row + 1; r++)
+        for (var r = Row - 1; r <= Row + 1; r++)
         {
-            for (var c = col - 1; c <= col + 1; c++)
+            for (var c = Col - 1; c <= Col + 1; c++)
             {
                 var cell = board.GetSquare(c, r, true)!;
-                if (!cell.CanFallInto() || World.Random.Range(0, 5) != 0 || cell.type != SquareTypes.EMPTY)
+                if (!cell.CanFallInto() || World.Random.Range(0, 5) != 0 || cell.Type != SquareTypes.EMPTY)
                     continue;
-                board.CreateObstacles(cell.col, cell.row, cell.GameObject, SquareTypes.THRIVING);
+                board.CreateObstacles(cell.Col, cell.Row, cell.GameObject, SquareTypes.THRIVING);
                 return true;
             }
         }

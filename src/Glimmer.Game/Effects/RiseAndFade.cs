@@ -8,9 +8,9 @@ namespace Glimmer.Game.Effects;
 public sealed class RiseAndFade : Component
 {
     /// <summary>Upward speed in the parent's units per second.</summary>
-    public float Speed = 1.2f;
+    public float Speed { get; set; } = 1.2f;
     /// <summary>Seconds until it is fully faded.</summary>
-    public float Life = 1.4f;
+    public float Life { get; set; } = 1.4f;
 
     private float age;
 

@@ -15,12 +15,12 @@ public class BoostAnimation : Component
     public const int CageDamage = 5;
 
     /// <summary>The target cell.</summary>
-    public Square? square;
+    public Square? Square { get; set; }
 
     /// <summary>The burst shown when the effect ends.</summary>
-    public Template? appearingEffect;
+    public Template? AppearingEffect { get; set; }
 
-    private static LevelManager? Board => LevelManager.THIS;
+    private static LevelManager? Board => LevelManager.Instance;
 
     /// <summary>The firework of the impact, in the colour of the target piece when there is one.</summary>
     public void ShowEffect()
@@ -39,26 +39,26 @@ public class BoostAnimation : Component
     private void TintWithTargetColour(GameObject firework)
     {
         var board = Board;
-        var piece = square?.item;
+        var piece = Square?.Item;
         var renderer = firework.GetComponent<Renderer>();
         if (board == null || piece == null || renderer == null)
             return;
-        if (piece.COLOR >= 0 && piece.COLOR < board.scoresColors.Count)
-            renderer.Color = board.scoresColors[piece.COLOR];
+        if (piece.ColorCode >= 0 && piece.ColorCode < board.ScoresColors.Count)
+            renderer.Color = board.ScoresColors[piece.ColorCode];
     }
 
     /// <summary>The end of the effect: the booster acts on the board, the cascade follows, the effect goes.</summary>
     public void OnFinished()
     {
         var board = Board;
-        if (appearingEffect != null)
-            World.Destroy(appearingEffect.Instantiate(World, null, Transform.Position + new Vector3(0, 0, -0.5f)), 2f);
+        if (AppearingEffect != null)
+            World.Destroy(AppearingEffect.Instantiate(World, null, Transform.Position + new Vector3(0, 0, -0.5f)), 2f);
         if (board != null)
         {
-            var kind = board.waitingBoost?.type ?? BoostType.None;
-            board.waitingBoost = null;
-            if (square != null && !square.GameObject.IsDestroyed)
-                ApplyBooster(board, kind, square);
+            var kind = board.WaitingBoost?.Type ?? BoostType.None;
+            board.WaitingBoost = null;
+            if (Square != null && !Square.GameObject.IsDestroyed)
+                ApplyBooster(board, kind, Square);
             board.StartBoosterCascade();
         }
         SoundBase.Play(GameObject.Name.Contains("shovel") ? "shovel" : "explosion");
@@ -88,7 +88,7 @@ public class BoostAnimation : Component
     {
         foreach (var cell in board.GetSquaresAround(target).Where(c => c != null).Distinct())
         {
-            var piece = cell.item;
+            var piece = cell.Item;
             if (piece != null && piece.CurrentType is not (ItemsTypes.CHOCOBOMB or ItemsTypes.INGREDIENT)
                 && cell.CheckDamage(CageDamage))
                 piece.DestroyItem(showScore: true, anim_name: "destroy_package");
@@ -99,7 +99,7 @@ public class BoostAnimation : Component
 
     private static void Dig(Square target)
     {
-        var piece = target.item;
+        var piece = target.Item;
         if (piece != null && target.CheckDamage(CageDamage))
             piece.DestroyItem(showScore: true);
         if (target.IsHaveDestroybleObstacle())
@@ -111,7 +111,7 @@ public class BoostAnimation : Component
     // leaves the cell the way a destroyed piece would.
     private static void Discharge(Square target)
     {
-        var piece = target.item;
+        var piece = target.Item;
         var origin = piece ?? MakeInvisibleOrigin(target);
         if (origin == null)
             return;
@@ -124,8 +124,8 @@ public class BoostAnimation : Component
             piece.DestroyItem(showScore: true);
             return;
         }
-        if (target.item == origin)
-            target.item = null;
+        if (target.Item == origin)
+            target.Item = null;
         origin.World.Destroy(origin.GameObject);
         target.DestroyBlock();
     }

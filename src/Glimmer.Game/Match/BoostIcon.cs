@@ -1,9 +1,9 @@
 using System.Globalization;
 using Glimmer.Engine.Core;
+using Glimmer.Engine.InputSystem;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
 using Glimmer.Game.Progress;
-using Glimmer.Game.Scenes.Hud;
 
 namespace Glimmer.Game.Match;
 
@@ -30,34 +30,34 @@ public class BoostIcon : Component
     public const string ActiveGlowPath = "Active";
 
     /// <summary>The booster kind.</summary>
-    public BoostType type = BoostType.None;
+    public BoostType Type { get; set; } = BoostType.None;
 
     /// <summary>The owned count shown on the button.</summary>
-    public TextRenderer? boostCount;
+    public TextRenderer? CountLabel { get; set; }
 
     /// <summary>The button is selected (a pre-level booster chosen for the next level).</summary>
-    public bool check;
+    public bool IsChecked { get; set; }
 
     /// <summary>Price label, for the booster shop.</summary>
-    public TextRenderer? price;
+    public TextRenderer? PriceLabel { get; set; }
 
     /// <summary>Shown while the booster is not yet unlocked.</summary>
-    public GameObject? lockImage;
+    public GameObject? LockImage { get; set; }
 
     /// <summary>Level from which the booster is available.</summary>
-    public int unlockLevelnum;
+    public int UnlockLevel { get; set; }
 
     /// <summary>Tutorial pointer for a newly unlocked booster.</summary>
-    public GameObject? arrowImage;
+    public GameObject? ArrowImage { get; set; }
 
     /// <summary>Tutorial picture, used when the button has no pointer.</summary>
-    public GameObject? tuteImage;
+    public GameObject? TuteImage { get; set; }
 
     /// <summary>Tutorial caption.</summary>
-    public TextRenderer? describeText;
+    public TextRenderer? DescriptionLabel { get; set; }
 
     /// <summary>Buttons made non-interactive while the booster tutorial runs.</summary>
-    public List<GameObject> boostItemsblock = new();
+    public List<GameObject> BoostItemsBlock { get; set; } = new();
 
     /// <summary>The last booster button created in the current world.</summary>
     public static BoostIcon? Instance
@@ -66,7 +66,7 @@ public class BoostIcon : Component
         set => World.Current.SetSingleton(value);
     }
 
-    private static LevelManager? Board => LevelManager.THIS;
+    private static LevelManager? Board => LevelManager.Instance;
 
     /// <inheritdoc />
     protected override void Awake() => Instance = this;
@@ -74,7 +74,7 @@ public class BoostIcon : Component
     /// <summary>Shown: on the map the tick goes; then the unlock check runs for the level being opened.</summary>
     protected override void OnEnable()
     {
-        if (Board?.gameStatus == GameState.Map)
+        if (Board?.GameStatus == GameState.Map)
             SetTick(false);
         UnlockBoostItems();
     }
@@ -86,14 +86,14 @@ public class BoostIcon : Component
     {
         var owned = Owned();
         // Only a changed count gets new text, so an idle frame allocates nothing.
-        if (boostCount != null && owned != shownCount)
+        if (CountLabel != null && owned != shownCount)
         {
             shownCount = owned;
-            boostCount.Text = owned.ToString(CultureInfo.InvariantCulture);
+            CountLabel.Text = owned.ToString(CultureInfo.InvariantCulture);
         }
-        if (!check)
+        if (!IsChecked)
             ShowPlus(owned < 1);
-        ShowActive(Board != null && Board.activatedBoost == this);
+        ShowActive(Board != null && Board.ActivatedBoost == this);
     }
 
     // The armed booster wears a ring and breathes, so the player sees what the next tap on the board does.
@@ -110,24 +110,24 @@ public class BoostIcon : Component
         var board = Board;
         if (board == null)
             return;
-        if (board.activatedBoost == this)
+        if (board.ActivatedBoost == this)
         {
             CancelFromButton(board);
             return;
         }
-        if (board.gameStatus is not (GameState.Playing or GameState.Map))
+        if (board.GameStatus is not (GameState.Playing or GameState.Map))
             return;
-        if (check)
+        if (IsChecked)
         {
             Deselect(board);
             return;
         }
         if (Owned() < 1)
         {
-            OpenBoostShop(type);
+            OpenBoostShop(Type);
             return;
         }
-        if (type is BoostType.Stripes or BoostType.Colorful_bomb)
+        if (Type is BoostType.Stripes or BoostType.Colorful_bomb)
             Select(board);
         else
             MakeActive(board);
@@ -137,27 +137,27 @@ public class BoostIcon : Component
     private void CancelFromButton(LevelManager board)
     {
         UnCheckBoost();
-        if (!board.DragBlocked || arrowImage == null || arrowImage.ActiveSelf)
+        if (!board.DragBlocked || ArrowImage == null || ArrowImage.ActiveSelf)
             return;
-        arrowImage.SetActive(true);
-        tuteImage?.SetActive(true);
+        ArrowImage.SetActive(true);
+        TuteImage?.SetActive(true);
         SetCaption("Tap to select power");
-        board.tuteEnabled = true;
+        board.TuteEnabled = true;
     }
 
     private void Deselect(LevelManager board)
     {
-        if (type == BoostType.Colorful_bomb)
-            board.BoostColorfullBomb = 0;
-        else if (type == BoostType.Stripes)
+        if (Type == BoostType.Colorful_bomb)
+            board.BoostColorfulBomb = 0;
+        else if (Type == BoostType.Stripes)
             board.BoostStriped = 0;
         UnCheck();
     }
 
     private void Select(LevelManager board)
     {
-        if (type == BoostType.Colorful_bomb)
-            board.BoostColorfullBomb = 1;
+        if (Type == BoostType.Colorful_bomb)
+            board.BoostColorfulBomb = 1;
         else
             board.BoostStriped = 2;
         Check();
@@ -166,10 +166,10 @@ public class BoostIcon : Component
     private void MakeActive(LevelManager board)
     {
         board.ActivatedBoost = this;
-        if (!board.DragBlocked || arrowImage == null || !arrowImage.ActiveSelf)
+        if (!board.DragBlocked || ArrowImage == null || !ArrowImage.ActiveSelf)
             return;
         SetCaption("Tap on items to use power");
-        arrowImage.SetActive(false);
+        ArrowImage.SetActive(false);
     }
 
     /// <summary>Clears the pre-level choice: tick hidden, number shown, nothing chosen.</summary>
@@ -179,24 +179,24 @@ public class BoostIcon : Component
         var board = Board;
         if (board != null)
         {
-            board.BoostColorfullBomb = 0;
+            board.BoostColorfulBomb = 0;
             board.BoostPackage = 0;
             board.BoostStriped = 0;
         }
-        check = false;
+        IsChecked = false;
     }
 
     /// <summary>Selects the button and shows its tick.</summary>
     public void Check()
     {
-        check = true;
+        IsChecked = true;
         SetTick(true);
     }
 
     /// <summary>Deselects the button and hides its tick.</summary>
     public void UnCheck()
     {
-        check = false;
+        IsChecked = false;
         SetTick(false);
     }
 
@@ -206,8 +206,7 @@ public class BoostIcon : Component
         var board = Board;
         if (board == null)
             return;
-        board.activatedBoost = null;
-        board.UnLockBoosts();
+        board.PutAwayBoostUnspent();
     }
 
     /// <summary>Dims the button to half opacity and hides its badge.</summary>
@@ -222,7 +221,7 @@ public class BoostIcon : Component
     {
         SetOpacity(1f);
         GameObject.Find(IndicatorPath)?.SetActive(true);
-        tuteImage?.SetActive(false);
+        TuteImage?.SetActive(false);
     }
 
     /// <summary>Shows or hides the buy-more sign (it sits over the count).</summary>
@@ -234,10 +233,10 @@ public class BoostIcon : Component
 
     /// <summary>The number currently shown on the button (0 when it shows none).</summary>
     public int BoostCount() =>
-        int.TryParse(boostCount?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        int.TryParse(CountLabel?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
 
     /// <summary>Opens the booster shop for a kind.</summary>
-    public void OpenBoostShop(BoostType boosType) => World.GetSingleton<BoostShopPanel>()?.Open(boosType);
+    public void OpenBoostShop(BoostType type) => World.GetSingleton<IBoostShop>()?.Open(type);
 
     /// <summary>Boosters are never locked against use; the lock picture only tells they are new.</summary>
     public bool IsLocked() => false;
@@ -248,19 +247,19 @@ public class BoostIcon : Component
     /// </summary>
     public void UnlockBoostItems()
     {
-        if (!SettingsKeys.UnlockableBoosts.Contains(type))
+        if (!SettingsKeys.UnlockableBoosts.Contains(Type))
             return;
         var level = World.Settings.GetInt(SettingsKeys.OpenLevel);
-        if (type is BoostType.Stripes or BoostType.Colorful_bomb)
+        if (Type is BoostType.Stripes or BoostType.Colorful_bomb)
             UnlockPreLevel(level);
         else
             UnlockInPlay(level);
-        lockImage?.SetActive(!IsUnlocked());
+        LockImage?.SetActive(!IsUnlocked());
     }
 
     private void UnlockPreLevel(int level)
     {
-        if (level < unlockLevelnum || IsUnlocked())
+        if (level < UnlockLevel || IsUnlocked())
             return;
         MarkUnlockedWithFreeOne();
         if (Board != null)
@@ -270,41 +269,43 @@ public class BoostIcon : Component
     private void UnlockInPlay(int level)
     {
         var unlocked = IsUnlocked();
-        if (level > unlockLevelnum && !unlocked)
-        {
-            MarkUnlocked();
-        }
-        else if (level == unlockLevelnum && !unlocked)
+        // A player who first opens a later level (a level chosen past it) still gets the free one, only not
+        // the pointer that shows the booster at its own level.
+        if (level > UnlockLevel && !unlocked)
         {
             MarkUnlockedWithFreeOne();
-            if (arrowImage != null)
-                arrowImage.SetActive(true);
+        }
+        else if (level == UnlockLevel && !unlocked)
+        {
+            MarkUnlockedWithFreeOne();
+            if (ArrowImage != null)
+                ArrowImage.SetActive(true);
             else
-                tuteImage?.SetActive(true);
+                TuteImage?.SetActive(true);
         }
         else
         {
-            arrowImage?.SetActive(false);
+            ArrowImage?.SetActive(false);
         }
     }
 
     private void MarkUnlockedWithFreeOne()
     {
         MarkUnlocked();
-        InitScript.Instance?.BuyBoost(type, 0, 1);
+        InitScript.Instance?.BuyBoost(Type, 0, 1);
     }
 
     /// <summary>False: the tutorial buttons stop reacting. True: the booster tutorial is over.</summary>
-    public void boostDataEnebale(bool enable)
+    public void BoostDataEnabled(bool enable)
     {
         if (enable)
         {
             if (Board != null)
-                Board.tuteEnabled = false;
+                Board.TuteEnabled = false;
             return;
         }
-        foreach (var obj in boostItemsblock)
-            CanvasButton.SetInteractable(obj, false);
+        foreach (var obj in BoostItemsBlock)
+            IInteractable.SetAll(obj, false);
     }
 
     private void SetTick(bool on)
@@ -315,8 +316,8 @@ public class BoostIcon : Component
 
     private void SetCaption(string text)
     {
-        if (describeText != null)
-            describeText.Text = text;
+        if (DescriptionLabel != null)
+            DescriptionLabel.Text = text;
     }
 
     // The icon is the button's own picture; the badge is hidden rather than dimmed.
@@ -327,13 +328,13 @@ public class BoostIcon : Component
             icon.Color = icon.Color.WithAlpha(alpha);
     }
 
-    private int Owned() => type == BoostType.None ? 0 : World.Settings.GetInt(SettingsKeys.Boost(type));
+    private int Owned() => Type == BoostType.None ? 0 : World.Settings.GetInt(SettingsKeys.Boost(Type));
 
-    private bool IsUnlocked() => World.Settings.GetInt(SettingsKeys.Unlock(type)) == 1;
+    private bool IsUnlocked() => World.Settings.GetInt(SettingsKeys.Unlock(Type)) == 1;
 
     private void MarkUnlocked()
     {
-        World.Settings.SetInt(SettingsKeys.Unlock(type), 1);
+        World.Settings.SetInt(SettingsKeys.Unlock(Type), 1);
         World.Settings.Flush();
     }
 }

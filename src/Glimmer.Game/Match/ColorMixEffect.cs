@@ -17,7 +17,7 @@ public class ColorMixEffect : Component
     public void MixColors()
     {
         SoundBase.Play("boostColorReplace");
-        LevelManager.THIS?.SetColorToRandomItems();
+        LevelManager.Instance?.SetColorToRandomItems();
     }
 
     /// <summary>
@@ -26,9 +26,9 @@ public class ColorMixEffect : Component
     /// </summary>
     public void EndMix()
     {
-        var board = LevelManager.THIS;
-        if (board != null && board.gameStatus is GameState.PrepareBoosts or GameState.Playing)
-            board.gameStatus = GameState.Playing;
+        var board = LevelManager.Instance;
+        if (board != null && board.GameStatus is GameState.PrepareBoosts or GameState.Playing)
+            board.GameStatus = GameState.Playing;
         var boom = World.Resources.Instantiate(BoomEffect);
         if (boom != null)
         {

@@ -18,7 +18,7 @@ public sealed class Flower : Component
     public const float DirectSpeed = 50f;
 
     /// <summary>The current target piece.</summary>
-    public Item? item;
+    public Item? Item { get; set; }
 
     /// <summary>The flower's picture; hidden means free.</summary>
     public SpriteRenderer? Image { get; set; }
@@ -52,7 +52,7 @@ public sealed class Flower : Component
 
     private IEnumerator Fly(Vector3 from, bool directFly)
     {
-        var board = LevelManager.THIS!;
+        var board = LevelManager.Instance!;
         while (true)
         {
             yield return WaitForFixedUpdate.Instance;
@@ -67,8 +67,8 @@ public sealed class Flower : Component
                     Image.Visible = false;
                 yield break;
             }
-            item = picks[0];
-            item.NextType = World.Random.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
+            Item = picks[0];
+            Item.NextType = World.Random.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
             var speed = directFly ? DirectSpeed : Speed;
             if (Particles != null)
             {
@@ -77,17 +77,17 @@ public sealed class Flower : Component
             }
             var start = Transform.Position;
             var startTime = World.Clock.Time;
-            var target = item.Transform.Position;
+            var target = Item.Transform.Position;
             var distance = Vector3.Distance(start, target);
             var fraction = 0f;
             var retarget = false;
             while (fraction < 1f)
             {
                 yield return WaitForFixedUpdate.Instance;
-                if (item.awaken)
+                if (Item.Awaken)
                 {
                     // Its target joined a chain being built: pick another one from here.
-                    item.NextType = ItemsTypes.NONE;
+                    Item.NextType = ItemsTypes.NONE;
                     from = Transform.Position;
                     retarget = true;
                     break;
@@ -114,7 +114,7 @@ public sealed class Flower : Component
         StopParticles(clear: false);
         if (Image != null)
             Image.Visible = false;
-        item?.ChangeType();
+        Item?.ChangeType();
     }
 
     private void StopParticles(bool clear)

@@ -10,10 +10,10 @@ namespace Glimmer.Game.Match;
 public static class HighlightManager
 {
     /// <summary>The striped pieces in the chain.</summary>
-    public static List<Item> extraItems => State.Extra;
+    public static List<Item> ExtraItems => State.Extra;
 
     /// <summary>Striped pieces outside the chain whose lines the preview drew this time.</summary>
-    public static List<Item> crossedExtraItems => State.Crossed;
+    public static List<Item> CrossedExtraItems => State.Crossed;
 
     // The lists belong to the running world, so parallel games never share them.
     private static Lists State
@@ -31,13 +31,13 @@ public static class HighlightManager
         }
     }
 
-    private static LevelManager Board => LevelManager.THIS!;
+    private static LevelManager Board => LevelManager.Instance!;
 
     public static void SelectItem(Item item)
     {
         ClearHighlight(false);
         if (item.IsExtraItem())
-            extraItems.Add(item);
+            ExtraItems.Add(item);
         LightItem(item);
     }
 
@@ -45,45 +45,45 @@ public static class HighlightManager
     {
         ClearHighlight(false);
         if (deleteItem.IsExtraItem())
-            extraItems.Remove(deleteItem);
+            ExtraItems.Remove(deleteItem);
         LightItem(item);
     }
 
     /// <summary>Previews the gathered stripes firing from the piece: a row, a column, or a cross for two or more.</summary>
     public static void LightItem(Item item)
     {
-        if (item.square == null || extraItems.Count == 0)
+        if (item.Square == null || ExtraItems.Count == 0)
             return;
-        if (extraItems.Count >= 2)
+        if (ExtraItems.Count >= 2)
         {
-            LightCross(item.square);
+            LightCross(item.Square);
             return;
         }
-        if (extraItems[0].CurrentType == ItemsTypes.HORIZONTAL_STRIPPED)
-            LightRow(item.square);
+        if (ExtraItems[0].CurrentType == ItemsTypes.HORIZONTAL_STRIPPED)
+            LightRow(item.Square);
         else
-            LightColumn(item.square);
+            LightColumn(item.Square);
     }
 
     public static void LightRow(Square square)
     {
         var board = Board;
-        for (var col = 0; col < board.maxCols; col++)
-            LightAndFollow(board.GetSquare(col, square.row, true)!);
+        for (var col = 0; col < board.MaxCols; col++)
+            LightAndFollow(board.GetSquare(col, square.Row, true)!);
     }
 
     public static void LightColumn(Square square)
     {
         var board = Board;
-        for (var row = 0; row < board.maxRows; row++)
-            LightAndFollow(board.GetSquare(square.col, row, true)!);
+        for (var row = 0; row < board.MaxRows; row++)
+            LightAndFollow(board.GetSquare(square.Col, row, true)!);
     }
 
     private static void LightAndFollow(Square cell)
     {
         cell.HighLight(true, 0.5f);
         if (CheckCrossedItem(cell))
-            LightExtraItem(cell.item!);
+            LightExtraItem(cell.Item!);
     }
 
     public static void LightCross(Square square)
@@ -95,28 +95,28 @@ public static class HighlightManager
     /// <summary>A striped piece on a previewed line lights its own line.</summary>
     public static void LightExtraItem(Item item)
     {
-        if (item.square == null)
+        if (item.Square == null)
             return;
         if (item.CurrentType == ItemsTypes.HORIZONTAL_STRIPPED)
-            LightRow(item.square);
+            LightRow(item.Square);
         else
-            LightColumn(item.square);
+            LightColumn(item.Square);
     }
 
     /// <summary>True (and remembered) for a striped piece not yet previewed and not in the chain.</summary>
     public static bool CheckCrossedItem(Square square)
     {
-        var item = square.item;
-        if (item == null || !item.IsExtraItem() || crossedExtraItems.Contains(item) || extraItems.Contains(item))
+        var item = square.Item;
+        if (item == null || !item.IsExtraItem() || CrossedExtraItems.Contains(item) || ExtraItems.Contains(item))
             return false;
-        crossedExtraItems.Add(item);
+        CrossedExtraItems.Add(item);
         return true;
     }
 
     public static void ClearHighlight(bool boost)
     {
-        crossedExtraItems.Clear();
-        var board = LevelManager.THIS;
+        CrossedExtraItems.Clear();
+        var board = LevelManager.Instance;
         if (board == null)
             return;
         foreach (var square in board.GetSquares())
@@ -125,7 +125,7 @@ public static class HighlightManager
 
     public static void StopAndClearAll()
     {
-        extraItems.Clear();
+        ExtraItems.Clear();
         ClearHighlight(false);
     }
 
@@ -133,7 +133,7 @@ public static class HighlightManager
 
     private sealed class Lists
     {
-        public readonly List<Item> Extra = new();
-        public readonly List<Item> Crossed = new();
+        public List<Item> Extra { get; } = new();
+        public List<Item> Crossed { get; } = new();
     }
 }

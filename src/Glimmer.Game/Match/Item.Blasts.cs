@@ -23,9 +23,9 @@ public partial class Item
         var board = Board;
         SoundBase.PlayLimitSound("strippedExplosion");
         board.StrippedShow(GameObject, horrizontal);
-        if (square != null)
+        if (Square != null)
         {
-            var line = horrizontal ? board.GetRowSquare(square.row) : board.GetColumnSquare(square.col);
+            var line = horrizontal ? board.GetRowSquare(Square.Row) : board.GetColumnSquare(Square.Col);
             foreach (var cell in line)
                 SweepCell(cell);
         }
@@ -36,27 +36,27 @@ public partial class Item
 
     private void SweepCell(Square cell)
     {
-        var piece = cell.item;
+        var piece = cell.Item;
         if (piece == this)
             return;
         if (piece == null)
         {
-            if (cell.type is SquareTypes.BLOCK or SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING)
+            if (cell.Type is SquareTypes.BLOCK or SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING)
                 cell.DestroyBlock();
             return;
         }
         if (piece.CurrentType is ItemsTypes.CHOCOBOMB or ItemsTypes.INGREDIENT)
             return;
-        if (!cell.CheckDamage(SweepCageDamage) || piece.extraChecked)
+        if (!cell.CheckDamage(SweepCageDamage) || piece.ExtraChecked)
             return;
         switch (piece.CurrentType)
         {
             case ItemsTypes.HORIZONTAL_STRIPPED:
-                piece.extraChecked = true;
+                piece.ExtraChecked = true;
                 piece.StartCoroutine(piece.DestroyStrippedCor(false, false));
                 break;
             case ItemsTypes.VERTICAL_STRIPPED:
-                piece.extraChecked = true;
+                piece.ExtraChecked = true;
                 piece.StartCoroutine(piece.DestroyStrippedCor(false, true));
                 break;
             default:
@@ -70,9 +70,9 @@ public partial class Item
     {
         var board = Board;
         SoundBase.Play("destroyPackage");
-        if (square != null)
+        if (Square != null)
         {
-            foreach (var piece in board.GetItemsAround(square))
+            foreach (var piece in board.GetItemsAround(Square))
             {
                 if (piece.CurrentType is not (ItemsTypes.CHOCOBOMB or ItemsTypes.INGREDIENT))
                     piece.DestroyItem(showScore: true, directly: false);
@@ -89,7 +89,7 @@ public partial class Item
             || item1.CurrentType != ItemsTypes.CHOCOBOMB)
             return;
         if (item2.CurrentType == ItemsTypes.NONE)
-            DestroyColor(item2.COLOR);
+            DestroyColor(item2.ColorCode);
         item1.DestroyItem(showScore: false);
     }
 
@@ -99,7 +99,7 @@ public partial class Item
         SoundBase.Play("colorBombExpl");
         foreach (var piece in Board.AllItems())
         {
-            if (piece.COLOR == p)
+            if (piece.ColorCode == p)
                 piece.DestroyItem(showScore: true, directly: false);
         }
     }

@@ -8,35 +8,35 @@ namespace Glimmer.Game.Match;
 /// <summary>Timed bombs: a countdown of moves shown on the piece; at 0 in play the level is lost.</summary>
 public partial class Item
 {
-    public Template? timerTextPrefab;
-    public Template? wickBurningPrefab;
-    public TextRenderer? timerText;
-    public int bombTimer;
-    public Template? bombSelection1;
+    public Template? TimerTextPrefab { get; set; }
+    public Template? WickBurningPrefab { get; set; }
+    public TextRenderer? TimerText { get; set; }
+    public int BombTimer { get; set; }
+    public Template? BombSelection1 { get; set; }
 
     /// <summary>Sets the piece up as a timed bomb: its idle loop, the countdown label and the burning wick.</summary>
     public void SetupBomb()
     {
-        anim?.SetBool("package_idle", true);
-        if (timerTextPrefab != null)
+        Anim?.SetBool("package_idle", true);
+        if (TimerTextPrefab != null)
         {
-            var label = timerTextPrefab.Instantiate(World, GameObject);
+            var label = TimerTextPrefab.Instantiate(World, GameObject);
             label.Transform.LocalPosition = new Vector3(1.5f, -0.8f, -0.1f) * 0.5f;
-            timerText = label.GetComponentInChildren<TextRenderer>();
+            TimerText = label.GetComponentInChildren<TextRenderer>();
         }
-        if (wickBurningPrefab != null)
+        if (WickBurningPrefab != null)
         {
-            var wick = wickBurningPrefab.Instantiate(World, GameObject);
+            var wick = WickBurningPrefab.Instantiate(World, GameObject);
             wick.Transform.LocalPosition = new Vector3(0.69f, 0.85f, -0.1f) * 0.5f;
         }
-        if (bombTimer < 1)
-            bombTimer = Board.Limit;
+        if (BombTimer < 1)
+            BombTimer = Board.Limit;
     }
 
     private void UpdateBombLabel()
     {
-        if (CurrentType == ItemsTypes.BOMB && timerText != null)
-            timerText.Text = bombTimer.ToString();
+        if (CurrentType == ItemsTypes.BOMB && TimerText != null)
+            TimerText.Text = BombTimer.ToString();
     }
 
     /// <summary>Counts the bomb down at the end of a cascade; at 0 in play the bomb goes off and the level is lost.</summary>
@@ -44,18 +44,18 @@ public partial class Item
     {
         if (CurrentType != ItemsTypes.BOMB)
             return;
-        bombTimer--;
+        BombTimer--;
         var board = Board;
-        if (bombTimer > 0 || board.gameStatus != GameState.Playing)
+        if (BombTimer > 0 || board.GameStatus != GameState.Playing)
             return;
         board.SetStateWithoutEntry(GameState.PreFailedBomb);
         AwakeItem();
-        if (sprRenderer != null)
-            sprRenderer.SortingOrder = LevelManager.FlyingLayerOrder;
-        timerText?.GameObject.SetActive(false);
-        if (square != null && square.item == this)
-            square.item = null;
-        square = null;
+        if (SpriteRenderer != null)
+            SpriteRenderer.SortingOrder = LevelManager.FlyingLayerOrder;
+        TimerText?.GameObject.SetActive(false);
+        if (Square != null && Square.Item == this)
+            Square.Item = null;
+        Square = null;
         PlayBombFailure();
     }
 
@@ -73,7 +73,7 @@ public partial class Item
     {
         SoundBase.Play("explosion");
         Board.ShowItemBurst(this);
-        Board.gameStatus = GameState.GameOver;
+        Board.GameStatus = GameState.GameOver;
         // The spent bomb goes, so a continue puts a fresh one on the board in its place.
         World.Destroy(GameObject);
     }

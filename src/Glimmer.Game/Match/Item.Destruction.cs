@@ -17,59 +17,59 @@ public partial class Item
     /// </summary>
     public void DestroyItem(bool showScore = false, string anim_name = "", bool explEffect = false, bool directly = false)
     {
-        if (destroying || GameObject.IsDestroyed)
+        if (Destroying || GameObject.IsDestroyed)
             return;
-        destroying = true;
-        if (square != null && square.item == this)
-            square.item = null;
+        Destroying = true;
+        if (Square != null && Square.Item == this)
+            Square.Item = null;
         StartCoroutine(DestroyCor(showScore, directly));
     }
 
     private IEnumerator DestroyCor(bool showScore, bool directly)
     {
         var board = Board;
-        anim?.SetTrigger("IdleStop");
+        Anim?.SetTrigger("IdleStop");
         if (CurrentType == ItemsTypes.PACKAGE)
         {
-            anim?.SetTrigger("destroy");
+            Anim?.SetTrigger("destroy");
             yield return PackageFireworkDelay;
             ShowPackageFirework(board);
         }
         else if (IsExtraItem())
         {
-            anim?.SetTrigger("destroy");
+            Anim?.SetTrigger("destroy");
         }
 
         if (CurrentType is not (ItemsTypes.CHOCOBOMB or ItemsTypes.INGREDIENT))
         {
-            if (square != null && square.type == SquareTypes.WIREBLOCK && square.cageHP > 0)
+            if (Square != null && Square.Type == SquareTypes.WIREBLOCK && Square.CageHP > 0)
             {
                 // The cage holds: the piece stays where it is.
-                destroying = false;
-                square.item = this;
+                Destroying = false;
+                Square.Item = this;
                 yield break;
             }
-            anim?.SetTrigger("destroy");
+            Anim?.SetTrigger("destroy");
             board.ShowItemBurst(this);
         }
 
-        if (board.limitType == LIMIT.TIME)
+        if (board.LimitType == LIMIT.TIME)
             TakeFiveSeconds(board);
 
         if (showScore)
-            board.PopupScore(board.scoreForItem, Transform.Position, COLOR);
+            board.PopupScore(board.ScoreForItem, Transform.Position, ColorCode);
         board.CheckCollectedTarget(GameObject);
 
         if (CurrentType == ItemsTypes.NONE)
         {
-            while (!animationFinished)
+            while (!AnimationFinished)
                 yield return WaitForFixedUpdate.Instance;
         }
 
-        square?.DestroyBlock();
+        Square?.DestroyBlock();
         if (directly && IsExtraItem())
             StartCoroutine(DestroyStrippedCor(false, CurrentType == ItemsTypes.HORIZONTAL_STRIPPED));
-        if (CurrentType == ItemsTypes.CHOCOBOMB && board.gameStatus == GameState.PreWinAnimations)
+        if (CurrentType == ItemsTypes.CHOCOBOMB && board.GameStatus == GameState.PreWinAnimations)
         {
             var other = board.GetRandomItems(1);
             if (other.Count > 0)
@@ -78,7 +78,7 @@ public partial class Item
         if (CurrentType == ItemsTypes.PACKAGE)
             DestroyPackage();
 
-        if (NextType != ItemsTypes.NONE && square != null)
+        if (NextType != ItemsTypes.NONE && Square != null)
             PassPendingKind();
         World.Destroy(GameObject);
     }
@@ -90,8 +90,8 @@ public partial class Item
             return;
         firework.Transform.Position = Transform.Position + new Vector3(0, 0, -1f);
         var renderer = firework.GetComponent<Engine.Drawing.Renderer>();
-        if (renderer != null && COLOR >= 0 && COLOR < board.scoresColors.Count)
-            renderer.Color = board.scoresColors[COLOR];
+        if (renderer != null && ColorCode >= 0 && ColorCode < board.ScoresColors.Count)
+            renderer.Color = board.ScoresColors[ColorCode];
         World.Destroy(firework, 1f);
     }
 
@@ -104,8 +104,8 @@ public partial class Item
         bonus.SetParent(null, keepWorldPosition: true);
         bonus.GetComponent<Engine.Animation.Animator>()?.Play("5secfly");
         World.Destroy(bonus, 1f);
-        if (board.gameStatus == GameState.Playing)
-            board.Limit += 5;
+        if (board.GameStatus == GameState.Playing)
+            board.Attempt.AddLimit(5);
     }
 
     // A destroyed piece that was about to change hands its pending kind to the piece that replaces it. Gravity
@@ -113,21 +113,21 @@ public partial class Item
     // out of the board, so the piece that fell in takes the kind instead.
     private void PassPendingKind()
     {
-        var occupant = square!.item;
+        var occupant = Square!.Item;
         if (occupant != null)
         {
-            if (occupant.CurrentType == ItemsTypes.NONE && occupant.NextType == ItemsTypes.NONE && !occupant.destroying)
+            if (occupant.CurrentType == ItemsTypes.NONE && occupant.NextType == ItemsTypes.NONE && !occupant.Destroying)
             {
                 occupant.NextType = NextType;
                 occupant.ChangeType();
             }
             return;
         }
-        var replacement = square.GenItem(true);
+        var replacement = Square.GenItem(true);
         if (replacement == null)
             return;
         replacement.NextType = NextType;
-        replacement.SetColor(COLOR);
+        replacement.SetColor(ColorCode);
         replacement.ChangeType();
     }
 }

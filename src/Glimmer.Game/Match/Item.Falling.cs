@@ -11,8 +11,8 @@ public partial class Item
     /// <summary>Starts the fall to the piece's cell unless it is already falling.</summary>
     public void StartFalling()
     {
-        if (!falling)
-            StartFall(square, true);
+        if (!Falling)
+            StartFall(Square, true);
     }
 
     /// <summary>Moves the piece towards a cell; a newer fall replaces an older one on screen.</summary>
@@ -32,7 +32,7 @@ public partial class Item
     {
         if (_square == null)
             yield break;
-        falling = true;
+        Falling = true;
         var clock = World.Clock;
         var startTime = clock.Time;
         var start = Transform.Position;
@@ -50,51 +50,51 @@ public partial class Item
                 Transform.Position = Vector3.Lerp(start, end, Math.Clamp(fraction, 0f, 1f));
                 yield return WaitForFixedUpdate.Instance;
                 if (fraction > 0.3f)
-                    falling = false;
+                    Falling = false;
             }
             while (fraction < 1f);
         }
         // A piece being destroyed lands without its bounce: the bounce would cut the destroy animation short,
         // its end would never be reported, and the next cascade would wait for it for ever.
-        if (moved && animate && !destroying)
+        if (moved && animate && !Destroying)
         {
-            anim?.SetTrigger("stop");
+            Anim?.SetTrigger("stop");
             SoundBase.PlayOneOf(SoundBase.Drop);
         }
-        falling = false;
-        justCreatedItem = false;
+        Falling = false;
+        JustCreatedItem = false;
     }
 
     /// <summary>Re-links the piece to another cell (gravity moves the links, the fall moves the picture).</summary>
     public void CheckNeedToFall(Square _square)
     {
-        _square.item = this;
-        if (square != null && square.item == this)
-            square.item = null;
-        square = _square;
+        _square.Item = this;
+        if (Square != null && Square.Item == this)
+            Square.Item = null;
+        Square = _square;
     }
 
     /// <summary>Slides the piece diagonally down-right, then down-left, into free cells; true when it moved.</summary>
     public bool GetNearEmptySquares()
     {
-        if (square == null || !square.CanGoOut())
+        if (Square == null || !Square.CanGoOut())
             return false;
         var board = Board;
         var moved = false;
-        if (square.row < board.maxRows - 1)
+        if (Square.Row < board.MaxRows - 1)
         {
-            var downRight = board.GetSquare(square.col + 1, square.row + 1, true)!;
-            if (downRight.CanFallInto() && downRight.item == null)
+            var downRight = board.GetSquare(Square.Col + 1, Square.Row + 1, true)!;
+            if (downRight.CanFallInto() && downRight.Item == null)
             {
                 CheckNeedToFall(downRight);
                 StartFall(downRight, true);
                 moved = true;
             }
         }
-        if (square.row < board.maxRows - 1 && square.col > 0)
+        if (Square.Row < board.MaxRows - 1 && Square.Col > 0)
         {
-            var downLeft = board.GetSquare(square.col - 1, square.row + 1, true)!;
-            if (downLeft.CanFallInto() && downLeft.item == null)
+            var downLeft = board.GetSquare(Square.Col - 1, Square.Row + 1, true)!;
+            if (downLeft.CanFallInto() && downLeft.Item == null)
             {
                 CheckNeedToFall(downLeft);
                 StartFall(downLeft, true);

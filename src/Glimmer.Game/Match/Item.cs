@@ -21,85 +21,64 @@ public partial class Item : Component
     /// <summary>Colour codes of ingredients start here (1000 + goal slot).</summary>
     public const int IngredientColorBase = 1000;
 
-    public List<Sprite?> items = new();
-    public List<Sprite?> itemsAnimation = new();
-    public List<Sprite?> packageItems = new();
-    public List<Sprite?> ChocoBombItems = new();
-    public List<Sprite?> bombItems = new();
-    public List<Sprite?> ingredientItems = new();
-    public SpriteRenderer? sprRenderer;
-    public Square? square;
-    public bool falling;
-    public ItemsTypes NextType;
-    public ItemsTypes CurrentType;
-    public ItemsTypes debugType;
-    public int COLORView;
+    public List<Sprite?> ColorSprites { get; set; } = new();
+    public List<Sprite?> ColorAnimationSprites { get; set; } = new();
+    public List<Sprite?> PackageSprites { get; set; } = new();
+    public List<Sprite?> ChocoBombSprites { get; set; } = new();
+    public List<Sprite?> BombSprites { get; set; } = new();
+    public List<Sprite?> IngredientSprites { get; set; } = new();
+    public SpriteRenderer? SpriteRenderer { get; set; }
+    public Square? Square { get; set; }
+    public bool Falling { get; set; }
+    public ItemsTypes NextType { get; set; }
+    public ItemsTypes CurrentType { get; set; }
+    public ItemsTypes DebugType { get; set; }
     /// <summary>
     /// The colour; -1 until the piece has drawn one, so a neighbour that is still undrawn excludes no colour from
     /// the draw (with 0 there, the first fill of a board would shun colour 0).
     /// </summary>
-    public int COLOR = -1;
-    public Animator? anim;
-    public bool destroying;
-    public bool appeared;
-    public bool animationFinished;
-    public bool justCreatedItem;
-    public float xScale;
-    public float yScale;
-    public Template? bombSelection;
-    public GameObject? light;
-    public bool awaken;
-    public Template? appearingEffect;
-    public bool extraChecked;
-    public Item? item;
+    public int ColorCode { get; set; } = -1;
+    public Animator? Anim { get; set; }
+    public bool Destroying { get; set; }
+    public bool Appeared { get; set; }
+    public bool AnimationFinished { get; set; }
+    public bool JustCreatedItem { get; set; }
+    public float XScale { get; set; }
+    public float YScale { get; set; }
+    public Template? BombSelection { get; set; }
+    public GameObject? Light { get; set; }
+    public bool Awaken { get; set; }
+    public Template? AppearingEffect { get; set; }
+    public bool ExtraChecked { get; set; }
 
-    public ItemsTypes currentType
-    {
-        get => CurrentType;
-        set => CurrentType = value;
-    }
-
-    public ItemsTypes nextType
-    {
-        get => NextType;
-        set => NextType = value;
-    }
-
-    public int color
-    {
-        get => COLOR;
-        set => COLOR = value;
-    }
-
-    private static LevelManager Board => LevelManager.THIS!;
+    private static LevelManager Board => LevelManager.Instance!;
 
     protected override void Awake()
     {
-        LevelManager.THIS?.RegisterItem(this);
+        LevelManager.Instance?.RegisterItem(this);
     }
 
     protected override void OnDestroy()
     {
-        LevelManager.THIS?.UnregisterItem(this);
+        LevelManager.Instance?.UnregisterItem(this);
     }
 
     /// <summary>The creation hook, on the first frame after the cell made the piece.</summary>
     protected override void Start()
     {
-        item = this;
-        falling = true;
-        ingredientItems = Board.ingrImages;
+        Falling = true;
+        IngredientSprites = Board.IngredientSprites;
         GenColor(-1, false);
         if (NextType != ItemsTypes.NONE)
         {
-            CurrentType = debugType = NextType;
+            CurrentType = DebugType = NextType;
             NextType = ItemsTypes.NONE;
-            if (square != null)
-                Transform.Position = square.Transform.Position + new Vector3(0, 0, -0.2f);
-            falling = false;
+            if (Square != null)
+                Transform.Position = Square.Transform.Position + new Vector3(0, 0, -0.2f);
+            Falling = false;
         }
-        xScale = Transform.LocalScale.X;
-        yScale = Transform.LocalScale.Y;
+        XScale = Transform.LocalScale.X;
+        YScale = Transform.LocalScale.Y;
         if (CurrentType == ItemsTypes.INGREDIENT)
             AttachIngredientArrow();
     }
@@ -123,33 +102,33 @@ public partial class Item : Component
     public void GenColor(int exceptColor = -1, bool onlyNONEType = false)
     {
         var board = Board;
-        var c = square?.col ?? 0;
-        var r = square?.row ?? 0;
-        var candidates = new List<int>(board.colorLimit);
-        for (var i = 0; i < board.colorLimit; i++)
+        var c = Square?.Col ?? 0;
+        var r = Square?.Row ?? 0;
+        var candidates = new List<int>(board.ColorLimit);
+        for (var i = 0; i < board.ColorLimit; i++)
         {
             if (i != exceptColor && !NeighbourHolds(board, c, r, i))
                 candidates.Add(i);
         }
-        var drawn = board.World.Random.Range(0, board.colorLimit);
+        var drawn = board.World.Random.Range(0, board.ColorLimit);
         if (candidates.Count > 0)
             drawn = candidates[board.World.Random.Range(0, candidates.Count)];
-        board.lastRandColor = drawn;
-        SetLook(LookAt(items, drawn));
+        board.LastRandomColor = drawn;
+        SetLook(LookAt(ColorSprites, drawn));
         if (NextType == ItemsTypes.CHOCOBOMB)
         {
-            SetLook(LookAt(ChocoBombItems, 0));
+            SetLook(LookAt(ChocoBombSprites, 0));
             return;
         }
         if (NextType == ItemsTypes.PACKAGE)
         {
-            SetLook(LookAt(packageItems, COLOR));
+            SetLook(LookAt(PackageSprites, ColorCode));
             return;
         }
-        if (board.target == Target.COLLECT && TryBecomeIngredient(board, r, onlyNONEType))
+        if (board.Target == Target.COLLECT && TryBecomeIngredient(board, r, onlyNONEType))
             return;
-        StartFall(square, true);
-        COLOR = drawn;
+        StartFall(Square, true);
+        ColorCode = drawn;
     }
 
     // Left is looked at only from column 2 on and uses CanGoInto; right and below use CanGoOut, so a caged
@@ -158,13 +137,13 @@ public partial class Item : Component
     {
         if (c >= 2 && Holds(board.GetSquare(c - 1, r), colour, s => s.CanGoInto()))
             return true;
-        if (c < board.maxCols - 1 && Holds(board.GetSquare(c + 1, r), colour, s => s.CanGoOut()))
+        if (c < board.MaxCols - 1 && Holds(board.GetSquare(c + 1, r), colour, s => s.CanGoOut()))
             return true;
         return Holds(board.GetSquare(c, r + 1), colour, s => s.CanGoOut());
     }
 
     private static bool Holds(Square? s, int colour, Func<Square, bool> counts) =>
-        s != null && s.item != null && counts(s) && s.item.COLOR == colour;
+        s != null && s.Item != null && counts(s) && s.Item.ColorCode == colour;
 
     private bool TryBecomeIngredient(LevelManager board, int r, bool onlyNONEType)
     {
@@ -172,10 +151,10 @@ public partial class Item : Component
         {
             var onBoard = board.CountItems(p => p.CurrentType == ItemsTypes.INGREDIENT);
             var roll = board.World.Random.Range(0, 10 + 10 * onBoard);
-            if (roll != 0 || r + 1 >= board.maxRows || onlyNONEType || i >= board.ingrTarget.Count)
+            if (roll != 0 || r + 1 >= board.MaxRows || onlyNONEType || i >= board.GoalSlots.Count)
                 continue;
-            var wanted = board.ingrTarget[i].count;
-            if (wanted < 1 || board.CountItems(p => p.COLOR == IngredientColorBase + i) >= wanted)
+            var wanted = board.GoalSlots[i].Count;
+            if (wanted < 1 || board.CountItems(p => p.ColorCode == IngredientColorBase + i) >= wanted)
                 continue;
             SetIngr(i);
             return true;
@@ -186,79 +165,79 @@ public partial class Item : Component
     /// <summary>Turns the piece into ingredient i (the goal slot's picture) and starts its fall.</summary>
     public void SetIngr(int i)
     {
-        StartFall(square, true);
-        COLOR = IngredientColorBase + i;
+        StartFall(Square, true);
+        ColorCode = IngredientColorBase + i;
         CurrentType = ItemsTypes.INGREDIENT;
         var board = Board;
-        SetLook(i < board.ingrTarget.Count ? board.ingrTarget[i].sprite : null);
+        SetLook(i < board.GoalSlots.Count ? board.GoalSlots[i].Sprite : null);
     }
 
     /// <summary>Gives the piece a plain colour and its plain look.</summary>
     public void SetColor(int col)
     {
-        COLOR = col;
-        SetLook(LookAt(items, col));
+        ColorCode = col;
+        SetLook(LookAt(ColorSprites, col));
     }
 
     /// <summary>Selected in a chain: the selected look (a timed bomb shows its glow instead).</summary>
     public void AwakeItem()
     {
-        awaken = true;
-        anim?.SetTrigger("Idle");
+        Awaken = true;
+        Anim?.SetTrigger("Idle");
         if (CurrentType == ItemsTypes.BOMB)
             SetLight();
-        else if (IsColourIndex(itemsAnimation, COLOR))
-            SetLook(itemsAnimation[COLOR]);
+        else if (IsColourIndex(ColorAnimationSprites, ColorCode))
+            SetLook(ColorAnimationSprites[ColorCode]);
     }
 
     /// <summary>Back to rest: the rest look, the glow hidden.</summary>
     public void SleepItem()
     {
-        awaken = false;
-        if (anim == null)
+        Awaken = false;
+        if (Anim == null)
             return;
-        anim.SetTrigger("IdleStop");
+        Anim.SetTrigger("IdleStop");
         if (CurrentType != ItemsTypes.BOMB)
             SetLook(RestLook());
-        light?.SetActive(false);
+        Light?.SetActive(false);
     }
 
     /// <summary>Shows the selection glow (made on first use).</summary>
     public void SetLight()
     {
-        if (light == null && bombSelection != null)
+        if (Light == null && BombSelection != null)
         {
-            light = bombSelection.Instantiate(World, GameObject);
-            light.Name = "BombSelection";
-            light.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
+            Light = BombSelection.Instantiate(World, GameObject);
+            Light.Name = "BombSelection";
+            Light.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
             var k = CurrentType == ItemsTypes.BOMB ? 3.6f : 2.0f;
-            light.Transform.LocalScale = new Vector3(k, k, k);
+            Light.Transform.LocalScale = new Vector3(k, k, k);
         }
-        light?.SetActive(true);
+        Light?.SetActive(true);
     }
 
     /// <summary>Animation event at the end of the appearance: the piece starts breathing.</summary>
     public void SetAppeared()
     {
-        appeared = true;
+        Appeared = true;
         if (NextType != ItemsTypes.BOMB && !IsRunning("AnimIdleStart"))
             StartCoroutine("AnimIdleStart", AnimIdleStart());
         if (CurrentType == ItemsTypes.PACKAGE)
-            anim?.SetBool("package_idle", true);
+            Anim?.SetBool("package_idle", true);
     }
 
     /// <summary>Animation event at the end of the destroy animation.</summary>
     public void SetAnimationDestroyingFinished()
     {
-        Board.itemsHided = true;
-        animationFinished = true;
+        Board.ItemsHidden = true;
+        AnimationFinished = true;
     }
 
     /// <summary>The idle breathing: a slow squash between the piece's scale and 0.05 narrower.</summary>
     private IEnumerator AnimIdleStart()
     {
-        var low = xScale - 0.05f;
-        var high = xScale;
+        var low = XScale - 0.05f;
+        var high = XScale;
         var speed = World.Random.Range(0.02f, 0.07f);
         var shrinking = true;
         while (true)
@@ -267,26 +246,26 @@ public partial class Item : Component
             var d = Engine.Timing.GameClock.FixedDeltaTime * speed;
             if (shrinking)
             {
-                if (xScale > low)
+                if (XScale > low)
                 {
-                    xScale -= d;
-                    yScale += d;
+                    XScale -= d;
+                    YScale += d;
                 }
                 else
                 {
                     shrinking = false;
                 }
             }
-            else if (xScale < high)
+            else if (XScale < high)
             {
-                xScale += d;
-                yScale -= d;
+                XScale += d;
+                YScale -= d;
             }
             else
             {
                 shrinking = true;
             }
-            Transform.LocalScale = new Vector3(xScale, yScale, 1f);
+            Transform.LocalScale = new Vector3(XScale, YScale, 1f);
         }
     }
 
@@ -297,7 +276,7 @@ public partial class Item : Component
     /// </summary>
     public void ChangeType()
     {
-        if (destroying || GameObject.IsDestroyed || !GameObject.ActiveInHierarchy)
+        if (Destroying || GameObject.IsDestroyed || !GameObject.ActiveInHierarchy)
             return;
         StartCoroutine(ChangeTypeCor());
     }
@@ -310,35 +289,35 @@ public partial class Item : Component
         if (kind is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE
             or ItemsTypes.CHOCOBOMB or ItemsTypes.BOMB)
         {
-            anim?.SetTrigger("appear");
+            Anim?.SetTrigger("appear");
             SoundBase.Play("appearStipedColorBomb");
         }
         if (kind == ItemsTypes.CHOCOBOMB)
-            COLOR = ChocoBombColor;
+            ColorCode = ChocoBombColor;
         if (kind == ItemsTypes.BOMB)
         {
-            xScale /= 2f;
-            yScale /= 2f;
+            XScale /= 2f;
+            YScale /= 2f;
             Transform.LocalScale /= 1.5f;
         }
-        while (!appeared)
+        while (!Appeared)
             yield return WaitForFixedUpdate.Instance;
         if (NextType == ItemsTypes.NONE)
             yield break;
         switch (NextType)
         {
             case ItemsTypes.PACKAGE:
-                SetLook(LookAt(packageItems, COLOR));
+                SetLook(LookAt(PackageSprites, ColorCode));
                 break;
             case ItemsTypes.CHOCOBOMB:
-                SetLook(LookAt(ChocoBombItems, 0));
+                SetLook(LookAt(ChocoBombSprites, 0));
                 break;
             case ItemsTypes.BOMB:
-                SetLook(LookAt(bombItems, COLOR));
+                SetLook(LookAt(BombSprites, ColorCode));
                 SetupBomb();
                 break;
         }
-        CurrentType = debugType = NextType;
+        CurrentType = DebugType = NextType;
         NextType = ItemsTypes.NONE;
     }
 
@@ -351,17 +330,17 @@ public partial class Item : Component
         {
             marker.Transform.LocalPosition = new Vector3(0, 0, -0.01f);
             marker.Transform.LocalScale = Vector3.One;
-            var wrap = marker.GetComponent<StripesWrappEffect>();
+            var wrap = marker.GetComponent<StripesWrapEffect>();
             if (wrap != null)
-                wrap.itemSprite = picture?.GetComponent<SpriteRenderer>();
+                wrap.ItemSprite = picture?.GetComponent<SpriteRenderer>();
             if (_itemType == ItemsTypes.HORIZONTAL_STRIPPED)
                 marker.Transform.LocalRotation = 90f;
         }
-        if (sprRenderer != null)
-            sprRenderer.SortingOrder = 3;
-        if (appearingEffect != null)
+        if (SpriteRenderer != null)
+            SpriteRenderer.SortingOrder = 3;
+        if (AppearingEffect != null)
         {
-            var effect = appearingEffect.Instantiate(World, null, Transform.Position + new Vector3(0, 0, -1f));
+            var effect = AppearingEffect.Instantiate(World, null, Transform.Position + new Vector3(0, 0, -1f));
             World.Destroy(effect, 2f);
         }
     }
@@ -369,22 +348,21 @@ public partial class Item : Component
     /// <summary>The fade-out removal the reshuffle uses.</summary>
     public IEnumerator SmoothDestroyCor()
     {
-        if (square != null)
-            square.item = null;
-        anim?.SetTrigger("disAppear");
+        if (Square != null)
+            Square.Item = null;
+        Anim?.SetTrigger("disAppear");
         yield return new WaitForSeconds(1f);
         World.Destroy(GameObject);
     }
 
     protected override void Update()
     {
-        COLORView = COLOR;
-        if (World.DeveloperMode && Board.gameStatus == GameState.Playing && CurrentType != ItemsTypes.INGREDIENT
-            && CurrentType != debugType)
+        if (World.DeveloperMode && Board.GameStatus == GameState.Playing && CurrentType != ItemsTypes.INGREDIENT
+            && CurrentType != DebugType)
         {
-            World.Log.Info("debug type " + debugType);
+            World.Log.Info("debug type " + DebugType);
             World.Log.Info("current type " + CurrentType);
-            NextType = debugType;
+            NextType = DebugType;
             ChangeType();
         }
         UpdateBombLabel();
@@ -393,10 +371,10 @@ public partial class Item : Component
     /// <summary>The look a piece shows at rest for its kind.</summary>
     private Sprite? RestLook() => CurrentType switch
     {
-        ItemsTypes.PACKAGE => LookAt(packageItems, COLOR),
-        ItemsTypes.CHOCOBOMB => LookAt(ChocoBombItems, 0),
-        ItemsTypes.INGREDIENT => sprRenderer?.Sprite,
-        _ => LookAt(items, COLOR),
+        ItemsTypes.PACKAGE => LookAt(PackageSprites, ColorCode),
+        ItemsTypes.CHOCOBOMB => LookAt(ChocoBombSprites, 0),
+        ItemsTypes.INGREDIENT => SpriteRenderer?.Sprite,
+        _ => LookAt(ColorSprites, ColorCode),
     };
 
     private static bool IsColourIndex(List<Sprite?> looks, int index) => index >= 0 && index < looks.Count;
@@ -405,7 +383,7 @@ public partial class Item : Component
 
     private void SetLook(Sprite? look)
     {
-        if (sprRenderer != null && look != null)
-            sprRenderer.Sprite = look;
+        if (SpriteRenderer != null && look != null)
+            SpriteRenderer.Sprite = look;
     }
 }

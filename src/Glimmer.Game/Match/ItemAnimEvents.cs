@@ -6,8 +6,8 @@ namespace Glimmer.Game.Match;
 /// <summary>Relays the destroy animation's end from the piece's picture to the piece.</summary>
 public sealed class ItemAnimEvents : Component
 {
-    public Item? item;
-    public ParticleEmitter? particals;
+    public Item? Item { get; set; }
+    public ParticleEmitter? Particles { get; set; }
 
-    public void SetAnimationDestroyingFinished() => item?.SetAnimationDestroyingFinished();
+    public void SetAnimationDestroyingFinished() => Item?.SetAnimationDestroyingFinished();
 }

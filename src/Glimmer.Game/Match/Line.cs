@@ -11,9 +11,9 @@ namespace Glimmer.Game.Match;
 public sealed class Line : Component
 {
     /// <summary>The segment renderers (the line object's children).</summary>
-    public readonly List<LineRenderer> lines = new();
+    public List<LineRenderer> Lines { get; } = new();
     /// <summary>The chain's points.</summary>
-    public readonly Vector3[] points = new Vector3[200];
+    public Vector3[] Points { get; } = new Vector3[200];
 
     protected override void Awake()
     {
@@ -21,21 +21,21 @@ public sealed class Line : Component
         {
             var lr = child.GetComponent<LineRenderer>();
             if (lr != null)
-                lines.Add(lr);
+                Lines.Add(lr);
         }
     }
 
     /// <summary>Shows the first <paramref name="count"/> segments, growing by at most one segment per call.</summary>
     public void SetVertexCount(int count)
     {
-        if (lines.Count < count && lines.Count > 0)
-            lines.Add(CopySegment(lines[0]));
-        for (var i = 0; i < lines.Count; i++)
+        if (Lines.Count < count && Lines.Count > 0)
+            Lines.Add(CopySegment(Lines[0]));
+        for (var i = 0; i < Lines.Count; i++)
         {
             var shown = i < count;
-            lines[i].Visible = shown;
+            Lines[i].Visible = shown;
             if (shown)
-                SetSorting(lines[i]);
+                SetSorting(Lines[i]);
         }
     }
 
@@ -52,22 +52,22 @@ public sealed class Line : Component
     /// <summary>Sets a point; every segment after the first runs from the previous point to this one.</summary>
     public void AddPoint(Vector3 position, int index)
     {
-        if (index < 0 || index >= points.Length)
+        if (index < 0 || index >= Points.Length)
             return;
-        points[index] = position;
-        if (index == 0 || index >= lines.Count)
+        Points[index] = position;
+        if (index == 0 || index >= Lines.Count)
             return;
-        var lr = lines[index];
+        var lr = Lines[index];
         lr.PositionCount = 2;
-        lr.SetPosition(0, points[index - 1]);
+        lr.SetPosition(0, Points[index - 1]);
         lr.SetPosition(1, position);
     }
 
     /// <summary>Adds one segment.</summary>
     public void AddLine()
     {
-        if (lines.Count > 0)
-            lines.Add(CopySegment(lines[0]));
+        if (Lines.Count > 0)
+            Lines.Add(CopySegment(Lines[0]));
     }
 
     /// <summary>
@@ -77,10 +77,10 @@ public sealed class Line : Component
     {
         if (finger == null)
         {
-            if (from == null || lines.Count == 0)
+            if (from == null || Lines.Count == 0)
                 return;
-            finger = CopySegment(lines[0]);
-            finger.Color = lines[0].Color.WithAlpha(lines[0].Color.A * 0.55f);
+            finger = CopySegment(Lines[0]);
+            finger.Color = Lines[0].Color.WithAlpha(Lines[0].Color.A * 0.55f);
         }
         finger.Visible = from != null;
         if (from == null)

@@ -15,41 +15,41 @@ public class TipsManager : Component
     private static readonly WaitForSeconds OneSecond = new(1f);
 
     /// <summary>The hint controller of the current world.</summary>
-    public static TipsManager? THIS
+    public static TipsManager? Instance
     {
         get => World.CurrentOrNull?.GetSingleton<TipsManager>();
         set => World.Current.SetSingleton(value);
     }
 
     /// <summary>Set when a hint display has passed its first delay; cleared when a search starts.</summary>
-    public bool gotTip;
+    public bool GotTip { get; set; }
 
     /// <summary>False until the first search of the run has started, then true for good.</summary>
-    public bool allowShowTip;
+    public bool AllowShowTip { get; set; }
 
     /// <summary>The board's move count when the running hint display passed its first delay.</summary>
-    public int tipID;
+    public int TipID { get; set; }
 
     /// <summary>Hint displays running; only one may go on.</summary>
-    public int corCount;
+    public int CorCount { get; set; }
 
     /// <summary>The chain the last search found, in the order found, or empty; a new list every search.</summary>
-    public List<Item> nextMoveItems = new();
+    public List<Item> NextMoveItems { get; set; } = new();
 
-    protected override void Awake() => THIS ??= this;
+    protected override void Awake() => Instance ??= this;
 
     /// <summary>Starts a search for a possible chain (it looks after a one-second pause).</summary>
     public void CheckPossibleCombines() => StartCoroutine(CheckPossibleCombinesCor());
 
     /// <summary>The chain the last search found.</summary>
-    public List<Item> GetCombine() => nextMoveItems;
+    public List<Item> GetCombine() => NextMoveItems;
 
     /// <summary>The cell at (col, row), or null outside the board. Note the order: row first.</summary>
     public Square? GetSquare(int row, int col)
     {
-        var board = LevelManager.THIS;
+        var board = LevelManager.Instance;
         // Negative places are refused too: they would wrap into another row of the cell table.
-        if (board == null || row < 0 || col < 0 || row >= board.maxRows || col >= board.maxCols)
+        if (board == null || row < 0 || col < 0 || row >= board.MaxRows || col >= board.MaxCols)
             return null;
         return board.GetSquare(col, row);
     }
@@ -58,38 +58,38 @@ public class TipsManager : Component
     /// the first cell of a shape, is not caged).</summary>
     public void CheckSquare(Square? square, int COLOR, bool moveThis = false)
     {
-        if (square?.item == null || square.item.color != COLOR)
+        if (square?.Item == null || square.Item.ColorCode != COLOR)
             return;
-        if (moveThis && square.type == SquareTypes.WIREBLOCK)
+        if (moveThis && square.Type == SquareTypes.WIREBLOCK)
             return;
-        nextMoveItems.Add(square.item);
+        NextMoveItems.Add(square.Item);
     }
 
     /// <summary>Starts the hint display for the found chain.</summary>
-    public void showTip(List<Item> nextMoveItems) => StartCoroutine(showTipCor(nextMoveItems));
+    public void ShowTip(List<Item> nextMoveItems) => StartCoroutine(showTipCor(nextMoveItems));
 
     private IEnumerator CheckPossibleCombinesCor()
     {
         yield return OneSecond;
-        allowShowTip = true;
-        var board = LevelManager.THIS;
-        var (maxRow, maxCol) = board == null ? (0, 0) : (board.maxRows, board.maxCols);
-        gotTip = false;
-        while (board == null || board.gameStatus != GameState.Playing)
+        AllowShowTip = true;
+        var board = LevelManager.Instance;
+        var (maxRow, maxCol) = board == null ? (0, 0) : (board.MaxRows, board.MaxCols);
+        GotTip = false;
+        while (board == null || board.GameStatus != GameState.Playing)
         {
             yield return null;
-            if (board == null && (board = LevelManager.THIS) != null)
-                (maxRow, maxCol) = (board.maxRows, board.maxCols);
+            if (board == null && (board = LevelManager.Instance) != null)
+                (maxRow, maxCol) = (board.MaxRows, board.MaxCols);
         }
         if (!board.DragBlocked)
         {
-            nextMoveItems = new List<Item>();
+            NextMoveItems = new List<Item>();
             if (FindCombine(board, maxRow, maxCol))
             {
-                showTip(nextMoveItems);
+                ShowTip(NextMoveItems);
                 yield break;
             }
-            if (!board.DragBlocked && board.gameStatus == GameState.Playing && !gotTip)
+            if (!board.DragBlocked && board.GameStatus == GameState.Playing && !GotTip)
                 board.NoMatches();
         }
         yield return null;
@@ -103,12 +103,12 @@ public class TipsManager : Component
         var colours = ColourCount(board);
         for (var k = 0; k < colours; k++)
         {
-            for (var c = 0; c < board.maxCols; c++)
+            for (var c = 0; c < board.MaxCols; c++)
             {
-                for (var r = 0; r < board.maxRows; r++)
+                for (var r = 0; r < board.MaxRows; r++)
                 {
                     var square = GetSquare(r, c);
-                    if (square == null || square.type == SquareTypes.WIREBLOCK || square.item == null)
+                    if (square == null || square.Type == SquareTypes.WIREBLOCK || square.Item == null)
                         continue;
                     if (FindShapeAt(c, r, k, maxRow, maxCol) || FindBentTrio(c, r, k, maxRow, maxCol))
                         return true;
@@ -122,7 +122,7 @@ public class TipsManager : Component
     private static int ColourCount(LevelManager board)
     {
         var pieces = board.AllItems();
-        return pieces.Count == 0 ? 0 : pieces[0].items.Count;
+        return pieces.Count == 0 ? 0 : pieces[0].ColorSprites.Count;
     }
 
     private bool FindShapeAt(int c, int r, int k, int maxRow, int maxCol)
@@ -136,9 +136,9 @@ public class TipsManager : Component
                 var (dc, dr) = shape.Cells[i];
                 CheckSquare(GetSquare(r + dr, c + dc), k, moveThis: i == 0);
             }
-            if (nextMoveItems.Count == 3)
+            if (NextMoveItems.Count == 3)
                 return true;
-            nextMoveItems.Clear();
+            NextMoveItems.Clear();
         }
         return false;
     }
@@ -150,7 +150,7 @@ public class TipsManager : Component
     /// </summary>
     private bool FindBentTrio(int c, int r, int k, int maxRow, int maxCol)
     {
-        nextMoveItems.Clear();
+        NextMoveItems.Clear();
         var vertical = 0;
         var horizontal = 0;
         var cells = bentCells;
@@ -164,10 +164,10 @@ public class TipsManager : Component
         if (c <= maxCol - 2 && AddBentCell(GetSquare(r, c + 1), k, cells))
             horizontal++;
         var found = cells.Count == 3
-            && ((vertical > horizontal && cells[2].type != SquareTypes.WIREBLOCK)
-                || (horizontal > vertical && cells[0].type != SquareTypes.WIREBLOCK));
+            && ((vertical > horizontal && cells[2].Type != SquareTypes.WIREBLOCK)
+                || (horizontal > vertical && cells[0].Type != SquareTypes.WIREBLOCK));
         if (!found)
-            nextMoveItems.Clear();
+            NextMoveItems.Clear();
         return found;
     }
 
@@ -176,9 +176,9 @@ public class TipsManager : Component
 
     private bool AddBentCell(Square? square, int k, List<Square> cells)
     {
-        if (square?.item == null || square.item.color != k)
+        if (square?.Item == null || square.Item.ColorCode != k)
             return false;
-        nextMoveItems.Add(square.item);
+        NextMoveItems.Add(square.Item);
         cells.Add(square);
         return true;
     }
@@ -190,38 +190,38 @@ public class TipsManager : Component
     private IEnumerator showTipCor(List<Item> nextMoveItems)
     {
         yield return OneSecond;
-        gotTip = true;
-        corCount++;
-        var board = LevelManager.THIS;
-        if (corCount > 1 || board == null || (board.DragBlocked && !allowShowTip))
+        GotTip = true;
+        CorCount++;
+        var board = LevelManager.Instance;
+        if (CorCount > 1 || board == null || (board.DragBlocked && !AllowShowTip))
         {
-            corCount--;
+            CorCount--;
             yield break;
         }
-        tipID = board.moveID;
+        TipID = board.MoveID;
         yield return OneSecond;
-        if ((board.DragBlocked && !allowShowTip && tipID != board.moveID) || nextMoveItems.Exists(IsGone))
+        if ((board.DragBlocked && !AllowShowTip && TipID != board.MoveID) || nextMoveItems.Exists(IsGone))
         {
-            corCount--;
+            CorCount--;
             yield break;
         }
         foreach (var piece in nextMoveItems)
         {
             if (CanWiggle(piece))
-                piece.anim?.SetTrigger("tip");
+                piece.Anim?.SetTrigger("tip");
         }
         yield return null;
         CheckPossibleCombines();
-        corCount--;
+        CorCount--;
     }
 
     // A piece being destroyed or faded out by a reshuffle has already left its cell: it is as good as gone, and
     // a wiggle would cut its destroy animation short, whose end the cascade waits for.
     private static bool IsGone(Item piece) =>
-        piece.GameObject.IsDestroyed || piece.destroying || piece.square == null || piece.square.item != piece;
+        piece.GameObject.IsDestroyed || piece.Destroying || piece.Square == null || piece.Square.Item != piece;
 
     // A piece lifted in the chain the player is drawing keeps its look, and so does one playing an animation
     // whose end reports back (the pop-in starts its breathing and lets a change of kind finish).
     private static bool CanWiggle(Item piece) =>
-        !piece.awaken && (piece.anim?.Current == null || piece.anim.Current.Events.Count == 0);
+        !piece.Awaken && (piece.Anim?.Current == null || piece.Anim.Current.Events.Count == 0);
 }

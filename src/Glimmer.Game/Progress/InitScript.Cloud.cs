@@ -47,7 +47,7 @@ public partial class InitScript
         record.Set(CloudFields.Gems, Decimal(Gems));
         record.Set(CloudFields.Lifes, Decimal(Lifes));
         record.Set(CloudFields.Tickets, Decimal(Tickets));
-        record.Set(CloudFields.UserLevels, Decimal(userLevel));
+        record.Set(CloudFields.UserLevels, Decimal(UserLevel));
         record.Set("fbid", Store.GetString(SettingsKeys.FBUserID));
         record.Set("userid", user);
         record.Set("AdditionalData", new Dictionary<string, object?>());

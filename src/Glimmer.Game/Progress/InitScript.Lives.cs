@@ -3,13 +3,6 @@ namespace Glimmer.Game.Progress;
 /// <summary>Lives: a level costs one, a win gives it back. Each change is saved, flushed and sent to the cloud.</summary>
 public partial class InitScript
 {
-    /// <summary>The class-wide life count; setting it saves nothing.</summary>
-    public int lifes
-    {
-        get => Lifes;
-        set => Lifes = value;
-    }
-
     /// <summary>Adds lives, never above <see cref="CapOfLife"/>.</summary>
     public void AddLife(int count)
     {

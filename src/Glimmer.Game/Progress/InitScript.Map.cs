@@ -37,9 +37,9 @@ public partial class InitScript
     {
         Store.SetInt(SettingsKeys.OpenLevel, number);
         Store.Flush();
-        LevelManager.THIS?.LoadLevel();
+        LevelManager.Instance?.LoadLevel();
         LevelManager.RaiseMenuPlay();
-        openLevel = number;
+        OpenLevel = number;
         var popup = World.FindIncludingInactive(GlobalLayerName)?.Find(PreLevelPopupName);
         if (popup != null)
             popup.SetActive(true);

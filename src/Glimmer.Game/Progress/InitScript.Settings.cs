@@ -15,37 +15,37 @@ public partial class InitScript
     public const string RatePopupName = "Rate";
 
     /// <summary>Maximum lives; also the lives of a fresh profile.</summary>
-    public int CapOfLife = 5;
+    public int CapOfLife { get; set; } = 5;
 
     /// <summary>Hours part of the life regeneration period.</summary>
-    public float TotalTimeForRestLifeHours;
+    public float TotalTimeForRestLifeHours { get; set; }
 
     /// <summary>Minutes part of the life regeneration period.</summary>
-    public float TotalTimeForRestLifeMin = 15;
+    public float TotalTimeForRestLifeMin { get; set; } = 15;
 
     /// <summary>Seconds part of the life regeneration period.</summary>
-    public float TotalTimeForRestLifeSec = 60;
+    public float TotalTimeForRestLifeSec { get; set; } = 60;
 
     /// <summary>Gems of a fresh or reset profile.</summary>
-    public int FirstGems = 20;
+    public int FirstGems { get; set; } = 20;
 
     /// <summary>Tickets of a fresh or reset profile.</summary>
-    public int FirstTickets = 2;
+    public int FirstTickets { get; set; } = 2;
 
     /// <summary>Kept with the profile; a rewarded video grants what the ad network reports, not this.</summary>
-    public int rewardedGems = 5;
+    public int RewardedGems { get; set; } = 5;
 
     /// <summary>When false the life spent on starting a level is given back on a win.</summary>
-    public bool losingLifeEveryGame;
+    public bool LosingLifeEveryGame { get; set; }
 
     /// <summary>Levels played between rating prompts.</summary>
-    public int ShowRateEvery = 5;
+    public int ShowRateEvery { get; set; } = 5;
 
     /// <summary>The packed level-reward chest states.</summary>
-    public string levelRewards = "";
+    public string LevelRewards { get; set; } = "";
 
     /// <summary>The level-reward chest states, one text per block of levels.</summary>
-    public List<string> levelRewardArrays = new();
+    public List<string> LevelRewardArrays { get; set; } = new();
 
     /// <summary>Gem balance (mirror of "Gems").</summary>
     public static int Gems { get => ProfileState.Current.Gems; set => ProfileState.Current.Gems = value; }
@@ -53,14 +53,14 @@ public partial class InitScript
     /// <summary>Ticket balance (mirror of "Tickets"); a ticket pays for one prize-wheel spin.</summary>
     public static int Tickets { get => ProfileState.Current.Tickets; set => ProfileState.Current.Tickets = value; }
 
-    /// <summary>Life count; read and written through <see cref="lifes"/>.</summary>
+    /// <summary>Life count; read and written through <see cref="Lifes"/>.</summary>
     public static int Lifes { get => ProfileState.Current.Lifes; set => ProfileState.Current.Lifes = value; }
 
     /// <summary>Highest unlocked level as read at start; not refreshed later (read "CurrentUnlockedLevel" for that).</summary>
-    public static int userLevel { get => ProfileState.Current.UserLevel; set => ProfileState.Current.UserLevel = value; }
+    public static int UserLevel { get => ProfileState.Current.UserLevel; set => ProfileState.Current.UserLevel = value; }
 
     /// <summary>Level number last chosen on the map.</summary>
-    public static int openLevel { get => ProfileState.Current.OpenLevel; set => ProfileState.Current.OpenLevel = value; }
+    public static int OpenLevel { get => ProfileState.Current.OpenLevel; set => ProfileState.Current.OpenLevel = value; }
 
     /// <summary>Seconds left until the next life.</summary>
     public static float RestLifeTimer { get => ProfileState.Current.RestLifeTimer; set => ProfileState.Current.RestLifeTimer = value; }
@@ -72,13 +72,13 @@ public partial class InitScript
     public static DateTime DateOfRestLife { get => ProfileState.Current.DateOfRestLife; set => ProfileState.Current.DateOfRestLife = value; }
 
     /// <summary>The last countdown text the lives counter showed.</summary>
-    public static string timeForReps { get => ProfileState.Current.TimeForReps; set => ProfileState.Current.TimeForReps = value ?? ""; }
+    public static string TimeForReps { get => ProfileState.Current.TimeForReps; set => ProfileState.Current.TimeForReps = value ?? ""; }
 
     /// <summary>True while the map is being scrolled.</summary>
-    public static bool mapScrolling { get => ProfileState.Current.MapScrolling; set => ProfileState.Current.MapScrolling = value; }
+    public static bool MapScrolling { get => ProfileState.Current.MapScrolling; set => ProfileState.Current.MapScrolling = value; }
 
     /// <summary>The global menu layer, found when the profile is created.</summary>
-    public static GameObject? canvasGlobal { get => ProfileState.Current.CanvasGlobal; set => ProfileState.Current.CanvasGlobal = value; }
+    public static GameObject? CanvasGlobal { get => ProfileState.Current.CanvasGlobal; set => ProfileState.Current.CanvasGlobal = value; }
 
     /// <summary>Where the profile's "now" comes from (exit times, life timer); tests set their own clock.</summary>
     public static TimeProvider WallClock { get => ProfileState.Current.WallClock; set => ProfileState.Current.WallClock = value ?? TimeProvider.System; }

@@ -22,12 +22,12 @@ public partial class InitScript : Component
     /// The ingredient kinds. Ingredient levels use these records themselves as their goal slots, so counts
     /// written by a level show up here too. Pictures are attached when the art is built.
     /// </summary>
-    public List<CollectedIngredients> collectedIngredients = new()
+    public List<CollectedIngredients> IngredientKinds { get; set; } = new()
     {
-        new CollectedIngredients { name = "Acorn" },
-        new CollectedIngredients { name = "Mushroom" },
-        new CollectedIngredients { name = "Strawberry" },
-        new CollectedIngredients { name = "Pinecone" },
+        new CollectedIngredients { Name = "Acorn" },
+        new CollectedIngredients { Name = "Mushroom" },
+        new CollectedIngredients { Name = "Strawberry" },
+        new CollectedIngredients { Name = "Pinecone" },
     };
 
     private ISettingsStore Store => World.Settings;
@@ -56,7 +56,7 @@ public partial class InitScript : Component
         Gems = Store.GetInt(SettingsKeys.Gems);
         Lifes = Store.GetInt(SettingsKeys.Lifes);
         Tickets = Store.GetInt(SettingsKeys.Tickets);
-        userLevel = Store.GetInt(SettingsKeys.CurrentUnlockedLevel);
+        UserLevel = Store.GetInt(SettingsKeys.CurrentUnlockedLevel);
     }
 
     private void WriteFirstLaunchProfile()
@@ -79,7 +79,7 @@ public partial class InitScript : Component
         Store.SetInt(SettingsKeys.Sound, 1);
         Store.SetInt(SettingsKeys.CurrentUnlockedLevel, 1);
         Store.SetInt(SettingsKeys.Lauched, 1);
-        userLevel = 1;
+        UserLevel = 1;
         foreach (var key in SettingsKeys.Tutorials)
             Store.SetInt(key, 0);
         foreach (var boost in SettingsKeys.UnlockableBoosts)
@@ -101,10 +101,10 @@ public partial class InitScript : Component
     /// <summary>Whatever popup was open when the app last closed, the app always starts on the title screen.</summary>
     private void ShowOnlyTitleScreen()
     {
-        canvasGlobal = World.FindIncludingInactive(GlobalLayerName);
-        if (canvasGlobal == null)
+        CanvasGlobal = World.FindIncludingInactive(GlobalLayerName);
+        if (CanvasGlobal == null)
             return;
-        foreach (var child in canvasGlobal.Children)
+        foreach (var child in CanvasGlobal.Children)
             child.SetActive(child.Name == TitleScreenName);
     }
 }

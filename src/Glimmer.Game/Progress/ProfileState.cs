@@ -9,40 +9,40 @@ namespace Glimmer.Game.Progress;
 public sealed class ProfileState
 {
     /// <summary>Gem balance (mirror of "Gems").</summary>
-    public int Gems;
+    public int Gems { get; set; }
 
     /// <summary>Ticket balance (mirror of "Tickets").</summary>
-    public int Tickets;
+    public int Tickets { get; set; }
 
     /// <summary>Life count (mirror of "Lifes").</summary>
-    public int Lifes;
+    public int Lifes { get; set; }
 
     /// <summary>Highest unlocked level as read at start.</summary>
-    public int UserLevel;
+    public int UserLevel { get; set; }
 
     /// <summary>Level last chosen on the map.</summary>
-    public int OpenLevel;
+    public int OpenLevel { get; set; }
 
     /// <summary>Seconds until the next life.</summary>
-    public float RestLifeTimer;
+    public float RestLifeTimer { get; set; }
 
     /// <summary>Local date and time of the last pause or exit, as stored text.</summary>
-    public string DateOfExit = "";
+    public string DateOfExit { get; set; } = "";
 
     /// <summary>Set to now by the lives counter while it is idle.</summary>
-    public DateTime DateOfRestLife;
+    public DateTime DateOfRestLife { get; set; }
 
     /// <summary>The last countdown text the lives counter showed.</summary>
-    public string TimeForReps = "";
+    public string TimeForReps { get; set; } = "";
 
     /// <summary>True while the map is being scrolled.</summary>
-    public bool MapScrolling;
+    public bool MapScrolling { get; set; }
 
     /// <summary>The global menu layer.</summary>
-    public GameObject? CanvasGlobal;
+    public GameObject? CanvasGlobal { get; set; }
 
     /// <summary>Where "now" comes from; tests put their own clock here.</summary>
-    public TimeProvider WallClock = TimeProvider.System;
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
 
     /// <summary>The set of the current world, made on first use.</summary>
     public static ProfileState Current

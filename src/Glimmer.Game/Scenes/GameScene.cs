@@ -40,7 +40,7 @@ public static class GameScene
         board.GameField = world.CreateObject("GameField", boardObject);
         board.GameField.SetActive(false);
         SetBoardParts(board);
-        board.line = BuildLine(world);
+        board.Line = BuildLine(world);
         BuildFlowers(world, board);
         BuildPraiseWords(world, board);
         var canvas = PlayScreen.Build(world);
@@ -83,8 +83,8 @@ public static class GameScene
     public static void OpenPreLevel(World world, int level)
     {
         HideTitle(world);
-        InitScript.mapScrolling = true;
-        LevelManager.THIS!.EnableMap(true);
+        InitScript.MapScrolling = true;
+        LevelManager.Instance!.EnableMap(true);
         InitScript.Instance!.OpenPreLevel(level);
     }
 
@@ -95,39 +95,39 @@ public static class GameScene
     public static void StartLevel(World world, int level)
     {
         HideTitle(world);
-        world.Settings.SetInt("OpenLevel", level);
+        world.Settings.SetInt(SettingsKeys.OpenLevel, level);
         world.Settings.Flush();
-        LevelManager.THIS!.gameStatus = GameState.PrepareGame;
+        LevelManager.Instance!.GameStatus = GameState.PrepareGame;
     }
 
     private static void SetBoardParts(LevelManager board)
     {
-        board.squarePrefab = BoardTemplates.Cell();
-        board.squareSprite1 = GardenArt.Cell(true);
-        board.blockPrefab = BoardTemplates.Layer("block", SquareTypes.BLOCK, () => GardenArt.Block);
-        board.wireBlockPrefab = BoardTemplates.Layer("wireBlock", SquareTypes.WIREBLOCK, () => GardenArt.Cage);
-        board.solidBlockPrefab = BoardTemplates.Layer("solidBlock", SquareTypes.SOLIDBLOCK, () => GardenArt.Solid);
-        board.undesroyableBlockPrefab = BoardTemplates.Layer("undestroyable", SquareTypes.UNDESTROYABLE, () => GardenArt.Undestroyable);
-        board.thrivingBlockPrefab = BoardTemplates.Layer("thriving", SquareTypes.THRIVING, () => GardenArt.Thriving);
-        board.doubleBlock = GardenArt.DoubleBlock;
-        board.doubleSolidBlock = GardenArt.DoubleSolid;
-        board.outline1 = GardenArt.Outline1;
-        board.outline2 = GardenArt.Outline2;
-        board.outline3 = GardenArt.Outline3;
-        board.itemPrefab = BoardTemplates.Piece(BoardTemplates.Glow());
-        board.stripesEffect = EffectTemplates.SweepFlash();
+        board.SquarePrefab = BoardTemplates.Cell();
+        board.SquareSprite = GardenArt.Cell(true);
+        board.BlockPrefab = BoardTemplates.Layer("block", SquareTypes.BLOCK, () => GardenArt.Block);
+        board.WireBlockPrefab = BoardTemplates.Layer("wireBlock", SquareTypes.WIREBLOCK, () => GardenArt.Cage);
+        board.SolidBlockPrefab = BoardTemplates.Layer("solidBlock", SquareTypes.SOLIDBLOCK, () => GardenArt.Solid);
+        board.UndestroyableBlockPrefab = BoardTemplates.Layer("undestroyable", SquareTypes.UNDESTROYABLE, () => GardenArt.Undestroyable);
+        board.ThrivingBlockPrefab = BoardTemplates.Layer("thriving", SquareTypes.THRIVING, () => GardenArt.Thriving);
+        board.DoubleBlock = GardenArt.DoubleBlock;
+        board.DoubleSolidBlock = GardenArt.DoubleSolid;
+        board.Outline1 = GardenArt.Outline1;
+        board.Outline2 = GardenArt.Outline2;
+        board.Outline3 = GardenArt.Outline3;
+        board.ItemPrefab = BoardTemplates.Piece(BoardTemplates.Glow());
+        board.StripesEffect = EffectTemplates.SweepFlash();
         for (var c = 0; c < BoardTemplates.Colours; c++)
         {
             var colour = GardenArt.PieceColor(c);
-            board.itemsEffects.Add(EffectTemplates.Burst("ItemExpl" + c, colour, () => GardenArt.Spark));
-            board.scoresColors.Add(colour);
-            board.scoresColorsOutline.Add(Color.FromHex("#2b1d12"));
+            board.ItemsEffects.Add(EffectTemplates.Burst("ItemExpl" + c, colour, () => GardenArt.Spark));
+            board.ScoresColors.Add(colour);
+            board.ScoresColorsOutline.Add(Color.FromHex("#2b1d12"));
         }
         var profile = InitScript.Instance!;
-        for (var k = 0; k < profile.collectedIngredients.Count; k++)
+        for (var k = 0; k < profile.IngredientKinds.Count; k++)
         {
-            profile.collectedIngredients[k].sprite = GardenArt.Ingredient(k);
-            board.ingrImages.Add(GardenArt.Ingredient(k));
+            profile.IngredientKinds[k].Sprite = GardenArt.Ingredient(k);
+            board.IngredientSprites.Add(GardenArt.Ingredient(k));
         }
     }
 
@@ -163,7 +163,7 @@ public static class GameScene
     {
         var pool = world.CreateObject("Flowers");
         for (var i = 0; i < LevelManager.FlowerPoolSize; i++)
-            board.flowersPool[i] = EffectTemplates.Flower(world, pool, i);
+            board.FlowerPool[i] = EffectTemplates.Flower(world, pool, i);
     }
 
     private static void BuildPraiseWords(World world, LevelManager board)
@@ -182,7 +182,7 @@ public static class GameScene
             text.Outline = Color.FromHex("#3b2412");
             text.SortingLayer = "Effects";
             obj.AddComponent<PraiseWord>();
-            board.gratzWords.Add(obj);
+            board.PraiseWords.Add(obj);
         }
     }
 }

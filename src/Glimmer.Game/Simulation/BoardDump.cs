@@ -16,23 +16,23 @@ public static class BoardDump
         using (var json = new Utf8JsonWriter(stream))
         {
             json.WriteStartObject();
-            json.WriteString("state", board.gameStatus.ToString());
+            json.WriteString("state", board.GameStatus.ToString());
             json.WriteNumber("score", board.Score);
             json.WriteNumber("limit", board.Limit);
-            json.WriteNumber("limitType", (int)board.limitType);
-            json.WriteNumber("moveID", board.moveID);
-            json.WriteNumber("stars", board.stars);
+            json.WriteNumber("limitType", (int)board.LimitType);
+            json.WriteNumber("moveID", board.MoveID);
+            json.WriteNumber("stars", board.Stars);
             json.WriteBoolean("dragBlocked", board.DragBlocked);
             json.WritePropertyName("cells");
             WriteCells(json, board);
-            json.WriteString("target", board.target.ToString());
+            json.WriteString("target", board.Target.ToString());
             WriteGoals(json, board);
             WriteBombs(json, board);
-            json.WriteBoolean("ingredientFly", board.ingredientFly);
+            json.WriteBoolean("ingredientFly", board.IngredientFly);
             WriteStore(json, board.World.Settings);
             json.WritePropertyName("hint");
             WriteHint(json, board.World.GetSingleton<TipsManager>());
-            json.WriteString("activeBoost", board.ActivatedBoost.type.ToString());
+            json.WriteString("activeBoost", board.ActivatedBoost.Type.ToString());
             ShellDump.Write(json, board.World);
             json.WriteEndObject();
         }
@@ -42,10 +42,10 @@ public static class BoardDump
     private static void WriteCells(Utf8JsonWriter json, LevelManager board)
     {
         json.WriteStartArray();
-        for (var row = 0; row < board.maxRows; row++)
+        for (var row = 0; row < board.MaxRows; row++)
         {
             json.WriteStartArray();
-            for (var col = 0; col < board.maxCols; col++)
+            for (var col = 0; col < board.MaxCols; col++)
                 WriteCell(json, board.GetSquare(col, row));
             json.WriteEndArray();
         }
@@ -56,13 +56,13 @@ public static class BoardDump
     private static void WriteHint(Utf8JsonWriter json, TipsManager? tips)
     {
         json.WriteStartArray();
-        foreach (var piece in tips?.nextMoveItems ?? new List<Item>())
+        foreach (var piece in tips?.NextMoveItems ?? new List<Item>())
         {
-            if (piece.square == null)
+            if (piece.Square == null)
                 continue;
             json.WriteStartArray();
-            json.WriteNumberValue(piece.square.col);
-            json.WriteNumberValue(piece.square.row);
+            json.WriteNumberValue(piece.Square.Col);
+            json.WriteNumberValue(piece.Square.Row);
             json.WriteEndArray();
         }
         json.WriteEndArray();
@@ -71,10 +71,10 @@ public static class BoardDump
     private static void WriteCell(Utf8JsonWriter json, Square? cell)
     {
         json.WriteStartObject();
-        json.WriteString("type", (cell?.type ?? SquareTypes.NONE).ToString());
-        json.WriteNumber("layers", cell?.block.Count ?? 0);
-        json.WriteNumber("cageHP", cell?.cageHP ?? 0);
-        var item = cell?.item;
+        json.WriteString("type", (cell?.Type ?? SquareTypes.NONE).ToString());
+        json.WriteNumber("layers", cell?.Blocks.Count ?? 0);
+        json.WriteNumber("cageHP", cell?.CageHP ?? 0);
+        var item = cell?.Item;
         if (item == null)
         {
             json.WriteNull("item");
@@ -82,7 +82,7 @@ public static class BoardDump
         else
         {
             json.WriteStartObject("item");
-            json.WriteNumber("color", item.COLOR);
+            json.WriteNumber("color", item.ColorCode);
             json.WriteString("kind", item.CurrentType.ToString());
             json.WriteEndObject();
         }
@@ -93,17 +93,17 @@ public static class BoardDump
     {
         json.WriteStartObject("goals");
         json.WriteStartArray("slots");
-        foreach (var slot in board.ingrTarget)
-            json.WriteNumberValue(slot.count);
+        foreach (var slot in board.GoalSlots)
+            json.WriteNumberValue(slot.Count);
         json.WriteEndArray();
         json.WriteStartArray("collectItems");
-        foreach (var colour in board.collectItems)
+        foreach (var colour in board.ColorGoals)
             json.WriteNumberValue((int)colour);
         json.WriteEndArray();
-        json.WriteNumber("targetBlocks", board.targetBlocks);
+        json.WriteNumber("targetBlocks", board.TargetBlocks);
         json.WriteNumber("targetCages", board.TargetCages);
         json.WriteNumber("targetBombs", board.TargetBombs);
-        json.WriteNumber("bombsCollect", board.bombsCollect);
+        json.WriteNumber("bombsCollect", board.BombsCollect);
         json.WriteEndObject();
     }
 
@@ -111,17 +111,17 @@ public static class BoardDump
     private static void WriteBombs(Utf8JsonWriter json, LevelManager board)
     {
         json.WriteStartArray("bombs");
-        for (var row = 0; row < board.maxRows; row++)
+        for (var row = 0; row < board.MaxRows; row++)
         {
-            for (var col = 0; col < board.maxCols; col++)
+            for (var col = 0; col < board.MaxCols; col++)
             {
-                var item = board.GetSquare(col, row)?.item;
+                var item = board.GetSquare(col, row)?.Item;
                 if (item == null || item.CurrentType != ItemsTypes.BOMB)
                     continue;
                 json.WriteStartArray();
                 json.WriteNumberValue(col);
                 json.WriteNumberValue(row);
-                json.WriteNumberValue(item.bombTimer);
+                json.WriteNumberValue(item.BombTimer);
                 json.WriteEndArray();
             }
         }

@@ -127,10 +127,10 @@ public sealed partial class SimRunner
         }
         World.Resources.SetText("Levels/" + number, text);
         GameScene.StartLevel(World, number);
-        if (!Board.levelLoaded)
-            throw new SimFailure(lineNumber, "the level could not be loaded: " + (Board.loadError ?? "unknown reason"));
-        if (!RunGameSecondsUntil(() => Board.gameStatus == GameState.Playing, LevelStartTimeout))
-            throw new SimFailure(lineNumber, $"the level did not reach Playing within {LevelStartTimeout} s (state {Board.gameStatus})");
+        if (!Board.LevelLoaded)
+            throw new SimFailure(lineNumber, "the level could not be loaded: " + (Board.LoadError ?? "unknown reason"));
+        if (!RunGameSecondsUntil(() => Board.GameStatus == GameState.Playing, LevelStartTimeout))
+            throw new SimFailure(lineNumber, $"the level did not reach Playing within {LevelStartTimeout} s (state {Board.GameStatus})");
     }
 
     private void Store(string[] words)
@@ -165,22 +165,22 @@ public sealed partial class SimRunner
         for (var row = 0; row < rows.Count; row++)
         {
             lineNumber = rows[row].line;
-            if (row >= Board.maxRows)
-                throw Bad($"the board has only {Board.maxRows} rows");
+            if (row >= Board.MaxRows)
+                throw Bad($"the board has only {Board.MaxRows} rows");
             var tokens = rows[row].tokens;
-            if (tokens.Length > Board.maxCols)
-                throw Bad($"the board has only {Board.maxCols} columns");
+            if (tokens.Length > Board.MaxCols)
+                throw Bad($"the board has only {Board.MaxCols} columns");
             for (var col = 0; col < tokens.Length; col++)
             {
                 var token = tokens[col];
                 if (token == ".")
                     continue;
                 var colour = Int(token);
-                var piece = Board.GetSquare(col, row)?.item;
+                var piece = Board.GetSquare(col, row)?.Item;
                 // Colours past the level's limit are allowed (a stuck board is painted that way), but a colour
                 // the piece has no look for would leave it drawn in its old colour.
-                if (piece != null && (colour < 0 || colour >= piece.items.Count))
-                    throw Bad($"colour {colour} at {col},{row} is outside 0..{piece.items.Count - 1}");
+                if (piece != null && (colour < 0 || colour >= piece.ColorSprites.Count))
+                    throw Bad($"colour {colour} at {col},{row} is outside 0..{piece.ColorSprites.Count - 1}");
                 piece?.SetColor(colour);
             }
         }
@@ -193,7 +193,7 @@ public sealed partial class SimRunner
         var cell = Cell(words[1]);
         if (!Enum.TryParse<ItemsTypes>(words[2], out var kind) || !Enum.IsDefined(kind) || int.TryParse(words[2], out _))
             throw Bad($"unknown piece kind '{words[2]}'");
-        var piece = SquareAt(cell).item ?? throw new SimFailure(lineNumber, $"cell {words[1]} holds no piece");
+        var piece = SquareAt(cell).Item ?? throw new SimFailure(lineNumber, $"cell {words[1]} holds no piece");
         piece.NextType = kind;
         piece.ChangeType();
         if (!RunGameSecondsUntil(() => piece.CurrentType == kind || piece.GameObject.IsDestroyed, 10f))
@@ -205,9 +205,17 @@ public sealed partial class SimRunner
         if (words.Length < 2)
             throw Bad("drag takes at least one cell");
         var cells = words.Skip(1).Select(Cell).ToArray();
+        Drag(cells);
+    }
+
+    /// <summary>
+    /// Presses on the first cell, moves through the others a frame apart and releases, as a finger would.
+    /// </summary>
+    public void Drag(IReadOnlyList<(int col, int row)> cells)
+    {
         Host.PointerDown(CentreOf(cells[0]));
         Host.Step();
-        for (var k = 1; k < cells.Length; k++)
+        for (var k = 1; k < cells.Count; k++)
         {
             Host.PointerMove(CentreOf(cells[k]));
             Host.Step();
@@ -235,7 +243,7 @@ public sealed partial class SimRunner
             ChoosePreLevel(type);
             return;
         }
-        var button = Board.InGameBoosts.Find(b => b.type == type)
+        var button = Board.InGameBoosts.Find(b => b.Type == type)
             ?? throw new SimFailure(lineNumber, $"there is no {name} button");
         if (!button.GameObject.ActiveInHierarchy)
             throw new SimFailure(lineNumber, $"the {name} button is not shown on this level");
@@ -265,21 +273,21 @@ public sealed partial class SimRunner
 
     private void ChoosePreLevel(BoostType type)
     {
-        var button = FindAllBoostIcons().Find(b => b.type == type && !Board.InGameBoosts.Contains(b))
+        var button = FindAllBoostIcons().Find(b => b.Type == type && !Board.InGameBoosts.Contains(b))
             ?? throw new SimFailure(lineNumber, $"there is no pre-level {type} button");
         // The choice is made on the map before a level; after a finished attempt the player gets there by closing
         // the result, and a button tapped anywhere else would not react.
-        if (Board.gameStatus is GameState.Win or GameState.GameOver)
-            Board.gameStatus = GameState.Map;
-        if (Board.gameStatus is not (GameState.Map or GameState.Playing))
-            throw new SimFailure(lineNumber, $"a pre-level booster cannot be chosen now (state {Board.gameStatus})");
+        if (Board.GameStatus is GameState.Win or GameState.GameOver)
+            Board.GameStatus = GameState.Map;
+        if (Board.GameStatus is not (GameState.Map or GameState.Playing))
+            throw new SimFailure(lineNumber, $"a pre-level booster cannot be chosen now (state {Board.GameStatus})");
         // A tick left from a choice the last level already used would make this tap take it back.
-        var pending = type == BoostType.Stripes ? Board.BoostStriped : Board.BoostColorfullBomb;
-        if (button.check && pending == 0)
+        var pending = type == BoostType.Stripes ? Board.BoostStriped : Board.BoostColorfulBomb;
+        if (button.IsChecked && pending == 0)
             button.UnCheck();
         // A button unlocked just now is the active booster, and a tap on the active booster only puts it away:
         // the player taps it a second time to choose it.
-        if (Board.activatedBoost == button)
+        if (Board.ActivatedBoost == button)
             button.ActivateBoost();
         button.ActivateBoost();
     }
@@ -314,10 +322,13 @@ public sealed partial class SimRunner
             errors.WriteLine($"sim: line {lineNumber}: the board did not settle within {SettleTimeout} s of game time");
     }
 
-    /// <summary>No resolution runs, nothing falls, no flower or collected copy flies and input is open.</summary>
+    /// <summary>
+    /// No resolution runs, nothing falls, no flower or collected copy flies, input is open, and every cell the
+    /// refill serves holds a piece (a board with a hole is never reported settled).
+    /// </summary>
     public bool IsSettled() =>
-        !Board.IsResolving && Board.IsAllItemsFallDown() && !Board.CheckFlowerStillFly() && !Board.ingredientFly
-        && !Board.DragBlocked;
+        !Board.IsResolving && Board.IsAllItemsFallDown() && !Board.CheckFlowerStillFly() && !Board.IngredientFly
+        && !Board.DragBlocked && BoardChecks.EmptyLiveCells(Board).Count == 0;
 
     private bool RunGameSecondsUntil(Func<bool> condition, float seconds)
     {
@@ -336,7 +347,7 @@ public sealed partial class SimRunner
     private Vector3 CentreOf((int col, int row) cell) => SquareAt(cell).Transform.Position;
 
     private Square SquareAt((int col, int row) cell) =>
-        Board.GetSquare(cell.col, cell.row) ?? throw Bad($"cell {cell.col},{cell.row} is outside the {Board.maxCols} x {Board.maxRows} board");
+        Board.GetSquare(cell.col, cell.row) ?? throw Bad($"cell {cell.col},{cell.row} is outside the {Board.MaxCols} x {Board.MaxRows} board");
 
     private (int col, int row) Cell(string text)
     {

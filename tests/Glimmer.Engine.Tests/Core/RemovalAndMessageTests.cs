@@ -82,4 +82,37 @@ public class RemovalAndMessageTests
         var e = Assert.Throws<InvalidOperationException>(() => listener.GameObject.SendMessage("Explode"));
         Assert.Equal("kaboom", e.Message);
     }
+
+    private sealed class Ticker : Glimmer.Engine.Core.Component
+    {
+        protected internal override void Update() { }
+
+        protected internal override void LateUpdate() { }
+
+        protected internal override void FixedUpdate() { }
+    }
+
+    // A tool that builds and clears board after board never runs a frame; what it removed must still be let go.
+    [Fact]
+    public void Objects_made_and_removed_without_a_frame_between_are_let_go()
+    {
+        var t = new TestWorld();
+        var first = MakeAndRemove(t.World);
+        for (var i = 0; i < 5000; i++)
+            MakeAndRemove(t.World);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(first.IsAlive, "a removed object is still held by the world");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference MakeAndRemove(Glimmer.Engine.Core.World world)
+    {
+        var obj = world.CreateObject("piece");
+        obj.AddComponent<Ticker>();
+        world.Destroy(obj);
+        return new WeakReference(obj);
+    }
 }

@@ -23,7 +23,7 @@ public class ProfileLocationTests
     [InlineData("relative", "")]
     public void Without_any_usable_folder_the_error_points_to_the_option(string? xdg, string? home)
     {
-        var error = Assert.Throws<InvalidOperationException>(() => ProfileLocation.Resolve(null, xdg, home));
+        var error = Assert.Throws<ProfileFolderException>(() => ProfileLocation.Resolve(null, xdg, home));
         Assert.Contains("--profile", error.Message);
     }
 
@@ -41,5 +41,27 @@ public class ProfileLocationTests
 
         Assert.Equal(target, ProfileLocation.Prepare(target));
         Assert.True(Directory.Exists(target));
+    }
+
+    [Theory]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("under a file", "cannot be made")]
+    [InlineData("/proc/glimmer-profile", "cannot be made")]
+    public void A_folder_that_cannot_be_a_profile_says_what_is_wrong_and_what_to_do(string where, string problem)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("file"), "");
+        var target = where switch
+        {
+            "file" => temp.File("file"),
+            "under a file" => Path.Combine(temp.File("file"), "profile"),
+            _ => where,
+        };
+
+        var error = Assert.Throws<ProfileFolderException>(() => SqliteSettingsStore.Open(target, new Glimmer.Engine.Core.MemoryLog()));
+
+        Assert.Contains(target, error.Message);
+        Assert.Contains(problem, error.Message);
+        Assert.Contains("--profile DIR", error.Message);
     }
 }

@@ -17,6 +17,7 @@ public class SettingsRecoveryTests : IDisposable
     public static TheoryData<string> DamagedFiles => new()
     {
         "random bytes", "plain text", "foreign tables", "settings table without kind", "key not the primary key", "overwritten pages",
+        "trigger on our table", "table beside ours", "view beside ours", "index on our table",
     };
 
     [Theory]
@@ -108,6 +109,8 @@ public class SettingsRecoveryTests : IDisposable
 
     private SqliteSettingsStore Open() => SqliteSettingsStore.Open(folder.Path, log, time);
 
+    private const string OurTable = "CREATE TABLE settings (key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value); INSERT INTO settings VALUES ('Gems', 0, 5); ";
+
     private void MakeDamagedFile(string damage)
     {
         switch (damage)
@@ -128,6 +131,19 @@ public class SettingsRecoveryTests : IDisposable
                 break;
             case "key not the primary key":
                 Sql("CREATE TABLE settings (key TEXT, kind INTEGER, value); INSERT INTO settings VALUES ('Gems', 0, 5);");
+                break;
+            case "trigger on our table":
+                Sql(OurTable + "CREATE TABLE audit (key TEXT); " +
+                    "CREATE TRIGGER spy AFTER INSERT ON settings BEGIN INSERT INTO audit VALUES (new.key); END;");
+                break;
+            case "table beside ours":
+                Sql(OurTable + "CREATE TABLE scores (name TEXT, points INTEGER);");
+                break;
+            case "view beside ours":
+                Sql(OurTable + "CREATE VIEW gems AS SELECT value FROM settings WHERE key = 'Gems';");
+                break;
+            case "index on our table":
+                Sql(OurTable + "CREATE INDEX by_value ON settings (value);");
                 break;
             case "overwritten pages":
                 OverwriteTablePages();

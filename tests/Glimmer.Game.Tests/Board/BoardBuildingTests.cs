@@ -21,7 +21,7 @@ public class BoardBuildingTests
     {
         using var sim = new BoardSim(Full(cols, rows));
         var sprite = sim.Cell(col, row).GetComponent<SpriteRenderer>()!.Sprite;
-        Assert.Equal(alternate, ReferenceEquals(sprite, sim.Board.squareSprite1));
+        Assert.Equal(alternate, ReferenceEquals(sprite, sim.Board.SquareSprite));
     }
 
     [Theory]
@@ -49,10 +49,10 @@ public class BoardBuildingTests
             10 10 10
             """, extra: "CAGE 3");
         var cell = sim.Cell(1, 1);
-        Assert.Equal(kind, cell.type);
-        Assert.Equal(layers, string.Join(' ', cell.block.Select(l => l.GetComponent<Square>()!.type)));
-        Assert.Equal(holdsPiece, cell.item != null);
-        Assert.Equal(cage, cell.cageHP);
+        Assert.Equal(kind, cell.Type);
+        Assert.Equal(layers, string.Join(' ', cell.Blocks.Select(l => l.GetComponent<Square>()!.Type)));
+        Assert.Equal(holdsPiece, cell.Item != null);
+        Assert.Equal(cage, cell.CageHP);
     }
 
     [Fact]
@@ -65,9 +65,9 @@ public class BoardBuildingTests
             """, extra: "CAGE 3");
         var cell = sim.Cell(1, 1);
         var z = cell.Transform.Position.Z;
-        Assert.Equal(z - 0.01f, cell.block[0].Transform.Position.Z, 3);
-        Assert.Equal(z - 0.2f, cell.item!.Transform.Position.Z, 3);
-        Assert.Equal(z - 0.5f, cell.block[1].Transform.Position.Z, 3);
+        Assert.Equal(z - 0.01f, cell.Blocks[0].Transform.Position.Z, 3);
+        Assert.Equal(z - 0.2f, cell.Item!.Transform.Position.Z, 3);
+        Assert.Equal(z - 0.5f, cell.Blocks[1].Transform.Position.Z, 3);
     }
 
     [Fact]
@@ -77,15 +77,15 @@ public class BoardBuildingTests
         var origin = sim.Cell(0, 0).Transform.Position;
         var right = sim.Cell(1, 0).Transform.Position;
         var below = sim.Cell(0, 1).Transform.Position;
-        Assert.Equal(sim.Board.squareWidth, right.X - origin.X, 3);
-        Assert.Equal(-sim.Board.squareHeight, below.Y - origin.Y, 3);
+        Assert.Equal(sim.Board.SquareWidth, right.X - origin.X, 3);
+        Assert.Equal(-sim.Board.SquareHeight, below.Y - origin.Y, 3);
     }
 
     [Fact]
     public void The_board_ends_its_slide_in_centred_and_reaches_play()
     {
         using var sim = new BoardSim(Full(5, 3));
-        Assert.Equal(GameState.Playing, sim.Board.gameStatus);
+        Assert.Equal(GameState.Playing, sim.Board.GameStatus);
         var middle = sim.Cell(2, 0).Transform.Position;
         Assert.Equal(0f, middle.X, 2);
         Assert.Equal(3 / 1.4f + 0.65f, sim.Board.GameField!.Transform.Position.Y, 2);

@@ -35,7 +35,7 @@ public class BoardCameraTests
         var f = new LevelFixture();
         f.Level.GamePlayCamera(5, 3);
         f.Level.GamePlayCamera(8, 8);
-        Assert.Equal(f.Level.defaultCameraSize, f.World.Camera.OrthographicSize, 3);
+        Assert.Equal(f.Level.DefaultCameraSize, f.World.Camera.OrthographicSize, 3);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public class BoardQueryTests
     {
         using var sim = new BoardSim(Grid);
         var cell = sim.Board.GetSquare(col, row, safe);
-        Assert.Equal(expected, cell == null ? "-" : $"{cell.col},{cell.row}");
+        Assert.Equal(expected, cell == null ? "-" : $"{cell.Col},{cell.Row}");
     }
 
     [Fact]
@@ -36,8 +36,8 @@ public class BoardQueryTests
         Assert.Same(corner, corner.GetNeighborTop(true));
         Assert.Null(corner.GetNeighborLeft(false));
         Assert.Null(corner.GetNeighborTop(false));
-        Assert.Equal(new[] { "0,1", "1,0" }, corner.GetAllNeghbors().Select(s => $"{s.col},{s.row}"));
-        Assert.Equal(new[] { "1,2", "1,0", "0,1", "2,1" }, sim.Cell(1, 1).GetAllNeghbors().Select(s => $"{s.col},{s.row}"));
+        Assert.Equal(new[] { "0,1", "1,0" }, corner.GetAllNeghbors().Select(s => $"{s.Col},{s.Row}"));
+        Assert.Equal(new[] { "1,2", "1,0", "0,1", "2,1" }, sim.Cell(1, 1).GetAllNeghbors().Select(s => $"{s.Col},{s.Row}"));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public class BoardQueryTests
             10 10 00 00
             10 00 00 00
             """);
-        var bottom = sim.Board.GetBottomRow().Select(s => $"{s.col},{s.row}");
+        var bottom = sim.Board.GetBottomRow().Select(s => $"{s.Col},{s.Row}");
         Assert.Equal(new[] { "0,2", "1,1", "2,0" }, bottom);
     }
 
@@ -61,7 +61,7 @@ public class BoardQueryTests
         Assert.NotNull(row[0]);
         Assert.Null(row[1]);
         Assert.Null(row[3]);
-        Assert.Equal(new[] { "2,0", "2,1", "2,2" }, sim.Board.GetColumnSquare(2).Select(s => $"{s.col},{s.row}"));
+        Assert.Equal(new[] { "2,0", "2,1", "2,2" }, sim.Board.GetColumnSquare(2).Select(s => $"{s.Col},{s.Row}"));
         Assert.Equal(12, sim.Board.GetSquares().Count);
     }
 
@@ -73,16 +73,16 @@ public class BoardQueryTests
             10 10 10
             10 10 10
             """);
-        var row = sim.Board.GetRowSquaresObstacles(0).Select(s => $"{s.col},{s.row}");
+        var row = sim.Board.GetRowSquaresObstacles(0).Select(s => $"{s.Col},{s.Row}");
         Assert.Equal(new[] { "1,0", "1,0", "2,0" }, row);
-        Assert.Equal(new[] { "1,0", "1,0" }, sim.Board.GetColumnSquaresObstacles(1).Select(s => $"{s.col},{s.row}"));
+        Assert.Equal(new[] { "1,0", "1,0" }, sim.Board.GetColumnSquaresObstacles(1).Select(s => $"{s.Col},{s.Row}"));
     }
 
     [Fact]
     public void Items_around_a_corner_repeat_the_clamped_cells()
     {
         using var sim = new BoardSim(Grid);
-        var around = sim.Board.GetSquaresAround(sim.Cell(0, 0)).Select(s => $"{s.col},{s.row}");
+        var around = sim.Board.GetSquaresAround(sim.Cell(0, 0)).Select(s => $"{s.Col},{s.Row}");
         Assert.Equal(new[] { "0,0", "0,0", "1,0", "0,0", "0,0", "1,0", "0,1", "0,1", "1,1" }, around);
     }
 }

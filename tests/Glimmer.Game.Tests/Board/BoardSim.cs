@@ -84,7 +84,7 @@ internal sealed class BoardSim : IDisposable
 
     public Square Cell(int col, int row) => Board.GetSquare(col, row) ?? throw new ArgumentException($"no cell {col},{row}");
 
-    public Item Piece(int col, int row) => Cell(col, row).item ?? throw new ArgumentException($"no piece at {col},{row}");
+    public Item Piece(int col, int row) => Cell(col, row).Item ?? throw new ArgumentException($"no piece at {col},{row}");
 
     // ---- a hand on the board, one frame per step ----
 
@@ -121,19 +121,19 @@ internal sealed class BoardSim : IDisposable
     }
 
     /// <summary>The chain as (col, row) cells, in chain order.</summary>
-    public (int col, int row)[] Chain() => Board.destroyAnyway.Select(p => (p.square!.col, p.square.row)).ToArray();
+    public (int col, int row)[] Chain() => Board.DestroyAnyway.Select(p => (p.Square!.Col, p.Square.Row)).ToArray();
 
     /// <summary>The board's colours as a picture ("." for no piece, "#" for a cell that is a hole).</summary>
     public string Picture()
     {
         var text = new StringBuilder();
-        for (var r = 0; r < Board.maxRows; r++)
+        for (var r = 0; r < Board.MaxRows; r++)
         {
             var cells = new List<string>();
-            for (var c = 0; c < Board.maxCols; c++)
+            for (var c = 0; c < Board.MaxCols; c++)
             {
                 var cell = Board.GetSquare(c, r)!;
-                cells.Add(cell.IsNone() ? "#" : cell.item == null ? "." : cell.item.COLOR.ToString());
+                cells.Add(cell.IsNone() ? "#" : cell.Item == null ? "." : cell.Item.ColorCode.ToString());
             }
             text.Append(string.Join(' ', cells)).Append('\n');
         }

@@ -15,19 +15,19 @@ public class LevelCarryOverTests
     {
         var f = new LevelFixture();
         Assert.True(f.LoadLines(First));
-        var grid = f.Level.levelSquaresFile;
+        var grid = f.Level.LevelSquaresFile;
 
-        Assert.True(f.LoadLines("MODE 0", "STARS 1/2/3", "10 10"), f.Level.loadError);
+        Assert.True(f.LoadLines("MODE 0", "STARS 1/2/3", "10 10"), f.Level.LoadError);
 
         var level = f.Level;
-        Assert.Equal(Target.SCORE, level.target);
-        Assert.Equal((1, 2, 3), (level.star1, level.star2, level.star3));
-        Assert.Equal((4, 2), (level.maxCols, level.maxRows));
-        Assert.Equal((LIMIT.TIME, 90, 5), (level.limitType, level.Limit, level.colorLimit));
-        Assert.Equal((3, 2, 7), (level.cageHP, level.bombsCollect, level.bombTimer));
-        Assert.Equal(CollectStars.STARS_3, level.starsTargetCount);
+        Assert.Equal(Target.SCORE, level.Target);
+        Assert.Equal((1, 2, 3), (level.Star1, level.Star2, level.Star3));
+        Assert.Equal((4, 2), (level.MaxCols, level.MaxRows));
+        Assert.Equal((LIMIT.TIME, 90, 5), (level.LimitType, level.Limit, level.ColorLimit));
+        Assert.Equal((3, 2, 7), (level.CageHP, level.BombsCollect, level.BombTimer));
+        Assert.Equal(CollectStars.STARS_3, level.StarsTargetCount);
         // Without SIZE the grid is the same array: the new rows overwrite the old cells they cover.
-        Assert.Same(grid, level.levelSquaresFile);
+        Assert.Same(grid, level.LevelSquaresFile);
         Assert.Equal(new[] { "10 10 60 10", "00 13 10 10" }, f.Grid());
         Assert.Equal((2, 1), (level.TargetBlocks, level.TargetCages));
     }
@@ -37,13 +37,13 @@ public class LevelCarryOverTests
     {
         var f = new LevelFixture();
         Assert.True(f.LoadLines(First));
-        var slots = f.Level.ingrTarget;
+        var slots = f.Level.GoalSlots;
         Assert.Equal(2, f.Level.NumIngredients);
 
         Assert.True(f.LoadLines("MODE 0"));
 
-        Assert.Empty(f.Level.ingrTarget);
-        Assert.NotSame(slots, f.Level.ingrTarget);
+        Assert.Empty(f.Level.GoalSlots);
+        Assert.NotSame(slots, f.Level.GoalSlots);
         Assert.Equal(0, f.Level.NumIngredients);
     }
 
@@ -53,8 +53,8 @@ public class LevelCarryOverTests
         var f = new LevelFixture();
         Assert.True(f.LoadLines(First));
         Assert.False(f.LoadLines("CAGE 1", "SIZE 3"));
-        Assert.False(f.Level.levelLoaded);
-        Assert.Equal(1, f.Level.cageHP);
-        Assert.Equal((4, 2), (f.Level.maxCols, f.Level.maxRows));
+        Assert.False(f.Level.LevelLoaded);
+        Assert.Equal(1, f.Level.CageHP);
+        Assert.Equal((4, 2), (f.Level.MaxCols, f.Level.MaxRows));
     }
 }

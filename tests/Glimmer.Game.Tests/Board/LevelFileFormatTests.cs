@@ -6,19 +6,19 @@ public class LevelFileFormatTests
 {
     private static int Field(LevelManager level, string field) => field switch
     {
-        "target" => (int)level.target,
-        "maxCols" => level.maxCols,
-        "maxRows" => level.maxRows,
-        "limitType" => (int)level.limitType,
+        "target" => (int)level.Target,
+        "maxCols" => level.MaxCols,
+        "maxRows" => level.MaxRows,
+        "limitType" => (int)level.LimitType,
         "Limit" => level.Limit,
-        "colorLimit" => level.colorLimit,
-        "star1" => level.star1,
-        "star2" => level.star2,
-        "star3" => level.star3,
-        "cageHP" => level.cageHP,
-        "bombsCollect" => level.bombsCollect,
-        "bombTimer" => level.bombTimer,
-        "starsTargetCount" => (int)level.starsTargetCount,
+        "colorLimit" => level.ColorLimit,
+        "star1" => level.Star1,
+        "star2" => level.Star2,
+        "star3" => level.Star3,
+        "cageHP" => level.CageHP,
+        "bombsCollect" => level.BombsCollect,
+        "bombTimer" => level.BombTimer,
+        "starsTargetCount" => (int)level.StarsTargetCount,
         _ => throw new ArgumentException(field),
     };
 
@@ -33,19 +33,19 @@ public class LevelFileFormatTests
             "10 40 10 40 10"));
 
         var level = f.Level;
-        Assert.True(level.levelLoaded);
-        Assert.Null(level.loadError);
-        Assert.Equal(Target.SCORE, level.target);
-        Assert.Equal((5, 3), (level.maxCols, level.maxRows));
-        Assert.Equal((LIMIT.MOVES, 20), (level.limitType, level.Limit));
-        Assert.Equal(4, level.colorLimit);
-        Assert.Equal((500, 1000, 1500), (level.star1, level.star2, level.star3));
-        Assert.Equal(CollectStars.STARS_2, level.starsTargetCount);
-        Assert.Equal(3, level.cageHP);
+        Assert.True(level.LevelLoaded);
+        Assert.Null(level.LoadError);
+        Assert.Equal(Target.SCORE, level.Target);
+        Assert.Equal((5, 3), (level.MaxCols, level.MaxRows));
+        Assert.Equal((LIMIT.MOVES, 20), (level.LimitType, level.Limit));
+        Assert.Equal(4, level.ColorLimit);
+        Assert.Equal((500, 1000, 1500), (level.Star1, level.Star2, level.Star3));
+        Assert.Equal(CollectStars.STARS_2, level.StarsTargetCount);
+        Assert.Equal(3, level.CageHP);
         Assert.Equal(new[] { "10 10 10 10 10", "00 60 13 60 00", "10 40 10 40 10" }, f.Grid());
         Assert.Equal(4, level.TargetBlocks);
         Assert.Equal(1, level.TargetCages);
-        Assert.Equal(15, level.squaresArray.Length);
+        Assert.Equal(15, level.SquaresArray.Length);
         Assert.Empty(f.Errors);
     }
 
@@ -74,7 +74,7 @@ public class LevelFileFormatTests
     public void A_keyword_line_sets_its_field(string line, string field, int expected)
     {
         var f = new LevelFixture();
-        Assert.True(f.LoadLines(line), f.Level.loadError);
+        Assert.True(f.LoadLines(line), f.Level.LoadError);
         Assert.Equal(expected, Field(f.Level, field));
     }
 
@@ -102,12 +102,12 @@ public class LevelFileFormatTests
         var f = new LevelFixture();
         Assert.True(f.LoadLines("MODE 0"));
         var level = f.Level;
-        Assert.Equal((7, 8), (level.maxCols, level.maxRows));
-        Assert.Equal((LIMIT.MOVES, 30), (level.limitType, level.Limit));
-        Assert.Equal(56, level.levelSquaresFile.Length);
-        Assert.All(level.levelSquaresFile, c => Assert.Equal((SquareTypes.EMPTY, SquareTypes.NONE), (c.block, c.obstacle)));
-        Assert.All(level.collectItems, c => Assert.Equal(CollectItems.None, c));
-        Assert.Equal(1, level.currentLevel);
+        Assert.Equal((7, 8), (level.MaxCols, level.MaxRows));
+        Assert.Equal((LIMIT.MOVES, 30), (level.LimitType, level.Limit));
+        Assert.Equal(56, level.LevelSquaresFile.Length);
+        Assert.All(level.LevelSquaresFile, c => Assert.Equal((SquareTypes.EMPTY, SquareTypes.NONE), (c.Block, c.Obstacle)));
+        Assert.All(level.ColorGoals, c => Assert.Equal(CollectItems.None, c));
+        Assert.Equal(1, level.CurrentLevel);
     }
 
     [Fact]
@@ -118,22 +118,22 @@ public class LevelFileFormatTests
         f.World.Resources.SetText("Levels/3", "LIMIT 0/33");
 
         Assert.True(f.Level.LoadLevel());
-        Assert.Equal((1, 11), (f.Level.currentLevel, f.Level.Limit));
+        Assert.Equal((1, 11), (f.Level.CurrentLevel, f.Level.Limit));
 
         f.World.Settings.SetInt("OpenLevel", 3);
         Assert.True(f.Level.LoadLevel());
-        Assert.Equal((3, 33), (f.Level.currentLevel, f.Level.Limit));
+        Assert.Equal((3, 33), (f.Level.CurrentLevel, f.Level.Limit));
     }
 
     [Fact]
     public void Class_wide_references_resolve_through_the_world_of_the_thread()
     {
         var first = new LevelFixture();
-        Assert.Same(first.Level, LevelManager.THIS);
+        Assert.Same(first.Level, LevelManager.Instance);
         var second = new LevelFixture();
-        Assert.Same(second.Level, LevelManager.THIS);
+        Assert.Same(second.Level, LevelManager.Instance);
         Assert.Same(second.Profile, Glimmer.Game.Progress.InitScript.Instance);
         first.World.MakeCurrent();
-        Assert.Same(first.Level, LevelManager.THIS);
+        Assert.Same(first.Level, LevelManager.Instance);
     }
 }

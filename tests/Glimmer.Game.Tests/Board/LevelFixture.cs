@@ -40,11 +40,11 @@ internal sealed class LevelFixture
     /// <summary>The grid as read, one string per row of two-digit cells: the same picture a level file draws.</summary>
     public string[] Grid()
     {
-        var rows = new string[Level.maxRows];
-        for (var r = 0; r < Level.maxRows; r++)
+        var rows = new string[Level.MaxRows];
+        for (var r = 0; r < Level.MaxRows; r++)
         {
-            var cells = Level.levelSquaresFile.Skip(r * Level.maxCols).Take(Level.maxCols);
-            rows[r] = string.Join(' ', cells.Select(c => $"{(int)c.block}{(int)c.obstacle}"));
+            var cells = Level.LevelSquaresFile.Skip(r * Level.MaxCols).Take(Level.MaxCols);
+            rows[r] = string.Join(' ', cells.Select(c => $"{(int)c.Block}{(int)c.Obstacle}"));
         }
         return rows;
     }

@@ -10,12 +10,12 @@ public class LevelGoalTests
         var f = new LevelFixture();
         Assert.True(f.LoadLines("MODE 2", "COLLECT COUNT 10/12", "COLLECT ITEMS 3/0"));
 
-        Assert.Equal(new[] { 10, 12 }, f.Level.ingrTarget.Select(s => s.count));
+        Assert.Equal(new[] { 10, 12 }, f.Level.GoalSlots.Select(s => s.Count));
         Assert.Equal(
             new[] { CollectItems.Item4, CollectItems.Item1, CollectItems.None, CollectItems.None, CollectItems.None, CollectItems.None },
-            f.Level.collectItems);
+            f.Level.ColorGoals);
         Assert.Equal(2, f.Level.NumIngredients);
-        Assert.DoesNotContain(f.Level.ingrTarget, s => f.Profile!.collectedIngredients.Contains(s));
+        Assert.DoesNotContain(f.Level.GoalSlots, s => f.Profile!.IngredientKinds.Contains(s));
     }
 
     [Fact]
@@ -23,24 +23,24 @@ public class LevelGoalTests
     {
         var f = new LevelFixture();
         Assert.True(f.LoadLines("MODE 2", "COLLECT ITEMS 5/4/3/2/1/0"));
-        Assert.Equal(CollectItems.Item6, f.Level.collectItems[0]);
-        Assert.Equal(CollectItems.Item1, f.Level.collectItems[5]);
+        Assert.Equal(CollectItems.Item6, f.Level.ColorGoals[0]);
+        Assert.Equal(CollectItems.Item1, f.Level.ColorGoals[5]);
     }
 
     [Fact]
     public void A_COLLECT_level_uses_the_catalogue_records_themselves()
     {
         var f = new LevelFixture();
-        var catalogue = f.Profile!.collectedIngredients;
+        var catalogue = f.Profile!.IngredientKinds;
 
         Assert.True(f.LoadLines("MODE 1", "COLLECT COUNT 3/2", "COLLECT ITEMS 0/1"));
 
         Assert.Equal(2, f.Level.NumIngredients);
-        Assert.Same(catalogue[0], f.Level.ingrTarget[0]);
-        Assert.Same(catalogue[1], f.Level.ingrTarget[1]);
-        Assert.Equal((3, true, "Acorn"), (catalogue[0].count, catalogue[0].check, catalogue[0].name));
-        Assert.Equal((2, true, "Mushroom"), (catalogue[1].count, catalogue[1].check, catalogue[1].name));
-        Assert.False(catalogue[2].check);
+        Assert.Same(catalogue[0], f.Level.GoalSlots[0]);
+        Assert.Same(catalogue[1], f.Level.GoalSlots[1]);
+        Assert.Equal((3, true, "Acorn"), (catalogue[0].Count, catalogue[0].Check, catalogue[0].Name));
+        Assert.Equal((2, true, "Mushroom"), (catalogue[1].Count, catalogue[1].Check, catalogue[1].Name));
+        Assert.False(catalogue[2].Check);
     }
 
     [Fact]
@@ -48,19 +48,19 @@ public class LevelGoalTests
     {
         var f = new LevelFixture();
         Assert.True(f.LoadLines("MODE 1", "COLLECT COUNT 4", "COLLECT ITEMS 3/0/0"));
-        Assert.Equal("Pinecone", f.Level.ingrTarget[0].name);
-        Assert.Single(f.Level.ingrTarget); // positions beyond the slots made so far do nothing
+        Assert.Equal("Pinecone", f.Level.GoalSlots[0].Name);
+        Assert.Single(f.Level.GoalSlots); // positions beyond the slots made so far do nothing
     }
 
     [Fact]
     public void Counts_beyond_the_catalogue_are_ignored_on_a_COLLECT_level()
     {
         var f = new LevelFixture();
-        f.Profile!.collectedIngredients.RemoveAt(3);
+        f.Profile!.IngredientKinds.RemoveAt(3);
 
         Assert.True(f.LoadLines("MODE 1", "COLLECT COUNT 1/2/3/4"));
 
-        Assert.Equal(new[] { 1, 2, 3 }, f.Level.ingrTarget.Select(s => s.count));
+        Assert.Equal(new[] { 1, 2, 3 }, f.Level.GoalSlots.Select(s => s.Count));
         Assert.Equal(3, f.Level.NumIngredients);
     }
 
@@ -69,9 +69,9 @@ public class LevelGoalTests
     {
         var f = new LevelFixture();
         Assert.True(f.LoadLines("MODE 3", "COLLECT COUNT 1/2/3/4/5/6", "COLLECT ITEMS 9/9"));
-        Assert.Equal(6, f.Level.ingrTarget.Count);
-        Assert.All(f.Level.ingrTarget, s => Assert.False(s.check));
-        Assert.All(f.Level.collectItems, c => Assert.Equal(CollectItems.None, c));
+        Assert.Equal(6, f.Level.GoalSlots.Count);
+        Assert.All(f.Level.GoalSlots, s => Assert.False(s.Check));
+        Assert.All(f.Level.ColorGoals, c => Assert.Equal(CollectItems.None, c));
     }
 
     [Fact]
@@ -79,8 +79,8 @@ public class LevelGoalTests
     {
         var f = new LevelFixture();
         Assert.True(f.LoadLines("MODE 1", "COLLECT ITEMS 2", "COLLECT COUNT 5"));
-        Assert.Equal("Acorn", f.Level.ingrTarget[0].name);
-        Assert.False(f.Level.ingrTarget[0].check);
+        Assert.Equal("Acorn", f.Level.GoalSlots[0].Name);
+        Assert.False(f.Level.GoalSlots[0].Check);
     }
 
     [Fact]
@@ -88,8 +88,8 @@ public class LevelGoalTests
     {
         var f = new LevelFixture();
         Assert.True(f.LoadLines("COLLECT COUNT 5", "COLLECT ITEMS 2", "MODE 2"));
-        Assert.Equal(Target.ITEMS, f.Level.target);
-        Assert.All(f.Level.collectItems, c => Assert.Equal(CollectItems.None, c));
+        Assert.Equal(Target.ITEMS, f.Level.Target);
+        Assert.All(f.Level.ColorGoals, c => Assert.Equal(CollectItems.None, c));
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public class LevelGoalTests
     {
         var f = new LevelFixture(withProfile: false);
         Assert.True(f.LoadLines("MODE 1", "COLLECT COUNT 3/3", "COLLECT ITEMS 0/1"));
-        Assert.Empty(f.Level.ingrTarget);
+        Assert.Empty(f.Level.GoalSlots);
         Assert.Equal(0, f.Level.NumIngredients);
     }
 }

@@ -52,7 +52,7 @@ public class LevelGridTests
     public void Grid_rows_fill_the_cells_row_by_row(string why, string[] rows, string[] expected)
     {
         var f = new LevelFixture();
-        Assert.True(f.LoadLines(new[] { "SIZE 3/3" }.Concat(rows).ToArray()), why + ": " + f.Level.loadError);
+        Assert.True(f.LoadLines(new[] { "SIZE 3/3" }.Concat(rows).ToArray()), why + ": " + f.Level.LoadError);
         Assert.Equal(expected, f.Grid());
     }
 
@@ -60,12 +60,12 @@ public class LevelGridTests
     public void A_SIZE_line_after_grid_rows_discards_them_but_rows_keep_counting()
     {
         var f = new LevelFixture();
-        var before = f.Level.squaresArray;
+        var before = f.Level.SquaresArray;
         Assert.True(f.LoadLines("SIZE 3/3", "20 20 20", "SIZE 2/3", "60 60"));
         // The grid row counter belongs to the file: the second grid line of the file is row 1.
         Assert.Equal(new[] { "10 10", "60 60", "10 10" }, f.Grid());
-        Assert.Equal(6, f.Level.squaresArray.Length);
-        Assert.NotSame(before, f.Level.squaresArray);
+        Assert.Equal(6, f.Level.SquaresArray.Length);
+        Assert.NotSame(before, f.Level.SquaresArray);
         Assert.Equal(4, f.Level.TargetBlocks);
     }
 
@@ -93,8 +93,8 @@ public class LevelGridTests
         var lf = new LevelFixture();
         var crlf = new LevelFixture();
         Assert.True(lf.Load(text));
-        Assert.True(crlf.Load(text.Replace("\n", "\r\n")), crlf.Level.loadError);
+        Assert.True(crlf.Load(text.Replace("\n", "\r\n")), crlf.Level.LoadError);
         Assert.Equal(lf.Grid(), crlf.Grid());
-        Assert.Equal((lf.Level.Limit, lf.Level.star3, lf.Level.TargetBlocks), (crlf.Level.Limit, crlf.Level.star3, crlf.Level.TargetBlocks));
+        Assert.Equal((lf.Level.Limit, lf.Level.Star3, lf.Level.TargetBlocks), (crlf.Level.Limit, crlf.Level.Star3, crlf.Level.TargetBlocks));
     }
 }

@@ -28,6 +28,7 @@ public class LevelLoadFailureTests
     [InlineData("SIZE 2/2|10 10|10 10|10", 4, "grid piece 1 of grid row 3 lies beyond the 2 x 2 board")]
     [InlineData("SIZE 2/2|10 10|10 10 10", 3, "grid piece 3 of grid row 2 lies beyond the 2 x 2 board")]
     [InlineData("SIZE 2/1|   |10", 3, "lies beyond the 2 x 1 board")] // a row of spaces still counts
+    [InlineData("MODE 0|COLOR LIMIT 0", 2, "COLOR LIMIT 0 is not a number of colours the game can draw: it must be 1 to 6")]
     public void A_bad_line_fails_the_load_and_is_named(string file, int line, string problem)
     {
         var f = new LevelFixture();
@@ -35,11 +36,11 @@ public class LevelLoadFailureTests
 
         Assert.False(f.LoadLines(lines));
 
-        Assert.False(f.Level.levelLoaded);
+        Assert.False(f.Level.LevelLoaded);
         var expectedStart = $"Levels/1 line {line} \"{lines[line - 1]}\" : ";
-        Assert.StartsWith(expectedStart, f.Level.loadError);
-        Assert.Contains(problem, f.Level.loadError);
-        Assert.Equal(new[] { "[error] " + f.Level.loadError }, f.Errors);
+        Assert.StartsWith(expectedStart, f.Level.LoadError);
+        Assert.Contains(problem, f.Level.LoadError);
+        Assert.Equal(new[] { "[error] " + f.Level.LoadError }, f.Errors);
     }
 
     // Values the format does not forbid outright but that would crash or corrupt the game later.
@@ -49,17 +50,22 @@ public class LevelLoadFailureTests
     [InlineData("SIZE 101/2", "columns and rows must be 1 to 100")]
     [InlineData("MODE 2|COLLECT ITEMS 0/6", "COLLECT ITEMS colour 6 is not a piece colour (0 to 5)")]
     [InlineData("MODE 2|COLLECT ITEMS -1", "COLLECT ITEMS colour -1 is not a piece colour")]
+    [InlineData("COLOR LIMIT -1", "COLOR LIMIT -1 is not a number of colours the game can draw")]
+    [InlineData("COLOR LIMIT 0", "COLOR LIMIT 0 is not a number")]
+    [InlineData("COLOR LIMIT 7", "COLOR LIMIT 7 is not a number")]
+    [InlineData("COLOR LIMIT 100", "COLOR LIMIT 100 is not a number")]
+    [InlineData("COLOR LIMIT 2147483647", "COLOR LIMIT 2147483647 is not a number")]
     [InlineData("MODE 1|COLLECT COUNT 2/2|COLLECT ITEMS 0/4", "COLLECT ITEMS ingredient 4 is not a kind of the catalogue (0 to 3)")]
     public void A_value_the_game_cannot_use_fails_the_load(string file, string problem)
     {
         var f = new LevelFixture();
-        var before = f.Level.levelSquaresFile;
+        var before = f.Level.LevelSquaresFile;
 
         Assert.False(f.LoadLines(file.Split('|')));
 
-        Assert.Contains(problem, f.Level.loadError);
-        Assert.Same(before, f.Level.levelSquaresFile);
-        Assert.Equal((7, 8), (f.Level.maxCols, f.Level.maxRows));
+        Assert.Contains(problem, f.Level.LoadError);
+        Assert.Same(before, f.Level.LevelSquaresFile);
+        Assert.Equal((7, 8), (f.Level.MaxCols, f.Level.MaxRows));
     }
 
     [Fact]
@@ -67,7 +73,7 @@ public class LevelLoadFailureTests
     {
         var f = new LevelFixture();
         Assert.False(f.Load("MODE 0\n\nSIZE 5/3\nLIMIT 0\r\nCAGE 1\n", 7));
-        Assert.Equal("Levels/7 line 4 \"LIMIT 0\" : LIMIT needs two values (kind/count)", f.Level.loadError);
+        Assert.Equal("Levels/7 line 4 \"LIMIT 0\" : LIMIT needs two values (kind/count)", f.Level.LoadError);
     }
 
     [Fact]
@@ -78,8 +84,8 @@ public class LevelLoadFailureTests
 
         Assert.False(f.Level.LoadLevel());
 
-        Assert.False(f.Level.levelLoaded);
-        Assert.Equal("Levels/42 : there is no such level file", f.Level.loadError);
+        Assert.False(f.Level.LevelLoaded);
+        Assert.Equal("Levels/42 : there is no such level file", f.Level.LoadError);
         Assert.Single(f.Errors);
     }
 
@@ -88,9 +94,9 @@ public class LevelLoadFailureTests
     {
         var f = new LevelFixture();
         Assert.False(f.LoadLines("MODE 2", "LIMIT 1/40", "STARS 1", "CAGE 9"));
-        Assert.Equal(Target.ITEMS, f.Level.target);
-        Assert.Equal((LIMIT.TIME, 40), (f.Level.limitType, f.Level.Limit));
-        Assert.Equal(0, f.Level.cageHP);
+        Assert.Equal(Target.ITEMS, f.Level.Target);
+        Assert.Equal((LIMIT.TIME, 40), (f.Level.LimitType, f.Level.Limit));
+        Assert.Equal(0, f.Level.CageHP);
     }
 
     [Fact]
@@ -107,8 +113,8 @@ public class LevelLoadFailureTests
         var f = new LevelFixture();
         Assert.False(f.LoadLines("LIMIT 0"));
         Assert.True(f.LoadLines("LIMIT 0/5"));
-        Assert.True(f.Level.levelLoaded);
-        Assert.Null(f.Level.loadError);
+        Assert.True(f.Level.LevelLoaded);
+        Assert.Null(f.Level.LoadError);
     }
 
     [Fact]
@@ -116,7 +122,7 @@ public class LevelLoadFailureTests
     {
         var f = new LevelFixture();
         Assert.False(f.LoadLines("MODE \u001b[2J"));
-        Assert.DoesNotContain('\u001b', f.Level.loadError!);
-        Assert.Contains("\\u001B[2J", f.Level.loadError);
+        Assert.DoesNotContain('\u001b', f.Level.LoadError!);
+        Assert.Contains("\\u001B[2J", f.Level.LoadError);
     }
 }

@@ -6,27 +6,28 @@ public class ShippedLevelsTests
 {
     private const int Count = 6;
 
-    /// <summary>Every shipped level loaded in order into one board controller, as a run of the game would.</summary>
+    /// <summary>The first six fixture levels loaded in order into one board controller, as a run of the game would.</summary>
     private static List<(int Number, Target Target, LIMIT Limit, string[] Grid)> LoadAll()
     {
         var f = new LevelFixture();
-        f.World.Resources.AddAssembly(typeof(LevelManager).Assembly);
+        for (var n = 1; n <= Count; n++)
+            FixtureLevels.Install(f.World, n);
         var levels = new List<(int, Target, LIMIT, string[])>();
         for (var n = 1; n <= Count; n++)
         {
             f.World.Settings.SetInt("OpenLevel", n);
-            Assert.True(f.Level.LoadLevel(), f.Level.loadError);
-            Assert.InRange(f.Level.maxCols, 1, 9);
-            Assert.InRange(f.Level.maxRows, 1, 9);
-            Assert.InRange(f.Level.colorLimit, 3, 6);
-            Assert.True(f.Level.star1 > 0 && f.Level.star1 < f.Level.star2 && f.Level.star2 < f.Level.star3);
-            levels.Add((n, f.Level.target, f.Level.limitType, f.Grid()));
+            Assert.True(f.Level.LoadLevel(), f.Level.LoadError);
+            Assert.InRange(f.Level.MaxCols, 1, 9);
+            Assert.InRange(f.Level.MaxRows, 1, 9);
+            Assert.InRange(f.Level.ColorLimit, 3, 6);
+            Assert.True(f.Level.Star1 > 0 && f.Level.Star1 < f.Level.Star2 && f.Level.Star2 < f.Level.Star3);
+            levels.Add((n, f.Level.Target, f.Level.LimitType, f.Grid()));
         }
         return levels;
     }
 
     [Fact]
-    public void Every_shipped_level_loads()
+    public void Every_fixture_level_loads()
     {
         Assert.Equal(Count, LoadAll().Count);
     }
@@ -36,16 +37,16 @@ public class ShippedLevelsTests
     {
         var f = new LevelFixture();
         f.World.Resources.AddAssembly(typeof(LevelManager).Assembly);
-        Assert.True(f.Level.LoadLevel(), f.Level.loadError);
-        Assert.Equal(Target.SCORE, f.Level.target);
-        Assert.Equal(LIMIT.MOVES, f.Level.limitType);
-        Assert.InRange(f.Level.colorLimit, 4, 5);
-        Assert.InRange(f.Level.maxCols * f.Level.maxRows, 49, 64);
-        Assert.NotEqual(0, (int)f.Level.starsTargetCount);
+        Assert.True(f.Level.LoadLevel(), f.Level.LoadError);
+        Assert.Equal(Target.SCORE, f.Level.Target);
+        Assert.Equal(LIMIT.MOVES, f.Level.LimitType);
+        Assert.InRange(f.Level.ColorLimit, 4, 5);
+        Assert.InRange(f.Level.MaxCols * f.Level.MaxRows, 49, 64);
+        Assert.NotEqual(0, (int)f.Level.StarsTargetCount);
     }
 
     [Fact]
-    public void The_shipped_levels_show_every_cell_kind_and_several_goals()
+    public void The_fixture_levels_show_every_cell_kind_and_every_goal()
     {
         var levels = LoadAll();
         var cells = levels.SelectMany(l => l.Grid).SelectMany(row => row.Split(' ')).ToHashSet();

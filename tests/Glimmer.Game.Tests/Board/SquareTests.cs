@@ -32,8 +32,8 @@ public class SquareTests
         var cell = sim.Cell(1, 1);
         var (blocks, cages, before) = (board.TargetBlocks, board.TargetCages, board.Score);
         cell.DestroyBlock();
-        Assert.Equal(kindAfter, cell.type);
-        Assert.Equal(layersAfter, cell.block.Count);
+        Assert.Equal(kindAfter, cell.Type);
+        Assert.Equal(layersAfter, cell.Blocks.Count);
         Assert.Equal(score, board.Score - before);
         Assert.Equal(blocksChange, board.TargetBlocks - blocks);
         Assert.Equal(cagesChange, board.TargetCages - cages);
@@ -45,9 +45,9 @@ public class SquareTests
     {
         using var sim = Around("14");
         var cell = sim.Cell(1, 1);
-        var layer = cell.block[^1];
+        var layer = cell.Blocks[^1];
         cell.DestroyBlock();
-        Assert.Empty(cell.block);
+        Assert.Empty(cell.Blocks);
         sim.RunSeconds(1.4f);
         Assert.False(layer.IsDestroyed);
         sim.RunSeconds(0.2f);
@@ -60,7 +60,7 @@ public class SquareTests
         using var sim = Around("18");
         var score = sim.Board.Score;
         sim.Cell(1, 0).DestroyBlock();
-        Assert.Equal(SquareTypes.EMPTY, sim.Cell(1, 1).type);
+        Assert.Equal(SquareTypes.EMPTY, sim.Cell(1, 1).Type);
         Assert.Equal(100, sim.Board.Score - score);
         Assert.Single(sim.Sounds("block_destroy"));
     }
@@ -90,12 +90,12 @@ public class SquareTests
             10 10 10
             """);
         sim.Cell(1, 0).DestroyBlock();
-        Assert.Equal(SquareTypes.EMPTY, sim.Cell(1, 0).type);
-        Assert.Equal(SquareTypes.SOLIDBLOCK, sim.Cell(2, 0).type);
+        Assert.Equal(SquareTypes.EMPTY, sim.Cell(1, 0).Type);
+        Assert.Equal(SquareTypes.SOLIDBLOCK, sim.Cell(2, 0).Type);
     }
 
-    private static string Kinds(BoardSim sim) => string.Join('\n', Enumerable.Range(0, sim.Board.maxRows).Select(r =>
-        string.Join(' ', Enumerable.Range(0, sim.Board.maxCols).Select(c => $"{sim.Cell(c, r).type}/{sim.Cell(c, r).block.Count}"))));
+    private static string Kinds(BoardSim sim) => string.Join('\n', Enumerable.Range(0, sim.Board.MaxRows).Select(r =>
+        string.Join(' ', Enumerable.Range(0, sim.Board.MaxCols).Select(c => $"{sim.Cell(c, r).Type}/{sim.Cell(c, r).Blocks.Count}"))));
 
     [Theory]
     // cage HP, damage, HP after, breaks
@@ -109,11 +109,11 @@ public class SquareTests
         using var sim = Around("13", hp);
         var cell = sim.Cell(1, 1);
         Assert.Equal(breaks, cell.CheckDamage(damage));
-        Assert.Equal(after, cell.cageHP);
-        Assert.Equal(hp, cell.OldcageHP);
+        Assert.Equal(after, cell.CageHP);
+        Assert.Equal(hp, cell.OldCageHP);
         Assert.Single(sim.Sounds("iceCrack"));
         sim.RunSeconds(0.1f);
-        Assert.Equal(after, cell.cageHPPreview);
+        Assert.Equal(after, cell.CageHPPreview);
     }
 
     [Fact]
@@ -151,11 +151,11 @@ public class SquareTests
             10 10
             """);
         var piece = sim.Piece(1, 0);
-        sim.Cell(1, 3).item!.DestroyItem();
+        sim.Cell(1, 3).Item!.DestroyItem();
         sim.Cell(1, 0).FallOut();
-        Assert.Same(piece, sim.Cell(1, 3).item);
-        Assert.Same(sim.Cell(1, 3), piece.square);
-        Assert.Null(sim.Cell(1, 0).item);
+        Assert.Same(piece, sim.Cell(1, 3).Item);
+        Assert.Same(sim.Cell(1, 3), piece.Square);
+        Assert.Null(sim.Cell(1, 0).Item);
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public class SquareTests
             """);
         var piece = sim.Piece(1, 0);
         sim.Cell(1, 0).FallOut();
-        Assert.Same(piece, sim.Cell(1, 0).item);
+        Assert.Same(piece, sim.Cell(1, 0).Item);
     }
 
     [Fact]
@@ -182,13 +182,13 @@ public class SquareTests
         var caged = sim.Piece(0, 1);
         sim.Piece(0, 2).DestroyItem();
         sim.Cell(0, 1).FallOut();
-        Assert.Same(caged, sim.Cell(0, 1).item);
+        Assert.Same(caged, sim.Cell(0, 1).Item);
         var above = sim.Piece(1, 1);
         var emptied = sim.Piece(1, 2);
-        sim.Cell(1, 2).item = null;
+        sim.Cell(1, 2).Item = null;
         sim.World.Destroy(emptied.GameObject);
         sim.Cell(1, 1).FallOut();
-        Assert.Same(above, sim.Cell(1, 1).item);
+        Assert.Same(above, sim.Cell(1, 1).Item);
     }
     [Fact]
     public void A_highlighted_cell_pulses_until_it_is_switched_off()
@@ -199,7 +199,7 @@ public class SquareTests
         float Brightness() => renderer.Color.R;
 
         cell.HighLight(true, 0.5f);
-        Assert.True(cell.hightlighted);
+        Assert.True(cell.Highlighted);
         Assert.Equal(0.5f, Brightness(), 3);
         sim.RunSeconds(0.35f);
         Assert.Equal(0.4f, Brightness(), 3);
@@ -208,7 +208,7 @@ public class SquareTests
 
         cell.HighLight(false, 0.5f);
         sim.RunSeconds(0.7f);
-        Assert.False(cell.hightlighted);
+        Assert.False(cell.Highlighted);
         Assert.Equal(1f, Brightness(), 3);
     }
 
@@ -219,14 +219,14 @@ public class SquareTests
     {
         using var sim = Around("10");
         var cell = sim.Cell(1, 1);
-        sim.World.Destroy(cell.item!.GameObject);
-        cell.item = null;
+        sim.World.Destroy(cell.Item!.GameObject);
+        cell.Item = null;
 
         var piece = cell.GenItem(falling)!;
 
-        Assert.Same(piece, cell.item);
-        Assert.Same(cell, piece.square);
-        Assert.Equal(falling, piece.justCreatedItem);
+        Assert.Same(piece, cell.Item);
+        Assert.Same(cell, piece.Square);
+        Assert.Equal(falling, piece.JustCreatedItem);
         var offset = piece.Transform.Position - cell.Transform.Position;
         Assert.Equal(0f, offset.X, 3);
         Assert.Equal(above, offset.Y, 3);

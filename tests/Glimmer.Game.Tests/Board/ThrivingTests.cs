@@ -17,7 +17,7 @@ public class ThrivingTests
     }
 
     private static List<string> ThrivingCells(BoardSim sim) =>
-        sim.Board.GetSquares().Where(s => s.type == SquareTypes.THRIVING).Select(s => $"{s.col},{s.row}").ToList();
+        sim.Board.GetSquares().Where(s => s.Type == SquareTypes.THRIVING).Select(s => $"{s.Col},{s.Row}").ToList();
 
     [Theory]
     // Columns from the left, rows from the bottom up; the 3 x 3 around from its top-left corner (clamped).
@@ -29,15 +29,15 @@ public class ThrivingTests
     {
         using var sim = new BoardSim(grid.Replace('|', '\n'));
         var before = ThrivingCells(sim);
-        var piece = sim.Board.GetSquare(int.Parse(grown[..1]), int.Parse(grown[2..]))!.item!;
+        var piece = sim.Board.GetSquare(int.Parse(grown[..1]), int.Parse(grown[2..]))!.Item!;
         var score = sim.Board.Score;
         sim.World.Random.Reseed(SeedWinningTwice());
         sim.Board.ThrivingSpread();
         Assert.Equal(before.Append(grown).Order(), ThrivingCells(sim).Order());
         Assert.True(piece.GameObject.IsDestroyed);
         Assert.Equal(score, sim.Board.Score);
-        Assert.Equal(["THRIVING"], sim.Board.GetSquare(int.Parse(grown[..1]), int.Parse(grown[2..]))!.block
-            .Select(l => l.GetComponent<Square>()!.type.ToString()));
+        Assert.Equal(["THRIVING"], sim.Board.GetSquare(int.Parse(grown[..1]), int.Parse(grown[2..]))!.Blocks
+            .Select(l => l.GetComponent<Square>()!.Type.ToString()));
     }
 
     [Fact]

@@ -71,17 +71,17 @@ internal sealed class BoosterTable : IDisposable
     /// <summary>Every count of the in-play and pre-level kinds, to see that exactly one thing was spent.</summary>
     public Dictionary<BoostType, int> Counts() => SettingsKeys.OwnedBoosts.ToDictionary(t => t, Owned);
 
-    public BoostIcon InPlay(BoostType type) => Board.InGameBoosts.Single(b => b.type == type);
+    public BoostIcon InPlay(BoostType type) => Board.InGameBoosts.Single(b => b.Type == type);
 
     public BoostIcon PreLevel(BoostType type) =>
         Sim.World.Roots.SelectMany(r => r.GetComponentsInChildren<BoostIcon>(includeInactive: true))
-            .Single(b => b.type == type && !Board.InGameBoosts.Contains(b));
+            .Single(b => b.Type == type && !Board.InGameBoosts.Contains(b));
 
     public BoostShopPanel Shop => Sim.World.GetSingleton<BoostShopPanel>()!;
 
     public Square Cell(int col, int row) => Board.GetSquare(col, row)!;
 
-    public Item Piece(int col, int row) => Cell(col, row).item!;
+    public Item Piece(int col, int row) => Cell(col, row).Item!;
 
     public void RunSeconds(float seconds) => Sim.Host.RunGameSeconds(seconds);
 

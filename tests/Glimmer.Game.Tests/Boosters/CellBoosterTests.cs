@@ -16,15 +16,15 @@ public class CellBoosterTests
         table.Run("booster Bomb", "tap 3,3");
 
         Assert.Equal(1, table.Owned(BoostType.Bomb));
-        Assert.Equal(BoostType.None, table.Board.ActivatedBoost.type);
-        Assert.Equal(BoostType.Bomb, table.Board.waitingBoost?.type);
+        Assert.Equal(BoostType.None, table.Board.ActivatedBoost.Type);
+        Assert.Equal(BoostType.Bomb, table.Board.WaitingBoost?.Type);
         Assert.True(table.Board.DragBlocked);
-        Assert.False(target.destroying);
+        Assert.False(target.Destroying);
 
         table.Run("settle");
 
         Assert.True(target.GameObject.IsDestroyed);
-        Assert.Null(table.Board.waitingBoost);
+        Assert.Null(table.Board.WaitingBoost);
         Assert.False(table.Board.DragBlocked);
         Assert.Null(table.Sim.World.Find("bomb"));
     }
@@ -47,7 +47,7 @@ public class CellBoosterTests
         foreach (var (cell, piece) in pieces)
             Assert.True(hit.Contains(cell) == piece.GameObject.IsDestroyed, $"cell {cell.Col},{cell.Row}");
         Assert.Equal(0, table.Owned(kind));
-        Assert.Equal(GameState.Playing, table.Board.gameStatus);
+        Assert.Equal(GameState.Playing, table.Board.GameStatus);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public class CellBoosterTests
 
         table.Run("booster Bomb", "tap 3,3", "settle");
 
-        Assert.Equal(3, table.Cell(4, 3).cageHP);
+        Assert.Equal(3, table.Cell(4, 3).CageHP);
         Assert.Same(caged, table.Piece(4, 3));
         Assert.False(caged.GameObject.IsDestroyed);
     }
@@ -75,7 +75,7 @@ public class CellBoosterTests
 
         table.Run("booster Bomb", "tap 0,0", "settle");
 
-        Assert.Equal(3, table.Cell(0, 0).cageHP);
+        Assert.Equal(3, table.Cell(0, 0).CageHP);
         Assert.Same(caged, table.Piece(0, 0));
     }
 
@@ -90,7 +90,7 @@ public class CellBoosterTests
         table.Run("booster Bomb", "tap 3,3", "settle");
 
         Assert.True(caged.GameObject.IsDestroyed);
-        Assert.Equal(SquareTypes.EMPTY, table.Cell(4, 3).type);
+        Assert.Equal(SquareTypes.EMPTY, table.Cell(4, 3).Type);
     }
 
     [Theory]
@@ -110,8 +110,8 @@ public class CellBoosterTests
 
         table.Run($"booster {kind}", "tap 0,0", "settle");
 
-        Assert.Equal(layersLeft, table.Cell(0, 0).block.Count);
-        Assert.Equal(left, table.Cell(0, 0).type);
+        Assert.Equal(layersLeft, table.Cell(0, 0).Blocks.Count);
+        Assert.Equal(left, table.Cell(0, 0).Type);
         Assert.Equal(0, table.Owned(kind));
     }
 
@@ -129,9 +129,9 @@ public class CellBoosterTests
         table.Run("booster Energy", "tap 3,1", "settle");
 
         Assert.All(swept, p => Assert.True(p.GameObject.IsDestroyed));
-        Assert.Null(table.Cell(3, 1).item);
-        Assert.Single(table.Cell(3, 1).block);
-        Assert.Equal(score + swept.Count * table.Board.scoreForItem + table.Board.scoreForSolidBlock, table.Board.Score);
+        Assert.Null(table.Cell(3, 1).Item);
+        Assert.Single(table.Cell(3, 1).Blocks);
+        Assert.Equal(score + swept.Count * table.Board.ScoreForItem + table.Board.ScoreForSolidBlock, table.Board.Score);
     }
 
     [Fact]
@@ -144,17 +144,17 @@ public class CellBoosterTests
         table.Run("booster Shovel", "tap 1,1", "booster Shovel", "tap 5,5");
 
         Assert.Equal(1, table.Owned(BoostType.Shovel));
-        Assert.Equal(BoostType.Shovel, table.Board.ActivatedBoost.type);
+        Assert.Equal(BoostType.Shovel, table.Board.ActivatedBoost.Type);
         table.Run("settle", "tap 5,5", "settle");
         Assert.Equal(0, table.Owned(BoostType.Shovel));
-        Assert.Equal(BoostType.None, table.Board.ActivatedBoost.type);
+        Assert.Equal(BoostType.None, table.Board.ActivatedBoost.Type);
     }
 
     private static IEnumerable<(int Col, int Row)> AllCells(BoosterTable table)
     {
-        for (var r = 0; r < table.Board.maxRows; r++)
+        for (var r = 0; r < table.Board.MaxRows; r++)
         {
-            for (var c = 0; c < table.Board.maxCols; c++)
+            for (var c = 0; c < table.Board.MaxCols; c++)
                 yield return (c, r);
         }
     }

@@ -24,7 +24,7 @@ public class InPlayBoosterTests
 
         Assert.Equal(before + added, table.Board.Limit);
         Assert.Equal(1, table.Owned(kind));
-        Assert.Equal(BoostType.None, table.Board.ActivatedBoost.type);
+        Assert.Equal(BoostType.None, table.Board.ActivatedBoost.Type);
         Assert.All(table.Board.InGameBoosts, b => Assert.Equal(1f, b.GetComponent<SpriteRenderer>()!.Color.A));
     }
 
@@ -50,9 +50,9 @@ public class InPlayBoosterTests
 
         table.Run("booster Bomb");
 
-        Assert.Equal(BoostType.Bomb, table.Board.ActivatedBoost.type);
+        Assert.Equal(BoostType.Bomb, table.Board.ActivatedBoost.Type);
         Assert.Contains("\"activeBoost\":\"Bomb\"", Dump(table));
-        foreach (var button in table.Board.InGameBoosts.Where(b => b.type != BoostType.Bomb))
+        foreach (var button in table.Board.InGameBoosts.Where(b => b.Type != BoostType.Bomb))
         {
             Assert.Equal(0.5f, button.GetComponent<SpriteRenderer>()!.Color.A);
             Assert.False(button.GameObject.Find(BoostIcon.IndicatorPath)!.ActiveSelf);
@@ -70,7 +70,7 @@ public class InPlayBoosterTests
 
         table.Run("booster Bomb", "booster Bomb");
 
-        Assert.Equal(BoostType.None, table.Board.ActivatedBoost.type);
+        Assert.Equal(BoostType.None, table.Board.ActivatedBoost.Type);
         Assert.Equal(counts, table.Counts());
         Assert.All(table.Board.InGameBoosts.Where(b => b.GameObject.ActiveSelf),
             b => Assert.True(b.GameObject.Find(BoostIcon.IndicatorPath)!.ActiveSelf));
@@ -86,9 +86,9 @@ public class InPlayBoosterTests
         table.Run("booster Bomb");
 
         Assert.True(table.Shop.IsOpen);
-        Assert.Equal(BoostType.Bomb, table.Shop.boostType);
-        Assert.Equal(BoostType.None, table.Board.ActivatedBoost.type);
-        Assert.Equal(GameState.Pause, table.Board.gameStatus);
+        Assert.Equal(BoostType.Bomb, table.Shop.BoostType);
+        Assert.Equal(BoostType.None, table.Board.ActivatedBoost.Type);
+        Assert.Equal(GameState.Pause, table.Board.GameStatus);
         Assert.Equal(0, table.Owned(BoostType.Bomb));
         Assert.True(table.InPlay(BoostType.Bomb).GameObject.Find(BoostIcon.PlusPath)!.ActiveSelf);
     }
@@ -105,7 +105,7 @@ public class InPlayBoosterTests
 
         table.Run("booster Shovel", tap, "wait 2");
 
-        Assert.Equal(BoostType.Shovel, table.Board.ActivatedBoost.type);
+        Assert.Equal(BoostType.Shovel, table.Board.ActivatedBoost.Type);
         Assert.Equal(1, table.Owned(BoostType.Shovel));
         Assert.False(table.Board.DragBlocked);
     }
@@ -138,8 +138,8 @@ public class InPlayBoosterTests
 
         table.Run("booster Energy", "key Escape");
 
-        Assert.Equal(GameState.Playing, table.Board.gameStatus);
-        Assert.Equal(BoostType.Energy, table.Board.ActivatedBoost.type);
+        Assert.Equal(GameState.Playing, table.Board.GameStatus);
+        Assert.Equal(BoostType.Energy, table.Board.ActivatedBoost.Type);
     }
 
     [Fact]
@@ -148,22 +148,22 @@ public class InPlayBoosterTests
         using var table = new BoosterTable();
         table.Open(BoosterTable.Level(PlainBoard), 7);
         var bomb = table.InPlay(BoostType.Bomb);
-        Assert.True(bomb.arrowImage!.ActiveSelf);
+        Assert.True(bomb.ArrowImage!.ActiveSelf);
         table.Board.DragBlocked = true; // the tutorial holds the board while it shows the way
 
         bomb.ActivateBoost();
-        Assert.Equal("Tap on items to use power", bomb.describeText!.Text);
-        Assert.False(bomb.arrowImage.ActiveSelf);
+        Assert.Equal("Tap on items to use power", bomb.DescriptionLabel!.Text);
+        Assert.False(bomb.ArrowImage.ActiveSelf);
 
         bomb.ActivateBoost();
-        Assert.Equal("Tap to select power", bomb.describeText.Text);
-        Assert.True(bomb.arrowImage.ActiveSelf);
-        Assert.True(table.Board.tuteEnabled);
+        Assert.Equal("Tap to select power", bomb.DescriptionLabel.Text);
+        Assert.True(bomb.ArrowImage.ActiveSelf);
+        Assert.True(table.Board.TuteEnabled);
         Assert.Equal(1, table.Owned(BoostType.Bomb));
 
         bomb.ActivateBoost();
         table.Run("tap 3,3");
-        Assert.False(table.Board.tuteEnabled);
+        Assert.False(table.Board.TuteEnabled);
         table.Run("settle");
         Assert.Equal(0, table.Owned(BoostType.Bomb));
         Assert.False(table.Board.DragBlocked);

@@ -14,18 +14,18 @@ public class PreLevelBoosterTests
         table.Own(BoostType.Stripes, 1);
         table.Own(BoostType.Colorful_bomb, 1);
         table.Run("booster Stripes", "booster Colorful_bomb");
-        Assert.True(table.PreLevel(BoostType.Stripes).check);
-        Assert.True(table.PreLevel(BoostType.Colorful_bomb).check);
+        Assert.True(table.PreLevel(BoostType.Stripes).IsChecked);
+        Assert.True(table.PreLevel(BoostType.Colorful_bomb).IsChecked);
 
         table.Open(Plain);
 
-        Assert.Equal(GameState.Playing, table.Board.gameStatus);
+        Assert.Equal(GameState.Playing, table.Board.GameStatus);
         Assert.NotNull(table.Sim.World.Find("colorful_mix"));
         Assert.Equal(2, table.Board.AllItems().Count(p => p.NextType is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED
             || p.IsExtraItem()));
         Assert.Equal(0, table.Owned(BoostType.Stripes));
         Assert.Equal(0, table.Owned(BoostType.Colorful_bomb));
-        Assert.Equal((0, 0), (table.Board.BoostStriped, table.Board.BoostColorfullBomb));
+        Assert.Equal((0, 0), (table.Board.BoostStriped, table.Board.BoostColorfulBomb));
         var playingBefore = PlayingEntries(table);
 
         table.RunSeconds(3f);
@@ -42,14 +42,14 @@ public class PreLevelBoosterTests
         table.Own(BoostType.Colorful_bomb, 1);
         table.Run("booster Colorful_bomb");
         table.Start(Plain);
-        Assert.True(table.Sim.Host.TryRunUntil(() => table.Board.gameStatus == GameState.PrepareBoosts, 10f));
-        var colours = table.Board.AllItems().ToDictionary(p => p, p => p.COLOR);
+        Assert.True(table.Sim.Host.TryRunUntil(() => table.Board.GameStatus == GameState.PrepareBoosts, 10f));
+        var colours = table.Board.AllItems().ToDictionary(p => p, p => p.ColorCode);
 
         table.RunSeconds(0.5f);
-        Assert.Equal(GameState.PrepareBoosts, table.Board.gameStatus);
-        Assert.True(table.Sim.Host.TryRunUntil(() => table.Board.gameStatus == GameState.Playing, 5f));
+        Assert.Equal(GameState.PrepareBoosts, table.Board.GameStatus);
+        Assert.True(table.Sim.Host.TryRunUntil(() => table.Board.GameStatus == GameState.Playing, 5f));
 
-        var changed = colours.Where(kv => kv.Key.COLOR != kv.Value).Select(kv => kv.Key.COLOR).ToList();
+        var changed = colours.Where(kv => kv.Key.ColorCode != kv.Value).Select(kv => kv.Key.ColorCode).ToList();
         Assert.NotEmpty(changed);
         Assert.Single(changed.Distinct());
         Assert.True(changed.Count <= colours.Count / 3);
@@ -79,11 +79,11 @@ public class PreLevelBoosterTests
         using var table = new BoosterTable();
         table.Own(BoostType.Stripes, 1);
         table.Open(Plain);
-        table.Board.gameStatus = end;
+        table.Board.GameStatus = end;
 
         table.Run("booster Stripes");
 
-        Assert.Equal(GameState.Map, table.Board.gameStatus);
+        Assert.Equal(GameState.Map, table.Board.GameStatus);
         Assert.Equal(2, table.Board.BoostStriped);
         table.Open(Plain);
         table.RunSeconds(1f);
@@ -96,7 +96,7 @@ public class PreLevelBoosterTests
     {
         using var table = new BoosterTable();
         table.Open(Plain, 3);
-        table.Board.gameStatus = GameState.Map;
+        table.Board.GameStatus = GameState.Map;
         // The start step shows the pre-level buttons; on the booster's own level that unlocks and arms it.
         table.Sim.World.FindIncludingInactive(Glimmer.Game.Scenes.Hud.BoosterBar.PreLevelName)!.SetActive(true);
         Assert.Equal(1, table.Owned(BoostType.Stripes));
@@ -105,8 +105,8 @@ public class PreLevelBoosterTests
         table.Run("booster Stripes");
 
         Assert.Equal(2, table.Board.BoostStriped);
-        Assert.True(table.PreLevel(BoostType.Stripes).check);
-        Assert.Equal("None", table.Board.ActivatedBoost.type.ToString());
+        Assert.True(table.PreLevel(BoostType.Stripes).IsChecked);
+        Assert.Equal("None", table.Board.ActivatedBoost.Type.ToString());
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public class PreLevelBoosterTests
         using var table = new BoosterTable();
         table.Own(BoostType.Stripes, 1);
         table.Open(Plain);
-        table.Board.gameStatus = GameState.Pause;
+        table.Board.GameStatus = GameState.Pause;
 
         var (code, errors) = table.TryRun("booster Stripes");
 
@@ -131,7 +131,7 @@ public class PreLevelBoosterTests
         table.Own(BoostType.Stripes, 1);
         table.Run("booster Stripes");
         table.PreLevel(BoostType.Stripes).ActivateBoost();
-        Assert.False(table.PreLevel(BoostType.Stripes).check);
+        Assert.False(table.PreLevel(BoostType.Stripes).IsChecked);
         Assert.Equal(0, table.Board.BoostStriped);
 
         table.Open(Plain);
@@ -144,14 +144,14 @@ public class PreLevelBoosterTests
     public void A_pre_level_booster_with_none_owned_opens_the_shop_on_the_map_without_pausing()
     {
         using var table = new BoosterTable();
-        Assert.Equal(GameState.Map, table.Board.gameStatus);
+        Assert.Equal(GameState.Map, table.Board.GameStatus);
 
         table.Run("booster Colorful_bomb");
 
         Assert.True(table.Shop.IsOpen);
-        Assert.Equal(BoostType.Colorful_bomb, table.Shop.boostType);
-        Assert.Equal(GameState.Map, table.Board.gameStatus);
-        Assert.Equal(0, table.Board.BoostColorfullBomb);
+        Assert.Equal(BoostType.Colorful_bomb, table.Shop.BoostType);
+        Assert.Equal(GameState.Map, table.Board.GameStatus);
+        Assert.Equal(0, table.Board.BoostColorfulBomb);
     }
 
     [Fact]
@@ -165,8 +165,8 @@ public class PreLevelBoosterTests
 
         table.PreLevel(BoostType.Stripes).InitBoost();
 
-        Assert.Equal((0, 0, 0), (table.Board.BoostStriped, table.Board.BoostColorfullBomb, table.Board.BoostPackage));
-        Assert.False(table.PreLevel(BoostType.Stripes).check);
+        Assert.Equal((0, 0, 0), (table.Board.BoostStriped, table.Board.BoostColorfulBomb, table.Board.BoostPackage));
+        Assert.False(table.PreLevel(BoostType.Stripes).IsChecked);
         Assert.False(table.PreLevel(BoostType.Stripes).GameObject.Find(BoostIcon.CheckPath)!.ActiveSelf);
     }
 

@@ -12,20 +12,34 @@ public class UnlockAndShopTests
     [Theory]
     [InlineData(6, 0, 0, false, true)]
     [InlineData(7, 1, 1, true, false)]
-    [InlineData(8, 0, 1, false, false)]
-    public void The_bomb_unlocks_with_its_level_and_only_that_level_gives_the_free_one_and_the_pointer(
+    [InlineData(8, 1, 1, false, false)]
+    public void The_bomb_unlocks_from_its_level_on_with_a_free_one_and_only_its_level_shows_the_pointer(
         int level, int owned, int mark, bool pointer, bool locked)
     {
         using var table = new BoosterTable();
-        Assert.Equal(7, table.InPlay(BoostType.Bomb).unlockLevelnum);
+        Assert.Equal(7, table.InPlay(BoostType.Bomb).UnlockLevel);
 
         table.Open(Plain, level);
 
         var bomb = table.InPlay(BoostType.Bomb);
         Assert.Equal(owned, table.Owned(BoostType.Bomb));
         Assert.Equal(mark, table.Sim.World.Settings.GetInt("Unlock_Bomb"));
-        Assert.Equal(pointer, bomb.arrowImage!.ActiveSelf);
-        Assert.Equal(locked, bomb.lockImage!.ActiveSelf);
+        Assert.Equal(pointer, bomb.ArrowImage!.ActiveSelf);
+        Assert.Equal(locked, bomb.LockImage!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_fresh_profile_opening_a_late_level_first_gets_a_free_one_of_every_in_play_booster_it_opens()
+    {
+        using var table = new BoosterTable();
+
+        table.Open(Plain, 12);
+
+        foreach (var kind in new[] { BoostType.Bomb, BoostType.Shovel, BoostType.Energy })
+        {
+            Assert.Equal(1, table.Sim.World.Settings.GetInt("Unlock_" + kind));
+            Assert.True(table.Owned(kind) == 1, $"{kind}: {table.Owned(kind)} owned");
+        }
     }
 
     [Fact]
@@ -36,7 +50,7 @@ public class UnlockAndShopTests
         table.Open(Plain, 9);
 
         Assert.Equal(1, table.Owned(BoostType.Shovel));
-        Assert.False(table.InPlay(BoostType.Shovel).arrowImage!.ActiveSelf);
+        Assert.False(table.InPlay(BoostType.Shovel).ArrowImage!.ActiveSelf);
     }
 
     [Fact]
@@ -51,7 +65,7 @@ public class UnlockAndShopTests
         Assert.Equal(1, table.Owned(BoostType.Stripes));
         Assert.Equal(1, table.Sim.World.Settings.GetInt("Unlock_Stripes"));
         Assert.Same(stripes, table.Board.ActivatedBoost);
-        Assert.False(stripes.lockImage!.ActiveSelf);
+        Assert.False(stripes.LockImage!.ActiveSelf);
     }
 
     [Theory]
@@ -63,14 +77,14 @@ public class UnlockAndShopTests
         table.Open(Plain);
         SetGems(gems);
         table.Run("booster Bomb");
-        Assert.Equal(GameState.Pause, table.Board.gameStatus);
+        Assert.Equal(GameState.Pause, table.Board.GameStatus);
 
         TapButton(table, "Buy");
 
         Assert.Equal(gemsAfter, table.Sim.World.Settings.GetInt("Gems"));
         Assert.Equal(boostsAfter, table.Owned(BoostType.Bomb));
         Assert.Equal(stillOpen, table.Shop.IsOpen);
-        Assert.Equal(stillOpen ? GameState.Pause : GameState.Playing, table.Board.gameStatus);
+        Assert.Equal(stillOpen ? GameState.Pause : GameState.Playing, table.Board.GameStatus);
     }
 
     [Fact]
@@ -83,7 +97,7 @@ public class UnlockAndShopTests
         TapButton(table, "Close");
 
         Assert.False(table.Shop.IsOpen);
-        Assert.Equal(GameState.Playing, table.Board.gameStatus);
+        Assert.Equal(GameState.Playing, table.Board.GameStatus);
         Assert.Equal(1f, table.Sim.World.Clock.TimeScale);
         Assert.Equal(0, table.Owned(BoostType.Shovel));
     }
@@ -98,7 +112,7 @@ public class UnlockAndShopTests
 
         table.Run("wait 2");
 
-        Assert.Equal(GameState.Pause, table.Board.gameStatus);
+        Assert.Equal(GameState.Pause, table.Board.GameStatus);
         Assert.InRange(table.Sim.Host.Frames - before, 1, 2 * 60 * 4);
     }
 

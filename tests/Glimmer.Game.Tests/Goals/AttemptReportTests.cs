@@ -37,12 +37,12 @@ public class AttemptReportTests
         var losses = 0;
         LevelManager.OnLose += () => losses++;
         ChainOfThree(game);
-        Assert.Equal(GameState.GameOver, game.Board.gameStatus);
+        Assert.Equal(GameState.GameOver, game.Board.GameStatus);
         game.Board.Limit += game.Board.ExtraFailedMoves;
-        game.Board.gameStatus = GameState.Playing;
+        game.Board.GameStatus = GameState.Playing;
         game.Board.Limit = 1;
         ChainOfThree(game);
-        Assert.Equal(GameState.GameOver, game.Board.gameStatus);
+        Assert.Equal(GameState.GameOver, game.Board.GameStatus);
         Assert.Equal(2, losses);
         var end = Assert.Single(game.Analytics.EventsNamed(AnalyticsNames.LevelEnd));
         Assert.Equal("Level Failed", end[AnalyticsNames.Success]);
@@ -58,7 +58,7 @@ public class AttemptReportTests
         var screen = game.World.FindComponent<ResultScreen>()!;
         Assert.True(screen.IsShown);
         screen.PlayAgain!.Click();
-        Assert.Equal(GameState.Map, game.Board.gameStatus);
+        Assert.Equal(GameState.Map, game.Board.GameStatus);
         Assert.True(screen.IsChoosingBoosts);
         Assert.True(game.World.FindIncludingInactive(BoosterBar.PreLevelName)!.ActiveSelf);
         screen.PlayAgain.Click();
@@ -78,10 +78,10 @@ public class AttemptReportTests
         var screen = game.World.FindComponent<ResultScreen>()!;
         screen.PlayAgain!.Click();
         var stripes = game.World.FindIncludingInactive(BoosterBar.PreLevelName)!.GetComponentsInChildren<BoostIcon>()
-            .Single(b => b.type == BoostType.Stripes);
+            .Single(b => b.Type == BoostType.Stripes);
 
         stripes.GetComponent<CanvasButton>()!.Click();
-        Assert.True(stripes.check);
+        Assert.True(stripes.IsChecked);
         screen.PlayAgain.Click();
 
         Assert.True(game.RunUntil(GameState.Playing, 10f));

@@ -22,7 +22,7 @@ public class CollectionTests
         string counts, string colours, int[] slots, int[] pictures, float[] xs)
     {
         var game = Game(2, new[] { "COLLECT COUNT " + counts, "COLLECT ITEMS " + colours });
-        var row = game.Board.ingrObject!;
+        var row = game.Board.IngredientTargetObject!;
         Assert.True(row.ActiveSelf);
         Assert.Equal(slots.Select(s => "Ingr" + s), row.Children.Select(c => c.Name));
         for (var k = 0; k < slots.Length; k++)
@@ -41,7 +41,7 @@ public class CollectionTests
     public void Only_the_display_of_the_level_goal_is_shown(int mode, string shown)
     {
         var game = Game(mode, new[] { "CAGE 1", "BOMBS 1/5", "GETSTARS 1" }, "20 13 10 10 10");
-        var goals = game.Board.blocksObject!.Parent!;
+        var goals = game.Board.BlocksTargetObject!.Parent!;
         Assert.Equal(new[] { shown }, goals.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
     }
 
@@ -54,13 +54,13 @@ public class CollectionTests
             piece.SetColor(0);
         pieces[0].CurrentType = ItemsTypes.HORIZONTAL_STRIPPED;
         game.Board.CheckCollectedTarget(pieces[0].GameObject);
-        Assert.Equal(2, game.Board.ingrTarget[0].count);
+        Assert.Equal(2, game.Board.GoalSlots[0].Count);
         game.Board.CheckCollectedTarget(pieces[1].GameObject);
         game.Board.CheckCollectedTarget(pieces[2].GameObject);
-        Assert.Equal(0, game.Board.ingrTarget[0].count);
-        Assert.True(game.Board.ingredientFly);
-        Assert.True(game.RunUntil(() => !game.Board.ingredientFly, 5f));
-        var element = game.Board.ingrObject!.Find("Ingr0")!;
+        Assert.Equal(0, game.Board.GoalSlots[0].Count);
+        Assert.True(game.Board.IngredientFly);
+        Assert.True(game.RunUntil(() => !game.Board.IngredientFly, 5f));
+        var element = game.Board.IngredientTargetObject!.Find("Ingr0")!;
         game.Sim.Host.Step();
         Assert.True(element.Find("check")!.ActiveSelf);
         Assert.False(element.Find("CountIngr")!.ActiveSelf);
@@ -73,12 +73,12 @@ public class CollectionTests
     public void A_removed_block_layer_counts_for_the_first_slot_or_as_a_bomb(int mode, bool flies)
     {
         var game = Game(mode, new[] { "COLLECT COUNT 4", "COLLECT ITEMS 1", "BOMBS 3/9", "GETSTARS 1" }, "20 10 10 10 10");
-        var slotsBefore = game.Board.ingrTarget.Select(s => s.count).ToArray();
+        var slotsBefore = game.Board.GoalSlots.Select(s => s.Count).ToArray();
         game.Board.GetSquare(0, 0)!.DestroyBlock();
-        Assert.Equal(flies, game.Board.ingredientFly);
-        game.RunUntil(() => !game.Board.ingredientFly, 5f);
+        Assert.Equal(flies, game.Board.IngredientFly);
+        game.RunUntil(() => !game.Board.IngredientFly, 5f);
         if (mode == 2)
-            Assert.Equal(slotsBefore[0] - 1, game.Board.ingrTarget[0].count);
+            Assert.Equal(slotsBefore[0] - 1, game.Board.GoalSlots[0].Count);
         Assert.Equal(mode == 5 ? 1 : 0, game.Board.TargetBombs);
     }
 
@@ -90,10 +90,10 @@ public class CollectionTests
         var timers = new[] { 5, 2, 9 };
         var bombs = game.Bombs();
         for (var i = 0; i < 3; i++)
-            bombs[i].bombTimer = timers[i];
+            bombs[i].BombTimer = timers[i];
         ChainAwayFromBombs(game);
-        Assert.Equal(GameState.Playing, game.Board.gameStatus);
-        Assert.Equal(new[] { 4, 1, 8 }, bombs.Select(b => b.bombTimer));
+        Assert.Equal(GameState.Playing, game.Board.GameStatus);
+        Assert.Equal(new[] { 4, 1, 8 }, bombs.Select(b => b.BombTimer));
         ChainAwayFromBombs(game);
         Assert.True(game.RunUntil(GameState.GameOver, 5f));
         Assert.True(bombs[1].GameObject.IsDestroyed);

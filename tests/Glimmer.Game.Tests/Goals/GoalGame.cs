@@ -51,7 +51,7 @@ internal sealed class GoalGame
     public GoalGame Start()
     {
         GameScene.StartLevel(World, 1);
-        Sim.Host.RunUntil(() => Board.gameStatus == GameState.Playing, 30f, "the level to reach Playing");
+        Sim.Host.RunUntil(() => Board.GameStatus == GameState.Playing, 30f, "the level to reach Playing");
         return this;
     }
 
@@ -79,12 +79,12 @@ internal sealed class GoalGame
         RunUntil(PiecesInPlace, 3f);
     }
 
-    private bool PiecesInPlace() => Board.GetSquares().All(s => s.item == null
-        || System.Numerics.Vector2.Distance(new(s.item.Transform.Position.X, s.item.Transform.Position.Y),
+    private bool PiecesInPlace() => Board.GetSquares().All(s => s.Item == null
+        || System.Numerics.Vector2.Distance(new(s.Item.Transform.Position.X, s.Item.Transform.Position.Y),
             new(s.Transform.Position.X, s.Transform.Position.Y)) < 0.05f);
 
     /// <summary>Plays until the state is reached; false when it is not within the game seconds.</summary>
-    public bool RunUntil(GameState state, float seconds = 60f) => RunUntil(() => Board.gameStatus == state, seconds);
+    public bool RunUntil(GameState state, float seconds = 60f) => RunUntil(() => Board.GameStatus == state, seconds);
 
     public bool RunUntil(Func<bool> condition, float seconds)
     {
@@ -101,7 +101,7 @@ internal sealed class GoalGame
     /// <summary>Plays the given game seconds.</summary>
     public void Wait(float seconds) => Sim.Host.RunGameSeconds(seconds);
 
-    public Item PieceAt(int col, int row) => Board.GetSquare(col, row)!.item!;
+    public Item PieceAt(int col, int row) => Board.GetSquare(col, row)!.Item!;
 
     public List<Item> Bombs() => Board.AllItems().Where(p => p.CurrentType == ItemsTypes.BOMB).ToList();
 

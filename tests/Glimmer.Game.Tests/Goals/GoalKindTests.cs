@@ -37,7 +37,7 @@ public class GoalKindTests
     {
         var game = Game(mode, limit, stars, goal, grid);
         ChainRow(game);
-        Assert.True(game.RunUntil(expected), $"{why}: state {game.Board.gameStatus}");
+        Assert.True(game.RunUntil(expected), $"{why}: state {game.Board.GameStatus}");
     }
 
     [Fact]
@@ -46,9 +46,9 @@ public class GoalKindTests
         var game = Game(3, "0/2", "1000/2000/3000", new string[0], "20 20 20 10 10");
         ChainRow(game);
         Assert.Equal(0, game.Board.TargetBlocks);
-        Assert.Equal(GameState.Playing, game.Board.gameStatus);
+        Assert.Equal(GameState.Playing, game.Board.GameStatus);
         ChainRow(game, 2);
-        Assert.Equal(GameState.GameOver, game.Board.gameStatus);
+        Assert.Equal(GameState.GameOver, game.Board.GameStatus);
     }
 
     [Theory]
@@ -64,7 +64,7 @@ public class GoalKindTests
         }
         game.PieceAt(4, row).SetIngr(0);
         ChainRow(game, row == 0 ? 1 : 0);
-        Assert.True(game.RunUntil(expected), $"state {game.Board.gameStatus}, left {game.Board.GetRestIngredients()}");
+        Assert.True(game.RunUntil(expected), $"state {game.Board.GameStatus}, left {game.Board.GetRestIngredients()}");
     }
 
     private static GoalGame BombLevel(string limit, int bombs = 1)
@@ -77,32 +77,32 @@ public class GoalKindTests
     // The bomb and two pieces of its colour beside it in its row or column.
     private static string[] ChainThrough(GoalGame game, Item bomb)
     {
-        var (c, r) = (bomb.square!.col, bomb.square.row);
+        var (c, r) = (bomb.Square!.Col, bomb.Square.Row);
         var dc = c <= 2 ? 1 : -1;
         var cells = new[] { (c, r), (c + dc, r), (c + 2 * dc, r) };
         foreach (var (col, row) in cells.Skip(1))
-            game.PieceAt(col, row).SetColor(bomb.COLOR);
+            game.PieceAt(col, row).SetColor(bomb.ColorCode);
         return cells.Select(x => $"{x.Item1},{x.Item2}").ToArray();
     }
 
     private static int RowWithoutBombs(GoalGame game) =>
-        Enumerable.Range(0, 5).First(r => game.Bombs().All(b => b.square!.row != r && b.square.row != r + 1 && b.square.row != r - 1));
+        Enumerable.Range(0, 5).First(r => game.Bombs().All(b => b.Square!.Row != r && b.Square.Row != r + 1 && b.Square.Row != r - 1));
 
     [Fact]
     public void A_bomb_destroyed_in_a_chain_wins_the_bombs_level()
     {
         var game = BombLevel("0/5");
         game.Chain(ChainThrough(game, game.Bombs()[0]));
-        Assert.True(game.RunUntil(GameState.Win), $"state {game.Board.gameStatus}, bombs {game.Board.TargetBombs}");
+        Assert.True(game.RunUntil(GameState.Win), $"state {game.Board.GameStatus}, bombs {game.Board.TargetBombs}");
     }
 
     [Fact]
     public void A_bomb_whose_countdown_runs_out_loses_the_level()
     {
         var game = BombLevel("0/5");
-        game.Bombs()[0].bombTimer = 1;
+        game.Bombs()[0].BombTimer = 1;
         ChainRow(game, RowWithoutBombs(game));
-        Assert.True(game.RunUntil(GameState.GameOver, 5f), $"state {game.Board.gameStatus}");
+        Assert.True(game.RunUntil(GameState.GameOver, 5f), $"state {game.Board.GameStatus}");
         Assert.Contains(GameState.PreFailedBomb, game.Board.StateLog);
         Assert.Empty(game.Bombs());
     }
@@ -111,12 +111,12 @@ public class GoalKindTests
     public void A_bombs_level_plays_on_at_zero_moves_until_its_last_bomb_goes()
     {
         var game = BombLevel("0/1");
-        game.Bombs()[0].bombTimer = 10;
+        game.Bombs()[0].BombTimer = 10;
         ChainRow(game, RowWithoutBombs(game));
         Assert.Equal(0, game.Board.Limit);
-        Assert.Equal(GameState.Playing, game.Board.gameStatus);
+        Assert.Equal(GameState.Playing, game.Board.GameStatus);
         game.Chain(ChainThrough(game, game.Bombs()[0]));
         Assert.Equal(0, game.Board.Limit);
-        Assert.True(game.RunUntil(GameState.Win), $"state {game.Board.gameStatus}");
+        Assert.True(game.RunUntil(GameState.Win), $"state {game.Board.GameStatus}");
     }
 }

@@ -16,10 +16,10 @@ public class LimitAndPreWinTests
         var atStart = game.Board.Limit;
         game.Wait(3f);
         Assert.Equal(atStart - 3, game.Board.Limit);
-        game.Board.gameStatus = GameState.Pause;
+        game.Board.GameStatus = GameState.Pause;
         game.Sim.Host.Step(600);
         Assert.Equal(atStart - 3, game.Board.Limit);
-        game.Board.gameStatus = GameState.Playing;
+        game.Board.GameStatus = GameState.Playing;
         game.Wait(2.05f);
         Assert.Equal(atStart - 5, game.Board.Limit);
     }
@@ -69,12 +69,12 @@ public class LimitAndPreWinTests
         {
             for (var i = 0; i < seen.Length; i++)
             {
-                var shown = game.Board.flowersPool[i]!.GetComponent<Flower>()!.Image!.Visible;
+                var shown = game.Board.FlowerPool[i]!.GetComponent<Flower>()!.Image!.Visible;
                 if (shown && !seen[i])
                     launches++;
                 seen[i] = shown;
             }
-            return game.Board.gameStatus != GameState.PreWinAnimations || (launches > 0 && game.Board.Limit == 0 && !game.Board.CheckFlowerStillFly());
+            return game.Board.GameStatus != GameState.PreWinAnimations || (launches > 0 && game.Board.Limit == 0 && !game.Board.CheckFlowerStillFly());
         }, 30f);
         return launches;
     }

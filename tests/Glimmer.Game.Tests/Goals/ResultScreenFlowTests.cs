@@ -19,7 +19,7 @@ public sealed class ResultScreenFlowTests : IDisposable
         var sim = new SimRunner(4, new MemorySettingsStore(), TextWriter.Null, errors, folder);
         sim.World.StrictErrors = true;
         Assert.True(sim.Run(new StringReader("level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 6\n")) == 0, errors.ToString());
-        Assert.Equal(GameState.Win, sim.Board.gameStatus);
+        Assert.Equal(GameState.Win, sim.Board.GameStatus);
         return (sim, sim.World.FindComponent<ResultScreen>()!);
     }
 
@@ -27,6 +27,7 @@ public sealed class ResultScreenFlowTests : IDisposable
     public void After_a_win_next_level_opens_the_start_step_of_the_next_level_and_play_starts_it()
     {
         var (sim, screen) = WinOneMoveLevel();
+        FixtureLevels.Install(sim.World, 2);
         Assert.True(screen.NextLevel!.GameObject.ActiveInHierarchy);
 
         Assert.True(sim.Run(new StringReader("button NextLevel\n")) == 0);
@@ -34,9 +35,9 @@ public sealed class ResultScreenFlowTests : IDisposable
         Assert.Equal(2, sim.World.Settings.GetInt("OpenLevel"));
 
         Assert.True(sim.Run(new StringReader("button PlayAgain\n")) == 0);
-        Assert.True(sim.Host.TryRunUntil(() => sim.Board.gameStatus == GameState.Playing, 30f));
-        Assert.Equal(2, sim.Board.currentLevel);
-        Assert.Equal(Target.BLOCKS, sim.Board.target);
+        Assert.True(sim.Host.TryRunUntil(() => sim.Board.GameStatus == GameState.Playing, 30f));
+        Assert.Equal(2, sim.Board.CurrentLevel);
+        Assert.Equal(Target.BLOCKS, sim.Board.Target);
     }
 
     [Fact]
@@ -47,7 +48,7 @@ public sealed class ResultScreenFlowTests : IDisposable
         Assert.True(sim.Run(new StringReader("level lose.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 6\n")) == 0);
         var screen = sim.World.FindComponent<ResultScreen>()!;
 
-        Assert.Equal(GameState.GameOver, sim.Board.gameStatus);
+        Assert.Equal(GameState.GameOver, sim.Board.GameStatus);
         Assert.True(screen.IsShown);
         Assert.False(screen.NextLevel!.GameObject.ActiveInHierarchy);
     }

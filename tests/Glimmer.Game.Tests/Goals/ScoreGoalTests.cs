@@ -21,11 +21,11 @@ public class ScoreGoalTests
         var game = ScoreLevel("0/5", "30/40/50", 1);
         ChainOfThree(game);
         Assert.Equal(30, game.Board.Score);
-        Assert.Equal(1, game.Board.stars);
-        Assert.Equal(GameState.Playing, game.Board.gameStatus);
+        Assert.Equal(1, game.Board.Stars);
+        Assert.Equal(GameState.Playing, game.Board.GameStatus);
         ChainOfThree(game);
-        Assert.True(game.RunUntil(GameState.Win), $"state {game.Board.gameStatus} score {game.Board.Score} limit {game.Board.Limit} log {string.Join(",", game.Board.StateLog)}");
-        Assert.Equal(3, game.Board.stars);
+        Assert.True(game.RunUntil(GameState.Win), $"state {game.Board.GameStatus} score {game.Board.Score} limit {game.Board.Limit} log {string.Join(",", game.Board.StateLog)}");
+        Assert.Equal(3, game.Board.Stars);
     }
 
     [Fact]
@@ -33,8 +33,8 @@ public class ScoreGoalTests
     {
         var game = ScoreLevel("0/1", "30/400/500", 1);
         ChainOfThree(game);
-        Assert.True(game.RunUntil(GameState.Win), $"state {game.Board.gameStatus}");
-        Assert.Equal(1, game.Board.stars);
+        Assert.True(game.RunUntil(GameState.Win), $"state {game.Board.GameStatus}");
+        Assert.Equal(1, game.Board.Stars);
     }
 
     [Theory]
@@ -45,7 +45,7 @@ public class ScoreGoalTests
     {
         var game = ScoreLevel("0/1", stars, getStars);
         ChainOfThree(game);
-        Assert.Equal(GameState.GameOver, game.Board.gameStatus);
+        Assert.Equal(GameState.GameOver, game.Board.GameStatus);
     }
 
     [Theory]

@@ -2,16 +2,16 @@ using Glimmer.Game.Board;
 
 namespace Glimmer.Game.Tests.Goals;
 
-/// <summary>The shipped levels between them show every goal on moves and on time, and each one opens in play.</summary>
+/// <summary>The fixture levels between them show every goal on moves and on time, and each one opens in play.</summary>
 public class ShippedGoalLevelsTests
 {
-    private static readonly int[] Numbers = Enumerable.Range(1, 13).ToArray();
+    private static readonly int[] Numbers = Enumerable.Range(1, FixtureLevels.Count).ToArray();
 
-    /// <summary>Opens a shipped level in the real game and plays until its board is in play.</summary>
+    /// <summary>Opens a fixture level in the real game and plays until its board is in play.</summary>
     private static GoalGame Open(int level)
     {
         var game = new GoalGame();
-        game.World.Resources.SetText("Levels/1", game.World.Resources.LoadText("Levels/" + level)!);
+        FixtureLevels.Install(game.World, level, asLevel: 1);
         return game.Start();
     }
 
@@ -23,9 +23,9 @@ public class ShippedGoalLevelsTests
         foreach (var n in Numbers)
         {
             var game = Open(n);
-            seen.Add((game.Board.target, game.Board.limitType));
-            if (game.Board.target == Target.SCORE)
-                starGoals.Add(game.Board.starsTargetCount);
+            seen.Add((game.Board.Target, game.Board.LimitType));
+            if (game.Board.Target == Target.SCORE)
+                starGoals.Add(game.Board.StarsTargetCount);
         }
         foreach (var goal in Enum.GetValues<Target>())
         {
@@ -37,23 +37,23 @@ public class ShippedGoalLevelsTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_shipped_level_opens_with_its_goal_on_show(int level)
+    public void A_level_opens_with_its_goal_on_show(int level)
     {
         var game = Open(level);
         var board = game.Board;
-        var display = board.target switch
+        var display = board.Target switch
         {
-            Target.COLLECT or Target.ITEMS => board.ingrObject,
-            Target.BLOCKS => board.blocksObject,
-            Target.CAGES => board.cageTargetObject,
-            Target.BOMBS => board.bombTargetObject,
-            _ => board.scoreTargetObject,
+            Target.COLLECT or Target.ITEMS => board.IngredientTargetObject,
+            Target.BLOCKS => board.BlocksTargetObject,
+            Target.CAGES => board.CageTargetObject,
+            Target.BOMBS => board.BombTargetObject,
+            _ => board.ScoreTargetObject,
         };
         Assert.True(display!.ActiveInHierarchy);
-        if (board.target is Target.COLLECT or Target.ITEMS)
-            Assert.Equal(board.ingrTarget.Count(s => s.count > 0), display.Children.Count);
-        if (board.target == Target.BOMBS)
-            Assert.True(game.RunUntil(() => game.Bombs().Count == board.bombsCollect, 5f));
+        if (board.Target is Target.COLLECT or Target.ITEMS)
+            Assert.Equal(board.GoalSlots.Count(s => s.Count > 0), display.Children.Count);
+        if (board.Target == Target.BOMBS)
+            Assert.True(game.RunUntil(() => game.Bombs().Count == board.BombsCollect, 5f));
     }
 
     public static TheoryData<int> Levels()

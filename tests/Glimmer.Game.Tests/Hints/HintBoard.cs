@@ -61,13 +61,13 @@ internal sealed class HintBoard : IDisposable
     /// <summary>Runs frame by frame until the condition holds; false when the time ran out first.</summary>
     public bool RunUntil(Func<bool> condition, float seconds) => Sim.Host.TryRunUntil(condition, seconds);
 
-    public Item PieceAt(int col, int row) => Board.GetSquare(col, row)!.item!;
+    public Item PieceAt(int col, int row) => Board.GetSquare(col, row)!.Item!;
 
     /// <summary>The cells of the last search's chain, in the order found.</summary>
-    public (int col, int row)[] HintCells() => Tips.nextMoveItems.Select(p => (p.square!.col, p.square.row)).ToArray();
+    public (int col, int row)[] HintCells() => Tips.NextMoveItems.Select(p => (p.Square!.Col, p.Square.Row)).ToArray();
 
     /// <summary>How many "tip" triggers the live pieces have received so far.</summary>
-    public int TipCount() => Board.AllItems().Sum(p => TipsOn(p.anim));
+    public int TipCount() => Board.AllItems().Sum(p => TipsOn(p.Anim));
 
     public static int TipsOn(Animator? animator) => animator?.TriggerLog.Count(t => t == "tip") ?? 0;
 

@@ -23,10 +23,10 @@ public class HintDisplayTests
         Assert.InRange(first, 2.95f, 3.1f);
         Assert.InRange(second - first, 2.95f, 3.15f);
         // Three displays by 10 s, one at a time, on the found pieces only.
-        Assert.All(trio, p => Assert.Equal(3, HintBoard.TipsOn(p.anim)));
+        Assert.All(trio, p => Assert.Equal(3, HintBoard.TipsOn(p.Anim)));
         Assert.Equal(9, game.TipCount());
-        Assert.Equal(0, game.Tips.corCount);
-        Assert.Equal(game.Board.moveID, game.Tips.tipID);
+        Assert.Equal(0, game.Tips.CorCount);
+        Assert.Equal(game.Board.MoveID, game.Tips.TipID);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public class HintDisplayTests
         var played = new[] { game.PieceAt(0, 0), game.PieceAt(1, 0), game.PieceAt(2, 0) };
         // The first search has found the trio and its display is waiting when the player takes it.
         game.RunUntilTime(game.PlayStarted + 1.1f);
-        Assert.Equal(played, game.Tips.nextMoveItems);
+        Assert.Equal(played, game.Tips.NextMoveItems);
 
         game.Run("drag 0,0 1,0 2,0");
         Assert.True(game.RunUntil(() => !game.Board.IsResolving, 10f));
@@ -65,7 +65,7 @@ public class HintDisplayTests
 
         Assert.InRange(game.Now - settled, 2.95f, 3.15f);
         // The first display found its pieces gone and was dropped.
-        Assert.All(played, p => Assert.Equal(0, HintBoard.TipsOn(p.anim)));
+        Assert.All(played, p => Assert.Equal(0, HintBoard.TipsOn(p.Anim)));
         Assert.Empty(game.Sim.World.Errors);
     }
 
@@ -79,11 +79,11 @@ public class HintDisplayTests
 
         game.Run("drag 0,0 1,0 2,0");
         game.RunUntilTime(game.PlayStarted + 3.05f);
-        Assert.Contains(played, p => p.destroying && !p.GameObject.IsDestroyed);
+        Assert.Contains(played, p => p.Destroying && !p.GameObject.IsDestroyed);
 
         Assert.True(game.RunUntil(() => !game.Board.IsResolving, 10f), "the move never completed");
         Assert.All(played, p => Assert.True(p.GameObject.IsDestroyed));
-        Assert.All(played, p => Assert.Equal(0, HintBoard.TipsOn(p.anim)));
+        Assert.All(played, p => Assert.Equal(0, HintBoard.TipsOn(p.Anim)));
     }
 
     [Fact]
@@ -92,8 +92,8 @@ public class HintDisplayTests
         using var game = new HintBoard(Row);
         game.RunUntilTime(game.PlayStarted + 1.05f);
 
-        Assert.Same(game.Tips.nextMoveItems, game.Tips.GetCombine());
+        Assert.Same(game.Tips.NextMoveItems, game.Tips.GetCombine());
         Assert.Equal(3, game.Tips.GetCombine().Count);
-        Assert.Same(game.Tips, TipsManager.THIS);
+        Assert.Same(game.Tips, TipsManager.Instance);
     }
 }

@@ -99,7 +99,7 @@ public class MoveSearchTests
         Assert.True(expected.SequenceEqual(game.HintCells()),
             $"{what}: expected [{string.Join(' ', expected)}], found [{string.Join(' ', game.HintCells())}]");
         var stuck = expected.Length == 0;
-        Assert.Equal(stuck, game.Board.gameStatus == GameState.RegenLevel);
+        Assert.Equal(stuck, game.Board.GameStatus == GameState.RegenLevel);
         Assert.Empty(game.Sim.World.Errors);
     }
 
@@ -107,11 +107,11 @@ public class MoveSearchTests
     public void A_chain_the_search_misses_can_still_be_played()
     {
         using var game = new HintBoard(new[] { "1 . 0 2", "3 1 4 5", "0 1 2 3" });
-        var moves = game.Board.moveID;
+        var moves = game.Board.MoveID;
 
         game.Run("drag 0,0 1,1 1,2");
 
-        Assert.Equal(moves + 1, game.Board.moveID);
+        Assert.Equal(moves + 1, game.Board.MoveID);
     }
 
     [Fact]

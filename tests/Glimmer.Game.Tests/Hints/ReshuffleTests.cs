@@ -21,14 +21,14 @@ public class ReshuffleTests
         var banner = game.Sim.World.FindIncludingInactive(LevelManager.NoMoreMatchesBanner)!;
 
         game.RunUntilTime(game.PlayStarted + 1.05f);
-        Assert.Equal(GameState.RegenLevel, game.Board.gameStatus);
+        Assert.Equal(GameState.RegenLevel, game.Board.GameStatus);
         Assert.Contains(game.Sim.World.Audio.Played, s => s.Clip == "noMatch");
         Assert.True(banner.ActiveInHierarchy);
         Assert.Equal("Canvas", banner.Parent!.Name);
         Assert.Equal(NoMoreMatchesBanner.Text, banner.GetComponentInChildren<TextRenderer>()!.Text);
 
         game.RunUntilTime(game.PlayStarted + 2.1f);
-        Assert.Equal(GameState.Playing, game.Board.gameStatus);
+        Assert.Equal(GameState.Playing, game.Board.GameStatus);
         Assert.False(game.Board.DragBlocked);
         var fresh = game.Board.GetItems();
         Assert.Equal(12, fresh.Count);
@@ -38,7 +38,7 @@ public class ReshuffleTests
         Assert.False(banner.ActiveSelf);
         Assert.All(old, p => Assert.True(p.GameObject.IsDestroyed));
         // The fresh board has moves, so the search that follows hints instead of reshuffling again.
-        Assert.Equal(3, game.Tips.nextMoveItems.Count);
+        Assert.Equal(3, game.Tips.NextMoveItems.Count);
         Assert.Single(game.Board.StateLog, s => s == GameState.RegenLevel);
         Assert.Empty(game.Sim.World.Errors);
     }
@@ -56,22 +56,22 @@ public class ReshuffleTests
         // The developer key reshuffles a board that still has moves.
         game.Sim.World.DeveloperMode = true;
         game.Sim.Host.PressKey(Key.Space);
-        Assert.Equal(GameState.RegenLevel, game.Board.gameStatus);
-        Assert.True(game.RunUntil(() => game.Board.gameStatus == GameState.Playing, 2f));
+        Assert.Equal(GameState.RegenLevel, game.Board.GameStatus);
+        Assert.True(game.RunUntil(() => game.Board.GameStatus == GameState.Playing, 2f));
         // New pieces draw their colours on their first frame.
         game.Sim.Host.Step();
 
         Assert.Equal(ItemsTypes.VERTICAL_STRIPPED, kept[0].CurrentType);
         Assert.Equal(ItemsTypes.PACKAGE, kept[1].CurrentType);
         Assert.Equal(ItemsTypes.INGREDIENT, kept[2].CurrentType);
-        Assert.All(kept, p => Assert.Same(p, p.square!.item));
-        Assert.Equal((1, 1), (kept[0].square!.col, kept[0].square!.row));
-        foreach (var square in game.Board.GetSquares().Where(s => !kept.Contains(s.item)))
+        Assert.All(kept, p => Assert.Same(p, p.Square!.Item));
+        Assert.Equal((1, 1), (kept[0].Square!.Col, kept[0].Square!.Row));
+        foreach (var square in game.Board.GetSquares().Where(s => !kept.Contains(s.Item)))
         {
-            var piece = square.item!;
+            var piece = square.Item!;
             Assert.DoesNotContain(piece, old);
             Assert.Equal(ItemsTypes.NONE, piece.CurrentType);
-            Assert.InRange(piece.COLOR, 0, 1);
+            Assert.InRange(piece.ColorCode, 0, 1);
             // Placed straight on its cell, not dropped in from above.
             Assert.True(Vector3.Distance(square.Transform.Position, piece.Transform.Position) < 0.5f);
         }
@@ -90,7 +90,7 @@ public class ReshuffleTests
         game.Board.NoMatches();
         game.RunUntilTime(game.Now + 1.5f);
 
-        Assert.Equal(GameState.Pause, game.Board.gameStatus);
+        Assert.Equal(GameState.Pause, game.Board.GameStatus);
         Assert.Equal(pieces, game.Board.GetItems());
         Assert.DoesNotContain(game.Sim.World.Audio.Played, s => s.Clip == "noMatch");
     }

@@ -32,7 +32,7 @@ public class ChainInputTests
     {
         using var sim = new BoardSim(Five, colours: 1);
         sim.Hold((2, 2), (col, row));
-        Assert.Equal(joins ? 2 : 1, sim.Board.destroyAnyway.Count);
+        Assert.Equal(joins ? 2 : 1, sim.Board.DestroyAnyway.Count);
     }
 
     [Fact]
@@ -52,9 +52,9 @@ public class ChainInputTests
             """);
         sim.Hold((0, 0), (1, 0), (1, 1));
         Assert.Equal(new[] { (0, 0), (1, 1) }, sim.Chain());
-        Assert.Equal(2, sim.Board.selectedColor);
+        Assert.Equal(2, sim.Board.SelectedColor);
         sim.Release();
-        Assert.Equal(-1, sim.Board.selectedColor);
+        Assert.Equal(-1, sim.Board.SelectedColor);
     }
 
     [Fact]
@@ -63,10 +63,10 @@ public class ChainInputTests
         using var sim = new BoardSim(Five, colours: 1);
         sim.Hold((0, 0), (1, 0), (2, 0), (3, 0));
         var last = sim.Piece(3, 0);
-        Assert.True(last.awaken);
+        Assert.True(last.Awaken);
         sim.MoveTo(2, 0);
         Assert.Equal(new[] { (0, 0), (1, 0), (2, 0) }, sim.Chain());
-        Assert.False(last.awaken);
+        Assert.False(last.Awaken);
         sim.MoveTo(0, 0);
         Assert.Equal(new[] { (0, 0), (1, 0), (2, 0) }, sim.Chain());
         sim.MoveTo(1, 0);
@@ -84,11 +84,11 @@ public class ChainInputTests
         sim.Release();
         sim.RunSeconds(1f);
         Assert.Equal(30, sim.Board.Limit);
-        Assert.Equal(0, sim.Board.moveID);
-        Assert.Empty(sim.Board.destroyAnyway);
+        Assert.Equal(0, sim.Board.MoveID);
+        Assert.Empty(sim.Board.DestroyAnyway);
         Assert.False(sim.Board.DragBlocked);
         Assert.Equal(pieces, sim.Board.GetItems());
-        Assert.All(pieces, p => Assert.False(p.awaken));
+        Assert.All(pieces, p => Assert.False(p.Awaken));
     }
 
     [Theory]
@@ -101,11 +101,11 @@ public class ChainInputTests
         var before = sim.Board.Limit;
         sim.Release();
         Assert.True(sim.Board.DragBlocked);
-        Assert.Equal(1, sim.Board.moveID);
+        Assert.Equal(1, sim.Board.MoveID);
         Assert.Equal(movesAfter >= 0 ? movesAfter : before, sim.Board.Limit);
     }
 
-    private static bool Lit(Item piece) => piece.light?.ActiveSelf == true;
+    private static bool Lit(Item piece) => piece.Light?.ActiveSelf == true;
 
     [Theory]
     // the cell code of the 6th piece, the chain positions that end up lit
@@ -116,7 +116,7 @@ public class ChainInputTests
         var grid = SevenByTwo.Replace("10 10 10 10 10 10 10\n", $"10 10 10 10 10 {sixth} 10\n");
         using var sim = new BoardSim(grid, colours: 1, extra: "CAGE 20");
         sim.Hold(Snake);
-        var positions = sim.Board.destroyAnyway.Select((p, i) => (p, i + 1)).Where(x => Lit(x.p)).Select(x => x.Item2);
+        var positions = sim.Board.DestroyAnyway.Select((p, i) => (p, i + 1)).Where(x => Lit(x.p)).Select(x => x.Item2);
         Assert.Equal(lit, string.Join(' ', positions));
     }
 
@@ -125,11 +125,11 @@ public class ChainInputTests
     {
         using var sim = new BoardSim(SevenByTwo, colours: 1);
         sim.Hold(Snake.Take(12).ToArray());
-        var twelfth = sim.Board.destroyAnyway[11];
+        var twelfth = sim.Board.DestroyAnyway[11];
         Assert.True(Lit(twelfth));
         sim.MoveTo(Snake[10].Item1, Snake[10].Item2);
         Assert.False(Lit(twelfth));
-        Assert.True(Lit(sim.Board.destroyAnyway[5]));
+        Assert.True(Lit(sim.Board.DestroyAnyway[5]));
     }
 
     [Fact]
@@ -148,7 +148,7 @@ public class ChainInputTests
         sim.Kind(0, 4, ItemsTypes.HORIZONTAL_STRIPPED);
         sim.Kind(3, 3, ItemsTypes.VERTICAL_STRIPPED);
         sim.Hold((0, 4), (1, 3));
-        Assert.Equal([ItemsTypes.HORIZONTAL_STRIPPED], sim.Board.gatheredTypes);
+        Assert.Equal([ItemsTypes.HORIZONTAL_STRIPPED], sim.Board.GatheredTypes);
         // Row 3 through the last piece, and the column of the vertical stripe that row would set off.
         Assert.Equal("""
             . . . # .
@@ -161,7 +161,7 @@ public class ChainInputTests
         Assert.Equal(". . . . .\n. . . . .\n. . . . .\n. . . . .\n# # # # #", Highlighted(sim));
         sim.Release();
         Assert.DoesNotContain('#', Highlighted(sim));
-        Assert.Empty(sim.Board.gatheredTypes);
+        Assert.Empty(sim.Board.GatheredTypes);
     }
 
     [Fact]
@@ -180,8 +180,8 @@ public class ChainInputTests
             """, Highlighted(sim));
     }
 
-    private static string Highlighted(BoardSim sim) => string.Join('\n', Enumerable.Range(0, sim.Board.maxRows).Select(r =>
-        string.Join(' ', Enumerable.Range(0, sim.Board.maxCols).Select(c => sim.Cell(c, r).hightlighted ? "#" : "."))));
+    private static string Highlighted(BoardSim sim) => string.Join('\n', Enumerable.Range(0, sim.Board.MaxRows).Select(r =>
+        string.Join(' ', Enumerable.Range(0, sim.Board.MaxCols).Select(c => sim.Cell(c, r).Highlighted ? "#" : "."))));
 
     [Fact]
     public void The_chain_line_runs_through_the_chain_and_goes_with_it()
@@ -190,14 +190,14 @@ public class ChainInputTests
         sim.Hold((0, 0), (1, 1), (2, 1), (3, 2));
         // The line is drawn before the frame's input, so it shows the newest piece one frame later.
         sim.MoveTo(3, 2);
-        var line = sim.Board.line!;
-        Assert.Equal(4, line.lines.Count(l => l.Visible));
-        var segment = line.lines[3];
+        var line = sim.Board.Line!;
+        Assert.Equal(4, line.Lines.Count(l => l.Visible));
+        var segment = line.Lines[3];
         Assert.Equal(sim.Piece(2, 1).Transform.Position.X, segment.Points[0].X, 3);
         Assert.Equal(sim.Piece(3, 2).Transform.Position.X, segment.Points[1].X, 3);
         sim.Release();
         sim.Settle();
-        Assert.DoesNotContain(line.lines, l => l.Visible);
+        Assert.DoesNotContain(line.Lines, l => l.Visible);
     }
 
     [Fact]
@@ -206,12 +206,34 @@ public class ChainInputTests
         using var sim = new BoardSim(Five, colours: 2);
         var piece = sim.Piece(0, 0);
         sim.Press(0, 0);
-        Assert.True(piece.awaken);
-        Assert.Same(piece.itemsAnimation[piece.COLOR], piece.sprRenderer!.Sprite);
-        Assert.Contains("Idle", piece.anim!.TriggerLog);
+        Assert.True(piece.Awaken);
+        Assert.Same(piece.ColorAnimationSprites[piece.ColorCode], piece.SpriteRenderer!.Sprite);
+        Assert.Contains("Idle", piece.Anim!.TriggerLog);
         sim.Release();
-        Assert.False(piece.awaken);
-        Assert.Same(piece.items[piece.COLOR], piece.sprRenderer.Sprite);
-        Assert.Equal("IdleStop", piece.anim.TriggerLog[^1]);
+        Assert.False(piece.Awaken);
+        Assert.Same(piece.ColorSprites[piece.ColorCode], piece.SpriteRenderer.Sprite);
+        Assert.Equal("IdleStop", piece.Anim.TriggerLog[^1]);
+    }
+
+    // While a released chain still resolves, the chain list holds it; a press and release in that time built
+    // nothing of its own and must not resolve it again.
+    [Theory]
+    [InlineData("tap 3,1")]
+    [InlineData("tap 3,1\ntap 3,1\ntap 3,1")]
+    [InlineData("drag 0,0 1,0 2,0")]
+    [InlineData("press 4,1\nmove 5,1\nmove 6,1\nrelease")]
+    public void Input_while_a_chain_resolves_spends_no_move_and_leaves_no_hole(string during)
+    {
+        using var sim = new BoardSim(SevenByTwo, colours: 1);
+        sim.Run("drag " + string.Join(' ', Snake.Select(c => $"{c.Item1},{c.Item2}")));
+        Assert.True(sim.Board.DragBlocked, "the chain should still be resolving");
+
+        sim.Run(during);
+        sim.Settle();
+
+        Assert.Equal((1, 29), (sim.Board.MoveID, sim.Board.Limit));
+        Assert.DoesNotContain(".", sim.Picture());
+        sim.Drag("0,0 1,0 2,0");
+        Assert.Equal((2, 28), (sim.Board.MoveID, sim.Board.Limit));
     }
 }

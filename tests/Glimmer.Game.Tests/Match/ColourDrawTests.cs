@@ -28,8 +28,8 @@ public class ColourDrawTests
         for (var i = 0; i < 80; i++)
         {
             piece.GenColor(-1, false);
-            seen.Add(piece.COLOR);
-            Assert.Equal(piece.COLOR, sim.Board.lastRandColor);
+            seen.Add(piece.ColorCode);
+            Assert.Equal(piece.ColorCode, sim.Board.LastRandomColor);
         }
         Assert.Equal(drawn, string.Join(' ', seen));
     }

@@ -27,14 +27,14 @@ public class DestructionTests
         sim.Drag(Row(length));
         sim.Settle();
         var cell = sim.Cell(0, 0);
-        Assert.Equal(left, cell.cageHP);
+        Assert.Equal(left, cell.CageHP);
         Assert.Equal(stays, !caged.GameObject.IsDestroyed);
-        Assert.Equal(stays, ReferenceEquals(caged, cell.item));
-        Assert.Equal(stays ? SquareTypes.WIREBLOCK : SquareTypes.EMPTY, cell.type);
+        Assert.Equal(stays, ReferenceEquals(caged, cell.Item));
+        Assert.Equal(stays ? SquareTypes.WIREBLOCK : SquareTypes.EMPTY, cell.Type);
         Assert.Equal(stays ? cages : cages - 1, sim.Board.TargetCages);
         Assert.All(others, p => Assert.True(p.GameObject.IsDestroyed));
         if (stays)
-            Assert.False(caged.awaken);
+            Assert.False(caged.Awaken);
     }
 
     [Fact]
@@ -53,8 +53,8 @@ public class DestructionTests
         sim.Settle();
         Assert.All(swept, p => Assert.True(p.GameObject.IsDestroyed));
         Assert.False(spared.GameObject.IsDestroyed);
-        Assert.Same(caged, sim.Cell(2, 1).item);
-        Assert.Equal(7, sim.Cell(2, 1).cageHP);
+        Assert.Same(caged, sim.Cell(2, 1).Item);
+        Assert.Equal(7, sim.Cell(2, 1).CageHP);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class DestructionTests
         sim.Drag(Row(5));
         for (var f = 0; f < 60 && started.Count < 5; f++)
         {
-            foreach (var p in chain.Where(p => p.destroying && !started.ContainsKey(p)))
+            foreach (var p in chain.Where(p => p.Destroying && !started.ContainsKey(p)))
                 started[p] = sim.World.Clock.Time;
             sim.RunSeconds(1f / 60);
         }
@@ -86,8 +86,8 @@ public class DestructionTests
         sim.Settle();
         Assert.Equal(3 * 10 + 3 * 100, sim.Board.Score);
         Assert.Equal(blocks - 3, sim.Board.TargetBlocks);
-        Assert.Equal(SquareTypes.BLOCK, sim.Cell(1, 1).type);
-        Assert.Equal(SquareTypes.EMPTY, sim.Cell(0, 1).type);
+        Assert.Equal(SquareTypes.BLOCK, sim.Cell(1, 1).Type);
+        Assert.Equal(SquareTypes.EMPTY, sim.Cell(0, 1).Type);
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public class DestructionTests
         Assert.NotSame(piece, replacement);
         Assert.Equal(ItemsTypes.VERTICAL_STRIPPED, replacement.CurrentType);
         Assert.Equal(ItemsTypes.NONE, replacement.NextType);
-        Assert.False(replacement.falling);
+        Assert.False(replacement.Falling);
         Assert.Equal(sim.Cell(2, 0).Transform.Position.Y, replacement.Transform.Position.Y, 2);
     }
 
@@ -133,7 +133,7 @@ public class DestructionTests
             target.DestroyItem(showScore: true);
             sim.Settle();
             sim.RunSeconds(1f);
-            Assert.True(sim.Board.AllItems().All(p => p.square?.item == p), $"a piece lost its cell when destroyed {frame} frames in");
+            Assert.True(sim.Board.AllItems().All(p => p.Square?.Item == p), $"a piece lost its cell when destroyed {frame} frames in");
             Assert.Equal(9, sim.Board.AllItems().Count);
             Assert.Equal(1, sim.Board.AllItems().Count(p => p.CurrentType == ItemsTypes.VERTICAL_STRIPPED));
             Assert.True(sim.Board.IsAllDestoyFinished(), $"a destruction never finished when destroyed {frame} frames in");
@@ -145,7 +145,7 @@ public class DestructionTests
     {
         using var sim = new BoardSim(FiveByTwo, colours: 1);
         var old = sim.Piece(2, 1);
-        sim.Cell(2, 1).item = null;
+        sim.Cell(2, 1).Item = null;
         sim.World.Destroy(old.GameObject);
         var falling = sim.Piece(2, 0);
         falling.CheckNeedToFall(sim.Cell(2, 1));
@@ -157,7 +157,7 @@ public class DestructionTests
         Assert.True(sim.Board.IsAllDestoyFinished());
         sim.Drag("0,0 1,0 0,1");
         sim.Settle();
-        Assert.Equal(1, sim.Board.moveID);
+        Assert.Equal(1, sim.Board.MoveID);
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public class DestructionTests
         target.NextType = ItemsTypes.HORIZONTAL_STRIPPED;
         target.DestroyItem(showScore: true);
         target.ChangeType();
-        Assert.DoesNotContain("appear", target.anim!.TriggerLog);
+        Assert.DoesNotContain("appear", target.Anim!.TriggerLog);
         sim.RunSeconds(1.5f);
         Assert.True(target.GameObject.IsDestroyed);
         Assert.True(sim.Board.IsAllDestoyFinished());
@@ -187,7 +187,7 @@ public class DestructionTests
         var picks = sim.Board.GetRandomItems(10);
         Assert.Equal(3, picks.Count);
         Assert.Equal(picks.Distinct().Count(), picks.Count);
-        Assert.All(picks, p => Assert.Equal(1, p.square!.row));
+        Assert.All(picks, p => Assert.Equal(1, p.Square!.Row));
         Assert.Empty(sim.Board.GetRandomItems(0));
     }
 
@@ -210,14 +210,14 @@ public class DestructionTests
     {
         using var sim = new BoardSim(FiveByTwo, colours: 1);
         var piece = sim.Piece(2, 0);
-        piece.appeared = false;
+        piece.Appeared = false;
         piece.NextType = ItemsTypes.HORIZONTAL_STRIPPED;
         piece.ChangeType();
-        Assert.Equal("appear", piece.anim!.TriggerLog[^1]);
+        Assert.Equal("appear", piece.Anim!.TriggerLog[^1]);
         sim.RunSeconds(0.1f);
         Assert.Equal(ItemsTypes.NONE, piece.CurrentType);
         sim.RunSeconds(0.5f);
-        Assert.True(piece.appeared);
+        Assert.True(piece.Appeared);
         Assert.Equal(ItemsTypes.HORIZONTAL_STRIPPED, piece.CurrentType);
         Assert.Equal(ItemsTypes.NONE, piece.NextType);
     }

@@ -27,7 +27,7 @@ public class DeveloperHookTests
 
         sim.Host.PressKey(key);
 
-        Assert.Equal(state, sim.Board.gameStatus);
+        Assert.Equal(state, sim.Board.GameStatus);
         Assert.Equal(limit, sim.Board.Limit);
     }
 
@@ -40,7 +40,7 @@ public class DeveloperHookTests
         sim.World.DeveloperMode = developer;
         var piece = sim.Piece(1, 1);
 
-        piece.debugType = ItemsTypes.PACKAGE;
+        piece.DebugType = ItemsTypes.PACKAGE;
         sim.RunSeconds(1f);
 
         Assert.Equal(after, piece.CurrentType);

@@ -16,7 +16,7 @@ public class FlowerTests
     private static string Snake(int length) => string.Join(' ',
         Enumerable.Range(0, 7).Select(c => $"{c},2").Concat(Enumerable.Range(0, 7).Reverse().Select(c => $"{c},1")).Take(length));
 
-    private static List<Flower> Shown(BoardSim sim) => sim.Board.flowersPool
+    private static List<Flower> Shown(BoardSim sim) => sim.Board.FlowerPool
         .Select(f => f!.GetComponent<Flower>()!).Where(f => f.Image!.Visible).ToList();
 
     private static int Striped(BoardSim sim) => sim.Board.AllItems().Count(p => p.IsExtraItem());
@@ -38,7 +38,7 @@ public class FlowerTests
         }
         Assert.Equal(flowers, most);
         Assert.Equal(flowers, Striped(sim));
-        Assert.Empty(sim.Board.startPosFlowers);
+        Assert.Empty(sim.Board.FlowerStartPositions);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class FlowerTests
         sim.Drag(Snake(12));
         sim.RunSeconds(0.8f);
         Assert.True(sim.Board.IsResolving);
-        Assert.Equal(2, sim.Board.startPosFlowers.Count);
+        Assert.Equal(2, sim.Board.FlowerStartPositions.Count);
         while (sim.Board.DragBlocked)
         {
             var places = Shown(sim).Select(f => new Vector2(f.Transform.Position.X, f.Transform.Position.Y)).ToList();
@@ -60,10 +60,10 @@ public class FlowerTests
             sim.RunSeconds(1f / 60);
         }
         Assert.False(sim.Board.IsResolving);
-        Assert.Empty(sim.Board.startPosFlowers);
+        Assert.Empty(sim.Board.FlowerStartPositions);
         sim.RunSeconds(0.1f);
-        Assert.All(Shown(sim), f => Assert.NotNull(f.item));
-        Assert.All(Shown(sim), f => Assert.True(f.item!.NextType is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED));
+        Assert.All(Shown(sim), f => Assert.NotNull(f.Item));
+        Assert.All(Shown(sim), f => Assert.True(f.Item!.NextType is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED));
     }
 
     [Fact]
@@ -75,13 +75,13 @@ public class FlowerTests
         for (var f = 0; f < 600 && flower == null; f++)
         {
             sim.RunSeconds(1f / 60);
-            flower = Shown(sim).FirstOrDefault(x => x.item != null && !sim.Board.DragBlocked);
+            flower = Shown(sim).FirstOrDefault(x => x.Item != null && !sim.Board.DragBlocked);
         }
         Assert.NotNull(flower);
-        var first = flower.item!;
-        sim.Press(first.square!.col, first.square.row);
+        var first = flower.Item!;
+        sim.Press(first.Square!.Col, first.Square.Row);
         sim.RunSeconds(0.1f);
-        Assert.NotSame(first, flower.item);
+        Assert.NotSame(first, flower.Item);
         Assert.Equal(ItemsTypes.NONE, first.NextType);
         sim.Release();
         sim.Settle();
@@ -118,6 +118,6 @@ public class FlowerTests
         Assert.True(flower.Image!.Visible);
         sim.RunSeconds(0.1f);
         Assert.False(flower.Image.Visible);
-        Assert.Null(flower.item);
+        Assert.Null(flower.Item);
     }
 }

@@ -6,18 +6,25 @@ using Glimmer.Game.Simulation;
 namespace Glimmer.Game.Tests.Match;
 
 /// <summary>
-/// Every shipped level played move after move by a simple bot: no hook or routine may fail and the board must
-/// always settle again, whatever mix of chains, flowers, stripes, cages, bombs and ingredients comes up.
+/// Shipped levels played move after move by a simple bot: no hook or routine may fail and the board must
+/// always settle again, whatever mix of chains, flowers, stripes, cages, bombs and ingredients comes up. There
+/// are too many levels to play them all here, so a sample runs: the levels that introduce an obstacle, and a
+/// spread over the rest that moves with the seed.
 /// </summary>
 public sealed class LongPlayTests
 {
+    private static readonly int[] Introductions = { 1, 6, 9, 11, 16, 19, 26 };
+
     public static TheoryData<int, int> Levels()
     {
         var data = new TheoryData<int, int>();
-        for (var n = 1; n <= 13; n++)
+        for (var seed = 1; seed <= 3; seed++)
         {
-            for (var seed = 1; seed <= 3; seed++)
+            foreach (var n in Introductions)
                 data.Add(n, seed);
+            // Six more per seed, a different spread for each seed, reaching the last block.
+            for (var k = 0; k < 6; k++)
+                data.Add(30 + k * 45 + seed * 17 % 45, seed);
         }
         return data;
     }
@@ -30,10 +37,10 @@ public sealed class LongPlayTests
         var sim = new SimRunner(seed * 100 + level, new MemorySettingsStore(), TextWriter.Null, errors);
         sim.World.StrictErrors = true;
         Glimmer.Game.Scenes.GameScene.StartLevel(sim.World, level);
-        Assert.True(sim.Host.TryRunUntil(() => sim.Board.gameStatus == GameState.Playing, 30f), $"level {level} did not start");
+        Assert.True(sim.Host.TryRunUntil(() => sim.Board.GameStatus == GameState.Playing, 30f), $"level {level} did not start");
 
         var played = 0;
-        for (var move = 0; move < 40 && sim.Board.gameStatus == GameState.Playing; move++)
+        for (var move = 0; move < 40 && sim.Board.GameStatus == GameState.Playing; move++)
         {
             var chain = LongestChainFrom(sim.Board);
             if (chain == null)
@@ -42,15 +49,15 @@ public sealed class LongPlayTests
                 sim.Host.RunSeconds(3f);
                 continue;
             }
-            var drag = "drag " + string.Join(' ', chain.Select(p => $"{p.square!.col},{p.square.row}")) + "\n";
+            var drag = "drag " + string.Join(' ', chain.Select(p => $"{p.Square!.Col},{p.Square.Row}")) + "\n";
             Assert.True(sim.Run(new StringReader(drag)) == 0, errors.ToString());
             Assert.True(sim.Host.TryRunUntil(sim.IsSettled, 60f), $"level {level}: the board did not settle after move {move + 1}");
             played++;
         }
         // Either the bot kept finding chains to the end of its run, or the attempt ended in a result.
         sim.Host.RunSeconds(20f);
-        Assert.True(played >= 40 || sim.Board.gameStatus is GameState.Win or GameState.GameOver,
-            $"level {level}: {played} moves, then {sim.Board.gameStatus}");
+        Assert.True(played >= 40 || sim.Board.GameStatus is GameState.Win or GameState.GameOver,
+            $"level {level}: {played} moves, then {sim.Board.GameStatus}");
     }
 
     [Theory]
@@ -64,23 +71,25 @@ public sealed class LongPlayTests
         var store = new MemorySettingsStore();
         var sim = new SimRunner(seed, store, TextWriter.Null, errors);
         sim.World.StrictErrors = true;
+        // Known content: turf, ice, bombs and a time limit on these four.
+        FixtureLevels.Install(sim.World, level);
         foreach (var kind in new[] { "Bomb", "Shovel", "Energy", "ExtraMoves", "ExtraTime" })
         {
             store.SetInt(kind, 20);
             store.SetInt("Unlock_" + kind, 1);
         }
         Glimmer.Game.Scenes.GameScene.StartLevel(sim.World, level);
-        Assert.True(sim.Host.TryRunUntil(() => sim.Board.gameStatus == GameState.Playing, 30f));
+        Assert.True(sim.Host.TryRunUntil(() => sim.Board.GameStatus == GameState.Playing, 30f));
         string[] boosters = { "Bomb", "Shovel", "Energy", "ExtraMoves" };
-        for (var move = 0; move < 24 && sim.Board.gameStatus == GameState.Playing; move++)
+        for (var move = 0; move < 24 && sim.Board.GameStatus == GameState.Playing; move++)
         {
             string script;
             if (move % 3 == 2)
             {
-                var col = sim.World.Random.Range(0, sim.Board.maxCols);
-                var row = sim.World.Random.Range(0, sim.Board.maxRows);
+                var col = sim.World.Random.Range(0, sim.Board.MaxCols);
+                var row = sim.World.Random.Range(0, sim.Board.MaxRows);
                 var kind = boosters[move / 3 % boosters.Length];
-                if (kind == "ExtraMoves" && sim.Board.limitType == LIMIT.TIME)
+                if (kind == "ExtraMoves" && sim.Board.LimitType == LIMIT.TIME)
                     kind = "ExtraTime";
                 script = $"booster {kind}\ntap {col},{row}\n";
             }
@@ -92,12 +101,12 @@ public sealed class LongPlayTests
                     sim.Host.RunSeconds(3f);
                     continue;
                 }
-                script = "drag " + string.Join(' ', chain.Select(p => $"{p.square!.col},{p.square.row}")) + "\n";
+                script = "drag " + string.Join(' ', chain.Select(p => $"{p.Square!.Col},{p.Square.Row}")) + "\n";
             }
             Assert.True(sim.Run(new StringReader(script)) == 0, errors.ToString());
             Assert.True(sim.Host.TryRunUntil(sim.IsSettled, 60f), $"level {level}: the board did not settle after step {move + 1}");
         }
-        Assert.True(store.GetInt("Bomb") < 20 || sim.Board.gameStatus != GameState.Playing, "no bomb was used");
+        Assert.True(store.GetInt("Bomb") < 20 || sim.Board.GameStatus != GameState.Playing, "no bomb was used");
     }
 
     /// <summary>A chain of three or more same-coloured neighbours, grown greedily from each piece.</summary>
@@ -106,7 +115,7 @@ public sealed class LongPlayTests
         List<Item>? best = null;
         foreach (var start in board.GetItems())
         {
-            if (start.CurrentType is ItemsTypes.INGREDIENT || start.square == null)
+            if (start.CurrentType is ItemsTypes.INGREDIENT || start.Square == null)
                 continue;
             var chain = new List<Item> { start };
             while (chain.Count < 10 && Next(board, chain) is { } next)
@@ -119,13 +128,13 @@ public sealed class LongPlayTests
 
     private static Item? Next(LevelManager board, List<Item> chain)
     {
-        var last = chain[^1].square!;
+        var last = chain[^1].Square!;
         for (var dr = -1; dr <= 1; dr++)
         {
             for (var dc = -1; dc <= 1; dc++)
             {
-                var piece = board.GetSquare(last.col + dc, last.row + dr)?.item;
-                if (piece != null && !chain.Contains(piece) && piece.COLOR == chain[0].COLOR
+                var piece = board.GetSquare(last.Col + dc, last.Row + dr)?.Item;
+                if (piece != null && !chain.Contains(piece) && piece.ColorCode == chain[0].ColorCode
                     && piece.CurrentType != ItemsTypes.INGREDIENT)
                     return piece;
             }

@@ -32,17 +32,17 @@ public class ResolutionTests
         SettleWatching(sim, () =>
         {
             foreach (var p in sim.Board.AllItems().Where(known.Add))
-                births.Add((sim.World.Clock.Time, p, p.Transform.Position.Y - p.square!.Transform.Position.Y));
+                births.Add((sim.World.Clock.Time, p, p.Transform.Position.Y - p.Square!.Transform.Position.Y));
         });
-        Assert.Equal(middle, Enumerable.Range(0, 3).Select(c => sim.Cell(c, 2).item));
-        Assert.Equal(top, Enumerable.Range(0, 3).Select(c => sim.Cell(c, 1).item));
+        Assert.Equal(middle, Enumerable.Range(0, 3).Select(c => sim.Cell(c, 2).Item));
+        Assert.Equal(top, Enumerable.Range(0, 3).Select(c => sim.Cell(c, 1).Item));
         Assert.Equal(3, births.Count);
         Assert.Single(births.Select(b => b.time).Distinct());
         Assert.All(births, b => Assert.Equal(3f, b.height, 2));
-        Assert.All(births, b => Assert.Equal(0, b.piece.square!.row));
+        Assert.All(births, b => Assert.Equal(0, b.piece.Square!.Row));
         // A piece counts as landed once 30 % of its way is done; the rest of the fall finishes after the move.
         sim.RunSeconds(1f);
-        Assert.All(sim.Board.AllItems(), p => Assert.Equal(p.square!.Transform.Position.Y, p.Transform.Position.Y, 2));
+        Assert.All(sim.Board.AllItems(), p => Assert.Equal(p.Square!.Transform.Position.Y, p.Transform.Position.Y, 2));
     }
 
     [Fact]
@@ -55,8 +55,8 @@ public class ResolutionTests
         sim.RunSeconds(1.5f);
         var fresh = sim.Board.AllItems().Where(p => !known.Contains(p)).ToList();
         Assert.Equal(3, fresh.Count);
-        Assert.All(fresh, p => Assert.True(p.appeared));
-        Assert.All(fresh, p => Assert.NotEqual(p.xScale, p.yScale));
+        Assert.All(fresh, p => Assert.True(p.Appeared));
+        Assert.All(fresh, p => Assert.NotEqual(p.XScale, p.YScale));
     }
 
     [Fact]
@@ -70,9 +70,9 @@ public class ResolutionTests
         var overHole = sim.Piece(2, 0);
         sim.Drag("0,2 1,2 2,2");
         sim.Settle();
-        Assert.Same(overHole, sim.Cell(2, 2).item);
+        Assert.Same(overHole, sim.Cell(2, 2).Item);
         Assert.Equal(sim.Cell(2, 2).Transform.Position.Y, overHole.Transform.Position.Y, 2);
-        Assert.NotNull(sim.Cell(2, 0).item);
+        Assert.NotNull(sim.Cell(2, 0).Item);
     }
 
     [Fact]
@@ -90,17 +90,17 @@ public class ResolutionTests
         sim.Drag("0,2 1,2 2,2");
         SettleWatching(sim, () =>
         {
-            if (slid == null && slider.square == sim.Cell(1, 2))
+            if (slid == null && slider.Square == sim.Cell(1, 2))
                 slid = sim.World.Clock.Time;
             births.AddRange(sim.Board.AllItems().Where(known.Add).Select(_ => sim.World.Clock.Time));
         });
-        Assert.Same(slider, sim.Cell(1, 2).item);
+        Assert.Same(slider, sim.Cell(1, 2).Item);
         Assert.NotNull(slid);
         // After the slide: 0.1 s before the next cycle, no 0.2 s wait after its gravity, then 0.2 s before the refill.
         var refill = births.Where(t => t > slid).Distinct().ToList();
         var gap = Assert.Single(refill) - slid.Value;
         Assert.InRange(gap, 0.28f, 0.42f);
-        Assert.All(sim.Board.GetSquares().Where(s => s.CanGoInto()), s => Assert.NotNull(s.item));
+        Assert.All(sim.Board.GetSquares().Where(s => s.CanGoInto()), s => Assert.NotNull(s.Item));
     }
 
     [Theory]
@@ -119,7 +119,7 @@ public class ResolutionTests
         foreach (var cell in emptied.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Cell))
         {
             var gone = sim.Piece(cell.col, cell.row);
-            sim.Cell(cell.col, cell.row).item = null;
+            sim.Cell(cell.col, cell.row).Item = null;
             sim.World.Destroy(gone.GameObject);
         }
         var start = Cell(from);
@@ -127,10 +127,10 @@ public class ResolutionTests
         var moved = piece.GetNearEmptySquares();
         var end = to == "-" ? start : Cell(to);
         Assert.Equal(to != "-", moved);
-        Assert.Same(piece, sim.Cell(end.col, end.row).item);
-        Assert.Same(sim.Cell(end.col, end.row), piece.square);
+        Assert.Same(piece, sim.Cell(end.col, end.row).Item);
+        Assert.Same(sim.Cell(end.col, end.row), piece.Square);
         if (moved)
-            Assert.Null(sim.Cell(start.col, start.row).item);
+            Assert.Null(sim.Cell(start.col, start.row).Item);
     }
 
     private static (int col, int row) Cell(string text) => (int.Parse(text.Split(',')[0]), int.Parse(text.Split(',')[1]));
@@ -152,28 +152,28 @@ public class ResolutionTests
         {
             if (refilled == null && sim.Board.AllItems().Any(p => !known.Contains(p)))
                 refilled = sim.World.Clock.Time;
-            if (collected == null && ingredient.destroying)
+            if (collected == null && ingredient.Destroying)
                 collected = sim.World.Clock.Time;
         });
         Assert.True(ingredient.GameObject.IsDestroyed);
-        Assert.Equal(0, sim.Board.ingrTarget[0].count);
+        Assert.Equal(0, sim.Board.GoalSlots[0].Count);
         Assert.NotNull(collected);
         Assert.True(collected > refilled, "the ingredient goes in the pass after the refill");
-        Assert.Equal(1, sim.Board.moveID);
+        Assert.Equal(1, sim.Board.MoveID);
     }
 
     [Fact]
-    public void The_close_of_a_move_removes_a_piece_whose_cell_link_disagrees_with_its_holder()
+    public void The_close_of_a_move_replaces_a_piece_whose_cell_link_disagrees_with_its_holder()
     {
         using var sim = new BoardSim("10 10 10\n10 10 10", colours: 1);
         var stray = sim.Piece(2, 1);
-        stray.square = sim.Cell(0, 1);
+        stray.Square = sim.Cell(0, 1);
         sim.Board.DragBlocked = true;
         sim.Board.FindMatches();
         sim.Settle();
         Assert.True(stray.GameObject.IsDestroyed);
-        Assert.Null(sim.Cell(2, 1).item);
-        Assert.Same(sim.Cell(0, 1), sim.Cell(0, 1).item!.square);
+        Assert.Same(sim.Cell(2, 1), sim.Cell(2, 1).Item!.Square); // a new piece, not a hole
+        Assert.Same(sim.Cell(0, 1), sim.Cell(0, 1).Item!.Square);
     }
 
     private const string SevenByThree = """
@@ -199,9 +199,9 @@ public class ResolutionTests
         var shown = new HashSet<int>();
         SettleWatching(sim, () =>
         {
-            for (var i = 0; i < sim.Board.gratzWords.Count; i++)
+            for (var i = 0; i < sim.Board.PraiseWords.Count; i++)
             {
-                if (sim.Board.gratzWords[i].ActiveSelf)
+                if (sim.Board.PraiseWords[i].ActiveSelf)
                     shown.Add(i);
             }
         });
@@ -214,9 +214,9 @@ public class ResolutionTests
     {
         using var sim = new BoardSim(SevenByThree.Replace("10 10 10 10 10 10 10\n10", "10 10 10 17 10 10 10\n10"), colours: 1);
         sim.Drag(Snake(12));
-        Assert.Equal(12, sim.Board.destroyAnyway.Count);
+        Assert.Equal(12, sim.Board.DestroyAnyway.Count);
         sim.Settle();
-        Assert.NotNull(sim.Cell(3, 1).item);
+        Assert.NotNull(sim.Cell(3, 1).Item);
         Assert.Empty(sim.Sounds("sfx"));
     }
 }

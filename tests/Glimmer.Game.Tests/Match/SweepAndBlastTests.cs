@@ -67,10 +67,10 @@ public class SweepAndBlastTests
         using var sim = new BoardSim("10 10 13 10 10\n10 10 10 10 10", colours: 1, extra: $"CAGE {hp}");
         var caged = sim.Piece(2, 0);
         Sweep(sim, 0, 0, horizontal: true);
-        Assert.Equal(left, sim.Cell(2, 0).cageHP);
+        Assert.Equal(left, sim.Cell(2, 0).CageHP);
         Assert.Equal(stays, !caged.GameObject.IsDestroyed);
-        Assert.Equal(stays ? SquareTypes.WIREBLOCK : SquareTypes.EMPTY, sim.Cell(2, 0).type);
-        Assert.Null(sim.Cell(3, 0).item);
+        Assert.Equal(stays ? SquareTypes.WIREBLOCK : SquareTypes.EMPTY, sim.Cell(2, 0).Type);
+        Assert.Null(sim.Cell(3, 0).Item);
     }
 
     [Fact]
@@ -78,10 +78,10 @@ public class SweepAndBlastTests
     {
         using var sim = new BoardSim("10 10 14 17 15\n10 10 10 10 10", colours: 1);
         Sweep(sim, 0, 0, horizontal: true);
-        Assert.Equal(SquareTypes.EMPTY, sim.Cell(2, 0).type);
-        Assert.Equal(SquareTypes.UNDESTROYABLE, sim.Cell(3, 0).type);
-        Assert.Equal(SquareTypes.SOLIDBLOCK, sim.Cell(4, 0).type);
-        Assert.Single(sim.Cell(4, 0).block);
+        Assert.Equal(SquareTypes.EMPTY, sim.Cell(2, 0).Type);
+        Assert.Equal(SquareTypes.UNDESTROYABLE, sim.Cell(3, 0).Type);
+        Assert.Equal(SquareTypes.SOLIDBLOCK, sim.Cell(4, 0).Type);
+        Assert.Single(sim.Cell(4, 0).Blocks);
     }
 
     [Fact]
@@ -102,8 +102,8 @@ public class SweepAndBlastTests
             0 0 0 0
 
             """.ReplaceLineEndings("\n"), sim.Picture());
-        Assert.Same(caged, sim.Cell(2, 1).item);
-        Assert.Equal(3, sim.Cell(2, 1).cageHP);
+        Assert.Same(caged, sim.Cell(2, 1).Item);
+        Assert.Equal(3, sim.Cell(2, 1).CageHP);
         Assert.Equal(3 * 10, sim.Board.Score);
         Assert.Contains("destroyPackage", sim.Sounds(""));
     }
@@ -117,7 +117,7 @@ public class SweepAndBlastTests
             """, colours: 3);
         sim.Kind(0, 0, ItemsTypes.CHOCOBOMB);
         var bomb = sim.Piece(0, 0);
-        Assert.Equal(Item.ChocoBombColor, bomb.COLOR);
+        Assert.Equal(Item.ChocoBombColor, bomb.ColorCode);
         bomb.CheckChocoBomb(bomb, sim.Piece(1, 0));
         sim.RunSeconds(1.5f);
         Assert.Equal("""
@@ -139,15 +139,15 @@ public class SweepAndBlastTests
             10 10 10 10 10 10
             """, colours: 4, extra: "CAGE 3");
         var pieces = sim.Board.AllItems().ToList();
-        var before = pieces.ToDictionary(p => p, p => p.anim!.TriggerLog.Count(t => t == "appear"));
-        int Recoloured() => pieces.Count(p => p.anim!.TriggerLog.Count(t => t == "appear") > before[p]);
+        var before = pieces.ToDictionary(p => p, p => p.Anim!.TriggerLog.Count(t => t == "appear"));
+        int Recoloured() => pieces.Count(p => p.Anim!.TriggerLog.Count(t => t == "appear") > before[p]);
         sim.Board.SetColorToRandomItems();
         sim.RunSeconds(0.05f);
         Assert.InRange(Recoloured(), 1, 9);
         sim.RunSeconds(0.5f);
-        var mixed = pieces.Where(p => p.anim!.TriggerLog.Count(t => t == "appear") > before[p]).ToList();
+        var mixed = pieces.Where(p => p.Anim!.TriggerLog.Count(t => t == "appear") > before[p]).ToList();
         Assert.Equal(10, mixed.Count);
-        Assert.Single(mixed.Select(p => p.COLOR).Distinct());
+        Assert.Single(mixed.Select(p => p.ColorCode).Distinct());
         Assert.DoesNotContain(sim.Piece(0, 0), mixed);
     }
 }

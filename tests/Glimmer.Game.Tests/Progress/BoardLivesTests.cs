@@ -16,12 +16,12 @@ public class BoardLivesTests
         var world = new World(seed: 3) { StrictErrors = true };
         var host = new HeadlessHost(world);
         var board = GameScene.Build(world);
-        InitScript.Instance!.losingLifeEveryGame = losingLifeEveryGame;
+        InitScript.Instance!.LosingLifeEveryGame = losingLifeEveryGame;
 
         GameScene.StartLevel(world, 1);
         Assert.Equal(4, world.Settings.GetInt("Lifes"));
         host.RunSeconds(1f);
-        board.gameStatus = GameState.PreWinAnimations;
+        board.GameStatus = GameState.PreWinAnimations;
         host.RunSeconds(1f);
 
         Assert.Equal(after, world.Settings.GetInt("Lifes"));

@@ -82,7 +82,7 @@ public class EconomyTests
         f.Profile.SpendLife(7);
         Assert.Equal(0, f.Store.GetInt("Lifes"));
         f.Profile.SpendLife(1);
-        Assert.Equal(0, f.Profile.lifes);
+        Assert.Equal(0, InitScript.Lifes);
         Assert.Equal(new[] { ("Lifes_", (object?)"0"), ("Lifes_", "0") }, f.TakeCloudSends());
 
         f.Profile.AddLife(9);
@@ -95,7 +95,7 @@ public class EconomyTests
     public void Spending_the_first_of_full_lives_starts_the_wait_for_the_next(int lives, float timer)
     {
         var f = new ProfileFixture(before: w => w.Settings.SetInt("Lauched", 1), settings: p => p.CapOfLife = 5);
-        f.Profile.lifes = lives;
+        InitScript.Lifes = lives;
 
         f.Profile.SpendLife(1);
 

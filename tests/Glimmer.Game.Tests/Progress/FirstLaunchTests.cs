@@ -13,7 +13,7 @@ public class FirstLaunchTests
     {
         var f = new ProfileFixture();
 
-        Assert.Equal((20, 2, 5, 1), (InitScript.Gems, InitScript.Tickets, f.Profile.lifes, InitScript.userLevel));
+        Assert.Equal((20, 2, 5, 1), (InitScript.Gems, InitScript.Tickets, InitScript.Lifes, InitScript.UserLevel));
         var expected = new Dictionary<string, int>
         {
             ["Gems"] = 20, ["Tickets"] = 2, ["Lifes"] = 5, ["CurrentUnlockedLevel"] = 1, ["Lauched"] = 1,
@@ -78,7 +78,7 @@ public class FirstLaunchTests
             using (var store = SqliteSettingsStore.Open(folder, new MemoryLog()))
             {
                 var run = new ProfileFixture(store);
-                Assert.Equal((5, 4, 2), (InitScript.Gems, run.Profile.lifes, run.Profile.GetBoostCount(BoostType.Shovel)));
+                Assert.Equal((5, 4, 2), (InitScript.Gems, InitScript.Lifes, run.Profile.GetBoostCount(BoostType.Shovel)));
                 Assert.Equal(900f, InitScript.RestLifeTimer);
                 Assert.True(DateText.TryRead(InitScript.DateOfExit, out var exit));
                 Assert.Equal(ProfileFixture.ClockTime, DateTime.SpecifyKind(exit, DateTimeKind.Utc));
@@ -104,9 +104,9 @@ public class FirstLaunchTests
             canvas.Find("PrePlay")!.SetActive(true);
         });
 
-        var shown = InitScript.canvasGlobal!.Children.Where(c => c.ActiveSelf).Select(c => c.Name);
+        var shown = InitScript.CanvasGlobal!.Children.Where(c => c.ActiveSelf).Select(c => c.Name);
         Assert.Equal(new[] { "MainMenu" }, shown);
-        Assert.Same(f.World.FindIncludingInactive("CanvasGlobal"), InitScript.canvasGlobal);
+        Assert.Same(f.World.FindIncludingInactive("CanvasGlobal"), InitScript.CanvasGlobal);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public class FirstLaunchTests
     {
         var f = new ProfileFixture();
 
-        Assert.Null(InitScript.canvasGlobal);
+        Assert.Null(InitScript.CanvasGlobal);
         Assert.Same(f.Profile, InitScript.Instance);
     }
 

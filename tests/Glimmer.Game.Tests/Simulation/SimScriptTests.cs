@@ -65,7 +65,7 @@ public sealed class SimScriptTests : IDisposable
 
         Assert.Equal(0, code);
         for (var row = 0; row < 3; row++)
-            Assert.All(Enumerable.Range(0, 3), col => Assert.Equal(row, sim.Board.GetSquare(col, row)!.item!.COLOR));
+            Assert.All(Enumerable.Range(0, 3), col => Assert.Equal(row, sim.Board.GetSquare(col, row)!.Item!.ColorCode));
     }
 
     [Fact]

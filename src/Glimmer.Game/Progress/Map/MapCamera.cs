@@ -96,7 +96,7 @@ public sealed class MapCamera : Component
     protected override void Update()
     {
         RefitWhenScreenChanges();
-        if (!InitScript.mapScrolling)
+        if (!InitScript.MapScrolling)
             return;
         var input = World.Input;
         var camera = World.Camera;

@@ -4,6 +4,7 @@ using Glimmer.Engine.Animation;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
+using Glimmer.Game.Match;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Scenes.Art;
 
@@ -13,13 +14,13 @@ namespace Glimmer.Game.Scenes.Hud;
 /// A small booster shop: one pack of a booster kind for gems, and a close button. Opening it in play pauses the
 /// game; closing it resumes play. It checks the gem balance before it takes anything.
 /// </summary>
-public sealed class BoostShopPanel : Component
+public sealed class BoostShopPanel : Component, IBoostShop
 {
     /// <summary>The panel's object name under "Canvas/Centre".</summary>
     public const string ObjectName = "BoostShop";
 
     /// <summary>The kind on sale.</summary>
-    public BoostType boostType = BoostType.None;
+    public BoostType BoostType { get; set; } = BoostType.None;
 
     /// <summary>Boosters in the pack.</summary>
     public int PackSize { get; set; } = 3;
@@ -49,6 +50,10 @@ public sealed class BoostShopPanel : Component
         Button(world, root, "Buy", new Vector3(-115, -160, 0), "Buy", shop.Buy);
         Button(world, root, "Close", new Vector3(115, -160, 0), "Close", shop.Close);
         world.SetSingleton(shop);
+        world.SetSingleton<IBoostShop>(shop);
+        // A new attempt starts with the shop put away; closing it by hand later would set the old attempt's state.
+        world.MakeCurrent();
+        LevelManager.OnEnterGame += shop.PutAway;
         root.SetActive(false);
         return shop;
     }
@@ -56,7 +61,7 @@ public sealed class BoostShopPanel : Component
     /// <summary>Shows the shop for a kind; in play the game pauses while it is open.</summary>
     public void Open(BoostType type)
     {
-        boostType = type;
+        BoostType = type;
         if (title != null)
             title.Text = DisplayName(type);
         if (icon != null && type != BoostType.None)
@@ -64,9 +69,9 @@ public sealed class BoostShopPanel : Component
         if (offer != null)
             offer.Text = string.Format(CultureInfo.InvariantCulture, "{0} for {1} gems", PackSize, Price);
         SetNote(string.Format(CultureInfo.InvariantCulture, "You have {0} gems", InitScript.Gems));
-        var board = LevelManager.THIS;
-        if (board != null && board.gameStatus == GameState.Playing)
-            board.gameStatus = GameState.Pause;
+        var board = LevelManager.Instance;
+        if (board != null && board.GameStatus == GameState.Playing)
+            board.GameStatus = GameState.Pause;
         GameObject.SetActive(true);
         Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         World.Tweens.Scale(Transform, Vector3.One, 0.25f, Ease.OutBack).SetUnscaled();
@@ -78,7 +83,7 @@ public sealed class BoostShopPanel : Component
         var profile = InitScript.Instance;
         SoundBase.Play("click");
         // The price is checked first, so a short balance never goes below zero.
-        if (profile == null || boostType == BoostType.None)
+        if (profile == null || BoostType == BoostType.None)
             return;
         if (InitScript.Gems < Price)
         {
@@ -86,18 +91,21 @@ public sealed class BoostShopPanel : Component
             return;
         }
         profile.SpendGems(Price);
-        profile.BuyBoost(boostType, Price, PackSize);
+        profile.BuyBoost(BoostType, Price, PackSize);
         Close();
     }
 
     /// <summary>Hides the shop: back to the map's scrolling, or back to play.</summary>
+    /// <summary>Hides the shop and leaves the game's state alone (a new attempt is being prepared).</summary>
+    public void PutAway() => GameObject.SetActive(false);
+
     public void Close()
     {
-        var board = LevelManager.THIS;
-        if (board == null || board.gameStatus == GameState.Map)
-            InitScript.mapScrolling = true;
+        var board = LevelManager.Instance;
+        if (board == null || board.GameStatus == GameState.Map)
+            InitScript.MapScrolling = true;
         else
-            board.gameStatus = GameState.Playing;
+            board.GameStatus = GameState.Playing;
         GameObject.SetActive(false);
         SoundBase.Play("swish2");
     }

@@ -48,7 +48,7 @@ public static class BoosterBar
         for (var i = 0; i < InPlay.Length; i++)
         {
             var icon = Button(world, bar, InPlay[i], new Vector3(Slots[i], 6, 0), withArrow: i >= 2);
-            icon.describeText = caption;
+            icon.DescriptionLabel = caption;
             board.InGameBoosts.Add(icon);
         }
         BuildPreLevel(world, canvas);
@@ -83,11 +83,11 @@ public static class BoosterBar
         var arrow = withArrow ? Arrow(world, obj) : null;
         var icon = obj.AttachComponent(new BoostIcon
         {
-            type = type,
-            boostCount = count,
-            lockImage = lockImage,
-            arrowImage = arrow,
-            unlockLevelnum = UnlockLevels[type],
+            Type = type,
+            CountLabel = count,
+            LockImage = lockImage,
+            ArrowImage = arrow,
+            UnlockLevel = UnlockLevels[type],
         });
         obj.AttachComponent(new CanvasButton { Size = new Vector2(ButtonSize, ButtonSize), OnClick = icon.ActivateBoost });
         return icon;

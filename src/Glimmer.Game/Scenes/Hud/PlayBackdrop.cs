@@ -32,7 +32,7 @@ public sealed class PlayBackdrop : Component
         if (picture == null)
             return;
         var camera = World.Camera;
-        var level = LevelManager.THIS?.currentLevel ?? 1;
+        var level = LevelManager.Instance?.CurrentLevel ?? 1;
         picture.Sprite = SceneryArt.BoardBackdrop(SceneryArt.ThemeOfLevel(level));
         // Cover the view, keeping the picture's shape.
         var viewHeight = camera.OrthographicSize * 2f;

@@ -1,3 +1,4 @@
+using Glimmer.Game.Progress;
 using System.Globalization;
 using System.Numerics;
 using Glimmer.Engine.Core;
@@ -77,18 +78,18 @@ public sealed class ResultScreen : Component
     /// <summary>Shows the outcome of the attempt that just ended.</summary>
     public void Show(bool won)
     {
-        var board = LevelManager.THIS;
+        var board = LevelManager.Instance;
         if (panel == null || board == null)
             return;
         title!.Text = won ? "Level complete!" : "Level failed";
         score!.Text = "Score " + board.Score.ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < starPictures.Count; i++)
         {
-            starPictures[i].Sprite = GardenArt.Star(won && board.stars > i);
+            starPictures[i].Sprite = GardenArt.Star(won && board.Stars > i);
             starPictures[i].GameObject.SetActive(true);
         }
         SetCaption("Play again");
-        LayOutButtons(withNext: won && HasLevel(board.currentLevel + 1));
+        LayOutButtons(withNext: won && HasLevel(board.CurrentLevel + 1));
         panel.SetActive(true);
     }
 
@@ -108,14 +109,14 @@ public sealed class ResultScreen : Component
     // The next level opens like one chosen on the map: its number is the open level, then its start step shows.
     private void PlayNextLevel()
     {
-        var board = LevelManager.THIS;
-        if (board == null || !HasLevel(board.currentLevel + 1))
+        var board = LevelManager.Instance;
+        if (board == null || !HasLevel(board.CurrentLevel + 1))
             return;
-        World.Settings.SetInt("OpenLevel", board.currentLevel + 1);
+        World.Settings.SetInt(SettingsKeys.OpenLevel, board.CurrentLevel + 1);
         World.Settings.Flush();
         LevelManager.RaiseMenuPlay();
-        board.gameStatus = GameState.Map;
-        if (board.gameStatus == GameState.Map)
+        board.GameStatus = GameState.Map;
+        if (board.GameStatus == GameState.Map)
             ShowStartStep();
     }
 
@@ -126,9 +127,9 @@ public sealed class ResultScreen : Component
             return;
         // The back key leaves the result, or the start step, for the map.
         Hide();
-        var board = LevelManager.THIS;
-        if (board != null && board.gameStatus != GameState.Map)
-            board.gameStatus = GameState.Map;
+        var board = LevelManager.Instance;
+        if (board != null && board.GameStatus != GameState.Map)
+            board.GameStatus = GameState.Map;
     }
 
     /// <summary>Takes the screen away, with the pre-level boosters.</summary>
@@ -144,18 +145,18 @@ public sealed class ResultScreen : Component
 
     private void PlayLevelAgain()
     {
-        var board = LevelManager.THIS;
+        var board = LevelManager.Instance;
         if (board == null)
             return;
         if (IsChoosingBoosts)
         {
             Hide();
-            board.gameStatus = GameState.PrepareGame;
+            board.GameStatus = GameState.PrepareGame;
             return;
         }
         // Back on the map (which takes the result away), the level's start step offers the pre-level boosters.
-        board.gameStatus = GameState.Map;
-        if (board.gameStatus == GameState.Map)
+        board.GameStatus = GameState.Map;
+        if (board.GameStatus == GameState.Map)
             ShowStartStep();
     }
 
@@ -164,7 +165,7 @@ public sealed class ResultScreen : Component
     {
         if (panel == null)
             return;
-        title!.Text = "Level " + World.Settings.GetInt("OpenLevel").ToString(CultureInfo.InvariantCulture);
+        title!.Text = "Level " + World.Settings.GetInt(SettingsKeys.OpenLevel).ToString(CultureInfo.InvariantCulture);
         score!.Text = "Choose your boosters";
         foreach (var star in starPictures)
             star.GameObject.SetActive(false);

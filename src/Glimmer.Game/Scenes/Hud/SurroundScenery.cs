@@ -22,7 +22,7 @@ public sealed class SurroundScenery : Component
         if (MapSwitch.Current?.IsMapShown == true)
             theme = (int)MathF.Max(0f, (camera.Position.Y + MapLayout.Spacing * 0.5f) / MapLayout.BlockHeight) % SceneryArt.Themes;
         else
-            theme = SceneryArt.ThemeOfLevel(LevelManager.THIS?.currentLevel ?? 1);
+            theme = SceneryArt.ThemeOfLevel(LevelManager.Instance?.CurrentLevel ?? 1);
         if (theme == shownTheme)
             return;
         shownTheme = theme;

@@ -24,7 +24,7 @@ public sealed class MapTopBarView : Component
         var profile = InitScript.Instance;
         if (profile == null)
             return;
-        var lives = profile.lifes;
+        var lives = InitScript.Lifes;
         if (lives != shownLives && Lives != null)
         {
             shownLives = lives;
@@ -36,7 +36,7 @@ public sealed class MapTopBarView : Component
             shownGems = gems;
             Gems.Text = gems.ToString(CultureInfo.InvariantCulture);
         }
-        var timer = lives >= profile.CapOfLife ? "Full" : InitScript.timeForReps;
+        var timer = lives >= profile.CapOfLife ? "Full" : InitScript.TimeForReps;
         if (timer != shownTimer && Timer != null)
         {
             shownTimer = timer;

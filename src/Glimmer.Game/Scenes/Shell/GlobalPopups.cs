@@ -16,7 +16,7 @@ public static class GlobalPopups
             return false;
         }
         SoundBase.Play("click");
-        InitScript.mapScrolling = false;
+        InitScript.MapScrolling = false;
         popup.SetActive(true);
         return true;
     }

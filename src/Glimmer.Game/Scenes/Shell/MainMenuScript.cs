@@ -56,7 +56,7 @@ public sealed class MainMenuScript : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        InitScript.mapScrolling = false;
+        InitScript.MapScrolling = false;
         LoginButton?.SetActive(!World.Platform.Social.IsLoggedIn && World.Platform.Network.IsInternetReachable);
     }
 
@@ -86,9 +86,9 @@ public sealed class MainMenuScript : Component
         var hooks = ShellHooks.Of(World);
         hooks.CountTitleToMap();
         GameObject.SetActive(false);
-        InitScript.mapScrolling = true;
+        InitScript.MapScrolling = true;
         ShellHooks.ChangeScreen(World, "Garden Map");
-        LevelManager.THIS?.EnableMap(true);
+        LevelManager.Instance?.EnableMap(true);
         SetCameraToCharacterOnPlay();
         World.FindIncludingInactive(InitScript.GlobalLayerName)?.Find("Invite")?.SetActive(false);
         hooks.ShowBanner(World);

@@ -26,8 +26,8 @@ public static class BoardTemplates
             renderer.Sprite = GardenArt.Cell(false);
             obj.AttachComponent(new Collider2D { Size = new Vector2(1.6f, 1.6f) });
             var square = obj.AddComponent<Square>();
-            square.icePrefab = ice;
-            square.boomPrefab = boom;
+            square.IcePrefab = ice;
+            square.BoomPrefab = boom;
             return obj;
         });
     }
@@ -37,7 +37,7 @@ public static class BoardTemplates
     {
         var obj = world.CreateObject(name);
         obj.AddComponent<SpriteRenderer>().Sprite = picture();
-        obj.AddComponent<Square>().type = kind;
+        obj.AddComponent<Square>().Type = kind;
         if (kind != SquareTypes.BLOCK && kind != SquareTypes.THRIVING)
             obj.AddComponent<Animator>().AddClip(BrickRotate());
         if (kind == SquareTypes.WIREBLOCK)
@@ -81,20 +81,20 @@ public static class BoardTemplates
             var animator = obj.AddComponent<Animator>();
             PieceAnimations.Setup(animator);
             var item = obj.AddComponent<Item>();
-            relay.item = item;
-            item.sprRenderer = renderer;
-            item.anim = animator;
-            item.bombSelection = glow;
-            item.timerTextPrefab = bombTimer;
-            item.wickBurningPrefab = wick;
+            relay.Item = item;
+            item.SpriteRenderer = renderer;
+            item.Anim = animator;
+            item.BombSelection = glow;
+            item.TimerTextPrefab = bombTimer;
+            item.WickBurningPrefab = wick;
             for (var c = 0; c < Colours; c++)
             {
-                item.items.Add(GardenArt.Piece(c));
-                item.itemsAnimation.Add(GardenArt.PieceSelected(c));
-                item.packageItems.Add(GardenArt.Package(c));
-                item.bombItems.Add(BombLooks[c]);
+                item.ColorSprites.Add(GardenArt.Piece(c));
+                item.ColorAnimationSprites.Add(GardenArt.PieceSelected(c));
+                item.PackageSprites.Add(GardenArt.Package(c));
+                item.BombSprites.Add(BombLooks[c]);
             }
-            item.ChocoBombItems.Add(GardenArt.ColorBomb);
+            item.ChocoBombSprites.Add(GardenArt.ColorBomb);
             return obj;
         });
     }

@@ -125,7 +125,7 @@ public static class BoosterTemplates
     private static GameObject EffectRoot(World world, string name, BoostType type, Template burst)
     {
         var obj = world.CreateObject(name);
-        obj.AttachComponent(new BoostAnimation { appearingEffect = burst });
+        obj.AttachComponent(new BoostAnimation { AppearingEffect = burst });
         Sprite(world, obj, Picture, GardenArt.Booster((int)type), 1.7f, 6);
         return obj;
     }

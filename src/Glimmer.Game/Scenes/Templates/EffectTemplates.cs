@@ -49,7 +49,7 @@ public static class EffectTemplates
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Sprite = GardenArt.StripeVertical;
         renderer.Size = new Vector2(1.4f, 1.4f);
-        obj.AddComponent<StripesWrappEffect>();
+        obj.AddComponent<StripesWrapEffect>();
         return obj;
     });
 

@@ -1,4 +1,0 @@
-namespace Glimmer.Game.Board;
-
-/// <summary>The argument-less events the board controller raises for menus, services and analytics.</summary>
-public delegate void GameStateEvents();

@@ -1,0 +1,109 @@
+using Glimmer.Engine.Settings;
+using Glimmer.Game.Board;
+using Glimmer.Game.Progress;
+using Glimmer.Game.Scenes;
+
+namespace Glimmer.Game.Simulation.Bot;
+
+/// <summary>
+/// One attempt of the bot: a fresh world with the level, played to its end through pointer drags over the cells,
+/// as a player would, one chain each time the board has settled.
+/// </summary>
+public static class BotAttempt
+{
+    /// <summary>Chains an attempt plays at most (a bombs level at 0 moves can go on for a while).</summary>
+    public const int MaxMoves = 500;
+
+    /// <summary>Game seconds the board may take to settle, or a result to come, before the attempt is given up.</summary>
+    public const float TurnTimeout = 120f;
+
+    /// <summary>Game seconds a board without a chain is given to reshuffle itself.</summary>
+    public const float StuckTimeout = 30f;
+
+    private const int FramesPerSecond = 60;
+
+    /// <summary>Plays one attempt of the level text as level <paramref name="number"/>.</summary>
+    public static AttemptResult Play(string levelText, int number, int seed, IBotPolicy policy)
+    {
+        var sim = new SimRunner(seed, ReturningPlayer(), TextWriter.Null, TextWriter.Null);
+        sim.World.Resources.SetText("Levels/" + number, levelText);
+        GameScene.StartLevel(sim.World, number);
+        var board = sim.Board;
+        if (!board.LevelLoaded)
+            throw new BotException("the level could not be loaded: " + (board.LoadError ?? "unknown reason"));
+        if (!sim.Host.TryRunUntil(() => board.GameStatus == GameState.Playing, SimRunner.LevelStartTimeout))
+            throw new BotException($"the level did not reach play (state {board.GameStatus})");
+        var random = new Random(seed);
+        var left = -1;
+        for (var moves = 0; moves < MaxMoves && WaitForTurn(sim, ref left);)
+        {
+            var chain = policy.Choose(BoardSnapshot.Read(board), random);
+            if (chain == null)
+            {
+                if (!WaitForAChain(sim))
+                    break;
+                continue;
+            }
+            var snapshotCols = board.MaxCols;
+            sim.Drag(Array.ConvertAll(chain, i => (i % snapshotCols, i / snapshotCols)));
+            moves++;
+        }
+        WaitForResult(sim);
+        var won = board.GameStatus == GameState.Win;
+        return new AttemptResult(won, board.Score, board.Stars, won ? Math.Max(0, left) : 0, board.MoveID, 0, sim.Host.Frames,
+            board.LimitType == LIMIT.TIME);
+    }
+
+    // A player who has been here before: every booster unlocked (so no unlock lesson stops play), none owned.
+    private static MemorySettingsStore ReturningPlayer()
+    {
+        var store = new MemorySettingsStore();
+        foreach (var type in SettingsKeys.UnlockableBoosts)
+            store.SetInt(SettingsKeys.Unlock(type), 1);
+        return store;
+    }
+
+    /// <summary>
+    /// Runs until the board has settled in play (true), or play has ended (false). The limit left is noted the
+    /// first time play is seen to have ended.
+    /// </summary>
+    private static bool WaitForTurn(SimRunner sim, ref int left)
+    {
+        var board = sim.Board;
+        for (var frame = 0; frame < TurnTimeout * FramesPerSecond; frame++)
+        {
+            var state = board.GameStatus;
+            if (state == GameState.Playing && sim.IsSettled())
+                return true;
+            if (IsOver(state) || state == GameState.PreWinAnimations)
+            {
+                if (left < 0)
+                    left = board.Limit;
+                return false;
+            }
+            sim.Host.Step();
+        }
+        return false;
+    }
+
+    // A board without a chain reshuffles by itself after a short while; the bot waits for that.
+    private static bool WaitForAChain(SimRunner sim)
+    {
+        var finder = new ChainFinder();
+        for (var frame = 0; frame < StuckTimeout * FramesPerSecond; frame += FramesPerSecond / 4)
+        {
+            sim.Host.Step(FramesPerSecond / 4);
+            if (sim.Board.GameStatus != GameState.Playing && sim.Board.GameStatus != GameState.RegenLevel)
+                return true;
+            if (sim.IsSettled() && finder.Any(BoardSnapshot.Read(sim.Board)))
+                return true;
+        }
+        return false;
+    }
+
+    private static void WaitForResult(SimRunner sim) =>
+        sim.Host.TryRunUntil(() => IsOver(sim.Board.GameStatus), TurnTimeout);
+
+    private static bool IsOver(GameState state) =>
+        state is GameState.Win or GameState.GameOver or GameState.PreFailed or GameState.PreFailedBomb;
+}

@@ -1,0 +1,78 @@
+using System.Text.Json;
+using Glimmer.App.Commands;
+
+namespace Glimmer.App.Tests;
+
+public sealed class BotCommandTests : IDisposable
+{
+    // A level won by reaching 200 points in 6 moves: some attempts win, some lose.
+    private const string Level = "MODE 0\nSIZE 4/4\nLIMIT 0/6\nCOLOR LIMIT 3\nSTARS 200/400/100000\nGETSTARS 1\n"
+        + "10 10 10 10\n10 10 10 10\n10 10 10 10\n10 10 10 10\n";
+
+    private readonly string folder = Directory.CreateTempSubdirectory("glimmer-botcommand-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Each_level_gets_one_line_with_every_figure()
+    {
+        var file = Path.Combine(folder, "4.txt");
+        File.WriteAllText(file, Level);
+        var stdout = new StringWriter();
+
+        var code = BotCommand.Run(new[] { file, file }, attempts: 6, jobs: 2, seed: 3, "greedy", stdout, new StringWriter());
+
+        Assert.Equal(0, code);
+        var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Equal(lines[0][..lines[0].IndexOf("\"seconds\"")], lines[1][..lines[1].IndexOf("\"seconds\"")]);
+        using var json = JsonDocument.Parse(lines[0]);
+        var root = json.RootElement;
+        string[] fields =
+        {
+            "level", "policy", "seed", "attempts", "wins", "winRate", "stars", "scoreP10", "scoreMedian", "scoreP90",
+            "limit", "leftMedian", "movesUsedMedian", "boostersUsed", "seconds",
+        };
+        Assert.Equal(fields, root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(file, root.GetProperty("level").GetString());
+        Assert.Equal(6, root.GetProperty("attempts").GetInt32());
+        Assert.Equal(6, root.GetProperty("stars").EnumerateArray().Sum(s => s.GetInt32()));
+        var wins = root.GetProperty("wins").GetInt32();
+        Assert.Equal(wins / 6.0, root.GetProperty("winRate").GetDouble(), 3);
+        Assert.Equal(wins > 0, root.GetProperty("scoreMedian").ValueKind == JsonValueKind.Number);
+        Assert.Equal("moves", root.GetProperty("limit").GetString());
+        Assert.Equal(0, root.GetProperty("boostersUsed").GetInt32());
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_played_is_named_and_the_others_still_are()
+    {
+        var good = Path.Combine(folder, "good.txt");
+        File.WriteAllText(good, Level);
+        var broken = Path.Combine(folder, "broken.txt");
+        File.WriteAllText(broken, "MODE 0\nSIZE 0/0\n");
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        var code = BotCommand.Run(new[] { Path.Combine(folder, "missing.txt"), broken, good }, 2, 1, 1, "greedy", stdout, stderr);
+
+        Assert.Equal(1, code);
+        Assert.Contains("missing.txt", stderr.ToString());
+        Assert.Contains("broken.txt: the level could not be loaded", stderr.ToString());
+        Assert.Single(stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Theory]
+    [InlineData("Levels/16.txt", 16)]
+    [InlineData("my-level.txt", 1)]
+    [InlineData("0.txt", 1)]
+    public void A_file_named_by_a_number_plays_as_that_level(string file, int number) =>
+        Assert.Equal(number, BotCommand.LevelNumber(file));
+
+    [Theory]
+    [InlineData("--policy", "clever")]
+    [InlineData("--attempts", "0")]
+    [InlineData("--jobs", "0")]
+    public void Bad_options_are_refused(string option, string value) =>
+        Assert.NotEmpty(PlayCommand.Build().Parse(new[] { "bot", "x.txt", option, value }).Errors);
+}
