@@ -10,6 +10,17 @@ app.Lifetime.ApplicationStarted.Register(() =>
     var storage = app.Services.GetRequiredService<Glimmer.Server.Data.ServerStorage>();
     Console.WriteLine($"glimmer-server listening on {string.Join(", ", app.Urls)} with {storage.Description}");
 });
+// A server started by another program (a test, a script) can be told to end with it: it stops when its input closes.
+if (app.Configuration.GetValue("Glimmer:StopWhenInputCloses", false))
+{
+    _ = Task.Run(() =>
+    {
+        while (Console.In.Read() != -1)
+        {
+        }
+        app.Lifetime.StopApplication();
+    });
+}
 await app.RunAsync();
 return 0;
 

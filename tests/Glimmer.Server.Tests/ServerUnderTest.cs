@@ -60,7 +60,12 @@ public sealed class ServerUnderTest : IAsyncDisposable
     public string[] StorageArgs() => Postgres == null ? ["--data", DataDir] : ["--data", DataDir, "--db", Postgres];
 
     /// <summary>An instance of the server on this test's data; several may run side by side.</summary>
-    public HttpClient NewInstance(int rateLimitPerMinute = 10_000)
+    public HttpClient NewInstance(int rateLimitPerMinute = 10_000) => NewFactory(rateLimitPerMinute).CreateClient();
+
+    /// <summary>The in-process handler of a new instance, for the game's own clients.</summary>
+    public HttpMessageHandler NewHandler() => NewFactory(10_000).Server.CreateHandler();
+
+    private WebApplicationFactory<Program> NewFactory(int rateLimitPerMinute)
     {
         var factory = new WebApplicationFactory<Program>().WithWebHostBuilder(b =>
         {
@@ -70,7 +75,7 @@ public sealed class ServerUnderTest : IAsyncDisposable
             b.UseSetting("Glimmer:RateLimitPerMinute", rateLimitPerMinute.ToString(System.Globalization.CultureInfo.InvariantCulture));
         });
         factories.Add(factory);
-        return factory.CreateClient();
+        return factory;
     }
 
     /// <summary>An admin token for this data folder.</summary>

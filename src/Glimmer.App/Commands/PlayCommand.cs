@@ -79,6 +79,7 @@ public static class PlayCommand
         }
         finally
         {
+            AppServices.Disconnect(world);
             (world.Settings as IDisposable)?.Dispose();
         }
     }

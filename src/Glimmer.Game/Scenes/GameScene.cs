@@ -11,6 +11,7 @@ using Glimmer.Game.Scenes.Hud;
 using Glimmer.Game.Scenes.Map;
 using Glimmer.Game.Scenes.Shell;
 using Glimmer.Game.Scenes.Templates;
+using Glimmer.Game.Services;
 
 namespace Glimmer.Game.Scenes;
 
@@ -34,6 +35,7 @@ public static class GameScene
         world.CreateObject("InitScript").AddComponent<InitScript>();
         world.CreateObject("SoundBase").AddComponent<SoundBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
+        world.CreateObject("GameAnalytics").AddComponent<GameAnalytics>();
 
         var boardObject = world.CreateObject("LevelManager");
         var board = boardObject.AddComponent<LevelManager>();
