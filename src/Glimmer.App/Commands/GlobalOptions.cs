@@ -131,6 +131,7 @@ public sealed class GlobalOptions
         {
             ProfileDirectory = result.GetValue(Profile)?.FullName,
             Seed = result.GetValue(Seed),
+            SeedGiven = result.GetResult(Seed) != null,
             DeveloperMode = result.GetValue(Dev),
             Level = result.GetValue(Level),
             Demo = result.GetValue(Demo),

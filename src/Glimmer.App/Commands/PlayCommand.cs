@@ -38,10 +38,10 @@ public static class PlayCommand
             return;
         }
         GameScene.Build(world);
-        // A level asked for on the command line opens its pre-level step on the map; otherwise the game
+        // A level asked for on the command line opens its pre-level popup on the map; otherwise the game
         // starts the way a player sees it, from the loading screen.
         if (options.Level is { } level)
-            GameScene.OpenPreLevel(world, level);
+            GameScene.ChooseLevel(world, level);
         else
             LoadingScreen.Show(world, paint: true);
     }
@@ -54,6 +54,9 @@ public static class PlayCommand
     /// </remarks>
     public static int Run(AppOptions options)
     {
+        // Each game deals a new board unless a seed was asked for; the log names the seed so a game can be replayed.
+        if (!options.SeedGiven)
+            options = options with { Seed = (int)(DateTime.UtcNow.Ticks & int.MaxValue) };
         var art = ArtPreload.Start(GardenArt.All.Concat(SceneryArt.All).ToList());
         var building = Task.Run(() => Build(options));
         var log = new ConsoleLog();
@@ -73,6 +76,7 @@ public static class PlayCommand
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+        world.Log.Info($"Seed: {options.Seed} (--seed {options.Seed} plays this game again)");
         try
         {
             return new DesktopHost(world, options.Window, world.Log) { Art = art }.Run();

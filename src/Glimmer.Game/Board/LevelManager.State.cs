@@ -92,7 +92,6 @@ public partial class LevelManager
 
     private void EnterMapState()
     {
-        HideResult();
         if (World.Settings.GetInt(SettingsKeys.OpenLevelTest) > 0)
         {
             GameStatus = GameState.PrepareGame;
@@ -253,7 +252,6 @@ public partial class LevelManager
         SelectedColor = -1;
         HighlightedItems.Clear();
         Attempt.Restart();
-        HideResult();
     }
 
     private void ResetGoalCounters()

@@ -9,7 +9,9 @@ using Glimmer.Game.Scenes.Art;
 using Glimmer.Game.Scenes.Audio;
 using Glimmer.Game.Scenes.Hud;
 using Glimmer.Game.Scenes.Map;
+using Glimmer.Game.Scenes.Popups;
 using Glimmer.Game.Scenes.Shell;
+using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Scenes.Templates;
 using Glimmer.Game.Services;
 
@@ -47,17 +49,16 @@ public static class GameScene
         BuildPraiseWords(world, board);
         var canvas = PlayScreen.Build(world);
         BoosterBar.Build(world, canvas, board);
-        BoostShopPanel.Build(world, canvas);
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
         board.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
-        var result = ResultScreen.Build(world);
-        BuildMap(world, board, result);
+        PopupLayer.Build(world, canvas, board);
+        BuildMap(world, board);
         return board;
     }
 
     // The map shares the scene with the board: showing one hides the other.
-    private static void BuildMap(World world, LevelManager board, ResultScreen result)
+    private static void BuildMap(World world, LevelManager board)
     {
         var map = MapScreen.Build(world);
         var backdrop = PlayBackdrop.Build(world);
@@ -75,14 +76,12 @@ public static class GameScene
                 switcher.BoardRoots.Add(part);
         }
         world.SetSingleton(switcher);
-        // Until the pre-level popup exists, the result screen's start step stands in for it.
-        InitScript.Instance!.PreLevelRequested += _ => result.ShowStartStep();
-        if (world.FindIncludingInactive("ResultScreen")?.Find("Panel") is { } panel)
-            PointerBlocker.On(panel, new Vector2(600, 470));
+        // A level chosen on the map opens its pre-level popup through the popup controller, with its opening.
+        InitScript.Instance!.PreLevelRequested += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
     }
 
-    /// <summary>Opens the map with a level's pre-level step up, as if the player had tapped that level.</summary>
-    public static void OpenPreLevel(World world, int level)
+    /// <summary>Opens the map with a level's pre-level popup up, as choosing it on the map does.</summary>
+    public static void ChooseLevel(World world, int level)
     {
         HideTitle(world);
         InitScript.MapScrolling = true;
@@ -174,7 +173,7 @@ public static class GameScene
         string[] colours = { "#ffe082", "#ffb74d", "#f48fb1" };
         for (var i = 0; i < words.Length; i++)
         {
-            var obj = world.CreateObject("gratz" + i);
+            var obj = world.CreateObject(PopupNames.PraiseWord + i);
             obj.Transform.Position = new Vector3(0, 1f, -20f);
             var text = obj.AddComponent<TextRenderer>();
             text.Text = words[i];

@@ -18,11 +18,11 @@ public class NewAttemptTests
         table.Run("store Lifes int 5");
         table.Open(ShortTime, 14);
 
-        table.Run("wait 2.5", "booster Bomb", "tap 2,2", "wait 0.7", "button PlayAgain", "button PlayAgain", "wait 3");
+        table.Run("wait 2.5", "booster Bomb", "tap 2,2", "wait 0.7", "button GiveUp", "button Again", "wait 4");
 
         Assert.Equal(GameState.Playing, table.Board.GameStatus);
         Assert.False(table.Board.DragBlocked);
-        table.Run("colors", "0 0 0", "end", "drag 0,0 1,0 2,0");
+        table.Run("colors", "0 0 0 . . . .", "end", "drag 0,0 1,0 2,0");
         Assert.Equal(1, table.Board.MoveID);
         table.Open(Plain, 15);
         Assert.False(table.Board.DragBlocked);

@@ -107,7 +107,7 @@ public class MapScrollingTests
 
         game.TapLevel(1);
         Assert.Equal(1, game.Store.GetInt(SettingsKeys.OpenLevel));
-        Assert.True(game.World.FindComponent<Glimmer.Game.Scenes.Hud.ResultScreen>()!.IsChoosingBoosts);
+        Assert.True(Flow.Popups.PopupController.Instance!.IsVisible(Flow.Popups.PopupNames.MenuPlay));
     }
 
     [Fact]

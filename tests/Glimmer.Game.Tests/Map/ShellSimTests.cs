@@ -27,11 +27,11 @@ public class ShellSimTests
         var board = string.Join('\n', Enumerable.Repeat("0 0 0 0 0 0 0", 8));
         var snake = string.Join(' ', Enumerable.Range(0, 8).SelectMany(r =>
             (r % 2 == 0 ? Enumerable.Range(0, 7) : Enumerable.Range(0, 7).Reverse()).Select(c => $"{c},{r}")));
-        var script = new StringBuilder("start\ndump\nbutton PlayButton\ndump\nbutton Level1\nbutton PlayAgain\nwait 3\n");
+        var script = new StringBuilder("start\ndump\nbutton PlayButton\ndump\nbutton Level1\nwait 1\nbutton Play\nwait 3\n");
         // Eight chains through the whole board reach the three-star score of level 1.
         for (var i = 0; i < 8; i++)
             script.Append("colors\n").Append(board).Append("\nend\ndrag ").Append(snake).Append("\nsettle\n");
-        script.Append("wait 10\ndump\nkey Escape\ndump\n");
+        script.Append("wait 10\ndump\nbutton Next\nwait 2\ndump\n");
 
         var (code, dumps, errors) = Run(script.ToString());
 

@@ -76,6 +76,14 @@ public sealed class CanvasButton : Component, IInteractable
             pressedInside = false;
             return;
         }
+        if (!input.PointerPressed && !input.PointerReleased)
+            return;
+        // A popup in front keeps taps from the buttons behind it.
+        if (Flow.Popups.PopupController.Instance?.BlocksPointer(GameObject) == true)
+        {
+            pressedInside = false;
+            return;
+        }
         if (input.PointerPressed)
             pressedInside = Contains(input.PointerScreen);
         if (!input.PointerReleased)

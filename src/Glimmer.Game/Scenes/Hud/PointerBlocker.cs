@@ -46,6 +46,9 @@ public sealed class PointerBlocker : Component
 
         public bool IsPointerOverInterface()
         {
+            // A popup that holds the input covers the whole screen.
+            if (Flow.Popups.PopupController.Instance?.Topmost(blockingOnly: true) != null)
+                return true;
             foreach (var blocker in Active)
             {
                 if (blocker.ContainsPointer())

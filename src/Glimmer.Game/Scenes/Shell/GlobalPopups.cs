@@ -28,7 +28,7 @@ public static class GlobalPopups
         if (layer != null)
             return layer;
         layer = world.CreateObject(InitScript.GlobalLayerName);
-        layer.AddComponent<Engine.Drawing.Canvas>().Order = 20;
+        layer.AddComponent<Engine.Drawing.Canvas>().Order = Popups.PopupLayer.CanvasOrder;
         return layer;
     }
 }
