@@ -19,6 +19,7 @@ public static class PlayCommand
         options.AddTo(root);
         root.Add(BenchCommand.Build(options));
         root.Add(BotCommand.Build(options));
+        root.Add(FuzzCommand.Build(options));
         root.Add(LevelCommand.Build(options));
         root.Add(SimCommandLine.Build(options));
         root.SetAction(result => Run(options.Read(result)));

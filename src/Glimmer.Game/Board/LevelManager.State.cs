@@ -239,6 +239,7 @@ public partial class LevelManager
         IsPaused = false;
         StopAllCoroutines();
         IsResolving = false;
+        IngredientFly = false;
         DragBlocked = false;
         chainOfThisGesture = false;
         Offset = 0;

@@ -125,6 +125,7 @@ public sealed partial class SimRunner
             case "press": Arity(words, 1); Host.PointerDown(CentreOf(Cell(words[1]))); Host.Step(); break;
             case "move": Arity(words, 1); Host.PointerMove(CentreOf(Cell(words[1]))); Host.Step(); break;
             case "release": Arity(words, 0); Host.PointerUp(); Host.Step(); break;
+            case "pointer": Pointer(words); break;
             case "key": Arity(words, 1); Host.PressKey(KeyNamed(words[1])); break;
             case "wait": Arity(words, 1); Wait(Seconds(words[1])); AwaitServer(); break;
             case "settle": Arity(words, 0); Settle(); AwaitServer(); break;
@@ -161,6 +162,24 @@ public sealed partial class SimRunner
             throw new SimFailure(lineNumber, "the level could not be loaded: " + (Board.LoadError ?? "unknown reason"));
         if (!RunGameSecondsUntil(() => Board.GameStatus == GameState.Playing, LevelStartTimeout))
             throw new SimFailure(lineNumber, $"the level did not reach Playing within {LevelStartTimeout} s (state {Board.GameStatus})");
+    }
+
+    // The pointer at a screen position in pixels, anywhere (off the board or off the window too): a frame each.
+    private void Pointer(string[] words)
+    {
+        if (words.Length == 2 && words[1] == "up")
+        {
+            Host.PointerUp();
+            Host.Step();
+            return;
+        }
+        if (words.Length != 3 || words[1] is not ("down" or "move"))
+            throw Bad("pointer takes down X,Y, move X,Y or up");
+        var parts = words[2].Split(',');
+        if (parts.Length != 2)
+            throw Bad($"'{words[2]}' is not a screen position X,Y");
+        World.Input.SetPointer(new Vector2(Real(parts[0]), Real(parts[1])), true);
+        Host.Step();
     }
 
     private void Store(string[] words)
