@@ -203,6 +203,7 @@ public partial class LevelManager
         ResetAttempt();
         ResetGoalCounters();
         ClearBoard();
+        EnableMap(false);
         if (GameField != null)
             GameField.Transform.LocalPosition = Vector3.Zero;
         FirstSquarePosition = Vector2.Zero;

@@ -102,8 +102,8 @@ public sealed class LevelFlow
     /// <summary>Reads the chosen level into the board, for a start step that shows its goal; false when it cannot be read.</summary>
     public bool ReadChosenLevel() => Board.LoadLevel(Level);
 
-    // The level is the one the player chose: the map and the boosters read it from the profile.
-    private void Choose(int level)
+    /// <summary>Makes the level the chosen one; the profile keeps it as the open level, which the map and the boosters read.</summary>
+    public void Choose(int level)
     {
         Level = level;
         world.Settings.SetInt(SettingsKeys.OpenLevel, level);

@@ -77,7 +77,7 @@ public class BoardCameraTests
         var host = new HeadlessHost(world);
         GameScene.Build(world);
 
-        LevelFlow.Of(world).Open(1);
+        GameScene.StartLevel(world, 1);
         host.RunSeconds(2.5f);
 
         var bar = world.FindIncludingInactive("TopBarPlay")!;

@@ -23,7 +23,7 @@ public class LevelStartFailureTests
             world.Resources.SetText("Levels/777", file);
         var lives = world.Settings.GetInt("Lifes");
 
-        LevelFlow.Of(world).Open(777);
+        GameScene.StartLevel(world, 777);
         host.RunSeconds(2f);
 
         Assert.False(board.LevelLoaded);

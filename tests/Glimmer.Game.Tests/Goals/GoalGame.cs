@@ -51,7 +51,7 @@ internal sealed class GoalGame
     /// <summary>Opens the level as the play button does and plays until the board is in play.</summary>
     public GoalGame Start()
     {
-        LevelFlow.Of(World).Open(1);
+        GameScene.StartLevel(World, 1);
         Sim.Host.RunUntil(() => Board.GameStatus == GameState.Playing, 30f, "the level to reach Playing");
         return this;
     }

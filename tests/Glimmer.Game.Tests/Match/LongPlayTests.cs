@@ -1,3 +1,4 @@
+using Glimmer.Game.Scenes;
 using Glimmer.Game.Flow;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Board;
@@ -37,7 +38,7 @@ public sealed class LongPlayTests
         var errors = new StringWriter();
         var sim = new SimRunner(seed * 100 + level, new MemorySettingsStore(), TextWriter.Null, errors);
         sim.World.StrictErrors = true;
-        LevelFlow.Of(sim.World).Open(level);
+        GameScene.StartLevel(sim.World, level);
         Assert.True(sim.Host.TryRunUntil(() => sim.Board.GameStatus == GameState.Playing, 30f), $"level {level} did not start");
 
         var played = 0;
@@ -79,7 +80,7 @@ public sealed class LongPlayTests
             store.SetInt(kind, 20);
             store.SetInt("Unlock_" + kind, 1);
         }
-        LevelFlow.Of(sim.World).Open(level);
+        GameScene.StartLevel(sim.World, level);
         Assert.True(sim.Host.TryRunUntil(() => sim.Board.GameStatus == GameState.Playing, 30f));
         string[] boosters = { "Bomb", "Shovel", "Energy", "ExtraMoves" };
         for (var move = 0; move < 24 && sim.Board.GameStatus == GameState.Playing; move++)

@@ -19,7 +19,7 @@ public class BoardLivesTests
         var board = GameScene.Build(world);
         InitScript.Instance!.LosingLifeEveryGame = losingLifeEveryGame;
 
-        LevelFlow.Of(world).Open(1);
+        GameScene.StartLevel(world, 1);
         Assert.Equal(4, world.Settings.GetInt("Lifes"));
         host.RunSeconds(1f);
         board.GameStatus = GameState.PreWinAnimations;

@@ -28,7 +28,7 @@ public static class BotAttempt
     {
         var sim = new SimRunner(seed, ReturningPlayer(), TextWriter.Null, TextWriter.Null);
         sim.World.Resources.SetText("Levels/" + number, levelText);
-        LevelFlow.Of(sim.World).Open(number);
+        GameScene.StartLevel(sim.World, number);
         var board = sim.Board;
         if (!board.LevelLoaded)
             throw new BotException("the level could not be loaded: " + (board.LoadError ?? "unknown reason"));

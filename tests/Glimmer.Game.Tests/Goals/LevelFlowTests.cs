@@ -1,7 +1,6 @@
 using Glimmer.Game.Flow;
-using Glimmer.Game.Tests.Goals;
 
-namespace Glimmer.Game.Tests.Flow;
+namespace Glimmer.Game.Tests.Goals;
 
 /// <summary>The level travels as an argument; the profile is told which level was chosen, as the map expects.</summary>
 public class LevelFlowTests
