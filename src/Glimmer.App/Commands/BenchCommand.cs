@@ -13,6 +13,7 @@ public static class BenchCommand
         var sim = new Command("sim", "A scripted 30-move attempt on a full 9 x 9 board, headless: CPU time and speed against real time");
         sim.SetAction(result => BenchSimCommand.Run(options.Read(result).Seed, Console.Out, Console.Error));
         bench.Add(sim);
+        bench.Add(BenchBotCommand.Build(options));
         return bench;
     }
 }
