@@ -20,6 +20,9 @@ public sealed record AppOptions
     /// <summary>Show the art's demo board instead of a level.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>The services server given with --server ("none" to forget the kept one), or null to use the kept one.</summary>
+    public string? Server { get; init; }
+
     /// <summary>How the window opens.</summary>
     public DesktopOptions Window { get; init; } = new();
 }

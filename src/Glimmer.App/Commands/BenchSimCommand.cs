@@ -12,9 +12,11 @@ namespace Glimmer.App.Commands;
 /// </summary>
 public static class BenchSimCommand
 {
-    private const int Moves = 30;
+    /// <summary>Moves in the measured attempt.</summary>
+    public const int Moves = 30;
 
-    private const string Level =
+    /// <summary>The benchmark's level: a 9 x 9 board of five colours, 90 moves, a score goal out of reach.</summary>
+    public const string Level =
         "MODE 0\nSIZE 9/9\nLIMIT 0/90\nCOLOR LIMIT 5\nSTARS 100000/200000/300000\nGETSTARS 3\n";
 
     public static int Run(int seed, TextWriter stdout, TextWriter stderr)
@@ -56,7 +58,7 @@ public static class BenchSimCommand
     private const int WarmUpMoves = 5;
 
     /// <summary>Plays up to <paramref name="moves"/> chains; only the game's own frames are timed, not the chain search.</summary>
-    private static int PlayMoves(SimRunner sim, int moves, out TimeSpan gameThread)
+    public static int PlayMoves(SimRunner sim, int moves, out TimeSpan gameThread)
     {
         var timer = new Stopwatch();
         var played = 0;

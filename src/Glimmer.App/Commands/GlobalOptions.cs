@@ -78,6 +78,22 @@ public sealed class GlobalOptions
         CustomParser = result => ParseCount(result, "--frames"),
     };
 
+    /// <summary>--server URL.</summary>
+    public Option<string?> Server { get; } = new("--server")
+    {
+        Description = "Services server address, kept in the profile for later runs ('none' goes back offline)",
+        HelpName = "URL",
+        Recursive = true,
+        Validators =
+        {
+            result =>
+            {
+                if (result.GetValueOrDefault<string?>() is { } text && text != AppServices.NoServer && Glimmer.Online.OnlineServices.ParseAddress(text, out var error) == null)
+                    result.AddError(error!);
+            },
+        },
+    };
+
     /// <summary>Frames rendered for a screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
 
@@ -103,6 +119,7 @@ public sealed class GlobalOptions
         command.Add(Fullscreen);
         command.Add(Screenshot);
         command.Add(Frames);
+        command.Add(Server);
     }
 
     /// <summary>The options as given on the command line.</summary>
@@ -117,6 +134,7 @@ public sealed class GlobalOptions
             DeveloperMode = result.GetValue(Dev),
             Level = result.GetValue(Level),
             Demo = result.GetValue(Demo),
+            Server = result.GetValue(Server),
             Window = new DesktopOptions
             {
                 Size = result.GetValue(Window),

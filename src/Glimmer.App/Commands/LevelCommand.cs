@@ -5,7 +5,7 @@ namespace Glimmer.App.Commands;
 /// <summary>"glimmer level": tools for level files.</summary>
 public static class LevelCommand
 {
-    public static Command Build()
+    public static Command Build(GlobalOptions options)
     {
         var files = new Argument<string[]>("FILE") { Description = "Level files, read in order into one board", Arity = ArgumentArity.OneOrMore };
         // An unknown option would otherwise be taken for a file name and fail as an unreadable file.
@@ -24,6 +24,47 @@ public static class LevelCommand
         check.SetAction(result => LevelCheckCommand.Run(result.GetValue(files) ?? Array.Empty<string>(), result.GetValue(board), Console.Out, Console.Error));
         var level = new Command("level", "Level file tools");
         level.Add(check);
+        level.Add(BuildGen(options));
         return level;
+    }
+
+    /// <summary>"glimmer level gen": one level from options, or the planned campaign into a folder.</summary>
+    private static Command BuildGen(GlobalOptions options)
+    {
+        var campaign = new Option<DirectoryInfo?>("--campaign") { Description = "Write the planned levels into this folder as N.txt", HelpName = "DIR" };
+        var from = new Option<int>("--from") { Description = "First planned level to write (with --campaign)", HelpName = "N", DefaultValueFactory = _ => 1 };
+        var to = new Option<int>("--to") { Description = "Last planned level to write (with --campaign)", HelpName = "N", DefaultValueFactory = _ => Levels.Campaign.Count };
+        var target = new Option<string>("--target") { Description = "Goal: score, collect, items, blocks, cages or bombs", HelpName = "GOAL", DefaultValueFactory = _ => "score" };
+        var limit = new Option<string>("--limit") { Description = "Limit kind: moves or time", HelpName = "KIND", DefaultValueFactory = _ => "moves" };
+        var limitValue = new Option<int?>("--limit-value") { Description = "Moves or seconds (default 26 moves, 75 seconds)", HelpName = "N" };
+        var shape = new Option<string>("--shape") { Description = "Board shape: " + string.Join(", ", Levels.BoardShape.Names), HelpName = "NAME", DefaultValueFactory = _ => "full" };
+        var size = new Option<string>("--size") { Description = "Board size, 3 to 9 each way", HelpName = "COLSxROWS", DefaultValueFactory = _ => "8x9" };
+        var colours = new Option<int>("--colours") { Description = "Piece colours in play, 3 to 6", HelpName = "N", DefaultValueFactory = _ => 5 };
+        var obstacles = new Option<string>("--obstacles") { Description = "Obstacle counts, e.g. spikes=6,ice=4,icehp=2 (turf, turf2, stones, spikes, spikes2, ice, iceturf, icehp, pumpkins, fortress)", HelpName = "LIST", DefaultValueFactory = _ => "" };
+        var pattern = new Option<string>("--pattern") { Description = "Where obstacles gather: " + string.Join(", ", Levels.CellPattern.Names), HelpName = "NAME", DefaultValueFactory = _ => "scatter" };
+        var amount = new Option<int?>("--amount") { Description = "The goal's amount: score, pieces of each colour, ingredients, turf tiles, ice blocks or bombs", HelpName = "N" };
+        var gen = new Command("gen", "Lay out a level file from a seed and a target, or write the planned levels");
+        foreach (var option in new Option[] { campaign, from, to, target, limit, limitValue, shape, size, colours, obstacles, pattern, amount })
+            gen.Add(option);
+        gen.SetAction(result =>
+        {
+            var folder = result.GetValue(campaign);
+            if (folder != null)
+                return LevelGenCommand.Campaign(folder.FullName, result.GetValue(from), result.GetValue(to), Console.Out, Console.Error);
+            return LevelGenCommand.One(new LevelGenCommand.Options
+            {
+                Seed = result.GetValue(options.Seed),
+                Goal = result.GetValue(target)!,
+                Limit = result.GetValue(limit)!,
+                LimitValue = result.GetValue(limitValue),
+                Shape = result.GetValue(shape)!,
+                Size = result.GetValue(size)!,
+                Colours = result.GetValue(colours),
+                Obstacles = result.GetValue(obstacles)!,
+                Pattern = result.GetValue(pattern)!,
+                Amount = result.GetValue(amount),
+            }, Console.Out, Console.Error);
+        });
+        return gen;
     }
 }

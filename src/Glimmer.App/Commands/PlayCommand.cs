@@ -3,6 +3,7 @@ using Glimmer.App.Desktop;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Scenes;
+using Glimmer.Game.Scenes.Art;
 
 namespace Glimmer.App.Commands;
 
@@ -17,7 +18,7 @@ public static class PlayCommand
         options.AddTo(root);
         root.Add(BenchCommand.Build(options));
         root.Add(BotCommand.Build(options));
-        root.Add(LevelCommand.Build());
+        root.Add(LevelCommand.Build(options));
         root.Add(SimCommandLine.Build(options));
         root.SetAction(result => Run(options.Read(result)));
         return root;
@@ -41,26 +42,68 @@ public static class PlayCommand
     }
 
     /// <summary>Builds the world and runs it in a window; returns the exit code.</summary>
+    /// <remarks>
+    /// The first frame comes as early as the window can open: the art is painted on worker threads and the
+    /// world (profile, level) is built on another while the window opens, and the window shows a loading
+    /// picture until both are ready.
+    /// </remarks>
     public static int Run(AppOptions options)
     {
+        var art = ArtPreload.Start(GardenArt.All);
+        var building = Task.Run(() => Build(options));
+        var log = new ConsoleLog();
+        if (!DesktopHost.OpenWindowEarly(options.Window, log))
+        {
+            Dispose(building);
+            return 1;
+        }
         World world;
         try
         {
-            world = AppServices.CreateWorld(options);
+            world = DesktopHost.ShowLoadingUntil(building);
         }
         catch (Exception e) when (e is ProfileInUseException or IOException or UnauthorizedAccessException)
         {
+            Raylib_cs.Raylib.CloseWindow();
             Console.Error.WriteLine(e.Message);
             return 1;
         }
         try
         {
-            BuildScene(world, options);
-            return new DesktopHost(world, options.Window, world.Log).Run();
+            return new DesktopHost(world, options.Window, world.Log) { Art = art }.Run();
         }
         finally
         {
+            AppServices.Disconnect(world);
             (world.Settings as IDisposable)?.Dispose();
+        }
+    }
+
+    private static World Build(AppOptions options)
+    {
+        var world = AppServices.CreateWorld(options);
+        try
+        {
+            BuildScene(world, options);
+            return world;
+        }
+        catch
+        {
+            (world.Settings as IDisposable)?.Dispose();
+            throw;
+        }
+    }
+
+    // No window: the world being built is closed again once it is done (a profile error is already moot).
+    private static void Dispose(Task<World> building)
+    {
+        try
+        {
+            (building.GetAwaiter().GetResult().Settings as IDisposable)?.Dispose();
+        }
+        catch (Exception e) when (e is ProfileInUseException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
         }
     }
 }

@@ -23,19 +23,38 @@ public sealed class SceneDrawer : IDisposable
         text = new TextDrawer(fontFile, log);
     }
 
+    /// <summary>Keeps the calls of some frames for a raw replay (the window benchmark); null when not recording.</summary>
+    public DrawRecorder? Recorder
+    {
+        get => recorder;
+        set
+        {
+            recorder = value;
+            text.Recorder = value;
+            if (value != null)
+                value.Font = text.Font;
+        }
+    }
+
+    private DrawRecorder? recorder;
+
+    /// <summary>The textures of the sprites drawn.</summary>
+    public TextureCache Textures => textures;
+
     /// <summary>Renderers drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
 
     /// <summary>Draws the whole world for a screen of the given size (between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world, int screenWidth, int screenHeight)
     {
-        Raylib.ClearBackground(RaylibColors.ToRaylib(world.Camera.Background.WithAlpha(1f)));
+        var clear = RaylibColors.ToRaylib(world.Camera.Background.WithAlpha(1f));
+        recorder?.BeginFrame(clear);
+        Raylib.ClearBackground(clear);
         mapper.Begin(world.Camera, world.UiScaler, screenWidth, screenHeight);
         list.Collect(world);
         DrawItems(list.WorldItems);
         DrawItems(list.CanvasItems);
         LastDrawCount = list.WorldItems.Count + list.CanvasItems.Count;
-
     }
 
     private void DrawItems(IReadOnlyList<DrawItem> items)
@@ -73,10 +92,11 @@ public sealed class SceneDrawer : IDisposable
         DrawQuad(texture, quad, at.Position, RaylibColors.ToRaylib(renderer.Color));
     }
 
-    private static void DrawQuad(Texture2D texture, TextureQuad quad, Vector2 position, Raylib_cs.Color tint)
+    private void DrawQuad(Texture2D texture, TextureQuad quad, Vector2 position, Raylib_cs.Color tint)
     {
         var source = new Rectangle(0, 0, quad.SourceSize.X, quad.SourceSize.Y);
         var dest = new Rectangle(position.X, position.Y, quad.DestSize.X, quad.DestSize.Y);
+        recorder?.Quad(texture, source, dest, quad.Origin, quad.ScreenRotation, tint);
         Raylib.DrawTexturePro(texture, source, dest, quad.Origin, quad.ScreenRotation, tint);
     }
 
@@ -89,14 +109,21 @@ public sealed class SceneDrawer : IDisposable
         var color = RaylibColors.ToRaylib(line.Color);
         var previous = LinePoint(line, 0, space);
         // Round joins (and ends): a disc at every point hides the notches between thick segments.
-        Raylib.DrawCircleV(previous, thickness / 2f, color);
+        Disc(previous, thickness / 2f, color);
         for (var i = 1; i < points.Count; i++)
         {
             var next = LinePoint(line, i, space);
+            recorder?.Line(previous, next, thickness, color);
             Raylib.DrawLineEx(previous, next, thickness, color);
-            Raylib.DrawCircleV(next, thickness / 2f, color);
+            Disc(next, thickness / 2f, color);
             previous = next;
         }
+    }
+
+    private void Disc(Vector2 centre, float radius, Raylib_cs.Color color)
+    {
+        recorder?.Circle(centre, radius, color);
+        Raylib.DrawCircleV(centre, radius, color);
     }
 
     private Vector2 LinePoint(LineRenderer line, int index, Canvas? space)

@@ -43,6 +43,9 @@ public sealed class AudioBank
 
     public void Register(string name, Func<AudioClip> synth) => synths[name] = synth;
 
+    /// <summary>Names of every clip the bank can play, so a host can load them all ahead.</summary>
+    public IReadOnlyCollection<string> Names => synths.Keys;
+
     public bool Has(string name) => synths.ContainsKey(name) || clips.ContainsKey(name);
 
     /// <summary>The clip of that name, synthesised on first use; null when unknown.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Glimmer.Engine.Core;
+using Glimmer.Engine.InputSystem;
 using Glimmer.Engine.Drawing;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Match;
@@ -84,7 +85,7 @@ public partial class LevelManager
             if (value.Type is BoostType.ExtraMoves or BoostType.ExtraTime)
             {
                 // The level's limit decides what is added, whichever of the two buttons was used.
-                Limit += LimitType == LIMIT.MOVES ? ExtraMovesGranted : ExtraSecondsGranted;
+                Attempt.AddLimit(LimitType == LIMIT.MOVES ? ExtraMovesGranted : ExtraSecondsGranted);
                 ActivatedBoost = null;
             }
         }
@@ -259,7 +260,7 @@ public partial class LevelManager
     {
         BoostIcon.Instance?.BoostDataEnabled(true);
         foreach (var obj in BoostItemsBlockObjects)
-            CanvasButton.SetInteractable(obj, true);
+            IInteractable.SetAll(obj, true);
     }
 
     /// <summary>Starts the cascade after a booster's effect, 0.2 seconds from now.</summary>

@@ -93,7 +93,10 @@ public partial class LevelManager
         var pathY = new Curve().Key(0f, start.Y).Key(0.2f, start.Y + World.Random.Range(-2f, 0.5f)).Key(FlightEnd, end.Y);
         var speed = World.Random.Range(0.4f, 0.6f);
         if (GoalSlots.Count > 0 && slot < GoalSlots.Count && GoalSlots[slot].Count > 0)
+        {
             GoalSlots[slot].Count--;
+            Attempt.SlotCollected();
+        }
         var startTime = World.Clock.Time;
         var d = 0f;
         while (d < FlightEnd)

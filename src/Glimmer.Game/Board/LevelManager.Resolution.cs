@@ -163,10 +163,12 @@ public partial class LevelManager
             TipsManager.Instance?.CheckPossibleCombines();
     }
 
-    // A piece whose own cell link disagrees with the cell that holds it is a leftover; it goes.
+    // A piece whose own cell link disagrees with the cell that holds it is a leftover; it goes, and the cell it
+    // held gets a new piece at once, so the move never closes on a board with a hole the refill would serve.
     private void RemoveStrayPieces(int count)
     {
         var seen = 0;
+        var removed = false;
         for (var row = 0; row < MaxRows && seen < count; row++)
         {
             for (var col = 0; col < MaxCols && seen < count; col++)
@@ -180,9 +182,12 @@ public partial class LevelManager
                 {
                     holder!.Item = null;
                     World.Destroy(piece.GameObject);
+                    removed = true;
                 }
             }
         }
+        if (removed)
+            GenerateNewItems(false);
     }
 
     /// <summary>After every move one thriving cell may spread to a neighbour; the scan stops at the first spread.</summary>

@@ -4,7 +4,6 @@ using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Match;
-using Glimmer.Game.Scenes.Audio;
 
 namespace Glimmer.Game.Board;
 
@@ -12,8 +11,8 @@ namespace Glimmer.Game.Board;
 public partial class LevelManager
 {
     // The first track plays on the map, the second in a level.
-    private static string MapMusic => GameSounds.Music[0];
-    private static string GameMusic => GameSounds.Music[1];
+    private static string MapMusic => SoundNames.Music[0];
+    private static string GameMusic => SoundNames.Music[1];
 
     public static event GameStateEvents? OnMapState { add => Hub.OnMapState += value; remove => Hub.OnMapState -= value; }
     public static event GameStateEvents? OnEnterGame { add => Hub.OnEnterGame += value; remove => Hub.OnEnterGame -= value; }
@@ -28,9 +27,9 @@ public partial class LevelManager
     private static GameStateEventHub Hub => GameStateEventHub.Current;
 
     private GameState state = GameState.Map;
-    public int Score { get; set; }
-    public int Stars { get; set; }
-    public int MoveID { get; set; }
+    public int Score { get => Attempt.Score.Value; set => Attempt.Score.Value = value; }
+    public int Stars { get => Attempt.Stars.Value; set => Attempt.Stars.Value = value; }
+    public int MoveID { get => Attempt.MoveId.Value; set => Attempt.MoveId.Value = value; }
     public bool IsPaused { get; set; }
     public bool GoAdOnce { get; set; }
     public AD_TYPE AdType { get; set; } = AD_TYPE.NONE;
@@ -204,6 +203,7 @@ public partial class LevelManager
     /// <summary>Prepares a level attempt: a life spent, counters reset, the level read, the pre-level step shown.</summary>
     public void PrepareGame()
     {
+        EndWhatWasInFlight();
         SpendLife();
         PreloadLevelAds();
         GoAdOnce = true;
@@ -229,26 +229,36 @@ public partial class LevelManager
         Hub.OnEnterGame?.Invoke();
     }
 
+    // A new attempt starts from a board that takes input, whatever the last one left running: a resolution,
+    // a booster's cascade or effect, a reshuffle, the pre-win clearing or the countdown. Their objects go with
+    // the old board, so nothing else would ever reopen input for them.
+    // A pause (the shop, a menu) ends with its attempt too: game time runs again.
+    private void EndWhatWasInFlight()
+    {
+        World.Clock.TimeScale = 1f;
+        IsPaused = false;
+        StopAllCoroutines();
+        IsResolving = false;
+        DragBlocked = false;
+        chainOfThisGesture = false;
+        Offset = 0;
+        GatheredTypes.Clear();
+        FlowerStartPositions.Clear();
+    }
+
     private void ResetAttempt()
     {
         ClearActivatedBoost();
-        Score = 0;
-        Stars = 0;
-        MoveID = 0;
         SelectedColor = -1;
         HighlightedItems.Clear();
-        ScoreBar?.SetFillAmount(1f);
-        HideGoalDisplays();
-        HideStarMarks();
+        Attempt.Restart();
         HideResult();
     }
 
     private void ResetGoalCounters()
     {
         ColorGoals = new CollectItems[6];
-        TargetBlocks = 0;
-        TargetCages = 0;
-        TargetBombs = 0;
+        Attempt.ClearGoals();
     }
 
     /// <summary>Removes every cell and piece of the previous board.</summary>
@@ -319,7 +329,7 @@ public partial class LevelManager
         {
             if (GameStatus == GameState.Playing && LimitType == LIMIT.TIME)
             {
-                Limit--;
+                Attempt.TickSecond();
                 CheckWinLose();
             }
             if (GameStatus is GameState.Map or GameState.GameOver || Limit <= 0)

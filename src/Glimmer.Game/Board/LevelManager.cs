@@ -28,10 +28,10 @@ public partial class LevelManager : Component
     public int MaxRows { get; set; } = 8;
 
     /// <summary>Limit kind ("LIMIT").</summary>
-    public LIMIT LimitType { get; set; } = LIMIT.MOVES;
+    public LIMIT LimitType { get => Attempt.LimitType.Value; set => Attempt.LimitType.Value = value; }
 
     /// <summary>Moves or seconds left ("LIMIT"); counts down in play.</summary>
-    public int Limit { get; set; } = 30;
+    public int Limit { get => Attempt.Limit.Value; set => Attempt.Limit.Value = value; }
 
     /// <summary>Number of piece colours in play, colours 0 to colorLimit - 1 ("COLOR LIMIT ").</summary>
     public int ColorLimit { get; set; }
@@ -73,10 +73,10 @@ public partial class LevelManager : Component
     public Square?[] SquaresArray { get; set; } = new Square?[7 * 8];
 
     /// <summary>Block layers on the board (see <see cref="TargetBlocks"/>).</summary>
-    public int TargetBlocks { get; set; }
+    public int TargetBlocks { get => Attempt.BlocksLeft.Value; set => Attempt.BlocksLeft.Value = value; }
 
     /// <summary>Cages on the board.</summary>
-    public int TargetCages { get; set; }
+    public int TargetCages { get => Attempt.CagesLeft.Value; set => Attempt.CagesLeft.Value = value; }
 
     /// <summary>False while a file is being read or after a failed read; true once a file has been read completely.</summary>
     public bool LevelLoaded { get; set; }
@@ -88,7 +88,16 @@ public partial class LevelManager : Component
     public string? LoadError { get; set; }
 
     /// <inheritdoc />
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        lowLimitAlert = new LowLimitAlert(this);
+    }
+
+    /// <summary>The attempt in play: score, limit, stars, moves made and goal counters, for the screen to bind to.</summary>
+    public AttemptState Attempt { get; } = new();
+
+    private LowLimitAlert? lowLimitAlert;
 
     /// <summary>A grid of ordinary cells.</summary>
     private static SquareBlocks[] NewGrid(int cells)

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Glimmer.Engine.Core;
+using Glimmer.Engine.InputSystem;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
 using Glimmer.Game.Progress;
-using Glimmer.Game.Scenes.Hud;
 
 namespace Glimmer.Game.Match;
 
@@ -236,7 +236,7 @@ public class BoostIcon : Component
         int.TryParse(CountLabel?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
 
     /// <summary>Opens the booster shop for a kind.</summary>
-    public void OpenBoostShop(BoostType boosType) => World.GetSingleton<BoostShopPanel>()?.Open(boosType);
+    public void OpenBoostShop(BoostType type) => World.GetSingleton<IBoostShop>()?.Open(type);
 
     /// <summary>Boosters are never locked against use; the lock picture only tells they are new.</summary>
     public bool IsLocked() => false;
@@ -269,9 +269,11 @@ public class BoostIcon : Component
     private void UnlockInPlay(int level)
     {
         var unlocked = IsUnlocked();
+        // A player who first opens a later level (a level chosen past it) still gets the free one, only not
+        // the pointer that shows the booster at its own level.
         if (level > UnlockLevel && !unlocked)
         {
-            MarkUnlocked();
+            MarkUnlockedWithFreeOne();
         }
         else if (level == UnlockLevel && !unlocked)
         {
@@ -303,7 +305,7 @@ public class BoostIcon : Component
             return;
         }
         foreach (var obj in BoostItemsBlock)
-            CanvasButton.SetInteractable(obj, false);
+            IInteractable.SetAll(obj, false);
     }
 
     private void SetTick(bool on)

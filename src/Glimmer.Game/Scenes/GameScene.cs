@@ -8,6 +8,7 @@ using Glimmer.Game.Scenes.Art;
 using Glimmer.Game.Scenes.Audio;
 using Glimmer.Game.Scenes.Hud;
 using Glimmer.Game.Scenes.Templates;
+using Glimmer.Game.Services;
 
 namespace Glimmer.Game.Scenes;
 
@@ -29,6 +30,7 @@ public static class GameScene
         world.CreateObject("InitScript").AddComponent<InitScript>();
         world.CreateObject("SoundBase").AddComponent<SoundBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
+        world.CreateObject("GameAnalytics").AddComponent<GameAnalytics>();
 
         var boardObject = world.CreateObject("LevelManager");
         var board = boardObject.AddComponent<LevelManager>();

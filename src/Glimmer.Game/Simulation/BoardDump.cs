@@ -33,9 +33,26 @@ public static class BoardDump
             json.WritePropertyName("hint");
             WriteHint(json, board.World.GetSingleton<TipsManager>());
             json.WriteString("activeBoost", board.ActivatedBoost.Type.ToString());
+            WriteConfig(json, Services.RemoteConfigData.Of(board.World));
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    // Every remote key with the value the game reads now.
+    private static void WriteConfig(Utf8JsonWriter json, Services.RemoteConfigData config)
+    {
+        json.WriteStartObject("config");
+        foreach (var (key, value) in config.Snapshot())
+        {
+            switch (value)
+            {
+                case bool b: json.WriteBoolean(key, b); break;
+                case int i: json.WriteNumber(key, i); break;
+                default: json.WriteString(key, value.ToString()); break;
+            }
+        }
+        json.WriteEndObject();
     }
 
     private static void WriteCells(Utf8JsonWriter json, LevelManager board)

@@ -12,7 +12,7 @@ namespace Glimmer.Game.Simulation;
 
 /// <summary>
 /// A scripted player on the real game, headless: one command a line (level, seed, store, colors, kind, drag, tap,
-/// press, move, release, key, booster, wait, settle, dump, shot). Standard output carries only the dumps; the log goes to standard error.
+/// press, move, release, key, booster, button, wait, settle, server, dump, shot). Standard output carries only the dumps; the log goes to standard error.
 /// </summary>
 public sealed class SimRunner
 {
@@ -45,6 +45,12 @@ public sealed class SimRunner
     public HeadlessHost Host { get; }
 
     public LevelManager Board { get; }
+
+    /// <summary>
+    /// Connects the game to a services server (the <c>server URL</c> line); returns why it could not, or null.
+    /// Null when the host has no online services.
+    /// </summary>
+    public Func<string, string?>? ConnectServer { get; set; }
 
     /// <summary>Takes a picture of the next drawn frame into a PNG file; null when nothing is drawn (headless).</summary>
     public Action<string>? Screenshot { get; set; }
@@ -96,8 +102,9 @@ public sealed class SimRunner
             case "move": Arity(words, 1); Host.PointerMove(CentreOf(Cell(words[1]))); Host.Step(); break;
             case "release": Arity(words, 0); Host.PointerUp(); Host.Step(); break;
             case "key": Arity(words, 1); Host.PressKey(KeyNamed(words[1])); break;
-            case "wait": Arity(words, 1); Wait(Seconds(words[1])); break;
-            case "settle": Settle(); break;
+            case "wait": Arity(words, 1); Wait(Seconds(words[1])); AwaitServer(); break;
+            case "settle": Settle(); AwaitServer(); break;
+            case "server": Arity(words, 1); Server(words[1]); break;
             case "dump": Arity(words, 0); output.WriteLine(BoardDump.Write(Board)); break;
             case "shot": Arity(words, 1); Shot(words[1]); break;
             default: throw Bad($"unknown command '{words[0]}'");
@@ -317,10 +324,37 @@ public sealed class SimRunner
             errors.WriteLine($"sim: line {lineNumber}: the board did not settle within {SettleTimeout} s of game time");
     }
 
-    /// <summary>No resolution runs, nothing falls, no flower or collected copy flies and input is open.</summary>
+    private void Server(string address)
+    {
+        if (ConnectServer == null)
+            throw new SimFailure(lineNumber, "this game has no online services to connect");
+        if (ConnectServer(address) is { } problem)
+            throw new SimScriptException(lineNumber, problem);
+        AwaitServer();
+    }
+
+    // Answers from a server arrive in real time, not game time: wait for every request in flight (bounded by the
+    // client's time-out) and apply what came back before the next line, so a script plays the same every run.
+    private void AwaitServer()
+    {
+        if (World.GetSingleton<Services.IServerLink>() is not { } link)
+            return;
+        var deadline = DateTime.UtcNow + link.Timeout + TimeSpan.FromSeconds(1);
+        while (DateTime.UtcNow < deadline && (link.InFlight > 0 || World.Platform.MainThread.PendingCount > 0))
+        {
+            if (World.Platform.MainThread.PendingCount == 0)
+                Thread.Sleep(2);
+            World.Platform.Pump(e => World.ReportError(e, "A services answer"));
+        }
+    }
+
+    /// <summary>
+    /// No resolution runs, nothing falls, no flower or collected copy flies, input is open, and every cell the
+    /// refill serves holds a piece (a board with a hole is never reported settled).
+    /// </summary>
     public bool IsSettled() =>
         !Board.IsResolving && Board.IsAllItemsFallDown() && !Board.CheckFlowerStillFly() && !Board.IngredientFly
-        && !Board.DragBlocked;
+        && !Board.DragBlocked && BoardChecks.EmptyLiveCells(Board).Count == 0;
 
     private bool RunGameSecondsUntil(Func<bool> condition, float seconds)
     {

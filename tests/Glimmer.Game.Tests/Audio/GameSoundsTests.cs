@@ -87,9 +87,16 @@ public class GameSoundsTests
     }
 
     [Fact]
+    public void Every_clip_the_rules_name_is_in_the_bank()
+    {
+        var lists = new[] { SoundNames.Selecting, SoundNames.Drop, SoundNames.Swish, SoundNames.Star, SoundNames.GameOver, SoundNames.Music };
+        Assert.All(lists.SelectMany(l => l), name => Assert.Contains(name, GameSounds.Names));
+    }
+
+    [Fact]
     public void The_selection_run_climbs_in_pitch()
     {
-        var pitches = GameSounds.Selecting.Select(n => ClipProbe.PitchHz(GameSounds.Render(n), 0.01, 0.05)).ToArray();
+        var pitches = SoundNames.Selecting.Select(n => ClipProbe.PitchHz(GameSounds.Render(n), 0.01, 0.05)).ToArray();
         output.WriteLine(string.Join(", ", pitches.Select(p => p.ToString("F0"))));
         for (var i = 1; i < pitches.Length; i++)
         {

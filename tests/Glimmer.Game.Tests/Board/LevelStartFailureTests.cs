@@ -19,10 +19,10 @@ public class LevelStartFailureTests
         var host = new HeadlessHost(world);
         var board = GameScene.Build(world);
         if (file != null)
-            world.Resources.SetText("Levels/77", file);
+            world.Resources.SetText("Levels/777", file);
         var lives = world.Settings.GetInt("Lifes");
 
-        GameScene.StartLevel(world, 77);
+        GameScene.StartLevel(world, 777);
         host.RunSeconds(2f);
 
         Assert.False(board.LevelLoaded);
@@ -30,7 +30,7 @@ public class LevelStartFailureTests
         Assert.False(board.GameField!.ActiveSelf);
         Assert.Empty(board.GameField.Children);
         Assert.Equal(lives, world.Settings.GetInt("Lifes"));
-        var expected = "Level 77 could not be loaded.\n" + reason;
+        var expected = "Level 777 could not be loaded.\n" + reason;
         var dialog = Assert.Single(((OfflineNativeDialogs)world.Platform.Dialogs).Shown);
         Assert.Equal(expected, dialog.Text);
         var banner = world.Find("MessageBanner")!;

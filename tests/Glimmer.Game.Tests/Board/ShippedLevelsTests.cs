@@ -6,11 +6,12 @@ public class ShippedLevelsTests
 {
     private const int Count = 6;
 
-    /// <summary>Every shipped level loaded in order into one board controller, as a run of the game would.</summary>
+    /// <summary>The first six fixture levels loaded in order into one board controller, as a run of the game would.</summary>
     private static List<(int Number, Target Target, LIMIT Limit, string[] Grid)> LoadAll()
     {
         var f = new LevelFixture();
-        f.World.Resources.AddAssembly(typeof(LevelManager).Assembly);
+        for (var n = 1; n <= Count; n++)
+            FixtureLevels.Install(f.World, n);
         var levels = new List<(int, Target, LIMIT, string[])>();
         for (var n = 1; n <= Count; n++)
         {
@@ -26,7 +27,7 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void Every_shipped_level_loads()
+    public void Every_fixture_level_loads()
     {
         Assert.Equal(Count, LoadAll().Count);
     }
@@ -45,7 +46,7 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void The_shipped_levels_show_every_cell_kind_and_several_goals()
+    public void The_fixture_levels_show_every_cell_kind_and_every_goal()
     {
         var levels = LoadAll();
         var cells = levels.SelectMany(l => l.Grid).SelectMany(row => row.Split(' ')).ToHashSet();

@@ -12,8 +12,8 @@ public class UnlockAndShopTests
     [Theory]
     [InlineData(6, 0, 0, false, true)]
     [InlineData(7, 1, 1, true, false)]
-    [InlineData(8, 0, 1, false, false)]
-    public void The_bomb_unlocks_with_its_level_and_only_that_level_gives_the_free_one_and_the_pointer(
+    [InlineData(8, 1, 1, false, false)]
+    public void The_bomb_unlocks_from_its_level_on_with_a_free_one_and_only_its_level_shows_the_pointer(
         int level, int owned, int mark, bool pointer, bool locked)
     {
         using var table = new BoosterTable();
@@ -26,6 +26,20 @@ public class UnlockAndShopTests
         Assert.Equal(mark, table.Sim.World.Settings.GetInt("Unlock_Bomb"));
         Assert.Equal(pointer, bomb.ArrowImage!.ActiveSelf);
         Assert.Equal(locked, bomb.LockImage!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_fresh_profile_opening_a_late_level_first_gets_a_free_one_of_every_in_play_booster_it_opens()
+    {
+        using var table = new BoosterTable();
+
+        table.Open(Plain, 12);
+
+        foreach (var kind in new[] { BoostType.Bomb, BoostType.Shovel, BoostType.Energy })
+        {
+            Assert.Equal(1, table.Sim.World.Settings.GetInt("Unlock_" + kind));
+            Assert.True(table.Owned(kind) == 1, $"{kind}: {table.Owned(kind)} owned");
+        }
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public sealed class ResultScreenFlowTests : IDisposable
     public void After_a_win_next_level_opens_the_start_step_of_the_next_level_and_play_starts_it()
     {
         var (sim, screen) = WinOneMoveLevel();
+        FixtureLevels.Install(sim.World, 2);
         Assert.True(screen.NextLevel!.GameObject.ActiveInHierarchy);
 
         Assert.True(sim.Run(new StringReader("button NextLevel\n")) == 0);

@@ -2,16 +2,16 @@ using Glimmer.Game.Board;
 
 namespace Glimmer.Game.Tests.Goals;
 
-/// <summary>The shipped levels between them show every goal on moves and on time, and each one opens in play.</summary>
+/// <summary>The fixture levels between them show every goal on moves and on time, and each one opens in play.</summary>
 public class ShippedGoalLevelsTests
 {
-    private static readonly int[] Numbers = Enumerable.Range(1, 13).ToArray();
+    private static readonly int[] Numbers = Enumerable.Range(1, FixtureLevels.Count).ToArray();
 
-    /// <summary>Opens a shipped level in the real game and plays until its board is in play.</summary>
+    /// <summary>Opens a fixture level in the real game and plays until its board is in play.</summary>
     private static GoalGame Open(int level)
     {
         var game = new GoalGame();
-        game.World.Resources.SetText("Levels/1", game.World.Resources.LoadText("Levels/" + level)!);
+        FixtureLevels.Install(game.World, level, asLevel: 1);
         return game.Start();
     }
 
@@ -37,7 +37,7 @@ public class ShippedGoalLevelsTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_shipped_level_opens_with_its_goal_on_show(int level)
+    public void A_level_opens_with_its_goal_on_show(int level)
     {
         var game = Open(level);
         var board = game.Board;

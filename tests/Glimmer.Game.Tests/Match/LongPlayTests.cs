@@ -6,18 +6,25 @@ using Glimmer.Game.Simulation;
 namespace Glimmer.Game.Tests.Match;
 
 /// <summary>
-/// Every shipped level played move after move by a simple bot: no hook or routine may fail and the board must
-/// always settle again, whatever mix of chains, flowers, stripes, cages, bombs and ingredients comes up.
+/// Shipped levels played move after move by a simple bot: no hook or routine may fail and the board must
+/// always settle again, whatever mix of chains, flowers, stripes, cages, bombs and ingredients comes up. There
+/// are too many levels to play them all here, so a sample runs: the levels that introduce an obstacle, and a
+/// spread over the rest that moves with the seed.
 /// </summary>
 public sealed class LongPlayTests
 {
+    private static readonly int[] Introductions = { 1, 6, 9, 11, 16, 19, 26 };
+
     public static TheoryData<int, int> Levels()
     {
         var data = new TheoryData<int, int>();
-        for (var n = 1; n <= 13; n++)
+        for (var seed = 1; seed <= 3; seed++)
         {
-            for (var seed = 1; seed <= 3; seed++)
+            foreach (var n in Introductions)
                 data.Add(n, seed);
+            // Six more per seed, a different spread for each seed, reaching the last block.
+            for (var k = 0; k < 6; k++)
+                data.Add(30 + k * 45 + seed * 17 % 45, seed);
         }
         return data;
     }
@@ -64,6 +71,8 @@ public sealed class LongPlayTests
         var store = new MemorySettingsStore();
         var sim = new SimRunner(seed, store, TextWriter.Null, errors);
         sim.World.StrictErrors = true;
+        // Known content: turf, ice, bombs and a time limit on these four.
+        FixtureLevels.Install(sim.World, level);
         foreach (var kind in new[] { "Bomb", "Shovel", "Energy", "ExtraMoves", "ExtraTime" })
         {
             store.SetInt(kind, 20);

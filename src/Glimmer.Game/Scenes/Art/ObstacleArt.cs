@@ -3,13 +3,14 @@ using Glimmer.Engine.Drawing;
 
 namespace Glimmer.Game.Scenes.Art;
 
-/// <summary>The cell obstacles: turf layers under pieces, the twig cage over them, crates, stone and bramble.</summary>
+/// <summary>The cell obstacles: turf layers under pieces, ice blocks over them, spikes, stones and pumpkins.</summary>
 internal static class ObstacleArt
 {
     private const float Side = 1.6f;
 
-    private static readonly Color Twig = Color.FromHex("#9a6a3c");
     private static readonly Color Iron = Color.FromHex("#6f7a80");
+    private static readonly Color Ice = Color.FromHex("#9fd8f0");
+    private static readonly Color Pumpkin = Color.FromHex("#f08a24");
 
     /// <summary>A block layer: a flat tile of pale turf under the piece.</summary>
     public static Sprite Block() => ArtSprite.Make("obstacle/block", Side, Side, p =>
@@ -29,38 +30,56 @@ internal static class ObstacleArt
         Pebbles(p);
     });
 
-    /// <summary>A cage of woven twigs over the piece; its middle stays open, a tag holds the hit points.</summary>
+    /// <summary>
+    /// An ice block frozen round the piece: clear in the middle so the piece shows through, frosted at the rim,
+    /// with a crack and a glint; a tag holds the hit points.
+    /// </summary>
     public static Sprite Cage() => ArtSprite.Make("obstacle/cage", Side, Side, p =>
     {
-        var frame = Shapes.RoundRect(Vector2.Zero, 0.7f, 0.7f, 0.16f).Shell(0.09f);
-        p.Shadow(frame, new Vector2(0.02f, -0.04f), 0.06f, GardenPalette.Shadow);
-        foreach (var at in new[] { -0.25f, 0.25f })
-            Stick(p, new Vector2(at, 0.7f), new Vector2(at + 0.03f, -0.7f), 0.04f);
-        foreach (var at in new[] { -0.25f, 0.25f })
-            Stick(p, new Vector2(-0.7f, at), new Vector2(0.7f, at - 0.03f), 0.04f);
-        Finish.Matte(p, frame, Twig, 1.4f, shadow: false);
-        foreach (var x in new[] { -0.25f, 0.25f })
+        var block = Shapes.RoundRect(Vector2.Zero, 0.74f, 0.74f, 0.14f);
+        p.Shadow(block.Shell(0.06f), new Vector2(0.02f, -0.04f), 0.06f, GardenPalette.Shadow);
+        p.Fill(block, pt =>
         {
-            foreach (var y in new[] { -0.25f, 0.25f })
-                Knot(p, new Vector2(x, y));
-        }
+            // Frost thickens towards the rim and lies in soft drifts.
+            var rim = Math.Clamp(1f + block.Distance(pt) / 0.32f, 0f, 1f);
+            var drift = Noise.Fractal(pt, 5f, 21);
+            return Tones.Mix(Ice, Color.White, 0.1f + 0.4f * rim).WithAlpha(0.2f + 0.55f * rim * rim + 0.12f * drift);
+        });
+        p.Stroke(block, 0.025f, Tones.Darken(Ice, 0.35f).WithAlpha(0.9f));
+        p.EdgeShade(block, new Vector2(0.03f, -0.045f), 0.05f, Color.White.WithAlpha(0.7f));
+        var facet = Shapes.Polygon(new Vector2(-0.62f, 0.66f), new Vector2(0.2f, 0.66f), new Vector2(-0.62f, -0.1f));
+        p.Fill(facet.Intersect(block.Expand(-0.04f)), Color.White.WithAlpha(0.22f));
+        var crack = Shapes.Capsule(new Vector2(0.62f, 0.38f), new Vector2(0.32f, 0.12f), 0.012f)
+            .Union(Shapes.Capsule(new Vector2(0.32f, 0.12f), new Vector2(0.38f, -0.12f), 0.01f))
+            .Union(Shapes.Capsule(new Vector2(0.32f, 0.12f), new Vector2(0.12f, 0.05f), 0.009f));
+        p.Fill(crack, Color.White.WithAlpha(0.85f));
+        p.Glint(new Vector2(-0.45f, 0.48f), 0.1f, 0.9f);
         Tag(p, new Vector2(0.5f, -0.5f));
     });
 
-    /// <summary>A wooden crate filling the cell.</summary>
-    public static Sprite Solid() => ArtSprite.Make("obstacle/solid", Side, Side, p => Crate(p));
+    /// <summary>A bed of iron spikes on a dark wooden board, filling the cell.</summary>
+    public static Sprite Solid() => ArtSprite.Make("obstacle/solid", Side, Side, p =>
+    {
+        SpikeBoard(p, Tones.Darken(GardenPalette.Wood, 0.35f));
+        // Three staggered rows, the far (upper) row first so nearer spikes overlap it.
+        foreach (var x in new[] { -0.42f, 0f, 0.42f })
+            Spike(p, new Vector2(x, 0.12f), 0.16f, 0.5f);
+        foreach (var x in new[] { -0.21f, 0.21f })
+            Spike(p, new Vector2(x, -0.22f), 0.16f, 0.5f);
+        foreach (var x in new[] { -0.42f, 0f, 0.42f })
+            Spike(p, new Vector2(x, -0.58f), 0.16f, 0.5f);
+    });
 
-    /// <summary>The crate's reinforced second layer: iron bands and rivets.</summary>
+    /// <summary>The second spike layer: longer spikes on a board bound with iron.</summary>
     public static Sprite DoubleSolid() => ArtSprite.Make("obstacle/solid2", Side, Side, p =>
     {
-        Crate(p);
-        foreach (var x in new[] { -0.42f, 0.42f })
-        {
-            var band = Shapes.RoundRect(new Vector2(x, 0f), 0.09f, 0.74f, 0.03f);
-            Finish.Matte(p, band, Iron, 0.8f);
-            foreach (var y in new[] { 0.5f, 0f, -0.5f })
-                Rivet(p, new Vector2(x, y));
-        }
+        SpikeBoard(p, Tones.Darken(GardenPalette.Wood, 0.5f));
+        var band = Shapes.RoundRect(Vector2.Zero, 0.74f, 0.74f, 0.1f).Shell(0.05f);
+        Finish.Matte(p, band, Iron, 0.8f, shadow: false);
+        foreach (var c in new[] { new Vector2(-0.62f, 0.62f), new Vector2(0.62f, 0.62f), new Vector2(-0.62f, -0.62f), new Vector2(0.62f, -0.62f) })
+            Rivet(p, c);
+        foreach (var (x, y) in new[] { (-0.38f, 0.12f), (0.38f, 0.12f), (0f, 0.3f), (-0.2f, -0.42f), (0.2f, -0.42f) })
+            Spike(p, new Vector2(x, y - 0.2f), 0.19f, 0.6f);
     });
 
     /// <summary>A grey mossy boulder that nothing removes.</summary>
@@ -77,40 +96,52 @@ internal static class ObstacleArt
         Moss(p, stone);
     });
 
-    /// <summary>A thorny bramble with leaves and berries, a living thing that spreads.</summary>
+    /// <summary>A ribbed pumpkin on its vine, a living thing that spreads.</summary>
     public static Sprite Thriving() => ArtSprite.Make("obstacle/thriving", Side, Side, p =>
     {
-        var bush = Shapes.Circle(new Vector2(0f, -0.1f), 0.5f)
-            .SmoothUnion(Shapes.Circle(new Vector2(-0.35f, 0.2f), 0.33f), 0.15f)
-            .SmoothUnion(Shapes.Circle(new Vector2(0.33f, 0.24f), 0.33f), 0.15f)
-            .SmoothUnion(Shapes.Circle(new Vector2(0f, 0.4f), 0.3f), 0.15f);
-        var thorns = Thorns(bush);
-        p.Shadow(bush.Union(thorns), new Vector2(0.03f, -0.06f), 0.08f, GardenPalette.Shadow);
-        p.Fill(thorns, Brushes.Radial(Vector2.Zero, 0.85f, Color.FromHex("#3c5a22"), Color.FromHex("#c9b27a")));
-        p.Stroke(thorns, 0.012f, Color.FromHex("#2a2a14").WithAlpha(0.6f));
-        Finish.Matte(p, bush, GardenPalette.Bramble, 1.4f, shadow: false);
-        p.Fill(bush, pt => Tones.Lighten(GardenPalette.Bramble, 0.3f).WithAlpha(0.5f * MathF.Max(0f, Noise.Fractal(pt, 5f, 4) - 0.45f)));
-        Vines(p);
-        foreach (var (at, turn) in new[] { (new Vector2(-0.3f, 0.33f), 30f), (new Vector2(0.36f, 0.05f), -60f), (new Vector2(-0.12f, -0.38f), 200f) })
-            SmallLeaf(p, at, turn);
-        foreach (var at in new[] { new Vector2(0.12f, 0.3f), new Vector2(0.22f, 0.18f), new Vector2(-0.3f, -0.1f), new Vector2(0.2f, -0.35f) })
-            Berry(p, at);
+        var centre = new Vector2(0f, -0.12f);
+        Shape pumpkin = Shapes.Ellipse(centre, 0.3f, 0.5f);
+        foreach (var (dx, rx) in new[] { (0.26f, 0.3f), (0.46f, 0.26f) })
+        {
+            pumpkin = pumpkin.SmoothUnion(Shapes.Ellipse(centre + new Vector2(-dx, -0.02f), rx, 0.46f), 0.05f)
+                .SmoothUnion(Shapes.Ellipse(centre + new Vector2(dx, -0.02f), rx, 0.46f), 0.05f);
+        }
+        var vine = Shapes.Capsule(new Vector2(-0.75f, 0.55f), new Vector2(-0.35f, 0.45f), 0.035f)
+            .Union(Shapes.Capsule(new Vector2(-0.35f, 0.45f), new Vector2(0.02f, 0.38f), 0.035f));
+        Finish.Matte(p, vine, Color.FromHex("#4f7a2e"), 0.4f);
+        SmallLeaf(p, new Vector2(-0.5f, 0.52f), 40f);
+        Finish.Glossy(p, pumpkin, Pumpkin, 1.3f, 0.35f);
+        // The ribs: darker grooves between the lobes.
+        foreach (var dx in new[] { -0.36f, -0.14f, 0.14f, 0.36f })
+        {
+            var groove = Shapes.Ellipse(centre + new Vector2(dx * 1.05f, 0f), 0.02f, 0.4f - MathF.Abs(dx) * 0.25f);
+            p.Fill(groove.Intersect(pumpkin), Tones.Darken(Pumpkin, 0.45f).WithAlpha(0.7f), 1f, 0.02f);
+        }
+        var stem = Shapes.Taper(new Vector2(0f, 0.34f), 0.08f, new Vector2(0.08f, 0.6f), 0.05f);
+        Finish.Matte(p, stem, Color.FromHex("#6b5a2a"), 0.3f);
+        var curl = Shapes.Ring(new Vector2(0.26f, 0.56f), 0.09f, 0.012f).Subtract(Shapes.RoundRect(new Vector2(0.2f, 0.5f), 0.08f, 0.06f, 0f));
+        p.Fill(curl, Color.FromHex("#4f7a2e"));
     });
 
-    private static void Crate(Painter p)
+    private static void SpikeBoard(Painter p, Color wood)
     {
-        var box = Shapes.RoundRect(Vector2.Zero, 0.74f, 0.74f, 0.1f);
-        Finish.Matte(p, box, GardenPalette.Wood, 1.5f);
-        p.Fill(box, pt => Tones.Darken(GardenPalette.Wood, 0.3f).WithAlpha(0.35f * Noise.At(new Vector2(pt.X * 2f, pt.Y * 30f), 2)));
-        var groove = Tones.Darken(GardenPalette.Wood, 0.45f).WithAlpha(0.8f);
-        foreach (var y in new[] { -0.24f, 0.24f })
-            p.Fill(Shapes.RoundRect(new Vector2(0f, y), 0.6f, 0.012f, 0.012f), groove);
-        var brace = Shapes.Capsule(new Vector2(-0.52f, -0.52f), new Vector2(0.52f, 0.52f), 0.07f);
-        Finish.Matte(p, brace, Tones.Lighten(GardenPalette.Wood, 0.1f), 0.6f);
-        var rim = Shapes.RoundRect(Vector2.Zero, 0.74f, 0.74f, 0.1f).Subtract(Shapes.RoundRect(Vector2.Zero, 0.6f, 0.6f, 0.04f));
-        Finish.Matte(p, rim, Tones.Darken(GardenPalette.Wood, 0.12f), 1.2f, shadow: false);
-        foreach (var c in new[] { new Vector2(-0.67f, 0.67f), new Vector2(0.67f, 0.67f), new Vector2(-0.67f, -0.67f), new Vector2(0.67f, -0.67f) })
-            Rivet(p, c);
+        var board = Shapes.RoundRect(Vector2.Zero, 0.74f, 0.74f, 0.1f);
+        Finish.Matte(p, board, wood, 1.5f);
+        p.Fill(board, pt => Tones.Darken(wood, 0.3f).WithAlpha(0.35f * Noise.At(new Vector2(pt.X * 2f, pt.Y * 30f), 2)));
+    }
+
+    /// <summary>One cone of iron seen from the front: a lit left face and a shaded right face.</summary>
+    private static void Spike(Painter p, Vector2 foot, float halfWidth, float height)
+    {
+        var tip = foot + new Vector2(0f, height);
+        var cone = Shapes.Polygon(foot + new Vector2(-halfWidth, 0f), tip, foot + new Vector2(halfWidth, 0f));
+        p.Shadow(cone, new Vector2(0.04f, -0.04f), 0.04f, GardenPalette.Shadow);
+        p.Fill(Shapes.Ellipse(foot, halfWidth * 1.05f, halfWidth * 0.3f), new Color(0f, 0f, 0f, 0.35f));
+        p.Fill(cone, Brushes.Vertical(Tones.Lighten(Iron, 0.5f), Tones.Darken(Iron, 0.1f), tip.Y, foot.Y));
+        var shaded = Shapes.Polygon(foot, tip, foot + new Vector2(halfWidth, 0f));
+        p.Fill(shaded, Tones.Darken(Iron, 0.45f).WithAlpha(0.8f));
+        p.Stroke(cone, 0.01f, Tones.Darken(Iron, 0.65f).WithAlpha(0.8f));
+        p.Fill(Shapes.Capsule(tip + new Vector2(-halfWidth * 0.35f, -height * 0.55f), tip + new Vector2(-0.004f, -0.03f), 0.008f), Color.White.WithAlpha(0.55f));
     }
 
     private static void Rivet(Painter p, Vector2 at)
@@ -120,24 +151,10 @@ internal static class ObstacleArt
         p.Fill(head, Brushes.Radial(at + new Vector2(-0.015f, 0.015f), 0.05f, Color.FromHex("#dfe3e4"), Color.FromHex("#5d666b")));
     }
 
-    private static void Stick(Painter p, Vector2 a, Vector2 b, float r)
-    {
-        var stick = Shapes.Capsule(a, b, r).Intersect(Shapes.RoundRect(Vector2.Zero, 0.7f, 0.7f, 0.16f));
-        p.Shadow(stick, new Vector2(0.015f, -0.03f), 0.04f, GardenPalette.Shadow);
-        Finish.Matte(p, stick, Twig, 0.5f, shadow: false);
-    }
-
-    private static void Knot(Painter p, Vector2 at)
-    {
-        var wrap = Shapes.RoundRect(at, 0.065f, 0.065f, 0.03f).Rotate(45f, at);
-        Finish.Matte(p, wrap, Color.FromHex("#c9c2a0"), 0.3f);
-        p.Fill(Shapes.Capsule(at + new Vector2(-0.04f, -0.02f), at + new Vector2(0.04f, 0.02f), 0.008f), new Color(0.3f, 0.25f, 0.15f, 0.6f));
-    }
-
     private static void Tag(Painter p, Vector2 at)
     {
         var disc = Shapes.Circle(at, 0.19f);
-        Finish.Matte(p, disc, Twig, 0.5f);
+        Finish.Matte(p, disc, Tones.Darken(Ice, 0.45f), 0.5f);
         var face = Shapes.Circle(at, 0.145f);
         p.Fill(face, Brushes.Vertical(GardenPalette.Cream, Tones.Darken(GardenPalette.Cream, 0.12f), at.Y + 0.15f, at.Y - 0.15f));
     }
@@ -178,48 +195,10 @@ internal static class ObstacleArt
         });
     }
 
-    private static Shape Thorns(Shape bush)
-    {
-        Shape? all = null;
-        for (var i = 0; i < 14; i++)
-        {
-            var t = (i / 14f + 0.03f) * MathF.Tau;
-            var dir = new Vector2(MathF.Cos(t), MathF.Sin(t));
-            var side = new Vector2(-dir.Y, dir.X);
-            var r = Reach(bush, dir);
-            var thorn = Shapes.Polygon(dir * (r - 0.05f) + side * 0.06f, dir * (r + 0.17f), dir * (r - 0.05f) - side * 0.06f);
-            all = all == null ? thorn : all.Union(thorn);
-        }
-        return all!;
-    }
-
-    private static float Reach(Shape bush, Vector2 dir)
-    {
-        var r = 0f;
-        while (r < 1f && bush.Distance(new Vector2(0f, 0.05f) + dir * r) < 0f)
-            r += 0.01f;
-        return r + 0.05f * dir.Y;
-    }
-
-    private static void Vines(Painter p)
-    {
-        var vine = Color.FromHex("#4f3a22");
-        Vector2[] path = { new(-0.55f, -0.2f), new(-0.2f, 0.05f), new(0.1f, -0.1f), new(0.45f, 0.15f) };
-        for (var i = 0; i + 1 < path.Length; i++)
-            p.Fill(Shapes.Capsule(path[i], path[i + 1], 0.03f), vine.WithAlpha(0.85f));
-        foreach (var at in path)
-            p.Fill(Shapes.Star(at + new Vector2(0f, 0.04f), 0.07f, 0.02f, 3), vine);
-    }
-
     private static void SmallLeaf(Painter p, Vector2 at, float turn)
     {
         var leaf = Shapes.Lens(at + new Vector2(0f, 0.12f), 0.13f, 0.07f).Rotate(turn, at);
         Finish.Matte(p, leaf, Color.FromHex("#5aa83e"), 0.3f);
     }
 
-    private static void Berry(Painter p, Vector2 at)
-    {
-        var berry = Shapes.Circle(at, 0.075f);
-        Finish.Glossy(p, berry, Color.FromHex("#c8324a"), 0.15f, 0.7f);
-    }
 }

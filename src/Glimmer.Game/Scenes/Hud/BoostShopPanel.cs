@@ -4,6 +4,7 @@ using Glimmer.Engine.Animation;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
+using Glimmer.Game.Match;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Scenes.Art;
 
@@ -13,7 +14,7 @@ namespace Glimmer.Game.Scenes.Hud;
 /// A small booster shop: one pack of a booster kind for gems, and a close button. Opening it in play pauses the
 /// game; closing it resumes play. It checks the gem balance before it takes anything.
 /// </summary>
-public sealed class BoostShopPanel : Component
+public sealed class BoostShopPanel : Component, IBoostShop
 {
     /// <summary>The panel's object name under "Canvas/Centre".</summary>
     public const string ObjectName = "BoostShop";
@@ -49,6 +50,10 @@ public sealed class BoostShopPanel : Component
         Button(world, root, "Buy", new Vector3(-115, -160, 0), "Buy", shop.Buy);
         Button(world, root, "Close", new Vector3(115, -160, 0), "Close", shop.Close);
         world.SetSingleton(shop);
+        world.SetSingleton<IBoostShop>(shop);
+        // A new attempt starts with the shop put away; closing it by hand later would set the old attempt's state.
+        world.MakeCurrent();
+        LevelManager.OnEnterGame += shop.PutAway;
         root.SetActive(false);
         return shop;
     }
@@ -91,6 +96,9 @@ public sealed class BoostShopPanel : Component
     }
 
     /// <summary>Hides the shop: back to the map's scrolling, or back to play.</summary>
+    /// <summary>Hides the shop and leaves the game's state alone (a new attempt is being prepared).</summary>
+    public void PutAway() => GameObject.SetActive(false);
+
     public void Close()
     {
         var board = LevelManager.Instance;

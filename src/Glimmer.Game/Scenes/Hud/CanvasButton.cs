@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
+using Glimmer.Engine.InputSystem;
 using Glimmer.Game.Scenes.Art;
 
 namespace Glimmer.Game.Scenes.Hud;
@@ -9,7 +10,7 @@ namespace Glimmer.Game.Scenes.Hud;
 /// A tappable rectangle on an interface canvas. It clicks when the pointer was pressed inside it and is released
 /// inside it, so a press that started elsewhere (a chain on the board, the tap that opened a panel) never clicks.
 /// </summary>
-public sealed class CanvasButton : Component
+public sealed class CanvasButton : Component, IInteractable
 {
     private bool pressedInside;
 
@@ -40,11 +41,7 @@ public sealed class CanvasButton : Component
     }
 
     /// <summary>Makes the buttons on an object interactable or not (objects without one are skipped).</summary>
-    public static void SetInteractable(GameObject obj, bool interactable)
-    {
-        foreach (var button in obj.GetComponents<CanvasButton>())
-            button.Interactable = interactable;
-    }
+    public static void SetInteractable(GameObject obj, bool interactable) => IInteractable.SetAll(obj, interactable);
 
     /// <summary>Where the object's centre is on the screen, in screen pixels.</summary>
     public Vector2 ScreenCentre()

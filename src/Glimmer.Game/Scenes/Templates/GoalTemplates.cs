@@ -4,6 +4,7 @@ using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
 using Glimmer.Game.Effects;
 using Glimmer.Game.Scenes.Art;
+using Glimmer.Game.Scenes.Hud;
 
 namespace Glimmer.Game.Scenes.Templates;
 
@@ -29,7 +30,9 @@ public static class GoalTemplates
         gui.InGameBoard.GetComponent<SpriteRenderer>()!.Color = Color.FromHex("#fff6c8").WithAlpha(0.45f);
         gui.Image = Picture(world, root, "Image", picture, new Vector2(100, 100), new Vector3(0, 14, 0), 42);
         gui.Text = Counter(world, root, counterName, new Vector3(0, -62, 0), 36);
+        gui.Text.AddComponent<GoalCounter>().Kind = CounterKind(counterName);
         gui.TextForMenu = Counter(world, root, "CountIngrForMenu", new Vector3(0, -70, 0), 40);
+        gui.TextForMenu.AddComponent<GoalTotalLabel>();
         gui.TextForMenu.SetActive(false);
         gui.Check = Picture(world, root, "check", GardenArt.Tick, new Vector2(64, 64), new Vector3(0, -58, 0), 44);
         gui.Check.SetActive(false);
@@ -53,9 +56,18 @@ public static class GoalTemplates
         text.Outline = Bark;
         text.SortingLayer = "UI";
         text.SortingOrder = 43;
-        obj.AddComponent<Counter_>().Txt = text;
         return obj;
     }
+
+    // What a goal element's counter counts follows from its object name, which is what the popups look it up by.
+    private static GoalCounterKind CounterKind(string counterName) => counterName switch
+    {
+        "TargetBlocks" => GoalCounterKind.Blocks,
+        "TargetCages" => GoalCounterKind.Cages,
+        "TargetBombs" => GoalCounterKind.Bombs,
+        "CountStar" => GoalCounterKind.Stars,
+        _ => GoalCounterKind.Slot,
+    };
 
     /// <summary>The floating score of a destroyed piece or layer, in world units.</summary>
     public static Template PopupScore() => new("PopupScore", world =>

@@ -1,0 +1,45 @@
+using Glimmer.Game.Board;
+
+namespace Glimmer.Game.Tests.Boosters;
+
+/// <summary>Whatever the last attempt left running, the next one starts on a board that takes input, in game time.</summary>
+public class NewAttemptTests
+{
+    private static readonly string Plain = BoosterTable.Level(Array.Empty<string>());
+
+    // A time level of three seconds: the bomb goes off in its last second and the time runs out during the blast.
+    private static readonly string ShortTime = Plain.Replace("LIMIT 0/30", "LIMIT 1/3");
+
+    [Fact]
+    public void A_quick_restart_during_a_bomb_blast_leaves_the_next_attempts_playable()
+    {
+        using var table = new BoosterTable();
+        table.Own(BoostType.Bomb, 50);
+        table.Run("store Lifes int 5");
+        table.Open(ShortTime, 14);
+
+        table.Run("wait 2.5", "booster Bomb", "tap 2,2", "wait 0.7", "button PlayAgain", "button PlayAgain", "wait 3");
+
+        Assert.Equal(GameState.Playing, table.Board.GameStatus);
+        Assert.False(table.Board.DragBlocked);
+        table.Run("colors", "0 0 0", "end", "drag 0,0 1,0 2,0");
+        Assert.Equal(1, table.Board.MoveID);
+        table.Open(Plain, 15);
+        Assert.False(table.Board.DragBlocked);
+    }
+
+    [Fact]
+    public void A_level_started_while_the_shop_pauses_play_runs_in_game_time_with_the_shop_put_away()
+    {
+        using var table = new BoosterTable();
+        table.Open(Plain, 7);
+        table.Own(BoostType.Bomb, 0); // after the free one of its first opening
+        table.Run("booster Bomb");
+        Assert.Equal(GameState.Pause, table.Board.GameStatus);
+
+        table.Open(Plain, 8); // fails the test unless play begins
+
+        Assert.Equal(1f, table.Sim.World.Clock.TimeScale);
+        Assert.False(table.Shop.IsOpen);
+    }
+}
