@@ -33,20 +33,33 @@ public static class BenchBotCommand
 
     public static int Run(int attempts, int single, int jobs, int seed, string policy, TextWriter stdout)
     {
-        // A few attempts first, so what is timed runs compiled code rather than the first pass.
-        BotRunner.Run(Level, 1, Math.Min(jobs, 8), jobs, seed + 1, policy);
+        // Attempts first, for long enough that the code has been compiled again optimised: what is timed is the
+        // game, not the compiler.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var warm = 0;
+        while (warm == 0 || clock.Elapsed.TotalSeconds < BenchSimCommand.WarmUpSeconds)
+            warm += BotRunner.Run(Level, 1, jobs, jobs, seed + 1 + warm, policy).Attempts;
+        stdout.WriteLine($"bot: warmed up on {warm} attempts for {clock.Elapsed.TotalSeconds:F1} s first, so the timed attempts run optimised code");
         if (single > 0)
-            Report(stdout, BotRunner.Run(Level, 1, single, 1, seed, policy), 1);
+            Measure(stdout, single, 1, seed, policy);
         if (attempts > 0)
-            Report(stdout, BotRunner.Run(Level, 1, attempts, jobs, seed, policy), jobs);
+            Measure(stdout, attempts, jobs, seed, policy);
         return 0;
     }
 
-    private static void Report(TextWriter stdout, BotSummary summary, int jobs)
+    // Besides the attempts per second, the processor time an attempt took (the collector's included): on a busy
+    // machine the threads wait for cores, and cores divided by that time is what free cores would do.
+    private static void Measure(TextWriter stdout, int attempts, int jobs, int seed, string policy)
     {
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
+        var summary = BotRunner.Run(Level, 1, attempts, jobs, seed, policy);
+        process.Refresh();
+        var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / attempts;
         var seconds = summary.Elapsed.TotalSeconds;
-        var frames = summary.Results.Sum(r => r.Frames) / (double)Math.Max(1, summary.Attempts);
-        stdout.WriteLine($"bot: {summary.Attempts} attempts on {jobs} thread{(jobs == 1 ? "" : "s")} in {seconds:F2} s: "
-            + $"{summary.Attempts / seconds:F1} attempts/s ({frames:F0} frames and {summary.Results.Average(r => r.MovesUsed):F1} moves an attempt)");
+        var frames = summary.Results.Sum(r => r.Frames) / (double)attempts;
+        stdout.WriteLine($"bot: {attempts} attempts on {jobs} thread{(jobs == 1 ? "" : "s")} in {seconds:F2} s: "
+            + $"{attempts / seconds:F1} attempts/s, {cpu:F1} ms of processor time an attempt "
+            + $"({frames:F0} frames and {summary.Results.Average(r => r.MovesUsed):F1} moves an attempt)");
     }
 }
