@@ -11,6 +11,9 @@ public sealed record AppOptions
     /// <summary>Seed of the world's random source.</summary>
     public int Seed { get; init; }
 
+    /// <summary>Whether --seed was given; without it the game window seeds from the clock.</summary>
+    public bool SeedGiven { get; init; }
+
     /// <summary>Developer mode: cheat keys and inspector hooks.</summary>
     public bool DeveloperMode { get; init; }
 

@@ -92,7 +92,6 @@ public partial class LevelManager
 
     private void EnterMapState()
     {
-        HideResult();
         if (World.Settings.GetInt(SettingsKeys.OpenLevelTest) > 0)
         {
             GameStatus = GameState.PrepareGame;
@@ -210,6 +209,7 @@ public partial class LevelManager
         ResetAttempt();
         ResetGoalCounters();
         ClearBoard();
+        EnableMap(false);
         if (GameField != null)
             GameField.Transform.LocalPosition = Vector3.Zero;
         FirstSquarePosition = Vector2.Zero;
@@ -239,6 +239,7 @@ public partial class LevelManager
         IsPaused = false;
         StopAllCoroutines();
         IsResolving = false;
+        IngredientFly = false;
         DragBlocked = false;
         chainOfThisGesture = false;
         Offset = 0;
@@ -252,7 +253,6 @@ public partial class LevelManager
         SelectedColor = -1;
         HighlightedItems.Clear();
         Attempt.Restart();
-        HideResult();
     }
 
     private void ResetGoalCounters()

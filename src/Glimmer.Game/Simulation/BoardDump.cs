@@ -3,6 +3,8 @@ using System.Text.Json;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Board;
 using Glimmer.Game.Match;
+using Glimmer.Game.Flow.Popups;
+using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Simulation;
 
@@ -33,10 +35,24 @@ public static class BoardDump
             json.WritePropertyName("hint");
             WriteHint(json, board.World.GetSingleton<TipsManager>());
             json.WriteString("activeBoost", board.ActivatedBoost.Type.ToString());
+            WritePopups(json);
+            json.WriteNumber("lives", InitScript.Lifes);
+            json.WriteNumber("lifeTimer", Math.Round(Math.Max(InitScript.RestLifeTimer, 0f), 2));
             WriteConfig(json, Services.RemoteConfigData.Of(board.World));
+            ShellDump.Write(json, board.World);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    // The object names of the popups on show, in drawing order (the one on top last).
+    private static void WritePopups(Utf8JsonWriter json)
+    {
+        json.WritePropertyName("popup");
+        json.WriteStartArray();
+        foreach (var popup in PopupController.Instance?.Visible() ?? (IReadOnlyList<Popup>)Array.Empty<Popup>())
+            json.WriteStringValue(popup.Name);
+        json.WriteEndArray();
     }
 
     // Every remote key with the value the game reads now.

@@ -18,11 +18,11 @@ public class NewAttemptTests
         table.Run("store Lifes int 5");
         table.Open(ShortTime, 14);
 
-        table.Run("wait 2.5", "booster Bomb", "tap 2,2", "wait 0.7", "button PlayAgain", "button PlayAgain", "wait 3");
+        table.Run("wait 2.5", "booster Bomb", "tap 2,2", "wait 0.7", "button GiveUp", "button Again", "wait 4");
 
         Assert.Equal(GameState.Playing, table.Board.GameStatus);
         Assert.False(table.Board.DragBlocked);
-        table.Run("colors", "0 0 0", "end", "drag 0,0 1,0 2,0");
+        table.Run("colors", "0 0 0 . . . .", "end", "drag 0,0 1,0 2,0");
         Assert.Equal(1, table.Board.MoveID);
         table.Open(Plain, 15);
         Assert.False(table.Board.DragBlocked);
@@ -41,5 +41,27 @@ public class NewAttemptTests
 
         Assert.Equal(1f, table.Sim.World.Clock.TimeScale);
         Assert.False(table.Shop.IsOpen);
+    }
+
+    // What a restart can cut off in the middle: its routine goes with the old attempt, so nothing else would
+    // ever clear the flag it holds.
+    [Theory]
+    [InlineData("an ingredient flying to its goal")]
+    [InlineData("a resolution")]
+    [InlineData("input blocked")]
+    public void A_new_attempt_starts_settled_whatever_the_last_one_had_in_flight(string inFlight)
+    {
+        using var table = new BoosterTable();
+        table.Open(Plain, 2);
+        switch (inFlight)
+        {
+            case "an ingredient flying to its goal": table.Board.IngredientFly = true; break;
+            case "a resolution": table.Board.DragBlocked = true; table.Board.FindMatches(); table.RunSeconds(0.05f); break;
+            default: table.Board.DragBlocked = true; break;
+        }
+
+        table.Open(Plain, 2);
+
+        Assert.True(table.Sim.IsSettled(), $"{table.Board.IsResolving} {table.Board.IngredientFly} {table.Board.DragBlocked}");
     }
 }

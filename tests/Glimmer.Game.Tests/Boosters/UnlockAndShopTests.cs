@@ -79,7 +79,7 @@ public class UnlockAndShopTests
         table.Run("booster Bomb");
         Assert.Equal(GameState.Pause, table.Board.GameStatus);
 
-        TapButton(table, "Buy");
+        TapButton(table, "BuyBoost");
 
         Assert.Equal(gemsAfter, table.Sim.World.Settings.GetInt("Gems"));
         Assert.Equal(boostsAfter, table.Owned(BoostType.Bomb));
@@ -94,7 +94,7 @@ public class UnlockAndShopTests
         table.Open(Plain);
         table.Run("booster Shovel");
 
-        TapButton(table, "Close");
+        TapButton(table, "CloseMenu");
 
         Assert.False(table.Shop.IsOpen);
         Assert.Equal(GameState.Playing, table.Board.GameStatus);
@@ -120,7 +120,7 @@ public class UnlockAndShopTests
 
     private static void TapButton(BoosterTable table, string name)
     {
-        var button = table.Shop.GameObject.Find(name)!.GetComponent<CanvasButton>()!;
+        var button = table.Shop.GameObject.Find("Image/" + name)!.GetComponent<CanvasButton>()!;
         var at = button.ScreenCentre();
         table.Sim.World.Input.SetPointer(at, true);
         table.Sim.Host.Step();
