@@ -52,7 +52,8 @@ public static class GameScene
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
         board.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
-        PopupLayer.Build(world, canvas, board);
+        var popups = PopupLayer.Build(world, canvas, board);
+        SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         BuildMap(world, board);
         return board;
     }
