@@ -1,3 +1,4 @@
+using Glimmer.Game.Flow;
 using System.Globalization;
 using System.Numerics;
 using Glimmer.Engine.Core;
@@ -16,7 +17,7 @@ namespace Glimmer.Game.Simulation;
 /// A scripted player on the real game, headless: one command a line (level, seed, store, colors, kind, drag, tap,
 /// press, move, release, key, booster, button, wait, settle, clock, restart, server, dump, shot). Standard output carries only the dumps; the log goes to standard error.
 /// </summary>
-public sealed class SimRunner
+public sealed partial class SimRunner
 {
     /// <summary>Game seconds a level may take to reach play.</summary>
     public const float LevelStartTimeout = 30f;
@@ -119,6 +120,9 @@ public sealed class SimRunner
             case "tap": Arity(words, 1); Tap(Cell(words[1])); break;
             case "booster": Arity(words, 1); Booster(words[1]); break;
             case "button": Arity(words, 1); PressButton(words[1]); break;
+            case "touch": Arity(words, 1); Touch(words[1]); break;
+            case "swipe": Swipe(words); break;
+            case "start": Arity(words, 0); StartUp(); break;
             case "press": Arity(words, 1); Host.PointerDown(CentreOf(Cell(words[1]))); Host.Step(); break;
             case "move": Arity(words, 1); Host.PointerMove(CentreOf(Cell(words[1]))); Host.Step(); break;
             case "release": Arity(words, 0); Host.PointerUp(); Host.Step(); break;
@@ -302,6 +306,8 @@ public sealed class SimRunner
     /// <summary>Taps the interface button of that object name that is on show.</summary>
     private void PressButton(string name)
     {
+        if (TryTapMapNode(name))
+            return;
         var shown = World.Roots.SelectMany(r => r.GetComponentsInChildren<Scenes.Hud.CanvasButton>())
             .Where(b => b.Name == name || (name == "Video" && b.GameObject.Parent?.Name == "Video")).ToList();
         if (shown.Count == 0)

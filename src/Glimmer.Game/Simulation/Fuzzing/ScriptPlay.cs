@@ -17,6 +17,7 @@ public sealed class ScriptPlay
     private static readonly string[] Refusals =
     {
         "is on show", "is not shown", "there is no", "cannot be chosen now", "holds no piece", "cannot be tapped",
+        "is behind the popup",
     };
 
     private readonly StringWriter errors = new();
