@@ -60,14 +60,6 @@ public partial class LevelManager
     // The continue-for-a-video offer belongs to the popups; until they exist the result screen stands in.
     private void ShowContinueWithVideo() => ShowResult(won: false);
 
-    private void StartMapInterstitial()
-    {
-    }
-
-    private void OpenRatePrompt()
-    {
-    }
-
     // ---- analytics ----
 
     private void ReportLevelStart(int level)

@@ -98,16 +98,8 @@ public partial class LevelManager
             EnterMap();
             Hub.OnMapState?.Invoke();
         }
-        RateActivated = false;
-        if (ShouldAskForRating())
-        {
-            OpenRatePrompt();
-            RateActivated = true;
-        }
-        else
-        {
-            StartMapInterstitial();
-        }
+        // The rate prompt and the map's interstitial have no screen yet; the board only notes that it is time.
+        RateActivated = ShouldAskForRating();
     }
 
     private bool ShouldAskForRating()
