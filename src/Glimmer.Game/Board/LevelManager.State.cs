@@ -98,8 +98,10 @@ public partial class LevelManager
             EnterMap();
             Hub.OnMapState?.Invoke();
         }
-        // The rate prompt and the map's interstitial have no screen yet; the board only notes that it is time.
+        // The rate prompt has no screen yet; the board only notes that it is time for it.
         RateActivated = ShouldAskForRating();
+        if (!RateActivated)
+            StartMapInterstitial();
     }
 
     private bool ShouldAskForRating()
