@@ -1,4 +1,5 @@
 using Glimmer.Game.Board;
+using Glimmer.Game.Flow;
 using Glimmer.Game.Progress.Map;
 
 namespace Glimmer.Game.Progress;
@@ -35,9 +36,9 @@ public partial class InitScript
     /// <summary>Makes the level the open level, reads it and shows its pre-level popup.</summary>
     public void OpenPreLevel(int number)
     {
-        Store.SetInt(SettingsKeys.OpenLevel, number);
-        Store.Flush();
-        LevelManager.Instance?.LoadLevel();
+        var flow = LevelFlow.Of(World);
+        flow.Choose(number);
+        flow.ReadChosenLevel();
         LevelManager.RaiseMenuPlay();
         OpenLevel = number;
         var popup = World.FindIncludingInactive(GlobalLayerName)?.Find(PreLevelPopupName);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
+using Glimmer.Game.Flow;
 using Glimmer.Game.Match;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Progress.Map;
@@ -52,8 +53,11 @@ public static class GameScene
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
         board.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
-        PopupLayer.Build(world, canvas, board);
+        var popups = PopupLayer.Build(world, canvas, board);
+        SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         BuildMap(world, board);
+        // The start step of a level the flow goes on to is its pre-level popup.
+        LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
         return board;
     }
 
@@ -96,9 +100,7 @@ public static class GameScene
     public static void StartLevel(World world, int level)
     {
         HideTitle(world);
-        world.Settings.SetInt(SettingsKeys.OpenLevel, level);
-        world.Settings.Flush();
-        LevelManager.Instance!.GameStatus = GameState.PrepareGame;
+        LevelFlow.Of(world).Open(level);
     }
 
     private static void SetBoardParts(LevelManager board)

@@ -1,3 +1,4 @@
+using Glimmer.Game.Flow;
 using System.Globalization;
 using System.Numerics;
 using Glimmer.Engine.Core;

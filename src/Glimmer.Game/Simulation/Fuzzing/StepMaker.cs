@@ -14,7 +14,8 @@ namespace Glimmer.Game.Simulation.Fuzzing;
 public sealed class StepMaker
 {
     private static readonly string[] Boosters = { "ExtraMoves", "ExtraTime", "Bomb", "Shovel", "Energy", "Stripes", "Colorful_bomb" };
-    private static readonly string[] Kinds = { "HORIZONTAL_STRIPPED", "VERTICAL_STRIPPED", "PACKAGE", "CHOCOBOMB", "BOMB", "INGREDIENT" };
+    // The kinds a flower or a level makes of a piece in play (an ingredient only ever drops in from the top).
+    private static readonly string[] Kinds = { "HORIZONTAL_STRIPPED", "VERTICAL_STRIPPED", "PACKAGE", "CHOCOBOMB", "BOMB" };
     private static readonly string[] Keys = { "Escape", "Space", "W", "L" };
     private static readonly string[] Counts = { "Gems", "Lifes", "Bomb", "Shovel", "Energy", "ExtraMoves", "ExtraTime", "Stripes", "Colorful_bomb" };
 
@@ -33,6 +34,9 @@ public sealed class StepMaker
     {
         var board = sim.Board;
         var roll = random.Next(100);
+        // Without a board (the map, a level that did not build) only lines that need no cell make sense.
+        if (board.GetSquares().Count == 0 && (roll < 67 || roll is >= 92 and < 96))
+            return Wait();
         return roll switch
         {
             < 30 => SameColourDrag(board) ?? RandomWalk(board),
@@ -153,7 +157,15 @@ public sealed class StepMaker
         return text.Append("end").ToString();
     }
 
-    private (int col, int row) RandomCell(LevelManager board) => (random.Next(Math.Max(1, board.MaxCols)), random.Next(Math.Max(1, board.MaxRows)));
+    // A cell of the board as it now is: holes in the level's shape are no cells, and on the map there is no board.
+    private (int col, int row) RandomCell(LevelManager board)
+    {
+        var squares = board.GetSquares();
+        if (squares.Count == 0)
+            return (-1, -1);
+        var square = squares[random.Next(squares.Count)];
+        return (square.Col, square.Row);
+    }
 
     private static IEnumerable<(int, int)> Neighbours(LevelManager board, (int col, int row) at)
     {
@@ -163,7 +175,7 @@ public sealed class StepMaker
             {
                 var c = at.col + dc;
                 var r = at.row + dr;
-                if ((dc != 0 || dr != 0) && c >= 0 && r >= 0 && c < board.MaxCols && r < board.MaxRows)
+                if ((dc != 0 || dr != 0) && board.GetSquare(c, r) != null)
                     yield return (c, r);
             }
         }
