@@ -47,6 +47,7 @@ public static class GameScene
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
         board.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
+        PlayLivesBar.Build(world);
         PopupLayer.Build(world, canvas, board);
         return board;
     }
