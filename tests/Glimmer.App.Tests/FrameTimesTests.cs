@@ -81,4 +81,15 @@ public class FrameTimesTests
         if (ThreadCpuClock.Available)
             Assert.InRange(times.Cpu().Worst, 1, times.Wall().Worst + 1);
     }
+
+    [Fact]
+    public void The_slowest_frames_keep_their_numbers_also_after_the_ring_wrapped()
+    {
+        var times = new FrameTimes(capacity: 4);
+        foreach (var ms in new[] { 99.0, 1, 9, 2, 7, 3 })
+            times.Add(ms, 0);
+
+        Assert.Equal(new long[] { 2, 4 }, times.Slowest(2).Select(f => f.Frame));
+        Assert.Equal(new float[] { 9, 7 }, times.Slowest(2).Select(f => f.Wall));
+    }
 }

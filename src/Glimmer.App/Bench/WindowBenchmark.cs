@@ -74,12 +74,15 @@ public sealed class WindowBenchmark
         paired.Pairing = true;
         var framesBefore = sim.Host.Frames;
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         var played = BenchSimCommand.PlayMoves(sim, Moves, out _);
         var frames = sim.Host.Frames - framesBefore;
         // The raw frames allocate nothing of their own, so the bytes are the game's.
         var moveBytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)Math.Max(1, frames);
         paired.Pairing = false;
         var moves = (wall: times.Wall(), cpu: times.Cpu());
+        var slowest = string.Join(", ", times.Slowest(5).Select(f => Line($"#{f.Frame} {f.Wall:F0} ms (cpu {f.Cpu:F0})")));
+        var gcs = Line($"{GC.CollectionCount(0) - collections.Item1}/{GC.CollectionCount(1) - collections.Item2}/{GC.CollectionCount(2) - collections.Item3}");
         var raw = (wall: paired.RawTimes.Wall(), cpu: paired.RawTimes.Cpu());
 
         sim.Host.Step(IdleWarmupFrames);
@@ -94,6 +97,7 @@ public sealed class WindowBenchmark
         stdout.WriteLine(Line($"window start  wall: {start}"));
         stdout.WriteLine(Line($"window moves  wall: {moves.wall}"));
         stdout.WriteLine(Line($"window moves  cpu:  {moves.cpu}"));
+        stdout.WriteLine(Line($"window moves  slowest: {slowest}; collections gen0/1/2 over the moves: {gcs}"));
         stdout.WriteLine(Line($"window raw    wall: {raw.wall}"));
         stdout.WriteLine(Line($"window raw    cpu:  {raw.cpu}"));
         stdout.WriteLine(Line($"window idle   wall: {idle}"));

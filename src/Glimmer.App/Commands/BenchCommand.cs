@@ -29,6 +29,7 @@ public static class BenchCommand
             return new WindowBenchmark { Size = app.Window.Size, Moves = count }.Run(app.Seed, new ConsoleLog(), Console.Out, Console.Error);
         });
         bench.Add(window);
+        bench.Add(BenchBotCommand.Build(options));
         return bench;
     }
 }

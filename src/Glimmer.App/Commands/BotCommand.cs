@@ -11,8 +11,8 @@ public static class BotCommand
     public static Command Build(GlobalOptions options)
     {
         var files = new Argument<string[]>("LEVEL") { Description = "Level files to play", Arity = ArgumentArity.OneOrMore };
-        var attempts = new Option<int>("--attempts") { Description = "Attempts per level", HelpName = "N", DefaultValueFactory = _ => DefaultAttempts };
-        var jobs = new Option<int>("--jobs") { Description = "Attempts played at once (default: every core)", HelpName = "J", DefaultValueFactory = _ => Environment.ProcessorCount };
+        var attempts = CountOption.Create("--attempts", "Attempts per level", DefaultAttempts);
+        var jobs = CountOption.Create("--jobs", "Attempts played at once (default: every core)", Environment.ProcessorCount, "J");
         var policy = new Option<string>("--policy")
         {
             Description = "How the bot chooses its chains: " + string.Join(", ", BotPolicies.Names),
@@ -20,8 +20,6 @@ public static class BotCommand
             DefaultValueFactory = _ => BotPolicies.Default,
         };
         policy.AcceptOnlyFromAmong(BotPolicies.Names.ToArray());
-        attempts.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--attempts must be at least 1."); });
-        jobs.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--jobs must be at least 1."); });
         var bot = new Command("bot", "Play level files many times headless and print one JSON line per level");
         bot.Add(files);
         bot.Add(attempts);

@@ -35,7 +35,7 @@ public sealed class GlobalOptions
         Description = "Level to open",
         HelpName = "N",
         Recursive = true,
-        CustomParser = result => ParseCount(result, "--level"),
+        CustomParser = result => CountOption.Parse(result, "--level"),
     };
 
     /// <summary>--demo.</summary>
@@ -75,7 +75,7 @@ public sealed class GlobalOptions
         Description = "Render this many frames, then exit (60 with --screenshot when not given)",
         HelpName = "N",
         Recursive = true,
-        CustomParser = result => ParseCount(result, "--frames"),
+        CustomParser = result => CountOption.Parse(result, "--frames"),
     };
 
     /// <summary>--server URL.</summary>
@@ -156,26 +156,6 @@ public sealed class GlobalOptions
         if (file.Directory is { Exists: false } dir)
             return $"The folder for the screenshot does not exist: '{dir.FullName}'.";
         return null;
-    }
-
-    // A count read by hand, so that a word, a fraction or a number too big for the game is one clear error
-    // rather than a conversion failure thrown later, when the value is read.
-    private static int? ParseCount(System.CommandLine.Parsing.ArgumentResult result, string name)
-    {
-        if (result.Tokens.Count == 0)
-            return null;
-        var text = result.Tokens[0].Value;
-        if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value))
-        {
-            result.AddError($"{name} must be a whole number from 1 to {int.MaxValue}: '{text}'.");
-            return null;
-        }
-        if (value < 1)
-        {
-            result.AddError($"{name} must be at least 1.");
-            return null;
-        }
-        return value;
     }
 
     private static WindowSize ParseWindowSize(System.CommandLine.Parsing.ArgumentResult result)

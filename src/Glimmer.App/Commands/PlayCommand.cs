@@ -4,6 +4,7 @@ using Glimmer.Engine.Core;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Scenes;
 using Glimmer.Game.Scenes.Art;
+using Glimmer.Game.Scenes.Shell;
 
 namespace Glimmer.App.Commands;
 
@@ -18,6 +19,7 @@ public static class PlayCommand
         options.AddTo(root);
         root.Add(BenchCommand.Build(options));
         root.Add(BotCommand.Build(options));
+        root.Add(FuzzCommand.Build(options));
         root.Add(LevelCommand.Build(options));
         root.Add(SimCommandLine.Build(options));
         root.SetAction(result => Run(options.Read(result)));
@@ -37,8 +39,12 @@ public static class PlayCommand
             return;
         }
         GameScene.Build(world);
-        // Until the title screen and the map exist, the game opens on the pre-level popup of a level.
-        GameScene.ChooseLevel(world, options.Level ?? 1);
+        // A level asked for on the command line opens its pre-level popup on the map; otherwise the game
+        // starts the way a player sees it, from the loading screen.
+        if (options.Level is { } level)
+            GameScene.ChooseLevel(world, level);
+        else
+            LoadingScreen.Show(world, paint: true);
     }
 
     /// <summary>Builds the world and runs it in a window; returns the exit code.</summary>
@@ -52,7 +58,7 @@ public static class PlayCommand
         // Each game deals a new board unless a seed was asked for; the log names the seed so a game can be replayed.
         if (!options.SeedGiven)
             options = options with { Seed = (int)(DateTime.UtcNow.Ticks & int.MaxValue) };
-        var art = ArtPreload.Start(GardenArt.All);
+        var art = ArtPreload.Start(GardenArt.All.Concat(SceneryArt.All).ToList());
         var building = Task.Run(() => Build(options));
         var log = new ConsoleLog();
         if (!DesktopHost.OpenWindowEarly(options.Window, log))

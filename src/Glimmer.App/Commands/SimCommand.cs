@@ -16,7 +16,7 @@ public static class SimCommand
     /// <param name="window">When set, the game is drawn in a window while the script plays (and <c>shot</c> works).</param>
     /// <param name="developer">Developer mode (--dev): the cheat keys and the inspector hook answer.</param>
     public static int Run(string script, int seed, string? profile, TextWriter stdout, TextWriter stderr,
-        DesktopOptions? window = null, bool developer = false, string? server = null)
+        DesktopOptions? window = null, bool developer = false, string? server = null, WindowSize? screen = null)
     {
         TextReader reader;
         string baseFolder;
@@ -62,6 +62,8 @@ public static class SimCommand
                 return new WindowedSimHost(world, desktop);
             });
             runner.World.DeveloperMode = developer;
+            if (screen is { } size)
+                runner.SetWindow(size.Width, size.Height);
             // Without a profile the services' caches go to a folder of this run's own, like the profile in memory.
             servicesFolder = profile != null ? ProfileLocation.Prepare(profile) : Directory.CreateTempSubdirectory("glimmer-sim-").FullName;
             runner.ConnectServer = address => ConnectServer(runner.World, address, servicesFolder);

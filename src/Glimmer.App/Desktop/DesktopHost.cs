@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Glimmer.App.Timing;
+using Glimmer.Engine.Drawing;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.InputSystem;
 using Raylib_cs;
@@ -126,8 +128,7 @@ public sealed class DesktopHost
     public void StepScripted()
     {
         FrameTimes.Begin();
-        world.Camera.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
-        world.Camera.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        FitGameArea();
         Frames++;
         world.Step(1f / 60f, drawFrame);
         audioOutput?.Update();
@@ -198,7 +199,7 @@ public sealed class DesktopHost
         var pacer = new FramePacer(options.TargetFps);
         clock.Start();
         var last = clock.Elapsed;
-        while (!interrupted && !Raylib.WindowShouldClose() && !LimitReached())
+        while (!interrupted && !Raylib.WindowShouldClose() && !LimitReached() && !world.Platform.Application.QuitRequested)
         {
             var now = clock.Elapsed;
             FrameTimes.Begin();
@@ -218,9 +219,8 @@ public sealed class DesktopHost
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
             Raylib.ToggleBorderlessWindowed();
         UpdatePause();
+        FitGameArea();
         FeedInput();
-        world.Camera.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
-        world.Camera.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
         Frames++;
         world.Step(FrameTime(measured), drawFrame);
     }
@@ -266,10 +266,22 @@ public sealed class DesktopHost
         world.SendApplicationPause(paused);
     }
 
+    // The portrait game stands centred in the window at the largest size that fits; the camera sees that area only.
+    private void FitGameArea()
+    {
+        gameArea = ScreenFit.GameArea(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.Camera.ScreenWidth = gameArea.Width;
+        world.Camera.ScreenHeight = gameArea.Height;
+    }
+
+    private (int X, int Y, int Width, int Height) gameArea = (0, 0, 1, 1);
+
     private void FeedInput()
     {
         var input = world.Input;
-        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var mouse = Raylib.GetMousePosition() - new Vector2(gameArea.X, gameArea.Y);
+        input.SetPointer(mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.AddWheel(Raylib.GetMouseWheelMove());
         foreach (var (key, keyboard) in KeyMap.All)
             input.SetKey(key, Raylib.IsKeyDown(keyboard));
     }
@@ -277,7 +289,22 @@ public sealed class DesktopHost
     private void DrawFrame()
     {
         Raylib.BeginDrawing();
-        drawer!.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (x, y, width, height) = gameArea;
+        var whole = width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight();
+        if (!whole)
+        {
+            drawer!.DrawSurround(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginScissorMode(x, y, width, height);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(x, y, 0f);
+        }
+        drawer!.Draw(world, width, height);
+        if (!whole)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+            Raylib.EndScissorMode();
+        }
         if (options.ScreenshotPath != null && options.Frames is { } frames && Frames == frames)
             SaveScreenshot(options.ScreenshotPath);
         if (pendingScreenshot != null)

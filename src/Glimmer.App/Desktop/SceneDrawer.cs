@@ -57,6 +57,22 @@ public sealed class SceneDrawer : IDisposable
         LastDrawCount = list.WorldItems.Count + list.CanvasItems.Count;
     }
 
+    /// <summary>
+    /// Fills the whole window with the camera's surround picture (covering it, shape kept), dimmed a little so the
+    /// game in the middle stands out; the background colour when there is no picture.
+    /// </summary>
+    public void DrawSurround(World world, int windowWidth, int windowHeight)
+    {
+        Raylib.ClearBackground(RaylibColors.ToRaylib(world.Camera.Background.WithAlpha(1f)));
+        if (world.Camera.Surround is not { } sprite || textures.Get(sprite) is not { } texture)
+            return;
+        var k = MathF.Max(windowWidth / (float)texture.Width, windowHeight / (float)texture.Height);
+        var size = new Vector2(texture.Width * k, texture.Height * k);
+        var dest = new Rectangle((windowWidth - size.X) / 2f, (windowHeight - size.Y) / 2f, size.X, size.Y);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawRectangle(0, 0, windowWidth, windowHeight, new Raylib_cs.Color(20, 34, 24, 70));
+    }
+
     private void DrawItems(IReadOnlyList<DrawItem> items)
     {
         for (var i = 0; i < items.Count; i++)

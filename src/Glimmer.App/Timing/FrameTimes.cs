@@ -65,5 +65,13 @@ public sealed class FrameTimes
     /// <summary>The figures of the main thread's CPU times held.</summary>
     public FrameStats Cpu() => FrameStats.Of(Copy(cpu));
 
+    /// <summary>The slowest frames held, slowest first: their number since the last clear, wall and CPU milliseconds.</summary>
+    public IReadOnlyList<(long Frame, float Wall, float Cpu)> Slowest(int count)
+    {
+        var first = next - Count;
+        var order = Enumerable.Range(0, Count).OrderByDescending(i => wall[i]).Take(count);
+        return order.Select(i => (first + (i - first % wall.Length + wall.Length) % wall.Length, wall[i], cpu[i])).ToList();
+    }
+
     private float[] Copy(float[] source) => source.AsSpan(0, Count).ToArray();
 }

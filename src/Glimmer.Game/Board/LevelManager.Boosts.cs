@@ -7,7 +7,6 @@ using Glimmer.Engine.Drawing;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Match;
 using Glimmer.Game.Progress;
-using Glimmer.Game.Scenes.Hud;
 
 namespace Glimmer.Game.Board;
 

@@ -33,9 +33,7 @@ public partial class LevelManager
             popups.Show(PopupNames.MenuPause);
     }
 
-    private void EnterMap()
-    {
-    }
+    private void EnterMap() => EnableMap(true);
 
     private void StartNoMatchesReshuffle() => NoMatches();
 }

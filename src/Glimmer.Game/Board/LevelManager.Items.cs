@@ -31,6 +31,9 @@ public partial class LevelManager
     /// <summary>Every live piece (the pieces tagged "Item"), in creation order.</summary>
     public IReadOnlyList<Item> AllItems() => liveItems.ToArray();
 
+    /// <summary>The oldest live piece; null on an empty board. Unlike <see cref="AllItems"/>, makes no copy.</summary>
+    public Item? FirstItem => liveItems.Count > 0 ? liveItems[0] : null;
+
     /// <summary>How many live pieces match the test.</summary>
     public int CountItems(Func<Item, bool> test)
     {

@@ -15,11 +15,10 @@ public partial class LevelManager
     /// <summary>The last load failed because there is no file for the level, not because its file is bad.</summary>
     private bool levelFileMissing;
 
-    /// <summary>Loads the level the map chose ("OpenLevel"; absent means level 1). False when the file could not be read.</summary>
-    public bool LoadLevel()
+    /// <summary>Loads a level as the level in play. False when the file could not be read.</summary>
+    public bool LoadLevel(int level)
     {
-        var level = World.Settings.GetInt(SettingsKeys.OpenLevel);
-        CurrentLevel = level == 0 ? 1 : level;
+        CurrentLevel = level;
         var loaded = LoadDataFromLocal(CurrentLevel);
         NumIngredients = GoalSlots.Count;
         return loaded;

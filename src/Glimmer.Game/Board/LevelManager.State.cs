@@ -26,7 +26,8 @@ public partial class LevelManager
     // The listeners live with the world, like the controller itself.
     private static GameStateEventHub Hub => GameStateEventHub.Current;
 
-    private GameState state = GameState.Map;
+    private PlayStateMachine? stateMachine;
+    private PlayStateMachine Machine => stateMachine ??= new PlayStateMachine(EnterState);
     public int Score { get => Attempt.Score.Value; set => Attempt.Score.Value = value; }
     public int Stars { get => Attempt.Stars.Value; set => Attempt.Stars.Value = value; }
     public int MoveID { get => Attempt.MoveId.Value; set => Attempt.MoveId.Value = value; }
@@ -45,33 +46,23 @@ public partial class LevelManager
     public int ExtraFailedSecs { get; set; } = 30;
 
     /// <summary>Every state change, in order (what tools and tests look at).</summary>
-    public List<GameState> StateLog { get; } = new();
+    public List<GameState> StateLog => Machine.Log;
 
-    /// <summary>The state; writing it stores the value, then runs the new state's entry actions.</summary>
+    /// <summary>
+    /// The state; writing it moves the state machine there and runs the state's entry actions. Written from entry
+    /// actions, the change follows once they are done.
+    /// </summary>
     public GameState GameStatus
     {
-        get => state;
-        set
-        {
-            state = value;
-            LogState(value);
-            EnterState(value);
-        }
+        get => Machine.State;
+        set => Machine.Change(value);
     }
+
+    /// <summary>The play state machine (for listeners of <see cref="PlayStateMachine.Entered"/>).</summary>
+    public PlayStateMachine StateMachine => Machine;
 
     /// <summary>Stores a state without its entry actions (a failing bomb does this).</summary>
-    public void SetStateWithoutEntry(GameState state)
-    {
-        this.state = state;
-        LogState(state);
-    }
-
-    private void LogState(GameState state)
-    {
-        if (StateLog.Count >= 512)
-            StateLog.RemoveRange(0, 256);
-        StateLog.Add(state);
-    }
+    public void SetStateWithoutEntry(GameState state) => Machine.SetWithoutEntry(state);
 
     private void EnterState(GameState state)
     {
@@ -94,6 +85,9 @@ public partial class LevelManager
     {
         if (World.Settings.GetInt(SettingsKeys.OpenLevelTest) > 0)
         {
+            // A test profile asks for the level it names to open straight away.
+            var level = World.Settings.GetInt(SettingsKeys.OpenLevel);
+            CurrentLevel = level == 0 ? 1 : level;
             GameStatus = GameState.PrepareGame;
             World.Settings.SetInt(SettingsKeys.OpenLevelTest, 0);
             World.Settings.Flush();
@@ -209,11 +203,12 @@ public partial class LevelManager
         ResetAttempt();
         ResetGoalCounters();
         ClearBoard();
+        EnableMap(false);
         if (GameField != null)
             GameField.Transform.LocalPosition = Vector3.Zero;
         FirstSquarePosition = Vector2.Zero;
         SquaresArray = new Square?[MaxCols * MaxRows];
-        LoadLevel();
+        LoadLevel(CurrentLevel);
         if (!LevelLoaded)
         {
             // Nothing was played, so nothing is charged or reported.
@@ -238,6 +233,7 @@ public partial class LevelManager
         IsPaused = false;
         StopAllCoroutines();
         IsResolving = false;
+        IngredientFly = false;
         DragBlocked = false;
         chainOfThisGesture = false;
         Offset = 0;

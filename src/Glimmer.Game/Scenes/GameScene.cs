@@ -2,12 +2,16 @@ using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
+using Glimmer.Game.Flow;
 using Glimmer.Game.Match;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Progress.Map;
 using Glimmer.Game.Scenes.Art;
 using Glimmer.Game.Scenes.Audio;
 using Glimmer.Game.Scenes.Hud;
+using Glimmer.Game.Scenes.Map;
 using Glimmer.Game.Scenes.Popups;
+using Glimmer.Game.Scenes.Shell;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Scenes.Templates;
 using Glimmer.Game.Services;
@@ -29,6 +33,8 @@ public static class GameScene
         RegisterResourceTemplates(world);
         GameSounds.RegisterAll(world.Audio);
 
+        // The profile shows the title screen as it is created, so the title must be there first.
+        TitleScreen.Build(world);
         world.CreateObject("InitScript").AddComponent<InitScript>();
         world.CreateObject("SoundBase").AddComponent<SoundBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
@@ -49,24 +55,52 @@ public static class GameScene
         PlayTopBar.Build(world, board);
         PlayLivesBar.Build(world);
         PopupLayer.Build(world, canvas, board);
+        BuildMap(world, board);
+        // The start step of a level the flow goes on to is its pre-level popup.
+        LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
         return board;
     }
 
-    /// <summary>Shows the pre-level popup of a level, as choosing it on the map does.</summary>
+    // The map shares the scene with the board: showing one hides the other.
+    private static void BuildMap(World world, LevelManager board)
+    {
+        var map = MapScreen.Build(world);
+        var backdrop = PlayBackdrop.Build(world);
+        world.CreateObject("Surround").AddComponent<SurroundScenery>();
+        var switcher = new MapSwitch
+        {
+            MapRoot = map.GameObject,
+            GameField = board.GameField,
+            BoardCameraPosition = world.Camera.Position,
+        };
+        switcher.BoardRoots.Add(backdrop.GameObject);
+        foreach (var name in new[] { "TopBar", "TopBarPlayAnchor2", "BottomBar" })
+        {
+            if (world.FindIncludingInactive(name) is { } part)
+                switcher.BoardRoots.Add(part);
+        }
+        world.SetSingleton(switcher);
+        // A level chosen on the map opens its pre-level popup through the popup controller, with its opening.
+        InitScript.Instance!.PreLevelRequested += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
+    }
+
+    /// <summary>Opens the map with a level's pre-level popup up, as choosing it on the map does.</summary>
     public static void ChooseLevel(World world, int level)
     {
-        world.Settings.SetInt("OpenLevel", level);
-        world.Settings.Flush();
-        LevelManager.RaiseMenuPlay();
-        PopupController.Instance?.Show(PopupNames.MenuPlay);
+        HideTitle(world);
+        InitScript.MapScrolling = true;
+        LevelManager.Instance!.EnableMap(true);
+        InitScript.Instance!.OpenPreLevel(level);
     }
+
+    private static void HideTitle(World world) =>
+        world.FindIncludingInactive(InitScript.GlobalLayerName)?.Find(InitScript.TitleScreenName)?.SetActive(false);
 
     /// <summary>Opens a level the way the pre-level popup's play button does.</summary>
     public static void StartLevel(World world, int level)
     {
-        world.Settings.SetInt(SettingsKeys.OpenLevel, level);
-        world.Settings.Flush();
-        LevelManager.Instance!.GameStatus = GameState.PrepareGame;
+        HideTitle(world);
+        LevelFlow.Of(world).Open(level);
     }
 
     private static void SetBoardParts(LevelManager board)

@@ -39,6 +39,7 @@ public static class BoardDump
             json.WriteNumber("lives", InitScript.Lifes);
             json.WriteNumber("lifeTimer", Math.Round(Math.Max(InitScript.RestLifeTimer, 0f), 2));
             WriteConfig(json, Services.RemoteConfigData.Of(board.World));
+            ShellDump.Write(json, board.World);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

@@ -1,3 +1,4 @@
+using Glimmer.Game.Flow;
 using System.Globalization;
 using System.Numerics;
 using Glimmer.Engine.Core;
@@ -16,7 +17,7 @@ namespace Glimmer.Game.Simulation;
 /// A scripted player on the real game, headless: one command a line (level, seed, store, colors, kind, drag, tap,
 /// press, move, release, key, booster, button, wait, settle, clock, restart, server, dump, shot). Standard output carries only the dumps; the log goes to standard error.
 /// </summary>
-public sealed class SimRunner
+public sealed partial class SimRunner
 {
     /// <summary>Game seconds a level may take to reach play.</summary>
     public const float LevelStartTimeout = 30f;
@@ -119,9 +120,13 @@ public sealed class SimRunner
             case "tap": Arity(words, 1); Tap(Cell(words[1])); break;
             case "booster": Arity(words, 1); Booster(words[1]); break;
             case "button": Arity(words, 1); PressButton(words[1]); break;
+            case "touch": Arity(words, 1); Touch(words[1]); break;
+            case "swipe": Swipe(words); break;
+            case "start": Arity(words, 0); StartUp(); break;
             case "press": Arity(words, 1); Host.PointerDown(CentreOf(Cell(words[1]))); Host.Step(); break;
             case "move": Arity(words, 1); Host.PointerMove(CentreOf(Cell(words[1]))); Host.Step(); break;
             case "release": Arity(words, 0); Host.PointerUp(); Host.Step(); break;
+            case "pointer": Pointer(words); break;
             case "key": Arity(words, 1); Host.PressKey(KeyNamed(words[1])); break;
             case "wait": Arity(words, 1); Wait(Seconds(words[1])); AwaitServer(); break;
             case "settle": Arity(words, 0); Settle(); AwaitServer(); break;
@@ -158,6 +163,24 @@ public sealed class SimRunner
             throw new SimFailure(lineNumber, "the level could not be loaded: " + (Board.LoadError ?? "unknown reason"));
         if (!RunGameSecondsUntil(() => Board.GameStatus == GameState.Playing, LevelStartTimeout))
             throw new SimFailure(lineNumber, $"the level did not reach Playing within {LevelStartTimeout} s (state {Board.GameStatus})");
+    }
+
+    // The pointer at a screen position in pixels, anywhere (off the board or off the window too): a frame each.
+    private void Pointer(string[] words)
+    {
+        if (words.Length == 2 && words[1] == "up")
+        {
+            Host.PointerUp();
+            Host.Step();
+            return;
+        }
+        if (words.Length != 3 || words[1] is not ("down" or "move"))
+            throw Bad("pointer takes down X,Y, move X,Y or up");
+        var parts = words[2].Split(',');
+        if (parts.Length != 2)
+            throw Bad($"'{words[2]}' is not a screen position X,Y");
+        World.Input.SetPointer(new Vector2(Real(parts[0]), Real(parts[1])), true);
+        Host.Step();
     }
 
     private void Store(string[] words)
@@ -283,6 +306,8 @@ public sealed class SimRunner
     /// <summary>Taps the interface button of that object name that is on show.</summary>
     private void PressButton(string name)
     {
+        if (TryTapMapNode(name))
+            return;
         var shown = World.Roots.SelectMany(r => r.GetComponentsInChildren<Scenes.Hud.CanvasButton>())
             .Where(b => b.Name == name).ToList();
         if (shown.Count == 0)

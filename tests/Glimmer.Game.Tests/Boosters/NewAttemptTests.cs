@@ -42,4 +42,26 @@ public class NewAttemptTests
         Assert.Equal(1f, table.Sim.World.Clock.TimeScale);
         Assert.False(table.Shop.IsOpen);
     }
+
+    // What a restart can cut off in the middle: its routine goes with the old attempt, so nothing else would
+    // ever clear the flag it holds.
+    [Theory]
+    [InlineData("an ingredient flying to its goal")]
+    [InlineData("a resolution")]
+    [InlineData("input blocked")]
+    public void A_new_attempt_starts_settled_whatever_the_last_one_had_in_flight(string inFlight)
+    {
+        using var table = new BoosterTable();
+        table.Open(Plain, 2);
+        switch (inFlight)
+        {
+            case "an ingredient flying to its goal": table.Board.IngredientFly = true; break;
+            case "a resolution": table.Board.DragBlocked = true; table.Board.FindMatches(); table.RunSeconds(0.05f); break;
+            default: table.Board.DragBlocked = true; break;
+        }
+
+        table.Open(Plain, 2);
+
+        Assert.True(table.Sim.IsSettled(), $"{table.Board.IsResolving} {table.Board.IngredientFly} {table.Board.DragBlocked}");
+    }
 }

@@ -125,13 +125,7 @@ public sealed class MenuCompletePopup : Popup
             Controller?.OpenLifeShop();
             return;
         }
-        board.GameStatus = GameState.Map;
-        Hide();
-        var store = World.Settings;
-        store.SetInt(SettingsKeys.OpenLevel, store.GetInt(SettingsKeys.OpenLevel) + 1);
-        store.Flush();
-        LevelManager.RaiseMenuPlay();
-        Controller?.Show(PopupNames.MenuPlay);
+        LevelFlow.Of(World).Next(onMap: Hide);
         SoundBase.Play(Sounds.Swish1);
     }
 

@@ -111,7 +111,7 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
         }
         SoundBase.Play(Sounds.Click);
         if (Board != null)
-            Board.GameStatus = GameState.PrepareGame;
+            LevelFlow.Of(World).Retry();
         keepGaming = true;
         CloseMenu();
     }

@@ -32,7 +32,7 @@ public sealed class MenuPlayPopup : Popup
         var board = Board;
         if (board != null)
         {
-            LevelReadable = board.LoadLevel();
+            LevelReadable = LevelFlow.Of(World).ReadChosenLevel();
             Level = board.CurrentLevel;
             // The screen fills the holder with the goal's icons when it hears the popup was shown.
             ClearGoalIcons(GameObject.Find(GoalIconsPath));
@@ -58,7 +58,7 @@ public sealed class MenuPlayPopup : Popup
         }
         if (Board == null)
             return;
-        Board.GameStatus = GameState.PrepareGame;
+        LevelFlow.Of(World).Play();
         CloseMenu();
     }
 

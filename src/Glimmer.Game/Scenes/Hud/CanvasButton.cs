@@ -51,13 +51,16 @@ public sealed class CanvasButton : Component, IInteractable
     }
 
     /// <summary>Whether a screen point falls inside the button.</summary>
-    public bool Contains(Vector2 screen)
+    public bool Contains(Vector2 screen) => AreaContains(this, Size, screen);
+
+    /// <summary>Whether a screen point falls inside a rectangle of the given size centred on an interface object.</summary>
+    public static bool AreaContains(Component on, Vector2 size, Vector2 screen)
     {
-        var camera = World.Camera;
-        var p = World.UiScaler.ScreenToCanvas(screen, camera.ScreenWidth, camera.ScreenHeight);
-        var centre = CanvasPoint();
-        var scale = Transform.LossyScale;
-        var half = new Vector2(Size.X * MathF.Abs(scale.X), Size.Y * MathF.Abs(scale.Y)) * 0.5f;
+        var camera = on.World.Camera;
+        var p = on.World.UiScaler.ScreenToCanvas(screen, camera.ScreenWidth, camera.ScreenHeight);
+        var centre = CanvasPoint(on.GameObject);
+        var scale = on.Transform.LossyScale;
+        var half = new Vector2(size.X * MathF.Abs(scale.X), size.Y * MathF.Abs(scale.Y)) * 0.5f;
         return MathF.Abs(p.X - centre.X) <= half.X && MathF.Abs(p.Y - centre.Y) <= half.Y;
     }
 
@@ -92,17 +95,20 @@ public sealed class CanvasButton : Component, IInteractable
     }
 
     // The canvas root is pinned to the screen: a point below it is placed in its own reference pixels.
-    private Vector2 CanvasPoint()
+    private Vector2 CanvasPoint() => CanvasPoint(GameObject);
+
+    private static Vector2 CanvasPoint(GameObject obj)
     {
-        var root = CanvasRoot();
-        var local = root == null ? Transform.Position : root.Transform.InverseTransformPoint(Transform.Position);
+        var root = CanvasRoot(obj);
+        var position = obj.Transform.Position;
+        var local = root == null ? position : root.Transform.InverseTransformPoint(position);
         return new Vector2(local.X, local.Y);
     }
 
-    private Canvas? CanvasRoot()
+    private static Canvas? CanvasRoot(GameObject from)
     {
         Canvas? found = null;
-        for (var obj = GameObject; obj != null; obj = obj.Parent)
+        for (var obj = from; obj != null; obj = obj.Parent)
         {
             var canvas = obj.GetComponent<Canvas>();
             if (canvas != null)

@@ -19,8 +19,8 @@ public static class PopupLayer
     /// <summary>Builds everything, hidden, and returns the controller.</summary>
     public static PopupController Build(World world, GameObject levelLayer, LevelManager board)
     {
-        var layer = world.CreateObject(PopupNames.GlobalLayer);
-        layer.AddComponent<Canvas>().Order = CanvasOrder;
+        // The title screen may have made the layer already, to stand on it.
+        var layer = Shell.GlobalPopups.Layer(world);
         var controller = layer.AddComponent<PopupController>();
         PlayPopups.BuildMenuPlay(world, layer, controller);
         PlayPopups.BuildMenuPause(world, layer, controller);
@@ -37,20 +37,7 @@ public static class PopupLayer
         ShopPopups.BuildNoNetwork(world, layer, controller);
         AddBanners(world, levelLayer, board, controller);
         InitScript.CanvasGlobal = layer;
-        controller.MapRevealed += ShowMapStandIn;
         return controller;
-    }
-
-    /// <summary>
-    /// Until the level map exists, what the map would show is the open level's pre-level popup: closing a popup
-    /// back to the map brings it up, so there is always a way into the next attempt. The map replaces this.
-    /// </summary>
-    public static void ShowMapStandIn(Popup? closed)
-    {
-        if (closed is MenuPlayPopup)
-            return;
-        var world = World.Current;
-        GameScene.ChooseLevel(world, Math.Max(1, world.Settings.GetInt(SettingsKeys.OpenLevel)));
     }
 
     // The banners keep their own looks; as popups they hide at the end of their show and never hold the input.

@@ -1,0 +1,10 @@
+using Glimmer.Game.Progress.Map;
+
+namespace Glimmer.Game.Board;
+
+/// <summary>The board's side of the map: the two share one scene, and the board shows or hides the map.</summary>
+public partial class LevelManager
+{
+    /// <summary>Shows the map and hides the board, or the other way round (nothing when the scene has no map).</summary>
+    public void EnableMap(bool enable) => MapSwitch.Current?.EnableMap(World, enable);
+}

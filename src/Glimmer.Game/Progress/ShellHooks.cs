@@ -1,0 +1,55 @@
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Platform;
+
+namespace Glimmer.Game.Progress;
+
+/// <summary>
+/// What the title, the map and the shell's popups tell the services: screen changes for analytics, the bottom
+/// banner, and the moves the advertisement layer counts. The advertisement layer listens to the events.
+/// </summary>
+public sealed class ShellHooks
+{
+    /// <summary>The banner's unit id, a setting of the game.</summary>
+    public string BannerUnitId { get; set; } = "banner-bottom";
+
+    private IBannerAd? banner;
+
+    /// <summary>Raised when the player goes from the title screen to the map.</summary>
+    public event Action? TitleToMap;
+
+    /// <summary>Raised when a level is chosen on the map.</summary>
+    public event Action<int>? LevelSelected;
+
+    /// <summary>The hooks of the world, made on first use.</summary>
+    public static ShellHooks Of(World world)
+    {
+        var hooks = world.GetSingleton<ShellHooks>();
+        if (hooks == null)
+        {
+            hooks = new ShellHooks();
+            world.SetSingleton(hooks);
+        }
+        return hooks;
+    }
+
+    /// <summary>Reports a screen change ("Main Menu", "Garden Map", ...).</summary>
+    public static void ChangeScreen(World world, string name) =>
+        world.Platform.Analytics.LogEvent("Open_Screen", new AnalyticsParameter("Screen_Name", name));
+
+    /// <summary>Shows the bottom banner, creating it the first time.</summary>
+    public void ShowBanner(World world)
+    {
+        if (banner == null)
+        {
+            banner = world.Platform.Ads.CreateBanner(BannerUnitId, BannerSize.Standard, BannerPosition.Bottom);
+            banner.Load("game");
+        }
+        banner.Show();
+    }
+
+    /// <summary>Counts a move from the title screen to the map.</summary>
+    public void CountTitleToMap() => TitleToMap?.Invoke();
+
+    /// <summary>Counts a level chosen on the map.</summary>
+    public void CountLevelSelected(int level) => LevelSelected?.Invoke(level);
+}
