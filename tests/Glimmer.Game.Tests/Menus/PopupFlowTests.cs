@@ -7,7 +7,7 @@ using Glimmer.Game.Model;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Tests.Goals;
 
-namespace Glimmer.Game.Tests.Flow;
+namespace Glimmer.Game.Tests.Menus;
 
 /// <summary>A level from its pre-level popup to its result, through the popups, on the real game.</summary>
 public class PopupFlowTests
@@ -59,8 +59,7 @@ public class PopupFlowTests
         game.Script("button Next");
 
         Assert.Equal(GameState.Map, game.Board.GameStatus);
-        // Until the map exists, the map's place is taken by the open level's pre-level popup.
-        Assert.Equal(new[] { PopupNames.MenuPlay }, Shown(game));
+        Assert.Empty(Shown(game));
     }
 
     [Theory]
