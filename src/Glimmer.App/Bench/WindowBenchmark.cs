@@ -4,7 +4,7 @@ using Glimmer.App.Desktop;
 using Glimmer.App.Timing;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Settings;
-using Glimmer.Game.Scenes.Art;
+using Glimmer.Game.Scenes;
 using Glimmer.Game.Simulation;
 using Raylib_cs;
 
@@ -42,7 +42,7 @@ public sealed class WindowBenchmark
             PairedReplayHost? paired = null;
             var sim = new SimRunner(seed, new MemorySettingsStore(), TextWriter.Null, stderr, folder, log, world =>
             {
-                desktop = new DesktopHost(world, options, log) { Art = ArtPreload.Start(GardenArt.All) };
+                desktop = new DesktopHost(world, options, log) { Art = ArtPreload.Start(Artwork.All) };
                 if (!desktop.Open())
                     throw new IOException("the window could not be opened");
                 return paired = new PairedReplayHost(world, desktop);

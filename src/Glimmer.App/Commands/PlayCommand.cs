@@ -3,7 +3,6 @@ using Glimmer.App.Desktop;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Scenes;
-using Glimmer.Game.Scenes.Art;
 using Glimmer.Game.Scenes.Shell;
 
 namespace Glimmer.App.Commands;
@@ -58,7 +57,7 @@ public static class PlayCommand
         // Each game deals a new board unless a seed was asked for; the log names the seed so a game can be replayed.
         if (!options.SeedGiven)
             options = options with { Seed = (int)(DateTime.UtcNow.Ticks & int.MaxValue) };
-        var art = ArtPreload.Start(GardenArt.All.Concat(SceneryArt.All).ToList());
+        var art = ArtPreload.Start(Artwork.All);
         var building = Task.Run(() => Build(options));
         var log = new ConsoleLog();
         if (!DesktopHost.OpenWindowEarly(options.Window, log))

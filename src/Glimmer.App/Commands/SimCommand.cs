@@ -1,7 +1,7 @@
 using Glimmer.App.Desktop;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Settings;
-using Glimmer.Game.Scenes.Art;
+using Glimmer.Game.Scenes;
 using Glimmer.Game.Simulation;
 
 namespace Glimmer.App.Commands;
@@ -56,7 +56,7 @@ public static class SimCommand
         {
             runner = new SimRunner(seed, store, stdout, stderr, baseFolder, log, window == null ? null : world =>
             {
-                desktop = new DesktopHost(world, window, log) { Art = ArtPreload.Start(GardenArt.All) };
+                desktop = new DesktopHost(world, window, log) { Art = ArtPreload.Start(Artwork.All) };
                 if (!desktop.Open())
                     throw new IOException("the window could not be opened");
                 return new WindowedSimHost(world, desktop);

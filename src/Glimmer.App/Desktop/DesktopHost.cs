@@ -113,6 +113,7 @@ public sealed class DesktopHost
             var art = ShowLoadingUntil(Task.Run(() => Art.Result));
             foreach (var painted in art)
                 drawer!.Textures.Preload(painted);
+            drawer!.Textures.Preloaded = true;
         }
         if (audioOutput is { Ready: true })
         {

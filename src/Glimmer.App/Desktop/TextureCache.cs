@@ -26,6 +26,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>Textures uploaded when their sprite was first drawn, not ahead: each one a likely hitch.</summary>
     public int LateUploads { get; private set; }
 
+    /// <summary>Whether the art was uploaded ahead, so a sprite uploaded later is worth a line in the log.</summary>
+    public bool Preloaded { get; set; }
+
     /// <summary>Uploads a painted sprite with its ready-made smaller copies, unless it is on the GPU already.</summary>
     public unsafe void Preload(PaintedSprite painted)
     {
@@ -67,6 +70,8 @@ public sealed class TextureCache : IDisposable
                 texture = Upload(picture);
                 byPicture[picture] = texture.Value;
                 LateUploads++;
+                if (Preloaded)
+                    log.Info($"Sprite '{sprite.Name}' was uploaded in play, not ahead: it is missing from the art painted at start.");
             }
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)

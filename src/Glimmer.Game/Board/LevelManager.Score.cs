@@ -26,11 +26,21 @@ public partial class LevelManager
     /// <summary>Raises the stars earned as the score passes each threshold; they never go down.</summary>
     public void CheckStars() => Attempt.EarnStars(Star1, Star2, Star3);
 
+    // Looked up once (again only if it goes): every destroyed piece shows a popup there.
+    private GameObject? canvasScore;
+
+    private GameObject? CanvasScore()
+    {
+        if (canvasScore == null || canvasScore.IsDestroyed)
+            canvasScore = World.FindIncludingInactive("CanvasScore");
+        return canvasScore;
+    }
+
     private void ShowScorePopup(int value, Vector3 pos, int color)
     {
         if (PopupScoreTemplate == null)
             return;
-        var parent = World.FindIncludingInactive("CanvasScore");
+        var parent = CanvasScore();
         var popup = PopupScoreTemplate.Instantiate(World, parent);
         popup.Transform.Position = pos with { Z = parent?.Transform.Position.Z ?? pos.Z - 5f };
         popup.Transform.LocalScale = Vector3.One / 1.5f;

@@ -81,6 +81,18 @@ public class BoostIcon : Component
 
     private int shownCount = -1;
 
+    // The parts the per-frame refresh shows and hides, looked up once (again only if one goes).
+    private GameObject? glow;
+    private GameObject? plus;
+    private GameObject? countBadge;
+
+    private GameObject? Child(ref GameObject? cached, string path)
+    {
+        if (cached is not { IsDestroyed: false })
+            cached = GameObject.Find(path);
+        return cached;
+    }
+
     /// <summary>The per-frame refresh: the owned count, the buy-more sign and the active glow.</summary>
     protected override void Update()
     {
@@ -99,7 +111,7 @@ public class BoostIcon : Component
     // The armed booster wears a ring and breathes, so the player sees what the next tap on the board does.
     private void ShowActive(bool active)
     {
-        GameObject.Find(ActiveGlowPath)?.SetActive(active);
+        Child(ref glow, ActiveGlowPath)?.SetActive(active);
         var k = active ? 1f + 0.06f * MathF.Sin(World.Clock.UnscaledTime * 6f) : 1f;
         Transform.LocalScale = new System.Numerics.Vector3(k, k, 1f);
     }
@@ -227,8 +239,8 @@ public class BoostIcon : Component
     /// <summary>Shows or hides the buy-more sign (it sits over the count).</summary>
     public void ShowPlus(bool show)
     {
-        GameObject.Find(PlusPath)?.SetActive(show);
-        GameObject.Find("Indicator/Count")?.SetActive(!show);
+        Child(ref plus, PlusPath)?.SetActive(show);
+        Child(ref countBadge, "Indicator/Count")?.SetActive(!show);
     }
 
     /// <summary>The number currently shown on the button (0 when it shows none).</summary>

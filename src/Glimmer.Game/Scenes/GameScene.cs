@@ -54,7 +54,8 @@ public static class GameScene
         board.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
         PlayLivesBar.Build(world);
-        PopupLayer.Build(world, canvas, board);
+        var popups = PopupLayer.Build(world, canvas, board);
+        SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         BuildMap(world, board);
         // The start step of a level the flow goes on to is its pre-level popup.
         LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
