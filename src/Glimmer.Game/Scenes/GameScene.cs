@@ -40,6 +40,10 @@ public static class GameScene
         world.CreateObject("Music").AddComponent<MusicBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
         world.CreateObject("GameAnalytics").AddComponent<GameAnalytics>();
+        var ads = world.CreateObject("Ads");
+        ads.AddComponent<AdStage>();
+        ads.AddComponent<RewardedAds>();
+        ads.AddComponent<BannerAds>();
 
         var boardObject = world.CreateObject("LevelManager");
         var board = boardObject.AddComponent<LevelManager>();
@@ -59,6 +63,8 @@ public static class GameScene
         BuildMap(world, board);
         // The start step of a level the flow goes on to is its pre-level popup.
         LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
+        AdOverlay.Build(world);
+        AdHooks.Connect(world);
         return board;
     }
 
