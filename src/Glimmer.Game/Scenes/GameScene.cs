@@ -58,6 +58,7 @@ public static class GameScene
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
         board.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
+        PlayLivesBar.Build(world);
         var popups = PopupLayer.Build(world, canvas, board);
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         BuildMap(world, board);
