@@ -53,10 +53,6 @@ public partial class LevelManager
 
     private void StartMapInterstitial() => Services.AdPlacements.Of(World).ShowInterstitials(this);
 
-    private void OpenRatePrompt()
-    {
-    }
-
     // ---- analytics ----
 
     private void ReportLevelStart(int level)
