@@ -24,6 +24,7 @@ public static class OnlineServices
         var connection = new ServerConnection(server, platform.MainThread, world.Log, timeout, handler);
         platform.Network = new HttpNetworkReachability(connection);
         platform.RemoteConfig = new HttpRemoteConfigService(connection, platform.MainThread, Path.Combine(folder, ConfigCacheName), world.Log);
+        platform.Ads = new HttpAdsService(new AdsContext(world, connection, world.Log));
         world.Log.Info($"Services server: {server}");
         world.SetSingleton<IServerLink>(connection);
         return connection;

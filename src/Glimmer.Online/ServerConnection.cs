@@ -27,6 +27,7 @@ public sealed class ServerConnection : IServerLink, IDisposable
     private readonly ILog log;
     private readonly Timer healthTimer;
     private int inFlight;
+    private int unanswered;
     private bool disposed;
 
     /// <summary>A connection to the server at <paramref name="address"/>, answering through <paramref name="queue"/>.</summary>
@@ -55,6 +56,9 @@ public sealed class ServerConnection : IServerLink, IDisposable
 
     /// <summary>Requests sent whose answers have not yet been applied on the game's thread.</summary>
     public int InFlight => Volatile.Read(ref inFlight);
+
+    /// <summary>Requests sent whose answers have not yet come back.</summary>
+    public int Unanswered => Volatile.Read(ref unanswered);
 
     /// <summary>Sends a GET and hands the decoded answer to <paramref name="onAnswer"/> on the game's thread.</summary>
     public void Get<T>(string path, JsonTypeInfo<T> answerType, Action<ServerAnswer<T>> onAnswer) =>
@@ -94,7 +98,10 @@ public sealed class ServerConnection : IServerLink, IDisposable
         if (disposed)
             return;
         if (counted)
+        {
             Interlocked.Increment(ref inFlight);
+            Interlocked.Increment(ref unanswered);
+        }
         _ = Task.Run(async () =>
         {
             ServerAnswer<T> answer;
@@ -125,6 +132,8 @@ public sealed class ServerConnection : IServerLink, IDisposable
                         Interlocked.Decrement(ref inFlight);
                 }
             });
+            if (counted)
+                Interlocked.Decrement(ref unanswered);
         });
     }
 

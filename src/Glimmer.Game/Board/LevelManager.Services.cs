@@ -11,8 +11,6 @@ namespace Glimmer.Game.Board;
 public partial class LevelManager
 {
     /// <summary>Ad units and achievement ids are configured strings; empty means none is configured.</summary>
-    public string InterstitialUnitId { get; set; } = "";
-    public string RewardedUnitId { get; set; } = "";
     public string RewardedInterstitialUnitId { get; set; } = "";
 
     /// <summary>Achievement ids for winning levels 10, 50, 100, 200 and 300.</summary>
@@ -20,8 +18,6 @@ public partial class LevelManager
 
     private static readonly int[] AchievementLevels = { 10, 50, 100, 200, 300 };
 
-    private IInterstitialAd? interstitialAd;
-    private IRewardedAd? rewardedAd;
     private IRewardedInterstitialAd? rewardedInterstitial;
 
     // ---- the profile ----
@@ -39,19 +35,14 @@ public partial class LevelManager
 
     private void PreloadLevelAds()
     {
-        var ads = World.Platform.Ads;
-        interstitialAd ??= ads.CreateInterstitial(InterstitialUnitId);
-        rewardedAd ??= ads.CreateRewarded(RewardedUnitId);
-        if (!interstitialAd.IsLoaded)
-            interstitialAd.Load("game");
-        if (!rewardedAd.IsLoaded)
-            rewardedAd.Load("game");
+        Services.InterstitialAds.Of(World).LoadInterstitialButtonClicked();
+        Services.RewardedAds.Instance?.CreateAndLoadRewardedAd();
     }
 
     private void RequestRewardedInterstitial()
     {
         rewardedInterstitial = null;
-        World.Platform.Ads.LoadRewardedInterstitial(RewardedInterstitialUnitId, "game")
+        World.Platform.Ads.LoadRewardedInterstitial(RewardedInterstitialUnitId, Services.RewardedAds.Keyword)
             .OnCompleted(op => rewardedInterstitial = op.TryGetResult(out var ad) ? ad : null);
     }
 
@@ -60,13 +51,7 @@ public partial class LevelManager
     // The continue-for-a-video offer belongs to the popups; until they exist the result screen stands in.
     private void ShowContinueWithVideo() => ShowResult(won: false);
 
-    private void StartMapInterstitial()
-    {
-    }
-
-    private void OpenRatePrompt()
-    {
-    }
+    private void StartMapInterstitial() => Services.AdPlacements.Of(World).ShowInterstitials(this);
 
     // ---- analytics ----
 

@@ -98,16 +98,10 @@ public partial class LevelManager
             EnterMap();
             Hub.OnMapState?.Invoke();
         }
-        RateActivated = false;
-        if (ShouldAskForRating())
-        {
-            OpenRatePrompt();
-            RateActivated = true;
-        }
-        else
-        {
+        // The rate prompt has no screen yet; the board only notes that it is time for it.
+        RateActivated = ShouldAskForRating();
+        if (!RateActivated)
             StartMapInterstitial();
-        }
     }
 
     private bool ShouldAskForRating()

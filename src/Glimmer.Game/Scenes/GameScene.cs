@@ -37,8 +37,13 @@ public static class GameScene
         TitleScreen.Build(world);
         world.CreateObject("InitScript").AddComponent<InitScript>();
         world.CreateObject("SoundBase").AddComponent<SoundBase>();
+        world.CreateObject("Music").AddComponent<MusicBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
         world.CreateObject("GameAnalytics").AddComponent<GameAnalytics>();
+        var ads = world.CreateObject("Ads");
+        ads.AddComponent<AdStage>();
+        ads.AddComponent<RewardedAds>();
+        ads.AddComponent<BannerAds>();
 
         var boardObject = world.CreateObject("LevelManager");
         var board = boardObject.AddComponent<LevelManager>();
@@ -53,10 +58,14 @@ public static class GameScene
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
         board.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
-        PopupLayer.Build(world, canvas, board);
+        PlayLivesBar.Build(world);
+        var popups = PopupLayer.Build(world, canvas, board);
+        SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         BuildMap(world, board);
         // The start step of a level the flow goes on to is its pre-level popup.
         LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
+        AdOverlay.Build(world);
+        AdHooks.Connect(world);
         return board;
     }
 

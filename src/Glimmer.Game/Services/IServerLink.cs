@@ -10,6 +10,9 @@ public interface IServerLink
     /// <summary>Requests sent whose answers have not yet been applied on the game's thread.</summary>
     int InFlight { get; }
 
+    /// <summary>Requests sent whose answers have not yet come back (they are then waiting for the game's thread).</summary>
+    int Unanswered { get; }
+
     /// <summary>How long one request may take.</summary>
     TimeSpan Timeout { get; }
 }

@@ -39,10 +39,25 @@ public static class BoardDump
             json.WriteNumber("lives", InitScript.Lifes);
             json.WriteNumber("lifeTimer", Math.Round(Math.Max(InitScript.RestLifeTimer, 0f), 2));
             WriteConfig(json, Services.RemoteConfigData.Of(board.World));
+            WriteAds(json, board.World.GetSingleton<Services.AdStage>());
             ShellDump.Write(json, board.World);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    // The full-screen ad on show ({"kind": ...} or null) and whether the bottom banner is shown.
+    private static void WriteAds(Utf8JsonWriter json, Services.AdStage? stage)
+    {
+        if (stage?.OnShow is { } ad)
+        {
+            json.WriteStartObject("ad");
+            json.WriteString("kind", ad.Kind);
+            json.WriteEndObject();
+        }
+        else
+            json.WriteNull("ad");
+        json.WriteBoolean("banner", stage?.Banner != null);
     }
 
     // The object names of the popups on show, in drawing order (the one on top last).

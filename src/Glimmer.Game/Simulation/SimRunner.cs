@@ -309,7 +309,7 @@ public sealed partial class SimRunner
         if (TryTapMapNode(name))
             return;
         var shown = World.Roots.SelectMany(r => r.GetComponentsInChildren<Scenes.Hud.CanvasButton>())
-            .Where(b => b.Name == name).ToList();
+            .Where(b => b.Name == name || (name == "Video" && b.GameObject.Parent?.Name == "Video")).ToList();
         if (shown.Count == 0)
             throw new SimFailure(lineNumber, $"no button '{name}' is on show");
         // Of the buttons of that name, the one a finger can reach: on the popup on top, or on the screen with none.
@@ -343,7 +343,8 @@ public sealed partial class SimRunner
         // A game that was connected to a server connects again as it starts.
         if (serverAddress != null && ConnectServer?.Invoke(serverAddress) is { } problem)
             throw new SimFailure(lineNumber, "the restarted game could not reach the server: " + problem);
-        AwaitServer();
+        if (serverAddress != null)
+            StartServices();
     }
 
     private void TapScreen(Vector2 at)
@@ -412,6 +413,20 @@ public sealed partial class SimRunner
         if (ConnectServer(address) is { } problem)
             throw new SimScriptException(lineNumber, problem);
         serverAddress = address;
+        StartServices();
+    }
+
+    // The services start on the new line as they do when the game starts with a server: what the offline
+    // services still had on their way lands first, then the configuration fetch, the ads network and the first
+    // video load go out, and each frame waits for the answers on their way (see ServerPacer).
+    private void StartServices()
+    {
+        if (World.Find("ServerPacer") == null)
+            World.CreateObject("ServerPacer").AddComponent<ServerPacer>();
+        AwaitServer();
+        World.GetSingleton<Services.GameAnalytics>()?.InitializeServicesAndStart();
+        World.GetSingleton<Services.BannerAds>()?.InitializeAds();
+        World.GetSingleton<Services.RewardedAds>()?.CreateAndLoadRewardedAd();
         AwaitServer();
     }
 

@@ -50,8 +50,8 @@ public class GameSoundsTests
     [MemberData(nameof(AllNames))]
     public void Every_clip_renders_to_a_clean_wav(string name)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "glimmer-sounds");
-        Directory.CreateDirectory(folder);
+        // A folder of its own: test runs side by side must not write into each other's files.
+        var folder = Directory.CreateTempSubdirectory("glimmer-sounds-").FullName;
         var path = Path.Combine(folder, name + ".wav");
         var bank = new World().Audio;
         GameSounds.RegisterAll(bank);
@@ -60,6 +60,7 @@ public class GameSoundsTests
         WavWriter.Write(path, clip);
 
         var samples = ClipProbe.ReadWav(path);
+        Directory.Delete(folder, recursive: true);
         var kind = GameSounds.KindOf(name);
         Assert.Equal(clip.Samples.Length, samples.Length);
         CheckLevel(samples, kind);

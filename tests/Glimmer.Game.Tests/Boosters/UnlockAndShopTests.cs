@@ -79,7 +79,7 @@ public class UnlockAndShopTests
         table.Run("booster Bomb");
         Assert.Equal(GameState.Pause, table.Board.GameStatus);
 
-        TapButton(table, "BuyBoost");
+        TapButton(table, "BuyBoost1");
 
         Assert.Equal(gemsAfter, table.Sim.World.Settings.GetInt("Gems"));
         Assert.Equal(boostsAfter, table.Owned(BoostType.Bomb));
@@ -120,6 +120,8 @@ public class UnlockAndShopTests
 
     private static void TapButton(BoosterTable table, string name)
     {
+        // A finger taps the shop once it has opened, not while it is still growing.
+        table.Sim.Host.RunSeconds(0.5f);
         var button = table.Shop.GameObject.Find("Image/" + name)!.GetComponent<CanvasButton>()!;
         var at = button.ScreenCentre();
         table.Sim.World.Input.SetPointer(at, true);

@@ -17,9 +17,10 @@ namespace Glimmer.Game.Tests.Map;
 /// </summary>
 internal sealed class MapGame
 {
-    public MapGame(int levels = 0, IReadOnlyDictionary<int, int>? stars = null, int width = 540, int height = 960)
+    public MapGame(int levels = 0, IReadOnlyDictionary<int, int>? stars = null, int width = 540, int height = 960,
+        ISettingsStore? profile = null)
     {
-        var store = new MemorySettingsStore();
+        var store = profile ?? new MemorySettingsStore();
         foreach (var (level, count) in stars ?? new Dictionary<int, int>())
             store.SetInt(SettingsKeys.LevelStars(level), count);
         World = new World(1, store, log: Log) { StrictErrors = true };

@@ -61,7 +61,7 @@ public class ShellScreensTests
         MainMenuScript.Instance!.QuitYesandRate();
 
         var app = (OfflineApplicationControl)game.World.Platform.Application;
-        Assert.Equal(new[] { MainMenuScript.StoreLink }, app.OpenedUrls);
+        Assert.Equal(new[] { InitScript.StoreLink }, app.OpenedUrls);
         Assert.True(app.QuitRequested);
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
 using Glimmer.Game.Model;
 using Glimmer.Game.Progress;
@@ -10,16 +12,26 @@ namespace Glimmer.Game.Flow.Popups;
 /// </summary>
 public sealed class BoostShopPopup : Popup
 {
-    public BoostShopPopup() => Register(PopupOperations.BuyBoost, BuyBoost);
+    /// <summary>Number of packs on offer.</summary>
+    public const int Offers = 3;
+
+    public BoostShopPopup()
+    {
+        for (var i = 1; i <= Offers; i++)
+        {
+            var offer = i;
+            Register(PopupOperations.BuyBoost + offer.ToString(CultureInfo.InvariantCulture), () => BuyBoost(offer));
+        }
+    }
 
     /// <summary>The kind on sale.</summary>
     public BoostType BoostType { get; private set; } = BoostType.None;
 
-    /// <summary>Boosters in the pack.</summary>
-    public int PackSize { get; set; } = 3;
+    /// <summary>The packs' size labels "Image/BuyBoost1/Count" to "Image/BuyBoost3/Count".</summary>
+    public TextRenderer?[] CountLabels { get; } = new TextRenderer?[Offers];
 
-    /// <summary>Price of the pack in gems.</summary>
-    public int Price { get; set; } = 30;
+    /// <summary>The packs' price labels "Image/BuyBoost1/Price" to "Image/BuyBoost3/Price".</summary>
+    public TextRenderer?[] PriceLabels { get; } = new TextRenderer?[Offers];
 
     /// <inheritdoc />
     public override bool ClosesOnBack => true;
@@ -27,8 +39,24 @@ public sealed class BoostShopPopup : Popup
     /// <summary>Raised when the purchase could not be paid (the gem shop opened instead).</summary>
     public event Action? NotEnoughGems;
 
-    /// <summary>Chooses the kind on sale (before showing the shop).</summary>
-    public void SetBoost(BoostType type) => BoostType = type;
+    /// <summary>Raised when the shop shows the offers of a kind (the screen puts up its picture and words).</summary>
+    public event Action<BoostProduct>? ProductShown;
+
+    /// <summary>Shows the shop with the three packs of a kind.</summary>
+    public void SetBoost(BoostType type)
+    {
+        BoostType = type;
+        Show();
+        var product = BoostProduct.For(type);
+        ProductShown?.Invoke(product);
+        for (var i = 0; i < Offers; i++)
+        {
+            if (CountLabels[i] is { } count)
+                count.Text = "x " + product.Count[i].ToString(CultureInfo.InvariantCulture);
+            if (PriceLabels[i] is { } price)
+                price.Text = product.GemPrices[i].ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     /// <inheritdoc />
     protected override void AfterShown()
@@ -47,22 +75,34 @@ public sealed class BoostShopPopup : Popup
             board.GameStatus = GameState.Pause;
     }
 
-    /// <summary>Buys the pack when the gems cover it; otherwise the gem shop opens and nothing is spent.</summary>
-    public void BuyBoost()
+    /// <summary>
+    /// Buys pack 1, 2 or 3 as its labels show it, when the gems cover it; otherwise the gem shop opens and
+    /// nothing is spent.
+    /// </summary>
+    public void BuyBoost(int offer)
     {
         SoundBase.Play(Sounds.Click);
-        if (BoostType == BoostType.None)
+        if (BoostType == BoostType.None || offer is < 1 or > Offers
+            || !TryRead(CountLabels[offer - 1], out var size) || !TryRead(PriceLabels[offer - 1], out var price))
             return;
-        if (InitScript.Gems < Price)
+        if (InitScript.Gems < price)
         {
             Controller?.OpenGemShop();
             NotEnoughGems?.Invoke();
             return;
         }
         // Spending plays the cash sound itself.
-        InitScript.Instance?.SpendGems(Price);
-        InitScript.Instance?.BuyBoost(BoostType, Price, PackSize);
+        InitScript.Instance?.SpendGems(price);
+        InitScript.Instance?.BuyBoost(BoostType, price, size);
         CloseBoostMenu();
+    }
+
+    // "x 3" reads as 3; a label that is not a number buys nothing.
+    private static bool TryRead(TextRenderer? label, out int value)
+    {
+        value = 0;
+        var text = label?.Text.Replace("x", "", StringComparison.Ordinal).Trim();
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
     }
 
     /// <summary>Back to the map's scrolling or to play, the shop hidden.</summary>

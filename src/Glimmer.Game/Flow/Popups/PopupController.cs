@@ -139,6 +139,8 @@ public sealed class PopupController : Component
     /// </summary>
     public bool BlocksPointer(GameObject target)
     {
+        if (ScreenCover is { ActiveInHierarchy: true } cover)
+            return !IsWithin(target, cover);
         var top = Topmost(blockingOnly: true);
         if (top == null)
             return false;
@@ -148,6 +150,19 @@ public sealed class PopupController : Component
                 return false;
         }
         return true;
+    }
+
+    /// <summary>What is shown over every popup while it is active (a full-screen ad): only it takes the pointer then.</summary>
+    public GameObject? ScreenCover { get; set; }
+
+    private static bool IsWithin(GameObject target, GameObject holder)
+    {
+        for (var obj = target; obj != null; obj = obj.Parent)
+        {
+            if (obj == holder)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Whether any child of the global layer is on show.</summary>

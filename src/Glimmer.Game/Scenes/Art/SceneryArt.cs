@@ -54,6 +54,15 @@ public static class SceneryArt
     /// <summary>The player marker: a glimmering firefly.</summary>
     public static Sprite Marker => C.Marker;
 
+    /// <summary>A loudspeaker, the sound switch.</summary>
+    public static Sprite SpeakerIcon => C.Speaker;
+
+    /// <summary>A pair of notes, the music switch.</summary>
+    public static Sprite NoteIcon => C.Note;
+
+    /// <summary>The red stroke over a switched-off icon.</summary>
+    public static Sprite OffMark => C.Off;
+
     /// <summary>The sky, hedges and flower beds behind the board for a scenery, 9 x 16 units.</summary>
     public static Sprite BoardBackdrop(int theme) => C.Backdrop[theme % Themes];
 
@@ -85,6 +94,9 @@ public static class SceneryArt
         public readonly Sprite NodeOpen;
         public readonly Sprite NodeLocked;
         public readonly Sprite Marker;
+        public readonly Sprite Speaker;
+        public readonly Sprite Note;
+        public readonly Sprite Off;
         public readonly List<Sprite> All = new();
 
         public Catalogue()
@@ -98,8 +110,8 @@ public static class SceneryArt
                 Bush[t] = Add(ArtSprite.Make($"map/bush{t}", 2.2f, 1.4f, p => PaintBush(p, pal), 40f));
                 Flowers[t] = Add(ArtSprite.Make($"map/flowers{t}", 1.8f, 1f, p => PaintFlowers(p, pal, theme), 50f));
                 Feature[t] = Add(ArtSprite.Make($"map/feature{t}", 3f, 2f, p => PaintFeature(p, pal, theme), 40f));
-                Backdrop[t] = Add(ArtSprite.Make($"scene/board{t}", 9f, 16f, p => PaintBackdrop(p, pal, theme, 9f, 16f), 24f));
-                Wide[t] = Add(ArtSprite.Make($"scene/wide{t}", 16f, 9f, p => PaintBackdrop(p, pal, theme, 16f, 9f), 24f));
+                Backdrop[t] = Add(ArtSprite.Make($"scene/board{t}", 9f, 16f, p => PaintBackdrop(p, pal, theme, 9f, 16f), 40f));
+                Wide[t] = Add(ArtSprite.Make($"scene/wide{t}", 16f, 9f, p => PaintBackdrop(p, pal, theme, 16f, 9f), 40f));
             }
             Hedge = Add(ArtSprite.Make("map/hedge", 18f, 2.4f, PaintHedge, 20f));
             Stone = Add(ArtSprite.Make("map/stone", 0.6f, 0.42f, p =>
@@ -107,6 +119,14 @@ public static class SceneryArt
             NodeOpen = Add(ArtSprite.Make("map/node", 1.9f, 1.9f, p => PaintNode(p, true), 80f));
             NodeLocked = Add(ArtSprite.Make("map/node-locked", 1.9f, 1.9f, p => PaintNode(p, false), 80f));
             Marker = Add(ArtSprite.Make("map/marker", 1.4f, 1.4f, PaintMarker, 80f));
+            Speaker = Add(ArtSprite.Make("ui/speaker", 1f, 1f, PaintSpeaker));
+            Note = Add(ArtSprite.Make("ui/note", 1f, 1f, PaintNote));
+            Off = Add(ArtSprite.Make("ui/off", 1f, 1f, p =>
+            {
+                var stroke = Shapes.Capsule(new Vector2(-0.34f, 0.34f), new Vector2(0.34f, -0.34f), 0.07f);
+                p.Fill(stroke.Expand(0.035f), Color.White);
+                p.Fill(stroke, Color.FromHex("#d8342c"));
+            }));
         }
 
         private Sprite Add(Sprite sprite)
@@ -248,6 +268,25 @@ public static class SceneryArt
         Finish.Glossy(p, body, Color.FromHex("#ffcf3a"), 0.6f, 0.5f);
         p.Fill(Shapes.Circle(new Vector2(-0.07f, 0.08f), 0.04f), Color.FromHex("#3a2410"));
         p.Fill(Shapes.Circle(new Vector2(0.07f, 0.08f), 0.04f), Color.FromHex("#3a2410"));
+    }
+
+    private static readonly Color IconTone = Color.FromHex("#5b3a1e");
+
+    private static void PaintSpeaker(Painter p)
+    {
+        var body = Shapes.Polygon(new(-0.32f, 0.12f), new(-0.14f, 0.12f), new(0.08f, 0.3f), new(0.08f, -0.3f), new(-0.14f, -0.12f), new(-0.32f, -0.12f));
+        p.Fill(body, IconTone);
+        p.Fill(Shapes.Ring(new Vector2(0.08f, 0f), 0.17f, 0.05f).Intersect(Shapes.RoundRect(new Vector2(0.3f, 0f), 0.2f, 0.3f, 0f)), IconTone);
+        p.Fill(Shapes.Ring(new Vector2(0.08f, 0f), 0.3f, 0.05f).Intersect(Shapes.RoundRect(new Vector2(0.35f, 0f), 0.26f, 0.4f, 0f)), IconTone);
+    }
+
+    private static void PaintNote(Painter p)
+    {
+        p.Fill(Shapes.Ellipse(new Vector2(-0.2f, -0.22f), 0.13f, 0.1f).Rotate(20f, new Vector2(-0.2f, -0.22f)), IconTone);
+        p.Fill(Shapes.Ellipse(new Vector2(0.22f, -0.14f), 0.13f, 0.1f).Rotate(20f, new Vector2(0.22f, -0.14f)), IconTone);
+        p.Fill(Shapes.RoundRect(new Vector2(-0.09f, 0.06f), 0.025f, 0.28f, 0.01f), IconTone);
+        p.Fill(Shapes.RoundRect(new Vector2(0.33f, 0.14f), 0.025f, 0.28f, 0.01f), IconTone);
+        p.Fill(Shapes.Polygon(new(-0.115f, 0.34f), new(0.355f, 0.42f), new(0.355f, 0.3f), new(-0.115f, 0.22f)), IconTone);
     }
 
     private static void PaintBackdrop(Painter p, Palette pal, int theme, float w, float h)

@@ -21,7 +21,7 @@ public sealed class BoostShopPanel : Component, IBoostShop
     public const string ObjectName = PopupNames.BoostShop;
 
     private TextRenderer? title;
-    private TextRenderer? offer;
+    private TextRenderer? description;
     private TextRenderer? note;
     private SpriteRenderer? icon;
     private BoostShopPopup? popup;
@@ -37,15 +37,17 @@ public sealed class BoostShopPanel : Component, IBoostShop
     {
         var rules = new BoostShopPopup();
         var panel = PopupKit.Create(world, layer, ObjectName, rules, 2, controller);
-        var size = new Vector2(560, 500);
-        PopupKit.Panel(world, panel, rules, size, PanelSize.Medium);
+        var size = new Vector2(600, 800);
+        PopupKit.Panel(world, panel, rules, size);
         var shop = rules.GameObject.AttachComponent(new BoostShopPanel { popup = rules });
-        shop.title = PopupKit.Title(world, panel, rules, "", new Vector3(0, 180, 0), 50);
-        shop.icon = PopupKit.Picture(world, panel, rules, "Icon", GardenArt.Booster((int)BoostType.Bomb), new Vector2(130, 130), new Vector3(0, 75, 0));
-        shop.offer = PopupKit.Label(world, panel, rules, "Offer", "", new Vector3(0, -20, 0), 38, bold: true);
-        shop.note = PopupKit.Label(world, panel, rules, "Note", "", new Vector3(0, -72, 0), 30, "#8d4e2a");
-        PopupKit.Button(world, panel, rules, PopupOperations.BuyBoost, "Buy", new Vector3(0, -170, 0), new Vector2(240, 90));
+        shop.title = PopupKit.Title(world, panel, rules, "", new Vector3(0, 320, 0), 50);
+        shop.icon = PopupKit.Picture(world, panel, rules, "Icon", GardenArt.Booster((int)BoostType.Bomb), new Vector2(130, 130), new Vector3(0, 210, 0));
+        shop.description = PopupKit.Label(world, panel, rules, "Description", "", new Vector3(0, 115, 0), 28);
+        for (var i = 0; i < BoostShopPopup.Offers; i++)
+            BuildOffer(world, panel, rules, i);
+        shop.note = PopupKit.Label(world, panel, rules, "Note", "", new Vector3(0, -330, 0), 28, "#8d4e2a");
         PopupKit.CloseButton(world, panel, rules, size);
+        rules.ProductShown += shop.ShowProduct;
         rules.NotEnoughGems += () => shop.SetNote(string.Format(CultureInfo.InvariantCulture, "Not enough gems (you have {0})", InitScript.Gems));
         world.SetSingleton(shop);
         world.SetSingleton<IBoostShop>(shop);
@@ -55,20 +57,38 @@ public sealed class BoostShopPanel : Component, IBoostShop
         return shop;
     }
 
+    // One pack "Image/BuyBoost<n>": its size, its price in gems and the button that buys it.
+    private static void BuildOffer(World world, GameObject panel, BoostShopPopup rules, int index)
+    {
+        var name = PopupOperations.BuyBoost + (index + 1).ToString(CultureInfo.InvariantCulture);
+        var y = 20 - index * 115;
+        PopupKit.Picture(world, panel, rules, "Offer" + (index + 1).ToString(CultureInfo.InvariantCulture), GardenArt.Panel(PanelSize.Small),
+            new Vector2(500, 100), new Vector3(0, y, 0), 2);
+        // The labels sit under the offer's button, "Image/BuyBoost1/Count" and "Image/BuyBoost1/Price".
+        var button = PopupKit.Button(world, panel, rules, name, "", new Vector3(120, y, 0), new Vector2(210, 80));
+        rules.CountLabels[index] = PopupKit.Label(world, button.GameObject, rules, "Count", "", new Vector3(-240, 0, 0), 40, bold: true);
+        PopupKit.Picture(world, button.GameObject, rules, "Gem", GardenArt.Gem, new Vector2(48, 48), new Vector3(-48, 0, 0), 8);
+        var price = PopupKit.Label(world, button.GameObject, rules, "Price", "", new Vector3(22, 0, 0), 38, "#fffbe8", bold: true);
+        price.Outline = Color.FromHex("#2e5a1c");
+        price.SortingOrder = PopupKit.Order(rules, 9);
+        rules.PriceLabels[index] = price;
+    }
+
     /// <summary>Shows the shop for a kind; in play the game pauses while it is open.</summary>
     public void Open(BoostType type)
     {
-        if (popup == null)
-            return;
-        popup.SetBoost(type);
-        if (title != null)
-            title.Text = DisplayName(type);
-        if (icon != null && type != BoostType.None)
-            icon.Sprite = GardenArt.Booster((int)type);
-        if (offer != null)
-            offer.Text = string.Format(CultureInfo.InvariantCulture, "{0} for {1} gems", popup.PackSize, popup.Price);
+        popup?.SetBoost(type);
         SetNote(string.Format(CultureInfo.InvariantCulture, "You have {0} gems", InitScript.Gems));
-        popup.Show();
+    }
+
+    private void ShowProduct(BoostProduct product)
+    {
+        if (title != null)
+            title.Text = DisplayName(product.Type);
+        if (icon != null && product.Type != BoostType.None)
+            icon.Sprite = GardenArt.Booster((int)product.Type);
+        if (description != null)
+            description.Text = product.Description;
     }
 
     /// <summary>Hides the shop and leaves the game's state alone (a new attempt is being prepared).</summary>

@@ -123,9 +123,9 @@ public static class ResultPopups
         var price = PopupKit.Label(world, buy, popup, "Price", "", new Vector3(220, 0, 0), 44, bold: true);
         var video = world.CreateObject("Video", offer);
         video.Transform.LocalPosition = new Vector3(0, -80, 0);
-        PopupKit.Button(world, video, popup, PopupOperations.ShowAds, "Watch a video", new Vector3(0, -100, 0), new Vector2(320, 84));
+        PopupKit.Button(world, video, popup, PopupOperations.ShowAds, "Watch a video", new Vector3(0, -88, 0), new Vector2(320, 70));
         video.SetActive(false);
-        PopupKit.Button(world, offer, popup, PopupOperations.GiveUp, "No, thanks", new Vector3(0, -210, 0), new Vector2(280, 84));
+        PopupKit.Button(world, offer, popup, PopupOperations.GiveUp, "No, thanks", new Vector3(0, -240, 0), new Vector2(280, 70));
         offer.SetActive(false);
         return (amount, reason, price);
     }

@@ -9,6 +9,11 @@ public static class GlobalPopups
     /// <summary>Shows the popup of that name under "CanvasGlobal"; false (and a log line) when the game has none.</summary>
     public static bool Show(World world, string name)
     {
+        if (Flow.Popups.PopupController.Instance?.Get(name) != null)
+        {
+            Flow.Popups.PopupController.Instance.Show(name);
+            return true;
+        }
         var popup = world.FindIncludingInactive(InitScript.GlobalLayerName)?.Find(name);
         if (popup == null)
         {

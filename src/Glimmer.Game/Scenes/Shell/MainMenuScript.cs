@@ -12,9 +12,6 @@ namespace Glimmer.Game.Scenes.Shell;
 /// </summary>
 public sealed class MainMenuScript : Component
 {
-    /// <summary>The store page the rate buttons open.</summary>
-    public const string StoreLink = "market://details?id=com.quillark.glimmer.hollow";
-
     /// <summary>The title screen of the current world.</summary>
     public static MainMenuScript? Instance
     {
@@ -111,7 +108,7 @@ public sealed class MainMenuScript : Component
     /// <summary>Opens the game's store page to rate it, and quits.</summary>
     public void QuitYesandRate()
     {
-        World.Platform.Application.OpenUrl(StoreLink);
+        World.Platform.Application.OpenUrl(InitScript.StoreLink);
         World.Platform.Application.Quit();
     }
 
