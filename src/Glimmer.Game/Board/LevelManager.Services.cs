@@ -10,15 +10,10 @@ namespace Glimmer.Game.Board;
 /// </summary>
 public partial class LevelManager
 {
-    /// <summary>Ad units and achievement ids are configured strings; empty means none is configured.</summary>
-    public string RewardedInterstitialUnitId { get; set; } = "";
-
     /// <summary>Achievement ids for winning levels 10, 50, 100, 200 and 300.</summary>
     public string[] WinAchievementIds { get; set; } = { "", "", "", "", "" };
 
     private static readonly int[] AchievementLevels = { 10, 50, 100, 200, 300 };
-
-    private IRewardedInterstitialAd? rewardedInterstitial;
 
     // ---- the profile ----
 
@@ -39,17 +34,20 @@ public partial class LevelManager
         Services.RewardedAds.Instance?.CreateAndLoadRewardedAd();
     }
 
-    private void RequestRewardedInterstitial()
+    private void RequestRewardedInterstitial() =>
+        World.GetSingleton<Services.RewardedInterstitialAds>()?.RequestAndLoadRewardedInterstitialAd();
+
+    private bool IsRewardedInterstitialReady() =>
+        World.GetSingleton<Services.RewardedInterstitialAds>()?.IsRewardInitAvailable() ?? false;
+
+    // The countdown offer of a rewarded interstitial comes instead of the failed menu.
+    private void ShowContinueWithVideo()
     {
-        rewardedInterstitial = null;
-        World.Platform.Ads.LoadRewardedInterstitial(RewardedInterstitialUnitId, Services.RewardedAds.Keyword)
-            .OnCompleted(op => rewardedInterstitial = op.TryGetResult(out var ad) ? ad : null);
+        if (World.GetSingleton<Services.RewardInitCountdown>() is { } offer)
+            offer.Open();
+        else
+            ShowResult(won: false);
     }
-
-    private bool IsRewardedInterstitialReady() => rewardedInterstitial != null;
-
-    // The continue-for-a-video offer belongs to the popups; until they exist the result screen stands in.
-    private void ShowContinueWithVideo() => ShowResult(won: false);
 
     private void StartMapInterstitial() => Services.AdPlacements.Of(World).ShowInterstitials(this);
 
