@@ -37,6 +37,7 @@ public static class GameScene
         TitleScreen.Build(world);
         world.CreateObject("InitScript").AddComponent<InitScript>();
         world.CreateObject("SoundBase").AddComponent<SoundBase>();
+        world.CreateObject("Music").AddComponent<MusicBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
         world.CreateObject("GameAnalytics").AddComponent<GameAnalytics>();
         var ads = world.CreateObject("Ads");
