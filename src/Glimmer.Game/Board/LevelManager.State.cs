@@ -212,7 +212,7 @@ public partial class LevelManager
             return;
         }
         ShowPrePlay();
-        ShowInGameBoosts();
+        Boosters.ShowInGameBoosts();
         AttemptServices.ReportLevelStart(CurrentLevel);
         Hub.OnEnterGame?.Invoke();
     }
@@ -237,7 +237,7 @@ public partial class LevelManager
 
     private void ResetAttempt()
     {
-        ClearActivatedBoost();
+        Boosters.ClearActivatedBoost();
         SelectedColor = -1;
         HighlightedItems.Clear();
         Attempt.Restart();
