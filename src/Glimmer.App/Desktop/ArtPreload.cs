@@ -20,11 +20,8 @@ public sealed class ArtPreload
     /// <summary>Starts painting the sprites.</summary>
     public static ArtPreload Start(IReadOnlyList<Sprite> sprites) => new(sprites);
 
-    /// <summary>Whether every sprite has been painted.</summary>
-    public bool IsDone => painting.IsCompleted;
-
-    /// <summary>The painted sprites (waits for the painting); a sprite that could not be painted is left out.</summary>
-    public IReadOnlyList<PaintedSprite> Result => painting.GetAwaiter().GetResult();
+    /// <summary>The painting; its result leaves out a sprite that could not be painted.</summary>
+    public Task<PaintedSprite[]> Painting => painting;
 
     private static PaintedSprite[] Paint(IReadOnlyList<Sprite> sprites)
     {

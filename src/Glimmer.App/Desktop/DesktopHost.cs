@@ -110,7 +110,7 @@ public sealed class DesktopHost
     {
         if (Art != null)
         {
-            var art = ShowLoadingUntil(Task.Run(() => Art.Result));
+            var art = ShowLoadingUntil(Art.Painting);
             foreach (var painted in art)
                 drawer!.Textures.Preload(painted);
             drawer!.Textures.Preloaded = true;

@@ -87,6 +87,13 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.PlayAudioStream(musicStream);
     }
 
+    /// <inheritdoc />
+    public void SetMusicVolume(float volume)
+    {
+        if (Ready && hasMusicStream)
+            Raylib.SetAudioStreamVolume(musicStream, Math.Clamp(volume, 0f, 1f));
+    }
+
     /// <summary>Feeds the music stream; called once a frame.</summary>
     public unsafe void Update()
     {

@@ -33,7 +33,21 @@ public sealed class AudioBank
     /// <summary>Effects volume, 0 silences them (still recorded).</summary>
     public float Volume { get; set; } = 1f;
 
-    public float MusicVolume { get; set; } = 0.6f;
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            musicVolume = value;
+            // A switch turned in a menu mutes (or brings back) the music that plays now, not just the next track.
+            Output?.SetMusicVolume(value);
+        }
+    }
+
+    private float musicVolume = 0.6f;
+
+    /// <summary>The music asked for last; null when none plays.</summary>
+    public string? CurrentMusic { get; private set; }
 
     /// <summary>Every sound asked for so far, in order.</summary>
     public IReadOnlyList<PlayedSound> Played => played;
@@ -95,6 +109,7 @@ public sealed class AudioBank
     /// <summary>Starts the named looping music; null or an unknown name stops it.</summary>
     public void PlayMusic(string? name)
     {
+        CurrentMusic = name == null || !Has(name) ? null : name;
         Output?.PlayMusic(name == null ? null : Get(name), MusicVolume);
     }
 }

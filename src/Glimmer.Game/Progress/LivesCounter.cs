@@ -88,7 +88,8 @@ public sealed class LivesCounter : Component
         if (ProfileState.Current.LifeCountedUntil is { } counted && counted > exit)
             exit = counted;
         var elapsed = (float)(InitScript.Now - exit).TotalSeconds;
-        if (elapsed <= TotalTimeForRestLife * (Cap - InitScript.Lifes))
+        // Time that covers the whole deficit (exactly, too) fills the lives.
+        if (elapsed < TotalTimeForRestLife * (Cap - InitScript.Lifes))
         {
             TimeCount(elapsed);
             return true;

@@ -37,6 +37,7 @@ public static class GameScene
         TitleScreen.Build(world);
         world.CreateObject("InitScript").AddComponent<InitScript>();
         world.CreateObject("SoundBase").AddComponent<SoundBase>();
+        world.CreateObject("Music").AddComponent<MusicBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
         world.CreateObject("GameAnalytics").AddComponent<GameAnalytics>();
         var ads = world.CreateObject("Ads");
@@ -57,6 +58,7 @@ public static class GameScene
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
         board.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
+        PlayLivesBar.Build(world);
         var popups = PopupLayer.Build(world, canvas, board);
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         BuildMap(world, board);

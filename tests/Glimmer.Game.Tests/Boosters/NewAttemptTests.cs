@@ -64,4 +64,20 @@ public class NewAttemptTests
 
         Assert.True(table.Sim.IsSettled(), $"{table.Board.IsResolving} {table.Board.IngredientFly} {table.Board.DragBlocked}");
     }
+
+    // The map takes the board's cells away; a cascade still running must not go on growing obstacles on them.
+    [Fact]
+    public void Going_to_the_map_in_the_middle_of_a_cascade_ends_it_without_a_fault()
+    {
+        using var table = new BoosterTable();
+        table.Open(BoosterTable.Level(new[] { "10 10 10 10 10 10 10", "10 18 10 10 10 18 10" }));
+        table.Run("colors", "0 0 0 0 . . .", "end", "drag 0,0 1,0 2,0 3,0");
+        Assert.True(table.Board.IsResolving);
+
+        table.Board.GameStatus = GameState.Map;
+        table.RunSeconds(3);
+
+        Assert.False(table.Board.IsResolving);
+        Assert.False(table.Board.DragBlocked);
+    }
 }

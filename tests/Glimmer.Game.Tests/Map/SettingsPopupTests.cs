@@ -81,4 +81,27 @@ public class SettingsPopupTests
         game.Host.Step();
         Assert.True(PopupController.Instance.IsVisible(PopupNames.Settings));
     }
+
+    [Fact]
+    public void The_settings_open_over_the_pause_and_closing_them_leaves_the_pause_up_until_play_resumes()
+    {
+        var game = new MapGame().ToMap();
+        Glimmer.Game.Scenes.GameScene.StartLevel(game.World, 1);
+        game.Host.RunUntil(() => game.Board.GameStatus == Model.GameState.Playing, 30f, "play");
+        var controller = PopupController.Instance!;
+        controller.Show(PopupNames.MenuPause);
+        game.Host.RunSeconds(0.5f);
+
+        controller.Get(PopupNames.MenuPause)!.Run(PopupNames.Settings);
+        game.Host.RunSeconds(0.5f);
+        Assert.True(controller.IsVisible(PopupNames.Settings));
+        controller.Get(PopupNames.Settings)!.Run(PopupOperations.CloseMenu);
+        game.Host.RunSeconds(0.5f);
+
+        Assert.False(controller.IsVisible(PopupNames.Settings));
+        Assert.True(controller.IsVisible(PopupNames.MenuPause));
+        Assert.NotEqual(Model.GameState.Playing, game.Board.GameStatus);
+        controller.Get(PopupNames.MenuPause)!.Run(PopupOperations.Play);
+        Assert.Equal(Model.GameState.Playing, game.Board.GameStatus);
+    }
 }

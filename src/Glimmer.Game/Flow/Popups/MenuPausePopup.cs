@@ -13,6 +13,8 @@ public sealed class MenuPausePopup : Popup
     {
         Register(PopupOperations.Play, Play);
         Register(PopupOperations.BackToMap, BackToMap);
+        // The settings open over the pause, which stays behind them.
+        Register(PopupNames.Settings, () => Controller?.Show(PopupNames.Settings));
     }
 
     /// <inheritdoc />

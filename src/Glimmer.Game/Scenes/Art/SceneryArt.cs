@@ -110,8 +110,8 @@ public static class SceneryArt
                 Bush[t] = Add(ArtSprite.Make($"map/bush{t}", 2.2f, 1.4f, p => PaintBush(p, pal), 40f));
                 Flowers[t] = Add(ArtSprite.Make($"map/flowers{t}", 1.8f, 1f, p => PaintFlowers(p, pal, theme), 50f));
                 Feature[t] = Add(ArtSprite.Make($"map/feature{t}", 3f, 2f, p => PaintFeature(p, pal, theme), 40f));
-                Backdrop[t] = Add(ArtSprite.Make($"scene/board{t}", 9f, 16f, p => PaintBackdrop(p, pal, theme, 9f, 16f), 24f));
-                Wide[t] = Add(ArtSprite.Make($"scene/wide{t}", 16f, 9f, p => PaintBackdrop(p, pal, theme, 16f, 9f), 24f));
+                Backdrop[t] = Add(ArtSprite.Make($"scene/board{t}", 9f, 16f, p => PaintBackdrop(p, pal, theme, 9f, 16f), 40f));
+                Wide[t] = Add(ArtSprite.Make($"scene/wide{t}", 16f, 9f, p => PaintBackdrop(p, pal, theme, 16f, 9f), 40f));
             }
             Hedge = Add(ArtSprite.Make("map/hedge", 18f, 2.4f, PaintHedge, 20f));
             Stone = Add(ArtSprite.Make("map/stone", 0.6f, 0.42f, p =>

@@ -103,7 +103,7 @@ public static class GameSounds
         new("sfxExcellent", SoundKind.Effect, () => InterfaceSounds.Praise(3)),
         new("alert", SoundKind.Effect, InterfaceSounds.Alert),
         new("timeOut", SoundKind.Effect, InterfaceSounds.TimeOut),
-        new("gameOver", SoundKind.Jingle, () => InterfaceSounds.GameOver(0, "gameOver")),
+        new("gameOver", SoundKind.Jingle, () => InterfaceSounds.GameOver(2, "gameOver")),
         new("gameOver1", SoundKind.Jingle, () => InterfaceSounds.GameOver(0, "gameOver1")),
         new("gameOver2", SoundKind.Jingle, () => InterfaceSounds.GameOver(1, "gameOver2")),
         new("complete", SoundKind.Jingle, InterfaceSounds.Complete),

@@ -140,11 +140,12 @@ public static class PlayPopups
         var size = new Vector2(560, 660);
         PopupKit.Panel(world, panel, popup, size);
         PopupKit.Title(world, panel, popup, "Paused", new Vector3(0, 250, 0), 64);
-        var buttons = new Vector2(380, 96);
-        PopupKit.Button(world, panel, popup, PopupOperations.Play, "Resume", new Vector3(0, 120, 0), buttons);
-        var sound = PopupKit.Button(world, panel, popup, PopupOperations.SoundOff, "Sound: on", new Vector3(0, 0, 0), buttons);
-        var music = PopupKit.Button(world, panel, popup, PopupOperations.MusicOff, "Music: on", new Vector3(0, -120, 0), buttons);
-        PopupKit.Button(world, panel, popup, PopupOperations.BackToMap, "Leave level", new Vector3(0, -240, 0), buttons);
+        var buttons = new Vector2(380, 86);
+        PopupKit.Button(world, panel, popup, PopupOperations.Play, "Resume", new Vector3(0, 150, 0), buttons);
+        var sound = PopupKit.Button(world, panel, popup, PopupOperations.SoundOff, "Sound: on", new Vector3(0, 50, 0), buttons);
+        var music = PopupKit.Button(world, panel, popup, PopupOperations.MusicOff, "Music: on", new Vector3(0, -50, 0), buttons);
+        PopupKit.Button(world, panel, popup, PopupNames.Settings, "Settings", new Vector3(0, -150, 0), buttons);
+        PopupKit.Button(world, panel, popup, PopupOperations.BackToMap, "Leave level", new Vector3(0, -250, 0), buttons);
         sound.GameObject.AttachComponent(new SwitchCaption { Key = "Sound", Caption = "Sound" });
         music.GameObject.AttachComponent(new SwitchCaption { Key = "Music", Caption = "Music" });
         return popup;

@@ -51,8 +51,9 @@ public static class BotAttempt
         }
         WaitForResult(sim);
         var won = board.GameStatus == GameState.Win;
-        return new AttemptResult(won, board.Score, board.Stars, won ? Math.Max(0, left) : 0, board.MoveID, 0, sim.Host.Frames,
-            board.LimitType == LIMIT.TIME);
+        var attempt = board.Attempt;
+        return new AttemptResult(won, attempt.Score.Value, attempt.Stars.Value, won ? Math.Max(0, left) : 0, attempt.MoveId.Value, 0,
+            sim.Host.Frames, attempt.LimitType.Value == LIMIT.TIME);
     }
 
     // A player who has been here before: every booster unlocked (so no unlock lesson stops play), none owned.
@@ -79,7 +80,7 @@ public static class BotAttempt
             if (IsOver(state) || state == GameState.PreWinAnimations)
             {
                 if (left < 0)
-                    left = board.Limit;
+                    left = board.Attempt.Limit.Value;
                 return false;
             }
             sim.Host.Step();

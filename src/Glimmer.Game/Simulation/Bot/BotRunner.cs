@@ -19,14 +19,26 @@ public static class BotRunner
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) };
         try
         {
-            Parallel.For(0, attempts, options, k =>
-                results[k] = BotAttempt.Play(levelText, number, AttemptSeed(seed, k), BotPolicies.Create(policyName)!));
+            Parallel.For(0, attempts, options, k => results[k] = PlayOne(levelText, number, AttemptSeed(seed, k), policyName, k));
         }
         catch (AggregateException e) when (e.InnerExceptions.FirstOrDefault() is BotException first)
         {
             throw first;
         }
         return BotSummary.Of(results, clock.Elapsed);
+    }
+
+    // A fault of the game in one attempt names the attempt and its seed, so it can be played again alone.
+    private static AttemptResult PlayOne(string levelText, int number, int attemptSeed, string policyName, int k)
+    {
+        try
+        {
+            return BotAttempt.Play(levelText, number, attemptSeed, BotPolicies.Create(policyName)!);
+        }
+        catch (Exception e) when (e is not BotException)
+        {
+            throw new BotException($"attempt {k} (world seed {attemptSeed}) failed: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     /// <summary>The seed of attempt k of a run: spread out, so neighbouring runs share no attempts.</summary>
