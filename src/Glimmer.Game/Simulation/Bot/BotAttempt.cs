@@ -53,7 +53,7 @@ public static class BotAttempt
         var won = board.GameStatus == GameState.Win;
         var attempt = board.Attempt;
         return new AttemptResult(won, attempt.Score.Value, attempt.Stars.Value, won ? Math.Max(0, left) : 0, attempt.MoveId.Value, 0,
-            sim.Host.Frames, attempt.LimitType.Value == LIMIT.TIME);
+            sim.Host.Frames, attempt.LimitType.Value == LIMIT.TIME, IsOver(board.GameStatus));
     }
 
     // A player who has been here before: every booster unlocked (so no unlock lesson stops play), none owned.
