@@ -13,12 +13,16 @@ public static class AppServices
     /// <summary>The --server word that forgets the kept address, so the game plays offline again.</summary>
     public const string NoServer = "none";
 
-    /// <summary>The settings store of a profile. This is the one place the store is chosen.</summary>
+    /// <summary>
+    /// The settings store of a profile. This is the one place the store is chosen. A save that fails later is
+    /// told to the player in one line and play goes on in memory (<see cref="GuardedSettingsStore"/>).
+    /// </summary>
     /// <exception cref="ProfileInUseException">Another Glimmer Hollow has the profile open.</exception>
+    /// <exception cref="IOException">The profile folder or its settings file cannot be used (the message says why).</exception>
     public static ISettingsStore CreateSettingsStore(string profileFolder, ILog log)
     {
         log.Info($"Profile: {profileFolder}");
-        return SqliteSettingsStore.Open(profileFolder, log);
+        return new GuardedSettingsStore(SqliteSettingsStore.Open(profileFolder, log), log);
     }
 
     /// <summary>A fresh world for the options: seed, settings store, developer mode, log on standard error, services.</summary>

@@ -44,6 +44,8 @@ public static class GameScene
         ads.AddComponent<AdStage>();
         ads.AddComponent<RewardedAds>();
         ads.AddComponent<BannerAds>();
+        ads.AddComponent<ExitBannerAds>();
+        ads.AddComponent<AppOpenAd>();
 
         var boardObject = world.CreateObject("LevelManager");
         var board = boardObject.AddComponent<LevelManager>();

@@ -13,8 +13,12 @@ namespace Glimmer.Game.Scenes.Hud;
 /// </summary>
 public sealed class AdOverlay : Component
 {
-    // A full-screen ad covers every popup.
-    private const int Order = 10_000;
+    /// <summary>The ads' canvas order: above the popups, below the loading screen.</summary>
+    public const int CanvasOrder = 50;
+
+    private const int Order = 10;
+
+    private const float TitleSize = 38;
 
     private GameObject? screen;
     private SpriteRenderer? picture;
@@ -22,6 +26,9 @@ public sealed class AdOverlay : Component
     private TextRenderer? countdown;
     private CanvasButton? close;
     private GameObject? banner;
+    private GameObject? exitBanner;
+    private SpriteRenderer? exitPicture;
+    private TextRenderer? exitTitle;
     private SpriteRenderer? bannerPicture;
     private TextRenderer? bannerTitle;
 
@@ -29,9 +36,13 @@ public sealed class AdOverlay : Component
     public static AdOverlay Build(World world)
     {
         var canvas = world.FindIncludingInactive("Canvas") ?? world.CreateObject("Canvas");
-        var overlay = world.CreateObject("AdOverlay", canvas).AddComponent<AdOverlay>();
+        // Its own canvas, drawn over the popups' (only the loading screen is higher).
+        var ads = world.CreateObject("CanvasAds");
+        ads.AddComponent<Canvas>().Order = CanvasOrder;
+        var overlay = world.CreateObject("AdOverlay", ads).AddComponent<AdOverlay>();
         overlay.BuildScreen(world);
         overlay.BuildBanner(world, canvas);
+        overlay.BuildExitBanner(world);
         return overlay;
     }
 
@@ -44,7 +55,7 @@ public sealed class AdOverlay : Component
         var open = CanvasButton.Create(world, screen, "OpenAd", "", new Vector2(620, 1000), () => AdStage.Instance?.Click(), order: Order + 1);
         open.Transform.LocalPosition = new Vector3(0, -20, 0);
         open.GetComponent<SpriteRenderer>()!.Color = new Color(1, 1, 1, 0);
-        title = UiParts.Text(world, screen, "Title", new Vector3(0, 540, 0), 40, Order + 3, "#fff6dc", bold: true);
+        title = UiParts.Text(world, screen, "Title", new Vector3(0, -570, 0), TitleSize, Order + 3, "#fff6dc", bold: true);
         countdown = UiParts.Text(world, screen, "Countdown", new Vector3(-250, 560, 0), 44, Order + 3, "#ffd74a", bold: true);
         close = CanvasButton.Create(world, screen, "CloseAd", "X", new Vector2(90, 90), () => AdStage.Instance?.Close(), order: Order + 4);
         close.Transform.LocalPosition = new Vector3(290, 560, 0);
@@ -62,9 +73,27 @@ public sealed class AdOverlay : Component
         banner.SetActive(false);
     }
 
+    private void BuildExitBanner(World world)
+    {
+        exitBanner = world.CreateObject("AdExitBanner", GameObject);
+        exitBanner.Transform.LocalPosition = new Vector3(0, -450, 0);
+        exitPicture = UiParts.Picture(world, exitBanner, "Picture", null, new Vector2(420, 350), Vector3.Zero, Order);
+        exitTitle = UiParts.Text(world, exitBanner, "Title", new Vector3(0, 140, 0), 26, Order + 1, "#2b1d12", bold: true);
+        exitBanner.SetActive(false);
+    }
+
     /// <inheritdoc />
     protected override void LateUpdate()
     {
+        var exit = AdStage.Instance?.ExitBanner;
+        if (exitBanner != null && exitBanner.ActiveSelf != (exit != null))
+            exitBanner.SetActive(exit != null);
+        if (exit != null)
+        {
+            exitPicture!.Sprite = exit.Picture;
+            exitTitle!.Text = exit.Title;
+            exitTitle.FontSize = FitTitle(exit.Title, 26, 400);
+        }
         var stage = AdStage.Instance;
         var ad = stage?.OnShow;
         if (screen != null && screen.ActiveSelf != (ad != null))
@@ -73,6 +102,7 @@ public sealed class AdOverlay : Component
         {
             picture!.Sprite = ad.Picture;
             title!.Text = ad.Title;
+            title.FontSize = FitTitle(ad.Title, TitleSize, 640);
             countdown!.Text = stage.IsRewardedKind && stage.SecondsLeft > 0 ? stage.SecondsLeft.ToString(CultureInfo.InvariantCulture) : "";
             if (close!.GameObject.ActiveSelf != stage.CanClose)
                 close.GameObject.SetActive(stage.CanClose);
@@ -84,6 +114,12 @@ public sealed class AdOverlay : Component
         {
             bannerPicture!.Sprite = strip.Picture;
             bannerTitle!.Text = strip.Title;
+            bannerTitle.FontSize = FitTitle(strip.Title, 28, 680);
         }
     }
+
+    // Labels do not wrap: a long title gets a smaller size so that it fits the width (bold glyphs are about
+    // 0.6 of the size wide).
+    private static float FitTitle(string text, float size, float width) =>
+        text.Length == 0 ? size : MathF.Min(size, width / (0.6f * text.Length));
 }

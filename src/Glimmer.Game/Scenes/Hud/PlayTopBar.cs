@@ -64,7 +64,7 @@ public static class PlayTopBar
         board.BlocksTargetObject = Variant(world, goals, "BlocksTarget", GardenArt.Block, "TargetBlocks");
         board.CageTargetObject = Variant(world, goals, "CagesTarget", GardenArt.Cage, "TargetCages");
         board.BombTargetObject = Variant(world, goals, "BombsTarget", GardenArt.Bomb(0), "TargetBombs");
-        board.ScoreTargetObject = Variant(world, goals, "ScoreTarget", GardenArt.Star(true), "CountStar");
+        board.ScoreTargetObject = Variant(world, goals, "ScoreTarget", GardenArt.ScoreMedal, "CountStar");
         foreach (var variant in new[] { board.IngredientTargetObject, board.BlocksTargetObject, board.CageTargetObject, board.BombTargetObject, board.ScoreTargetObject })
         {
             variant.GetComponent<TargetGUI>()?.Text?.GetComponent<GoalCounter>()?.Follow(board);
