@@ -140,19 +140,26 @@ public sealed class HttpBannerAd(AdsContext context, string unitId, string kind)
     {
         var stage = Context.World.GetSingleton<AdStage>();
         var ad = shown ?? Creative;
-        if (destroyed || stage == null || ad == null || Kind != AdKinds.Banner)
+        if (destroyed || stage == null || ad == null)
             return;
         if (shown == null)
             Report(ad.Id, AdEventKinds.Impression);
         shown = ad;
-        stage.ShowBanner(ad);
+        if (Kind == AdKinds.ExitBanner)
+            stage.ShowExitBanner(ad);
+        else
+            stage.ShowBanner(ad);
     }
 
     /// <inheritdoc />
     public void Hide()
     {
-        if (shown != null)
-            Context.World.GetSingleton<AdStage>()?.HideBanner();
+        if (shown == null || Context.World.GetSingleton<AdStage>() is not { } stage)
+            return;
+        if (Kind == AdKinds.ExitBanner)
+            stage.HideExitBanner();
+        else
+            stage.HideBanner();
     }
 
     /// <inheritdoc />

@@ -117,6 +117,14 @@ public sealed class DesktopHost
         }
         if (audioOutput is { Ready: true })
         {
+            // Made on worker threads while the loading picture shows (the bank is theirs until then), then
+            // handed to the sound device; a first play then finds its clip ready.
+            var bank = world.Audio;
+            ShowLoadingUntil(Task.Run(() =>
+            {
+                bank.SynthesizeAll(ArtPreload.Workers);
+                return bank;
+            }));
             foreach (var name in world.Audio.Names)
             {
                 if (world.Audio.Get(name) is { } clip)

@@ -75,6 +75,33 @@ public sealed class AudioBank
     }
 
     /// <summary>Plays a clip once.</summary>
+    /// <summary>
+    /// Makes every clip not made yet, on up to <paramref name="workers"/> threads (each clip's synthesis stands
+    /// alone), so none is made on its first play. Call it while no other thread uses the bank. A clip whose
+    /// synthesis fails is left to be made, and to fail, when it is first played.
+    /// </summary>
+    public void SynthesizeAll(int workers)
+    {
+        var missing = synths.Where(s => !clips.ContainsKey(s.Key)).ToArray();
+        var made = new AudioClip?[missing.Length];
+        Parallel.For(0, missing.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers) }, i =>
+        {
+            try
+            {
+                made[i] = missing[i].Value();
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+            {
+                made[i] = null;
+            }
+        });
+        for (var i = 0; i < missing.Length; i++)
+        {
+            if (made[i] is { } clip)
+                clips[missing[i].Key] = clip;
+        }
+    }
+
     public void PlayOnce(string name)
     {
         if (played.Count >= MaxRecorded)

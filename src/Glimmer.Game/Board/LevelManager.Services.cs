@@ -4,145 +4,15 @@ using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Board;
 
-/// <summary>
-/// Where a level attempt meets the services: lives, ads, cloud results, analytics and achievements. Each call
-/// is one small method so the profile and the service layers can take it over with a one-line change.
-/// </summary>
+/// <summary>The board's configured service ids; the calls to the services themselves are <see cref="AttemptServices"/>.</summary>
 public partial class LevelManager
 {
+    private AttemptServices? attemptServicesPart;
+    private AttemptServices AttemptServices => attemptServicesPart ??= new AttemptServices(this);
+
     /// <summary>Ad units and achievement ids are configured strings; empty means none is configured.</summary>
     public string RewardedInterstitialUnitId { get; set; } = "";
 
     /// <summary>Achievement ids for winning levels 10, 50, 100, 200 and 300.</summary>
     public string[] WinAchievementIds { get; set; } = { "", "", "", "", "" };
-
-    private static readonly int[] AchievementLevels = { 10, 50, 100, 200, 300 };
-
-    private IRewardedInterstitialAd? rewardedInterstitial;
-
-    // ---- the profile ----
-
-    private static void SpendLife() => InitScript.Instance?.SpendLife(1);
-
-    private static void ReturnLife() => InitScript.Instance?.AddLife(1);
-
-    // With the profile's default a won level gives its life back.
-    private static bool LosesLifeEveryGame() => InitScript.Instance?.LosingLifeEveryGame ?? false;
-
-    private static int ShowRateEvery() => InitScript.Instance?.ShowRateEvery ?? 0;
-
-    // ---- ads ----
-
-    private void PreloadLevelAds()
-    {
-        Services.InterstitialAds.Of(World).LoadInterstitialButtonClicked();
-        Services.RewardedAds.Instance?.CreateAndLoadRewardedAd();
-    }
-
-    private void RequestRewardedInterstitial()
-    {
-        rewardedInterstitial = null;
-        World.Platform.Ads.LoadRewardedInterstitial(RewardedInterstitialUnitId, Services.RewardedAds.Keyword)
-            .OnCompleted(op => rewardedInterstitial = op.TryGetResult(out var ad) ? ad : null);
-    }
-
-    private bool IsRewardedInterstitialReady() => rewardedInterstitial != null;
-
-    // The continue-for-a-video offer belongs to the popups; until they exist the result screen stands in.
-    private void ShowContinueWithVideo() => ShowResult(won: false);
-
-    private void StartMapInterstitial() => Services.AdPlacements.Of(World).ShowInterstitials(this);
-
-    // ---- analytics ----
-
-    private void ReportLevelStart(int level)
-    {
-        var analytics = World.Platform.Analytics;
-        analytics.LogEvent(AnalyticsNames.LevelStart, LevelName(level), new AnalyticsParameter(AnalyticsNames.Level, level));
-        analytics.SetUserProperty("Current_Level", World.Settings.GetInt(SettingsKeys.CurrentUnlockedLevel).ToString(CultureInfo.InvariantCulture));
-    }
-
-    private void ReportLevelWon(int level, int score)
-    {
-        var analytics = World.Platform.Analytics;
-        analytics.LogEvent(AnalyticsNames.LevelEnd, LevelName(level), new AnalyticsParameter(AnalyticsNames.Level, level),
-            new AnalyticsParameter(AnalyticsNames.Score, score));
-        analytics.LogEvent(AnalyticsNames.PostScore, new AnalyticsParameter(AnalyticsNames.Level, level),
-            new AnalyticsParameter(AnalyticsNames.Score, score));
-    }
-
-    private void ReportLevelFailed(int level) =>
-        World.Platform.Analytics.LogEvent(AnalyticsNames.LevelEnd, LevelName(level),
-            new AnalyticsParameter(AnalyticsNames.Success, "Level Failed"));
-
-    private static AnalyticsParameter LevelName(int level) =>
-        new(AnalyticsNames.LevelName, "Level - " + level.ToString(CultureInfo.InvariantCulture));
-
-    private void UnlockWinAchievements()
-    {
-        var services = World.Platform.GamesServices;
-        if (!services.IsSignedIn)
-            return;
-        var k = Array.IndexOf(AchievementLevels, World.Settings.GetInt(SettingsKeys.OpenLevel));
-        if (k >= 0 && k < WinAchievementIds.Length && WinAchievementIds[k].Length > 0)
-            services.ReportAchievementProgress(WinAchievementIds[k], 100);
-    }
-
-    // ---- cloud: only for a logged-in player; a failed upload is not retried ----
-
-    private void SendLevelResult(int level, int score, int levelStars)
-    {
-        var cloud = World.Platform.Cloud;
-        var user = cloud.CurrentUser;
-        if (user?.ObjectId == null)
-            return;
-        var query = new CloudQuery("FBUserScore").WhereEqualTo("userid", user).WhereEqualTo("level", level);
-        cloud.Find(query).OnCompleted(op =>
-        {
-            if (!op.TryGetResult(out var found))
-                return;
-            if (found.Count == 0)
-                cloud.Save(NewScoreRecord(user, level, score, levelStars));
-            foreach (var record in found)
-                UpdateScoreRecord(cloud, record, score, levelStars);
-        });
-    }
-
-    private CloudRecord NewScoreRecord(CloudUser user, int level, int score, int levelStars)
-    {
-        var record = new CloudRecord("FBUserScore");
-        record["userid"] = user;
-        record["level"] = level;
-        record["score"] = score;
-        record["stars"] = levelStars;
-        record["fbID"] = World.Settings.GetString(SettingsKeys.FBUserID);
-        return record;
-    }
-
-    private static void UpdateScoreRecord(ICloudBackend cloud, CloudRecord record, int score, int levelStars)
-    {
-        if (!record.TryGet<int>("score", out var old) || old >= score)
-            return;
-        record["score"] = score;
-        record["stars"] = levelStars;
-        cloud.Save(record);
-    }
-
-    private void SendUnlockedLevel(int level)
-    {
-        var cloud = World.Platform.Cloud;
-        var user = cloud.CurrentUser;
-        if (user?.ObjectId == null)
-            return;
-        cloud.Find(new CloudQuery("playerdata").WhereEqualTo("userid", user)).OnCompleted(op =>
-        {
-            if (!op.TryGetResult(out var found))
-                return;
-            foreach (var record in found)
-            {
-                record["UserLevels_"] = level.ToString(CultureInfo.InvariantCulture);
-                cloud.Save(record);
-            }
-        });
-    }
 }

@@ -103,8 +103,16 @@ public class BoostIcon : Component
             shownCount = owned;
             CountLabel.Text = owned.ToString(CultureInfo.InvariantCulture);
         }
-        if (!IsChecked)
+        // A booster that has not opened yet offers nothing to buy: it shows its lock, and no "+" over an empty count.
+        if (IsWaitingToOpen() && owned < 1)
+        {
+            Child(ref plus, PlusPath)?.SetActive(false);
+            Child(ref countBadge, "Indicator/Count")?.SetActive(false);
+        }
+        else if (!IsChecked)
+        {
             ShowPlus(owned < 1);
+        }
         ShowActive(Board != null && Board.ActivatedBoost == this);
     }
 
@@ -132,6 +140,11 @@ public class BoostIcon : Component
         if (IsChecked)
         {
             Deselect(board);
+            return;
+        }
+        if (Owned() < 1 && IsWaitingToOpen())
+        {
+            TellWhenItOpens();
             return;
         }
         if (Owned() < 1)
@@ -252,6 +265,24 @@ public class BoostIcon : Component
 
     /// <summary>Boosters are never locked against use; the lock picture only tells they are new.</summary>
     public bool IsLocked() => false;
+
+    /// <summary>
+    /// Whether the booster has not opened yet (its level has not been reached). Until then it is not sold: a tap on
+    /// it with none owned says where it opens. One already owned (a gift) can still be used.
+    /// </summary>
+    public bool IsWaitingToOpen() => SettingsKeys.UnlockableBoosts.Contains(Type) && !IsUnlocked();
+
+    /// <summary>What a tap on a booster that has not opened yet says ("Opens at level 7").</summary>
+    public string OpensAtText => "Opens at level " + UnlockLevel.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Raised with a short message for the player (a booster that has not opened yet was tapped).</summary>
+    public event Action<string>? Notice;
+
+    private void TellWhenItOpens()
+    {
+        SetCaption(OpensAtText);
+        Notice?.Invoke(OpensAtText);
+    }
 
     /// <summary>
     /// Unlocks the booster once the level being opened reaches its unlock level: the mark is set and the first one

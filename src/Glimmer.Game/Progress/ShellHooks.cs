@@ -9,16 +9,17 @@ namespace Glimmer.Game.Progress;
 /// </summary>
 public sealed class ShellHooks
 {
-    /// <summary>The banner's unit id, a setting of the game.</summary>
-    public string BannerUnitId { get; set; } = "banner-bottom";
-
-    private IBannerAd? banner;
-
     /// <summary>Raised when the player goes from the title screen to the map.</summary>
     public event Action? TitleToMap;
 
     /// <summary>Raised when a level is chosen on the map.</summary>
     public event Action<int>? LevelSelected;
+
+    /// <summary>Raised when a screen asks for the bottom banner.</summary>
+    public event Action? BannerRequested;
+
+    /// <summary>Raised when the quit dialog opens (true) or closes (false).</summary>
+    public event Action<bool>? QuitShown;
 
     /// <summary>The hooks of the world, made on first use.</summary>
     public static ShellHooks Of(World world)
@@ -36,16 +37,11 @@ public sealed class ShellHooks
     public static void ChangeScreen(World world, string name) =>
         world.Platform.Analytics.LogEvent("Open_Screen", new AnalyticsParameter("Screen_Name", name));
 
-    /// <summary>Shows the bottom banner, creating it the first time.</summary>
-    public void ShowBanner(World world)
-    {
-        if (banner == null)
-        {
-            banner = world.Platform.Ads.CreateBanner(BannerUnitId, BannerSize.Standard, BannerPosition.Bottom);
-            banner.Load("game");
-        }
-        banner.Show();
-    }
+    /// <summary>Asks for the bottom banner (the advertisement layer shows it when it may).</summary>
+    public void ShowBanner(World world) => BannerRequested?.Invoke();
+
+    /// <summary>Tells the advertisement layer the quit dialog opened (true) or closed (false).</summary>
+    public void QuitDialogShown(bool shown) => QuitShown?.Invoke(shown);
 
     /// <summary>Counts a move from the title screen to the map.</summary>
     public void CountTitleToMap() => TitleToMap?.Invoke();

@@ -77,6 +77,15 @@ public sealed class AdStage : Component
         World.Platform.Application.OpenUrl(OnShow.Link);
     }
 
+    /// <summary>The quit dialog's exit banner while it is shown, else null.</summary>
+    public AdCreative? ExitBanner { get; private set; }
+
+    /// <summary>Shows the quit dialog's exit banner.</summary>
+    public void ShowExitBanner(AdCreative ad) => ExitBanner = ad;
+
+    /// <summary>Hides the quit dialog's exit banner.</summary>
+    public void HideExitBanner() => ExitBanner = null;
+
     /// <summary>Shows the bottom banner's ad.</summary>
     public void ShowBanner(AdCreative ad) => Banner = ad;
 

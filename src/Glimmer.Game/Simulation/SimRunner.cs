@@ -427,6 +427,7 @@ public sealed partial class SimRunner
         World.GetSingleton<Services.GameAnalytics>()?.InitializeServicesAndStart();
         World.GetSingleton<Services.BannerAds>()?.InitializeAds();
         World.GetSingleton<Services.RewardedAds>()?.CreateAndLoadRewardedAd();
+        World.GetSingleton<Services.ExitBannerAds>()?.RequestBanner2();
         AwaitServer();
     }
 

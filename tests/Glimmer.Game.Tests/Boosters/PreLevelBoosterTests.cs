@@ -145,6 +145,7 @@ public class PreLevelBoosterTests
     {
         using var table = new BoosterTable();
         Assert.Equal(GameState.Map, table.Board.GameStatus);
+        table.Run("store Unlock_Colorful_bomb int 1");
 
         table.Run("booster Colorful_bomb");
 

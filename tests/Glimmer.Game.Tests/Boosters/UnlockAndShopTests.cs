@@ -74,6 +74,7 @@ public class UnlockAndShopTests
     public void The_shop_sells_a_pack_only_when_the_gems_cover_it(int gems, int gemsAfter, int boostsAfter, bool stillOpen)
     {
         using var table = new BoosterTable();
+        table.Run("store Unlock_Bomb int 1");
         table.Open(Plain);
         SetGems(gems);
         table.Run("booster Bomb");
@@ -106,6 +107,7 @@ public class UnlockAndShopTests
     public void A_scripted_wait_while_the_shop_holds_play_paused_ends_after_a_few_seconds_of_frames()
     {
         using var table = new BoosterTable();
+        table.Run("store Unlock_Shovel int 1");
         table.Open(Plain);
         table.Run("booster Shovel");
         var before = table.Sim.Host.Frames;
@@ -114,6 +116,25 @@ public class UnlockAndShopTests
 
         Assert.Equal(GameState.Pause, table.Board.GameStatus);
         Assert.InRange(table.Sim.Host.Frames - before, 1, 2 * 60 * 4);
+    }
+
+    [Theory]
+    [InlineData(BoostType.Bomb, 7)]
+    [InlineData(BoostType.Energy, 12)]
+    public void A_booster_that_has_not_opened_yet_says_where_it_opens_instead_of_offering_a_sale(BoostType kind, int opensAt)
+    {
+        using var table = new BoosterTable();
+        table.Open(Plain);
+        table.Sim.Host.Step();
+        var button = table.InPlay(kind);
+        Assert.True(button.LockImage!.ActiveSelf);
+        Assert.False(button.GameObject.Find(BoostIcon.PlusPath)!.ActiveSelf);
+
+        table.Run("booster " + kind);
+
+        Assert.False(table.Shop.IsOpen);
+        Assert.Equal(GameState.Playing, table.Board.GameStatus);
+        Assert.Equal("Opens at level " + opensAt, button.DescriptionLabel!.Text);
     }
 
     private static void SetGems(int gems) => InitScript.Instance!.AddGems(gems - InitScript.Gems);

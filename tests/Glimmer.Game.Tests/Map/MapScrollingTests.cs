@@ -134,4 +134,30 @@ public class MapScrollingTests
         game.TapLevel(1);
         Assert.Equal(1, game.Store.GetInt(SettingsKeys.OpenLevel));
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(405, 720)]   // the game's area in a 1280 x 720 window
+    [InlineData(338, 600)]   // in a 400 x 600 window
+    [InlineData(540, 1172)]  // the tallest phones
+    [InlineData(1080, 1920)]
+    public void The_map_bars_stand_whole_inside_the_screen_of_any_shape(int width, int height)
+    {
+        var game = new MapGame(width: width, height: height).ToMap();
+        var canvas = game.World.FindIncludingInactive("CanvasMap")!;
+
+        foreach (var name in new[] { "TopBar", "BottomBar" })
+        {
+            var bar = canvas.Find(name)!;
+            var size = bar.GetComponent<Glimmer.Game.Scenes.Hud.PointerBlocker>()!.Size * bar.Transform.LocalScale.X;
+            var centre = new System.Numerics.Vector2(bar.Transform.LocalPosition.X, bar.Transform.LocalPosition.Y);
+            var scaler = game.World.UiScaler;
+            var topLeft = scaler.CanvasToScreen(centre + new System.Numerics.Vector2(-size.X, size.Y) / 2f, width, height);
+            var bottomRight = scaler.CanvasToScreen(centre + new System.Numerics.Vector2(size.X, -size.Y) / 2f, width, height);
+            Assert.InRange(topLeft.X, -0.5f, width + 0.5f);
+            Assert.InRange(bottomRight.X, -0.5f, width + 0.5f);
+            Assert.InRange(topLeft.Y, -0.5f, height + 0.5f);
+            Assert.InRange(bottomRight.Y, -0.5f, height + 0.5f);
+        }
+    }
 }

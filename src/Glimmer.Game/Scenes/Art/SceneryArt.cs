@@ -318,7 +318,7 @@ public static class SceneryArt
         p.Cover(hedges.Min, hedges.Max, q => hedges.Distance(q) < 0f && Noise.At(q * 3f, theme) > 0.7f ? 0.35f : 0f, Brushes.Solid(Tones.Lighten(pal.Leaf, 0.3f)));
         var lawn = Shapes.RoundRect(new Vector2(0f, -h * 0.36f), w * 0.6f, h * 0.16f, 0f);
         p.Fill(lawn, Brushes.Vertical(pal.GroundTop, pal.GroundBottom, -h * 0.2f, -h * 0.5f));
-        for (var i = 0; i < (int)(w * 3); i++)
+        for (var i = 0; i < (int)(w * 8); i++)
         {
             var at = new Vector2((Noise.Hash(i, 5, theme) - 0.5f) * w, -h * (0.24f + 0.24f * Noise.Hash(i, 6, theme)));
             var bloom = i % 3 == 0 ? pal.Bloom : GardenPalette.Pieces[(i + theme) % GardenPalette.Pieces.Count];

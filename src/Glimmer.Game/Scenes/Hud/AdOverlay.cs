@@ -26,6 +26,9 @@ public sealed class AdOverlay : Component
     private TextRenderer? countdown;
     private CanvasButton? close;
     private GameObject? banner;
+    private GameObject? exitBanner;
+    private SpriteRenderer? exitPicture;
+    private TextRenderer? exitTitle;
     private SpriteRenderer? bannerPicture;
     private TextRenderer? bannerTitle;
 
@@ -39,6 +42,7 @@ public sealed class AdOverlay : Component
         var overlay = world.CreateObject("AdOverlay", ads).AddComponent<AdOverlay>();
         overlay.BuildScreen(world);
         overlay.BuildBanner(world, canvas);
+        overlay.BuildExitBanner(world);
         return overlay;
     }
 
@@ -69,9 +73,27 @@ public sealed class AdOverlay : Component
         banner.SetActive(false);
     }
 
+    private void BuildExitBanner(World world)
+    {
+        exitBanner = world.CreateObject("AdExitBanner", GameObject);
+        exitBanner.Transform.LocalPosition = new Vector3(0, -450, 0);
+        exitPicture = UiParts.Picture(world, exitBanner, "Picture", null, new Vector2(420, 350), Vector3.Zero, Order);
+        exitTitle = UiParts.Text(world, exitBanner, "Title", new Vector3(0, 140, 0), 26, Order + 1, "#2b1d12", bold: true);
+        exitBanner.SetActive(false);
+    }
+
     /// <inheritdoc />
     protected override void LateUpdate()
     {
+        var exit = AdStage.Instance?.ExitBanner;
+        if (exitBanner != null && exitBanner.ActiveSelf != (exit != null))
+            exitBanner.SetActive(exit != null);
+        if (exit != null)
+        {
+            exitPicture!.Sprite = exit.Picture;
+            exitTitle!.Text = exit.Title;
+            exitTitle.FontSize = FitTitle(exit.Title, 26, 400);
+        }
         var stage = AdStage.Instance;
         var ad = stage?.OnShow;
         if (screen != null && screen.ActiveSelf != (ad != null))

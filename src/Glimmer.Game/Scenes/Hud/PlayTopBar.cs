@@ -44,7 +44,9 @@ public static class PlayTopBar
         kinds.Sprites.Add(GardenArt.Booster(0));
         kinds.Sprites.Add(GardenArt.Booster(2));
         kinds.Follow(board);
-        GoalTemplates.Counter(world, block, "Limit", new Vector3(24, -6, 0), 52).AddComponent<LimitCounter>().Follow(board);
+        var limit = GoalTemplates.Counter(world, block, "Limit", new Vector3(24, -6, 0), 52);
+        limit.AddComponent<LimitCounter>().Follow(board);
+        LimitGiftPop.Attach(world, limit, board);
     }
 
     private static void BuildScore(World world, GameObject bar, LevelManager board)
@@ -64,7 +66,7 @@ public static class PlayTopBar
         board.BlocksTargetObject = Variant(world, goals, "BlocksTarget", GardenArt.Block, "TargetBlocks");
         board.CageTargetObject = Variant(world, goals, "CagesTarget", GardenArt.Cage, "TargetCages");
         board.BombTargetObject = Variant(world, goals, "BombsTarget", GardenArt.Bomb(0), "TargetBombs");
-        board.ScoreTargetObject = Variant(world, goals, "ScoreTarget", GardenArt.Star(true), "CountStar");
+        board.ScoreTargetObject = Variant(world, goals, "ScoreTarget", GardenArt.ScoreMedal, "CountStar");
         foreach (var variant in new[] { board.IngredientTargetObject, board.BlocksTargetObject, board.CageTargetObject, board.BombTargetObject, board.ScoreTargetObject })
         {
             variant.GetComponent<TargetGUI>()?.Text?.GetComponent<GoalCounter>()?.Follow(board);

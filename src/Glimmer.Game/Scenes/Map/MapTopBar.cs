@@ -26,6 +26,7 @@ public static class MapTopBar
         bar.Transform.LocalPosition = new Vector3(0, 640 - 68, 0);
         UiParts.Picture(world, bar, "Back", GardenArt.Panel(PanelSize.Medium), new Vector2(700, 118), Vector3.Zero, 20);
         PointerBlocker.On(bar, new Vector2(700, 118));
+        EdgeAnchor.On(bar, top: true, 68);
         var view = bar.AddComponent<MapTopBarView>();
         UiParts.Picture(world, bar, "Heart", GardenArt.Heart, new Vector2(84, 84), new Vector3(-282, 2, 0), 22);
         view.Lives = Label(world, bar, "Lives", new Vector3(-282, 2, 0), 36, "#ffffff");
@@ -37,12 +38,14 @@ public static class MapTopBar
         menu.Transform.LocalPosition = new Vector3(0, -640 + 62, 0);
         UiParts.Picture(world, menu, "Back", GardenArt.Panel(PanelSize.Medium), new Vector2(700, 112), Vector3.Zero, 20);
         PointerBlocker.On(menu, new Vector2(700, 112));
+        EdgeAnchor.On(menu, top: false, 62);
         MenuButton(world, menu, "Settings", "Settings", -222, () => GlobalPopups.Show(world, "Settings"));
         MenuButton(world, menu, "DailyReward", "Daily gift", 0, () => GlobalPopups.Show(world, "DailyRewards"));
         MenuButton(world, menu, "Chests", "Chests", 222, () => GlobalPopups.Show(world, "LevelReward"));
         var find = CanvasButton.Create(world, canvas, "FindMyLevel", "My level", new Vector2(230, 86), camera.FoundTargetButtonClick);
         find.Transform.LocalPosition = new Vector3(230, -640 + 175, 0);
         PointerBlocker.On(find.GameObject, find.Size);
+        EdgeAnchor.On(find.GameObject, top: false, 175);
         find.GameObject.SetActive(false);
         camera.FoundTarget = find.GameObject;
         return canvas;

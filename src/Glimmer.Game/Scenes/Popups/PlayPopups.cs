@@ -4,6 +4,7 @@ using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
 using Glimmer.Game.Model;
+using Glimmer.Game.Match;
 using Glimmer.Game.Flow;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Scenes.Art;
@@ -30,8 +31,9 @@ public static class PlayPopups
         icons.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         var scores = StarScores(world, panel, popup);
         PopupKit.Label(world, panel, popup, "BoostsCaption", "Boosters", new Vector3(0, -60, 0), 30, PopupKit.SoftInk, bold: true);
-        TakePreLevelBoosters(world, panel, popup);
-        PopupKit.Button(world, panel, popup, PopupOperations.Play, "Play", new Vector3(0, -300, 0), new Vector2(300, 104));
+        var note = PopupKit.Label(world, panel, popup, "BoostsNote", "", new Vector3(0, -242, 0), 26, "#8d4e2a");
+        TakePreLevelBoosters(world, panel, popup, note);
+        PopupKit.Button(world, panel, popup, PopupOperations.Play, "Play", new Vector3(0, -325, 0), new Vector2(300, 100));
         PopupKit.CloseButton(world, panel, popup, MenuPlaySize);
         LeaderboardStrip(world, panel, popup);
         popup.Shown += () =>
@@ -58,7 +60,7 @@ public static class PlayPopups
     }
 
     // The two pre-level boosters wait under the play screen until the popup takes them as "Image/Boost1" and "Image/Boost2".
-    private static void TakePreLevelBoosters(World world, GameObject panel, Popup popup)
+    private static void TakePreLevelBoosters(World world, GameObject panel, Popup popup, TextRenderer note)
     {
         var holder = world.FindIncludingInactive(BoosterBar.PreLevelName)?.Find("Image");
         if (holder == null)
@@ -73,7 +75,11 @@ public static class PlayPopups
             boost.Transform.LocalPosition = new Vector3(x * 1.2f, -160, 0);
             foreach (var renderer in boost.GetComponentsInChildren<Renderer>(includeInactive: true))
                 renderer.SortingOrder += PopupKit.Order(popup, 2);
+            var icon = boost.GetComponent<BoostIcon>();
+            if (icon != null)
+                icon.Notice += text => note.Text = text;
         }
+        popup.Shown += () => note.Text = "";
     }
 
     // Friends' scores go here once the player can log in; until then the strip only says so.

@@ -68,10 +68,12 @@ public sealed class MainMenuScript : Component
             var reachable = World.Platform.Network.IsInternetReachable;
             foreach (var button in RateButtons)
                 button.SetActive(reachable);
+            ShellHooks.Of(World).QuitDialogShown(true);
         }
         else
         {
             QuitMenu.SetActive(false);
+            ShellHooks.Of(World).QuitDialogShown(false);
             ShellHooks.Of(World).ShowBanner(World);
         }
     }
@@ -103,6 +105,8 @@ public sealed class MainMenuScript : Component
     {
         SoundBase.Play("swish2");
         QuitMenu?.SetActive(false);
+        ShellHooks.Of(World).QuitDialogShown(false);
+        ShellHooks.Of(World).ShowBanner(World);
     }
 
     /// <summary>Opens the game's store page to rate it, and quits.</summary>

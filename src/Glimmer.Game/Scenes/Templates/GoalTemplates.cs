@@ -22,14 +22,14 @@ public static class GoalTemplates
     {
         var root = world.CreateObject(name);
         var gui = root.AddComponent<TargetGUI>();
-        gui.Star = GardenArt.Star(true);
+        gui.Star = GardenArt.ScoreMedal;
         gui.Bomb = GardenArt.Bomb(0);
         gui.BigBack = Picture(world, root, "bigBack", GardenArt.Panel(PanelSize.Small), new Vector2(170, 190), Vector3.Zero, 40);
         gui.Small = Picture(world, root, "small", GardenArt.Panel(PanelSize.Small), new Vector2(130, 130), Vector3.Zero, 40);
         gui.InGameBoard = Picture(world, root, "inGameBoard", GardenArt.Glow, new Vector2(150, 150), new Vector3(0, 12, 0), 41);
         gui.InGameBoard.GetComponent<SpriteRenderer>()!.Color = Color.FromHex("#fff6c8").WithAlpha(0.45f);
         gui.Image = Picture(world, root, "Image", picture, new Vector2(100, 100), new Vector3(0, 14, 0), 42);
-        gui.Text = Counter(world, root, counterName, new Vector3(0, -62, 0), 36);
+        gui.Text = Counter(world, root, counterName, new Vector3(0, -70, 0), 50);
         gui.Text.AddComponent<GoalCounter>().Kind = CounterKind(counterName);
         gui.TextForMenu = Counter(world, root, "CountIngrForMenu", new Vector3(0, -70, 0), 40);
         gui.TextForMenu.AddComponent<GoalTotalLabel>();
