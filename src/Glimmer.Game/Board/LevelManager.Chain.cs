@@ -121,7 +121,7 @@ public partial class LevelManager
         return collider?.GameObject.GetComponent<Item>();
     }
 
-    private bool IsTapBoosterArmed() =>
+    internal bool IsTapBoosterArmed() =>
         ActivatedBoost.Type is BoostType.Bomb or BoostType.Shovel or BoostType.Energy;
 
     private float DistanceToLast(Item piece) => Vector2.Distance(GetPosition(DestroyAnyway[^1]), GetPosition(piece));
@@ -173,7 +173,7 @@ public partial class LevelManager
 
     private void ReleaseChain()
     {
-        TryBoosterTap();
+        Boosters.TryBoosterTap();
         SelectedColor = -1;
         Offset = 0;
         var ownChain = chainOfThisGesture;

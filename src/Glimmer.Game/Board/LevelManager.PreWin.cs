@@ -24,8 +24,8 @@ public partial class LevelManager
 
     private IEnumerator PreWinAnimationsCor()
     {
-        if (!LosesLifeEveryGame())
-            ReturnLife();
+        if (!AttemptServices.LosesLifeEveryGame())
+            AttemptServices.ReturnLife();
         SoundBase.Play("complete");
         var banner = World.FindIncludingInactive("Canvas")?.FindDeep("PreCompleteBanner");
         banner?.SetActive(true);

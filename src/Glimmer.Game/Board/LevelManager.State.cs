@@ -101,12 +101,12 @@ public partial class LevelManager
         // The rate prompt has no screen yet; the board only notes that it is time for it.
         RateActivated = ShouldAskForRating();
         if (!RateActivated)
-            StartMapInterstitial();
+            AttemptServices.StartMapInterstitial();
     }
 
     private bool ShouldAskForRating()
     {
-        var every = ShowRateEvery();
+        var every = AttemptServices.ShowRateEvery();
         return PassLevelCounter > 0 && every > 0 && PassLevelCounter % every == 0 && World.Settings.GetInt(SettingsKeys.Rated) == 0
             && World.Platform.Network.IsInternetReachable;
     }
@@ -115,7 +115,7 @@ public partial class LevelManager
     {
         World.Audio.PlayMusic(GameMusic);
         PrepareGame();
-        RequestRewardedInterstitial();
+        AttemptServices.RequestRewardedInterstitial();
     }
 
     private void EnterPlaying()
@@ -130,16 +130,16 @@ public partial class LevelManager
         AdType = AD_TYPE.FAIL;
         World.Audio.PlayMusic(null);
         SoundBase.Play("gameOver");
-        if (IsRewardedInterstitialReady() && !IsPaused)
-            ShowContinueWithVideo();
+        if (AttemptServices.IsRewardedInterstitialReady() && !IsPaused)
+            AttemptServices.ShowContinueWithVideo();
         else
             ShowResult(won: false);
         Hub.OnLose?.Invoke();
         if (!GoAdOnce)
             return;
         ClearCloudUploadMark();
-        SendLevelResult(CurrentLevel, 0, SavedStars(CurrentLevel));
-        ReportLevelFailed(CurrentLevel);
+        AttemptServices.SendLevelResult(CurrentLevel, 0, SavedStars(CurrentLevel));
+        AttemptServices.ReportLevelFailed(CurrentLevel);
         GoAdOnce = false;
     }
 
@@ -156,14 +156,14 @@ public partial class LevelManager
         Hub.OnMenuComplete?.Invoke();
         ShowResult(won: true);
         Hub.OnWin?.Invoke();
-        UnlockWinAchievements();
+        AttemptServices.UnlockWinAchievements();
         if (!GoAdOnce)
             return;
         ClearCloudUploadMark();
-        SendUnlockedLevel(World.Settings.GetInt(SettingsKeys.CurrentUnlockedLevel));
+        AttemptServices.SendUnlockedLevel(World.Settings.GetInt(SettingsKeys.CurrentUnlockedLevel));
         GoAdOnce = false;
-        SendLevelResult(CurrentLevel, Score, SavedStars(CurrentLevel));
-        ReportLevelWon(CurrentLevel, Score);
+        AttemptServices.SendLevelResult(CurrentLevel, Score, SavedStars(CurrentLevel));
+        AttemptServices.ReportLevelWon(CurrentLevel, Score);
     }
 
     private void EnterWaitForPopup()
@@ -191,8 +191,8 @@ public partial class LevelManager
     public void PrepareGame()
     {
         EndWhatWasInFlight();
-        SpendLife();
-        PreloadLevelAds();
+        AttemptServices.SpendLife();
+        AttemptServices.PreloadLevelAds();
         GoAdOnce = true;
         ResetAttempt();
         ResetGoalCounters();
@@ -206,14 +206,14 @@ public partial class LevelManager
         if (!LevelLoaded)
         {
             // Nothing was played, so nothing is charged or reported.
-            ReturnLife();
+            AttemptServices.ReturnLife();
             GoAdOnce = false;
             TellLevelCouldNotLoad();
             return;
         }
         ShowPrePlay();
-        ShowInGameBoosts();
-        ReportLevelStart(CurrentLevel);
+        Boosters.ShowInGameBoosts();
+        AttemptServices.ReportLevelStart(CurrentLevel);
         Hub.OnEnterGame?.Invoke();
     }
 
@@ -237,7 +237,7 @@ public partial class LevelManager
 
     private void ResetAttempt()
     {
-        ClearActivatedBoost();
+        Boosters.ClearActivatedBoost();
         SelectedColor = -1;
         HighlightedItems.Clear();
         Attempt.Restart();
