@@ -61,6 +61,8 @@ public static class GameScene
         board.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
         PlayLivesBar.Build(world);
+        PreWinTotal.Build(world, canvas, board);
+        ChainPreview.Build(world, board);
         var popups = PopupLayer.Build(world, canvas, board);
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         BuildMap(world, board);
