@@ -46,6 +46,8 @@ public static class GameScene
         ads.AddComponent<BannerAds>();
         ads.AddComponent<ExitBannerAds>();
         ads.AddComponent<AppOpenAd>();
+        ads.AddComponent<RewardedInterstitialAds>();
+        ads.AddComponent<RewardInitCountdown>();
 
         var boardObject = world.CreateObject("LevelManager");
         var board = boardObject.AddComponent<LevelManager>();
@@ -69,6 +71,7 @@ public static class GameScene
         // The start step of a level the flow goes on to is its pre-level popup.
         LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
         AdOverlay.Build(world);
+        RewardInitView.Build(world);
         AdHooks.Connect(world);
         return board;
     }
