@@ -37,7 +37,7 @@ public partial class LevelManager
             yield return Wait03;
         yield return ClearSpecialPieces();
         while (DragBlocked)
-            yield return Wait02;
+            yield return ResolutionCycle.Wait02;
         SaveBestResult();
         GameStatus = GameState.Win;
     }
@@ -83,7 +83,7 @@ public partial class LevelManager
             tried.Add(piece);
             piece.DestroyItem(showScore: true, directly: true);
             DragBlocked = true;
-            yield return Wait01;
+            yield return ResolutionCycle.Wait01;
             FindMatches();
             yield return Wait1;
             yield return new WaitUntil(() => !DragBlocked);
