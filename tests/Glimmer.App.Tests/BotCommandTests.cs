@@ -31,7 +31,7 @@ public sealed class BotCommandTests : IDisposable
         string[] fields =
         {
             "level", "policy", "seed", "attempts", "wins", "winRate", "stars", "scoreP10", "scoreMedian", "scoreP90",
-            "limit", "leftMedian", "movesUsedMedian", "boostersUsed", "seconds",
+            "limit", "leftMedian", "movesUsedMedian", "boostersUsed", "unfinished", "seconds",
         };
         Assert.Equal(fields, root.EnumerateObject().Select(p => p.Name));
         Assert.Equal(file, root.GetProperty("level").GetString());
@@ -42,6 +42,7 @@ public sealed class BotCommandTests : IDisposable
         Assert.Equal(wins > 0, root.GetProperty("scoreMedian").ValueKind == JsonValueKind.Number);
         Assert.Equal("moves", root.GetProperty("limit").GetString());
         Assert.Equal(0, root.GetProperty("boostersUsed").GetInt32());
+        Assert.Equal(0, root.GetProperty("unfinished").GetInt32());
     }
 
     [Fact]

@@ -67,7 +67,8 @@ public sealed class AdClientTests : IAsyncDisposable
     [InlineData(5, "GameOver", true)]
     public async Task A_video_continues_the_lost_level_only_when_it_played_to_its_end(float watched, string stateAfter, bool offerStays)
     {
-        var sim = await StartAsync(firstStar: 1000);
+        // Without the countdown offer of a rewarded interstitial, the failed menu comes at once.
+        var sim = await StartAsync(firstStar: 1000, (RemoteConfigKeys.AdsRewardInitAvailable, "false"));
         Run(sim, PlayOneMove);
         var limit = sim.Board.Limit;
 
@@ -106,5 +107,38 @@ public sealed class AdClientTests : IAsyncDisposable
         }
 
         Assert.Equal([null, "interstitial", null, "interstitial"], shown);
+    }
+
+    [Theory]
+    [InlineData(16, true)]
+    [InlineData(4, false)]
+    public async Task The_countdown_offer_shows_a_rewarded_interstitial_whose_reward_continues_the_level(float watched, bool continues)
+    {
+        var sim = await StartAsync(firstStar: 1000);
+        Run(sim, "level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 2\n");
+        var offer = sim.World.GetSingleton<RewardInitCountdown>()!;
+        Assert.True(offer.IsShown);
+        Assert.Equal("WATCH A VIDEO AND GET FREE MOVES", offer.Text);
+        Assert.Empty(Dump(sim).GetProperty("popup").EnumerateArray());
+
+        Run(sim, "wait 4\n");
+        Assert.Equal("rewardedInterstitial", AdOnShow(sim));
+        Run(sim, $"wait {watched.ToString(System.Globalization.CultureInfo.InvariantCulture)}\nbutton CloseAd\nwait 1\n");
+
+        Assert.Null(AdOnShow(sim));
+        Assert.False(offer.IsShown);
+        Assert.Equal(continues ? "Playing" : "GameOver", sim.Board.GameStatus.ToString());
+        Assert.Equal(!continues, Dump(sim).GetProperty("popup").EnumerateArray().Any(p => p.GetString() == "MenuFailed"));
+    }
+
+    [Fact]
+    public async Task The_countdown_offers_close_button_opens_the_failed_menu_without_an_ad()
+    {
+        var sim = await StartAsync(firstStar: 1000);
+        Run(sim, "level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 2\nbutton RewardInitClose\nwait 6\n");
+
+        Assert.Null(AdOnShow(sim));
+        Assert.False(sim.World.GetSingleton<RewardInitCountdown>()!.IsShown);
+        Assert.Contains("MenuFailed", Dump(sim).GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
     }
 }

@@ -16,7 +16,7 @@ public static class BenchBotCommand
     {
         var attempts = new Option<int>("--attempts") { Description = "Attempts on all cores", HelpName = "N", DefaultValueFactory = _ => 1000 };
         var single = new Option<int>("--single") { Description = "Attempts on one core", HelpName = "N", DefaultValueFactory = _ => 40 };
-        var jobs = new Option<int>("--jobs") { Description = "Threads for the many-core part (default: every core)", HelpName = "J", DefaultValueFactory = _ => Environment.ProcessorCount };
+        var jobs = new Option<int>("--jobs") { Description = "Threads for the many-core part", HelpName = "J", DefaultValueFactory = _ => Environment.ProcessorCount };
         var policy = new Option<string>("--policy") { Description = "The bot's policy", HelpName = "NAME", DefaultValueFactory = _ => BotPolicies.Default };
         policy.AcceptOnlyFromAmong(BotPolicies.Names.ToArray());
         foreach (var o in new[] { attempts, single, jobs })

@@ -12,7 +12,7 @@ public static class BotCommand
     {
         var files = new Argument<string[]>("LEVEL") { Description = "Level files to play", Arity = ArgumentArity.OneOrMore };
         var attempts = CountOption.Create("--attempts", "Attempts per level", DefaultAttempts);
-        var jobs = CountOption.Create("--jobs", "Attempts played at once (default: every core)", Environment.ProcessorCount, "J");
+        var jobs = CountOption.Create("--jobs", "Attempts played at once, each on a thread of its own", Environment.ProcessorCount, "J");
         var policy = new Option<string>("--policy")
         {
             Description = "How the bot chooses its chains: " + string.Join(", ", BotPolicies.Names),

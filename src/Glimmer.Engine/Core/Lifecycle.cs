@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Glimmer.Engine.Core;
 
 /// <summary>
@@ -174,15 +176,19 @@ internal sealed class Lifecycle
         private int RunFrom<THook>(World world, int start, int count)
             where THook : struct, IFrameHook
         {
+            // Components listed during the pass are appended (the list is compacted only between passes), so the
+            // first count entries stay as they are even if the list grows into a new array meanwhile.
+            var listed = CollectionsMarshal.AsSpan(items)[..count];
+            var wanted = bit;
             var i = start;
             try
             {
-                for (; i < count; i++)
+                for (; i < listed.Length; i++)
                 {
-                    var c = items[i];
+                    var c = listed[i];
                     // A component enabled during this frame gets no frame hook before its Start, which comes
                     // at the top of the next frame.
-                    if ((c.WantedHooks & bit) != 0 && c.Started)
+                    if ((c.WantedHooks & wanted) != 0 && c.Started)
                         default(THook).Invoke(c);
                 }
                 return count;

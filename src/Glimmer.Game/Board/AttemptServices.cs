@@ -20,7 +20,6 @@ public sealed class AttemptServices
 
     private static readonly int[] AchievementLevels = { 10, 50, 100, 200, 300 };
 
-    private IRewardedInterstitialAd? rewardedInterstitial;
 
     // ---- the profile ----
 
@@ -41,17 +40,20 @@ public sealed class AttemptServices
         Services.RewardedAds.Instance?.CreateAndLoadRewardedAd();
     }
 
-    internal void RequestRewardedInterstitial()
+    internal void RequestRewardedInterstitial() =>
+        World.GetSingleton<Services.RewardedInterstitialAds>()?.RequestAndLoadRewardedInterstitialAd();
+
+    internal bool IsRewardedInterstitialReady() =>
+        World.GetSingleton<Services.RewardedInterstitialAds>()?.IsRewardInitAvailable() ?? false;
+
+    // The countdown offer of a rewarded interstitial comes instead of the failed menu.
+    internal void ShowContinueWithVideo()
     {
-        rewardedInterstitial = null;
-        World.Platform.Ads.LoadRewardedInterstitial(board.RewardedInterstitialUnitId, Services.RewardedAds.Keyword)
-            .OnCompleted(op => rewardedInterstitial = op.TryGetResult(out var ad) ? ad : null);
+        if (World.GetSingleton<Services.RewardInitCountdown>() is { } offer)
+            offer.Open();
+        else
+            LevelManager.ShowResult(won: false);
     }
-
-    internal bool IsRewardedInterstitialReady() => rewardedInterstitial != null;
-
-    // The continue-for-a-video offer belongs to the popups; until they exist the result screen stands in.
-    internal void ShowContinueWithVideo() => LevelManager.ShowResult(won: false);
 
     internal void StartMapInterstitial() => Services.AdPlacements.Of(World).ShowInterstitials(board);
 

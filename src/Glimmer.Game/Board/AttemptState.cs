@@ -72,8 +72,16 @@ public sealed class AttemptState
         MoveId.Value++;
     }
 
+    /// <summary>Raised with the amount whenever moves or seconds are added (the counter shows the gift).</summary>
+    public event Action<int>? LimitAdded;
+
     /// <summary>Adds moves or seconds (a booster, a bonus, a second chance).</summary>
-    public void AddLimit(int amount) => Limit.Value += amount;
+    public void AddLimit(int amount)
+    {
+        Limit.Value += amount;
+        if (amount > 0)
+            LimitAdded?.Invoke(amount);
+    }
 
     /// <summary>One second of a time level has passed.</summary>
     public void TickSecond() => Limit.Value--;

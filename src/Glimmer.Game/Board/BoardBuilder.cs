@@ -158,7 +158,12 @@ public sealed class BoardBuilder
     }
 
     /// <summary>Animation event at the end of the slide-in: the boosters chosen before the level come next.</summary>
-    public void EndAnimGamField() => board.GameStatus = GameState.PrepareBoosts;
+    public void EndAnimGamField()
+    {
+        // Only the board being built moves on; the slide-in of a board a restart took away ends nothing.
+        if (board.GameStatus == GameState.WaitForPopup)
+            board.GameStatus = GameState.PrepareBoosts;
+    }
 
     /// <summary>Zooms the camera to fit the board's width on the screen.</summary>
     public void GamePlayCamera(int cols, int rows)

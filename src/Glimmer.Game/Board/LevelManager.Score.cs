@@ -19,9 +19,24 @@ public partial class LevelManager
     {
         Attempt.AddScore(value);
         CheckStars();
+        // The clearing before the win scores dozens of pieces at once: one running total tells it better than a
+        // cloud of overlapping popups (the points are the same).
+        if (GameStatus == GameState.PreWinAnimations)
+        {
+            PreWinPoints += value;
+            PreWinPointsChanged?.Invoke(PreWinPoints);
+            return;
+        }
+        PreWinPoints = 0;
         if (ShowPopupScores)
             ShowScorePopup(value, pos, color);
     }
+
+    /// <summary>Points scored so far by the clearing before the win.</summary>
+    public int PreWinPoints { get; private set; }
+
+    /// <summary>Raised with the running total whenever the clearing before the win scores.</summary>
+    public event Action<int>? PreWinPointsChanged;
 
     /// <summary>Raises the stars earned as the score passes each threshold; they never go down.</summary>
     public void CheckStars() => Attempt.EarnStars(Star1, Star2, Star3);

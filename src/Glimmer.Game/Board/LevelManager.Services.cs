@@ -10,9 +10,6 @@ public partial class LevelManager
     private AttemptServices? attemptServicesPart;
     private AttemptServices AttemptServices => attemptServicesPart ??= new AttemptServices(this);
 
-    /// <summary>Ad units and achievement ids are configured strings; empty means none is configured.</summary>
-    public string RewardedInterstitialUnitId { get; set; } = "";
-
     /// <summary>Achievement ids for winning levels 10, 50, 100, 200 and 300.</summary>
     public string[] WinAchievementIds { get; set; } = { "", "", "", "", "" };
 }

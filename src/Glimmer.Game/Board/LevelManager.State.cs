@@ -226,6 +226,7 @@ public partial class LevelManager
         World.Clock.TimeScale = 1f;
         IsPaused = false;
         StopAllCoroutines();
+        GetComponent<Engine.Animation.Animator>()?.StopClip();
         IsResolving = false;
         IngredientFly = false;
         DragBlocked = false;

@@ -46,6 +46,8 @@ public static class GameScene
         ads.AddComponent<BannerAds>();
         ads.AddComponent<ExitBannerAds>();
         ads.AddComponent<AppOpenAd>();
+        ads.AddComponent<RewardedInterstitialAds>();
+        ads.AddComponent<RewardInitCountdown>();
 
         var boardObject = world.CreateObject("LevelManager");
         var board = boardObject.AddComponent<LevelManager>();
@@ -61,12 +63,15 @@ public static class GameScene
         board.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
         PlayLivesBar.Build(world);
+        PreWinTotal.Build(world, canvas, board);
+        ChainPreview.Build(world, board);
         var popups = PopupLayer.Build(world, canvas, board);
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         BuildMap(world, board);
         // The start step of a level the flow goes on to is its pre-level popup.
         LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
         AdOverlay.Build(world);
+        RewardInitView.Build(world);
         AdHooks.Connect(world);
         return board;
     }

@@ -105,7 +105,7 @@ public sealed class RewardedAds : Component
                 profile?.AddGems(amount);
                 break;
             case RewardedAdsType.GetGoOn:
-                World.FindComponent<Flow.Popups.MenuFailedPopup>()?.GoOnFailed();
+                (Flow.Popups.PopupController.Instance?.Get(Flow.Popups.PopupNames.MenuFailed) as Flow.Popups.MenuFailedPopup)?.GoOnFailed();
                 break;
             default:
                 // The doubled daily reward belongs to the daily reward, which is not in the game yet.

@@ -80,4 +80,23 @@ public class NewAttemptTests
         Assert.False(table.Board.IsResolving);
         Assert.False(table.Board.DragBlocked);
     }
+
+    // A restart while the last board still slides in: the end of that slide-in must not start play before the
+    // new board is built (the reshuffle of a board with no cells then tore the new one's obstacles away).
+    [Fact]
+    public void The_slide_in_of_a_board_a_restart_took_away_does_not_start_the_next_attempt()
+    {
+        using var table = new BoosterTable();
+        var level = BoosterTable.Level(new[] { "10 10 10 10 10 10 10", "10 14 10 10 10 14 10" });
+        table.Open(level);
+        table.Run("button Pause", "button BackToMap", "settle", "button GiveUp", "button Again", "wait 2.152");
+
+        table.Open(level);
+        table.RunSeconds(3);
+        table.Sim.Host.TryRunUntil(table.Sim.IsSettled, 20f);
+
+        Assert.True(table.Sim.IsSettled(), $"{table.Board.GameStatus} {string.Join(' ', Glimmer.Game.Simulation.BoardChecks.EmptyLiveCells(table.Board))}");
+        Assert.Equal(SquareTypes.SOLIDBLOCK, table.Cell(1, 1).Type);
+        Assert.Equal(7 * 8, table.Board.GameField!.Children.Count(c => c.GetComponent<Square>() != null));
+    }
 }

@@ -129,4 +129,27 @@ public class MapProgressTests
         // Every lock is still kept up to date on nodes out of view.
         Assert.True(game.Map.GetLevel(150)!.IsLocked);
     }
+
+    [Fact]
+    public void Showing_the_map_hides_the_board_and_clears_the_field_and_hiding_it_marks_the_time_of_exit()
+    {
+        var game = new MapGame().ToMap();
+        Glimmer.Game.Scenes.GameScene.StartLevel(game.World, 1);
+        game.Host.RunUntil(() => game.Board.GameStatus == Model.GameState.Playing, 30f, "play");
+        var field = game.Board.GameField!;
+        Assert.True(field.Children.Count > 0);
+        Assert.False(game.Map.GameObject.ActiveSelf);
+        Assert.True(game.World.FindIncludingInactive("Backdrop")!.ActiveSelf);
+        Assert.NotEqual("", InitScript.DateOfExit);
+
+        game.Board.EnableMap(true);
+        game.Host.Step();
+
+        Assert.True(game.Map.GameObject.ActiveSelf);
+        Assert.False(field.ActiveSelf);
+        Assert.Empty(field.Children);
+        Assert.False(game.World.FindIncludingInactive("Backdrop")!.ActiveSelf);
+        Assert.Equal(MapSwitch.MapCameraZ, game.CameraPosition.Z);
+        Assert.True(game.MapCamera.Enabled);
+    }
 }

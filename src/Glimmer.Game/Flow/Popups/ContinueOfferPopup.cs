@@ -56,7 +56,7 @@ public abstract class ContinueOfferPopup : Popup
         var board = Board;
         if (board == null)
             return;
-        board.Limit += ExtraOnContinue;
+        board.Attempt.AddLimit(ExtraOnContinue);
         if (board.Target == Target.BOMBS)
             board.RechargeBombs();
         keepGaming = true;

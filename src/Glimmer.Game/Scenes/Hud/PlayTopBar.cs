@@ -44,7 +44,9 @@ public static class PlayTopBar
         kinds.Sprites.Add(GardenArt.Booster(0));
         kinds.Sprites.Add(GardenArt.Booster(2));
         kinds.Follow(board);
-        GoalTemplates.Counter(world, block, "Limit", new Vector3(24, -6, 0), 52).AddComponent<LimitCounter>().Follow(board);
+        var limit = GoalTemplates.Counter(world, block, "Limit", new Vector3(24, -6, 0), 52);
+        limit.AddComponent<LimitCounter>().Follow(board);
+        LimitGiftPop.Attach(world, limit, board);
     }
 
     private static void BuildScore(World world, GameObject bar, LevelManager board)

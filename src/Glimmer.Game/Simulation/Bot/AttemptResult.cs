@@ -9,4 +9,7 @@ namespace Glimmer.Game.Simulation.Bot;
 /// <param name="BoostersUsed">Boosters used.</param>
 /// <param name="Frames">Frames the attempt took.</param>
 /// <param name="TimeLimit">The level's limit is in seconds rather than moves.</param>
-public readonly record struct AttemptResult(bool Won, int Score, int Stars, int Left, int MovesUsed, int BoostersUsed, long Frames, bool TimeLimit);
+/// <param name="Finished">The attempt reached a result; false when the board never settled, stayed without a chain
+/// or the move cap was reached (such an attempt counts as lost).</param>
+public readonly record struct AttemptResult(bool Won, int Score, int Stars, int Left, int MovesUsed, int BoostersUsed, long Frames,
+    bool TimeLimit, bool Finished = true);

@@ -23,6 +23,9 @@ public static class BotAttempt
 
     private const int FramesPerSecond = 60;
 
+    /// <summary>Frames the bot waits after a chain the board did not take.</summary>
+    private const int RefusedChainWait = FramesPerSecond / 4;
+
     /// <summary>Plays one attempt of the level text as level <paramref name="number"/>.</summary>
     public static AttemptResult Play(string levelText, int number, int seed, IBotPolicy policy)
     {
@@ -45,15 +48,20 @@ public static class BotAttempt
                     break;
                 continue;
             }
-            var snapshotCols = board.MaxCols;
-            sim.Drag(Array.ConvertAll(chain, i => (i % snapshotCols, i / snapshotCols)));
+            var cols = board.MaxCols;
+            var before = board.Attempt.MoveId.Value;
+            sim.Drag(Array.ConvertAll(chain, i => (i % cols, i / cols)));
             moves++;
+            // Right after a reshuffle the old pieces fade out over the new ones and still catch the finger; a
+            // player waits for the board to clear, and so does the bot when its chain was not taken.
+            if (board.Attempt.MoveId.Value == before)
+                sim.Host.Step(RefusedChainWait);
         }
         WaitForResult(sim);
         var won = board.GameStatus == GameState.Win;
         var attempt = board.Attempt;
         return new AttemptResult(won, attempt.Score.Value, attempt.Stars.Value, won ? Math.Max(0, left) : 0, attempt.MoveId.Value, 0,
-            sim.Host.Frames, attempt.LimitType.Value == LIMIT.TIME);
+            sim.Host.Frames, attempt.LimitType.Value == LIMIT.TIME, IsOver(board.GameStatus));
     }
 
     // A player who has been here before: every booster unlocked (so no unlock lesson stops play), none owned.

@@ -70,6 +70,7 @@ public sealed class BotSummary
             Number(json, "leftMedian", Percentile(wonLeft, 0.5));
             Number(json, "movesUsedMedian", Percentile(Results.Select(r => r.MovesUsed).ToArray(), 0.5));
             json.WriteNumber("boostersUsed", Results.Sum(r => r.BoostersUsed));
+            json.WriteNumber("unfinished", Results.Count(r => !r.Finished));
             json.WriteNumber("seconds", Math.Round(Elapsed.TotalSeconds, 3));
             json.WriteEndObject();
         }
