@@ -307,7 +307,8 @@ public sealed class DesktopHost
             Rlgl.PushMatrix();
             Rlgl.Translatef(x, y, 0f);
         }
-        drawer!.Draw(world, width, height);
+        drawer!.Area = whole ? null : (x, y, width, height);
+        drawer.Draw(world, width, height);
         if (!whole)
         {
             Rlgl.DrawRenderBatchActive();

@@ -41,6 +41,14 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>The textures of the sprites drawn.</summary>
     public TextureCache Textures => textures;
 
+    /// <summary>
+    /// Where the game's picture sits in the window, and the scissor the host draws it under (null: the whole
+    /// window); a clipped renderer's scissor is cut from it and it is put back afterwards.
+    /// </summary>
+    public (int X, int Y, int Width, int Height)? Area { get; set; }
+
+    private ClipRegion? activeClip;
+
     /// <summary>Renderers drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
 
@@ -78,6 +86,8 @@ public sealed class SceneDrawer : IDisposable
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            if (item.Clip != activeClip)
+                SetClip(item.Clip);
             switch (item.Renderer)
             {
                 case SpriteRenderer sprite:
@@ -94,6 +104,39 @@ public sealed class SceneDrawer : IDisposable
                     break;
             }
         }
+        if (activeClip != null)
+            SetClip(null);
+    }
+
+    // Scissors to a region's rectangle on the screen, cut to the game's area; null goes back to the area.
+    private void SetClip(ClipRegion? clip)
+    {
+        activeClip = clip;
+        var area = Area;
+        if (clip == null)
+        {
+            if (area is { } whole)
+                Raylib.BeginScissorMode(whole.X, whole.Y, whole.Width, whole.Height);
+            else
+                Raylib.EndScissorMode();
+            return;
+        }
+        var (min, max) = clip.WorldRect();
+        var a = mapper.ToScreen(new Vector3(min, 0f), null);
+        var b = mapper.ToScreen(new Vector3(max, 0f), null);
+        var (ox, oy) = area is { } at ? (at.X, at.Y) : (0, 0);
+        var left = (int)MathF.Floor(MathF.Min(a.X, b.X)) + ox;
+        var top = (int)MathF.Floor(MathF.Min(a.Y, b.Y)) + oy;
+        var right = (int)MathF.Ceiling(MathF.Max(a.X, b.X)) + ox;
+        var bottom = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y)) + oy;
+        if (area is { } outer)
+        {
+            left = Math.Max(left, outer.X);
+            top = Math.Max(top, outer.Y);
+            right = Math.Min(right, outer.X + outer.Width);
+            bottom = Math.Min(bottom, outer.Y + outer.Height);
+        }
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     private void DrawSprite(SpriteRenderer renderer, Canvas? space)

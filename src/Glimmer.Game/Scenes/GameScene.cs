@@ -65,6 +65,7 @@ public static class GameScene
         PlayLivesBar.Build(world);
         PreWinTotal.Build(world, canvas, board);
         ChainPreview.Build(world, board);
+        BoardClip.Build(world, board);
         var popups = PopupLayer.Build(world, canvas, board);
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         BuildMap(world, board);
