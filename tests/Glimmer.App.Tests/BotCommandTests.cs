@@ -30,7 +30,7 @@ public sealed class BotCommandTests : IDisposable
         var root = json.RootElement;
         string[] fields =
         {
-            "level", "policy", "seed", "attempts", "wins", "winRate", "stars", "scoreP10", "scoreMedian", "scoreP90",
+            "level", "policy", "seed", "think", "attempts", "wins", "winRate", "stars", "scoreP10", "scoreMedian", "scoreP90",
             "limit", "leftMedian", "movesUsedMedian", "boostersUsed", "unfinished", "seconds",
         };
         Assert.Equal(fields, root.EnumerateObject().Select(p => p.Name));
@@ -74,6 +74,8 @@ public sealed class BotCommandTests : IDisposable
     [InlineData("--policy", "clever")]
     [InlineData("--attempts", "0")]
     [InlineData("--jobs", "0")]
+    [InlineData("--think", "-1")]
+    [InlineData("--think", "NaN")]
     public void Bad_options_are_refused(string option, string value) =>
         Assert.NotEmpty(PlayCommand.Build().Parse(new[] { "bot", "x.txt", option, value }).Errors);
 }

@@ -27,7 +27,9 @@ public static class BotAttempt
     private const int RefusedChainWait = FramesPerSecond / 4;
 
     /// <summary>Plays one attempt of the level text as level <paramref name="number"/>.</summary>
-    public static AttemptResult Play(string levelText, int number, int seed, IBotPolicy policy)
+    /// <param name="thinkSeconds">On a time level, the seconds the bot looks at each settled board before it
+    /// drags, as a player would; on a moves level thinking costs nothing, so the bot does not wait.</param>
+    public static AttemptResult Play(string levelText, int number, int seed, IBotPolicy policy, float thinkSeconds = 0)
     {
         var sim = new SimRunner(seed, ReturningPlayer(), TextWriter.Null, TextWriter.Null);
         sim.World.Resources.SetText("Levels/" + number, levelText);
@@ -39,8 +41,15 @@ public static class BotAttempt
             throw new BotException($"the level did not reach play (state {board.GameStatus})");
         var random = new Random(seed);
         var left = -1;
+        var thinkFrames = (int)MathF.Round(Math.Max(0, thinkSeconds) * FramesPerSecond);
         for (var moves = 0; moves < MaxMoves && WaitForTurn(sim, ref left);)
         {
+            if (thinkFrames > 0 && board.Attempt.LimitType.Value == LIMIT.TIME)
+            {
+                sim.Host.Step(thinkFrames);
+                if (!WaitForTurn(sim, ref left))
+                    break;
+            }
             var chain = policy.Choose(BoardSnapshot.Read(board), random);
             if (chain == null)
             {
