@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Glimmer.Protocol;
 
 /// <summary>
@@ -40,8 +42,18 @@ public static class AnalyticsWire
     public const int MaxBatch = 100;
 }
 
-/// <summary>One level of the difficulty report: how often it was started, won and failed, from real play.</summary>
-public sealed record LevelReportRow(int Level, long Starts, long Wins, long Fails, double WinRate, double? MedianScore, double? MedianMovesLeft);
+/// <summary>
+/// One level of the difficulty report: how often it was started, won and failed, the share of starts won, and the
+/// median score and moves left of its wins (null, and still written, when there is none).
+/// </summary>
+public sealed record LevelReportRow(
+    int Level,
+    long Starts,
+    long Wins,
+    long Fails,
+    double WinRate,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.Never)] double? MedianScore,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.Never)] double? MedianMovesLeft);
 
 /// <summary>One screen of the screens report: how often players opened it, and how many players did.</summary>
 public sealed record ScreenReportRow(string Screen, long Visits, long Players);

@@ -18,6 +18,7 @@ namespace Glimmer.Protocol;
 [JsonSerializable(typeof(HealthAnswer))]
 [JsonSerializable(typeof(AnalyticsBatch))]
 [JsonSerializable(typeof(AnalyticsEventWire))]
+[JsonSerializable(typeof(AnalyticsParameterWire[]))]
 [JsonSerializable(typeof(LevelReportRow))]
 [JsonSerializable(typeof(ScreenReportRow))]
 public sealed partial class ProtocolJson : JsonSerializerContext;
