@@ -41,7 +41,7 @@ public partial class LevelManager
 
     protected override void Update()
     {
-        RefitCameraWhenScreenChanges();
+        BoardBuilder.RefitCameraWhenScreenChanges();
         HandleDeveloperKeys();
         HandleBackKey();
         DrawChainLine();

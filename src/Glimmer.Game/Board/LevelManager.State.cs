@@ -146,7 +146,7 @@ public partial class LevelManager
     private void EnterPreWin()
     {
         World.Audio.PlayMusic(null);
-        StartCoroutine(PreWinAnimationsCor());
+        StartCoroutine(PreWinCycle.PreWinAnimationsCor());
     }
 
     private void EnterWin()

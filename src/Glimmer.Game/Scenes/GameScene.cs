@@ -47,7 +47,7 @@ public static class GameScene
         ads.AddComponent<RewardedAds>();
         ads.AddComponent<BannerAds>();
         ads.AddComponent<ExitBannerAds>();
-        ads.AddComponent<AppOpenAd>();
+        ads.AddComponent<AdsStartup>();
         ads.AddComponent<RewardedInterstitialAds>();
         ads.AddComponent<RewardInitCountdown>();
 

@@ -41,9 +41,15 @@ public sealed class BannerAds : Component
         InitializeAds();
     }
 
-    /// <summary>Starts the ads network; the banner is made once an adapter reports ready.</summary>
+    /// <summary>
+    /// Starts the ads network; the banner is made once an adapter reports ready. A banner of an earlier network
+    /// (the game was offline until now) is dropped first.
+    /// </summary>
     public void InitializeAds()
     {
+        bannerView?.Destroy();
+        bannerView = null;
+        IsBanner = false;
         var ads = World.Platform.Ads;
         ads.PauseAppWhileAdShown = true;
         ads.Initialize(adapters =>
@@ -98,16 +104,37 @@ public sealed class BannerAds : Component
     /// <summary>Hides the banner if there is one.</summary>
     public void HideBanner() => bannerView?.Hide();
 
-    // The moments of play the banner follows: up when a level's board appears and after a full-screen ad,
+    // After a video the banner comes back, unless a menu it does not belong on is up.
+    private void AfterVideo()
+    {
+        ShowBanner();
+        var popups = World.GetSingleton<Flow.Popups.PopupController>();
+        if (popups != null && NoBannerMenus.Any(popups.IsVisible))
+            HideBanner();
+    }
+
+    private static readonly string[] NoBannerMenus =
+    [
+        Flow.Popups.PopupNames.GemsShop, Flow.Popups.PopupNames.DailyRewards, Flow.Popups.PopupNames.PrizeWheel,
+        Flow.Popups.PopupNames.MenuFailed,
+    ];
+
+    // The moments of play the banner follows: up when play begins and after a full-screen ad,
     // down when a result (a menu outside play) opens.
     private void HookMoments()
     {
         var hub = Board.GameStateEventHub.Current;
-        hub.OnLevelLoaded += ShowBanner;
+        // Play beginning: after the board's appearance at level start, a resume from the pause, a continue.
+        if (Board.LevelManager.Instance is { } board)
+            board.StateMachine.Entered += state =>
+            {
+                if (state == Model.GameState.Playing)
+                    ShowBanner();
+            };
         hub.OnWin += HideBanner;
         hub.OnLose += HideBanner;
         InterstitialAds.Of(World).Closed += ShowBanner;
-        if (RewardedAds.Instance is { } rewarded)
-            rewarded.VideoClosed += ShowBanner;
+        if (World.GetSingleton<RewardedAds>() is { } rewarded)
+            rewarded.VideoClosed += AfterVideo;
     }
 }

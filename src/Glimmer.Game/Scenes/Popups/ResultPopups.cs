@@ -111,21 +111,21 @@ public static class ResultPopups
     private static (TextRenderer amount, TextRenderer reason, TextRenderer price) BuildOffer(World world, MenuFailedPopup popup)
     {
         var offer = world.CreateObject(MenuFailedPopup.OfferChild, popup.GameObject);
-        var size = new Vector2(600, 560);
+        var size = new Vector2(600, 640);
         PopupKit.Panel(world, offer, popup, size);
-        var reason = PopupKit.Label(world, offer, popup, "Reason", "", new Vector3(0, 210, 0), 46, bold: true);
-        PopupKit.Label(world, offer, popup, "Question", "Keep playing?", new Vector3(0, 140, 0), 38, PopupKit.SoftInk);
-        var amount = PopupKit.Label(world, offer, popup, "Amount", "", new Vector3(0, 50, 0), 64, "#2e7d32", bold: true);
+        var reason = PopupKit.Label(world, offer, popup, "Reason", "", new Vector3(0, 230, 0), 46, bold: true);
+        PopupKit.Label(world, offer, popup, "Question", "Keep playing?", new Vector3(0, 162, 0), 38, PopupKit.SoftInk);
+        var amount = PopupKit.Label(world, offer, popup, "Amount", "", new Vector3(0, 80, 0), 64, "#2e7d32", bold: true);
         var buy = world.CreateObject("Buy", offer);
-        buy.Transform.LocalPosition = new Vector3(0, -80, 0);
+        buy.Transform.LocalPosition = new Vector3(0, -30, 0);
         PopupKit.Button(world, buy, popup, PopupOperations.BuyFailed, "Continue", new Vector3(-40, 0, 0), new Vector2(300, 100));
         PopupKit.Picture(world, buy, popup, "Gem", GardenArt.Gem, new Vector2(56, 56), new Vector3(160, 0, 0), 7);
         var price = PopupKit.Label(world, buy, popup, "Price", "", new Vector3(220, 0, 0), 44, bold: true);
         var video = world.CreateObject("Video", offer);
-        video.Transform.LocalPosition = new Vector3(0, -80, 0);
-        PopupKit.Button(world, video, popup, PopupOperations.ShowAds, "Watch a video", new Vector3(0, -88, 0), new Vector2(320, 70));
+        video.Transform.LocalPosition = new Vector3(0, -130, 0);
+        PopupKit.Button(world, video, popup, PopupOperations.ShowAds, "Watch a video", Vector3.Zero, new Vector2(320, 76));
         video.SetActive(false);
-        PopupKit.Button(world, offer, popup, PopupOperations.GiveUp, "No, thanks", new Vector3(0, -240, 0), new Vector2(280, 70));
+        PopupKit.Button(world, offer, popup, PopupOperations.GiveUp, "No, thanks", new Vector3(0, -225, 0), new Vector2(280, 76));
         offer.SetActive(false);
         return (amount, reason, price);
     }
