@@ -41,7 +41,9 @@ public static class GameScene
         BuildDailyReward(world);
         world.CreateObject("Music").AddComponent<MusicBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
-        world.CreateObject("GameAnalytics").AddComponent<GameAnalytics>();
+        var services = world.CreateObject("GameAnalytics");
+        services.AddComponent<GameAnalytics>();
+        services.AddComponent<EventsListener>();
         var ads = world.CreateObject("Ads");
         ads.AddComponent<AdStage>();
         ads.AddComponent<RewardedAds>();
