@@ -11,6 +11,9 @@ public sealed record AppOptions
     /// <summary>Seed of the world's random source.</summary>
     public int Seed { get; init; }
 
+    /// <summary>Whether --seed was given; without it the game window seeds from the clock.</summary>
+    public bool SeedGiven { get; init; }
+
     /// <summary>Developer mode: cheat keys and inspector hooks.</summary>
     public bool DeveloperMode { get; init; }
 
@@ -19,6 +22,9 @@ public sealed record AppOptions
 
     /// <summary>Show the art's demo board instead of a level.</summary>
     public bool Demo { get; init; }
+
+    /// <summary>The services server given with --server ("none" to forget the kept one), or null to use the kept one.</summary>
+    public string? Server { get; init; }
 
     /// <summary>How the window opens.</summary>
     public DesktopOptions Window { get; init; } = new();

@@ -1,32 +1,65 @@
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Settings;
+using Glimmer.Online;
 
 namespace Glimmer.App;
 
-/// <summary>Builds the world the commands run, with its settings store and log.</summary>
+/// <summary>Builds the world the commands run, with its settings store, log and services.</summary>
 public static class AppServices
 {
+    /// <summary>The profile setting that keeps the services server's address.</summary>
+    public const string ServerKey = "ServerUrl";
+
+    /// <summary>The --server word that forgets the kept address, so the game plays offline again.</summary>
+    public const string NoServer = "none";
+
     /// <summary>
-    /// The settings store of a profile. This is the one place the store is chosen. A save that fails later
-    /// is told to the player in one line and play goes on in memory (<see cref="GuardedSettingsStore"/>).
+    /// The settings store of a profile. This is the one place the store is chosen. A save that fails later is
+    /// told to the player in one line and play goes on in memory (<see cref="GuardedSettingsStore"/>).
     /// </summary>
     /// <exception cref="ProfileInUseException">Another Glimmer Hollow has the profile open.</exception>
     /// <exception cref="IOException">The profile folder or its settings file cannot be used (the message says why).</exception>
-    public static ISettingsStore CreateSettingsStore(string? profileDirectory, ILog log)
+    public static ISettingsStore CreateSettingsStore(string profileFolder, ILog log)
     {
-        var folder = ProfileLocation.Prepare(profileDirectory);
-        log.Info($"Profile: {folder}");
-        return new GuardedSettingsStore(SqliteSettingsStore.Open(folder, log), log);
+        log.Info($"Profile: {profileFolder}");
+        return new GuardedSettingsStore(SqliteSettingsStore.Open(profileFolder, log), log);
     }
 
-    /// <summary>A fresh world for the options: seed, settings store, developer mode, log on standard error.</summary>
+    /// <summary>A fresh world for the options: seed, settings store, developer mode, log on standard error, services.</summary>
     public static World CreateWorld(AppOptions options)
     {
         var log = new ConsoleLog();
-        var world = new World(options.Seed, CreateSettingsStore(options.ProfileDirectory, log), log: log)
+        var folder = ProfileLocation.Prepare(options.ProfileDirectory);
+        var world = new World(options.Seed, CreateSettingsStore(folder, log), log: log)
         {
             DeveloperMode = options.DeveloperMode,
         };
+        ConnectServices(world, options.Server, folder);
         return world;
     }
+
+    /// <summary>
+    /// Connects the world to the services server given (kept in the profile for the next runs), or to the one the
+    /// profile kept; without either the game stays offline. Returns the connection, or null when offline.
+    /// </summary>
+    public static ServerConnection? ConnectServices(World world, string? given, string profileFolder)
+    {
+        if (given != null)
+        {
+            world.Settings.SetString(ServerKey, given == NoServer ? "" : given);
+            world.Settings.Flush();
+        }
+        var kept = world.Settings.GetString(ServerKey);
+        if (string.IsNullOrEmpty(kept))
+            return null;
+        if (OnlineServices.ParseAddress(kept, out var error) is not { } address)
+        {
+            world.Log.Warn($"The profile's services server is unusable, playing offline: {error}");
+            return null;
+        }
+        return OnlineServices.Connect(world, address, profileFolder);
+    }
+
+    /// <summary>Ends the world's services connection, if it has one.</summary>
+    public static void Disconnect(World world) => (world.GetSingleton<Game.Services.IServerLink>() as IDisposable)?.Dispose();
 }

@@ -70,6 +70,9 @@ public class CommandLineTests
     [InlineData("--frames must be a whole number", "--frames", "99999999999")]
     [InlineData("--level must be a whole number", "sim", "s.txt", "--level", "abc")]
     [InlineData("--frames must be a whole number", "level", "check", "a.txt", "--frames", "x")]
+    [InlineData("--attempts must be a whole number", "bot", "a.txt", "--attempts", "abc")]
+    [InlineData("--jobs must be a whole number", "bot", "a.txt", "--jobs", "99999999999")]
+    [InlineData("--jobs must be at least 1", "bot", "a.txt", "--jobs", "0")]
     public void Bad_options_are_refused_with_a_clear_message(string message, params string[] args)
     {
         var result = Parse(args);

@@ -103,4 +103,26 @@ public class DrawListTests
         Assert.Equal(7, nearest!.Order);
         Assert.Same(rootCanvas, space);
     }
+
+    [Fact]
+    public void World_renderers_under_a_clip_region_carry_it_and_its_rectangle_moves_with_its_anchor()
+    {
+        var field = world.CreateObject("GameField");
+        var clip = field.AddComponent<ClipRegion>();
+        clip.Min = new Vector2(-2, -3);
+        clip.Max = new Vector2(2, 3);
+        Add("piece", parent: world.CreateObject("Square", field));
+        Add("loose");
+        var canvas = world.CreateObject("Canvas", field);
+        canvas.AddComponent<Canvas>();
+        Add("label", parent: canvas);
+
+        var list = Collect();
+
+        Assert.Same(clip, list.WorldItems.Single(i => i.Renderer.Name == "piece").Clip);
+        Assert.Null(list.WorldItems.Single(i => i.Renderer.Name == "loose").Clip);
+        Assert.Null(list.CanvasItems.Single(i => i.Renderer.Name == "label").Clip);
+        field.Transform.LocalPosition = new Vector3(10, 1, 0);
+        Assert.Equal((new Vector2(8, -2), new Vector2(12, 4)), clip.WorldRect());
+    }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Glimmer.App.Desktop;
 using Glimmer.Engine.Core;
@@ -12,9 +11,6 @@ namespace Glimmer.App.Bench;
 /// </summary>
 public sealed class DesktopBenchmark
 {
-    /// <summary>Set in the copy of the command that was started under Xvfb, so it does not start another.</summary>
-    public const string UnderXvfbVariable = "GLIMMER_BENCH_UNDER_XVFB";
-
     /// <summary>Sprites drawn every frame.</summary>
     public int Sprites { get; init; } = 300;
 
@@ -32,8 +28,8 @@ public sealed class DesktopBenchmark
     /// <summary>Runs the benchmark, printing its line to standard output; returns the exit code.</summary>
     public int Run(ILog log)
     {
-        if (!DisplayProbe.CanOpenWindow(out _) && Environment.GetEnvironmentVariable(UnderXvfbVariable) == null && FindOnPath("xvfb-run") is { } xvfb)
-            return RunUnderXvfb(xvfb, log);
+        if (VirtualDisplay.RunSelfIfNeeded(["bench", "runtime", "--part", "desktop", "--window", Size.ToString()], log) is { } code)
+            return code;
         var world = Build(log);
         var options = new DesktopOptions { Size = Size, Seconds = Seconds + WarmupSeconds, WarmupFrames = WarmupFrames, Audio = false };
         var host = new DesktopHost(world, options, log);
@@ -80,46 +76,5 @@ public sealed class DesktopBenchmark
             }
         }
         return image;
-    }
-
-    private int RunUnderXvfb(string xvfb, ILog log)
-    {
-        log.Info("No display: drawing under a virtual one (xvfb-run).");
-        var start = new ProcessStartInfo(xvfb) { UseShellExecute = false };
-        start.ArgumentList.Add("-a");
-        foreach (var arg in SelfCommand())
-            start.ArgumentList.Add(arg);
-        foreach (var arg in new[] { "bench", "runtime", "--part", "desktop", "--window", Size.ToString() })
-            start.ArgumentList.Add(arg);
-        start.Environment[UnderXvfbVariable] = "1";
-        using var process = Process.Start(start);
-        if (process == null)
-        {
-            Console.WriteLine("desktop: skipped, no display could be opened");
-            return 0;
-        }
-        process.WaitForExit();
-        return process.ExitCode;
-    }
-
-    /// <summary>How to start this program again: the app host, or dotnet with the assembly.</summary>
-    private static IEnumerable<string> SelfCommand()
-    {
-        var process = Environment.ProcessPath ?? "dotnet";
-        yield return process;
-        if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            yield return typeof(DesktopBenchmark).Assembly.Location;
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
-        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate))
-                return candidate;
-        }
-        return null;
     }
 }

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Glimmer.App.Bench;
+using Glimmer.Engine.Core;
 
 namespace Glimmer.App.Commands;
 
@@ -13,6 +15,21 @@ public static class BenchCommand
         var sim = new Command("sim", "A scripted 30-move attempt on a full 9 x 9 board, headless: CPU time and speed against real time");
         sim.SetAction(result => BenchSimCommand.Run(options.Read(result).Seed, Console.Out, Console.Error));
         bench.Add(sim);
+        var moves = new Option<int>("--moves")
+        {
+            Description = "Moves in the attempt (30 when left out; fewer for a quick look)",
+            DefaultValueFactory = _ => BenchSimCommand.Moves,
+        };
+        var window = new Command("window", "The same attempt in a window, uncapped: frame-time percentiles, hitches and bytes per frame, against a raw draw of the same quads");
+        window.Add(moves);
+        window.SetAction(result =>
+        {
+            var app = options.Read(result);
+            var count = Math.Max(1, result.GetValue(moves));
+            return new WindowBenchmark { Size = app.Window.Size, Moves = count }.Run(app.Seed, new ConsoleLog(), Console.Out, Console.Error);
+        });
+        bench.Add(window);
+        bench.Add(BenchBotCommand.Build(options));
         return bench;
     }
 }

@@ -12,9 +12,11 @@ namespace Glimmer.App.Commands;
 /// </summary>
 public static class BenchSimCommand
 {
-    private const int Moves = 30;
+    /// <summary>Moves in the measured attempt.</summary>
+    public const int Moves = 30;
 
-    private const string Level =
+    /// <summary>The benchmark's level: a 9 x 9 board of five colours, 90 moves, a score goal out of reach.</summary>
+    public const string Level =
         "MODE 0\nSIZE 9/9\nLIMIT 0/90\nCOLOR LIMIT 5\nSTARS 100000/200000/300000\nGETSTARS 3\n";
 
     public static int Run(int seed, TextWriter stdout, TextWriter stderr)
@@ -24,8 +26,7 @@ public static class BenchSimCommand
         {
             var levelFile = Path.Combine(folder, "bench.txt");
             File.WriteAllText(levelFile, Level);
-            var sim = new SimRunner(seed, new MemorySettingsStore(), TextWriter.Null, stderr, folder);
-            if (sim.Run(new StringReader("level bench.txt\nsettle\n")) != 0)
+            if (WarmUp(seed, stderr, folder, stdout) is not { } sim)
                 return 1;
             return Measure(sim, stdout);
         }
@@ -33,6 +34,34 @@ public static class BenchSimCommand
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>Seconds of warm-up attempts before anything is timed.</summary>
+    public const double WarmUpSeconds = 2.0;
+
+    // Fresh code runs unoptimised first and is compiled again, optimised, once it has run a while; attempts on
+    // other worlds come first, long enough for that to have happened, so the timed attempt measures the game and
+    // not the compiler. The timed attempt then starts on a fresh world of its own. Null when the level fails.
+    private static SimRunner? WarmUp(int seed, TextWriter stderr, string folder, TextWriter stdout)
+    {
+        var clock = Stopwatch.StartNew();
+        var attempts = 0;
+        while (attempts == 0 || clock.Elapsed.TotalSeconds < WarmUpSeconds)
+        {
+            var warm = OpenLevel(seed + 1 + attempts, stderr, folder);
+            if (warm == null)
+                return null;
+            PlayMoves(warm, Moves, out _);
+            attempts++;
+        }
+        stdout.WriteLine($"sim: warmed up on {attempts} attempt{(attempts == 1 ? "" : "s")} for {clock.Elapsed.TotalSeconds:F1} s first, so the timed attempt runs optimised code");
+        return OpenLevel(seed, stderr, folder);
+    }
+
+    private static SimRunner? OpenLevel(int seed, TextWriter stderr, string folder)
+    {
+        var sim = new SimRunner(seed, new MemorySettingsStore(), TextWriter.Null, stderr, folder);
+        return sim.Run(new StringReader("level bench.txt\nsettle\n")) == 0 ? sim : null;
     }
 
     private static int Measure(SimRunner sim, TextWriter stdout)
@@ -56,7 +85,7 @@ public static class BenchSimCommand
     private const int WarmUpMoves = 5;
 
     /// <summary>Plays up to <paramref name="moves"/> chains; only the game's own frames are timed, not the chain search.</summary>
-    private static int PlayMoves(SimRunner sim, int moves, out TimeSpan gameThread)
+    public static int PlayMoves(SimRunner sim, int moves, out TimeSpan gameThread)
     {
         var timer = new Stopwatch();
         var played = 0;

@@ -11,8 +11,8 @@ public static class BotCommand
     public static Command Build(GlobalOptions options)
     {
         var files = new Argument<string[]>("LEVEL") { Description = "Level files to play", Arity = ArgumentArity.OneOrMore };
-        var attempts = new Option<int>("--attempts") { Description = "Attempts per level", HelpName = "N", DefaultValueFactory = _ => DefaultAttempts };
-        var jobs = new Option<int>("--jobs") { Description = "Attempts played at once (default: every core)", HelpName = "J", DefaultValueFactory = _ => Environment.ProcessorCount };
+        var attempts = CountOption.Create("--attempts", "Attempts per level", DefaultAttempts);
+        var jobs = CountOption.Create("--jobs", "Attempts played at once, each on a thread of its own", Environment.ProcessorCount, "J");
         var policy = new Option<string>("--policy")
         {
             Description = "How the bot chooses its chains: " + string.Join(", ", BotPolicies.Names),
@@ -20,20 +20,30 @@ public static class BotCommand
             DefaultValueFactory = _ => BotPolicies.Default,
         };
         policy.AcceptOnlyFromAmong(BotPolicies.Names.ToArray());
-        attempts.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--attempts must be at least 1."); });
-        jobs.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--jobs must be at least 1."); });
+        var think = new Option<float>("--think")
+        {
+            Description = "On a time level, seconds the bot looks at each settled board before it drags",
+            HelpName = "S",
+        };
+        think.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<float>() is var s && (!float.IsFinite(s) || s < 0 || s > 60))
+                r.AddError("--think takes 0 to 60 seconds.");
+        });
         var bot = new Command("bot", "Play level files many times headless and print one JSON line per level");
         bot.Add(files);
         bot.Add(attempts);
         bot.Add(jobs);
         bot.Add(policy);
+        bot.Add(think);
         bot.SetAction(result => Run(result.GetValue(files)!, result.GetValue(attempts), result.GetValue(jobs),
-            options.Read(result).Seed, result.GetValue(policy)!, Console.Out, Console.Error));
+            options.Read(result).Seed, result.GetValue(policy)!, Console.Out, Console.Error, result.GetValue(think)));
         return bot;
     }
 
     /// <summary>Plays every file; 0 when each was played, 1 when one could not be.</summary>
-    public static int Run(IReadOnlyList<string> files, int attempts, int jobs, int seed, string policy, TextWriter stdout, TextWriter stderr)
+    public static int Run(IReadOnlyList<string> files, int attempts, int jobs, int seed, string policy, TextWriter stdout, TextWriter stderr,
+        float think = 0)
     {
         var code = 0;
         foreach (var file in files)
@@ -51,8 +61,8 @@ public static class BotCommand
             }
             try
             {
-                var summary = BotRunner.Run(text, LevelNumber(file), attempts, jobs, seed, policy);
-                stdout.WriteLine(summary.ToJson(file, policy, seed));
+                var summary = BotRunner.Run(text, LevelNumber(file), attempts, jobs, seed, policy, think);
+                stdout.WriteLine(summary.ToJson(file, policy, seed, think));
             }
             catch (BotException e)
             {

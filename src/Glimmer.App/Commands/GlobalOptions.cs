@@ -35,7 +35,7 @@ public sealed class GlobalOptions
         Description = "Level to open",
         HelpName = "N",
         Recursive = true,
-        CustomParser = result => ParseCount(result, "--level"),
+        CustomParser = result => CountOption.Parse(result, "--level"),
     };
 
     /// <summary>--demo.</summary>
@@ -75,7 +75,23 @@ public sealed class GlobalOptions
         Description = "Render this many frames, then exit (60 with --screenshot when not given)",
         HelpName = "N",
         Recursive = true,
-        CustomParser = result => ParseCount(result, "--frames"),
+        CustomParser = result => CountOption.Parse(result, "--frames"),
+    };
+
+    /// <summary>--server URL.</summary>
+    public Option<string?> Server { get; } = new("--server")
+    {
+        Description = "Services server address, kept in the profile for later runs ('none' goes back offline)",
+        HelpName = "URL",
+        Recursive = true,
+        Validators =
+        {
+            result =>
+            {
+                if (result.GetValueOrDefault<string?>() is { } text && text != AppServices.NoServer && Glimmer.Online.OnlineServices.ParseAddress(text, out var error) == null)
+                    result.AddError(error!);
+            },
+        },
     };
 
     /// <summary>Frames rendered for a screenshot when --frames is not given.</summary>
@@ -103,6 +119,7 @@ public sealed class GlobalOptions
         command.Add(Fullscreen);
         command.Add(Screenshot);
         command.Add(Frames);
+        command.Add(Server);
     }
 
     /// <summary>The options as given on the command line.</summary>
@@ -114,9 +131,11 @@ public sealed class GlobalOptions
         {
             ProfileDirectory = result.GetValue(Profile)?.FullName,
             Seed = result.GetValue(Seed),
+            SeedGiven = result.GetResult(Seed) != null,
             DeveloperMode = result.GetValue(Dev),
             Level = result.GetValue(Level),
             Demo = result.GetValue(Demo),
+            Server = result.GetValue(Server),
             Window = new DesktopOptions
             {
                 Size = result.GetValue(Window),
@@ -137,26 +156,6 @@ public sealed class GlobalOptions
         if (file.Directory is { Exists: false } dir)
             return $"The folder for the screenshot does not exist: '{dir.FullName}'.";
         return null;
-    }
-
-    // A count read by hand, so that a word, a fraction or a number too big for the game is one clear error
-    // rather than a conversion failure thrown later, when the value is read.
-    private static int? ParseCount(System.CommandLine.Parsing.ArgumentResult result, string name)
-    {
-        if (result.Tokens.Count == 0)
-            return null;
-        var text = result.Tokens[0].Value;
-        if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value))
-        {
-            result.AddError($"{name} must be a whole number from 1 to {int.MaxValue}: '{text}'.");
-            return null;
-        }
-        if (value < 1)
-        {
-            result.AddError($"{name} must be at least 1.");
-            return null;
-        }
-        return value;
     }
 
     private static WindowSize ParseWindowSize(System.CommandLine.Parsing.ArgumentResult result)

@@ -3,6 +3,7 @@ using Glimmer.App.Desktop;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Scenes;
+using Glimmer.Game.Scenes.Shell;
 
 namespace Glimmer.App.Commands;
 
@@ -17,6 +18,7 @@ public static class PlayCommand
         options.AddTo(root);
         root.Add(BenchCommand.Build(options));
         root.Add(BotCommand.Build(options));
+        root.Add(FuzzCommand.Build(options));
         root.Add(LevelCommand.Build(options));
         root.Add(SimCommandLine.Build(options));
         root.SetAction(result => Run(options.Read(result)));
@@ -36,31 +38,81 @@ public static class PlayCommand
             return;
         }
         GameScene.Build(world);
-        // Until the title screen and the map exist, the game opens straight into a level.
-        GameScene.StartLevel(world, options.Level ?? 1);
+        // A level asked for on the command line opens its pre-level popup on the map; otherwise the game
+        // starts the way a player sees it, from the loading screen.
+        if (options.Level is { } level)
+            GameScene.ChooseLevel(world, level);
+        else
+            LoadingScreen.Show(world, paint: true);
     }
 
     /// <summary>Builds the world and runs it in a window; returns the exit code.</summary>
+    /// <remarks>
+    /// The first frame comes as early as the window can open: the art is painted on worker threads and the
+    /// world (profile, level) is built on another while the window opens, and the window shows a loading
+    /// picture until both are ready.
+    /// </remarks>
     public static int Run(AppOptions options)
     {
+        // Each game deals a new board unless a seed was asked for; the log names the seed so a game can be replayed.
+        if (!options.SeedGiven)
+            options = options with { Seed = (int)(DateTime.UtcNow.Ticks & int.MaxValue) };
+        var art = ArtPreload.Start(Artwork.All);
+        var building = Task.Run(() => Build(options));
+        var log = new ConsoleLog();
+        if (!DesktopHost.OpenWindowEarly(options.Window, log))
+        {
+            Dispose(building);
+            return 1;
+        }
         World world;
         try
         {
-            world = AppServices.CreateWorld(options);
+            world = DesktopHost.ShowLoadingUntil(building);
+        }
+        catch (Exception e) when (e is ProfileInUseException or IOException or UnauthorizedAccessException)
+        {
+            Raylib_cs.Raylib.CloseWindow();
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        world.Log.Info($"Seed: {options.Seed} (--seed {options.Seed} plays this game again)");
+        try
+        {
+            return new DesktopHost(world, options.Window, world.Log) { Art = art }.Run();
+        }
+        finally
+        {
+            AppServices.Disconnect(world);
+            (world.Settings as IDisposable)?.Dispose();
+        }
+    }
+
+    private static World Build(AppOptions options)
+    {
+        var world = AppServices.CreateWorld(options);
+        try
+        {
+            BuildScene(world, options);
+            return world;
+        }
+        catch
+        {
+            (world.Settings as IDisposable)?.Dispose();
+            throw;
+        }
+    }
+
+    // No window: the world being built is closed again once it is done (a profile error is already moot).
+    private static void Dispose(Task<World> building)
+    {
+        try
+        {
+            (building.GetAwaiter().GetResult().Settings as IDisposable)?.Dispose();
         }
         catch (Exception e) when (e is ProfileInUseException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine(e.Message);
-            return 1;
-        }
-        try
-        {
-            BuildScene(world, options);
-            return new DesktopHost(world, options.Window, world.Log).Run();
-        }
-        finally
-        {
-            (world.Settings as IDisposable)?.Dispose();
         }
     }
 }

@@ -1,6 +1,7 @@
 using Glimmer.App.Desktop;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Settings;
+using Glimmer.Game.Scenes;
 using Glimmer.Game.Simulation;
 
 namespace Glimmer.App.Commands;
@@ -15,7 +16,7 @@ public static class SimCommand
     /// <param name="window">When set, the game is drawn in a window while the script plays (and <c>shot</c> works).</param>
     /// <param name="developer">Developer mode (--dev): the cheat keys and the inspector hook answer.</param>
     public static int Run(string script, int seed, string? profile, TextWriter stdout, TextWriter stderr,
-        DesktopOptions? window = null, bool developer = false)
+        DesktopOptions? window = null, bool developer = false, string? server = null, WindowSize? screen = null)
     {
         TextReader reader;
         string baseFolder;
@@ -49,16 +50,28 @@ public static class SimCommand
             return 1;
         }
         DesktopHost? desktop = null;
+        string? servicesFolder = null;
+        SimRunner? runner = null;
         try
         {
-            var runner = new SimRunner(seed, store, stdout, stderr, baseFolder, log, window == null ? null : world =>
+            runner = new SimRunner(seed, store, stdout, stderr, baseFolder, log, window == null ? null : world =>
             {
-                desktop = new DesktopHost(world, window, log);
+                desktop = new DesktopHost(world, window, log) { Art = ArtPreload.Start(Artwork.All) };
                 if (!desktop.Open())
                     throw new IOException("the window could not be opened");
                 return new WindowedSimHost(world, desktop);
             });
             runner.World.DeveloperMode = developer;
+            if (screen is { } size)
+                runner.SetWindow(size.Width, size.Height);
+            // Without a profile the services' caches go to a folder of this run's own, like the profile in memory.
+            servicesFolder = profile != null ? ProfileLocation.Prepare(profile) : Directory.CreateTempSubdirectory("glimmer-sim-").FullName;
+            runner.ConnectServer = address => ConnectServer(runner.World, address, servicesFolder);
+            if (server != null && server != AppServices.NoServer && runner.ConnectServer(server) is { } problem)
+            {
+                stderr.WriteLine("sim: " + problem);
+                return 2;
+            }
             if (desktop != null)
                 runner.Screenshot = desktop.ScreenshotNextFrame;
             return runner.Run(reader);
@@ -72,7 +85,32 @@ public static class SimCommand
         {
             if (desktop is { WindowOpened: true })
                 desktop.Close();
+            if (runner != null)
+                AppServices.Disconnect(runner.World);
             (store as IDisposable)?.Dispose();
+            if (profile == null && servicesFolder != null)
+                TryDelete(servicesFolder);
+        }
+    }
+
+    // The sim's own server link: a new address replaces the one before; the profile keeps nothing of it.
+    private static string? ConnectServer(World world, string address, string folder)
+    {
+        if (Glimmer.Online.OnlineServices.ParseAddress(address, out var error) is not { } uri)
+            return error;
+        AppServices.Disconnect(world);
+        Glimmer.Online.OnlineServices.Connect(world, uri, folder);
+        return null;
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
         }
     }
 }

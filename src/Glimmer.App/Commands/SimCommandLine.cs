@@ -16,7 +16,7 @@ public static class SimCommandLine
         {
             var read = options.Read(result);
             return SimCommand.Run(result.GetValue(script)!, read.Seed, read.ProfileDirectory, Console.Out, Console.Error,
-                result.GetValue(show) ? read.Window : null, read.DeveloperMode);
+                result.GetValue(show) ? read.Window : null, read.DeveloperMode, read.Server, read.Window.Size);
         });
         return sim;
     }

@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Runtime.InteropServices;
+using Glimmer.App.Timing;
+using Glimmer.Engine.Drawing;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.InputSystem;
 using Raylib_cs;
@@ -16,6 +19,8 @@ public sealed class DesktopHost
     private readonly DesktopOptions options;
     private readonly ILog log;
     private readonly Stopwatch clock = new();
+    // Made once: a method group passed as a delegate would be a new delegate, and garbage, every frame.
+    private readonly Action drawFrame;
     private SceneDrawer? drawer;
     private bool paused;
     private bool screenshotFailed;
@@ -28,7 +33,17 @@ public sealed class DesktopHost
         this.world = world;
         this.options = options;
         this.log = log;
+        drawFrame = DrawFrame;
     }
+
+    /// <summary>How long each frame took: main-thread CPU and wall time, the wait for the next frame left out.</summary>
+    public FrameTimes FrameTimes { get; } = new();
+
+    /// <summary>Seconds from the start of the process to the end of the game's first frame; null before it.</summary>
+    public double? FirstFrameSeconds { get; private set; }
+
+    /// <summary>What draws the frames; null until the window is open.</summary>
+    public SceneDrawer? Drawer => drawer;
 
     /// <summary>Frames run so far.</summary>
     public int Frames { get; private set; }
@@ -48,27 +63,85 @@ public sealed class DesktopHost
     private RaylibAudioOutput? audioOutput;
     private string? pendingScreenshot;
 
+    /// <summary>The game's art being painted ahead; uploaded before the game's first frame. Null: uploaded as drawn.</summary>
+    public ArtPreload? Art { get; init; }
+
+    /// <summary>
+    /// Opens the window and shows the loading picture at once, before the world exists; <see cref="Open"/> then
+    /// takes this window over. False when no window can be opened (the reason is logged).
+    /// </summary>
+    public static bool OpenWindowEarly(DesktopOptions options, ILog log)
+    {
+        if (!OpenWindow(options, log))
+            return false;
+        LoadingPicture.Draw(0f);
+        return true;
+    }
+
+    /// <summary>Shows the loading picture until the task is done, and returns its result.</summary>
+    public static T ShowLoadingUntil<T>(Task<T> task)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!task.IsCompleted)
+        {
+            LoadingPicture.Draw((float)watch.Elapsed.TotalSeconds * 0.1f);
+            task.Wait(TimeSpan.FromMilliseconds(15));
+        }
+        return task.GetAwaiter().GetResult();
+    }
+
     /// <summary>Opens the window for a caller that steps the frames itself (a script watched in a window).</summary>
     public bool Open()
     {
-        if (!OpenWindow())
+        world.MakeCurrent();
+        if (!Raylib.IsWindowReady() && !OpenWindow(options, log))
             return false;
         WindowOpened = true;
         audioOutput = options.Audio ? new RaylibAudioOutput(log) : null;
         if (audioOutput is { Ready: true })
             world.Audio.Output = audioOutput;
         drawer = new SceneDrawer(FontLocator.System().Locate(), log);
+        Preload();
         return true;
+    }
+
+    // Everything the game can show or play goes up before its first frame, behind the loading picture.
+    private void Preload()
+    {
+        if (Art != null)
+        {
+            var art = ShowLoadingUntil(Art.Painting);
+            foreach (var painted in art)
+                drawer!.Textures.Preload(painted);
+            drawer!.Textures.Preloaded = true;
+        }
+        if (audioOutput is { Ready: true })
+        {
+            // Made on worker threads while the loading picture shows (the bank is theirs until then), then
+            // handed to the sound device; a first play then finds its clip ready.
+            var bank = world.Audio;
+            ShowLoadingUntil(Task.Run(() =>
+            {
+                bank.SynthesizeAll(ArtPreload.Workers);
+                return bank;
+            }));
+            foreach (var name in world.Audio.Names)
+            {
+                if (world.Audio.Get(name) is { } clip)
+                    audioOutput.Preload(clip);
+            }
+        }
     }
 
     /// <summary>Draws and runs one frame of 1/60 s with the input the caller set (no mouse is read).</summary>
     public void StepScripted()
     {
-        world.Camera.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
-        world.Camera.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        FrameTimes.Begin();
+        FitGameArea();
         Frames++;
-        world.Step(1f / 60f, DrawFrame);
+        world.Step(1f / 60f, drawFrame);
         audioOutput?.Update();
+        FrameTimes.End();
     }
 
     /// <summary>Writes the next drawn frame to a PNG file.</summary>
@@ -104,7 +177,7 @@ public sealed class DesktopHost
         return screenshotFailed ? 1 : 0;
     }
 
-    private bool OpenWindow()
+    private static bool OpenWindow(DesktopOptions options, ILog log)
     {
         if (!DisplayProbe.CanOpenWindow(out var reason))
         {
@@ -113,6 +186,7 @@ public sealed class DesktopHost
             return false;
         }
         RaylibLog.Install();
+        NativeHeap.KeepFreedMemory(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, options.Title);
         if (!Raylib.IsWindowReady())
@@ -134,12 +208,14 @@ public sealed class DesktopHost
         var pacer = new FramePacer(options.TargetFps);
         clock.Start();
         var last = clock.Elapsed;
-        while (!interrupted && !Raylib.WindowShouldClose() && !LimitReached())
+        while (!interrupted && !Raylib.WindowShouldClose() && !LimitReached() && !world.Platform.Application.QuitRequested)
         {
             var now = clock.Elapsed;
+            FrameTimes.Begin();
             RunFrame((float)(now - last).TotalSeconds);
             last = now;
             audio?.Update();
+            FrameTimes.End();
             pacer.Wait();
             if (Frames == options.WarmupFrames)
                 warmedUpAt = clock.Elapsed;
@@ -152,11 +228,10 @@ public sealed class DesktopHost
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
             Raylib.ToggleBorderlessWindowed();
         UpdatePause();
+        FitGameArea();
         FeedInput();
-        world.Camera.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
-        world.Camera.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
         Frames++;
-        world.Step(FrameTime(measured), DrawFrame);
+        world.Step(FrameTime(measured), drawFrame);
     }
 
     private void OnStopSignal(PosixSignalContext context)
@@ -200,10 +275,22 @@ public sealed class DesktopHost
         world.SendApplicationPause(paused);
     }
 
+    // The portrait game stands centred in the window at the largest size that fits; the camera sees that area only.
+    private void FitGameArea()
+    {
+        gameArea = ScreenFit.GameArea(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.Camera.ScreenWidth = gameArea.Width;
+        world.Camera.ScreenHeight = gameArea.Height;
+    }
+
+    private (int X, int Y, int Width, int Height) gameArea = (0, 0, 1, 1);
+
     private void FeedInput()
     {
         var input = world.Input;
-        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var mouse = Raylib.GetMousePosition() - new Vector2(gameArea.X, gameArea.Y);
+        input.SetPointer(mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.AddWheel(Raylib.GetMouseWheelMove());
         foreach (var (key, keyboard) in KeyMap.All)
             input.SetKey(key, Raylib.IsKeyDown(keyboard));
     }
@@ -211,7 +298,23 @@ public sealed class DesktopHost
     private void DrawFrame()
     {
         Raylib.BeginDrawing();
-        drawer!.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (x, y, width, height) = gameArea;
+        var whole = width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight();
+        if (!whole)
+        {
+            drawer!.DrawSurround(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginScissorMode(x, y, width, height);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(x, y, 0f);
+        }
+        drawer!.Area = whole ? null : (x, y, width, height);
+        drawer.Draw(world, width, height);
+        if (!whole)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+            Raylib.EndScissorMode();
+        }
         if (options.ScreenshotPath != null && options.Frames is { } frames && Frames == frames)
             SaveScreenshot(options.ScreenshotPath);
         if (pendingScreenshot != null)
@@ -220,6 +323,15 @@ public sealed class DesktopHost
             pendingScreenshot = null;
         }
         Raylib.EndDrawing();
+        if (FirstFrameSeconds == null)
+            NoteFirstFrame();
+    }
+
+    private void NoteFirstFrame()
+    {
+        StartClock.FrameShown();
+        FirstFrameSeconds = StartClock.Now;
+        log.Info($"First frame shown {StartClock.FirstFrame:F2} s after the start, the game's first {FirstFrameSeconds:F2} s.");
     }
 
     private void SaveScreenshot(string path)

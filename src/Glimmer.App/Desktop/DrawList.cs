@@ -35,7 +35,7 @@ public sealed class DrawList
             if (!TryFindCanvas(r.GameObject, out var nearest, out var root))
                 continue;
             var item = new DrawItem(r, root, nearest?.Order ?? 0, world.SortingLayers.IndexOf(r.SortingLayer),
-                r.SortingOrder, r.Transform.Position.Z, i);
+                r.SortingOrder, r.Transform.Position.Z, i, root == null ? ClipRegion.Above(r.GameObject) : null);
             (root == null ? worldItems : canvasItems).Add(item);
         }
         worldItems.Sort(BackToFront);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Glimmer.Engine.InputSystem;
 using Raylib_cs;
 
@@ -7,7 +8,9 @@ namespace Glimmer.App.Desktop;
 public static class KeyMap
 {
     /// <summary>Every game key with its keyboard key (all but <see cref="Key.None"/>).</summary>
-    public static readonly IReadOnlyList<(Key key, KeyboardKey keyboard)> All = Build();
+    /// <remarks>An array, not an interface: the input is fed every frame, and an enumerator through an interface
+    /// would be boxed each time.</remarks>
+    public static readonly ImmutableArray<(Key key, KeyboardKey keyboard)> All = Build();
 
     /// <summary>The keyboard key for a game key; <see cref="KeyboardKey.Null"/> for none.</summary>
     public static KeyboardKey ToKeyboard(Key key) => key switch
@@ -28,15 +31,15 @@ public static class KeyMap
         _ => KeyboardKey.Null,
     };
 
-    private static List<(Key, KeyboardKey)> Build()
+    private static ImmutableArray<(Key, KeyboardKey)> Build()
     {
-        var list = new List<(Key, KeyboardKey)>();
+        var list = ImmutableArray.CreateBuilder<(Key, KeyboardKey)>();
         foreach (var key in Enum.GetValues<Key>())
         {
             var keyboard = ToKeyboard(key);
             if (keyboard != KeyboardKey.Null)
                 list.Add((key, keyboard));
         }
-        return list;
+        return list.ToImmutable();
     }
 }

@@ -43,19 +43,31 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Whether a sound device is open.</summary>
     public bool Ready { get; private set; }
 
+    /// <summary>Loads a clip's sound ahead, so its first play does not stall a frame.</summary>
+    public void Preload(AudioClip clip)
+    {
+        if (Ready && clip.Samples.Length > 0)
+            VoiceOf(clip);
+    }
+
     /// <inheritdoc />
     public void Play(AudioClip clip, float volume)
     {
         if (!Ready || clip.Samples.Length == 0)
             return;
+        var sound = VoiceOf(clip).Next();
+        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(sound);
+    }
+
+    private Voice VoiceOf(AudioClip clip)
+    {
         if (!voices.TryGetValue(clip.Name, out var voice))
         {
             voice = Voice.Load(clip);
             voices[clip.Name] = voice;
         }
-        var sound = voice.Next();
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.PlaySound(sound);
+        return voice;
     }
 
     /// <inheritdoc />
@@ -73,6 +85,13 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         hasMusicStream = true;
         Raylib.SetAudioStreamVolume(musicStream, Math.Clamp(volume, 0f, 1f));
         Raylib.PlayAudioStream(musicStream);
+    }
+
+    /// <inheritdoc />
+    public void SetMusicVolume(float volume)
+    {
+        if (Ready && hasMusicStream)
+            Raylib.SetAudioStreamVolume(musicStream, Math.Clamp(volume, 0f, 1f));
     }
 
     /// <summary>Feeds the music stream; called once a frame.</summary>

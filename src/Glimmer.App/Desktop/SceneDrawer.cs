@@ -23,19 +23,62 @@ public sealed class SceneDrawer : IDisposable
         text = new TextDrawer(fontFile, log);
     }
 
+    /// <summary>Keeps the calls of some frames for a raw replay (the window benchmark); null when not recording.</summary>
+    public DrawRecorder? Recorder
+    {
+        get => recorder;
+        set
+        {
+            recorder = value;
+            text.Recorder = value;
+            if (value != null)
+                value.Font = text.Font;
+        }
+    }
+
+    private DrawRecorder? recorder;
+
+    /// <summary>The textures of the sprites drawn.</summary>
+    public TextureCache Textures => textures;
+
+    /// <summary>
+    /// Where the game's picture sits in the window, and the scissor the host draws it under (null: the whole
+    /// window); a clipped renderer's scissor is cut from it and it is put back afterwards.
+    /// </summary>
+    public (int X, int Y, int Width, int Height)? Area { get; set; }
+
+    private ClipRegion? activeClip;
+
     /// <summary>Renderers drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
 
     /// <summary>Draws the whole world for a screen of the given size (between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world, int screenWidth, int screenHeight)
     {
-        Raylib.ClearBackground(RaylibColors.ToRaylib(world.Camera.Background.WithAlpha(1f)));
+        var clear = RaylibColors.ToRaylib(world.Camera.Background.WithAlpha(1f));
+        recorder?.BeginFrame(clear);
+        Raylib.ClearBackground(clear);
         mapper.Begin(world.Camera, world.UiScaler, screenWidth, screenHeight);
         list.Collect(world);
         DrawItems(list.WorldItems);
         DrawItems(list.CanvasItems);
         LastDrawCount = list.WorldItems.Count + list.CanvasItems.Count;
+    }
 
+    /// <summary>
+    /// Fills the whole window with the camera's surround picture (covering it, shape kept), dimmed a little so the
+    /// game in the middle stands out; the background colour when there is no picture.
+    /// </summary>
+    public void DrawSurround(World world, int windowWidth, int windowHeight)
+    {
+        Raylib.ClearBackground(RaylibColors.ToRaylib(world.Camera.Background.WithAlpha(1f)));
+        if (world.Camera.Surround is not { } sprite || textures.Get(sprite) is not { } texture)
+            return;
+        var k = MathF.Max(windowWidth / (float)texture.Width, windowHeight / (float)texture.Height);
+        var size = new Vector2(texture.Width * k, texture.Height * k);
+        var dest = new Rectangle((windowWidth - size.X) / 2f, (windowHeight - size.Y) / 2f, size.X, size.Y);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawRectangle(0, 0, windowWidth, windowHeight, new Raylib_cs.Color(20, 34, 24, 70));
     }
 
     private void DrawItems(IReadOnlyList<DrawItem> items)
@@ -43,6 +86,8 @@ public sealed class SceneDrawer : IDisposable
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            if (item.Clip != activeClip)
+                SetClip(item.Clip);
             switch (item.Renderer)
             {
                 case SpriteRenderer sprite:
@@ -59,6 +104,39 @@ public sealed class SceneDrawer : IDisposable
                     break;
             }
         }
+        if (activeClip != null)
+            SetClip(null);
+    }
+
+    // Scissors to a region's rectangle on the screen, cut to the game's area; null goes back to the area.
+    private void SetClip(ClipRegion? clip)
+    {
+        activeClip = clip;
+        var area = Area;
+        if (clip == null)
+        {
+            if (area is { } whole)
+                Raylib.BeginScissorMode(whole.X, whole.Y, whole.Width, whole.Height);
+            else
+                Raylib.EndScissorMode();
+            return;
+        }
+        var (min, max) = clip.WorldRect();
+        var a = mapper.ToScreen(new Vector3(min, 0f), null);
+        var b = mapper.ToScreen(new Vector3(max, 0f), null);
+        var (ox, oy) = area is { } at ? (at.X, at.Y) : (0, 0);
+        var left = (int)MathF.Floor(MathF.Min(a.X, b.X)) + ox;
+        var top = (int)MathF.Floor(MathF.Min(a.Y, b.Y)) + oy;
+        var right = (int)MathF.Ceiling(MathF.Max(a.X, b.X)) + ox;
+        var bottom = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y)) + oy;
+        if (area is { } outer)
+        {
+            left = Math.Max(left, outer.X);
+            top = Math.Max(top, outer.Y);
+            right = Math.Min(right, outer.X + outer.Width);
+            bottom = Math.Min(bottom, outer.Y + outer.Height);
+        }
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     private void DrawSprite(SpriteRenderer renderer, Canvas? space)
@@ -73,10 +151,11 @@ public sealed class SceneDrawer : IDisposable
         DrawQuad(texture, quad, at.Position, RaylibColors.ToRaylib(renderer.Color));
     }
 
-    private static void DrawQuad(Texture2D texture, TextureQuad quad, Vector2 position, Raylib_cs.Color tint)
+    private void DrawQuad(Texture2D texture, TextureQuad quad, Vector2 position, Raylib_cs.Color tint)
     {
         var source = new Rectangle(0, 0, quad.SourceSize.X, quad.SourceSize.Y);
         var dest = new Rectangle(position.X, position.Y, quad.DestSize.X, quad.DestSize.Y);
+        recorder?.Quad(texture, source, dest, quad.Origin, quad.ScreenRotation, tint);
         Raylib.DrawTexturePro(texture, source, dest, quad.Origin, quad.ScreenRotation, tint);
     }
 
@@ -89,14 +168,21 @@ public sealed class SceneDrawer : IDisposable
         var color = RaylibColors.ToRaylib(line.Color);
         var previous = LinePoint(line, 0, space);
         // Round joins (and ends): a disc at every point hides the notches between thick segments.
-        Raylib.DrawCircleV(previous, thickness / 2f, color);
+        Disc(previous, thickness / 2f, color);
         for (var i = 1; i < points.Count; i++)
         {
             var next = LinePoint(line, i, space);
+            recorder?.Line(previous, next, thickness, color);
             Raylib.DrawLineEx(previous, next, thickness, color);
-            Raylib.DrawCircleV(next, thickness / 2f, color);
+            Disc(next, thickness / 2f, color);
             previous = next;
         }
+    }
+
+    private void Disc(Vector2 centre, float radius, Raylib_cs.Color color)
+    {
+        recorder?.Circle(centre, radius, color);
+        Raylib.DrawCircleV(centre, radius, color);
     }
 
     private Vector2 LinePoint(LineRenderer line, int index, Canvas? space)

@@ -18,6 +18,12 @@ public sealed class TextDrawer : IDisposable
     private readonly bool ownsFont;
     private readonly Dictionary<string, string[]> lineCache = new();
 
+    /// <summary>The font the text is drawn with.</summary>
+    public Font Font => font;
+
+    /// <summary>Keeps the calls of some frames for a raw replay; null when not recording.</summary>
+    public DrawRecorder? Recorder { get; set; }
+
     /// <summary>Loads the font at the given path, or uses the built-in one when null or unreadable.</summary>
     public TextDrawer(string? fontFile, ILog log)
     {
@@ -76,6 +82,7 @@ public sealed class TextDrawer : IDisposable
             var width = Raylib.MeasureTextEx(font, lines[i], size, spacing).X;
             var offset = TextLayout.LineOffset(align, width, i, lines.Length, size);
             // DrawTextPro turns about the anchor and draws the line at minus the origin.
+            Recorder?.Text(lines[i], at.Position + nudge, -offset, -at.Rotation, size, spacing, color);
             Raylib.DrawTextPro(font, lines[i], at.Position + nudge, -offset, -at.Rotation, size, spacing, color);
         }
     }

@@ -6,12 +6,14 @@ using Image = Raylib_cs.Image;
 namespace Glimmer.App.Desktop;
 
 /// <summary>
-/// GPU textures of the game's sprites, uploaded the first time each sprite is drawn and kept by sprite name.
-/// A sprite whose painting fails is logged once and then skipped.
+/// GPU textures of the game's sprites, kept by sprite name: uploaded ahead from the painted art, or else the
+/// first time a sprite is drawn. Sprites that share one picture share its texture. A sprite whose painting
+/// fails is logged once and then skipped.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> textures = new();
+    private readonly Dictionary<Glimmer.Engine.Drawing.Image, Texture2D> byPicture = new(ReferenceEqualityComparer.Instance);
     private readonly ILog log;
     private Texture2D? softCircle;
 
@@ -19,7 +21,38 @@ public sealed class TextureCache : IDisposable
     public TextureCache(ILog log) => this.log = log;
 
     /// <summary>Number of textures on the GPU.</summary>
-    public int Count => textures.Count;
+    public int Count => byPicture.Count;
+
+    /// <summary>Textures uploaded when their sprite was first drawn, not ahead: each one a likely hitch.</summary>
+    public int LateUploads { get; private set; }
+
+    /// <summary>Whether the art was uploaded ahead, so a sprite uploaded later is worth a line in the log.</summary>
+    public bool Preloaded { get; set; }
+
+    /// <summary>Uploads a painted sprite with its ready-made smaller copies, unless it is on the GPU already.</summary>
+    public unsafe void Preload(PaintedSprite painted)
+    {
+        if (textures.ContainsKey(painted.Sprite.Name))
+            return;
+        if (!byPicture.TryGetValue(painted.Image, out var texture))
+        {
+            fixed (byte* pixels = painted.Levels)
+            {
+                var image = new Image
+                {
+                    Data = pixels,
+                    Width = painted.Image.Width,
+                    Height = painted.Image.Height,
+                    Mipmaps = painted.LevelCount,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            byPicture[painted.Image] = texture;
+        }
+        textures[painted.Sprite.Name] = texture;
+    }
 
     /// <summary>The texture of the sprite, uploading it on first use; null when it cannot be painted.</summary>
     public Texture2D? Get(Sprite sprite)
@@ -29,7 +62,17 @@ public sealed class TextureCache : IDisposable
         Texture2D? texture = null;
         try
         {
-            texture = Upload(sprite.Image);
+            var picture = sprite.Image;
+            if (byPicture.TryGetValue(picture, out var shared))
+                texture = shared;
+            else
+            {
+                texture = Upload(picture);
+                byPicture[picture] = texture.Value;
+                LateUploads++;
+                if (Preloaded)
+                    log.Info($"Sprite '{sprite.Name}' was uploaded in play, not ahead: it is missing from the art painted at start.");
+            }
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
@@ -83,11 +126,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>Frees every texture (the window must still be open).</summary>
     public void Dispose()
     {
-        foreach (var texture in textures.Values)
-        {
-            if (texture.HasValue)
-                Raylib.UnloadTexture(texture.Value);
-        }
+        foreach (var texture in byPicture.Values)
+            Raylib.UnloadTexture(texture);
+        byPicture.Clear();
         textures.Clear();
         if (softCircle.HasValue)
             Raylib.UnloadTexture(softCircle.Value);

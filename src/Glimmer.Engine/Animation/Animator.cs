@@ -207,9 +207,13 @@ public sealed class Animator : Component
     private void CapturePoses(AnimationClip clip)
     {
         poses.Clear();
-        foreach (var (_, _, path) in clip.Curves)
+        // Indexed, with no lambda and poses kept by value: a clip starts on every hint wiggle, and this must
+        // not make garbage each time.
+        var curves = clip.Curves;
+        for (var i = 0; i < curves.Count; i++)
         {
-            if (poses.Exists(p => p.Path == path))
+            var path = curves[i].path;
+            if (HasPose(path))
                 continue;
             var t = Resolve(path);
             if (t == null)
@@ -217,6 +221,16 @@ public sealed class Animator : Component
             poses.Add(new Pose(path, t, t.LocalPosition, t.LocalScale, t.LocalRotation,
                 t.GameObject.GetComponent<Renderer>()?.Color.A ?? 1f));
         }
+    }
+
+    private bool HasPose(string? path)
+    {
+        for (var i = 0; i < poses.Count; i++)
+        {
+            if (poses[i].Path == path)
+                return true;
+        }
+        return false;
     }
 
     private void RestorePoses()
@@ -278,5 +292,5 @@ public sealed class Animator : Component
         }
     }
 
-    private sealed record Pose(string? Path, Transform Target, Vector3 Position, Vector3 Scale, float Rotation, float Alpha);
+    private readonly record struct Pose(string? Path, Transform Target, Vector3 Position, Vector3 Scale, float Rotation, float Alpha);
 }

@@ -14,11 +14,11 @@ public sealed class Curve
     /// <summary>Adds a key; keys are kept in time order.</summary>
     public Curve Key(float time, float value)
     {
-        var i = keys.FindIndex(k => k.time > time);
-        if (i < 0)
-            keys.Add((time, value));
-        else
-            keys.Insert(i, (time, value));
+        // Kept in time order; keys at the same time stay in the order they were added.
+        var i = keys.Count;
+        while (i > 0 && keys[i - 1].time > time)
+            i--;
+        keys.Insert(i, (time, value));
         return this;
     }
 

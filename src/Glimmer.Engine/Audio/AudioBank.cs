@@ -33,7 +33,21 @@ public sealed class AudioBank
     /// <summary>Effects volume, 0 silences them (still recorded).</summary>
     public float Volume { get; set; } = 1f;
 
-    public float MusicVolume { get; set; } = 0.6f;
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            musicVolume = value;
+            // A switch turned in a menu mutes (or brings back) the music that plays now, not just the next track.
+            Output?.SetMusicVolume(value);
+        }
+    }
+
+    private float musicVolume = 0.6f;
+
+    /// <summary>The music asked for last; null when none plays.</summary>
+    public string? CurrentMusic { get; private set; }
 
     /// <summary>Every sound asked for so far, in order.</summary>
     public IReadOnlyList<PlayedSound> Played => played;
@@ -42,6 +56,9 @@ public sealed class AudioBank
     public int MaxRecorded { get; set; } = 10000;
 
     public void Register(string name, Func<AudioClip> synth) => synths[name] = synth;
+
+    /// <summary>Names of every clip the bank can play, so a host can load them all ahead.</summary>
+    public IReadOnlyCollection<string> Names => synths.Keys;
 
     public bool Has(string name) => synths.ContainsKey(name) || clips.ContainsKey(name);
 
@@ -58,6 +75,33 @@ public sealed class AudioBank
     }
 
     /// <summary>Plays a clip once.</summary>
+    /// <summary>
+    /// Makes every clip not made yet, on up to <paramref name="workers"/> threads (each clip's synthesis stands
+    /// alone), so none is made on its first play. Call it while no other thread uses the bank. A clip whose
+    /// synthesis fails is left to be made, and to fail, when it is first played.
+    /// </summary>
+    public void SynthesizeAll(int workers)
+    {
+        var missing = synths.Where(s => !clips.ContainsKey(s.Key)).ToArray();
+        var made = new AudioClip?[missing.Length];
+        Parallel.For(0, missing.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers) }, i =>
+        {
+            try
+            {
+                made[i] = missing[i].Value();
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+            {
+                made[i] = null;
+            }
+        });
+        for (var i = 0; i < missing.Length; i++)
+        {
+            if (made[i] is { } clip)
+                clips[missing[i].Key] = clip;
+        }
+    }
+
     public void PlayOnce(string name)
     {
         if (played.Count >= MaxRecorded)
@@ -92,6 +136,7 @@ public sealed class AudioBank
     /// <summary>Starts the named looping music; null or an unknown name stops it.</summary>
     public void PlayMusic(string? name)
     {
+        CurrentMusic = name == null || !Has(name) ? null : name;
         Output?.PlayMusic(name == null ? null : Get(name), MusicVolume);
     }
 }

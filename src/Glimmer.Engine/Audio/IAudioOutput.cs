@@ -7,4 +7,9 @@ public interface IAudioOutput
 
     /// <summary>Starts or changes the looping music; null stops it.</summary>
     void PlayMusic(AudioClip? clip, float volume);
+
+    /// <summary>Changes the volume of the music playing now, without starting it again.</summary>
+    void SetMusicVolume(float volume)
+    {
+    }
 }

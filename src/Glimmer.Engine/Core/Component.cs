@@ -54,6 +54,9 @@ public abstract class Component
     protected internal virtual void OnApplicationQuit() { }
 
     internal int WantedHooks;
+
+    /// <summary>Routines of this component the scheduler still runs; with none, looking for them is skipped.</summary>
+    internal int LiveRoutines;
     internal int ListedHooks;
 
     internal bool HasUpdate { get; set; }

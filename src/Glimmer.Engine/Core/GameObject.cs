@@ -39,6 +39,9 @@ public sealed class GameObject
     /// <summary>True once the object has been removed from its world.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Routines of this object's components the scheduler still runs; with none, looking for them is skipped.</summary>
+    internal int LiveRoutines;
+
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
 

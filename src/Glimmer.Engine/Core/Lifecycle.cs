@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Glimmer.Engine.Core;
 
 /// <summary>
@@ -86,11 +88,33 @@ internal sealed class Lifecycle
         starting.Clear();
     }
 
-    public void RunUpdates() => updates.Run(world, static c => c.Update());
+    public void RunUpdates() => updates.Run<UpdateHook>(world);
 
-    public void RunLateUpdates() => lateUpdates.Run(world, static c => c.LateUpdate());
+    public void RunLateUpdates() => lateUpdates.Run<LateUpdateHook>(world);
 
-    public void RunFixedUpdates() => fixedUpdates.Run(world, static c => c.FixedUpdate());
+    public void RunFixedUpdates() => fixedUpdates.Run<FixedUpdateHook>(world);
+
+    // The per-frame hooks as types, so each list's loop is compiled with a direct call to its hook: these loops
+    // run for every listening component every frame.
+    private interface IFrameHook
+    {
+        void Invoke(Component c);
+    }
+
+    private readonly struct UpdateHook : IFrameHook
+    {
+        public void Invoke(Component c) => c.Update();
+    }
+
+    private readonly struct LateUpdateHook : IFrameHook
+    {
+        public void Invoke(Component c) => c.LateUpdate();
+    }
+
+    private readonly struct FixedUpdateHook : IFrameHook
+    {
+        public void Invoke(Component c) => c.FixedUpdate();
+    }
 
     /// <summary>Number of components with a per-frame hook, for diagnostics.</summary>
     public int UpdateCount => updates.Count;
@@ -128,20 +152,17 @@ internal sealed class Lifecycle
             dirty = true;
         }
 
-        public void Run(World world, Action<Component> hook)
+        public void Run<THook>(World world)
+            where THook : struct, IFrameHook
         {
             var count = items.Count;
             running = true;
             try
             {
-                for (var i = 0; i < count; i++)
-                {
-                    var c = items[i];
-                    // A component enabled during this frame gets no frame hook before its Start, which comes
-                    // at the top of the next frame.
-                    if ((c.WantedHooks & bit) != 0 && c.Started)
-                        world.Guard(c, "hook", hook);
-                }
+                // One protected region for the whole pass: a hook that throws is reported and the pass goes on
+                // with the next component, as if each call had been guarded on its own.
+                for (var next = 0; next < count;)
+                    next = RunFrom<THook>(world, next, count);
             }
             finally
             {
@@ -149,6 +170,34 @@ internal sealed class Lifecycle
             }
             if (dirty)
                 Compact();
+        }
+
+        /// <summary>Runs the hooks from index <paramref name="start"/>; returns where to go on after a failure, or count.</summary>
+        private int RunFrom<THook>(World world, int start, int count)
+            where THook : struct, IFrameHook
+        {
+            // Components listed during the pass are appended (the list is compacted only between passes), so the
+            // first count entries stay as they are even if the list grows into a new array meanwhile.
+            var listed = CollectionsMarshal.AsSpan(items)[..count];
+            var wanted = bit;
+            var i = start;
+            try
+            {
+                for (; i < listed.Length; i++)
+                {
+                    var c = listed[i];
+                    // A component enabled during this frame gets no frame hook before its Start, which comes
+                    // at the top of the next frame.
+                    if ((c.WantedHooks & wanted) != 0 && c.Started)
+                        default(THook).Invoke(c);
+                }
+                return count;
+            }
+            catch (Exception e)
+            {
+                world.ReportError(e, $"hook of {items[i]}");
+                return i + 1;
+            }
         }
 
         private void Compact()

@@ -20,6 +20,12 @@ public sealed class Camera
 
     public Color Background { get; set; } = Color.FromHex("#2c4a3a");
 
+    /// <summary>
+    /// The picture a host shows around the game when its window has another shape than the game (beside it in a
+    /// wide window, above and below it in a very tall one); null leaves the background colour there.
+    /// </summary>
+    public Sprite? Surround { get; set; }
+
     /// <summary>World units per screen pixel.</summary>
     public float UnitsPerPixel => OrthographicSize * 2f / ScreenHeight;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Glimmer.Engine.Drawing;
 
@@ -82,6 +83,9 @@ public sealed class ParticleEmitter : Renderer
 
     protected internal override void Update()
     {
+        // Most emitters sit idle most of the time: nothing to emit and nothing alive.
+        if (particles.Count == 0 && !(Playing && Rate > 0))
+            return;
         var dt = World.Clock.DeltaTime;
         if (Playing && Rate > 0)
         {
@@ -92,22 +96,24 @@ public sealed class ParticleEmitter : Renderer
                 Emit(n);
         }
         var drag = MathF.Max(0f, 1f - Drag * dt);
-        for (var i = particles.Count - 1; i >= 0; i--)
+        // The living particles move up over the dead ones in one pass, keeping their order.
+        var span = CollectionsMarshal.AsSpan(particles);
+        var kept = 0;
+        for (var i = 0; i < span.Length; i++)
         {
-            var p = particles[i];
+            var p = span[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
-            {
-                particles.RemoveAt(i);
                 continue;
-            }
             p.Velocity = p.Velocity * drag - new Vector2(0, Gravity * dt);
             p.Position += p.Velocity * dt;
             p.Rotation += p.Spin * dt;
             var t = p.Age / p.Lifetime;
             p.Size = StartSize + (EndSize - StartSize) * t;
-            particles[i] = p;
+            span[kept++] = p;
         }
+        if (kept < span.Length)
+            particles.RemoveRange(kept, span.Length - kept);
     }
 
     /// <summary>Colour of a particle at its point in life.</summary>

@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly ButtonLatch[] keys = new ButtonLatch[Enum.GetValues<Key>().Length];
     private ButtonLatch pointer;
     private Vector2 pointerRawPosition;
+    private float rawWheel;
 
     /// <summary>The pointer is down this frame.</summary>
     public bool PointerHeld => pointer.Held;
@@ -31,6 +32,12 @@ public sealed class InputState
         pointer.Set(held);
     }
 
+    /// <summary>Mouse wheel notches turned this frame, positive away from the player (scrolling up).</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>Set by the host: wheel notches turned since the last frame (added up until the frame begins).</summary>
+    public void AddWheel(float notches) => rawWheel += notches;
+
     /// <summary>Set by the host: a key is down or up.</summary>
     public void SetKey(Key key, bool down) => keys[(int)key].Set(down);
 
@@ -50,6 +57,8 @@ public sealed class InputState
     internal void BeginFrame()
     {
         PointerScreen = pointerRawPosition;
+        Wheel = rawWheel;
+        rawWheel = 0f;
         pointer.Advance();
         for (var i = 0; i < keys.Length; i++)
             keys[i].Advance();

@@ -20,6 +20,7 @@ public sealed class PlatformServices
     private IWebRequests web;
     private INetworkReachability network;
     private IApplicationControl application;
+    private TimeProvider wallClock;
 
     private PlatformServices(MainThreadQueue queue)
     {
@@ -35,6 +36,7 @@ public sealed class PlatformServices
         web = new OfflineWebRequests(queue);
         network = new OfflineNetworkReachability();
         application = new OfflineApplicationControl();
+        wallClock = TimeProvider.System;
     }
 
     /// <summary>Services that behave exactly as a device without internet.</summary>
@@ -75,6 +77,12 @@ public sealed class PlatformServices
 
     /// <summary>Opening links and quitting.</summary>
     public IApplicationControl Application { get => application; set => application = Required(value); }
+
+    /// <summary>
+    /// The device's date and time (not game time): what the lives catch up on and exit times are stamped with.
+    /// The system clock unless a test or a script puts a <see cref="SettableWallClock"/> here.
+    /// </summary>
+    public TimeProvider WallClock { get => wallClock; set => wallClock = Required(value); }
 
     /// <summary>
     /// Delivers the answers and events that arrived since the last frame, on the calling (game) thread. What those

@@ -44,6 +44,20 @@ public sealed class ResourceStore
         return null;
     }
 
+    /// <summary>Whether there is a text at the path, without reading it.</summary>
+    public bool HasText(string path)
+    {
+        if (texts.ContainsKey(path))
+            return true;
+        var name = path + ".txt";
+        foreach (var assembly in assemblies)
+        {
+            if (assembly.GetManifestResourceInfo(name) != null)
+                return true;
+        }
+        return false;
+    }
+
     public void RegisterTemplate(string path, Func<World, GameObject> build) => templates[path] = build;
 
     public bool HasTemplate(string path) => templates.ContainsKey(path);

@@ -30,6 +30,9 @@ public sealed class Routine
     internal List<Routine>? Waiters;
     internal Scheduler? Scheduler;
 
+    /// <summary>Counted in its owner's and its object's live routines until it finishes.</summary>
+    internal bool Counted;
+
     /// <summary>Stops the routine; routines waiting for it go on.</summary>
     public void Stop() => Scheduler?.Finish(this);
 

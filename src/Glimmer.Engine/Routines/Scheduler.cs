@@ -49,12 +49,17 @@ public sealed class Scheduler
             return routine;
         }
         all.Add(routine);
+        routine.Counted = true;
+        owner.LiveRoutines++;
+        owner.GameObject.LiveRoutines++;
         Advance(routine);
         return routine;
     }
 
     internal void Stop(Component owner, string name)
     {
+        if (owner.LiveRoutines == 0)
+            return;
         for (var i = 0; i < all.Count; i++)
         {
             var r = all[i];
@@ -65,6 +70,8 @@ public sealed class Scheduler
 
     internal void StopAll(Component owner)
     {
+        if (owner.LiveRoutines == 0)
+            return;
         for (var i = 0; i < all.Count; i++)
         {
             var r = all[i];
@@ -75,6 +82,8 @@ public sealed class Scheduler
 
     internal void StopAllOn(GameObject gameObject)
     {
+        if (gameObject.LiveRoutines == 0)
+            return;
         for (var i = 0; i < all.Count; i++)
         {
             var r = all[i];
@@ -85,6 +94,8 @@ public sealed class Scheduler
 
     internal bool IsRunning(Component owner, string name)
     {
+        if (owner.LiveRoutines == 0)
+            return false;
         foreach (var r in all)
         {
             if (!r.IsDone && r.Owner == owner && r.Name == name)
@@ -235,6 +246,12 @@ public sealed class Scheduler
             return;
         r.IsDone = true;
         allDirty = true;
+        if (r.Counted)
+        {
+            r.Counted = false;
+            r.Owner.LiveRoutines--;
+            r.Owner.GameObject.LiveRoutines--;
+        }
         var waiters = r.Waiters;
         if (waiters == null)
             return;

@@ -2,11 +2,11 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Glimmer.Engine.Core;
+using Glimmer.Engine.InputSystem;
 using Glimmer.Engine.Drawing;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Match;
 using Glimmer.Game.Progress;
-using Glimmer.Game.Scenes.Hud;
 
 namespace Glimmer.Game.Board;
 
@@ -16,6 +16,9 @@ namespace Glimmer.Game.Board;
 /// </summary>
 public partial class LevelManager
 {
+    private Boosters? boostersPart;
+    private Boosters Boosters => boostersPart ??= new Boosters(this);
+
     /// <summary>Effect of the bomb booster.</summary>
     public const string BombEffect = "Prefabs/Effects/bomb";
 
@@ -37,9 +40,6 @@ public partial class LevelManager
     /// <summary>Seconds they add on a time level.</summary>
     public const int ExtraSecondsGranted = 30;
 
-    // The active booster button, or null; others read it through ActivatedBoost.
-    private BoostIcon? activeBoostButton;
-
     /// <summary>The tapped booster whose effect animation is playing.</summary>
     public BoostIcon? WaitingBoost { get; set; }
 
@@ -58,12 +58,6 @@ public partial class LevelManager
     /// <summary>Buttons re-enabled when the tutorial's booster tap is done.</summary>
     public List<GameObject> BoostItemsBlockObjects { get; set; } = new();
 
-    private BoostIcon? emptyBoostIcon;
-
-    // From a cell booster's tap until the cascade it starts has finished: a second tap would have its effect
-    // overwrite the first one's pending booster (one spent for nothing) or run two cascades at once.
-    private bool boostCascadePending;
-
     /// <summary>
     /// The active booster, or the placeholder of kind None. Writing null (or the placeholder) spends the booster
     /// that was active when in play; writing extra moves or extra time adds to the limit at once and spends it.
@@ -71,207 +65,22 @@ public partial class LevelManager
     [AllowNull]
     public BoostIcon ActivatedBoost
     {
-        get => activeBoostButton ?? EmptyBoostIcon;
-        set
-        {
-            if (value == null || value == emptyBoostIcon)
-            {
-                PutAwayActiveBoost();
-                return;
-            }
-            activeBoostButton = value;
-            LockBoosts();
-            if (value.Type is BoostType.ExtraMoves or BoostType.ExtraTime)
-            {
-                // The level's limit decides what is added, whichever of the two buttons was used.
-                Limit += LimitType == LIMIT.MOVES ? ExtraMovesGranted : ExtraSecondsGranted;
-                ActivatedBoost = null;
-            }
-        }
+        get => Boosters.Active;
+        set => Boosters.Activate(value);
     }
 
-    private BoostIcon EmptyBoostIcon => emptyBoostIcon ??= CreateEmptyBoostIcon();
+    /// <inheritdoc cref="Boosters.LockBoosts"/>
+    public void LockBoosts() => Boosters.LockBoosts();
 
-    // Never shown, so it never wakes and never counts as the last button created.
-    private BoostIcon CreateEmptyBoostIcon()
-    {
-        var obj = World.CreateObject("emptyBoostIcon", GameObject);
-        obj.SetActive(false);
-        return obj.AttachComponent(new BoostIcon { Type = BoostType.None });
-    }
+    /// <inheritdoc cref="Boosters.PutAwayBoostUnspent"/>
+    public void PutAwayBoostUnspent() => Boosters.PutAwayBoostUnspent();
 
-    private void PutAwayActiveBoost()
-    {
-        if (activeBoostButton != null && GameStatus == GameState.Playing)
-            InitScript.Instance?.SpendBoost(activeBoostButton.Type);
-        activeBoostButton = null;
-        UnLockBoosts();
-    }
+    /// <inheritdoc cref="Boosters.UnLockBoosts"/>
+    public void UnLockBoosts() => Boosters.UnLockBoosts();
 
-    /// <summary>Locks every in-play button except the active one.</summary>
-    public void LockBoosts()
-    {
-        foreach (var boost in InGameBoosts)
-        {
-            if (boost != activeBoostButton)
-                boost.LockBoost();
-        }
-    }
-
-    /// <summary>Puts the active booster away without spending it and unlocks every in-play button.</summary>
-    public void PutAwayBoostUnspent()
-    {
-        activeBoostButton = null;
-        UnLockBoosts();
-    }
-
-    /// <summary>Unlocks every in-play button.</summary>
-    public void UnLockBoosts()
-    {
-        foreach (var boost in InGameBoosts)
-            boost.UnLockBoost();
-    }
-
-    /// <summary>A new attempt starts with no booster active (nothing is spent outside play).</summary>
-    private void ClearActivatedBoost()
-    {
-        ActivatedBoost = null;
-        WaitingBoost = null;
-        boostCascadePending = false;
-    }
-
-    /// <summary>
-    /// Extra moves show on a moves level, extra time on a time level. Every button is shown afresh, so it checks
-    /// its unlock against the level being opened, as when the play screen appears.
-    /// </summary>
-    private void ShowInGameBoosts()
-    {
-        for (var i = 0; i < InGameBoosts.Count; i++)
-        {
-            var button = InGameBoosts[i].GameObject;
-            var show = i switch
-            {
-                0 => LimitType == LIMIT.MOVES,
-                1 => LimitType == LIMIT.TIME,
-                _ => true,
-            };
-            button.SetActive(false);
-            button.SetActive(show);
-        }
-    }
-
-    /// <summary>
-    /// Applies the boosters chosen before the level: the colour mix starts its effect, the striped pieces are made at
-    /// once and play begins; with the colour mix alone, play begins when the mix ends.
-    /// </summary>
-    public void SetPreBoosts()
-    {
-        var mixStarted = false;
-        if (BoostColorfulBomb > 0)
-        {
-            InitScript.Instance?.SpendBoost(BoostType.Colorful_bomb);
-            mixStarted = StartColorMix();
-            BoostColorfulBomb = 0;
-        }
-        if (BoostStriped > 0)
-        {
-            InitScript.Instance?.SpendBoost(BoostType.Stripes);
-            MakeStripedPieces(BoostStriped);
-            BoostStriped = 0;
-            GameStatus = GameState.Playing;
-        }
-        else if (!mixStarted)
-        {
-            GameStatus = GameState.Playing;
-        }
-    }
-
-    private bool StartColorMix()
-    {
-        var mix = World.Resources.Instantiate(ColorMixEffect);
-        if (mix == null)
-            return false;
-        mix.Transform.Position = new Vector3(0, -5f, -12f);
-        return true;
-    }
-
-    private void MakeStripedPieces(int count)
-    {
-        foreach (var piece in GetRandomItems(count))
-        {
-            piece.NextType = World.Random.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
-            piece.ChangeType();
-        }
-    }
-
-    /// <summary>
-    /// The release of a touch with a cell booster active: over a real cell that holds no ingredient, the booster's
-    /// effect plays there and the booster is spent. A tap while an earlier booster or cascade is still settling is
-    /// ignored and the booster stays active.
-    /// </summary>
-    private void TryBoosterTap()
-    {
-        if (!IsTapBoosterArmed() || WaitingBoost != null || boostCascadePending || IsResolving)
-            return;
-        var cell = SquareUnderPointer();
-        if (cell == null || cell.Type == SquareTypes.NONE || cell.Item?.CurrentType == ItemsTypes.INGREDIENT)
-            return;
-        var boost = ActivatedBoost;
-        if (boost.Type is BoostType.Bomb or BoostType.Energy)
-            SoundBase.Play("boostBomb");
-        DragBlocked = true;
-        boostCascadePending = true;
-        PlaceBoostEffect(boost.Type, cell);
-        WaitingBoost = boost;
-        ActivatedBoost = null;
-        if (TuteEnabled)
-            EndBoosterTutorialTap();
-    }
-
-    private Square? SquareUnderPointer()
-    {
-        var p = World.PointerWorld;
-        var collider = World.Physics.OverlapPoint(new Vector2(p.X, p.Y), "Default");
-        return collider?.GameObject.GetComponent<Square>();
-    }
-
-    // The effect belongs to the board: a board cleared for the next attempt takes it along.
-    private void PlaceBoostEffect(BoostType type, Square cell)
-    {
-        var path = type switch
-        {
-            BoostType.Bomb => BombEffect,
-            BoostType.Shovel => ShovelEffect,
-            _ => EnergyEffect,
-        };
-        var effect = World.Resources.Instantiate(path, GameField);
-        if (effect == null)
-            return;
-        effect.Transform.Position = cell.Transform.Position + new Vector3(0, 0, -1f);
-        foreach (var renderer in effect.GetComponentsInChildren<Renderer>(includeInactive: true))
-            renderer.SortingOrder = Math.Max(renderer.SortingOrder, BoostEffectOrder);
-        var animation = effect.GetComponent<BoostAnimation>();
-        if (animation != null)
-            animation.Square = cell;
-    }
-
-    private void EndBoosterTutorialTap()
-    {
-        BoostIcon.Instance?.BoostDataEnabled(true);
-        foreach (var obj in BoostItemsBlockObjects)
-            CanvasButton.SetInteractable(obj, true);
-    }
+    /// <inheritdoc cref="Boosters.SetPreBoosts"/>
+    public void SetPreBoosts() => Boosters.SetPreBoosts();
 
     /// <summary>Starts the cascade after a booster's effect, 0.2 seconds from now.</summary>
-    internal void StartBoosterCascade() => StartCoroutine(BoosterCascade());
-
-    private IEnumerator BoosterCascade()
-    {
-        boostCascadePending = true;
-        yield return new WaitForSeconds(0.2f);
-        FindMatches();
-        while (IsResolving)
-            yield return null;
-        boostCascadePending = false;
-    }
+    internal void StartBoosterCascade() => Boosters.StartBoosterCascade();
 }

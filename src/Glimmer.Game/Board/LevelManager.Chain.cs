@@ -23,6 +23,10 @@ public partial class LevelManager
     /// <summary>The stripes the chain gathered, in chain order.</summary>
     public List<ItemsTypes> GatheredTypes { get; set; } = new();
     private bool dragBlocked;
+    // True once the gesture now held has put a piece into the chain. A release resolves only a chain its own
+    // gesture built: a tap while a chain is still resolving finds the resolving chain in DestroyAnyway, and
+    // must neither resolve it again nor spend a move.
+    private bool chainOfThisGesture;
     public Line? Line { get; set; }
     public bool TuteEnabled { get; set; }
     /// <summary>Pieces highlighted by a booster's preview.</summary>
@@ -37,7 +41,7 @@ public partial class LevelManager
 
     protected override void Update()
     {
-        RefitCameraWhenScreenChanges();
+        BoardBuilder.RefitCameraWhenScreenChanges();
         HandleDeveloperKeys();
         HandleBackKey();
         DrawChainLine();
@@ -117,7 +121,7 @@ public partial class LevelManager
         return collider?.GameObject.GetComponent<Item>();
     }
 
-    private bool IsTapBoosterArmed() =>
+    internal bool IsTapBoosterArmed() =>
         ActivatedBoost.Type is BoostType.Bomb or BoostType.Shovel or BoostType.Energy;
 
     private float DistanceToLast(Item piece) => Vector2.Distance(GetPosition(DestroyAnyway[^1]), GetPosition(piece));
@@ -134,6 +138,7 @@ public partial class LevelManager
             }
         }
         DestroyAnyway.Add(piece);
+        chainOfThisGesture = true;
         var n = DestroyAnyway.Count;
         SoundBase.Play(SoundBase.Selecting[Math.Clamp(n - 1, 0, 9)]);
         if (n % (ExtraItemEvery + ExtraCageAddItem) == 0)
@@ -168,16 +173,18 @@ public partial class LevelManager
 
     private void ReleaseChain()
     {
-        TryBoosterTap();
+        Boosters.TryBoosterTap();
         SelectedColor = -1;
         Offset = 0;
+        var ownChain = chainOfThisGesture;
+        chainOfThisGesture = false;
+        if (!ownChain)
+            return;
         if (DestroyAnyway.Count > 2)
         {
             DragBlocked = true;
             StartCoroutine(FallingDown());
-            if (LimitType == LIMIT.MOVES)
-                Limit--;
-            MoveID++;
+            Attempt.SpendMove();
         }
         else
         {

@@ -14,133 +14,30 @@ namespace Glimmer.Game.Board;
 /// </summary>
 public partial class LevelManager
 {
+    private GoalCollection? goalCollectionPart;
+    private GoalCollection GoalCollection => goalCollectionPart ??= new GoalCollection(this);
+
     /// <summary>Drawing order of collected copies, in front of the board.</summary>
     public const int CollectedCopyOrder = 20;
 
     /// <summary>A copy lands when its normalised time reaches this.</summary>
     public const float FlightEnd = 0.5f;
 
-    /// <summary>Counts an object leaving the board towards the goal and sends its copy flying.</summary>
-    public void CheckCollectedTarget(GameObject obj)
-    {
-        var piece = obj.GetComponent<Item>();
-        if (piece != null)
-            CollectPiece(piece);
-        else if (TargetBlocks > 0 && obj.GetComponent<Square>()?.Type == SquareTypes.BLOCK)
-            CollectBlockLayer(obj);
-        if (Target == Target.BOMBS && piece != null && piece.CurrentType == ItemsTypes.BOMB)
-            SendCopy(obj, PictureOf(obj), 0, 0.25f);
-    }
+    /// <inheritdoc cref="GoalCollection.CheckCollectedTarget"/>
+    public void CheckCollectedTarget(GameObject obj) => GoalCollection.CheckCollectedTarget(obj);
 
-    private void CollectPiece(Item piece)
-    {
-        for (var idx = 0; idx < NumIngredients && idx < GoalSlots.Count; idx++)
-        {
-            if (GoalSlots[idx].Count <= 0)
-                continue;
-            // An empty colour slot (None) collects nothing, not even a piece that has not drawn its colour yet.
-            var colourGoal = idx < ColorGoals.Length && ColorGoals[idx] != CollectItems.None
-                && piece.ColorCode + 1 == (int)ColorGoals[idx];
-            if (piece.CurrentType == ItemsTypes.NONE && colourGoal)
-                SendCopy(piece.GameObject, PictureOf(piece.GameObject), idx, 0.5f);
-            else if (piece.CurrentType == ItemsTypes.INGREDIENT && piece.ColorCode == Item.IngredientColorBase + idx)
-                SendCopy(piece.GameObject, GoalSlots[idx].Sprite ?? PictureOf(piece.GameObject), idx, 0.5f);
-        }
-    }
+    /// <inheritdoc cref="GoalCollection.FlightDestination"/>
+    public GameObject? FlightDestination(int slot) => GoalCollection.FlightDestination(slot);
 
-    // A removed block layer flies as slot 0 wherever the goal has a place for it.
-    private void CollectBlockLayer(GameObject layer)
-    {
-        if (Target is Target.SCORE or Target.CAGES)
-            return;
-        SendCopy(layer, PictureOf(layer), 0, 0.5f);
-    }
+    /// <inheritdoc cref="GoalCollection.StartAnimateIngredient"/>
+    public IEnumerator StartAnimateIngredient(GameObject copy, int slot) => GoalCollection.StartAnimateIngredient(copy, slot);
 
-    private static Sprite? PictureOf(GameObject obj) =>
-        (obj.GetComponent<Item>()?.SpriteRenderer ?? obj.GetComponentInChildren<SpriteRenderer>(includeInactive: true))?.Sprite;
+    /// <inheritdoc cref="GoalCollection.InitBombs"/>
+    public IEnumerator InitBombs() => GoalCollection.InitBombs();
 
-    private void SendCopy(GameObject from, Sprite? picture, int slot, float size)
-    {
-        if (FlightDestination(slot) == null)
-            return;
-        var copy = World.CreateObject("Collected");
-        copy.Transform.Position = from.Transform.Position with { Z = from.Transform.Position.Z - 3f };
-        copy.Transform.LocalScale = from.Transform.LossyScale * size;
-        var renderer = copy.AddComponent<SpriteRenderer>();
-        renderer.Sprite = picture;
-        renderer.SortingLayer = "UI";
-        renderer.SortingOrder = CollectedCopyOrder;
-        StartCoroutine(StartAnimateIngredient(copy, slot));
-    }
+    /// <inheritdoc cref="GoalCollection.InitRegenBombs"/>
+    public IEnumerator InitRegenBombs() => GoalCollection.InitRegenBombs();
 
-    /// <summary>The goal display a copy of a slot flies to, or null when the goal has none.</summary>
-    public GameObject? FlightDestination(int slot) => Target switch
-    {
-        Target.COLLECT or Target.ITEMS => IngredientTargetObject?.Find("Ingr" + slot),
-        Target.BLOCKS => BlocksTargetObject,
-        Target.BOMBS => BombTargetObject,
-        _ => null,
-    };
-
-    /// <summary>The flight of a collected copy: it arcs to its goal display, spinning, and counts when it lands.</summary>
-    public IEnumerator StartAnimateIngredient(GameObject copy, int slot)
-    {
-        IngredientFly = true;
-        var destination = FlightDestination(slot);
-        var start = copy.Transform.Position;
-        var end = destination == null ? start : CanvasToWorld(destination.Transform.Position);
-        var pathX = new Curve().Key(0f, start.X).Key(0.4f, end.X);
-        var pathY = new Curve().Key(0f, start.Y).Key(0.2f, start.Y + World.Random.Range(-2f, 0.5f)).Key(FlightEnd, end.Y);
-        var speed = World.Random.Range(0.4f, 0.6f);
-        if (GoalSlots.Count > 0 && slot < GoalSlots.Count && GoalSlots[slot].Count > 0)
-            GoalSlots[slot].Count--;
-        var startTime = World.Clock.Time;
-        var d = 0f;
-        while (d < FlightEnd)
-        {
-            yield return WaitForFixedUpdate.Instance;
-            d = Math.Min((World.Clock.Time - startTime) * speed, FlightEnd);
-            copy.Transform.Position = new Vector3(pathX.Evaluate(d), pathY.Evaluate(d), start.Z);
-            copy.Transform.LocalRotation += 1000f * Engine.Timing.GameClock.FixedDeltaTime;
-        }
-        Land(copy);
-    }
-
-    private void Land(GameObject copy)
-    {
-        if (Target == Target.BOMBS)
-            TargetBombs++;
-        World.Destroy(copy);
-        if (GameStatus == GameState.Playing)
-            CheckWinLose();
-        IngredientFly = false;
-    }
-
-    /// <summary>Places the level's timed bombs once no hint is on show.</summary>
-    public IEnumerator InitBombs()
-    {
-        yield return new WaitUntil(() => TipsManager.Instance == null || !TipsManager.Instance.GotTip);
-        yield return new WaitForSeconds(1f);
-        PlaceMissingBombs();
-    }
-
-    /// <summary>The same placement after a continue: missing bombs come back with their recorded countdowns.</summary>
-    public IEnumerator InitRegenBombs() => InitBombs();
-
-    /// <summary>After a continue, replaces the bombs that are missing.</summary>
-    public void RechargeBombs() => StartCoroutine(InitRegenBombs());
-
-    private void PlaceMissingBombs()
-    {
-        var onBoard = CountItems(p => p.CurrentType == ItemsTypes.BOMB || p.NextType == ItemsTypes.BOMB);
-        var picks = GetRandomItems(BombsCollect - onBoard - TargetBombs);
-        for (var k = 0; k < picks.Count; k++)
-        {
-            var piece = picks[k];
-            if (k < BombTimers.Count)
-                piece.BombTimer = BombTimers[k];
-            piece.NextType = ItemsTypes.BOMB;
-            piece.ChangeType();
-        }
-    }
+    /// <inheritdoc cref="GoalCollection.RechargeBombs"/>
+    public void RechargeBombs() => GoalCollection.RechargeBombs();
 }

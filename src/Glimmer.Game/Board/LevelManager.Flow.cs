@@ -1,8 +1,8 @@
-using Glimmer.Game.Match;
+using Glimmer.Game.Flow.Popups;
 
 namespace Glimmer.Game.Board;
 
-/// <summary>The steps between phases that the menus own; simple versions until the popups exist.</summary>
+/// <summary>The steps between phases that the menus own.</summary>
 public partial class LevelManager
 {
     /// <summary>Called when a level could not be loaded: the player is told, nothing starts.</summary>
@@ -16,16 +16,24 @@ public partial class LevelManager
         LevelLoadFailed?.Invoke(message);
     }
 
-    private void ShowPrePlay() => GameStatus = GameState.WaitForPopup;
+    /// <summary>Hides the board's root (the cells and pieces), as when the next level's popup opens over the map.</summary>
+    public void HideBoard() => GameField?.SetActive(false);
 
-    private void EnterMap()
+    // The goal banner builds the board when it has played; a scene without one builds it at once.
+    private void ShowPrePlay()
     {
+        if (PopupController.Instance?.Show(PopupNames.PrePlay) == null)
+            GameStatus = GameState.WaitForPopup;
     }
 
-    private void ShowPauseMenu()
+    private static void ShowPauseMenu()
     {
+        var popups = PopupController.Instance;
+        if (popups != null && popups.Topmost(blockingOnly: true) == null)
+            popups.Show(PopupNames.MenuPause);
     }
+
+    private void EnterMap() => EnableMap(true);
 
     private void StartNoMatchesReshuffle() => NoMatches();
-
 }

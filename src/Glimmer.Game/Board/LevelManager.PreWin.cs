@@ -13,110 +13,26 @@ namespace Glimmer.Game.Board;
 /// </summary>
 public partial class LevelManager
 {
+    private PreWinCycle? preWinCyclePart;
+    private PreWinCycle PreWinCycle => preWinCyclePart ??= new PreWinCycle(this);
+
     /// <summary>At most this many moves left turn into flowers; a time level always sends this many.</summary>
     public const int MaxPreWinFlowers = 8;
+
     public const int TimePreWinFlowers = 3;
 
-    private static readonly WaitForSeconds Wait03 = new(0.3f);
-    private static readonly WaitForSeconds Wait05 = new(0.5f);
-    private static readonly WaitForSeconds Wait1 = new(1f);
-    private static readonly WaitForSeconds Wait3 = new(3f);
+    /// <inheritdoc cref="PreWinCycle.PreWinFlowerCount"/>
+    public int PreWinFlowerCount() => PreWinCycle.PreWinFlowerCount();
 
-    private IEnumerator PreWinAnimationsCor()
-    {
-        if (!LosesLifeEveryGame())
-            ReturnLife();
-        SoundBase.Play("complete");
-        var banner = World.FindIncludingInactive("Canvas")?.FindDeep("PreCompleteBanner");
-        banner?.SetActive(true);
-        yield return Wait3;
-        banner?.SetActive(false);
-        yield return Wait1;
-        yield return SendMovesAsFlowers();
-        while (CheckFlowerStillFly())
-            yield return Wait03;
-        yield return ClearSpecialPieces();
-        while (DragBlocked)
-            yield return Wait02;
-        SaveBestResult();
-        GameStatus = GameState.Win;
-    }
+    /// <inheritdoc cref="PreWinCycle.CanvasToWorld"/>
+    public Vector3 CanvasToWorld(Vector3 canvasPoint) => PreWinCycle.CanvasToWorld(canvasPoint);
 
-    /// <summary>How many flowers the moves left are worth.</summary>
-    public int PreWinFlowerCount() => LimitType == LIMIT.TIME ? TimePreWinFlowers : Math.Clamp(Limit, 0, MaxPreWinFlowers);
+    /// <inheritdoc cref="PreWinCycle.SavedStars"/>
+    public int SavedStars(int level) => PreWinCycle.SavedStars(level);
 
-    private IEnumerator SendMovesAsFlowers()
-    {
-        var n = PreWinFlowerCount();
-        for (var i = 0; i < n; i++)
-        {
-            GetFlowerFromPool()?.GetComponent<Flower>()?.StartFly(LimitCounterPosition(), true);
-            if (LimitType == LIMIT.MOVES)
-                Limit--;
-            yield return Wait05;
-        }
-        Limit = 0;
-    }
+    /// <inheritdoc cref="PreWinCycle.StarsKey"/>
+    public static string StarsKey(int level) => PreWinCycle.StarsKey(level);
 
-    // The flowers leave the limit counter of the top bar, which lives on the interface canvas.
-    private Vector3 LimitCounterPosition()
-    {
-        var counter = World.FindIncludingInactive("Canvas")?.FindDeep("Limit");
-        return counter == null ? Vector3.Zero : CanvasToWorld(counter.Transform.Position);
-    }
-
-    /// <summary>A point of the interface canvas (reference pixels) in world space, through the current screen.</summary>
-    public Vector3 CanvasToWorld(Vector3 canvasPoint)
-    {
-        var camera = World.Camera;
-        var screen = World.UiScaler.CanvasToScreen(new Vector2(canvasPoint.X, canvasPoint.Y), camera.ScreenWidth, camera.ScreenHeight);
-        return camera.ScreenToWorld(screen);
-    }
-
-    // Sets off every special piece one at a time, letting each cascade settle. A piece that survives its
-    // destruction (a cage holds it) is not tried again, or the sequence would never end.
-    private IEnumerator ClearSpecialPieces()
-    {
-        var tried = new HashSet<Item>();
-        for (var piece = NextSpecialPiece(tried); piece != null; piece = NextSpecialPiece(tried))
-        {
-            tried.Add(piece);
-            piece.DestroyItem(showScore: true, directly: true);
-            DragBlocked = true;
-            yield return Wait01;
-            FindMatches();
-            yield return Wait1;
-            yield return new WaitUntil(() => !DragBlocked);
-        }
-        yield return Wait1;
-    }
-
-    private Item? NextSpecialPiece(HashSet<Item> tried)
-    {
-        foreach (var piece in AllItems())
-        {
-            if (piece.CurrentType != ItemsTypes.NONE && !piece.Destroying && !tried.Contains(piece))
-                return piece;
-        }
-        return null;
-    }
-
-    /// <summary>The stars of a level as saved.</summary>
-    public int SavedStars(int level) => World.Settings.GetInt(StarsKey(level));
-
-    /// <summary>The settings key of a level's best stars: "Level.007.StarsCount".</summary>
-    public static string StarsKey(int level) => string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level);
-
-    /// <summary>The settings key of a level's best score.</summary>
-    public static string BestScoreKey(int level) => "Score" + level.ToString(CultureInfo.InvariantCulture);
-
-    private void SaveBestResult()
-    {
-        var store = World.Settings;
-        if (Stars > SavedStars(CurrentLevel))
-            store.SetInt(StarsKey(CurrentLevel), Stars);
-        if (Score > store.GetInt(BestScoreKey(CurrentLevel)))
-            store.SetInt(BestScoreKey(CurrentLevel), Score);
-        store.Flush();
-    }
+    /// <inheritdoc cref="PreWinCycle.BestScoreKey"/>
+    public static string BestScoreKey(int level) => PreWinCycle.BestScoreKey(level);
 }

@@ -12,221 +12,30 @@ namespace Glimmer.Game.Board;
 /// </summary>
 public partial class LevelManager
 {
-    private static readonly WaitForSeconds Wait003 = new(0.03f);
-    private static readonly WaitForSeconds Wait01 = new(0.1f);
-    private static readonly WaitForSeconds Wait02 = new(0.2f);
+    private ResolutionCycle? resolutionCyclePart;
+    private ResolutionCycle ResolutionCycle => resolutionCyclePart ??= new ResolutionCycle(this);
 
     /// <summary>Where flowers were released during this resolution.</summary>
     public List<Vector3> FlowerStartPositions { get; set; } = new();
+
     /// <summary>The praise words for good, great and excellent moves.</summary>
     public List<GameObject> PraiseWords { get; set; } = new();
+
     /// <summary>Whether a resolution routine is running (for tools that wait for the board to settle).</summary>
-    public bool IsResolving { get; private set; }
+    public bool IsResolving { get; internal set; }
 
-    /// <summary>Starts the resolution routine.</summary>
-    public void FindMatches() => StartCoroutine(FallingDown());
+    /// <inheritdoc cref="ResolutionCycle.FindMatches"/>
+    public void FindMatches() => ResolutionCycle.FindMatches();
 
-    /// <summary>Starts the resolution 0.2 seconds from now.</summary>
-    public IEnumerator FindMatchDelay()
-    {
-        yield return Wait02;
-        FindMatches();
-    }
+    /// <inheritdoc cref="ResolutionCycle.FindMatchDelay"/>
+    public IEnumerator FindMatchDelay() => ResolutionCycle.FindMatchDelay();
 
-    /// <summary>The resolution routine: repeats the cycle until nothing moves, then closes the move.</summary>
-    public IEnumerator FallingDown()
-    {
-        IsResolving = true;
-        ExtraCageAddItem = 0;
-        var nearEmptySquareDetected = false;
-        var combo = 0;
-        var it = GetItems();
-        yield return Wait01;
-        while (true)
-        {
-            combo = DestroyAnyway.Count;
-            yield return DestructionPass();
-            yield return new WaitUntil(IsAllDestoyFinished);
-            ApplyGravity();
-            if (!nearEmptySquareDetected)
-                yield return Wait02;
-            CheckIngredient();
-            ForEachPieceBottomUp(p => p.StartFalling());
-            yield return Wait02;
-            GenerateNewItems(true);
-            yield return Wait01;
-            yield return new WaitUntil(IsAllItemsFallDown);
-            nearEmptySquareDetected = false;
-            ForEachPieceBottomUp(p => nearEmptySquareDetected |= p.GetNearEmptySquares());
-            if (DestroyAnyway.Count > 0)
-                nearEmptySquareDetected = true;
-            if (!nearEmptySquareDetected)
-                break;
-            yield return Wait01;
-        }
-        yield return CloseMove(it, combo);
-        IsResolving = false;
-    }
+    /// <inheritdoc cref="ResolutionCycle.FallingDown"/>
+    public IEnumerator FallingDown() => ResolutionCycle.FallingDown();
 
-    /// <summary>
-    /// Destroys the pieces of <see cref="DestroyAnyway"/> one by one, 0.03 s apart, in chain order. The gathered
-    /// stripes fire from the last piece, every sixth piece releases a flower, and cages may hold their pieces.
-    /// </summary>
-    private IEnumerator DestructionPass()
-    {
-        var pieces = DestroyAnyway.ToArray();
-        var n = pieces.Length;
-        for (var i = 1; i <= n; i++)
-        {
-            var piece = pieces[i - 1];
-            if (piece.NextType != ItemsTypes.NONE || piece.GameObject.IsDestroyed)
-                continue;
-            var goes = piece.Square == null || piece.Square.IsCageGoingToBroke(0);
-            if (!goes)
-            {
-                if (i == n)
-                    DestroyGatheredExtraItems(piece);
-                piece.SleepItem();
-                continue;
-            }
-            if (i == n)
-                DestroyGatheredExtraItems(piece);
-            if (i % ExtraItemEvery == 0)
-                ReleaseFlower(piece.Transform.Position);
-            yield return Wait003;
-            piece.DestroyItem(showScore: true, directly: false);
-        }
-        DestroyAnyway.Clear();
-    }
+    /// <inheritdoc cref="ResolutionCycle.DestroyGatheredExtraItems"/>
+    public void DestroyGatheredExtraItems(Item item) => ResolutionCycle.DestroyGatheredExtraItems(item);
 
-    private void ReleaseFlower(Vector3 from)
-    {
-        FlowerStartPositions.Add(from);
-        if (GetRandomItems(1).Count == 0)
-            return;
-        DragBlocked = true;
-        GetFlowerFromPool()?.GetComponent<Flower>()?.StartFly(from, false);
-    }
-
-    /// <summary>Fires the gathered stripes from the piece: a cross first when two or more were gathered.</summary>
-    public void DestroyGatheredExtraItems(Item item)
-    {
-        if (GatheredTypes.Count > 1)
-        {
-            item.StartCoroutine(item.DestroyStrippedCor(false, true));
-            item.StartCoroutine(item.DestroyStrippedCor(false, false));
-        }
-        foreach (var kind in GatheredTypes.ToArray())
-            item.StartCoroutine(item.DestroyStrippedCor(false, kind == ItemsTypes.HORIZONTAL_STRIPPED));
-    }
-
-    /// <summary>Twenty gravity sweeps, columns from the left, rows from the bottom up.</summary>
-    private void ApplyGravity()
-    {
-        for (var sweep = 0; sweep < 20; sweep++)
-        {
-            for (var col = 0; col < MaxCols; col++)
-            {
-                for (var row = MaxRows - 1; row >= 0; row--)
-                    GetSquare(col, row)?.FallOut();
-            }
-        }
-    }
-
-    private void ForEachPieceBottomUp(Action<Item> action)
-    {
-        for (var col = 0; col < MaxCols; col++)
-        {
-            for (var row = MaxRows - 1; row >= 0; row--)
-            {
-                var square = GetSquare(col, row);
-                if (square != null && !square.IsNone() && square.Item != null)
-                    action(square.Item);
-            }
-        }
-    }
-
-    private IEnumerator CloseMove(List<Item> it, int combo)
-    {
-        RemoveStrayPieces(it.Count);
-        ThrivingSpread();
-        if (GameStatus == GameState.Playing && !IngredientFly)
-            CheckWinLose();
-        if (GameStatus == GameState.Playing)
-            Praise(combo);
-        GatheredTypes.Clear();
-        FlowerStartPositions.Clear();
-        DragBlocked = false;
-        yield return WaitForEndOfFrame.Instance;
-        TickBombs();
-        if (GameStatus == GameState.Playing)
-            TipsManager.Instance?.CheckPossibleCombines();
-    }
-
-    // A piece whose own cell link disagrees with the cell that holds it is a leftover; it goes.
-    private void RemoveStrayPieces(int count)
-    {
-        var seen = 0;
-        for (var row = 0; row < MaxRows && seen < count; row++)
-        {
-            for (var col = 0; col < MaxCols && seen < count; col++)
-            {
-                var holder = GetSquare(col, row);
-                var piece = holder?.Item;
-                if (piece == null)
-                    continue;
-                seen++;
-                if (piece.Square != holder)
-                {
-                    holder!.Item = null;
-                    World.Destroy(piece.GameObject);
-                }
-            }
-        }
-    }
-
-    /// <summary>After every move one thriving cell may spread to a neighbour; the scan stops at the first spread.</summary>
-    public void ThrivingSpread()
-    {
-        for (var col = 0; col < MaxCols; col++)
-        {
-            for (var row = MaxRows - 1; row >= 0; row--)
-            {
-                var square = GetSquare(col, row);
-                if (square != null && square.Type == SquareTypes.THRIVING && square.TrySpreadThriving())
-                    return;
-            }
-        }
-    }
-
-    private void Praise(int combo)
-    {
-        var (clip, word) = combo switch
-        {
-            > 11 => ("sfxExcellent", 2),
-            > 8 => ("sfxGreat", 1),
-            > 5 => ("sfxGood", 0),
-            _ => (null, -1),
-        };
-        if (clip == null)
-            return;
-        SoundBase.Play(clip);
-        if (word < PraiseWords.Count)
-            PraiseWords[word].GetComponent<PraiseWord>()?.Show();
-    }
-
-    private void TickBombs()
-    {
-        if (GameField != null)
-        {
-            foreach (var piece in GameField.GetComponentsInChildren<Item>())
-                piece.BombTick();
-        }
-        BombTimers.Clear();
-        foreach (var piece in GetItems())
-        {
-            if (piece.CurrentType == ItemsTypes.BOMB)
-                BombTimers.Add(piece.BombTimer);
-        }
-    }
+    /// <inheritdoc cref="ResolutionCycle.ThrivingSpread"/>
+    public void ThrivingSpread() => ResolutionCycle.ThrivingSpread();
 }

@@ -1,11 +1,10 @@
-using Glimmer.Game.Scenes.Hud;
+using Glimmer.Game.Flow.Popups;
 
 namespace Glimmer.Game.Board;
 
-/// <summary>The end of an attempt on screen: for now a plain result screen stands in for the result popups.</summary>
+/// <summary>The end of an attempt on screen: the level-complete or the level-failed popup.</summary>
 public partial class LevelManager
 {
-    private void ShowResult(bool won) => World.FindComponent<ResultScreen>()?.Show(won);
-
-    private void HideResult() => World.FindComponent<ResultScreen>()?.Hide();
+    internal static void ShowResult(bool won) =>
+        PopupController.Instance?.Show(won ? PopupNames.MenuComplete : PopupNames.MenuFailed);
 }

@@ -4,7 +4,6 @@ using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Match;
-using Glimmer.Game.Scenes.Audio;
 
 namespace Glimmer.Game.Board;
 
@@ -12,8 +11,8 @@ namespace Glimmer.Game.Board;
 public partial class LevelManager
 {
     // The first track plays on the map, the second in a level.
-    private static string MapMusic => GameSounds.Music[0];
-    private static string GameMusic => GameSounds.Music[1];
+    private static string MapMusic => SoundNames.Music[0];
+    private static string GameMusic => SoundNames.Music[1];
 
     public static event GameStateEvents? OnMapState { add => Hub.OnMapState += value; remove => Hub.OnMapState -= value; }
     public static event GameStateEvents? OnEnterGame { add => Hub.OnEnterGame += value; remove => Hub.OnEnterGame -= value; }
@@ -27,10 +26,11 @@ public partial class LevelManager
     // The listeners live with the world, like the controller itself.
     private static GameStateEventHub Hub => GameStateEventHub.Current;
 
-    private GameState state = GameState.Map;
-    public int Score { get; set; }
-    public int Stars { get; set; }
-    public int MoveID { get; set; }
+    private PlayStateMachine? stateMachine;
+    private PlayStateMachine Machine => stateMachine ??= new PlayStateMachine(EnterState);
+    public int Score { get => Attempt.Score.Value; set => Attempt.Score.Value = value; }
+    public int Stars { get => Attempt.Stars.Value; set => Attempt.Stars.Value = value; }
+    public int MoveID { get => Attempt.MoveId.Value; set => Attempt.MoveId.Value = value; }
     public bool IsPaused { get; set; }
     public bool GoAdOnce { get; set; }
     public AD_TYPE AdType { get; set; } = AD_TYPE.NONE;
@@ -46,33 +46,23 @@ public partial class LevelManager
     public int ExtraFailedSecs { get; set; } = 30;
 
     /// <summary>Every state change, in order (what tools and tests look at).</summary>
-    public List<GameState> StateLog { get; } = new();
+    public List<GameState> StateLog => Machine.Log;
 
-    /// <summary>The state; writing it stores the value, then runs the new state's entry actions.</summary>
+    /// <summary>
+    /// The state; writing it moves the state machine there and runs the state's entry actions. Written from entry
+    /// actions, the change follows once they are done.
+    /// </summary>
     public GameState GameStatus
     {
-        get => state;
-        set
-        {
-            state = value;
-            LogState(value);
-            EnterState(value);
-        }
+        get => Machine.State;
+        set => Machine.Change(value);
     }
+
+    /// <summary>The play state machine (for listeners of <see cref="PlayStateMachine.Entered"/>).</summary>
+    public PlayStateMachine StateMachine => Machine;
 
     /// <summary>Stores a state without its entry actions (a failing bomb does this).</summary>
-    public void SetStateWithoutEntry(GameState state)
-    {
-        this.state = state;
-        LogState(state);
-    }
-
-    private void LogState(GameState state)
-    {
-        if (StateLog.Count >= 512)
-            StateLog.RemoveRange(0, 256);
-        StateLog.Add(state);
-    }
+    public void SetStateWithoutEntry(GameState state) => Machine.SetWithoutEntry(state);
 
     private void EnterState(GameState state)
     {
@@ -93,9 +83,11 @@ public partial class LevelManager
 
     private void EnterMapState()
     {
-        HideResult();
         if (World.Settings.GetInt(SettingsKeys.OpenLevelTest) > 0)
         {
+            // A test profile asks for the level it names to open straight away.
+            var level = World.Settings.GetInt(SettingsKeys.OpenLevel);
+            CurrentLevel = level == 0 ? 1 : level;
             GameStatus = GameState.PrepareGame;
             World.Settings.SetInt(SettingsKeys.OpenLevelTest, 0);
             World.Settings.Flush();
@@ -106,21 +98,15 @@ public partial class LevelManager
             EnterMap();
             Hub.OnMapState?.Invoke();
         }
-        RateActivated = false;
-        if (ShouldAskForRating())
-        {
-            OpenRatePrompt();
-            RateActivated = true;
-        }
-        else
-        {
-            StartMapInterstitial();
-        }
+        // The rate prompt has no screen yet; the board only notes that it is time for it.
+        RateActivated = ShouldAskForRating();
+        if (!RateActivated)
+            AttemptServices.StartMapInterstitial();
     }
 
     private bool ShouldAskForRating()
     {
-        var every = ShowRateEvery();
+        var every = AttemptServices.ShowRateEvery();
         return PassLevelCounter > 0 && every > 0 && PassLevelCounter % every == 0 && World.Settings.GetInt(SettingsKeys.Rated) == 0
             && World.Platform.Network.IsInternetReachable;
     }
@@ -129,7 +115,7 @@ public partial class LevelManager
     {
         World.Audio.PlayMusic(GameMusic);
         PrepareGame();
-        RequestRewardedInterstitial();
+        AttemptServices.RequestRewardedInterstitial();
     }
 
     private void EnterPlaying()
@@ -144,23 +130,23 @@ public partial class LevelManager
         AdType = AD_TYPE.FAIL;
         World.Audio.PlayMusic(null);
         SoundBase.Play("gameOver");
-        if (IsRewardedInterstitialReady() && !IsPaused)
-            ShowContinueWithVideo();
+        if (AttemptServices.IsRewardedInterstitialReady() && !IsPaused)
+            AttemptServices.ShowContinueWithVideo();
         else
             ShowResult(won: false);
         Hub.OnLose?.Invoke();
         if (!GoAdOnce)
             return;
         ClearCloudUploadMark();
-        SendLevelResult(CurrentLevel, 0, SavedStars(CurrentLevel));
-        ReportLevelFailed(CurrentLevel);
+        AttemptServices.SendLevelResult(CurrentLevel, 0, SavedStars(CurrentLevel));
+        AttemptServices.ReportLevelFailed(CurrentLevel);
         GoAdOnce = false;
     }
 
     private void EnterPreWin()
     {
         World.Audio.PlayMusic(null);
-        StartCoroutine(PreWinAnimationsCor());
+        StartCoroutine(PreWinCycle.PreWinAnimationsCor());
     }
 
     private void EnterWin()
@@ -170,14 +156,14 @@ public partial class LevelManager
         Hub.OnMenuComplete?.Invoke();
         ShowResult(won: true);
         Hub.OnWin?.Invoke();
-        UnlockWinAchievements();
+        AttemptServices.UnlockWinAchievements();
         if (!GoAdOnce)
             return;
         ClearCloudUploadMark();
-        SendUnlockedLevel(World.Settings.GetInt(SettingsKeys.CurrentUnlockedLevel));
+        AttemptServices.SendUnlockedLevel(World.Settings.GetInt(SettingsKeys.CurrentUnlockedLevel));
         GoAdOnce = false;
-        SendLevelResult(CurrentLevel, Score, SavedStars(CurrentLevel));
-        ReportLevelWon(CurrentLevel, Score);
+        AttemptServices.SendLevelResult(CurrentLevel, Score, SavedStars(CurrentLevel));
+        AttemptServices.ReportLevelWon(CurrentLevel, Score);
     }
 
     private void EnterWaitForPopup()
@@ -204,51 +190,64 @@ public partial class LevelManager
     /// <summary>Prepares a level attempt: a life spent, counters reset, the level read, the pre-level step shown.</summary>
     public void PrepareGame()
     {
-        SpendLife();
-        PreloadLevelAds();
+        EndWhatWasInFlight();
+        AttemptServices.SpendLife();
+        AttemptServices.PreloadLevelAds();
         GoAdOnce = true;
         ResetAttempt();
         ResetGoalCounters();
         ClearBoard();
+        EnableMap(false);
         if (GameField != null)
             GameField.Transform.LocalPosition = Vector3.Zero;
         FirstSquarePosition = Vector2.Zero;
         SquaresArray = new Square?[MaxCols * MaxRows];
-        LoadLevel();
+        LoadLevel(CurrentLevel);
         if (!LevelLoaded)
         {
             // Nothing was played, so nothing is charged or reported.
-            ReturnLife();
+            AttemptServices.ReturnLife();
             GoAdOnce = false;
             TellLevelCouldNotLoad();
             return;
         }
         ShowPrePlay();
-        ShowInGameBoosts();
-        ReportLevelStart(CurrentLevel);
+        Boosters.ShowInGameBoosts();
+        AttemptServices.ReportLevelStart(CurrentLevel);
         Hub.OnEnterGame?.Invoke();
+    }
+
+    // A new attempt starts from a board that takes input, whatever the last one left running: a resolution,
+    // a booster's cascade or effect, a reshuffle, the pre-win clearing or the countdown. Their objects go with
+    // the old board, so nothing else would ever reopen input for them.
+    // A pause (the shop, a menu) ends with its attempt too: game time runs again.
+    private void EndWhatWasInFlight()
+    {
+        World.Clock.TimeScale = 1f;
+        IsPaused = false;
+        StopAllCoroutines();
+        GetComponent<Engine.Animation.Animator>()?.StopClip();
+        IsResolving = false;
+        IngredientFly = false;
+        DragBlocked = false;
+        chainOfThisGesture = false;
+        Offset = 0;
+        GatheredTypes.Clear();
+        FlowerStartPositions.Clear();
     }
 
     private void ResetAttempt()
     {
-        ClearActivatedBoost();
-        Score = 0;
-        Stars = 0;
-        MoveID = 0;
+        Boosters.ClearActivatedBoost();
         SelectedColor = -1;
         HighlightedItems.Clear();
-        ScoreBar?.SetFillAmount(1f);
-        HideGoalDisplays();
-        HideStarMarks();
-        HideResult();
+        Attempt.Restart();
     }
 
     private void ResetGoalCounters()
     {
         ColorGoals = new CollectItems[6];
-        TargetBlocks = 0;
-        TargetCages = 0;
-        TargetBombs = 0;
+        Attempt.ClearGoals();
     }
 
     /// <summary>Removes every cell and piece of the previous board.</summary>
@@ -319,7 +318,7 @@ public partial class LevelManager
         {
             if (GameStatus == GameState.Playing && LimitType == LIMIT.TIME)
             {
-                Limit--;
+                Attempt.TickSecond();
                 CheckWinLose();
             }
             if (GameStatus is GameState.Map or GameState.GameOver || Limit <= 0)

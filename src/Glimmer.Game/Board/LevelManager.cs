@@ -3,11 +3,16 @@ using Glimmer.Engine.Core;
 namespace Glimmer.Game.Board;
 
 /// <summary>
-/// The board controller. This part holds the level description read from a level file; a file overwrites only
-/// the fields it names, so whatever it leaves out carries over from the level loaded before it.
+/// The board controller: it ties the level definition, the attempt, the play state machine and the board's rules
+/// together, and holds the members the rest of the game calls. The level's own numbers read through to
+/// <see cref="Definition"/>; a file overwrites only the fields it names, so whatever it leaves out carries over
+/// from the level loaded before it.
 /// </summary>
 public partial class LevelManager : Component
 {
+    /// <summary>The level as read from its file (what the level's properties below read through to).</summary>
+    public LevelDefinition Definition { get; private set; } = new();
+
     /// <summary>The board controller of the current world.</summary>
     public static LevelManager? Instance
     {
@@ -19,64 +24,64 @@ public partial class LevelManager : Component
     public int CurrentLevel { get; set; } = 1;
 
     /// <summary>Goal kind ("MODE").</summary>
-    public Target Target { get; set; } = Target.SCORE;
+    public Target Target { get => Definition.Target; set => Definition = Definition with { Target = value }; }
 
     /// <summary>Board width in cells ("SIZE ").</summary>
-    public int MaxCols { get; set; } = 7;
+    public int MaxCols { get => Definition.Cols; set => Definition = Definition with { Cols = value }; }
 
     /// <summary>Board height in cells ("SIZE ").</summary>
-    public int MaxRows { get; set; } = 8;
+    public int MaxRows { get => Definition.Rows; set => Definition = Definition with { Rows = value }; }
 
     /// <summary>Limit kind ("LIMIT").</summary>
-    public LIMIT LimitType { get; set; } = LIMIT.MOVES;
+    public LIMIT LimitType { get => Attempt.LimitType.Value; set => Attempt.LimitType.Value = value; }
 
     /// <summary>Moves or seconds left ("LIMIT"); counts down in play.</summary>
-    public int Limit { get; set; } = 30;
+    public int Limit { get => Attempt.Limit.Value; set => Attempt.Limit.Value = value; }
 
     /// <summary>Number of piece colours in play, colours 0 to colorLimit - 1 ("COLOR LIMIT ").</summary>
-    public int ColorLimit { get; set; }
+    public int ColorLimit { get => Definition.ColorLimit; set => Definition = Definition with { ColorLimit = value }; }
 
     /// <summary>Score of one star ("STARS").</summary>
-    public int Star1 { get; set; }
+    public int Star1 { get => Definition.Star1; set => Definition = Definition with { Star1 = value }; }
 
     /// <summary>Score of two stars ("STARS").</summary>
-    public int Star2 { get; set; }
+    public int Star2 { get => Definition.Star2; set => Definition = Definition with { Star2 = value }; }
 
     /// <summary>Score of three stars ("STARS").</summary>
-    public int Star3 { get; set; }
+    public int Star3 { get => Definition.Star3; set => Definition = Definition with { Star3 = value }; }
 
     /// <summary>Goal slots with the counts still to collect; replaced at the start of every load.</summary>
     public List<CollectedIngredients> GoalSlots { get; set; } = new();
 
     /// <summary>Colour of each colour goal slot on an ITEMS level ("COLLECT ITEMS ").</summary>
-    public CollectItems[] ColorGoals { get; set; } = new CollectItems[6];
+    public CollectItems[] ColorGoals { get => Definition.ColorGoals; set => Definition = Definition with { ColorGoals = value }; }
 
     /// <summary>Hit points of every cage on this level ("CAGE ").</summary>
-    public int CageHP { get; set; }
+    public int CageHP { get => Definition.CageHP; set => Definition = Definition with { CageHP = value }; }
 
     /// <summary>Number of timed bombs to destroy ("BOMBS ").</summary>
-    public int BombsCollect { get; set; }
+    public int BombsCollect { get => Definition.BombsCollect; set => Definition = Definition with { BombsCollect = value }; }
 
     /// <summary>The level's bomb timer value ("BOMBS "); kept with the description.</summary>
-    public int BombTimer { get; set; }
+    public int BombTimer { get => Definition.BombTimer; set => Definition = Definition with { BombTimer = value }; }
 
     /// <summary>Which star threshold is the goal of a SCORE level ("GETSTARS ").</summary>
-    public CollectStars StarsTargetCount { get; set; }
+    public CollectStars StarsTargetCount { get => Definition.StarsTargetCount; set => Definition = Definition with { StarsTargetCount = value }; }
 
     /// <summary>
     /// The cell grid as read, row-major: cell (col, row) is element col + row * maxCols. It starts as an
     /// all-ordinary grid of the initial size, so a file without "SIZE " still has cells to describe.
     /// </summary>
-    public SquareBlocks[] LevelSquaresFile { get; set; } = NewGrid(7 * 8);
+    public SquareBlocks[] LevelSquaresFile { get => Definition.Grid; set => Definition = Definition with { Grid = value }; }
 
     /// <summary>The board's cell table, same indexing as the grid; the board builder fills it.</summary>
     public Square?[] SquaresArray { get; set; } = new Square?[7 * 8];
 
     /// <summary>Block layers on the board (see <see cref="TargetBlocks"/>).</summary>
-    public int TargetBlocks { get; set; }
+    public int TargetBlocks { get => Attempt.BlocksLeft.Value; set => Attempt.BlocksLeft.Value = value; }
 
     /// <summary>Cages on the board.</summary>
-    public int TargetCages { get; set; }
+    public int TargetCages { get => Attempt.CagesLeft.Value; set => Attempt.CagesLeft.Value = value; }
 
     /// <summary>False while a file is being read or after a failed read; true once a file has been read completely.</summary>
     public bool LevelLoaded { get; set; }
@@ -88,14 +93,14 @@ public partial class LevelManager : Component
     public string? LoadError { get; set; }
 
     /// <inheritdoc />
-    protected override void Awake() => Instance = this;
-
-    /// <summary>A grid of ordinary cells.</summary>
-    private static SquareBlocks[] NewGrid(int cells)
+    protected override void Awake()
     {
-        var grid = new SquareBlocks[cells];
-        for (var i = 0; i < cells; i++)
-            grid[i] = new SquareBlocks();
-        return grid;
+        Instance = this;
+        lowLimitAlert = new LowLimitAlert(this);
     }
+
+    /// <summary>The attempt in play: score, limit, stars, moves made and goal counters, for the screen to bind to.</summary>
+    public AttemptState Attempt { get; } = new();
+
+    private LowLimitAlert? lowLimitAlert;
 }

@@ -13,6 +13,8 @@ public sealed class RiseAndFade : Component
     public float Life { get; set; } = 1.4f;
 
     private float age;
+    // Gathered once: the popup's pictures and texts stay the same over its short life.
+    private List<Renderer>? renderers;
 
     /// <inheritdoc />
     protected override void Update()
@@ -22,7 +24,8 @@ public sealed class RiseAndFade : Component
         Transform.LocalPosition += new Vector3(0, Speed * dt, 0);
         // Fully visible for the first half, then fading out.
         var alpha = Math.Clamp(2f - 2f * age / Life, 0f, 1f);
-        foreach (var renderer in GameObject.GetComponentsInChildren<Renderer>())
+        renderers ??= GameObject.GetComponentsInChildren<Renderer>();
+        foreach (var renderer in renderers)
             renderer.Color = renderer.Color.WithAlpha(alpha);
     }
 }

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Glimmer.Engine.Core;
+using Glimmer.Engine.InputSystem;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
 using Glimmer.Game.Progress;
-using Glimmer.Game.Scenes.Hud;
 
 namespace Glimmer.Game.Match;
 
@@ -81,6 +81,18 @@ public class BoostIcon : Component
 
     private int shownCount = -1;
 
+    // The parts the per-frame refresh shows and hides, looked up once (again only if one goes).
+    private GameObject? glow;
+    private GameObject? plus;
+    private GameObject? countBadge;
+
+    private GameObject? Child(ref GameObject? cached, string path)
+    {
+        if (cached is not { IsDestroyed: false })
+            cached = GameObject.Find(path);
+        return cached;
+    }
+
     /// <summary>The per-frame refresh: the owned count, the buy-more sign and the active glow.</summary>
     protected override void Update()
     {
@@ -91,15 +103,23 @@ public class BoostIcon : Component
             shownCount = owned;
             CountLabel.Text = owned.ToString(CultureInfo.InvariantCulture);
         }
-        if (!IsChecked)
+        // A booster that has not opened yet offers nothing to buy: it shows its lock, and no "+" over an empty count.
+        if (IsWaitingToOpen() && owned < 1)
+        {
+            Child(ref plus, PlusPath)?.SetActive(false);
+            Child(ref countBadge, "Indicator/Count")?.SetActive(false);
+        }
+        else if (!IsChecked)
+        {
             ShowPlus(owned < 1);
+        }
         ShowActive(Board != null && Board.ActivatedBoost == this);
     }
 
     // The armed booster wears a ring and breathes, so the player sees what the next tap on the board does.
     private void ShowActive(bool active)
     {
-        GameObject.Find(ActiveGlowPath)?.SetActive(active);
+        Child(ref glow, ActiveGlowPath)?.SetActive(active);
         var k = active ? 1f + 0.06f * MathF.Sin(World.Clock.UnscaledTime * 6f) : 1f;
         Transform.LocalScale = new System.Numerics.Vector3(k, k, 1f);
     }
@@ -120,6 +140,11 @@ public class BoostIcon : Component
         if (IsChecked)
         {
             Deselect(board);
+            return;
+        }
+        if (Owned() < 1 && IsWaitingToOpen())
+        {
+            TellWhenItOpens();
             return;
         }
         if (Owned() < 1)
@@ -227,8 +252,8 @@ public class BoostIcon : Component
     /// <summary>Shows or hides the buy-more sign (it sits over the count).</summary>
     public void ShowPlus(bool show)
     {
-        GameObject.Find(PlusPath)?.SetActive(show);
-        GameObject.Find("Indicator/Count")?.SetActive(!show);
+        Child(ref plus, PlusPath)?.SetActive(show);
+        Child(ref countBadge, "Indicator/Count")?.SetActive(!show);
     }
 
     /// <summary>The number currently shown on the button (0 when it shows none).</summary>
@@ -236,10 +261,28 @@ public class BoostIcon : Component
         int.TryParse(CountLabel?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
 
     /// <summary>Opens the booster shop for a kind.</summary>
-    public void OpenBoostShop(BoostType boosType) => World.GetSingleton<BoostShopPanel>()?.Open(boosType);
+    public void OpenBoostShop(BoostType type) => World.GetSingleton<IBoostShop>()?.Open(type);
 
     /// <summary>Boosters are never locked against use; the lock picture only tells they are new.</summary>
     public bool IsLocked() => false;
+
+    /// <summary>
+    /// Whether the booster has not opened yet (its level has not been reached). Until then it is not sold: a tap on
+    /// it with none owned says where it opens. One already owned (a gift) can still be used.
+    /// </summary>
+    public bool IsWaitingToOpen() => SettingsKeys.UnlockableBoosts.Contains(Type) && !IsUnlocked();
+
+    /// <summary>What a tap on a booster that has not opened yet says ("Opens at level 7").</summary>
+    public string OpensAtText => "Opens at level " + UnlockLevel.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Raised with a short message for the player (a booster that has not opened yet was tapped).</summary>
+    public event Action<string>? Notice;
+
+    private void TellWhenItOpens()
+    {
+        SetCaption(OpensAtText);
+        Notice?.Invoke(OpensAtText);
+    }
 
     /// <summary>
     /// Unlocks the booster once the level being opened reaches its unlock level: the mark is set and the first one
@@ -269,9 +312,11 @@ public class BoostIcon : Component
     private void UnlockInPlay(int level)
     {
         var unlocked = IsUnlocked();
+        // A player who first opens a later level (a level chosen past it) still gets the free one, only not
+        // the pointer that shows the booster at its own level.
         if (level > UnlockLevel && !unlocked)
         {
-            MarkUnlocked();
+            MarkUnlockedWithFreeOne();
         }
         else if (level == UnlockLevel && !unlocked)
         {
@@ -303,7 +348,7 @@ public class BoostIcon : Component
             return;
         }
         foreach (var obj in BoostItemsBlock)
-            CanvasButton.SetInteractable(obj, false);
+            IInteractable.SetAll(obj, false);
     }
 
     private void SetTick(bool on)

@@ -35,6 +35,9 @@ public sealed class Flower : Component
 
     protected override void Update()
     {
+        // A hidden flower waits in the pool: nothing to turn.
+        if (Image is { Visible: false })
+            return;
         Transform.LocalRotation += 1000f * World.Clock.DeltaTime;
         var p = Transform.Position;
         Transform.Position = p with { Z = -15f };

@@ -119,8 +119,9 @@ public static class HighlightManager
         var board = LevelManager.Instance;
         if (board == null)
             return;
-        foreach (var square in board.GetSquares())
-            square.HighLight(false, 0.5f);
+        // The board's own cell table, not a copy: this runs on every step of a chain being drawn.
+        foreach (var square in board.SquaresArray)
+            square?.HighLight(false, 0.5f);
     }
 
     public static void StopAndClearAll()

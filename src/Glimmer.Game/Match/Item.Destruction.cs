@@ -105,7 +105,7 @@ public partial class Item
         bonus.GetComponent<Engine.Animation.Animator>()?.Play("5secfly");
         World.Destroy(bonus, 1f);
         if (board.GameStatus == GameState.Playing)
-            board.Limit += 5;
+            board.Attempt.AddLimit(5);
     }
 
     // A destroyed piece that was about to change hands its pending kind to the piece that replaces it. Gravity

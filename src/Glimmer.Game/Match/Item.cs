@@ -60,7 +60,16 @@ public partial class Item : Component
 
     protected override void OnDestroy()
     {
+        gone = true;
+        StopBreathing();
         LevelManager.Instance?.UnregisterItem(this);
+    }
+
+    /// <summary>Hidden with its object: the breathing ends, as any routine of the piece would.</summary>
+    protected override void OnDisable()
+    {
+        if (!GameObject.ActiveInHierarchy)
+            StopBreathing();
     }
 
     /// <summary>The creation hook, on the first frame after the cell made the piece.</summary>
@@ -220,8 +229,8 @@ public partial class Item : Component
     public void SetAppeared()
     {
         Appeared = true;
-        if (NextType != ItemsTypes.BOMB && !IsRunning("AnimIdleStart"))
-            StartCoroutine("AnimIdleStart", AnimIdleStart());
+        if (NextType != ItemsTypes.BOMB && !Breathing)
+            StartBreathing();
         if (CurrentType == ItemsTypes.PACKAGE)
             Anim?.SetBool("package_idle", true);
     }
@@ -231,42 +240,6 @@ public partial class Item : Component
     {
         Board.ItemsHidden = true;
         AnimationFinished = true;
-    }
-
-    /// <summary>The idle breathing: a slow squash between the piece's scale and 0.05 narrower.</summary>
-    private IEnumerator AnimIdleStart()
-    {
-        var low = XScale - 0.05f;
-        var high = XScale;
-        var speed = World.Random.Range(0.02f, 0.07f);
-        var shrinking = true;
-        while (true)
-        {
-            yield return WaitForFixedUpdate.Instance;
-            var d = Engine.Timing.GameClock.FixedDeltaTime * speed;
-            if (shrinking)
-            {
-                if (XScale > low)
-                {
-                    XScale -= d;
-                    YScale += d;
-                }
-                else
-                {
-                    shrinking = false;
-                }
-            }
-            else if (XScale < high)
-            {
-                XScale += d;
-                YScale -= d;
-            }
-            else
-            {
-                shrinking = true;
-            }
-            Transform.LocalScale = new Vector3(XScale, YScale, 1f);
-        }
     }
 
     /// <summary>

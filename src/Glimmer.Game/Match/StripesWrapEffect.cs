@@ -9,9 +9,12 @@ public sealed class StripesWrapEffect : Component
     /// <summary>The renderer of the piece's picture the marker wraps.</summary>
     public SpriteRenderer? ItemSprite { get; set; }
 
+    // The marker's own picture, found once rather than on every frame.
+    private SpriteRenderer? own;
+
     protected override void LateUpdate()
     {
-        var own = GetComponent<SpriteRenderer>();
+        own ??= GetComponent<SpriteRenderer>();
         if (own == null || ItemSprite == null)
             return;
         own.SortingLayer = ItemSprite.SortingLayer;

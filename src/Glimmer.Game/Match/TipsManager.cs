@@ -39,7 +39,7 @@ public class TipsManager : Component
     protected override void Awake() => Instance ??= this;
 
     /// <summary>Starts a search for a possible chain (it looks after a one-second pause).</summary>
-    public void CheckPossibleCombines() => StartCoroutine(CheckPossibleCombinesCor());
+    public void CheckPossibleCombines() => StartCoroutine(HintCycle(null));
 
     /// <summary>The chain the last search found.</summary>
     public List<Item> GetCombine() => NextMoveItems;
@@ -66,35 +66,81 @@ public class TipsManager : Component
     }
 
     /// <summary>Starts the hint display for the found chain.</summary>
-    public void ShowTip(List<Item> nextMoveItems) => StartCoroutine(showTipCor(nextMoveItems));
+    public void ShowTip(List<Item> nextMoveItems) => StartCoroutine(HintCycle(nextMoveItems));
 
-    private IEnumerator CheckPossibleCombinesCor()
+    /// <summary>
+    /// Search, show, search again: what an idle board runs for as long as it stays idle. One routine carries the
+    /// whole cycle, with one list of its own for the chain it finds, so an idle board makes no garbage. It steps
+    /// exactly as a chain of routines would, each started by the one before: a search that finds a chain goes
+    /// straight on into its display, and a search or a display that ends in a new search begins it at once.
+    /// Starts with a display when given the pieces to show.
+    /// </summary>
+    private IEnumerator HintCycle(List<Item>? show)
     {
-        yield return OneSecond;
-        AllowShowTip = true;
-        var board = LevelManager.Instance;
-        var (maxRow, maxCol) = board == null ? (0, 0) : (board.MaxRows, board.MaxCols);
-        GotTip = false;
-        while (board == null || board.GameStatus != GameState.Playing)
+        List<Item>? own = null;
+        var pieces = show;
+        while (true)
         {
-            yield return null;
-            if (board == null && (board = LevelManager.Instance) != null)
-                (maxRow, maxCol) = (board.MaxRows, board.MaxCols);
-        }
-        if (!board.DragBlocked)
-        {
-            NextMoveItems = new List<Item>();
-            if (FindCombine(board, maxRow, maxCol))
+            if (pieces == null)
             {
-                ShowTip(NextMoveItems);
+                // The search: a second after the board settles, look for a chain; reshuffle a board without one.
+                yield return OneSecond;
+                AllowShowTip = true;
+                var board = LevelManager.Instance;
+                var (maxRow, maxCol) = board == null ? (0, 0) : (board.MaxRows, board.MaxCols);
+                GotTip = false;
+                while (board == null || board.GameStatus != GameState.Playing)
+                {
+                    yield return null;
+                    if (board == null && (board = LevelManager.Instance) != null)
+                        (maxRow, maxCol) = (board.MaxRows, board.MaxCols);
+                }
+                if (!board.DragBlocked)
+                {
+                    own ??= new List<Item>();
+                    own.Clear();
+                    NextMoveItems = own;
+                    if (FindCombine(board, maxRow, maxCol))
+                    {
+                        pieces = own;
+                        continue;
+                    }
+                    if (!board.DragBlocked && board.GameStatus == GameState.Playing && !GotTip)
+                        board.NoMatches();
+                }
+                yield return null;
+                if (board.DragBlocked)
+                    yield break;
+                continue;
+            }
+            // The display: a second's wait, then another, then the pieces wiggle and a fresh search starts, so
+            // the hint repeats while the player does nothing. A hint whose pieces went in the meantime is dropped.
+            yield return OneSecond;
+            GotTip = true;
+            CorCount++;
+            var shown = LevelManager.Instance;
+            if (CorCount > 1 || shown == null || (shown.DragBlocked && !AllowShowTip))
+            {
+                CorCount--;
                 yield break;
             }
-            if (!board.DragBlocked && board.GameStatus == GameState.Playing && !GotTip)
-                board.NoMatches();
+            TipID = shown.MoveID;
+            yield return OneSecond;
+            if ((shown.DragBlocked && !AllowShowTip && TipID != shown.MoveID) || pieces.Exists(IsGone))
+            {
+                CorCount--;
+                yield break;
+            }
+            foreach (var piece in pieces)
+            {
+                if (CanWiggle(piece))
+                    piece.Anim?.SetTrigger("tip");
+            }
+            yield return null;
+            // The next search starts here; its first step only waits, so the count may come down first.
+            CorCount--;
+            pieces = null;
         }
-        yield return null;
-        if (!board.DragBlocked)
-            CheckPossibleCombines();
     }
 
     /// <summary>Tries every shape around every free piece, colour by colour, column by column, row by row.</summary>
@@ -119,16 +165,15 @@ public class TipsManager : Component
     }
 
     // As many colours as a piece has plain looks for, whatever the level plays with.
-    private static int ColourCount(LevelManager board)
-    {
-        var pieces = board.AllItems();
-        return pieces.Count == 0 ? 0 : pieces[0].ColorSprites.Count;
-    }
+    private static int ColourCount(LevelManager board) => board.FirstItem?.ColorSprites.Count ?? 0;
 
     private bool FindShapeAt(int c, int r, int k, int maxRow, int maxCol)
     {
-        foreach (var shape in CombineShape.Table)
+        // Indexed: the table is a read-only view, and enumerating it would box an enumerator for every cell.
+        var table = CombineShape.Table;
+        for (var s = 0; s < table.Count; s++)
         {
+            var shape = table[s];
             if (!shape.Allows(c, r, maxCol, maxRow))
                 continue;
             for (var i = 0; i < shape.Cells.Count; i++)
@@ -181,38 +226,6 @@ public class TipsManager : Component
         NextMoveItems.Add(square.Item);
         cells.Add(square);
         return true;
-    }
-
-    /// <summary>
-    /// The hint display: a second's wait, then another, then the pieces wiggle and a fresh search starts, so the
-    /// hint repeats while the player does nothing. A hint whose pieces went in the meantime is dropped.
-    /// </summary>
-    private IEnumerator showTipCor(List<Item> nextMoveItems)
-    {
-        yield return OneSecond;
-        GotTip = true;
-        CorCount++;
-        var board = LevelManager.Instance;
-        if (CorCount > 1 || board == null || (board.DragBlocked && !AllowShowTip))
-        {
-            CorCount--;
-            yield break;
-        }
-        TipID = board.MoveID;
-        yield return OneSecond;
-        if ((board.DragBlocked && !AllowShowTip && TipID != board.MoveID) || nextMoveItems.Exists(IsGone))
-        {
-            CorCount--;
-            yield break;
-        }
-        foreach (var piece in nextMoveItems)
-        {
-            if (CanWiggle(piece))
-                piece.Anim?.SetTrigger("tip");
-        }
-        yield return null;
-        CheckPossibleCombines();
-        CorCount--;
     }
 
     // A piece being destroyed or faded out by a reshuffle has already left its cell: it is as good as gone, and

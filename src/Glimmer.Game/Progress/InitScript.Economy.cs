@@ -54,7 +54,9 @@ public partial class InitScript
             return;
         }
         var key = SettingsKeys.Boost(boostType);
-        SaveAndSend(key, Store.GetInt(key) + by, CloudFields.Boost(boostType));
+        // A booster armed while one was owned can be used after the count fell to nothing (another copy of the
+        // profile won): the count stays at 0 rather than going below it.
+        SaveAndSend(key, Math.Max(0, Store.GetInt(key) + by), CloudFields.Boost(boostType));
     }
 
     /// <summary>Writes and flushes an economy key, then tells the cloud copy the stored value.</summary>

@@ -11,6 +11,7 @@ public partial class InitScript
         if (paused)
             SaveLifeState(keepZeroTimer: false);
         ApplyAudioSettings();
+        ScheduleFullLivesReminder();
     }
 
     /// <inheritdoc />
@@ -32,7 +33,7 @@ public partial class InitScript
         if (RestLifeTimer > 0 || keepZeroTimer)
             Store.SetFloat(SettingsKeys.RestLifeTimer, RestLifeTimer);
         Store.SetInt(SettingsKeys.Lifes, Lifes);
-        DateOfExit = DateText.Write(DateText.Now(WallClock));
+        DateOfExit = DateText.Write(Now);
         Store.SetString(SettingsKeys.DateOfExit, DateOfExit);
         Store.Flush();
     }

@@ -1,8 +1,20 @@
+using Glimmer.Engine.Drawing;
+using Glimmer.Engine.Platform;
+
 namespace Glimmer.Game.Progress;
 
 /// <summary>Lives: a level costs one, a win gives it back. Each change is saved, flushed and sent to the cloud.</summary>
 public partial class InitScript
 {
+    /// <summary>The text of the reminder that the lives should be full again.</summary>
+    public const string FullLivesReminderText = "You got full lifes";
+
+    /// <summary>The small icon's tint of the reminder.</summary>
+    public static readonly Color FullLivesReminderColor = new(0f, 0.6f, 1f, 1f);
+
+    /// <summary>Seconds from one life to the next, from the profile's hours, minutes and seconds settings.</summary>
+    public float RegenerationPeriod => TotalTimeForRestLifeHours * 3600 + TotalTimeForRestLifeMin * 60 + TotalTimeForRestLifeSec;
+
     /// <summary>Adds lives, never above <see cref="CapOfLife"/>.</summary>
     public void AddLife(int count)
     {
@@ -25,6 +37,41 @@ public partial class InitScript
                 RestLifeTimer = TotalTimeForRestLifeMin * 60;
         }
         SendLifesToCloud();
+    }
+
+    /// <summary>Fills the lives up to <see cref="CapOfLife"/>.</summary>
+    public void RestoreLifes()
+    {
+        Lifes = CapOfLife;
+        SaveLifes();
+    }
+
+    /// <summary>
+    /// The life count for display. A count above the cap (a rewarded video adds a life without clamping) is
+    /// brought down to the cap and saved here.
+    /// </summary>
+    public int GetLife()
+    {
+        if (Lifes > CapOfLife)
+        {
+            Lifes = CapOfLife;
+            SaveLifes();
+        }
+        return Lifes;
+    }
+
+    /// <summary>
+    /// Replaces any pending reminder with one due when the lives should be full again; at full lives (or above)
+    /// none is scheduled.
+    /// </summary>
+    private void ScheduleFullLivesReminder()
+    {
+        if (Lifes > 4)
+            return;
+        var notifications = World.Platform.Notifications;
+        notifications.CancelAll();
+        var delay = TimeSpan.FromSeconds(4600 - 920 * Math.Max(Lifes, 0));
+        notifications.Schedule(new LocalNotification(GameInfo.Title, FullLivesReminderText, delay, FullLivesReminderColor));
     }
 
     private void SaveLifes()

@@ -81,5 +81,8 @@ public partial class InitScript
     public static GameObject? CanvasGlobal { get => ProfileState.Current.CanvasGlobal; set => ProfileState.Current.CanvasGlobal = value; }
 
     /// <summary>Where the profile's "now" comes from (exit times, life timer); tests set their own clock.</summary>
-    public static TimeProvider WallClock { get => ProfileState.Current.WallClock; set => ProfileState.Current.WallClock = value ?? TimeProvider.System; }
+    public static TimeProvider WallClock { get => World.Current.Platform.WallClock; set => World.Current.Platform.WallClock = value ?? TimeProvider.System; }
+
+    /// <summary>The local date and time now, from the world's wall clock.</summary>
+    public static DateTime Now => DateText.Now(WallClock);
 }

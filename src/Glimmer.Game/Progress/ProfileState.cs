@@ -35,14 +35,23 @@ public sealed class ProfileState
     /// <summary>The last countdown text the lives counter showed.</summary>
     public string TimeForReps { get; set; } = "";
 
+    /// <summary>
+    /// The frame in which a lives counter last stepped the countdown. However many counters are on show, the
+    /// countdown steps once a frame.
+    /// </summary>
+    public int LifeCountdownFrame { get; set; } = -1;
+
+    /// <summary>
+    /// The wall-clock moment up to which the countdown has counted while the game ran; a catch-up never counts
+    /// the time before it a second time.
+    /// </summary>
+    public DateTime? LifeCountedUntil { get; set; }
+
     /// <summary>True while the map is being scrolled.</summary>
     public bool MapScrolling { get; set; }
 
     /// <summary>The global menu layer.</summary>
     public GameObject? CanvasGlobal { get; set; }
-
-    /// <summary>Where "now" comes from; tests put their own clock here.</summary>
-    public TimeProvider WallClock { get; set; } = TimeProvider.System;
 
     /// <summary>The set of the current world, made on first use.</summary>
     public static ProfileState Current

@@ -1,19 +1,18 @@
 using Glimmer.Engine.Core;
-using Glimmer.Game.Scenes.Audio;
 
 namespace Glimmer.Game;
 
 /// <summary>
-/// The sound bank: the clip lists the board picks from (the clips themselves live in GameSounds), and the three ways it plays them (once,
+/// The sound bank: the clip lists the board picks from (the clips themselves are registered with the audio bank), and the three ways it plays them (once,
 /// one of a list, and limited so the same clip never stacks within 0.2 s).
 /// </summary>
 public sealed class SoundBase : Component
 {
     /// <summary>The selection sounds, one per chain position; the tenth serves for every later piece.</summary>
-    public static IReadOnlyList<string> Selecting => GameSounds.Selecting;
+    public static IReadOnlyList<string> Selecting => SoundNames.Selecting;
 
     /// <summary>The landing sounds of a falling piece.</summary>
-    public static IReadOnlyList<string> Drop => GameSounds.Drop;
+    public static IReadOnlyList<string> Drop => SoundNames.Drop;
 
     public static SoundBase? Instance
     {

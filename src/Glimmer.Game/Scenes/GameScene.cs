@@ -2,12 +2,19 @@ using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
+using Glimmer.Game.Flow;
 using Glimmer.Game.Match;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Progress.Map;
 using Glimmer.Game.Scenes.Art;
 using Glimmer.Game.Scenes.Audio;
 using Glimmer.Game.Scenes.Hud;
+using Glimmer.Game.Scenes.Map;
+using Glimmer.Game.Scenes.Popups;
+using Glimmer.Game.Scenes.Shell;
+using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Scenes.Templates;
+using Glimmer.Game.Services;
 
 namespace Glimmer.Game.Scenes;
 
@@ -26,9 +33,21 @@ public static class GameScene
         RegisterResourceTemplates(world);
         GameSounds.RegisterAll(world.Audio);
 
+        // The profile shows the title screen as it is created, so the title must be there first.
+        TitleScreen.Build(world);
         world.CreateObject("InitScript").AddComponent<InitScript>();
         world.CreateObject("SoundBase").AddComponent<SoundBase>();
+        world.CreateObject("Music").AddComponent<MusicBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
+        world.CreateObject("GameAnalytics").AddComponent<GameAnalytics>();
+        var ads = world.CreateObject("Ads");
+        ads.AddComponent<AdStage>();
+        ads.AddComponent<RewardedAds>();
+        ads.AddComponent<BannerAds>();
+        ads.AddComponent<ExitBannerAds>();
+        ads.AddComponent<AdsStartup>();
+        ads.AddComponent<RewardedInterstitialAds>();
+        ads.AddComponent<RewardInitCountdown>();
 
         var boardObject = world.CreateObject("LevelManager");
         var board = boardObject.AddComponent<LevelManager>();
@@ -40,20 +59,64 @@ public static class GameScene
         BuildPraiseWords(world, board);
         var canvas = PlayScreen.Build(world);
         BoosterBar.Build(world, canvas, board);
-        BoostShopPanel.Build(world, canvas);
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
         board.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
-        ResultScreen.Build(world);
+        PlayLivesBar.Build(world);
+        PreWinTotal.Build(world, canvas, board);
+        ChainPreview.Build(world, board);
+        BoardClip.Build(world, board);
+        var popups = PopupLayer.Build(world, canvas, board);
+        SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
+        BuildMap(world, board);
+        // The start step of a level the flow goes on to is its pre-level popup.
+        LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
+        AdOverlay.Build(world);
+        RewardInitView.Build(world);
+        AdHooks.Connect(world);
         return board;
     }
+
+    // The map shares the scene with the board: showing one hides the other.
+    private static void BuildMap(World world, LevelManager board)
+    {
+        var map = MapScreen.Build(world);
+        var backdrop = PlayBackdrop.Build(world);
+        world.CreateObject("Surround").AddComponent<SurroundScenery>();
+        var switcher = new MapSwitch
+        {
+            MapRoot = map.GameObject,
+            GameField = board.GameField,
+            BoardCameraPosition = world.Camera.Position,
+        };
+        switcher.BoardRoots.Add(backdrop.GameObject);
+        foreach (var name in new[] { "TopBar", "TopBarPlayAnchor2", "BottomBar" })
+        {
+            if (world.FindIncludingInactive(name) is { } part)
+                switcher.BoardRoots.Add(part);
+        }
+        world.SetSingleton(switcher);
+        // A level chosen on the map opens its pre-level popup through the popup controller, with its opening.
+        InitScript.Instance!.PreLevelRequested += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
+    }
+
+    /// <summary>Opens the map with a level's pre-level popup up, as choosing it on the map does.</summary>
+    public static void ChooseLevel(World world, int level)
+    {
+        HideTitle(world);
+        InitScript.MapScrolling = true;
+        LevelManager.Instance!.EnableMap(true);
+        InitScript.Instance!.OpenPreLevel(level);
+    }
+
+    private static void HideTitle(World world) =>
+        world.FindIncludingInactive(InitScript.GlobalLayerName)?.Find(InitScript.TitleScreenName)?.SetActive(false);
 
     /// <summary>Opens a level the way the pre-level popup's play button does.</summary>
     public static void StartLevel(World world, int level)
     {
-        world.Settings.SetInt(SettingsKeys.OpenLevel, level);
-        world.Settings.Flush();
-        LevelManager.Instance!.GameStatus = GameState.PrepareGame;
+        HideTitle(world);
+        LevelFlow.Of(world).Open(level);
     }
 
     private static void SetBoardParts(LevelManager board)
@@ -128,7 +191,7 @@ public static class GameScene
         string[] colours = { "#ffe082", "#ffb74d", "#f48fb1" };
         for (var i = 0; i < words.Length; i++)
         {
-            var obj = world.CreateObject("gratz" + i);
+            var obj = world.CreateObject(PopupNames.PraiseWord + i);
             obj.Transform.Position = new Vector3(0, 1f, -20f);
             var text = obj.AddComponent<TextRenderer>();
             text.Text = words[i];

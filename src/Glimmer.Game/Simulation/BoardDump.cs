@@ -3,6 +3,8 @@ using System.Text.Json;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Board;
 using Glimmer.Game.Match;
+using Glimmer.Game.Flow.Popups;
+using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Simulation;
 
@@ -33,9 +35,55 @@ public static class BoardDump
             json.WritePropertyName("hint");
             WriteHint(json, board.World.GetSingleton<TipsManager>());
             json.WriteString("activeBoost", board.ActivatedBoost.Type.ToString());
+            WritePopups(json);
+            json.WriteNumber("lives", InitScript.Lifes);
+            json.WriteNumber("lifeTimer", Math.Round(Math.Max(InitScript.RestLifeTimer, 0f), 2));
+            WriteConfig(json, Services.RemoteConfigData.Of(board.World));
+            WriteAds(json, board.World.GetSingleton<Services.AdStage>());
+            ShellDump.Write(json, board.World);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    // The full-screen ad on show ({"kind": ...} or null) and whether the bottom banner is shown.
+    private static void WriteAds(Utf8JsonWriter json, Services.AdStage? stage)
+    {
+        if (stage?.OnShow is { } ad)
+        {
+            json.WriteStartObject("ad");
+            json.WriteString("kind", ad.Kind);
+            json.WriteEndObject();
+        }
+        else
+            json.WriteNull("ad");
+        json.WriteBoolean("banner", stage?.Banner != null);
+    }
+
+    // The object names of the popups on show, in drawing order (the one on top last).
+    private static void WritePopups(Utf8JsonWriter json)
+    {
+        json.WritePropertyName("popup");
+        json.WriteStartArray();
+        foreach (var popup in PopupController.Instance?.Visible() ?? (IReadOnlyList<Popup>)Array.Empty<Popup>())
+            json.WriteStringValue(popup.Name);
+        json.WriteEndArray();
+    }
+
+    // Every remote key with the value the game reads now.
+    private static void WriteConfig(Utf8JsonWriter json, Services.RemoteConfigData config)
+    {
+        json.WriteStartObject("config");
+        foreach (var (key, value) in config.Snapshot())
+        {
+            switch (value)
+            {
+                case bool b: json.WriteBoolean(key, b); break;
+                case int i: json.WriteNumber(key, i); break;
+                default: json.WriteString(key, value.ToString()); break;
+            }
+        }
+        json.WriteEndObject();
     }
 
     private static void WriteCells(Utf8JsonWriter json, LevelManager board)

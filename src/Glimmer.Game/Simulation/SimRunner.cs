@@ -1,3 +1,4 @@
+using Glimmer.Game.Flow;
 using System.Globalization;
 using System.Numerics;
 using Glimmer.Engine.Core;
@@ -7,14 +8,16 @@ using Glimmer.Engine.Settings;
 using Glimmer.Game.Board;
 using Glimmer.Game.Match;
 using Glimmer.Game.Scenes;
+using Glimmer.Game.Flow.Popups;
+using Glimmer.Engine.Platform;
 
 namespace Glimmer.Game.Simulation;
 
 /// <summary>
 /// A scripted player on the real game, headless: one command a line (level, seed, store, colors, kind, drag, tap,
-/// press, move, release, key, booster, wait, settle, dump, shot). Standard output carries only the dumps; the log goes to standard error.
+/// press, move, release, key, booster, button, wait, settle, clock, restart, server, dump, shot). Standard output carries only the dumps; the log goes to standard error.
 /// </summary>
-public sealed class SimRunner
+public sealed partial class SimRunner
 {
     /// <summary>Game seconds a level may take to reach play.</summary>
     public const float LevelStartTimeout = 30f;
@@ -25,7 +28,11 @@ public sealed class SimRunner
     private readonly TextWriter output;
     private readonly TextWriter errors;
     private readonly string baseFolder;
+    private readonly ISettingsStore settings;
+    private readonly ILog log;
+    private readonly bool headless;
     private int lineNumber;
+    private string? serverAddress;
 
     /// <param name="host">Makes the host that steps the world; headless when not given (a window can watch).</param>
     public SimRunner(int seed, ISettingsStore settings, TextWriter output, TextWriter errors, string? baseFolder = null,
@@ -34,17 +41,38 @@ public sealed class SimRunner
         this.output = output;
         this.errors = errors;
         this.baseFolder = baseFolder ?? Directory.GetCurrentDirectory();
-        World = new World(seed, settings, log: log ?? new ConsoleLog { Quiet = true });
-        Host = host?.Invoke(World) ?? new HeadlessHost(World);
-        Board = GameScene.Build(World);
-        Host.Step();
+        this.settings = settings;
+        this.log = log ?? new ConsoleLog { Quiet = true };
+        headless = host == null;
+        // The wall clock stands still unless the script moves it, so a script plays the same way every time.
+        Clock = new SettableWallClock(DateTimeOffset.Now);
+        (World, Host, Board) = Start(seed, host);
     }
 
-    public World World { get; }
+    public World World { get; private set; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
 
-    public LevelManager Board { get; }
+    public LevelManager Board { get; private set; }
+
+    /// <summary>The game's wall clock; <c>clock S</c> and <c>restart S</c> move it.</summary>
+    public SettableWallClock Clock { get; }
+
+    private (World, HeadlessHost, LevelManager) Start(int seed, Func<World, HeadlessHost>? host)
+    {
+        var world = new World(seed, settings, log: log);
+        world.Platform.WallClock = Clock;
+        var stepper = host?.Invoke(world) ?? new HeadlessHost(world);
+        var board = GameScene.Build(world);
+        stepper.Step();
+        return (world, stepper, board);
+    }
+
+    /// <summary>
+    /// Connects the game to a services server (the <c>server URL</c> line); returns why it could not, or null.
+    /// Null when the host has no online services.
+    /// </summary>
+    public Func<string, string?>? ConnectServer { get; set; }
 
     /// <summary>Takes a picture of the next drawn frame into a PNG file; null when nothing is drawn (headless).</summary>
     public Action<string>? Screenshot { get; set; }
@@ -92,12 +120,19 @@ public sealed class SimRunner
             case "tap": Arity(words, 1); Tap(Cell(words[1])); break;
             case "booster": Arity(words, 1); Booster(words[1]); break;
             case "button": Arity(words, 1); PressButton(words[1]); break;
+            case "touch": Arity(words, 1); Touch(words[1]); break;
+            case "swipe": Swipe(words); break;
+            case "start": Arity(words, 0); StartUp(); break;
             case "press": Arity(words, 1); Host.PointerDown(CentreOf(Cell(words[1]))); Host.Step(); break;
             case "move": Arity(words, 1); Host.PointerMove(CentreOf(Cell(words[1]))); Host.Step(); break;
             case "release": Arity(words, 0); Host.PointerUp(); Host.Step(); break;
+            case "pointer": Pointer(words); break;
             case "key": Arity(words, 1); Host.PressKey(KeyNamed(words[1])); break;
-            case "wait": Arity(words, 1); Wait(Seconds(words[1])); break;
-            case "settle": Settle(); break;
+            case "wait": Arity(words, 1); Wait(Seconds(words[1])); AwaitServer(); break;
+            case "settle": Arity(words, 0); Settle(); AwaitServer(); break;
+            case "server": Arity(words, 1); Server(words[1]); break;
+            case "clock": Arity(words, 1); PassWallClock(Seconds(words[1])); break;
+            case "restart": Restart(words); break;
             case "dump": Arity(words, 0); output.WriteLine(BoardDump.Write(Board)); break;
             case "shot": Arity(words, 1); Shot(words[1]); break;
             default: throw Bad($"unknown command '{words[0]}'");
@@ -128,6 +163,24 @@ public sealed class SimRunner
             throw new SimFailure(lineNumber, "the level could not be loaded: " + (Board.LoadError ?? "unknown reason"));
         if (!RunGameSecondsUntil(() => Board.GameStatus == GameState.Playing, LevelStartTimeout))
             throw new SimFailure(lineNumber, $"the level did not reach Playing within {LevelStartTimeout} s (state {Board.GameStatus})");
+    }
+
+    // The pointer at a screen position in pixels, anywhere (off the board or off the window too): a frame each.
+    private void Pointer(string[] words)
+    {
+        if (words.Length == 2 && words[1] == "up")
+        {
+            Host.PointerUp();
+            Host.Step();
+            return;
+        }
+        if (words.Length != 3 || words[1] is not ("down" or "move"))
+            throw Bad("pointer takes down X,Y, move X,Y or up");
+        var parts = words[2].Split(',');
+        if (parts.Length != 2)
+            throw Bad($"'{words[2]}' is not a screen position X,Y");
+        World.Input.SetPointer(new Vector2(Real(parts[0]), Real(parts[1])), true);
+        Host.Step();
     }
 
     private void Store(string[] words)
@@ -165,8 +218,9 @@ public sealed class SimRunner
             if (row >= Board.MaxRows)
                 throw Bad($"the board has only {Board.MaxRows} rows");
             var tokens = rows[row].tokens;
-            if (tokens.Length > Board.MaxCols)
-                throw Bad($"the board has only {Board.MaxCols} columns");
+            // A row names every cell: one written without spaces ("0000000") would otherwise read as one cell.
+            if (tokens.Length != Board.MaxCols)
+                throw Bad($"a colors row needs {Board.MaxCols} cells separated by spaces (the board's width), not {tokens.Length}");
             for (var col = 0; col < tokens.Length; col++)
             {
                 var token = tokens[col];
@@ -252,10 +306,45 @@ public sealed class SimRunner
     /// <summary>Taps the interface button of that object name that is on show.</summary>
     private void PressButton(string name)
     {
-        var button = World.Roots.SelectMany(r => r.GetComponentsInChildren<Scenes.Hud.CanvasButton>())
-            .FirstOrDefault(b => b.Name == name)
-            ?? throw new SimFailure(lineNumber, $"no button '{name}' is on show");
+        if (TryTapMapNode(name))
+            return;
+        var shown = World.Roots.SelectMany(r => r.GetComponentsInChildren<Scenes.Hud.CanvasButton>())
+            .Where(b => b.Name == name || (name == "Video" && b.GameObject.Parent?.Name == "Video")).ToList();
+        if (shown.Count == 0)
+            throw new SimFailure(lineNumber, $"no button '{name}' is on show");
+        // Of the buttons of that name, the one a finger can reach: on the popup on top, or on the screen with none.
+        var popups = PopupController.Instance;
+        var button = shown.FirstOrDefault(b => popups?.BlocksPointer(b.GameObject) != true)
+            ?? throw new SimFailure(lineNumber, $"the button '{name}' is behind the popup '{popups?.Topmost(blockingOnly: true)?.Name}'");
         TapScreen(button.ScreenCentre());
+    }
+
+    // The app goes to the background, the wall clock moves on, and the app comes back: the lives catch up.
+    private void PassWallClock(float seconds)
+    {
+        World.SendApplicationPause(true);
+        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        World.SendApplicationPause(false);
+        Host.Step();
+    }
+
+    // Quits the game as closing the window does, lets the wall clock run, and starts it again on the same profile.
+    private void Restart(string[] words)
+    {
+        if (words.Length > 2)
+            throw Bad("restart takes an optional number of seconds");
+        var seconds = words.Length == 2 ? Seconds(words[1]) : 0f;
+        if (!headless)
+            throw new SimFailure(lineNumber, "restart works only without a window");
+        World.SendApplicationQuit();
+        World.Settings.Flush();
+        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        (World, Host, Board) = Start(World.Random.Seed, null);
+        // A game that was connected to a server connects again as it starts.
+        if (serverAddress != null && ConnectServer?.Invoke(serverAddress) is { } problem)
+            throw new SimFailure(lineNumber, "the restarted game could not reach the server: " + problem);
+        if (serverAddress != null)
+            StartServices();
     }
 
     private void TapScreen(Vector2 at)
@@ -317,10 +406,56 @@ public sealed class SimRunner
             errors.WriteLine($"sim: line {lineNumber}: the board did not settle within {SettleTimeout} s of game time");
     }
 
-    /// <summary>No resolution runs, nothing falls, no flower or collected copy flies and input is open.</summary>
+    private void Server(string address)
+    {
+        if (ConnectServer == null)
+            throw new SimFailure(lineNumber, "this game has no online services to connect");
+        if (ConnectServer(address) is { } problem)
+            throw new SimScriptException(lineNumber, problem);
+        serverAddress = address;
+        StartServices();
+    }
+
+    // The services start on the new line as they do when the game starts with a server: what the offline
+    // services still had on their way lands first, then the configuration fetch, the ads network and the first
+    // video load go out, and each frame waits for the answers on their way (see ServerPacer).
+    private void StartServices()
+    {
+        if (World.Find("ServerPacer") == null)
+            World.CreateObject("ServerPacer").AddComponent<ServerPacer>();
+        AwaitServer();
+        World.GetSingleton<Services.GameAnalytics>()?.InitializeServicesAndStart();
+        World.GetSingleton<Services.BannerAds>()?.InitializeAds();
+        World.GetSingleton<Services.RewardedAds>()?.CreateAndLoadRewardedAd();
+        World.GetSingleton<Services.ExitBannerAds>()?.RequestBanner2();
+        AwaitServer();
+    }
+
+    // Answers from a server arrive in real time, not game time: wait for every request in flight (bounded by the
+    // client's time-out) and apply what came back before the next line, so a script plays the same every run.
+    private void AwaitServer()
+    {
+        if (World.GetSingleton<Services.IServerLink>() is not { } link)
+            return;
+        var deadline = DateTime.UtcNow + link.Timeout + TimeSpan.FromSeconds(1);
+        while (DateTime.UtcNow < deadline && (link.InFlight > 0 || World.Platform.MainThread.PendingCount > 0))
+        {
+            if (World.Platform.MainThread.PendingCount == 0)
+                Thread.Sleep(2);
+            World.Platform.Pump(e => World.ReportError(e, "A services answer"));
+        }
+    }
+
+    /// <summary>
+    /// No resolution runs, nothing falls, no flower or collected copy flies, input is open, every cell the refill
+    /// serves holds a piece (a board with a hole is never reported settled), and nothing of a level's start or end
+    /// is still playing (the goal banner, the pre-win clearing, a popup opening or counting).
+    /// </summary>
     public bool IsSettled() =>
         !Board.IsResolving && Board.IsAllItemsFallDown() && !Board.CheckFlowerStillFly() && !Board.IngredientFly
-        && !Board.DragBlocked;
+        && !Board.DragBlocked && BoardChecks.EmptyLiveCells(Board).Count == 0
+        && Board.GameStatus is not (GameState.PrepareGame or GameState.WaitForPopup or GameState.PrepareBoosts or GameState.PreWinAnimations)
+        && !(PopupController.Instance?.All.Any(p => p.IsShown && p.IsBusy) ?? false);
 
     private bool RunGameSecondsUntil(Func<bool> condition, float seconds)
     {

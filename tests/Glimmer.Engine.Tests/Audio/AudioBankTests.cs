@@ -23,6 +23,26 @@ public class AudioBankTests
     }
 
     [Fact]
+    public void Making_every_clip_ahead_makes_each_once_and_leaves_a_failing_one_for_its_first_play()
+    {
+        var bank = new TestWorld().World.Audio;
+        var made = new System.Collections.Concurrent.ConcurrentBag<string>();
+        foreach (var name in new[] { "a", "b", "c", "d", "e" })
+            bank.Register(name, () => { made.Add(name); return new AudioClip(name, new float[10]); });
+        bank.Register("broken", () => throw new ArgumentOutOfRangeException("freq"));
+        var early = bank.Get("a");
+
+        bank.SynthesizeAll(workers: 3);
+
+        Assert.Equal(["a", "b", "c", "d", "e"], made.Order());
+        Assert.Same(early, bank.Get("a"));
+        Assert.Equal("e", bank.Get("e")!.Name);
+        Assert.Equal(5, made.Count);
+        Assert.Throws<ArgumentOutOfRangeException>(() => bank.Get("broken"));
+        Assert.Equal(6, bank.Names.Count);
+    }
+
+    [Fact]
     public void Silenced_sounds_are_still_recorded()
     {
         var t = new TestWorld();

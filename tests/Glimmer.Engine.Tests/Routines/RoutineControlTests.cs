@@ -312,4 +312,33 @@ public class RoutineControlTests
 #pragma warning restore CS0162
         }
     }
+
+    // The scheduler skips looking for routines of a component or object that has none left; a component whose
+    // routines have all ended must still have the ones it starts later found and stopped.
+    [Theory]
+    [InlineData("by name")]
+    [InlineData("all of the component")]
+    [InlineData("the object hidden")]
+    [InlineData("the object removed")]
+    public void Routines_started_after_earlier_ones_ended_are_still_stopped(string how)
+    {
+        var t = new TestWorld();
+        var host = t.Spawn();
+        host.StartCoroutine("nap", Sleep(t, "early", 0.05f));
+        t.Step(10);
+        Assert.False(host.IsRunning("nap"));
+        host.StartCoroutine("tick", Ticker(t, "tick"));
+        Assert.True(host.IsRunning("tick"));
+        switch (how)
+        {
+            case "by name": host.StopCoroutine("tick"); break;
+            case "all of the component": host.StopAllCoroutines(); break;
+            case "the object hidden": host.GameObject.SetActive(false); break;
+            default: t.World.Destroy(host.GameObject); t.Step(); break;
+        }
+        var ticks = t.Events.Count(e => e.StartsWith("tick"));
+        t.Step(5);
+        Assert.Equal(ticks, t.Events.Count(e => e.StartsWith("tick")));
+        Assert.False(host.IsRunning("tick"));
+    }
 }

@@ -50,8 +50,8 @@ public class GameSoundsTests
     [MemberData(nameof(AllNames))]
     public void Every_clip_renders_to_a_clean_wav(string name)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "glimmer-sounds");
-        Directory.CreateDirectory(folder);
+        // A folder of its own: test runs side by side must not write into each other's files.
+        var folder = Directory.CreateTempSubdirectory("glimmer-sounds-").FullName;
         var path = Path.Combine(folder, name + ".wav");
         var bank = new World().Audio;
         GameSounds.RegisterAll(bank);
@@ -60,6 +60,7 @@ public class GameSoundsTests
         WavWriter.Write(path, clip);
 
         var samples = ClipProbe.ReadWav(path);
+        Directory.Delete(folder, recursive: true);
         var kind = GameSounds.KindOf(name);
         Assert.Equal(clip.Samples.Length, samples.Length);
         CheckLevel(samples, kind);
@@ -87,9 +88,16 @@ public class GameSoundsTests
     }
 
     [Fact]
+    public void Every_clip_the_rules_name_is_in_the_bank()
+    {
+        var lists = new[] { SoundNames.Selecting, SoundNames.Drop, SoundNames.Swish, SoundNames.Star, SoundNames.GameOver, SoundNames.Music };
+        Assert.All(lists.SelectMany(l => l), name => Assert.Contains(name, GameSounds.Names));
+    }
+
+    [Fact]
     public void The_selection_run_climbs_in_pitch()
     {
-        var pitches = GameSounds.Selecting.Select(n => ClipProbe.PitchHz(GameSounds.Render(n), 0.01, 0.05)).ToArray();
+        var pitches = SoundNames.Selecting.Select(n => ClipProbe.PitchHz(GameSounds.Render(n), 0.01, 0.05)).ToArray();
         output.WriteLine(string.Join(", ", pitches.Select(p => p.ToString("F0"))));
         for (var i = 1; i < pitches.Length; i++)
         {

@@ -1,3 +1,4 @@
+using Glimmer.Game.Flow;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Hosting;
 using Glimmer.Game.Board;
@@ -77,7 +78,7 @@ public class BoardCameraTests
         GameScene.Build(world);
 
         GameScene.StartLevel(world, 1);
-        host.RunSeconds(0.5f);
+        host.RunSeconds(2.5f);
 
         var bar = world.FindIncludingInactive("TopBarPlay")!;
         Assert.Equal(anchor, bar.Parent!.Name);

@@ -21,8 +21,7 @@ public class CampaignLevelsTests
         var levels = new List<Shipped>();
         for (var n = 1; n <= Count; n++)
         {
-            f.World.Settings.SetInt("OpenLevel", n);
-            Assert.True(f.Level.LoadLevel(), f.Level.LoadError);
+            Assert.True(f.Level.LoadLevel(n), f.Level.LoadError);
             var l = f.Level;
             var goal = l.Target switch
             {

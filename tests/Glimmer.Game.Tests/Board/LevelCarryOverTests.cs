@@ -33,6 +33,20 @@ public class LevelCarryOverTests
     }
 
     [Fact]
+    public void The_definition_an_earlier_file_gave_is_not_changed_by_the_next_one()
+    {
+        var f = new LevelFixture();
+        Assert.True(f.LoadLines(First));
+        var first = f.Level.Definition;
+
+        Assert.True(f.LoadLines("MODE 2", "SIZE 3/3", "STARS 5/6/7", "COLLECT COUNT 2", "COLLECT ITEMS 4"), f.Level.LoadError);
+
+        Assert.Equal((Target.CAGES, 4, 2, 30), (first.Target, first.Cols, first.Rows, first.Star3));
+        Assert.Equal(CollectItems.None, first.ColorGoals[0]);
+        Assert.Equal((Target.ITEMS, 3, 7, CollectItems.Item5), (f.Level.Target, f.Level.MaxCols, f.Level.Star3, f.Level.ColorGoals[0]));
+    }
+
+    [Fact]
     public void The_goal_slots_start_empty_on_every_load()
     {
         var f = new LevelFixture();

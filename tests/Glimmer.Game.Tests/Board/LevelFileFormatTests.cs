@@ -111,17 +111,16 @@ public class LevelFileFormatTests
     }
 
     [Fact]
-    public void Without_OpenLevel_level_one_is_loaded()
+    public void A_loaded_level_becomes_the_level_in_play()
     {
         var f = new LevelFixture();
         f.World.Resources.SetText("Levels/1", "LIMIT 0/11");
         f.World.Resources.SetText("Levels/3", "LIMIT 0/33");
 
-        Assert.True(f.Level.LoadLevel());
+        Assert.True(f.Level.LoadLevel(1));
         Assert.Equal((1, 11), (f.Level.CurrentLevel, f.Level.Limit));
 
-        f.World.Settings.SetInt("OpenLevel", 3);
-        Assert.True(f.Level.LoadLevel());
+        Assert.True(f.Level.LoadLevel(3));
         Assert.Equal((3, 33), (f.Level.CurrentLevel, f.Level.Limit));
     }
 

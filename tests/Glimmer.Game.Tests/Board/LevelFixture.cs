@@ -26,12 +26,11 @@ internal sealed class LevelFixture
 
     public IEnumerable<string> Errors => Log.Lines.Where(l => l.StartsWith("[error]", StringComparison.Ordinal));
 
-    /// <summary>Loads a text as level <paramref name="number"/> the way the game does, through "OpenLevel".</summary>
+    /// <summary>Loads a text as level <paramref name="number"/> the way the game does.</summary>
     public bool Load(string text, int number = 1)
     {
         World.Resources.SetText("Levels/" + number, text);
-        World.Settings.SetInt("OpenLevel", number);
-        return Level.LoadLevel();
+        return Level.LoadLevel(number);
     }
 
     /// <summary>Loads lines joined by line feeds.</summary>

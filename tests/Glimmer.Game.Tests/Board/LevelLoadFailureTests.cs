@@ -80,9 +80,7 @@ public class LevelLoadFailureTests
     public void A_missing_level_file_fails_with_its_name()
     {
         var f = new LevelFixture();
-        f.World.Settings.SetInt("OpenLevel", 42);
-
-        Assert.False(f.Level.LoadLevel());
+        Assert.False(f.Level.LoadLevel(42));
 
         Assert.False(f.Level.LevelLoaded);
         Assert.Equal("Levels/42 : there is no such level file", f.Level.LoadError);

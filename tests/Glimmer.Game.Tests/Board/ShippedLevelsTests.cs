@@ -15,8 +15,7 @@ public class ShippedLevelsTests
         var levels = new List<(int, Target, LIMIT, string[])>();
         for (var n = 1; n <= Count; n++)
         {
-            f.World.Settings.SetInt("OpenLevel", n);
-            Assert.True(f.Level.LoadLevel(), f.Level.LoadError);
+            Assert.True(f.Level.LoadLevel(n), f.Level.LoadError);
             Assert.InRange(f.Level.MaxCols, 1, 9);
             Assert.InRange(f.Level.MaxRows, 1, 9);
             Assert.InRange(f.Level.ColorLimit, 3, 6);
@@ -37,7 +36,7 @@ public class ShippedLevelsTests
     {
         var f = new LevelFixture();
         f.World.Resources.AddAssembly(typeof(LevelManager).Assembly);
-        Assert.True(f.Level.LoadLevel(), f.Level.LoadError);
+        Assert.True(f.Level.LoadLevel(1), f.Level.LoadError);
         Assert.Equal(Target.SCORE, f.Level.Target);
         Assert.Equal(LIMIT.MOVES, f.Level.LimitType);
         Assert.InRange(f.Level.ColorLimit, 4, 5);

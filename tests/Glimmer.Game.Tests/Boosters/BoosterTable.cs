@@ -1,3 +1,5 @@
+using Glimmer.Game.Scenes;
+using Glimmer.Game.Flow;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Board;
 using Glimmer.Game.Match;
@@ -47,7 +49,7 @@ internal sealed class BoosterTable : IDisposable
     public void Start(string levelText, int number = 1)
     {
         Sim.World.Resources.SetText("Levels/" + number, levelText);
-        Glimmer.Game.Scenes.GameScene.StartLevel(Sim.World, number);
+        GameScene.StartLevel(Sim.World, number);
     }
 
     /// <summary>Runs script lines; a failing line fails the test with the sim's message.</summary>

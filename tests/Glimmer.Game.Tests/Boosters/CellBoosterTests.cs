@@ -29,6 +29,22 @@ public class CellBoosterTests
         Assert.Null(table.Sim.World.Find("bomb"));
     }
 
+    // The count can fall to nothing while the booster is armed (another copy of the profile won a sync).
+    [Theory]
+    [InlineData(BoostType.Bomb)]
+    [InlineData(BoostType.Shovel)]
+    [InlineData(BoostType.Energy)]
+    public void A_booster_used_after_its_count_fell_to_nothing_leaves_the_count_at_zero(BoostType kind)
+    {
+        using var table = new BoosterTable();
+        table.Own(kind, 1);
+        table.Open(BoosterTable.Level(Array.Empty<string>()));
+
+        table.Run($"booster {kind}", $"store {kind} int 0", "tap 3,3", "settle");
+
+        Assert.Equal(0, table.Owned(kind));
+    }
+
     [Theory]
     [InlineData(BoostType.Bomb, 3, 3, "2,2 3,2 4,2 2,3 3,3 4,3 2,4 3,4 4,4")]
     [InlineData(BoostType.Bomb, 0, 0, "0,0 1,0 0,1 1,1")]

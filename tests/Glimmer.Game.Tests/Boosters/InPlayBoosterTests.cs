@@ -81,6 +81,7 @@ public class InPlayBoosterTests
     {
         using var table = new BoosterTable();
         table.Own(BoostType.Bomb, 0);
+        table.Run("store Unlock_Bomb int 1");
         table.Open(BoosterTable.Level(PlainBoard));
 
         table.Run("booster Bomb");

@@ -97,8 +97,8 @@ public class PreLevelBoosterTests
         using var table = new BoosterTable();
         table.Open(Plain, 3);
         table.Board.GameStatus = GameState.Map;
-        // The start step shows the pre-level buttons; on the booster's own level that unlocks and arms it.
-        table.Sim.World.FindIncludingInactive(Glimmer.Game.Scenes.Hud.BoosterBar.PreLevelName)!.SetActive(true);
+        // The pre-level popup shows the pre-level buttons; on the booster's own level that unlocks and arms it.
+        Glimmer.Game.Flow.Popups.PopupController.Instance!.Show(Glimmer.Game.Flow.Popups.PopupNames.MenuPlay);
         Assert.Equal(1, table.Owned(BoostType.Stripes));
         Assert.Same(table.PreLevel(BoostType.Stripes), table.Board.ActivatedBoost);
 
@@ -145,6 +145,7 @@ public class PreLevelBoosterTests
     {
         using var table = new BoosterTable();
         Assert.Equal(GameState.Map, table.Board.GameStatus);
+        table.Run("store Unlock_Colorful_bomb int 1");
 
         table.Run("booster Colorful_bomb");
 

@@ -12,8 +12,8 @@ public class UnlockAndShopTests
     [Theory]
     [InlineData(6, 0, 0, false, true)]
     [InlineData(7, 1, 1, true, false)]
-    [InlineData(8, 0, 1, false, false)]
-    public void The_bomb_unlocks_with_its_level_and_only_that_level_gives_the_free_one_and_the_pointer(
+    [InlineData(8, 1, 1, false, false)]
+    public void The_bomb_unlocks_from_its_level_on_with_a_free_one_and_only_its_level_shows_the_pointer(
         int level, int owned, int mark, bool pointer, bool locked)
     {
         using var table = new BoosterTable();
@@ -26,6 +26,20 @@ public class UnlockAndShopTests
         Assert.Equal(mark, table.Sim.World.Settings.GetInt("Unlock_Bomb"));
         Assert.Equal(pointer, bomb.ArrowImage!.ActiveSelf);
         Assert.Equal(locked, bomb.LockImage!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_fresh_profile_opening_a_late_level_first_gets_a_free_one_of_every_in_play_booster_it_opens()
+    {
+        using var table = new BoosterTable();
+
+        table.Open(Plain, 12);
+
+        foreach (var kind in new[] { BoostType.Bomb, BoostType.Shovel, BoostType.Energy })
+        {
+            Assert.Equal(1, table.Sim.World.Settings.GetInt("Unlock_" + kind));
+            Assert.True(table.Owned(kind) == 1, $"{kind}: {table.Owned(kind)} owned");
+        }
     }
 
     [Fact]
@@ -60,12 +74,13 @@ public class UnlockAndShopTests
     public void The_shop_sells_a_pack_only_when_the_gems_cover_it(int gems, int gemsAfter, int boostsAfter, bool stillOpen)
     {
         using var table = new BoosterTable();
+        table.Run("store Unlock_Bomb int 1");
         table.Open(Plain);
         SetGems(gems);
         table.Run("booster Bomb");
         Assert.Equal(GameState.Pause, table.Board.GameStatus);
 
-        TapButton(table, "Buy");
+        TapButton(table, "BuyBoost1");
 
         Assert.Equal(gemsAfter, table.Sim.World.Settings.GetInt("Gems"));
         Assert.Equal(boostsAfter, table.Owned(BoostType.Bomb));
@@ -80,7 +95,7 @@ public class UnlockAndShopTests
         table.Open(Plain);
         table.Run("booster Shovel");
 
-        TapButton(table, "Close");
+        TapButton(table, "CloseMenu");
 
         Assert.False(table.Shop.IsOpen);
         Assert.Equal(GameState.Playing, table.Board.GameStatus);
@@ -92,6 +107,7 @@ public class UnlockAndShopTests
     public void A_scripted_wait_while_the_shop_holds_play_paused_ends_after_a_few_seconds_of_frames()
     {
         using var table = new BoosterTable();
+        table.Run("store Unlock_Shovel int 1");
         table.Open(Plain);
         table.Run("booster Shovel");
         var before = table.Sim.Host.Frames;
@@ -102,11 +118,32 @@ public class UnlockAndShopTests
         Assert.InRange(table.Sim.Host.Frames - before, 1, 2 * 60 * 4);
     }
 
+    [Theory]
+    [InlineData(BoostType.Bomb, 7)]
+    [InlineData(BoostType.Energy, 12)]
+    public void A_booster_that_has_not_opened_yet_says_where_it_opens_instead_of_offering_a_sale(BoostType kind, int opensAt)
+    {
+        using var table = new BoosterTable();
+        table.Open(Plain);
+        table.Sim.Host.Step();
+        var button = table.InPlay(kind);
+        Assert.True(button.LockImage!.ActiveSelf);
+        Assert.False(button.GameObject.Find(BoostIcon.PlusPath)!.ActiveSelf);
+
+        table.Run("booster " + kind);
+
+        Assert.False(table.Shop.IsOpen);
+        Assert.Equal(GameState.Playing, table.Board.GameStatus);
+        Assert.Equal("Opens at level " + opensAt, button.DescriptionLabel!.Text);
+    }
+
     private static void SetGems(int gems) => InitScript.Instance!.AddGems(gems - InitScript.Gems);
 
     private static void TapButton(BoosterTable table, string name)
     {
-        var button = table.Shop.GameObject.Find(name)!.GetComponent<CanvasButton>()!;
+        // A finger taps the shop once it has opened, not while it is still growing.
+        table.Sim.Host.RunSeconds(0.5f);
+        var button = table.Shop.GameObject.Find("Image/" + name)!.GetComponent<CanvasButton>()!;
         var at = button.ScreenCentre();
         table.Sim.World.Input.SetPointer(at, true);
         table.Sim.Host.Step();

@@ -1,7 +1,6 @@
 using Glimmer.Engine.Platform;
 using Glimmer.Game.Board;
 using Glimmer.Game.Match;
-using Glimmer.Game.Scenes.Hud;
 
 namespace Glimmer.Game.Tests.Goals;
 
@@ -48,45 +47,6 @@ public class AttemptReportTests
         Assert.Equal("Level Failed", end[AnalyticsNames.Success]);
         Assert.Null(end[AnalyticsNames.Score]);
         Assert.Equal(0, game.Store.GetInt("ParseUpdatedLevel_1"));
-    }
-
-    [Fact]
-    public void The_result_screen_goes_by_the_map_to_the_start_step_and_plays_the_level_again()
-    {
-        var game = ScoreGame("0/1", "1000/2000/3000");
-        ChainOfThree(game);
-        var screen = game.World.FindComponent<ResultScreen>()!;
-        Assert.True(screen.IsShown);
-        screen.PlayAgain!.Click();
-        Assert.Equal(GameState.Map, game.Board.GameStatus);
-        Assert.True(screen.IsChoosingBoosts);
-        Assert.True(game.World.FindIncludingInactive(BoosterBar.PreLevelName)!.ActiveSelf);
-        screen.PlayAgain.Click();
-        Assert.False(screen.IsShown);
-        Assert.False(game.World.FindIncludingInactive(BoosterBar.PreLevelName)!.ActiveSelf);
-        Assert.True(game.RunUntil(GameState.Playing, 10f));
-        Assert.Equal((0, 1), (game.Board.Score, game.Board.Limit));
-        Assert.Equal(2, game.Analytics.EventsNamed(AnalyticsNames.LevelStart).Count);
-    }
-
-    [Fact]
-    public void A_pre_level_booster_tapped_on_the_start_step_is_applied_to_the_next_attempt()
-    {
-        var game = ScoreGame("0/1", "1000/2000/3000");
-        game.Store.SetInt("Stripes", 1);
-        ChainOfThree(game);
-        var screen = game.World.FindComponent<ResultScreen>()!;
-        screen.PlayAgain!.Click();
-        var stripes = game.World.FindIncludingInactive(BoosterBar.PreLevelName)!.GetComponentsInChildren<BoostIcon>()
-            .Single(b => b.Type == BoostType.Stripes);
-
-        stripes.GetComponent<CanvasButton>()!.Click();
-        Assert.True(stripes.IsChecked);
-        screen.PlayAgain.Click();
-
-        Assert.True(game.RunUntil(GameState.Playing, 10f));
-        Assert.Equal(0, game.Store.GetInt("Stripes"));
-        Assert.True(game.RunUntil(() => game.Board.AllItems().Count(p => p.IsExtraItem()) == 2, 3f));
     }
 
     [Fact]

@@ -214,4 +214,26 @@ public class ChainInputTests
         Assert.Same(piece.ColorSprites[piece.ColorCode], piece.SpriteRenderer.Sprite);
         Assert.Equal("IdleStop", piece.Anim.TriggerLog[^1]);
     }
+
+    // While a released chain still resolves, the chain list holds it; a press and release in that time built
+    // nothing of its own and must not resolve it again.
+    [Theory]
+    [InlineData("tap 3,1")]
+    [InlineData("tap 3,1\ntap 3,1\ntap 3,1")]
+    [InlineData("drag 0,0 1,0 2,0")]
+    [InlineData("press 4,1\nmove 5,1\nmove 6,1\nrelease")]
+    public void Input_while_a_chain_resolves_spends_no_move_and_leaves_no_hole(string during)
+    {
+        using var sim = new BoardSim(SevenByTwo, colours: 1);
+        sim.Run("drag " + string.Join(' ', Snake.Select(c => $"{c.Item1},{c.Item2}")));
+        Assert.True(sim.Board.DragBlocked, "the chain should still be resolving");
+
+        sim.Run(during);
+        sim.Settle();
+
+        Assert.Equal((1, 29), (sim.Board.MoveID, sim.Board.Limit));
+        Assert.DoesNotContain(".", sim.Picture());
+        sim.Drag("0,0 1,0 2,0");
+        Assert.Equal((2, 28), (sim.Board.MoveID, sim.Board.Limit));
+    }
 }

@@ -1,3 +1,5 @@
+using Glimmer.Game.Scenes;
+using Glimmer.Game.Flow;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Board;
 using Glimmer.Game.Match;
@@ -36,7 +38,7 @@ public sealed class LongPlayTests
         var errors = new StringWriter();
         var sim = new SimRunner(seed * 100 + level, new MemorySettingsStore(), TextWriter.Null, errors);
         sim.World.StrictErrors = true;
-        Glimmer.Game.Scenes.GameScene.StartLevel(sim.World, level);
+        GameScene.StartLevel(sim.World, level);
         Assert.True(sim.Host.TryRunUntil(() => sim.Board.GameStatus == GameState.Playing, 30f), $"level {level} did not start");
 
         var played = 0;
@@ -79,7 +81,7 @@ public sealed class LongPlayTests
             store.SetInt(kind, 20);
             store.SetInt("Unlock_" + kind, 1);
         }
-        Glimmer.Game.Scenes.GameScene.StartLevel(sim.World, level);
+        GameScene.StartLevel(sim.World, level);
         Assert.True(sim.Host.TryRunUntil(() => sim.Board.GameStatus == GameState.Playing, 30f));
         string[] boosters = { "Bomb", "Shovel", "Energy", "ExtraMoves" };
         for (var move = 0; move < 24 && sim.Board.GameStatus == GameState.Playing; move++)

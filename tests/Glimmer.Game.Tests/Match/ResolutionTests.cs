@@ -163,7 +163,7 @@ public class ResolutionTests
     }
 
     [Fact]
-    public void The_close_of_a_move_removes_a_piece_whose_cell_link_disagrees_with_its_holder()
+    public void The_close_of_a_move_replaces_a_piece_whose_cell_link_disagrees_with_its_holder()
     {
         using var sim = new BoardSim("10 10 10\n10 10 10", colours: 1);
         var stray = sim.Piece(2, 1);
@@ -172,7 +172,7 @@ public class ResolutionTests
         sim.Board.FindMatches();
         sim.Settle();
         Assert.True(stray.GameObject.IsDestroyed);
-        Assert.Null(sim.Cell(2, 1).Item);
+        Assert.Same(sim.Cell(2, 1), sim.Cell(2, 1).Item!.Square); // a new piece, not a hole
         Assert.Same(sim.Cell(0, 1), sim.Cell(0, 1).Item!.Square);
     }
 

@@ -37,7 +37,8 @@ public sealed class ProfileFixture
         }
         World = new World(settings: Store, platform: platform, log: Log) { StrictErrors = true };
         Host = new HeadlessHost(World);
-        InitScript.WallClock = new FixedClock(ClockTime);
+        Clock = new SettableWallClock(new DateTimeOffset(ClockTime, TimeSpan.Zero));
+        platform.WallClock = Clock;
         if (cloudMerged)
             Store.SetInt(SettingsKeys.OnfirstLogin, 1);
         before?.Invoke(World);
@@ -45,6 +46,9 @@ public sealed class ProfileFixture
         settings?.Invoke(profile);
         Profile = World.CreateObject("InitScript").AttachComponent(profile);
     }
+
+    /// <summary>The world's wall clock, standing at <see cref="ClockTime"/> until a test moves it.</summary>
+    public SettableWallClock Clock { get; }
 
     /// <summary>The player's cloud record, when the fixture made one.</summary>
     public CloudRecord? PlayerRecord { get; }

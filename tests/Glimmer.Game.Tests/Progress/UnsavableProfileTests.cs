@@ -36,7 +36,7 @@ public sealed class UnsavableProfileTests : IDisposable
         Assert.True(sim.Run(new StringReader("level one.txt\ncolors\n0 0 0 1 2\nend\n")) == 0, errors.ToString());
 
         disk.Broken = true;
-        Assert.True(sim.Run(new StringReader("drag 0,0 1,0 2,0\nsettle\nwait 6\nbutton PlayAgain\nbutton PlayAgain\n")) == 0, errors.ToString());
+        Assert.True(sim.Run(new StringReader("drag 0,0 1,0 2,0\nsettle\nwait 6\nbutton Next\nwait 1\nbutton Level1\nwait 1\nbutton Play\n")) == 0, errors.ToString());
 
         Assert.True(sim.Host.TryRunUntil(() => sim.Board.GameStatus == GameState.Playing, 30f), "the next attempt did not start");
         Assert.True(sim.World.Settings.GetInt(Glimmer.Game.Progress.SettingsKeys.LevelStars(1)) > 0, "the stars of the win were lost");

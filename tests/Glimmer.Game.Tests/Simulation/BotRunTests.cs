@@ -22,6 +22,18 @@ public sealed class BotRunTests
         }
     }
 
+    // A player looks at the board before each move; on a time level that costs seconds, so fewer moves fit.
+    [Fact]
+    public void Thinking_on_a_time_level_leaves_time_for_fewer_moves()
+    {
+        var timeLevel = BoardSim.Level("10 10 10 10\n10 10 10 10\n10 10 10 10\n10 10 10 10", colours: 3, limit: "1/12");
+        var quick = BotAttempt.Play(timeLevel, 1, 4, new GreedyPolicy());
+        var slow = BotAttempt.Play(timeLevel, 1, 4, new GreedyPolicy(), thinkSeconds: 2f);
+        Assert.True(quick.Finished && slow.Finished);
+        Assert.True(slow.MovesUsed < quick.MovesUsed, $"{slow.MovesUsed} moves thinking, {quick.MovesUsed} without");
+        Assert.Equal(BotAttempt.Play(Level, 1, 4, new GreedyPolicy()), BotAttempt.Play(Level, 1, 4, new GreedyPolicy(), thinkSeconds: 2f));
+    }
+
     [Fact]
     public void A_run_is_the_same_for_a_seed_however_many_threads_play_it()
     {

@@ -126,6 +126,9 @@ public static class GardenArt
     /// <summary>A gem (currency).</summary>
     public static Sprite Gem => C.Gem;
 
+    /// <summary>The goal picture of a score level (a medal, not a star, which is a piece).</summary>
+    public static Sprite ScoreMedal => C.ScoreMedal;
+
     /// <summary>A prize-wheel ticket.</summary>
     public static Sprite Ticket => C.Ticket;
 

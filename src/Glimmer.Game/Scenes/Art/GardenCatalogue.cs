@@ -44,6 +44,7 @@ internal sealed class GardenCatalogue
         StarEmpty = Add(InterfaceArt.Star(filled: false));
         Heart = Add(InterfaceArt.Heart());
         Gem = Add(InterfaceArt.Gem());
+        ScoreMedal = Add(InterfaceArt.ScoreMedal());
         Ticket = Add(InterfaceArt.Ticket());
         Lock = Add(InterfaceArt.Lock());
         Tick = Add(InterfaceArt.Tick());
@@ -124,6 +125,8 @@ internal sealed class GardenCatalogue
     public Sprite Heart { get; }
 
     public Sprite Gem { get; }
+
+    public Sprite ScoreMedal { get; }
 
     public Sprite Ticket { get; }
 

@@ -48,6 +48,20 @@ internal static class InterfaceArt
         p.Stroke(star, 0.035f, GardenPalette.Cream.WithAlpha(0.8f));
     });
 
+    /// <summary>
+    /// The goal of a score level: a gold medal on a red ribbon, round so that it is never taken for the star piece.
+    /// </summary>
+    public static Sprite ScoreMedal() => ArtSprite.Make("ui/score-medal", 1f, 1f, p =>
+    {
+        var ribbon = Shapes.Polygon(new Vector2(-0.26f, 0.46f), new Vector2(-0.02f, 0.46f), new Vector2(0.08f, 0f), new Vector2(-0.14f, 0f))
+            .Union(Shapes.Polygon(new Vector2(0.02f, 0.46f), new Vector2(0.26f, 0.46f), new Vector2(0.14f, 0f), new Vector2(-0.08f, 0f)));
+        Finish.Matte(p, ribbon, Color.FromHex("#d84343"), 1f);
+        var medal = Shapes.Circle(new Vector2(0f, -0.12f), 0.32f);
+        Finish.Glossy(p, medal, Gold, 0.85f, 0.6f);
+        p.Stroke(Shapes.Circle(new Vector2(0f, -0.12f), 0.22f), 0.035f, Tones.Darken(Gold, 0.35f));
+        p.Glint(new Vector2(-0.1f, -0.02f), 0.05f, clip: medal);
+    });
+
     /// <summary>A life.</summary>
     public static Sprite Heart() => ArtSprite.Make("ui/heart", 1f, 1f, p =>
     {

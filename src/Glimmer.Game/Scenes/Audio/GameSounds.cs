@@ -11,24 +11,6 @@ public static class GameSounds
     private static readonly SoundEntry[] Entries = BuildEntries();
     private static readonly Dictionary<string, SoundEntry> ByName = Entries.ToDictionary(e => e.Name);
 
-    /// <summary>The chain selection clips, one per chain position; the last serves every longer chain.</summary>
-    public static readonly IReadOnlyList<string> Selecting = Numbered("selecting", BoardSounds.SelectingCount);
-
-    /// <summary>The landing clips of a falling piece.</summary>
-    public static readonly IReadOnlyList<string> Drop = Numbered("drop", 3);
-
-    /// <summary>The popup swishes: the first rises, the second falls.</summary>
-    public static readonly IReadOnlyList<string> Swish = Numbered("swish", 2);
-
-    /// <summary>The star clips, one per star of a level.</summary>
-    public static readonly IReadOnlyList<string> Star = Numbered("star", 3);
-
-    /// <summary>The game-over clips: the first sting, then the final game over.</summary>
-    public static readonly IReadOnlyList<string> GameOver = Numbered("gameOver", 2);
-
-    /// <summary>The music tracks: the map tune, then the level tune.</summary>
-    public static readonly IReadOnlyList<string> Music = new[] { "music1", "music2" };
-
     /// <summary>Every clip name, each once.</summary>
     public static IReadOnlyList<string> Names { get; } = Entries.Select(e => e.Name).ToArray();
 
@@ -68,9 +50,6 @@ public static class GameSounds
         ByName.TryGetValue(name, out var entry)
             ? entry
             : throw new KeyNotFoundException($"There is no sound named \"{name}\".");
-
-    private static string[] Numbered(string stem, int count) =>
-        Enumerable.Range(1, count).Select(i => stem + i).ToArray();
 
     private static SoundEntry[] BuildEntries()
     {
@@ -124,7 +103,7 @@ public static class GameSounds
         new("sfxExcellent", SoundKind.Effect, () => InterfaceSounds.Praise(3)),
         new("alert", SoundKind.Effect, InterfaceSounds.Alert),
         new("timeOut", SoundKind.Effect, InterfaceSounds.TimeOut),
-        new("gameOver", SoundKind.Jingle, () => InterfaceSounds.GameOver(0, "gameOver")),
+        new("gameOver", SoundKind.Jingle, () => InterfaceSounds.GameOver(2, "gameOver")),
         new("gameOver1", SoundKind.Jingle, () => InterfaceSounds.GameOver(0, "gameOver1")),
         new("gameOver2", SoundKind.Jingle, () => InterfaceSounds.GameOver(1, "gameOver2")),
         new("complete", SoundKind.Jingle, InterfaceSounds.Complete),

@@ -97,8 +97,9 @@ public static class InterfaceSounds
     public static float[] GameOver(int variant, string name)
     {
         var s = new SoundSynth(name);
-        int[] notes = variant == 0 ? new[] { 67, 64, 60 } : new[] { 64, 60, 57 };
-        var spacing = variant == 0 ? 0.25 : 0.32;
+        // Variant 2 is the board's own game-over: one step lower and slower, so it never sounds like the other two.
+        int[] notes = variant switch { 0 => new[] { 67, 64, 60 }, 1 => new[] { 64, 60, 57 }, _ => new[] { 62, 59, 55, 50 } };
+        var spacing = variant switch { 0 => 0.25, 1 => 0.32, _ => 0.3 };
         var note = new Envelope(0.01, 0.2, 0.5, 0.3);
         for (var i = 0; i < notes.Length; i++)
         {
@@ -107,6 +108,8 @@ public static class InterfaceSounds
         }
         if (variant == 1)
             Chord(s, notes.Length * spacing - spacing, new[] { 45, 52, 57 }, 0.6, 0.12);
+        else if (variant == 2)
+            Chord(s, notes.Length * spacing - spacing, new[] { 38, 45, 50 }, 0.7, 0.1);
         return s.Finish(0.5);
     }
 

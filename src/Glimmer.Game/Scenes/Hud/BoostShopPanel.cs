@@ -1,106 +1,98 @@
 using System.Globalization;
 using System.Numerics;
-using Glimmer.Engine.Animation;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
+using Glimmer.Game.Flow.Popups;
+using Glimmer.Game.Match;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Scenes.Art;
+using Glimmer.Game.Scenes.Popups;
 
 namespace Glimmer.Game.Scenes.Hud;
 
 /// <summary>
-/// A small booster shop: one pack of a booster kind for gems, and a close button. Opening it in play pauses the
-/// game; closing it resumes play. It checks the gem balance before it takes anything.
+/// The look of the booster shop ("BoostShop"): one pack of a booster kind for gems, a buy button and a close
+/// button. What buying and closing do is the shop popup's rules.
 /// </summary>
-public sealed class BoostShopPanel : Component
+public sealed class BoostShopPanel : Component, IBoostShop
 {
-    /// <summary>The panel's object name under "Canvas/Centre".</summary>
-    public const string ObjectName = "BoostShop";
-
-    /// <summary>The kind on sale.</summary>
-    public BoostType BoostType { get; set; } = BoostType.None;
-
-    /// <summary>Boosters in the pack.</summary>
-    public int PackSize { get; set; } = 3;
-
-    /// <summary>Price of the pack in gems.</summary>
-    public int Price { get; set; } = 30;
+    /// <summary>The shop's object name.</summary>
+    public const string ObjectName = PopupNames.BoostShop;
 
     private TextRenderer? title;
-    private TextRenderer? offer;
+    private TextRenderer? description;
     private TextRenderer? note;
     private SpriteRenderer? icon;
+    private BoostShopPopup? popup;
+
+    /// <summary>The kind on sale.</summary>
+    public BoostType BoostType => popup?.BoostType ?? BoostType.None;
 
     /// <summary>Whether the shop is showing.</summary>
     public bool IsOpen => GameObject.ActiveSelf;
 
-    /// <summary>Builds the hidden shop under the canvas's "Centre" anchor and makes it the world's shop.</summary>
-    public static BoostShopPanel Build(World world, GameObject canvas)
+    /// <summary>Builds the hidden shop on the popup layer and makes it the world's shop.</summary>
+    public static BoostShopPanel Build(World world, GameObject layer, PopupController controller)
     {
-        var root = world.CreateObject(ObjectName, canvas.Find("Centre") ?? canvas);
-        Picture(world, root, "Panel", GardenArt.Panel(PanelSize.Small), new Vector2(560, 480), Vector3.Zero, 10);
-        var shop = root.AddComponent<BoostShopPanel>();
-        shop.title = Label(world, root, "Title", new Vector3(0, 170, 0), 44);
-        shop.icon = Picture(world, root, "Icon", GardenArt.Booster((int)BoostType.Bomb), new Vector2(130, 130), new Vector3(0, 70, 0), 11);
-        shop.offer = Label(world, root, "Offer", new Vector3(0, -20, 0), 36);
-        shop.note = Label(world, root, "Note", new Vector3(0, -70, 0), 28);
-        shop.note.Color = Color.FromHex("#8d4e2a");
-        Button(world, root, "Buy", new Vector3(-115, -160, 0), "Buy", shop.Buy);
-        Button(world, root, "Close", new Vector3(115, -160, 0), "Close", shop.Close);
+        var rules = new BoostShopPopup();
+        var panel = PopupKit.Create(world, layer, ObjectName, rules, 2, controller);
+        var size = new Vector2(600, 800);
+        PopupKit.Panel(world, panel, rules, size);
+        var shop = rules.GameObject.AttachComponent(new BoostShopPanel { popup = rules });
+        shop.title = PopupKit.Title(world, panel, rules, "", new Vector3(0, 320, 0), 50);
+        shop.icon = PopupKit.Picture(world, panel, rules, "Icon", GardenArt.Booster((int)BoostType.Bomb), new Vector2(130, 130), new Vector3(0, 210, 0));
+        shop.description = PopupKit.Label(world, panel, rules, "Description", "", new Vector3(0, 115, 0), 28);
+        for (var i = 0; i < BoostShopPopup.Offers; i++)
+            BuildOffer(world, panel, rules, i);
+        shop.note = PopupKit.Label(world, panel, rules, "Note", "", new Vector3(0, -330, 0), 28, "#8d4e2a");
+        PopupKit.CloseButton(world, panel, rules, size);
+        rules.ProductShown += shop.ShowProduct;
+        rules.NotEnoughGems += () => shop.SetNote(string.Format(CultureInfo.InvariantCulture, "Not enough gems (you have {0})", InitScript.Gems));
         world.SetSingleton(shop);
-        root.SetActive(false);
+        world.SetSingleton<IBoostShop>(shop);
+        // A new attempt starts with the shop put away; closing it by hand later would set the old attempt's state.
+        world.MakeCurrent();
+        LevelManager.OnEnterGame += shop.PutAway;
         return shop;
+    }
+
+    // One pack "Image/BuyBoost<n>": its size, its price in gems and the button that buys it.
+    private static void BuildOffer(World world, GameObject panel, BoostShopPopup rules, int index)
+    {
+        var name = PopupOperations.BuyBoost + (index + 1).ToString(CultureInfo.InvariantCulture);
+        var y = 20 - index * 115;
+        PopupKit.Picture(world, panel, rules, "Offer" + (index + 1).ToString(CultureInfo.InvariantCulture), GardenArt.Panel(PanelSize.Small),
+            new Vector2(500, 100), new Vector3(0, y, 0), 2);
+        // The labels sit under the offer's button, "Image/BuyBoost1/Count" and "Image/BuyBoost1/Price".
+        var button = PopupKit.Button(world, panel, rules, name, "", new Vector3(120, y, 0), new Vector2(210, 80));
+        rules.CountLabels[index] = PopupKit.Label(world, button.GameObject, rules, "Count", "", new Vector3(-240, 0, 0), 40, bold: true);
+        PopupKit.Picture(world, button.GameObject, rules, "Gem", GardenArt.Gem, new Vector2(48, 48), new Vector3(-48, 0, 0), 8);
+        var price = PopupKit.Label(world, button.GameObject, rules, "Price", "", new Vector3(22, 0, 0), 38, "#fffbe8", bold: true);
+        price.Outline = Color.FromHex("#2e5a1c");
+        price.SortingOrder = PopupKit.Order(rules, 9);
+        rules.PriceLabels[index] = price;
     }
 
     /// <summary>Shows the shop for a kind; in play the game pauses while it is open.</summary>
     public void Open(BoostType type)
     {
-        BoostType = type;
-        if (title != null)
-            title.Text = DisplayName(type);
-        if (icon != null && type != BoostType.None)
-            icon.Sprite = GardenArt.Booster((int)type);
-        if (offer != null)
-            offer.Text = string.Format(CultureInfo.InvariantCulture, "{0} for {1} gems", PackSize, Price);
+        popup?.SetBoost(type);
         SetNote(string.Format(CultureInfo.InvariantCulture, "You have {0} gems", InitScript.Gems));
-        var board = LevelManager.Instance;
-        if (board != null && board.GameStatus == GameState.Playing)
-            board.GameStatus = GameState.Pause;
-        GameObject.SetActive(true);
-        Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
-        World.Tweens.Scale(Transform, Vector3.One, 0.25f, Ease.OutBack).SetUnscaled();
     }
 
-    /// <summary>Buys the pack when the gems cover it; otherwise says so and takes nothing.</summary>
-    public void Buy()
+    private void ShowProduct(BoostProduct product)
     {
-        var profile = InitScript.Instance;
-        SoundBase.Play("click");
-        // The price is checked first, so a short balance never goes below zero.
-        if (profile == null || BoostType == BoostType.None)
-            return;
-        if (InitScript.Gems < Price)
-        {
-            SetNote(string.Format(CultureInfo.InvariantCulture, "Not enough gems (you have {0})", InitScript.Gems));
-            return;
-        }
-        profile.SpendGems(Price);
-        profile.BuyBoost(BoostType, Price, PackSize);
-        Close();
+        if (title != null)
+            title.Text = DisplayName(product.Type);
+        if (icon != null && product.Type != BoostType.None)
+            icon.Sprite = GardenArt.Booster((int)product.Type);
+        if (description != null)
+            description.Text = product.Description;
     }
 
-    /// <summary>Hides the shop: back to the map's scrolling, or back to play.</summary>
-    public void Close()
-    {
-        var board = LevelManager.Instance;
-        if (board == null || board.GameStatus == GameState.Map)
-            InitScript.MapScrolling = true;
-        else
-            board.GameStatus = GameState.Playing;
-        GameObject.SetActive(false);
-        SoundBase.Play("swish2");
-    }
+    /// <summary>Hides the shop and leaves the game's state alone (a new attempt is being prepared).</summary>
+    public void PutAway() => popup?.Hide();
 
     /// <summary>The name a player reads for a booster kind.</summary>
     public static string DisplayName(BoostType type) => type switch
@@ -117,13 +109,4 @@ public sealed class BoostShopPanel : Component
         if (note != null)
             note.Text = text;
     }
-
-    private static SpriteRenderer Picture(World world, GameObject parent, string name, Sprite sprite, Vector2 size, Vector3 at, int order) =>
-        UiParts.Picture(world, parent, name, sprite, size, at, order);
-
-    private static TextRenderer Label(World world, GameObject parent, string name, Vector3 at, float size) =>
-        UiParts.Text(world, parent, name, at, size, 12, "#4e342e");
-
-    private static void Button(World world, GameObject parent, string name, Vector3 at, string caption, Action click) =>
-        CanvasButton.Create(world, parent, name, caption, new Vector2(200, 76), click, order: 11).Transform.LocalPosition = at;
 }

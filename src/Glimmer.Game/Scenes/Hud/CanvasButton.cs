@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
+using Glimmer.Engine.InputSystem;
 using Glimmer.Game.Scenes.Art;
 
 namespace Glimmer.Game.Scenes.Hud;
@@ -9,7 +10,7 @@ namespace Glimmer.Game.Scenes.Hud;
 /// A tappable rectangle on an interface canvas. It clicks when the pointer was pressed inside it and is released
 /// inside it, so a press that started elsewhere (a chain on the board, the tap that opened a panel) never clicks.
 /// </summary>
-public sealed class CanvasButton : Component
+public sealed class CanvasButton : Component, IInteractable
 {
     private bool pressedInside;
 
@@ -40,11 +41,7 @@ public sealed class CanvasButton : Component
     }
 
     /// <summary>Makes the buttons on an object interactable or not (objects without one are skipped).</summary>
-    public static void SetInteractable(GameObject obj, bool interactable)
-    {
-        foreach (var button in obj.GetComponents<CanvasButton>())
-            button.Interactable = interactable;
-    }
+    public static void SetInteractable(GameObject obj, bool interactable) => IInteractable.SetAll(obj, interactable);
 
     /// <summary>Where the object's centre is on the screen, in screen pixels.</summary>
     public Vector2 ScreenCentre()
@@ -54,13 +51,16 @@ public sealed class CanvasButton : Component
     }
 
     /// <summary>Whether a screen point falls inside the button.</summary>
-    public bool Contains(Vector2 screen)
+    public bool Contains(Vector2 screen) => AreaContains(this, Size, screen);
+
+    /// <summary>Whether a screen point falls inside a rectangle of the given size centred on an interface object.</summary>
+    public static bool AreaContains(Component on, Vector2 size, Vector2 screen)
     {
-        var camera = World.Camera;
-        var p = World.UiScaler.ScreenToCanvas(screen, camera.ScreenWidth, camera.ScreenHeight);
-        var centre = CanvasPoint();
-        var scale = Transform.LossyScale;
-        var half = new Vector2(Size.X * MathF.Abs(scale.X), Size.Y * MathF.Abs(scale.Y)) * 0.5f;
+        var camera = on.World.Camera;
+        var p = on.World.UiScaler.ScreenToCanvas(screen, camera.ScreenWidth, camera.ScreenHeight);
+        var centre = CanvasPoint(on.GameObject);
+        var scale = on.Transform.LossyScale;
+        var half = new Vector2(size.X * MathF.Abs(scale.X), size.Y * MathF.Abs(scale.Y)) * 0.5f;
         return MathF.Abs(p.X - centre.X) <= half.X && MathF.Abs(p.Y - centre.Y) <= half.Y;
     }
 
@@ -76,6 +76,14 @@ public sealed class CanvasButton : Component
             pressedInside = false;
             return;
         }
+        if (!input.PointerPressed && !input.PointerReleased)
+            return;
+        // A popup in front keeps taps from the buttons behind it.
+        if (Flow.Popups.PopupController.Instance?.BlocksPointer(GameObject) == true)
+        {
+            pressedInside = false;
+            return;
+        }
         if (input.PointerPressed)
             pressedInside = Contains(input.PointerScreen);
         if (!input.PointerReleased)
@@ -87,17 +95,20 @@ public sealed class CanvasButton : Component
     }
 
     // The canvas root is pinned to the screen: a point below it is placed in its own reference pixels.
-    private Vector2 CanvasPoint()
+    private Vector2 CanvasPoint() => CanvasPoint(GameObject);
+
+    private static Vector2 CanvasPoint(GameObject obj)
     {
-        var root = CanvasRoot();
-        var local = root == null ? Transform.Position : root.Transform.InverseTransformPoint(Transform.Position);
+        var root = CanvasRoot(obj);
+        var position = obj.Transform.Position;
+        var local = root == null ? position : root.Transform.InverseTransformPoint(position);
         return new Vector2(local.X, local.Y);
     }
 
-    private Canvas? CanvasRoot()
+    private static Canvas? CanvasRoot(GameObject from)
     {
         Canvas? found = null;
-        for (var obj = GameObject; obj != null; obj = obj.Parent)
+        for (var obj = from; obj != null; obj = obj.Parent)
         {
             var canvas = obj.GetComponent<Canvas>();
             if (canvas != null)

@@ -23,38 +23,41 @@ public static class PlayTopBar
         var anchor = world.FindIncludingInactive("TopBar") ?? world.CreateObject("TopBar");
         var bar = world.CreateObject("TopBarPlay", anchor);
         Picture(world, bar, "Back", GardenArt.Panel(PanelSize.Medium), new Vector2(710, 184), new Vector3(0, 0, 0), 20);
-        BuildLimit(world, bar);
-        BuildScore(world, bar);
-        BuildGoals(world, bar, board);
+        BuildLimit(world, bar, board);
+        BuildScore(world, bar, board);
+        var goals = BuildGoals(world, bar, board);
         BuildScoreBar(world, bar, board);
         BuildBanner(world);
-        SetGoalPictures(board);
+        SetGoalPictures(goals);
         board.PopupScoreTemplate = GoalTemplates.PopupScore();
         return bar;
     }
 
-    private static void BuildLimit(World world, GameObject bar)
+    private static void BuildLimit(World world, GameObject bar, LevelManager board)
     {
         var block = world.CreateObject("LimitBlock", bar);
         block.Transform.LocalPosition = new Vector3(-248, 22, 0);
         var caption = Text(world, block, "MovesLabel", new Vector3(0, 44, 0), 26, "#6d4c2a");
-        caption.GameObject.AddComponent<MovesLabel>();
+        caption.GameObject.AddComponent<MovesLabel>().Follow(board);
         var icon = Picture(world, block, "MovesTime", GardenArt.Booster(0), new Vector2(40, 40), new Vector3(-74, -4, 0), 22);
         var kinds = icon.AddComponent<MovesTime>();
         kinds.Sprites.Add(GardenArt.Booster(0));
         kinds.Sprites.Add(GardenArt.Booster(2));
-        GoalTemplates.Counter(world, block, "Limit", new Vector3(24, -6, 0), 52);
+        kinds.Follow(board);
+        var limit = GoalTemplates.Counter(world, block, "Limit", new Vector3(24, -6, 0), 52);
+        limit.AddComponent<LimitCounter>().Follow(board);
+        LimitGiftPop.Attach(world, limit, board);
     }
 
-    private static void BuildScore(World world, GameObject bar)
+    private static void BuildScore(World world, GameObject bar, LevelManager board)
     {
         var block = world.CreateObject("ScoreBlock", bar);
         block.Transform.LocalPosition = new Vector3(262, 22, 0);
         Text(world, block, "Caption", new Vector3(0, 44, 0), 26, "#6d4c2a").Text = "SCORE";
-        GoalTemplates.Counter(world, block, "Score", new Vector3(0, -2, 0), 46);
+        GoalTemplates.Counter(world, block, "Score", new Vector3(0, -2, 0), 46).AddComponent<ScoreCounter>().Follow(board);
     }
 
-    private static void BuildGoals(World world, GameObject bar, LevelManager board)
+    private static GoalDisplay BuildGoals(World world, GameObject bar, LevelManager board)
     {
         var goals = world.CreateObject("Goals", bar);
         goals.Transform.LocalPosition = new Vector3(0, 26, 0);
@@ -63,9 +66,15 @@ public static class PlayTopBar
         board.BlocksTargetObject = Variant(world, goals, "BlocksTarget", GardenArt.Block, "TargetBlocks");
         board.CageTargetObject = Variant(world, goals, "CagesTarget", GardenArt.Cage, "TargetCages");
         board.BombTargetObject = Variant(world, goals, "BombsTarget", GardenArt.Bomb(0), "TargetBombs");
-        board.ScoreTargetObject = Variant(world, goals, "ScoreTarget", GardenArt.Star(true), "CountStar");
+        board.ScoreTargetObject = Variant(world, goals, "ScoreTarget", GardenArt.ScoreMedal, "CountStar");
         foreach (var variant in new[] { board.IngredientTargetObject, board.BlocksTargetObject, board.CageTargetObject, board.BombTargetObject, board.ScoreTargetObject })
+        {
+            variant.GetComponent<TargetGUI>()?.Text?.GetComponent<GoalCounter>()?.Follow(board);
             variant.SetActive(false);
+        }
+        var display = goals.AddComponent<GoalDisplay>();
+        display.Follow(board);
+        return display;
     }
 
     private static GameObject Variant(World world, GameObject parent, string name, Sprite picture, string counter)
@@ -85,6 +94,7 @@ public static class PlayTopBar
         var scoreBar = holder.AddComponent<ScoreBar>();
         scoreBar.Fill = fill.GetComponent<SpriteRenderer>();
         scoreBar.FullWidth = 560;
+        scoreBar.Follow(board);
         var marks = new GameObject[3];
         for (var i = 0; i < 3; i++)
         {
@@ -93,9 +103,8 @@ public static class PlayTopBar
             marks[i] = Picture(world, slot, "Star", GardenArt.Star(true), new Vector2(54, 54), Vector3.Zero, 24);
             marks[i].SetActive(false);
             scoreBar.StarSlots.Add(slot);
+            scoreBar.StarMarks.Add(marks[i]);
         }
-        (board.Star1Anim, board.Star2Anim, board.Star3Anim) = (marks[0], marks[1], marks[2]);
-        board.ScoreBar = scoreBar;
         scoreBar.SetFillAmount(1f);
     }
 
@@ -112,13 +121,13 @@ public static class PlayTopBar
         banner.SetActive(false);
     }
 
-    private static void SetGoalPictures(LevelManager board)
+    private static void SetGoalPictures(GoalDisplay goals)
     {
         for (var c = 0; c < GardenArt.PieceColors; c++)
-            board.TargetDisplayItems.Add(GardenArt.Piece(c));
+            goals.TargetDisplayItems.Add(GardenArt.Piece(c));
         for (var k = 0; k < GardenArt.IngredientKinds; k++)
-            board.TargetDisplayIngr.Add(GardenArt.Ingredient(k));
-        board.TargetDescriptions.AddRange(new[]
+            goals.TargetDisplayIngr.Add(GardenArt.Ingredient(k));
+        goals.Descriptions.AddRange(new[]
         {
             "",
             "Clear every patch of turf",

@@ -4,6 +4,7 @@ using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
 using Glimmer.Game.Effects;
 using Glimmer.Game.Scenes.Art;
+using Glimmer.Game.Scenes.Hud;
 
 namespace Glimmer.Game.Scenes.Templates;
 
@@ -21,15 +22,17 @@ public static class GoalTemplates
     {
         var root = world.CreateObject(name);
         var gui = root.AddComponent<TargetGUI>();
-        gui.Star = GardenArt.Star(true);
+        gui.Star = GardenArt.ScoreMedal;
         gui.Bomb = GardenArt.Bomb(0);
         gui.BigBack = Picture(world, root, "bigBack", GardenArt.Panel(PanelSize.Small), new Vector2(170, 190), Vector3.Zero, 40);
         gui.Small = Picture(world, root, "small", GardenArt.Panel(PanelSize.Small), new Vector2(130, 130), Vector3.Zero, 40);
         gui.InGameBoard = Picture(world, root, "inGameBoard", GardenArt.Glow, new Vector2(150, 150), new Vector3(0, 12, 0), 41);
         gui.InGameBoard.GetComponent<SpriteRenderer>()!.Color = Color.FromHex("#fff6c8").WithAlpha(0.45f);
         gui.Image = Picture(world, root, "Image", picture, new Vector2(100, 100), new Vector3(0, 14, 0), 42);
-        gui.Text = Counter(world, root, counterName, new Vector3(0, -62, 0), 36);
+        gui.Text = Counter(world, root, counterName, new Vector3(0, -70, 0), 50);
+        gui.Text.AddComponent<GoalCounter>().Kind = CounterKind(counterName);
         gui.TextForMenu = Counter(world, root, "CountIngrForMenu", new Vector3(0, -70, 0), 40);
+        gui.TextForMenu.AddComponent<GoalTotalLabel>();
         gui.TextForMenu.SetActive(false);
         gui.Check = Picture(world, root, "check", GardenArt.Tick, new Vector2(64, 64), new Vector3(0, -58, 0), 44);
         gui.Check.SetActive(false);
@@ -53,9 +56,18 @@ public static class GoalTemplates
         text.Outline = Bark;
         text.SortingLayer = "UI";
         text.SortingOrder = 43;
-        obj.AddComponent<Counter_>().Txt = text;
         return obj;
     }
+
+    // What a goal element's counter counts follows from its object name, which is what the popups look it up by.
+    private static GoalCounterKind CounterKind(string counterName) => counterName switch
+    {
+        "TargetBlocks" => GoalCounterKind.Blocks,
+        "TargetCages" => GoalCounterKind.Cages,
+        "TargetBombs" => GoalCounterKind.Bombs,
+        "CountStar" => GoalCounterKind.Stars,
+        _ => GoalCounterKind.Slot,
+    };
 
     /// <summary>The floating score of a destroyed piece or layer, in world units.</summary>
     public static Template PopupScore() => new("PopupScore", world =>

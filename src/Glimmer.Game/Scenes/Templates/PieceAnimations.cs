@@ -10,8 +10,8 @@ public static class PieceAnimations
     /// <summary>Adds every clip and trigger a piece knows to its animator.</summary>
     public static void Setup(Animator animator)
     {
-        animator.AddClip(Appear()).AddClip(Selected()).AddClip(Rest()).AddClip(Landing()).AddClip(Destroy())
-            .AddClip(Tip()).AddClip(DisAppear()).AddClip(PackageIdle());
+        foreach (var clip in Clips)
+            animator.AddClip(clip);
         animator.MapTrigger("Idle", "selected");
         animator.MapTrigger("IdleStop", "rest");
         animator.MapBool("package_idle", "packageIdle");
@@ -19,6 +19,10 @@ public static class PieceAnimations
         // A landing bounce or a selection may cut the pop-in short; the piece must still hear that it appeared.
         animator.DeliverEventsWhenInterrupted = true;
     }
+
+    // A clip is only read once built, so every piece of every world shares one set: a new piece costs no clips.
+    private static readonly AnimationClip[] Clips =
+        { Appear(), Selected(), Rest(), Landing(), Destroy(), Tip(), DisAppear(), PackageIdle() };
 
     // A new piece or a new kind pops in; the event lets the piece start breathing.
     private static AnimationClip Appear() => new AnimationClip("appear", 0.3f)

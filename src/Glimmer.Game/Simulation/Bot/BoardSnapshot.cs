@@ -97,7 +97,7 @@ public sealed class BoardSnapshot
         {
             Goal = board.Target,
             ColourCount = Math.Max(1, board.ColorLimit),
-            LimitLeft = board.Limit,
+            LimitLeft = board.Attempt.Limit.Value,
             ColourWanted = ColourGoal(board),
         };
         for (var row = 0; row < board.MaxRows; row++)

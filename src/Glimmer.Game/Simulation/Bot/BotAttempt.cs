@@ -1,3 +1,4 @@
+using Glimmer.Game.Flow;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Board;
 using Glimmer.Game.Progress;
@@ -22,8 +23,13 @@ public static class BotAttempt
 
     private const int FramesPerSecond = 60;
 
+    /// <summary>Frames the bot waits after a chain the board did not take.</summary>
+    private const int RefusedChainWait = FramesPerSecond / 4;
+
     /// <summary>Plays one attempt of the level text as level <paramref name="number"/>.</summary>
-    public static AttemptResult Play(string levelText, int number, int seed, IBotPolicy policy)
+    /// <param name="thinkSeconds">On a time level, the seconds the bot looks at each settled board before it
+    /// drags, as a player would; on a moves level thinking costs nothing, so the bot does not wait.</param>
+    public static AttemptResult Play(string levelText, int number, int seed, IBotPolicy policy, float thinkSeconds = 0)
     {
         var sim = new SimRunner(seed, ReturningPlayer(), TextWriter.Null, TextWriter.Null);
         sim.World.Resources.SetText("Levels/" + number, levelText);
@@ -35,8 +41,15 @@ public static class BotAttempt
             throw new BotException($"the level did not reach play (state {board.GameStatus})");
         var random = new Random(seed);
         var left = -1;
+        var thinkFrames = (int)MathF.Round(Math.Max(0, thinkSeconds) * FramesPerSecond);
         for (var moves = 0; moves < MaxMoves && WaitForTurn(sim, ref left);)
         {
+            if (thinkFrames > 0 && board.Attempt.LimitType.Value == LIMIT.TIME)
+            {
+                sim.Host.Step(thinkFrames);
+                if (!WaitForTurn(sim, ref left))
+                    break;
+            }
             var chain = policy.Choose(BoardSnapshot.Read(board), random);
             if (chain == null)
             {
@@ -44,14 +57,21 @@ public static class BotAttempt
                     break;
                 continue;
             }
-            var snapshotCols = board.MaxCols;
-            sim.Drag(Array.ConvertAll(chain, i => (i % snapshotCols, i / snapshotCols)));
+            var cols = board.MaxCols;
+            var before = board.Attempt.MoveId.Value;
+            sim.Drag(Array.ConvertAll(chain, i => (i % cols, i / cols)));
             moves++;
+            // Right after a reshuffle the old pieces fade out over the new ones and still catch the finger; a
+            // player waits for the board to clear, and so does the bot when its chain was not taken.
+            if (board.Attempt.MoveId.Value == before)
+                sim.Host.Step(RefusedChainWait);
         }
         WaitForResult(sim);
         var won = board.GameStatus == GameState.Win;
-        return new AttemptResult(won, board.Score, board.Stars, won ? Math.Max(0, left) : 0, board.MoveID, 0, sim.Host.Frames,
-            board.LimitType == LIMIT.TIME);
+        var attempt = board.Attempt;
+        // Stars are what the player keeps: a lost attempt keeps none, whatever its score reached.
+        return new AttemptResult(won, attempt.Score.Value, won ? attempt.Stars.Value : 0, won ? Math.Max(0, left) : 0, attempt.MoveId.Value, 0,
+            sim.Host.Frames, attempt.LimitType.Value == LIMIT.TIME, IsOver(board.GameStatus));
     }
 
     // A player who has been here before: every booster unlocked (so no unlock lesson stops play), none owned.
@@ -78,7 +98,7 @@ public static class BotAttempt
             if (IsOver(state) || state == GameState.PreWinAnimations)
             {
                 if (left < 0)
-                    left = board.Limit;
+                    left = board.Attempt.Limit.Value;
                 return false;
             }
             sim.Host.Step();

@@ -10,7 +10,8 @@ public static class BotRunner
 {
     /// <summary>Plays the attempts and sums them up.</summary>
     /// <exception cref="BotException">The level cannot be played.</exception>
-    public static BotSummary Run(string levelText, int number, int attempts, int jobs, int seed, string policyName)
+    public static BotSummary Run(string levelText, int number, int attempts, int jobs, int seed, string policyName,
+        float thinkSeconds = 0)
     {
         if (BotPolicies.Create(policyName) == null)
             throw new ArgumentException($"unknown policy '{policyName}'", nameof(policyName));
@@ -19,14 +20,26 @@ public static class BotRunner
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) };
         try
         {
-            Parallel.For(0, attempts, options, k =>
-                results[k] = BotAttempt.Play(levelText, number, AttemptSeed(seed, k), BotPolicies.Create(policyName)!));
+            Parallel.For(0, attempts, options, k => results[k] = PlayOne(levelText, number, AttemptSeed(seed, k), policyName, k, thinkSeconds));
         }
         catch (AggregateException e) when (e.InnerExceptions.FirstOrDefault() is BotException first)
         {
             throw first;
         }
         return BotSummary.Of(results, clock.Elapsed);
+    }
+
+    // A fault of the game in one attempt names the attempt and its seed, so it can be played again alone.
+    private static AttemptResult PlayOne(string levelText, int number, int attemptSeed, string policyName, int k, float thinkSeconds)
+    {
+        try
+        {
+            return BotAttempt.Play(levelText, number, attemptSeed, BotPolicies.Create(policyName)!, thinkSeconds);
+        }
+        catch (Exception e) when (e is not BotException)
+        {
+            throw new BotException($"attempt {k} (world seed {attemptSeed}) failed: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     /// <summary>The seed of attempt k of a run: spread out, so neighbouring runs share no attempts.</summary>

@@ -45,7 +45,7 @@ public sealed class BotSummary
     }
 
     /// <summary>One line of JSON: the level, how it was played and what came of it.</summary>
-    public string ToJson(string level, string policy, int seed)
+    public string ToJson(string level, string policy, int seed, float thinkSeconds = 0)
     {
         var wonScores = Results.Where(r => r.Won).Select(r => r.Score).ToArray();
         var wonLeft = Results.Where(r => r.Won).Select(r => r.Left).ToArray();
@@ -56,6 +56,7 @@ public sealed class BotSummary
             json.WriteString("level", level);
             json.WriteString("policy", policy);
             json.WriteNumber("seed", seed);
+            json.WriteNumber("think", Math.Round(thinkSeconds, 3));
             json.WriteNumber("attempts", Attempts);
             json.WriteNumber("wins", Wins);
             json.WriteNumber("winRate", Math.Round(WinRate, 4));
@@ -70,6 +71,7 @@ public sealed class BotSummary
             Number(json, "leftMedian", Percentile(wonLeft, 0.5));
             Number(json, "movesUsedMedian", Percentile(Results.Select(r => r.MovesUsed).ToArray(), 0.5));
             json.WriteNumber("boostersUsed", Results.Sum(r => r.BoostersUsed));
+            json.WriteNumber("unfinished", Results.Count(r => !r.Finished));
             json.WriteNumber("seconds", Math.Round(Elapsed.TotalSeconds, 3));
             json.WriteEndObject();
         }

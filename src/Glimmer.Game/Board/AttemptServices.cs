@@ -1,0 +1,152 @@
+using System.Globalization;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Platform;
+using Glimmer.Game.Progress;
+
+namespace Glimmer.Game.Board;
+
+/// <summary>
+/// Where a level attempt meets the services: lives, ads, cloud results, analytics and achievements. Each call
+/// is one small method so the profile and the service layers can take it over with a one-line change.
+/// </summary>
+public sealed class AttemptServices
+{
+    private readonly LevelManager board;
+
+    /// <summary>The part of <paramref name="board"/> that this owns.</summary>
+    public AttemptServices(LevelManager board) => this.board = board;
+
+    private World World => board.World;
+
+    private static readonly int[] AchievementLevels = { 10, 50, 100, 200, 300 };
+
+
+    // ---- the profile ----
+
+    internal static void SpendLife() => InitScript.Instance?.SpendLife(1);
+
+    internal static void ReturnLife() => InitScript.Instance?.AddLife(1);
+
+    // With the profile's default a won level gives its life back.
+    internal static bool LosesLifeEveryGame() => InitScript.Instance?.LosingLifeEveryGame ?? false;
+
+    internal static int ShowRateEvery() => InitScript.Instance?.ShowRateEvery ?? 0;
+
+    // ---- ads ----
+
+    internal void PreloadLevelAds()
+    {
+        Services.InterstitialAds.Of(World).LoadInterstitialButtonClicked();
+        Services.RewardedAds.Instance?.CreateAndLoadRewardedAd();
+    }
+
+    internal void RequestRewardedInterstitial() =>
+        World.GetSingleton<Services.RewardedInterstitialAds>()?.RequestAndLoadRewardedInterstitialAd();
+
+    internal bool IsRewardedInterstitialReady() =>
+        World.GetSingleton<Services.RewardedInterstitialAds>()?.IsRewardInitAvailable() ?? false;
+
+    // The countdown offer of a rewarded interstitial comes instead of the failed menu.
+    internal void ShowContinueWithVideo()
+    {
+        if (World.GetSingleton<Services.RewardInitCountdown>() is { } offer)
+            offer.Open();
+        else
+            LevelManager.ShowResult(won: false);
+    }
+
+    internal void StartMapInterstitial() => Services.AdPlacements.Of(World).ShowInterstitials(board);
+
+    // ---- analytics ----
+
+    internal void ReportLevelStart(int level)
+    {
+        var analytics = World.Platform.Analytics;
+        analytics.LogEvent(AnalyticsNames.LevelStart, LevelName(level), new AnalyticsParameter(AnalyticsNames.Level, level));
+        analytics.SetUserProperty("Current_Level", World.Settings.GetInt(SettingsKeys.CurrentUnlockedLevel).ToString(CultureInfo.InvariantCulture));
+    }
+
+    internal void ReportLevelWon(int level, int score)
+    {
+        var analytics = World.Platform.Analytics;
+        analytics.LogEvent(AnalyticsNames.LevelEnd, LevelName(level), new AnalyticsParameter(AnalyticsNames.Level, level),
+            new AnalyticsParameter(AnalyticsNames.Score, score));
+        analytics.LogEvent(AnalyticsNames.PostScore, new AnalyticsParameter(AnalyticsNames.Level, level),
+            new AnalyticsParameter(AnalyticsNames.Score, score));
+    }
+
+    internal void ReportLevelFailed(int level) =>
+        World.Platform.Analytics.LogEvent(AnalyticsNames.LevelEnd, LevelName(level),
+            new AnalyticsParameter(AnalyticsNames.Success, "Level Failed"));
+
+    private static AnalyticsParameter LevelName(int level) =>
+        new(AnalyticsNames.LevelName, "Level - " + level.ToString(CultureInfo.InvariantCulture));
+
+    internal void UnlockWinAchievements()
+    {
+        var services = World.Platform.GamesServices;
+        if (!services.IsSignedIn)
+            return;
+        var k = Array.IndexOf(AchievementLevels, World.Settings.GetInt(SettingsKeys.OpenLevel));
+        if (k >= 0 && k < board.WinAchievementIds.Length && board.WinAchievementIds[k].Length > 0)
+            services.ReportAchievementProgress(board.WinAchievementIds[k], 100);
+    }
+
+    // ---- cloud: only for a logged-in player; a failed upload is not retried ----
+
+    internal void SendLevelResult(int level, int score, int levelStars)
+    {
+        var cloud = World.Platform.Cloud;
+        var user = cloud.CurrentUser;
+        if (user?.ObjectId == null)
+            return;
+        var query = new CloudQuery("FBUserScore").WhereEqualTo("userid", user).WhereEqualTo("level", level);
+        cloud.Find(query).OnCompleted(op =>
+        {
+            if (!op.TryGetResult(out var found))
+                return;
+            if (found.Count == 0)
+                cloud.Save(NewScoreRecord(user, level, score, levelStars));
+            foreach (var record in found)
+                UpdateScoreRecord(cloud, record, score, levelStars);
+        });
+    }
+
+    private CloudRecord NewScoreRecord(CloudUser user, int level, int score, int levelStars)
+    {
+        var record = new CloudRecord("FBUserScore");
+        record["userid"] = user;
+        record["level"] = level;
+        record["score"] = score;
+        record["stars"] = levelStars;
+        record["fbID"] = World.Settings.GetString(SettingsKeys.FBUserID);
+        return record;
+    }
+
+    private static void UpdateScoreRecord(ICloudBackend cloud, CloudRecord record, int score, int levelStars)
+    {
+        if (!record.TryGet<int>("score", out var old) || old >= score)
+            return;
+        record["score"] = score;
+        record["stars"] = levelStars;
+        cloud.Save(record);
+    }
+
+    internal void SendUnlockedLevel(int level)
+    {
+        var cloud = World.Platform.Cloud;
+        var user = cloud.CurrentUser;
+        if (user?.ObjectId == null)
+            return;
+        cloud.Find(new CloudQuery("playerdata").WhereEqualTo("userid", user)).OnCompleted(op =>
+        {
+            if (!op.TryGetResult(out var found))
+                return;
+            foreach (var record in found)
+            {
+                record["UserLevels_"] = level.ToString(CultureInfo.InvariantCulture);
+                cloud.Save(record);
+            }
+        });
+    }
+}

@@ -1,0 +1,254 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.InputSystem;
+using Glimmer.Engine.Drawing;
+using Glimmer.Engine.Routines;
+using Glimmer.Game.Match;
+using Glimmer.Game.Progress;
+
+namespace Glimmer.Game.Board;
+
+/// <summary>The boosters in play and before a level: the active one, what a tap on the board does with it, the pre-level choices, and the cascade a booster starts.</summary>
+public sealed class Boosters
+{
+    private readonly LevelManager board;
+
+    /// <summary>The part of <paramref name="board"/> that this owns.</summary>
+    public Boosters(LevelManager board) => this.board = board;
+
+    private World World => board.World;
+
+    /// <summary>The active booster, or the placeholder of kind None.</summary>
+    public BoostIcon Active => activeBoostButton ?? EmptyBoostIcon;
+
+    /// <summary>
+    /// Makes a booster the active one. Null (or the placeholder) spends the booster that was active when in play;
+    /// extra moves or extra time add to the limit at once and are spent.
+    /// </summary>
+    public void Activate(BoostIcon? value)
+    {
+        if (value == null || value == emptyBoostIcon)
+        {
+            PutAwayActiveBoost();
+            return;
+        }
+        activeBoostButton = value;
+        LockBoosts();
+        if (value.Type is BoostType.ExtraMoves or BoostType.ExtraTime)
+        {
+            // The level's limit decides what is added, whichever of the two buttons was used.
+            board.Attempt.AddLimit(board.LimitType == LIMIT.MOVES ? LevelManager.ExtraMovesGranted : LevelManager.ExtraSecondsGranted);
+            Activate(null);
+        }
+    }
+
+
+
+
+
+
+
+
+    // The active booster button, or null; others read it through ActivatedBoost.
+    private BoostIcon? activeBoostButton;
+
+
+
+
+
+
+
+    private BoostIcon? emptyBoostIcon;
+
+    // From a cell booster's tap until the cascade it starts has finished: a second tap would have its effect
+    // overwrite the first one's pending booster (one spent for nothing) or run two cascades at once.
+    private bool boostCascadePending;
+
+
+    private BoostIcon EmptyBoostIcon => emptyBoostIcon ??= CreateEmptyBoostIcon();
+
+    // Never shown, so it never wakes and never counts as the last button created.
+    private BoostIcon CreateEmptyBoostIcon()
+    {
+        var obj = World.CreateObject("emptyBoostIcon", board.GameObject);
+        obj.SetActive(false);
+        return obj.AttachComponent(new BoostIcon { Type = BoostType.None });
+    }
+
+    private void PutAwayActiveBoost()
+    {
+        if (activeBoostButton != null && board.GameStatus == GameState.Playing)
+            InitScript.Instance?.SpendBoost(activeBoostButton.Type);
+        activeBoostButton = null;
+        UnLockBoosts();
+    }
+
+    /// <summary>Locks every in-play button except the active one.</summary>
+    public void LockBoosts()
+    {
+        foreach (var boost in board.InGameBoosts)
+        {
+            if (boost != activeBoostButton)
+                boost.LockBoost();
+        }
+    }
+
+    /// <summary>Puts the active booster away without spending it and unlocks every in-play button.</summary>
+    public void PutAwayBoostUnspent()
+    {
+        activeBoostButton = null;
+        UnLockBoosts();
+    }
+
+    /// <summary>Unlocks every in-play button.</summary>
+    public void UnLockBoosts()
+    {
+        foreach (var boost in board.InGameBoosts)
+            boost.UnLockBoost();
+    }
+
+    /// <summary>A new attempt starts with no booster active (nothing is spent outside play).</summary>
+    internal void ClearActivatedBoost()
+    {
+        board.ActivatedBoost = null;
+        board.WaitingBoost = null;
+        boostCascadePending = false;
+    }
+
+    /// <summary>
+    /// Extra moves show on a moves level, extra time on a time level. Every button is shown afresh, so it checks
+    /// its unlock against the level being opened, as when the play screen appears.
+    /// </summary>
+    internal void ShowInGameBoosts()
+    {
+        for (var i = 0; i < board.InGameBoosts.Count; i++)
+        {
+            var button = board.InGameBoosts[i].GameObject;
+            var show = i switch
+            {
+                0 => board.LimitType == LIMIT.MOVES,
+                1 => board.LimitType == LIMIT.TIME,
+                _ => true,
+            };
+            button.SetActive(false);
+            button.SetActive(show);
+        }
+    }
+
+    /// <summary>
+    /// Applies the boosters chosen before the level: the colour mix starts its effect, the striped pieces are made at
+    /// once and play begins; with the colour mix alone, play begins when the mix ends.
+    /// </summary>
+    public void SetPreBoosts()
+    {
+        var mixStarted = false;
+        if (board.BoostColorfulBomb > 0)
+        {
+            InitScript.Instance?.SpendBoost(BoostType.Colorful_bomb);
+            mixStarted = StartColorMix();
+            board.BoostColorfulBomb = 0;
+        }
+        if (board.BoostStriped > 0)
+        {
+            InitScript.Instance?.SpendBoost(BoostType.Stripes);
+            MakeStripedPieces(board.BoostStriped);
+            board.BoostStriped = 0;
+            board.GameStatus = GameState.Playing;
+        }
+        else if (!mixStarted)
+        {
+            board.GameStatus = GameState.Playing;
+        }
+    }
+
+    private bool StartColorMix()
+    {
+        var mix = World.Resources.Instantiate(LevelManager.ColorMixEffect);
+        if (mix == null)
+            return false;
+        mix.Transform.Position = new Vector3(0, -5f, -12f);
+        return true;
+    }
+
+    private void MakeStripedPieces(int count)
+    {
+        foreach (var piece in board.GetRandomItems(count))
+        {
+            piece.NextType = World.Random.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
+            piece.ChangeType();
+        }
+    }
+
+    /// <summary>
+    /// The release of a touch with a cell booster active: over a real cell that holds no ingredient, the booster's
+    /// effect plays there and the booster is spent. A tap while an earlier booster or cascade is still settling is
+    /// ignored and the booster stays active.
+    /// </summary>
+    internal void TryBoosterTap()
+    {
+        if (!board.IsTapBoosterArmed() || board.WaitingBoost != null || boostCascadePending || board.IsResolving)
+            return;
+        var cell = SquareUnderPointer();
+        if (cell == null || cell.Type == SquareTypes.NONE || cell.Item?.CurrentType == ItemsTypes.INGREDIENT)
+            return;
+        var boost = board.ActivatedBoost;
+        if (boost.Type is BoostType.Bomb or BoostType.Energy)
+            SoundBase.Play("boostBomb");
+        board.DragBlocked = true;
+        boostCascadePending = true;
+        PlaceBoostEffect(boost.Type, cell);
+        board.WaitingBoost = boost;
+        board.ActivatedBoost = null;
+        if (board.TuteEnabled)
+            EndBoosterTutorialTap();
+    }
+
+    private Square? SquareUnderPointer()
+    {
+        var p = World.PointerWorld;
+        var collider = World.Physics.OverlapPoint(new Vector2(p.X, p.Y), "Default");
+        return collider?.GameObject.GetComponent<Square>();
+    }
+
+    // The effect belongs to the board: a board cleared for the next attempt takes it along.
+    private void PlaceBoostEffect(BoostType type, Square cell)
+    {
+        var path = type switch
+        {
+            BoostType.Bomb => LevelManager.BombEffect,
+            BoostType.Shovel => LevelManager.ShovelEffect,
+            _ => LevelManager.EnergyEffect,
+        };
+        var effect = World.Resources.Instantiate(path, board.GameField);
+        if (effect == null)
+            return;
+        effect.Transform.Position = cell.Transform.Position + new Vector3(0, 0, -1f);
+        foreach (var renderer in effect.GetComponentsInChildren<Renderer>(includeInactive: true))
+            renderer.SortingOrder = Math.Max(renderer.SortingOrder, LevelManager.BoostEffectOrder);
+        var animation = effect.GetComponent<BoostAnimation>();
+        if (animation != null)
+            animation.Square = cell;
+    }
+
+    private void EndBoosterTutorialTap()
+    {
+        BoostIcon.Instance?.BoostDataEnabled(true);
+        foreach (var obj in board.BoostItemsBlockObjects)
+            IInteractable.SetAll(obj, true);
+    }
+
+    /// <summary>Starts the cascade after a booster's effect, 0.2 seconds from now.</summary>
+    internal void StartBoosterCascade() => board.StartCoroutine(BoosterCascade());
+
+    private IEnumerator BoosterCascade()
+    {
+        boostCascadePending = true;
+        yield return new WaitForSeconds(0.2f);
+        board.FindMatches();
+        while (board.IsResolving)
+            yield return null;
+        boostCascadePending = false;
+    }
+}

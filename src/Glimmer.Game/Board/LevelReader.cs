@@ -1,0 +1,199 @@
+namespace Glimmer.Game.Board;
+
+/// <summary>
+/// Reads the lines of a level file on top of the level read before: each keyword line makes a new
+/// <see cref="LevelDefinition"/>, grid lines fill its cells, and the goal slots are made as the counts are read.
+/// A bad line stops the reading; what was read before it stays read, as the game has always kept it.
+/// </summary>
+public sealed class LevelReader
+{
+    private readonly IReadOnlyList<CollectedIngredients> catalogue;
+    private int gridRow;
+
+    /// <summary>A reader that starts from <paramref name="previous"/>; ingredient slots come from the catalogue's own records.</summary>
+    public LevelReader(LevelDefinition previous, IReadOnlyList<CollectedIngredients> catalogue)
+    {
+        Definition = previous;
+        this.catalogue = catalogue;
+    }
+
+    /// <summary>The level as read so far.</summary>
+    public LevelDefinition Definition { get; private set; }
+
+    /// <summary>The goal slots with their counts, in file order.</summary>
+    public List<CollectedIngredients> Slots { get; } = new();
+
+    /// <summary>Limit kind and count, when the file names them ("LIMIT").</summary>
+    public (LIMIT Kind, int Count)? Limit { get; private set; }
+
+    /// <summary>The file set a size, so the board's cell table is made anew.</summary>
+    public bool SizeRead { get; private set; }
+
+    /// <summary>Reads one classified, trimmed line; throws <see cref="LevelFormatException"/> when it is bad.</summary>
+    public void Read(string line)
+    {
+        var kind = LevelFileParser.Classify(line);
+        if (kind == LevelLineKind.Grid)
+        {
+            ReadGridRow(line, gridRow++);
+            return;
+        }
+        ReadKeyword(kind, LevelFileParser.ValueText(line, kind));
+    }
+
+    private void ReadKeyword(LevelLineKind kind, string value)
+    {
+        var d = Definition;
+        switch (kind)
+        {
+            case LevelLineKind.Mode:
+                Definition = d with { Target = (Target)LevelFileParser.ParseInt(value) };
+                break;
+            case LevelLineKind.Size:
+                ReadSize(LevelFileParser.ParseList(value, 2, "SIZE needs two values (columns/rows)"));
+                break;
+            case LevelLineKind.Limit:
+                var limit = LevelFileParser.ParseList(value, 2, "LIMIT needs two values (kind/count)");
+                Limit = ((LIMIT)limit[0], limit[1]);
+                break;
+            case LevelLineKind.ColorLimit:
+                Definition = d with { ColorLimit = ParseColourCount(value) };
+                break;
+            case LevelLineKind.Stars:
+                var stars = LevelFileParser.ParseList(value, 3, "STARS needs three values (star1/star2/star3)");
+                Definition = d with { Star1 = stars[0], Star2 = stars[1], Star3 = stars[2] };
+                break;
+            case LevelLineKind.CollectCount:
+                ReadCollectCount(LevelFileParser.ParseList(value));
+                break;
+            case LevelLineKind.CollectItems:
+                ReadCollectItems(LevelFileParser.ParseList(value));
+                break;
+            case LevelLineKind.Cage:
+                Definition = d with { CageHP = LevelFileParser.ParseInt(value) };
+                break;
+            case LevelLineKind.Bombs:
+                var bombs = LevelFileParser.ParseList(value, 2, "BOMBS needs two values (count/timer)");
+                Definition = d with { BombsCollect = bombs[0], BombTimer = bombs[1] };
+                break;
+            case LevelLineKind.GetStars:
+                Definition = d with { StarsTargetCount = (CollectStars)LevelFileParser.ParseInt(value) };
+                break;
+        }
+    }
+
+    // A count the game cannot draw would leave pieces without a colour (none at all) or with colours that
+    // all look alike (more than the garden has looks for).
+    private static int ParseColourCount(string value)
+    {
+        var count = LevelFileParser.ParseInt(value);
+        if (count < 1 || count > LevelFileParser.MaxColours)
+            throw new LevelFormatException(
+                $"COLOR LIMIT {count} is not a number of colours the game can draw: it must be 1 to {LevelFileParser.MaxColours}");
+        return count;
+    }
+
+    /// <summary>A new size throws away the grid read so far.</summary>
+    private void ReadSize(int[] values)
+    {
+        int cols = values[0], rows = values[1];
+        if (cols < 1 || rows < 1 || cols > LevelFileParser.MaxBoardSide || rows > LevelFileParser.MaxBoardSide)
+        {
+            throw new LevelFormatException(
+                $"SIZE {cols}/{rows} is not a board: columns and rows must be 1 to {LevelFileParser.MaxBoardSide}");
+        }
+        Definition = Definition with { Cols = cols, Rows = rows, Grid = LevelDefinition.NewGrid(cols * rows) };
+        SizeRead = true;
+    }
+
+    /// <summary>
+    /// One goal slot per count. Ingredient levels use the catalogue's own records (at most one per kind);
+    /// other levels get fresh records.
+    /// </summary>
+    private void ReadCollectCount(int[] counts)
+    {
+        for (var i = 0; i < counts.Length; i++)
+        {
+            CollectedIngredients slot;
+            if (Definition.Target == Target.COLLECT)
+            {
+                if (i >= catalogue.Count)
+                    break;
+                slot = catalogue[i];
+            }
+            else
+            {
+                slot = new CollectedIngredients();
+            }
+            slot.Count = counts[i];
+            Slots.Add(slot);
+        }
+    }
+
+    private void ReadCollectItems(int[] kinds)
+    {
+        if (Definition.Target == Target.ITEMS)
+            ReadColourGoals(kinds);
+        else if (Definition.Target == Target.COLLECT)
+            ReadIngredientKinds(kinds);
+    }
+
+    /// <summary>The file counts colours from 0; the slots store them as Item1..Item6.</summary>
+    private void ReadColourGoals(int[] colours)
+    {
+        const int slots = LevelDefinition.ColourSlots;
+        if (colours.Length > slots)
+            throw new LevelFormatException($"COLLECT ITEMS lists {colours.Length} colours, at most {slots} are allowed");
+        foreach (var colour in colours)
+        {
+            if (colour < 0 || colour >= slots)
+                throw new LevelFormatException($"COLLECT ITEMS colour {colour} is not a piece colour (0 to {slots - 1})");
+        }
+        var goals = (CollectItems[])Definition.ColorGoals.Clone();
+        for (var i = 0; i < colours.Length; i++)
+            goals[i] = (CollectItems)(colours[i] + 1);
+        Definition = Definition with { ColorGoals = goals };
+    }
+
+    /// <summary>Each goal slot made so far takes the name and picture of the catalogue kind the file names.</summary>
+    private void ReadIngredientKinds(int[] kinds)
+    {
+        var named = Math.Min(kinds.Length, Slots.Count);
+        for (var i = 0; i < named; i++)
+        {
+            if (kinds[i] < 0 || kinds[i] >= catalogue.Count)
+                throw new LevelFormatException($"COLLECT ITEMS ingredient {kinds[i]} is not a kind of the catalogue (0 to {catalogue.Count - 1})");
+        }
+        for (var i = 0; i < named; i++)
+        {
+            var slot = Slots[i];
+            var kind = catalogue[kinds[i]];
+            slot.Check = true;
+            slot.Name = kind.Name;
+            slot.Sprite = kind.Sprite;
+        }
+    }
+
+    /// <summary>
+    /// Grid row r describes cells r * Cols onwards; a row with more pieces than the board is wide runs on into
+    /// the next row. The whole row is checked before any cell is written.
+    /// </summary>
+    private void ReadGridRow(string line, int row)
+    {
+        var d = Definition;
+        var pieces = LevelFileParser.GridPieces(line);
+        var cells = new (SquareTypes Block, SquareTypes Obstacle)[pieces.Length];
+        for (var j = 0; j < pieces.Length; j++)
+        {
+            cells[j] = LevelFileParser.ParsePiece(pieces[j]);
+            if ((long)row * d.Cols + j >= d.Grid.Length)
+                throw new LevelFormatException($"grid piece {j + 1} of grid row {row + 1} lies beyond the {d.Cols} x {d.Rows} board");
+        }
+        for (var j = 0; j < cells.Length; j++)
+        {
+            var cell = d.Grid[j + row * d.Cols];
+            cell.Block = cells[j].Block;
+            cell.Obstacle = cells[j].Obstacle;
+        }
+    }
+}

@@ -1,0 +1,235 @@
+using System.Collections;
+using System.Numerics;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Routines;
+using Glimmer.Game.Match;
+
+namespace Glimmer.Game.Board;
+
+/// <summary>The resolution cycle that settles the board after any change: destruction pass, gravity, refill and diagonal slides until nothing moves, then the close of the move.</summary>
+public sealed class ResolutionCycle
+{
+    private readonly LevelManager board;
+
+    /// <summary>The part of <paramref name="board"/> that this owns.</summary>
+    public ResolutionCycle(LevelManager board) => this.board = board;
+
+    private World World => board.World;
+
+    private static readonly WaitForSeconds Wait003 = new(0.03f);
+    internal static readonly WaitForSeconds Wait01 = new(0.1f);
+    internal static readonly WaitForSeconds Wait02 = new(0.2f);
+
+
+    /// <summary>Starts the resolution routine.</summary>
+    public void FindMatches() => board.StartCoroutine(FallingDown());
+
+    /// <summary>Starts the resolution 0.2 seconds from now.</summary>
+    public IEnumerator FindMatchDelay()
+    {
+        yield return Wait02;
+        FindMatches();
+    }
+
+    /// <summary>The resolution routine: repeats the cycle until nothing moves, then closes the move.</summary>
+    public IEnumerator FallingDown()
+    {
+        board.IsResolving = true;
+        board.ExtraCageAddItem = 0;
+        var nearEmptySquareDetected = false;
+        var combo = 0;
+        var it = board.GetItems();
+        yield return Wait01;
+        while (true)
+        {
+            combo = board.DestroyAnyway.Count;
+            yield return DestructionPass();
+            yield return new WaitUntil(board.IsAllDestoyFinished);
+            ApplyGravity();
+            if (!nearEmptySquareDetected)
+                yield return Wait02;
+            board.CheckIngredient();
+            ForEachPieceBottomUp(p => p.StartFalling());
+            yield return Wait02;
+            board.GenerateNewItems(true);
+            yield return Wait01;
+            yield return new WaitUntil(board.IsAllItemsFallDown);
+            nearEmptySquareDetected = false;
+            ForEachPieceBottomUp(p => nearEmptySquareDetected |= p.GetNearEmptySquares());
+            if (board.DestroyAnyway.Count > 0)
+                nearEmptySquareDetected = true;
+            if (!nearEmptySquareDetected)
+                break;
+            yield return Wait01;
+        }
+        yield return CloseMove(it, combo);
+        board.IsResolving = false;
+    }
+
+    /// <summary>
+    /// Destroys the pieces of <see cref="DestroyAnyway"/> one by one, 0.03 s apart, in chain order. The gathered
+    /// stripes fire from the last piece, every sixth piece releases a flower, and cages may hold their pieces.
+    /// </summary>
+    private IEnumerator DestructionPass()
+    {
+        var pieces = board.DestroyAnyway.ToArray();
+        var n = pieces.Length;
+        for (var i = 1; i <= n; i++)
+        {
+            var piece = pieces[i - 1];
+            if (piece.NextType != ItemsTypes.NONE || piece.GameObject.IsDestroyed)
+                continue;
+            var goes = piece.Square == null || piece.Square.IsCageGoingToBroke(0);
+            if (!goes)
+            {
+                if (i == n)
+                    DestroyGatheredExtraItems(piece);
+                piece.SleepItem();
+                continue;
+            }
+            if (i == n)
+                DestroyGatheredExtraItems(piece);
+            if (i % board.ExtraItemEvery == 0)
+                ReleaseFlower(piece.Transform.Position);
+            yield return Wait003;
+            piece.DestroyItem(showScore: true, directly: false);
+        }
+        board.DestroyAnyway.Clear();
+    }
+
+    private void ReleaseFlower(Vector3 from)
+    {
+        board.FlowerStartPositions.Add(from);
+        if (board.GetRandomItems(1).Count == 0)
+            return;
+        board.DragBlocked = true;
+        board.GetFlowerFromPool()?.GetComponent<Flower>()?.StartFly(from, false);
+    }
+
+    /// <summary>Fires the gathered stripes from the piece: a cross first when two or more were gathered.</summary>
+    public void DestroyGatheredExtraItems(Item item)
+    {
+        if (board.GatheredTypes.Count > 1)
+        {
+            item.StartCoroutine(item.DestroyStrippedCor(false, true));
+            item.StartCoroutine(item.DestroyStrippedCor(false, false));
+        }
+        foreach (var kind in board.GatheredTypes.ToArray())
+            item.StartCoroutine(item.DestroyStrippedCor(false, kind == ItemsTypes.HORIZONTAL_STRIPPED));
+    }
+
+    /// <summary>Twenty gravity sweeps, columns from the left, rows from the bottom up.</summary>
+    private void ApplyGravity()
+    {
+        for (var sweep = 0; sweep < 20; sweep++)
+        {
+            for (var col = 0; col < board.MaxCols; col++)
+            {
+                for (var row = board.MaxRows - 1; row >= 0; row--)
+                    board.GetSquare(col, row)?.FallOut();
+            }
+        }
+    }
+
+    private void ForEachPieceBottomUp(Action<Item> action)
+    {
+        for (var col = 0; col < board.MaxCols; col++)
+        {
+            for (var row = board.MaxRows - 1; row >= 0; row--)
+            {
+                var square = board.GetSquare(col, row);
+                if (square != null && !square.IsNone() && square.Item != null)
+                    action(square.Item);
+            }
+        }
+    }
+
+    private IEnumerator CloseMove(List<Item> it, int combo)
+    {
+        RemoveStrayPieces(it.Count);
+        ThrivingSpread();
+        if (board.GameStatus == GameState.Playing && !board.IngredientFly)
+            board.CheckWinLose();
+        if (board.GameStatus == GameState.Playing)
+            Praise(combo);
+        board.GatheredTypes.Clear();
+        board.FlowerStartPositions.Clear();
+        board.DragBlocked = false;
+        yield return WaitForEndOfFrame.Instance;
+        TickBombs();
+        if (board.GameStatus == GameState.Playing)
+            TipsManager.Instance?.CheckPossibleCombines();
+    }
+
+    // A piece whose own cell link disagrees with the cell that holds it is a leftover; it goes, and the cell it
+    // held gets a new piece at once, so the move never closes on a board with a hole the refill would serve.
+    private void RemoveStrayPieces(int count)
+    {
+        var seen = 0;
+        var removed = false;
+        for (var row = 0; row < board.MaxRows && seen < count; row++)
+        {
+            for (var col = 0; col < board.MaxCols && seen < count; col++)
+            {
+                var holder = board.GetSquare(col, row);
+                var piece = holder?.Item;
+                if (piece == null)
+                    continue;
+                seen++;
+                if (piece.Square != holder)
+                {
+                    holder!.Item = null;
+                    World.Destroy(piece.GameObject);
+                    removed = true;
+                }
+            }
+        }
+        if (removed)
+            board.GenerateNewItems(false);
+    }
+
+    /// <summary>After every move one thriving cell may spread to a neighbour; the scan stops at the first spread.</summary>
+    public void ThrivingSpread()
+    {
+        for (var col = 0; col < board.MaxCols; col++)
+        {
+            for (var row = board.MaxRows - 1; row >= 0; row--)
+            {
+                var square = board.GetSquare(col, row);
+                if (square != null && square.Type == SquareTypes.THRIVING && square.TrySpreadThriving())
+                    return;
+            }
+        }
+    }
+
+    private void Praise(int combo)
+    {
+        var (clip, word) = combo switch
+        {
+            > 11 => ("sfxExcellent", 2),
+            > 8 => ("sfxGreat", 1),
+            > 5 => ("sfxGood", 0),
+            _ => (null, -1),
+        };
+        if (clip == null)
+            return;
+        SoundBase.Play(clip);
+        if (word < board.PraiseWords.Count)
+            board.PraiseWords[word].GetComponent<PraiseWord>()?.Show();
+    }
+
+    private void TickBombs()
+    {
+        if (board.GameField != null)
+        {
+            foreach (var piece in board.GameField.GetComponentsInChildren<Item>())
+                piece.BombTick();
+        }
+        board.BombTimers.Clear();
+        foreach (var piece in board.GetItems())
+        {
+            if (piece.CurrentType == ItemsTypes.BOMB)
+                board.BombTimers.Add(piece.BombTimer);
+        }
+    }
+}

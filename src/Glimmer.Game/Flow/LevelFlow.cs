@@ -1,0 +1,112 @@
+using Glimmer.Engine.Core;
+using Glimmer.Game.Board;
+using Glimmer.Game.Progress;
+
+namespace Glimmer.Game.Flow;
+
+/// <summary>
+/// How the player goes from level to level: choose a level and see its start step, play it, play it again, go on
+/// to the next one, go back to the map. The level travels as an argument. "OpenLevel" is still written and
+/// flushed where a level is chosen, because the map, the boosters and the achievements read it, but nothing reads
+/// the level back from it to open it. The popups call the flow; they never pass a level through the profile.
+/// </summary>
+public sealed class LevelFlow
+{
+    private readonly World world;
+
+    private LevelFlow(World world, LevelManager board)
+    {
+        this.world = world;
+        Board = board;
+    }
+
+    /// <summary>The board the flow opens levels on.</summary>
+    public LevelManager Board { get; }
+
+    private int? chosen;
+
+    /// <summary>
+    /// The level chosen to play next. Until a level is chosen through the flow, it is the one the profile names,
+    /// as the map shows it (a profile from an earlier run, or one a script wrote).
+    /// </summary>
+    public int Level
+    {
+        get => chosen ?? Math.Max(1, world.Settings.GetInt(SettingsKeys.OpenLevel));
+        private set => chosen = value;
+    }
+
+    /// <summary>Raised when the start step of the chosen level is to be shown, with the level.</summary>
+    public event Action<int>? StartStepShown;
+
+    /// <summary>The flow of the world's board, made on first use.</summary>
+    public static LevelFlow Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var flow = world.GetSingleton<LevelFlow>();
+        if (flow != null)
+            return flow;
+        var board = world.GetSingleton<LevelManager>()
+            ?? throw new InvalidOperationException("The level flow needs the game scene's board.");
+        flow = new LevelFlow(world, board);
+        world.SetSingleton(flow);
+        return flow;
+    }
+
+    /// <summary>Chooses a level and shows its start step, as choosing it on the map does.</summary>
+    public void ShowStartStep(int level)
+    {
+        Choose(level);
+        LevelManager.RaiseMenuPlay();
+        StartStepShown?.Invoke(level);
+    }
+
+    /// <summary>Opens a level the way the start step's play button does: chosen, then prepared.</summary>
+    public void Open(int level)
+    {
+        Choose(level);
+        Play();
+    }
+
+    /// <summary>Starts the chosen level (the start step's play button).</summary>
+    public void Play()
+    {
+        Board.CurrentLevel = Level;
+        Board.GameStatus = GameState.PrepareGame;
+    }
+
+    /// <summary>Plays the level in play once more.</summary>
+    public void Retry()
+    {
+        Level = Board.CurrentLevel;
+        Play();
+    }
+
+    /// <summary>
+    /// Back on the map, the next level's start step shows; <paramref name="onMap"/> runs in between (a result popup
+    /// puts itself away there). False, and nothing done, when there is no next level.
+    /// </summary>
+    public bool Next(Action? onMap = null)
+    {
+        var next = Board.CurrentLevel + 1;
+        if (!LevelFiles.Exists(world, next))
+            return false;
+        ToMap();
+        onMap?.Invoke();
+        ShowStartStep(next);
+        return true;
+    }
+
+    /// <summary>Back to the map.</summary>
+    public void ToMap() => Board.GameStatus = GameState.Map;
+
+    /// <summary>Reads the chosen level into the board, for a start step that shows its goal; false when it cannot be read.</summary>
+    public bool ReadChosenLevel() => Board.LoadLevel(Level);
+
+    /// <summary>Makes the level the chosen one; the profile keeps it as the open level, which the map and the boosters read.</summary>
+    public void Choose(int level)
+    {
+        Level = level;
+        world.Settings.SetInt(SettingsKeys.OpenLevel, level);
+        world.Settings.Flush();
+    }
+}

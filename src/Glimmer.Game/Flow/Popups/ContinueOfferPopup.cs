@@ -1,0 +1,71 @@
+using Glimmer.Game.Board;
+using Glimmer.Game.Model;
+using Glimmer.Game.Progress;
+
+namespace Glimmer.Game.Flow.Popups;
+
+/// <summary>
+/// A popup that offers to go on after a loss for gems: more moves or seconds (and fresh bomb timers), and play
+/// resumes. Its close after such a continue does not return to the map.
+/// </summary>
+public abstract class ContinueOfferPopup : Popup
+{
+    /// <summary>Seconds after a continue before the level's music comes back (the loss jingle plays out).</summary>
+    public const float MusicComesBackAfter = 1.8f;
+
+    protected ContinueOfferPopup()
+    {
+        Register(PopupOperations.BuyFailed, BuyFailed);
+        Register(PopupOperations.GoOnFailed, GoOnFailed);
+    }
+
+    /// <summary>Set by a paid continue: the next close of the fail popup does not go to the map.</summary>
+    public bool keepGaming { get; protected set; }
+
+    /// <summary>Set by a paid continue, cleared by the next close of the fail popup.</summary>
+    public bool forLevelContinue { get; protected set; }
+
+    /// <summary>The continue's price as shown.</summary>
+    public int FailedCost { get; protected set; }
+
+    /// <summary>Moves or seconds a continue gives on this level.</summary>
+    public int ExtraOnContinue => Board == null ? 0 : Board.LimitType == LIMIT.TIME ? Board.ExtraFailedSecs : Board.ExtraFailedMoves;
+
+    /// <summary>Whether the buy button is offered (gem purchases switched on).</summary>
+    public bool CanBuy => Board?.EnableInApps ?? false;
+
+    /// <summary>Takes the price from the board controller.</summary>
+    protected void ReadPrice() => FailedCost = Board?.FailedCost ?? 0;
+
+    /// <summary>Pays for the continue; when the gems do not cover it the gem shop opens and nothing is spent.</summary>
+    public void BuyFailed()
+    {
+        var price = Board?.FailedCost ?? FailedCost;
+        if (InitScript.Gems < price)
+        {
+            Controller?.OpenGemShop("GemsShop");
+            return;
+        }
+        InitScript.Instance?.SpendGems(price);
+        GoOnFailed();
+    }
+
+    /// <summary>The continue itself: more moves or seconds, bombs recharged, and play again.</summary>
+    public void GoOnFailed()
+    {
+        var board = Board;
+        if (board == null)
+            return;
+        board.Attempt.AddLimit(ExtraOnContinue);
+        if (board.Target == Target.BOMBS)
+            board.RechargeBombs();
+        keepGaming = true;
+        Controller?.RestartMusic(MusicComesBackAfter);
+        forLevelContinue = true;
+        CloseMenu();
+        board.GameStatus = GameState.Playing;
+        board.RestartTimer();
+        Controller?.RequestBannerShown();
+        Controller?.RaiseContinued();
+    }
+}

@@ -1,0 +1,65 @@
+using Glimmer.Engine.Drawing;
+using Glimmer.Game.Board;
+using Glimmer.Game.Model;
+using Glimmer.Game.Progress;
+
+namespace Glimmer.Game.Flow.Popups;
+
+/// <summary>"LiveShop": the lives, the time to the next one, and a refill of every missing life for gems.</summary>
+public sealed class LiveShopPopup : Popup
+{
+    /// <summary>The refill button.</summary>
+    public const string BuyLifePath = "Image/BuyLife";
+
+    /// <summary>The refill price's label.</summary>
+    public const string PricePath = "Image/BuyLife/Price";
+
+    public LiveShopPopup() => Register(PopupOperations.BuyLife, BuyLife);
+
+    /// <summary>The price shown before the shop works out the real one.</summary>
+    public int CostIfRefill { get; set; } = 12;
+
+    /// <summary>The price on the button now.</summary>
+    public int Price { get; private set; }
+
+    /// <inheritdoc />
+    public override bool ClosesOnBack => true;
+
+    /// <inheritdoc />
+    protected override RewardedAdsType? RewardedPurpose => RewardedAdsType.GetLifes;
+
+    /// <inheritdoc />
+    protected override void OnShown()
+    {
+        SetPrice(CostIfRefill);
+        GameObject.Find(BuyLifePath)?.SetActive(Board?.EnableInApps ?? true);
+    }
+
+    /// <summary>Writes the refill price on the button.</summary>
+    public void SetPrice(int price)
+    {
+        Price = price;
+        var label = GameObject.Find(PricePath)?.GetComponent<TextRenderer>();
+        if (label != null)
+            label.Text = GoalDescription.Number(price);
+    }
+
+    /// <summary>Fills the lives for gems; when the gems do not cover it the gem shop opens and nothing is spent.</summary>
+    public void BuyLife()
+    {
+        SoundBase.Play(Sounds.Click);
+        var profile = InitScript.Instance;
+        if (profile == null)
+            return;
+        var cost = PopupController.RefillCost(profile);
+        SetPrice(cost);
+        if (InitScript.Gems < cost)
+        {
+            Controller?.OpenGemShop();
+            return;
+        }
+        profile.SpendGems(cost);
+        profile.RestoreLifes();
+        CloseMenu();
+    }
+}

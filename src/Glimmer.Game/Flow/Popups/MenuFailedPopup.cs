@@ -1,0 +1,145 @@
+using Glimmer.Game.Board;
+using Glimmer.Game.Model;
+using Glimmer.Game.Progress;
+
+namespace Glimmer.Game.Flow.Popups;
+
+/// <summary>
+/// "MenuFailed", after a loss. Its opening first brings in the continue offer and holds there until the player
+/// buys the continue or gives up; then it shows why the attempt failed, a tick for each goal already met, and
+/// offers to try again (<c>Again</c>) or to go back to the map (the close). A player who left the level from the
+/// pause menu is not offered a continue.
+/// </summary>
+public sealed class MenuFailedPopup : ContinueOfferPopup
+{
+    /// <summary>The child holding the continue offer.</summary>
+    public const string OfferChild = "Offer";
+
+    /// <summary>The child holding the result: the reason, the ticks, retry and close.</summary>
+    public const string ResultChild = "Image";
+
+    /// <summary>Where in the opening the offer has come in and waits for the player.</summary>
+    public const float OfferAt = 0.5f;
+
+    private bool waitedForGiveUp;
+
+    public MenuFailedPopup()
+    {
+        Register(PopupOperations.Play, GoToMap);
+        Register(PopupOperations.Again, Again);
+        Register(PopupOperations.GiveUp, GiveUp);
+    }
+
+    /// <inheritdoc />
+    public override bool ClosesOnBack => true;
+
+    /// <inheritdoc />
+    public override float OpeningSeconds => 1f;
+
+    /// <summary>Whether the continue offer is on show.</summary>
+    public bool Offering { get; private set; }
+
+    /// <summary>Why the attempt failed, in words.</summary>
+    public string Reason { get; private set; } = "";
+
+    /// <summary>Whether the level's goal was met (the score fell short of a star).</summary>
+    public bool GoalMet { get; private set; }
+
+    /// <summary>Whether the one-star score was reached.</summary>
+    public bool StarScoreMet { get; private set; }
+
+    /// <inheritdoc />
+    protected override RewardedAdsType? RewardedPurpose => RewardedAdsType.GetGoOn;
+
+    /// <inheritdoc />
+    protected override void OnShown()
+    {
+        var board = Board;
+        ReadPrice();
+        waitedForGiveUp = false;
+        Offering = board != null && !board.IsPaused;
+        Reason = board == null ? "" : GoalDescription.FailReason(board, board.LostToBomb());
+        GoalMet = board?.IsGoalComplete() ?? false;
+        StarScoreMet = board != null && board.Score >= board.Star1;
+        GameObject.Find(OfferChild)?.SetActive(Offering);
+        GameObject.Find(ResultChild)?.SetActive(!Offering);
+        GameObject.Find(OfferChild + "/Buy")?.SetActive(CanBuy);
+    }
+
+    /// <inheritdoc />
+    protected override void OnOpeningProgress(float progress)
+    {
+        if (progress >= OfferAt && Offering && !waitedForGiveUp)
+            WaitForGiveUp();
+    }
+
+    /// <summary>The offer is in: the opening holds until the player decides.</summary>
+    public void WaitForGiveUp()
+    {
+        waitedForGiveUp = true;
+        HoldOpening();
+        GameObject.Find(OfferChild + "/Video")?.SetActive(Controller?.RewardedVideoReady() ?? false);
+        Controller?.RaiseContinueOffered();
+    }
+
+    /// <summary>No continue: the offer goes and the result comes in.</summary>
+    public void GiveUp()
+    {
+        Offering = false;
+        GameObject.Find(OfferChild)?.SetActive(false);
+        GameObject.Find(ResultChild)?.SetActive(true);
+        ResumeOpening();
+    }
+
+    /// <inheritdoc />
+    protected override void OnOpened()
+    {
+        // The loss is already the state when the popup came from it; only a popup opened another way sets it.
+        if (Board is { } board && board.Limit <= 0 && board.GameStatus != GameState.GameOver)
+            board.GameStatus = GameState.GameOver;
+        Controller?.RaiseFailShown();
+    }
+
+    /// <summary>Tries the level again; with no life left the life shop opens instead.</summary>
+    public void Again()
+    {
+        SoundBase.Play(Sounds.Click);
+        if (InitScript.Lifes < 1)
+        {
+            Controller?.OpenLifeShop();
+            return;
+        }
+        SoundBase.Play(Sounds.Click);
+        if (Board != null)
+            LevelFlow.Of(World).Retry();
+        keepGaming = true;
+        CloseMenu();
+    }
+
+    private void GoToMap()
+    {
+        SoundBase.Play(Sounds.Click);
+        if (Board != null)
+            Board.GameStatus = GameState.Map;
+    }
+
+    /// <inheritdoc />
+    protected override bool BeforeClose()
+    {
+        if (Controller?.IsVisible(PopupNames.GemsShop) == true)
+        {
+            Controller.Hide(PopupNames.GemsShop);
+            return false;
+        }
+        if (!keepGaming && Board != null)
+            Board.GameStatus = GameState.Map;
+        keepGaming = false;
+        if (forLevelContinue)
+        {
+            forLevelContinue = false;
+            Hide();
+            return false;
+        }
+        return true;
+    }
+}

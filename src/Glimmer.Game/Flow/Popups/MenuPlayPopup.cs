@@ -1,0 +1,80 @@
+using Glimmer.Engine.Core;
+using Glimmer.Game.Board;
+using Glimmer.Game.Model;
+using Glimmer.Game.Match;
+using Glimmer.Game.Progress;
+
+namespace Glimmer.Game.Flow.Popups;
+
+/// <summary>
+/// "MenuPlay", before a level: the chosen level is read so its goal, limit and star scores can be shown, the two
+/// pre-level boosters are offered, and Play starts the level (or opens the life shop when no life is left).
+/// </summary>
+public sealed class MenuPlayPopup : Popup
+{
+    /// <summary>The holder of the goal icons.</summary>
+    public const string GoalIconsPath = "Image/TargetIngr";
+
+    public MenuPlayPopup() => Register(PopupOperations.Play, Play);
+
+    /// <inheritdoc />
+    public override bool ClosesOnBack => true;
+
+    /// <summary>The level on show, as read when the popup opened.</summary>
+    public int Level { get; private set; }
+
+    /// <summary>Whether the level's file could be read.</summary>
+    public bool LevelReadable { get; private set; }
+
+    /// <inheritdoc />
+    protected override void OnShown()
+    {
+        var board = Board;
+        if (board != null)
+        {
+            LevelReadable = LevelFlow.Of(World).ReadChosenLevel();
+            Level = board.CurrentLevel;
+            // The screen fills the holder with the goal's icons when it hears the popup was shown.
+            ClearGoalIcons(GameObject.Find(GoalIconsPath));
+        }
+        InitScript.MapScrolling = false;
+    }
+
+    /// <inheritdoc />
+    protected override void OnOpened()
+    {
+        foreach (var name in new[] { "Image/Boost1", "Image/Boost2" })
+            GameObject.Find(name)?.GetComponent<BoostIcon>()?.InitBoost();
+    }
+
+    /// <summary>Starts the level with a life; with none left the life shop opens instead.</summary>
+    public void Play()
+    {
+        SoundBase.Play(Sounds.Click);
+        if (InitScript.Lifes < 1)
+        {
+            Controller?.OpenLifeShop();
+            return;
+        }
+        if (Board == null)
+            return;
+        LevelFlow.Of(World).Play();
+        CloseMenu();
+    }
+
+    /// <inheritdoc />
+    protected override bool BeforeClose()
+    {
+        base.BeforeClose();
+        ClearGoalIcons(GameObject.Find(GoalIconsPath));
+        return true;
+    }
+
+    private void ClearGoalIcons(GameObject? icons)
+    {
+        if (icons == null)
+            return;
+        foreach (var child in icons.Children.ToArray())
+            World.Destroy(child);
+    }
+}

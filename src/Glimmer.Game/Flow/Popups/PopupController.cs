@@ -1,0 +1,275 @@
+using System.Collections;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.InputSystem;
+using Glimmer.Engine.Routines;
+using Glimmer.Game.Board;
+using Glimmer.Game.Model;
+using Glimmer.Game.Progress;
+
+namespace Glimmer.Game.Flow.Popups;
+
+/// <summary>
+/// The set of popups ("CanvasGlobal" and the level's own layer): finds them by name, knows which are on show and
+/// which is on top, opens the shops the way every popup does, and tells the rest of the game about the moments it
+/// cares for (banner advertisement, the win, the loss, the continue offer, the map coming into view). It keeps no
+/// list of what is open: a popup is open when its object is shown.
+/// </summary>
+public sealed class PopupController : Component
+{
+    /// <summary>Gems a life costs in the life shop.</summary>
+    public const int GemsPerLife = 2;
+
+    private readonly List<Popup> popups = new();
+    private readonly List<Popup> visible = new();
+
+    /// <summary>The controller of the current world.</summary>
+    public static PopupController? Instance
+    {
+        get => World.CurrentOrNull?.GetSingleton<PopupController>();
+        set => World.Current.SetSingleton(value);
+    }
+
+    /// <summary>The last refill price the life shop was opened with.</summary>
+    public int refillCost { get; private set; }
+
+    /// <summary>Whether a rewarded video is loaded and may be offered; none offline.</summary>
+    public Func<bool> RewardedVideoReady { get; set; } = static () => false;
+
+    /// <summary>Shows a rewarded video for a purpose; true when one was shown. Unset: no video is ever available.</summary>
+    public Func<RewardedAdsType, bool>? ShowRewardedVideo { get; set; }
+
+    /// <summary>The banner advertisement may show again (a menu closed back to play or the map).</summary>
+    public event Action? BannerShowRequested;
+
+    /// <summary>The banner advertisement should hide (a menu opened outside play).</summary>
+    public event Action? BannerHideRequested;
+
+    /// <summary>The level-complete popup has opened.</summary>
+    public event Action? WinShown;
+
+    /// <summary>The level-failed popup has opened.</summary>
+    public event Action? FailShown;
+
+    /// <summary>A continue after a loss is being offered.</summary>
+    public event Action? ContinueOffered;
+
+    /// <summary>A paid continue was taken and play goes on.</summary>
+    public event Action? Continued;
+
+    /// <summary>
+    /// The last popup over the map has closed, so the map is in view; the popup that closed is given (null when
+    /// the back key asked for the map with nothing open). Until the level map exists, the game shows the
+    /// pre-level popup of the open level here.
+    /// </summary>
+    public event Action<Popup?>? MapRevealed;
+
+    private static LevelManager? Board => LevelManager.Instance;
+
+    /// <inheritdoc />
+    protected override void Awake() => Instance ??= this;
+
+    /// <summary>Takes a popup into the set (the screen builds them hidden and adds them here).</summary>
+    public T Add<T>(T popup) where T : Popup
+    {
+        popups.Add(popup);
+        return popup;
+    }
+
+    /// <summary>Every popup of the set, shown or not.</summary>
+    public IReadOnlyList<Popup> All => popups;
+
+    /// <summary>The popup of that object name, shown or not.</summary>
+    public Popup? Get(string name)
+    {
+        foreach (var popup in popups)
+        {
+            if (popup.Name == name)
+                return popup;
+        }
+        return null;
+    }
+
+    /// <summary>The popup of that class.</summary>
+    public T? Get<T>() where T : Popup => popups.OfType<T>().FirstOrDefault();
+
+    /// <summary>Whether the popup of that name is on show.</summary>
+    public bool IsVisible(string name) => Get(name)?.IsShown ?? false;
+
+    /// <summary>Shows the popup of that name and returns it; null when the game has none of that name.</summary>
+    public Popup? Show(string name)
+    {
+        var popup = Get(name);
+        popup?.Show();
+        return popup;
+    }
+
+    /// <summary>Hides the popup of that name (no close steps).</summary>
+    public void Hide(string name) => Get(name)?.Hide();
+
+    /// <summary>The popups on show in drawing order, the one on top last.</summary>
+    public IReadOnlyList<Popup> Visible()
+    {
+        visible.Clear();
+        foreach (var popup in popups)
+        {
+            if (popup.IsShown)
+                visible.Add(popup);
+        }
+        visible.Sort(static (a, b) => a.DrawOrder != b.DrawOrder ? a.DrawOrder.CompareTo(b.DrawOrder) : a.ShownFrame.CompareTo(b.ShownFrame));
+        return visible;
+    }
+
+    /// <summary>The popup on top (of those that hold the input when <paramref name="blockingOnly"/>); null when none.</summary>
+    public Popup? Topmost(bool blockingOnly = false)
+    {
+        Popup? top = null;
+        foreach (var popup in popups)
+        {
+            if (!popup.IsShown || (blockingOnly && !popup.BlocksInput))
+                continue;
+            if (top == null || popup.DrawOrder > top.DrawOrder || (popup.DrawOrder == top.DrawOrder && popup.ShownFrame >= top.ShownFrame))
+                top = popup;
+        }
+        return top;
+    }
+
+    /// <summary>
+    /// Whether a tap on this object is kept from it by a popup in front: true while a popup holds the input and
+    /// the object is not part of the popup on top.
+    /// </summary>
+    public bool BlocksPointer(GameObject target)
+    {
+        if (ScreenCover is { ActiveInHierarchy: true } cover)
+            return !IsWithin(target, cover);
+        var top = Topmost(blockingOnly: true);
+        if (top == null)
+            return false;
+        for (var obj = target; obj != null; obj = obj.Parent)
+        {
+            if (obj == top.GameObject)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>What is shown over every popup while it is active (a full-screen ad): only it takes the pointer then.</summary>
+    public GameObject? ScreenCover { get; set; }
+
+    private static bool IsWithin(GameObject target, GameObject holder)
+    {
+        for (var obj = target; obj != null; obj = obj.Parent)
+        {
+            if (obj == holder)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether any child of the global layer is on show.</summary>
+    public bool AnyGlobalVisible()
+    {
+        foreach (var child in GameObject.Children)
+        {
+            if (child.ActiveSelf)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>A ticket shop on show goes back to the prize wheel; false when there was none.</summary>
+    public bool CloseTicketShop()
+    {
+        if (!IsVisible(PopupNames.TicketShop))
+            return false;
+        Hide(PopupNames.TicketShop);
+        Show(PopupNames.PrizeWheel);
+        InitScript.MapScrolling = false;
+        return true;
+    }
+
+    /// <summary>Opens the gem shop: what a purchase the balance does not cover does instead of spending.</summary>
+    public void OpenGemShop(string screen = "Gems Shop")
+    {
+        Show(PopupNames.GemsShop);
+        ScreenReport.Change(screen);
+        InitScript.MapScrolling = false;
+    }
+
+    /// <summary>
+    /// Opens the life shop with the refill price for the missing lives; at full lives there is nothing to sell and
+    /// nothing opens.
+    /// </summary>
+    public void OpenLifeShop()
+    {
+        var profile = InitScript.Instance;
+        if (profile == null || InitScript.Lifes >= profile.CapOfLife)
+            return;
+        var shop = Get<LiveShopPopup>();
+        shop?.Show();
+        refillCost = RefillCost(profile);
+        shop?.SetPrice(refillCost);
+        ScreenReport.Change("Life Shop");
+        InitScript.MapScrolling = false;
+    }
+
+    /// <summary>The price of filling the lives up: two gems a missing life.</summary>
+    public static int RefillCost(InitScript profile) => GemsPerLife * (profile.CapOfLife - InitScript.Lifes);
+
+    /// <summary>
+    /// The watch-a-video button: without internet the player is told so; otherwise the video is shown when one is
+    /// ready, and the player is told when none is.
+    /// </summary>
+    public void WatchRewardedVideo(RewardedAdsType purpose)
+    {
+        var dialogs = World.Platform.Dialogs;
+        if (!World.Platform.Network.IsInternetReachable)
+            dialogs.ShowMessage("Network", "No Internet Access");
+        else if (!RewardedVideoReady() || ShowRewardedVideo?.Invoke(purpose) != true)
+            dialogs.ShowMessage("Video Ads", "No Ad available");
+    }
+
+    /// <summary>Asks for the banner advertisement.</summary>
+    public void RequestBannerShown() => BannerShowRequested?.Invoke();
+
+    /// <summary>Asks for the banner advertisement to hide.</summary>
+    public void RequestBannerHidden() => BannerHideRequested?.Invoke();
+
+    internal void RaiseWinShown() => WinShown?.Invoke();
+
+    internal void RaiseFailShown() => FailShown?.Invoke();
+
+    internal void RaiseContinueOffered() => ContinueOffered?.Invoke();
+
+    internal void RaiseContinued() => Continued?.Invoke();
+
+    internal void MapInView(Popup? closed) => MapRevealed?.Invoke(closed);
+
+    /// <summary>
+    /// After a close: a game left waiting by a closed popup plays on once nothing holds the board any more, so a
+    /// menu closed over a paused game never leaves the board frozen.
+    /// </summary>
+    internal void AfterClose()
+    {
+        var board = Board;
+        if (board != null && board.GameStatus == GameState.WaitAfterClose && Topmost(blockingOnly: true) == null)
+            board.GameStatus = GameState.Playing;
+    }
+
+    /// <summary>Plays the level's music again after a moment (a continue after the loss jingle).</summary>
+    public void RestartMusic(float afterSeconds) => StartCoroutine(RestartMusicLater(afterSeconds));
+
+    private static IEnumerator RestartMusicLater(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        var world = World.Current;
+        world.Audio.PlayMusic(Sounds.LevelMusic);
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        // The back key on the map with nothing open brings the map's choices up (in play the board opens the pause menu).
+        if (World.Input.GetKeyUp(Key.Escape) && Topmost(blockingOnly: true) == null && Board?.GameStatus == GameState.Map)
+            MapInView(null);
+    }
+}

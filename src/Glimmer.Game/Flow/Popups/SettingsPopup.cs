@@ -1,0 +1,103 @@
+using System.Reflection;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
+using Glimmer.Game.Progress;
+
+namespace Glimmer.Game.Flow.Popups;
+
+/// <summary>
+/// "Settings": the sound and music switches (each writes "Sound" or "Music" and flushes at once), the rating
+/// link and the version line; the social buttons are there for the login to fill.
+/// </summary>
+public sealed class SettingsPopup : Popup
+{
+    /// <summary>The operation of the rating button.</summary>
+    public const string GoRateOperation = "GoRate";
+
+    public SettingsPopup()
+    {
+        Register(PopupOperations.SoundOff, () => SoundOff(SoundOffMark));
+        Register(PopupOperations.MusicOff, () => MusicOff(MusicOffMark));
+        Register(GoRateOperation, GoRate);
+    }
+
+    /// <summary>The mark "Image/Sound/SoundOff", shown while the sound is off.</summary>
+    public GameObject? SoundOffMark { get; set; }
+
+    /// <summary>The mark "Image/Music/MusicOff", shown while the music is off.</summary>
+    public GameObject? MusicOffMark { get; set; }
+
+    /// <summary>The version label.</summary>
+    public TextRenderer? VersionLabel { get; set; }
+
+    /// <summary>The player's id label, empty unless a signed-in cloud user is known.</summary>
+    public TextRenderer? IdLabel { get; set; }
+
+    /// <inheritdoc />
+    public override bool ClosesOnBack => true;
+
+    /// <summary>The game's version as the version line shows it.</summary>
+    public static string AppVersion
+    {
+        get
+        {
+            var assembly = typeof(SettingsPopup).Assembly;
+            var informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+            // The build adds the commit after a "+"; the player only needs the number.
+            return (informational ?? assembly.GetName().Version?.ToString() ?? "1.0.0").Split('+')[0];
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnShown()
+    {
+        InitScript.MapScrolling = false;
+        SoundOffMark?.SetActive(World.Settings.GetInt(SettingsKeys.Sound) == 0);
+        MusicOffMark?.SetActive(World.Settings.GetInt(SettingsKeys.Music) == 0);
+        if (IdLabel != null)
+            IdLabel.Text = "";
+        if (VersionLabel != null)
+            VersionLabel.Text = "Version : " + AppVersion;
+    }
+
+    /// <summary>Sound off when it was on, on (with the swish as a sample) when the mark showed it off.</summary>
+    public void SoundOff(GameObject? mark)
+    {
+        var volume = Flip(mark);
+        World.Audio.Volume = volume;
+        if (volume == 1)
+            SoundBase.Play(Sounds.Swish1);
+        Save(SettingsKeys.Sound, volume);
+    }
+
+    /// <summary>The same for the music.</summary>
+    public void MusicOff(GameObject? mark)
+    {
+        var volume = Flip(mark);
+        World.Audio.MusicVolume = volume;
+        Save(SettingsKeys.Music, volume);
+    }
+
+    /// <summary>Opens the store page to rate the game and remembers that the player did.</summary>
+    public void GoRate()
+    {
+        var url = InitScript.Instance?.RateURL ?? InitScript.StoreLink;
+        World.Platform.Application.OpenUrl(url);
+        World.Settings.SetInt(SettingsKeys.Rated, 1);
+        World.Settings.Flush();
+    }
+
+    // A visible mark means "was off": it goes and the volume becomes 1; otherwise the mark shows and the volume is 0.
+    private static int Flip(GameObject? mark)
+    {
+        var wasOff = mark?.ActiveSelf == true;
+        mark?.SetActive(!wasOff);
+        return wasOff ? 1 : 0;
+    }
+
+    private void Save(string key, int volume)
+    {
+        World.Settings.SetInt(key, volume);
+        World.Settings.Flush();
+    }
+}

@@ -1,0 +1,157 @@
+using System.Globalization;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
+
+namespace Glimmer.Game.Progress;
+
+/// <summary>
+/// The countdown to the next life, on a lives label. When it starts counting it first catches up on the wall-clock
+/// time since the player left (or entered a level); after that it counts down every frame, gives a life back each
+/// period, and shows the time left, or "Full".
+/// </summary>
+public sealed class LivesCounter : Component
+{
+    /// <summary>What the label shows at full lives.</summary>
+    public const string FullText = "Full";
+
+    private TextRenderer? text;
+    private int shownSeconds = -1;
+
+    /// <summary>Seconds from one life to the next; taken from the profile's settings when the counter starts.</summary>
+    public float TotalTimeForRestLife { get; set; } = 900f;
+
+    /// <summary>True once the catch-up has run and the countdown is going.</summary>
+    public bool startTimer { get; private set; }
+
+    /// <summary>What the label shows now.</summary>
+    public string Shown { get; private set; } = "";
+
+    private static int Cap => InitScript.Instance?.CapOfLife ?? 5;
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        text = GetComponent<TextRenderer>();
+        if (InitScript.Instance is { } profile)
+            TotalTimeForRestLife = profile.RegenerationPeriod;
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => startTimer = false;
+
+    /// <inheritdoc />
+    protected override void OnApplicationPause(bool paused)
+    {
+        // Whatever happened while the app was away is caught up on the first frame back.
+        if (paused)
+            InitScript.DateOfExit = DateText.Write(InitScript.Now);
+        else
+            startTimer = false;
+    }
+
+    /// <inheritdoc />
+    protected override void OnApplicationQuit() => InitScript.DateOfExit = DateText.Write(InitScript.Now);
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        var state = ProfileState.Current;
+        var frame = World.Clock.FrameCount;
+        if (!startTimer)
+        {
+            InitScript.DateOfRestLife = InitScript.Now;
+            if (InitScript.Lifes < Cap && CheckPassedTime())
+                startTimer = true;
+        }
+        if (startTimer && state.LifeCountdownFrame != frame)
+        {
+            state.LifeCountdownFrame = frame;
+            // Lives come back on the wall clock, so a paused game (time scale 0) still counts.
+            TimeCount(World.Clock.UnscaledDeltaTime);
+            state.LifeCountedUntil = InitScript.Now;
+        }
+        ShowTimeLeft();
+    }
+
+    /// <summary>
+    /// Catches up on the time since <see cref="InitScript.DateOfExit"/>: a part of the missing lives' time is
+    /// counted down (true: keep counting); the whole of it fills the lives (false).
+    /// </summary>
+    public bool CheckPassedTime()
+    {
+        if (string.IsNullOrEmpty(InitScript.DateOfExit) || InitScript.DateOfExit == DateText.Zero)
+            InitScript.DateOfExit = DateText.Write(InitScript.Now);
+        // Only texts this game wrote are ever stored; anything else counts as "just now".
+        if (!DateText.TryRead(InitScript.DateOfExit, out var exit))
+            exit = InitScript.Now;
+        // Time another counter already counted in this run is not counted again.
+        if (ProfileState.Current.LifeCountedUntil is { } counted && counted > exit)
+            exit = counted;
+        var elapsed = (float)(InitScript.Now - exit).TotalSeconds;
+        // Time that covers the whole deficit (exactly, too) fills the lives.
+        if (elapsed < TotalTimeForRestLife * (Cap - InitScript.Lifes))
+        {
+            TimeCount(elapsed);
+            return true;
+        }
+        InitScript.Instance?.RestoreLifes();
+        InitScript.RestLifeTimer = 0;
+        return false;
+    }
+
+    /// <summary>One step of the countdown; a life comes back when it runs out.</summary>
+    public void TimeCount(float delta)
+    {
+        if (InitScript.RestLifeTimer <= 0)
+        {
+            InitScript.RestLifeTimer = TotalTimeForRestLife;
+            return;
+        }
+        InitScript.RestLifeTimer -= delta;
+        if (InitScript.RestLifeTimer <= 1f && InitScript.Lifes < Cap)
+        {
+            InitScript.Instance?.AddLife(1);
+            InitScript.RestLifeTimer = TotalTimeForRestLife;
+        }
+    }
+
+    /// <summary>The time left in the label's form: minutes and seconds, or hours too when the period has hours.</summary>
+    public static string FormatTimeLeft(float seconds, bool withHours)
+    {
+        if (!withHours)
+        {
+            var minutes = Math.Floor(seconds / 60);
+            return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, Math.Floor(seconds - 60 * minutes));
+        }
+        var hours = Math.Floor(seconds / 3600);
+        var mins = Math.Floor((seconds - 3600 * hours) / 60);
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", hours, mins, Math.Floor(seconds - 3600 * hours - 60 * mins));
+    }
+
+    private void ShowTimeLeft()
+    {
+        if (InitScript.Lifes < Cap)
+        {
+            // The text changes once a second; building it only then keeps idle frames free of garbage.
+            var left = Math.Max(InitScript.RestLifeTimer, 0f);
+            if ((int)left != shownSeconds || Shown == FullText || Shown.Length == 0)
+            {
+                shownSeconds = (int)left;
+                var withHours = (InitScript.Instance?.TotalTimeForRestLifeHours ?? 0) > 0;
+                Shown = FormatTimeLeft(left, withHours);
+            }
+            InitScript.TimeForReps = Shown;
+        }
+        else
+        {
+            Shown = FullText;
+            shownSeconds = -1;
+        }
+        if (text != null)
+        {
+            text.Enabled = true;
+            if (text.Text != Shown)
+                text.Text = Shown;
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Glimmer.Engine.Core;
+using Glimmer.Game.Board;
+using Glimmer.Game.Progress.Map;
+using Glimmer.Game.Scenes.Art;
+using Glimmer.Game.Scenes.Map;
+
+namespace Glimmer.Game.Scenes.Hud;
+
+/// <summary>
+/// Chooses the garden shown around the game in a window of another shape: the scenery of the map's block in
+/// view on the map, of the level's block in play.
+/// </summary>
+public sealed class SurroundScenery : Component
+{
+    private int shownTheme = -1;
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        var camera = World.Camera;
+        int theme;
+        if (MapSwitch.Current?.IsMapShown == true)
+            theme = (int)MathF.Max(0f, (camera.Position.Y + MapLayout.Spacing * 0.5f) / MapLayout.BlockHeight) % SceneryArt.Themes;
+        else
+            theme = SceneryArt.ThemeOfLevel(LevelManager.Instance?.CurrentLevel ?? 1);
+        if (theme == shownTheme)
+            return;
+        shownTheme = theme;
+        camera.Surround = SceneryArt.WideBackdrop(theme);
+    }
+}

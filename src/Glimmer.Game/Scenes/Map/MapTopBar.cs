@@ -1,0 +1,65 @@
+using System.Numerics;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
+using Glimmer.Game.Progress.Map;
+using Glimmer.Game.Scenes.Art;
+using Glimmer.Game.Scenes.Hud;
+using Glimmer.Game.Scenes.Shell;
+
+namespace Glimmer.Game.Scenes.Map;
+
+/// <summary>
+/// The map's interface: the top bar with lives and their timer and the gems, the settings, daily reward and
+/// chest buttons in the bottom bar, and the find-my-level button that shows while the marker is out of view.
+/// </summary>
+public static class MapTopBar
+{
+    /// <summary>Name of the map's interface root.</summary>
+    public const string CanvasName = "CanvasMap";
+
+    /// <summary>Builds the interface under the map's root.</summary>
+    public static GameObject Build(World world, GameObject mapRoot, MapCamera camera)
+    {
+        var canvas = world.CreateObject(CanvasName, mapRoot);
+        canvas.AddComponent<Canvas>().Order = 5;
+        var bar = world.CreateObject("TopBar", canvas);
+        bar.Transform.LocalPosition = new Vector3(0, 640 - 68, 0);
+        UiParts.Picture(world, bar, "Back", GardenArt.Panel(PanelSize.Medium), new Vector2(700, 118), Vector3.Zero, 20);
+        PointerBlocker.On(bar, new Vector2(700, 118));
+        EdgeAnchor.On(bar, top: true, 68);
+        var view = bar.AddComponent<MapTopBarView>();
+        UiParts.Picture(world, bar, "Heart", GardenArt.Heart, new Vector2(84, 84), new Vector3(-282, 2, 0), 22);
+        view.Lives = Label(world, bar, "Lives", new Vector3(-282, 2, 0), 36, "#ffffff");
+        view.Lives.Outline = Color.FromHex("#7a1a26");
+        view.Timer = Label(world, bar, "LifeTimer", new Vector3(-160, 0, 0), 34, "#5b3a1e");
+        UiParts.Picture(world, bar, "Gem", GardenArt.Gem, new Vector2(70, 70), new Vector3(60, 2, 0), 22);
+        view.Gems = Label(world, bar, "Gems", new Vector3(160, 0, 0), 38, "#1f5f5a");
+        var menu = world.CreateObject("BottomBar", canvas);
+        menu.Transform.LocalPosition = new Vector3(0, -640 + 62, 0);
+        UiParts.Picture(world, menu, "Back", GardenArt.Panel(PanelSize.Medium), new Vector2(700, 112), Vector3.Zero, 20);
+        PointerBlocker.On(menu, new Vector2(700, 112));
+        EdgeAnchor.On(menu, top: false, 62);
+        MenuButton(world, menu, "Settings", "Settings", -222, () => GlobalPopups.Show(world, "Settings"));
+        MenuButton(world, menu, "DailyReward", "Daily gift", 0, () => GlobalPopups.Show(world, "DailyRewards"));
+        MenuButton(world, menu, "Chests", "Chests", 222, () => GlobalPopups.Show(world, "LevelReward"));
+        var find = CanvasButton.Create(world, canvas, "FindMyLevel", "My level", new Vector2(230, 86), camera.FoundTargetButtonClick);
+        find.Transform.LocalPosition = new Vector3(230, -640 + 175, 0);
+        PointerBlocker.On(find.GameObject, find.Size);
+        EdgeAnchor.On(find.GameObject, top: false, 175);
+        find.GameObject.SetActive(false);
+        camera.FoundTarget = find.GameObject;
+        return canvas;
+    }
+
+    private static void MenuButton(World world, GameObject bar, string name, string caption, float x, Action onClick)
+    {
+        var button = CanvasButton.Create(world, bar, name, caption, new Vector2(204, 76), onClick, order: 22);
+        button.Transform.LocalPosition = new Vector3(x, 0, 0);
+    }
+
+    private static TextRenderer Label(World world, GameObject parent, string name, Vector3 at, float size, string colour)
+    {
+        var text = UiParts.Text(world, parent, name, at, size, 24, colour, bold: true);
+        return text;
+    }
+}

@@ -1,0 +1,52 @@
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
+using Glimmer.Game.Board;
+using Glimmer.Game.Flow.Popups;
+using Glimmer.Game.Progress;
+using Glimmer.Game.Scenes.Hud;
+
+namespace Glimmer.Game.Scenes.Popups;
+
+/// <summary>
+/// Builds the global popup layer "CanvasGlobal" with its controller and every popup of the level flow, the
+/// popups of the level's own layer ("PrePlay", "MenuGameOver"), and takes the banners into the popup set.
+/// </summary>
+public static class PopupLayer
+{
+    /// <summary>The global layer draws over the play screen.</summary>
+    public const int CanvasOrder = 10;
+
+    /// <summary>Builds everything, hidden, and returns the controller.</summary>
+    public static PopupController Build(World world, GameObject levelLayer, LevelManager board)
+    {
+        // The title screen may have made the layer already, to stand on it.
+        var layer = Shell.GlobalPopups.Layer(world);
+        var controller = layer.AddComponent<PopupController>();
+        PlayPopups.BuildMenuPlay(world, layer, controller);
+        PlayPopups.BuildMenuPause(world, layer, controller);
+        PlayPopups.BuildPrePlay(world, levelLayer, controller);
+        ResultPopups.BuildMenuComplete(world, layer, controller);
+        ResultPopups.BuildMenuFailed(world, layer, controller);
+        ResultPopups.BuildPreFailed(world, layer, controller);
+        ResultPopups.BuildMenuPreGameOver(world, layer, controller);
+        ResultPopups.BuildMenuGameOver(world, levelLayer, controller);
+        BoostShopPanel.Build(world, layer, controller);
+        ShopPopups.BuildLiveShop(world, layer, controller);
+        ShopPopups.BuildGemsShop(world, layer, controller);
+        ShopPopups.BuildBoostInfo(world, layer, controller);
+        ShopPopups.BuildNoNetwork(world, layer, controller);
+        AddBanners(world, levelLayer, board, controller);
+        InitScript.CanvasGlobal = layer;
+        return controller;
+    }
+
+    // The banners keep their own looks; as popups they hide at the end of their show and never hold the input.
+    private static void AddBanners(World world, GameObject levelLayer, LevelManager board, PopupController controller)
+    {
+        var noMatches = levelLayer.Find(PopupNames.NoMoreMatches);
+        if (noMatches != null)
+            controller.Add(noMatches.AttachComponent(new BannerPopup { Seconds = 1.5f }));
+        foreach (var word in board.PraiseWords)
+            controller.Add(word.AttachComponent(new BannerPopup { Seconds = 1.3f }));
+    }
+}

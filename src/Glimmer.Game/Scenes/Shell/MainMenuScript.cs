@@ -1,0 +1,120 @@
+using Glimmer.Engine.Core;
+using Glimmer.Engine.InputSystem;
+using Glimmer.Game.Board;
+using Glimmer.Game.Progress;
+using Glimmer.Game.Progress.Map;
+
+namespace Glimmer.Game.Scenes.Shell;
+
+/// <summary>
+/// The title screen: Play takes the player to the map; the back key asks whether to quit, offering to rate the
+/// game on the way out when the internet is reachable.
+/// </summary>
+public sealed class MainMenuScript : Component
+{
+    /// <summary>The title screen of the current world.</summary>
+    public static MainMenuScript? Instance
+    {
+        get => World.CurrentOrNull?.GetSingleton<MainMenuScript>();
+        private set => World.Current.SetSingleton(value);
+    }
+
+    /// <summary>The quit confirmation.</summary>
+    public GameObject? QuitMenu { get; set; }
+
+    /// <summary>The two rate buttons of the quit confirmation.</summary>
+    public List<GameObject> RateButtons { get; } = new();
+
+    /// <summary>The social login button.</summary>
+    public GameObject? LoginButton { get; set; }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        Instance = this;
+        QuitMenu ??= World.FindIncludingInactive(InitScript.GlobalLayerName)?.Find(QuitPopup.Name);
+        if (!World.Settings.HasKey(SettingsKeys.OpenCrossPromo))
+            World.Settings.SetInt(SettingsKeys.OpenCrossPromo, 0);
+    }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        ShellHooks.ChangeScreen(World, "Main Menu");
+        var store = World.Settings;
+        if (store.GetInt(SettingsKeys.CurrentUnlockedLevel) > 4 && store.GetInt(SettingsKeys.OpenCrossPromo) == 0)
+        {
+            store.SetInt(SettingsKeys.OpenCrossPromo, 1);
+            store.Flush();
+        }
+        ShellHooks.Of(World).ShowBanner(World);
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        InitScript.MapScrolling = false;
+        LoginButton?.SetActive(!World.Platform.Social.IsLoggedIn && World.Platform.Network.IsInternetReachable);
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (!World.Input.GetKeyUp(Key.Escape) || QuitMenu == null)
+            return;
+        if (!QuitMenu.ActiveSelf)
+        {
+            QuitMenu.SetActive(true);
+            var reachable = World.Platform.Network.IsInternetReachable;
+            foreach (var button in RateButtons)
+                button.SetActive(reachable);
+            ShellHooks.Of(World).QuitDialogShown(true);
+        }
+        else
+        {
+            QuitMenu.SetActive(false);
+            ShellHooks.Of(World).QuitDialogShown(false);
+            ShellHooks.Of(World).ShowBanner(World);
+        }
+    }
+
+    /// <summary>From the title screen to the map.</summary>
+    public void PlayButton()
+    {
+        SoundBase.Play("swish2");
+        var hooks = ShellHooks.Of(World);
+        hooks.CountTitleToMap();
+        GameObject.SetActive(false);
+        InitScript.MapScrolling = true;
+        ShellHooks.ChangeScreen(World, "Garden Map");
+        LevelManager.Instance?.EnableMap(true);
+        SetCameraToCharacterOnPlay();
+        World.FindIncludingInactive(InitScript.GlobalLayerName)?.Find("Invite")?.SetActive(false);
+        hooks.ShowBanner(World);
+    }
+
+    /// <summary>Quits the game.</summary>
+    public void QuitYes()
+    {
+        SoundBase.Play("swish2");
+        World.Platform.Application.Quit();
+    }
+
+    /// <summary>Stays in the game.</summary>
+    public void QuitNo()
+    {
+        SoundBase.Play("swish2");
+        QuitMenu?.SetActive(false);
+        ShellHooks.Of(World).QuitDialogShown(false);
+        ShellHooks.Of(World).ShowBanner(World);
+    }
+
+    /// <summary>Opens the game's store page to rate it, and quits.</summary>
+    public void QuitYesandRate()
+    {
+        World.Platform.Application.OpenUrl(InitScript.StoreLink);
+        World.Platform.Application.Quit();
+    }
+
+    private static void SetCameraToCharacterOnPlay() => LevelsMap.Instance?.CentreCameraOnMarker();
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
+using Glimmer.Game.Scenes.Art;
+using Glimmer.Game.Scenes.Hud;
+
+namespace Glimmer.Game.Scenes.Shell;
+
+/// <summary>Builds the title screen "MainMenu" with its quit confirmation under the global layer.</summary>
+public static class TitleScreen
+{
+    /// <summary>Builds the title screen, shown.</summary>
+    public static MainMenuScript Build(World world)
+    {
+        var layer = GlobalPopups.Layer(world);
+        var screen = world.CreateObject(Progress.InitScript.TitleScreenName, layer);
+        var title = screen.AddComponent<MainMenuScript>();
+        UiParts.Picture(world, screen, "Garden", SceneryArt.BoardBackdrop(1), new Vector2(1000, 1780), Vector3.Zero, 1);
+        PointerBlocker.On(screen, new Vector2(2000, 3000));
+        var name = UiParts.Text(world, screen, "Title", new Vector3(0, 380, 0), 112, 6, "#fff4c8", bold: true);
+        name.Text = "Glimmer";
+        name.Outline = Color.FromHex("#5a2f12");
+        var second = UiParts.Text(world, screen, "Title2", new Vector3(0, 265, 0), 112, 6, "#ffd36b", bold: true);
+        second.Text = "Hollow";
+        second.Outline = Color.FromHex("#5a2f12");
+        UiParts.Picture(world, screen, "Firefly", SceneryArt.Marker, new Vector2(150, 150), new Vector3(270, 520, 0), 7);
+        var play = CanvasButton.Create(world, screen, "PlayButton", "Play", new Vector2(360, 130), title.PlayButton, order: 10);
+        play.Transform.LocalPosition = new Vector3(0, -150, 0);
+        var settings = CanvasButton.Create(world, screen, "Settings", "Settings", new Vector2(300, 96), () => GlobalPopups.Show(world, "Settings"), order: 10);
+        settings.Transform.LocalPosition = new Vector3(0, -300, 0);
+        var login = CanvasButton.Create(world, screen, "FacebookLogin", "Log in", new Vector2(300, 96), () => world.Log.Info("Social login is not available yet."), order: 10);
+        login.Transform.LocalPosition = new Vector3(0, -420, 0);
+        title.LoginButton = login.GameObject;
+        QuitPopup.Build(world, layer, title);
+        return title;
+    }
+}

@@ -1,0 +1,117 @@
+using Glimmer.Engine.Core;
+
+namespace Glimmer.Game.Services;
+
+/// <summary>
+/// Where the desktop's own ads appear: the one full-screen ad on show and the bottom banner. An interstitial gets
+/// its close button after 3 seconds; a video plays 15 seconds with a countdown, may be closed at any time, and
+/// earns its reward only when it has played to its end. Time runs on the unscaled clock, so a paused game does
+/// not hold an ad up. The screens draw what is here; the ads network's handles put ads here and hear back.
+/// </summary>
+public sealed class AdStage : Component
+{
+    /// <summary>Seconds before an interstitial can be closed.</summary>
+    public const float InterstitialCloseDelay = 3f;
+
+    /// <summary>Seconds a video plays.</summary>
+    public const float VideoLength = 15f;
+
+    private Action? onRewarded;
+    private Action? onClosed;
+    private Action? onLeaving;
+    private bool rewarded;
+
+    /// <summary>The full-screen ad on show, or null.</summary>
+    public AdCreative? OnShow { get; private set; }
+
+    /// <summary>Seconds the ad on show has been up.</summary>
+    public float Elapsed { get; private set; }
+
+    /// <summary>The bottom banner's ad while it is shown, else null.</summary>
+    public AdCreative? Banner { get; private set; }
+
+    /// <summary>The ad on show plays for a reward (a video or a rewarded interstitial).</summary>
+    public bool IsRewardedKind => OnShow?.Kind is Protocol.Rewarded or Protocol.RewardedInterstitial;
+
+    /// <summary>The close button is there: at once for a video, after the delay for an interstitial.</summary>
+    public bool CanClose => OnShow != null && (IsRewardedKind || Elapsed >= InterstitialCloseDelay);
+
+    /// <summary>Whole seconds left of the video (0 once it has played, and for an interstitial).</summary>
+    public int SecondsLeft => IsRewardedKind ? (int)MathF.Ceiling(MathF.Max(0, VideoLength - Elapsed)) : 0;
+
+    /// <summary>The stage of the world being run on this thread, if the scene has one.</summary>
+    public static AdStage? Instance => World.CurrentOrNull?.GetSingleton<AdStage>();
+
+    /// <summary>Puts a full-screen ad up; false (and nothing happens) while another one is up.</summary>
+    public bool Show(AdCreative ad, Action? onRewarded, Action onClosed, Action? onLeaving)
+    {
+        if (OnShow != null)
+            return false;
+        OnShow = ad;
+        Elapsed = 0;
+        rewarded = false;
+        this.onRewarded = onRewarded;
+        this.onClosed = onClosed;
+        this.onLeaving = onLeaving;
+        return true;
+    }
+
+    /// <summary>The close button: takes the ad down when it may be closed; true when it did.</summary>
+    public bool Close()
+    {
+        if (!CanClose)
+            return false;
+        var closed = onClosed;
+        OnShow = null;
+        onRewarded = onClosed = onLeaving = null;
+        closed?.Invoke();
+        return true;
+    }
+
+    /// <summary>The player tapped the ad: its link opens outside the game.</summary>
+    public void Click()
+    {
+        if (OnShow == null)
+            return;
+        onLeaving?.Invoke();
+        World.Platform.Application.OpenUrl(OnShow.Link);
+    }
+
+    /// <summary>The quit dialog's exit banner while it is shown, else null.</summary>
+    public AdCreative? ExitBanner { get; private set; }
+
+    /// <summary>Shows the quit dialog's exit banner.</summary>
+    public void ShowExitBanner(AdCreative ad) => ExitBanner = ad;
+
+    /// <summary>Hides the quit dialog's exit banner.</summary>
+    public void HideExitBanner() => ExitBanner = null;
+
+    /// <summary>Shows the bottom banner's ad.</summary>
+    public void ShowBanner(AdCreative ad) => Banner = ad;
+
+    /// <summary>Hides the bottom banner.</summary>
+    public void HideBanner() => Banner = null;
+
+    /// <inheritdoc />
+    protected override void Awake() => World.SetSingleton(this);
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (OnShow == null)
+            return;
+        Elapsed += World.Clock.UnscaledDeltaTime;
+        if (IsRewardedKind && !rewarded && Elapsed >= VideoLength)
+        {
+            rewarded = true;
+            onRewarded?.Invoke();
+        }
+    }
+
+    // The kind names as the server sends them, without the game's rules knowing the wire types.
+    private static class Protocol
+    {
+        public const string Rewarded = "rewarded";
+        public const string RewardedInterstitial = "rewardedInterstitial";
+    }
+}

@@ -1,0 +1,42 @@
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Platform;
+using Glimmer.Game.Services;
+
+namespace Glimmer.Online;
+
+/// <summary>
+/// Puts the HTTP implementations of the service ports in place of the offline ones. Everything they keep between
+/// runs lives in the "services" folder of the profile.
+/// </summary>
+public static class OnlineServices
+{
+    /// <summary>The folder inside the profile that holds the services' caches.</summary>
+    public const string FolderName = "services";
+
+    /// <summary>The remote configuration cache's file name.</summary>
+    public const string ConfigCacheName = "remote-config.json";
+
+    /// <summary>Connects the world's ports to the server; returns the connection (dispose it when the game ends).</summary>
+    public static ServerConnection Connect(World world, Uri server, string profileFolder, TimeSpan? timeout = null, HttpMessageHandler? handler = null)
+    {
+        var platform = world.Platform;
+        var folder = Path.Combine(profileFolder, FolderName);
+        var connection = new ServerConnection(server, platform.MainThread, world.Log, timeout, handler);
+        platform.Network = new HttpNetworkReachability(connection);
+        platform.RemoteConfig = new HttpRemoteConfigService(connection, platform.MainThread, Path.Combine(folder, ConfigCacheName), world.Log);
+        platform.Ads = new HttpAdsService(new AdsContext(world, connection, world.Log));
+        world.Log.Info($"Services server: {server}");
+        world.SetSingleton<IServerLink>(connection);
+        return connection;
+    }
+
+    /// <summary>Reads a server address given by the player: an absolute http or https address, else null with the reason.</summary>
+    public static Uri? ParseAddress(string text, out string? error)
+    {
+        error = null;
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            return uri;
+        error = $"The server address must be an http or https address, like http://127.0.0.1:5080: '{text}'.";
+        return null;
+    }
+}

@@ -1,0 +1,19 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Glimmer.Protocol;
+
+/// <summary>The wire format of every message, generated at build time: camelCase names, no nulls written.</summary>
+[JsonSourceGenerationOptions(
+    JsonSerializerDefaults.Web,
+    DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
+[JsonSerializable(typeof(ConfigAnswer))]
+[JsonSerializable(typeof(ConfigSetRequest))]
+[JsonSerializable(typeof(AdRequest))]
+[JsonSerializable(typeof(AdAnswer))]
+[JsonSerializable(typeof(AdEventReport))]
+[JsonSerializable(typeof(AdCreateRequest))]
+[JsonSerializable(typeof(AdListEntry[]))]
+[JsonSerializable(typeof(ErrorAnswer))]
+[JsonSerializable(typeof(HealthAnswer))]
+public sealed partial class ProtocolJson : JsonSerializerContext;

@@ -1,0 +1,32 @@
+namespace Glimmer.Protocol;
+
+/// <summary>The paths the services server answers on, written once for the server and the game's clients.</summary>
+public static class Routes
+{
+    /// <summary>Answers 200 once the server is ready (its database reachable and migrated).</summary>
+    public const string Health = "/health";
+
+    /// <summary>GET: every remote configuration value the server holds.</summary>
+    public const string Config = "/v1/config";
+
+    /// <summary>POST an <see cref="AdRequest"/>: one house ad, or 204 when none fits.</summary>
+    public const string AdRequest = "/v1/ads/request";
+
+    /// <summary>GET: the picture of a house ad (PNG).</summary>
+    public const string AdPicture = "/v1/ads/{id}/picture";
+
+    /// <summary>POST an <see cref="AdEventReport"/>: an impression or a click.</summary>
+    public const string AdEvents = "/v1/ads/events";
+
+    /// <summary>GET the configuration, PUT one value (admin token).</summary>
+    public const string AdminConfig = "/v1/admin/config";
+
+    /// <summary>GET the house ads, POST a new one (admin token).</summary>
+    public const string AdminAds = "/v1/admin/ads";
+
+    /// <summary>The header that carries the admin token.</summary>
+    public const string AdminTokenHeader = "X-Admin-Token";
+
+    /// <summary>The path of one ad's picture.</summary>
+    public static string PictureOf(long adId) => $"/v1/ads/{adId}/picture";
+}

@@ -1,0 +1,54 @@
+using Microsoft.EntityFrameworkCore;
+
+namespace Glimmer.Server.Data;
+
+/// <summary>The server's database, the same model on SQLite and on PostgreSQL.</summary>
+public sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(options)
+{
+    /// <summary>Remote configuration values.</summary>
+    public DbSet<ConfigEntry> Config => Set<ConfigEntry>();
+
+    /// <summary>House ads.</summary>
+    public DbSet<HouseAd> Ads => Set<HouseAd>();
+
+    /// <summary>Impressions and clicks.</summary>
+    public DbSet<AdEvent> AdEvents => Set<AdEvent>();
+
+    /// <inheritdoc />
+    protected override void OnModelCreating(ModelBuilder model)
+    {
+        model.Entity<ConfigEntry>(e =>
+        {
+            e.ToTable("config_values");
+            e.HasKey(c => c.Key);
+            e.Property(c => c.Key).HasColumnName("key").HasMaxLength(Limits.KeyLength);
+            e.Property(c => c.Value).HasColumnName("value");
+            e.Property(c => c.UpdatedAt).HasColumnName("updated_at");
+        });
+        model.Entity<HouseAd>(e =>
+        {
+            e.ToTable("house_ads");
+            e.HasKey(a => a.Id);
+            e.Property(a => a.Id).HasColumnName("id");
+            e.Property(a => a.Kind).HasColumnName("kind").HasMaxLength(32);
+            e.Property(a => a.Title).HasColumnName("title").HasMaxLength(Limits.TitleLength);
+            e.Property(a => a.Link).HasColumnName("link").HasMaxLength(Limits.LinkLength);
+            e.Property(a => a.Picture).HasColumnName("picture");
+            e.Property(a => a.RewardAmount).HasColumnName("reward_amount");
+            e.Property(a => a.CreatedAt).HasColumnName("created_at");
+            e.HasIndex(a => a.Kind).HasDatabaseName("ix_house_ads_kind");
+        });
+        model.Entity<AdEvent>(e =>
+        {
+            e.ToTable("ad_events");
+            e.HasKey(a => a.Id);
+            e.Property(a => a.Id).HasColumnName("id");
+            e.Property(a => a.AdId).HasColumnName("ad_id");
+            e.Property(a => a.Event).HasColumnName("event").HasMaxLength(16);
+            e.Property(a => a.UnitId).HasColumnName("unit_id").HasMaxLength(Limits.UnitIdLength);
+            e.Property(a => a.At).HasColumnName("at");
+            e.HasIndex(a => new { a.AdId, a.Event }).HasDatabaseName("ix_ad_events_ad_event");
+            e.HasOne<HouseAd>().WithMany().HasForeignKey(a => a.AdId).OnDelete(DeleteBehavior.Cascade);
+        });
+    }
+}

@@ -1,0 +1,85 @@
+using Microsoft.Data.Sqlite;
+using Microsoft.EntityFrameworkCore;
+using Microsoft.EntityFrameworkCore.Diagnostics;
+
+namespace Glimmer.Server.Data;
+
+/// <summary>
+/// Where the server keeps its data: a PostgreSQL database when a connection string is given, else one SQLite file
+/// in the data folder. Both go through the same model and the same versioned migrations.
+/// </summary>
+public sealed class ServerStorage
+{
+    /// <summary>The environment variable that may hold the PostgreSQL connection string.</summary>
+    public const string DbVariable = "GLIMMER_SERVER_DB";
+
+    /// <summary>The SQLite file's name inside the data folder.</summary>
+    public const string SqliteFileName = "glimmer-server.db";
+
+    private ServerStorage(DataFolder folder, string? postgres)
+    {
+        Folder = folder;
+        Postgres = string.IsNullOrWhiteSpace(postgres) ? null : postgres;
+    }
+
+    /// <summary>The data folder (the SQLite file and the config file).</summary>
+    public DataFolder Folder { get; }
+
+    /// <summary>The PostgreSQL connection string, or null for SQLite.</summary>
+    public string? Postgres { get; }
+
+    /// <summary>Whether the data lives in PostgreSQL.</summary>
+    public bool IsPostgres => Postgres != null;
+
+    /// <summary>The SQLite file, when SQLite is used.</summary>
+    public string SqlitePath => Path.Combine(Folder.Path, SqliteFileName);
+
+    /// <summary>A human line saying where the data is (never the connection string, which may hold a password).</summary>
+    public string Description => IsPostgres ? $"PostgreSQL database {DatabaseName()}" : $"SQLite {SqlitePath}";
+
+    /// <summary>Storage from the given folder (null: the default one) and connection string (null: the environment's, else SQLite).</summary>
+    public static ServerStorage Open(string? dataDir, string? postgres) =>
+        new(DataFolder.Open(dataDir), postgres ?? Environment.GetEnvironmentVariable(DbVariable));
+
+    /// <summary>Points a context at this storage.</summary>
+    public void Configure(DbContextOptionsBuilder options)
+    {
+        if (IsPostgres)
+            options.UseNpgsql(Postgres);
+        else
+            options.UseSqlite(new SqliteConnectionStringBuilder { DataSource = SqlitePath, DefaultTimeout = 30 }.ToString());
+        // The migrations are written by hand without a model snapshot; the tests check the schema they make.
+        options.ConfigureWarnings(w => w.Ignore(RelationalEventId.PendingModelChangesWarning));
+    }
+
+    /// <summary>A context of its own, for the operator commands.</summary>
+    public ServerDb NewContext()
+    {
+        var options = new DbContextOptionsBuilder<ServerDb>();
+        Configure(options);
+        return new ServerDb(options.Options);
+    }
+
+    /// <summary>
+    /// Brings the database to the newest schema. Safe while other instances (or the server itself) run: the
+    /// migrator takes its own lock, and SQLite is switched to write-ahead logging so readers never wait on a writer.
+    /// </summary>
+    public static void Migrate(ServerDb db)
+    {
+        db.Database.Migrate();
+        if (db.Database.IsSqlite())
+            db.Database.ExecuteSqlRaw("PRAGMA journal_mode=WAL;");
+    }
+
+    private string DatabaseName()
+    {
+        try
+        {
+            return new Npgsql.NpgsqlConnectionStringBuilder(Postgres).Database ?? "(default)";
+        }
+        catch (ArgumentException)
+        {
+            return "(unreadable connection string)";
+        }
+    }
+}

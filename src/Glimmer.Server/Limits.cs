@@ -1,0 +1,29 @@
+namespace Glimmer.Server;
+
+/// <summary>The sizes the server accepts; anything longer is refused with a reason.</summary>
+public static class Limits
+{
+    /// <summary>Longest request body in bytes.</summary>
+    public const long RequestBodyBytes = 64 * 1024;
+
+    /// <summary>Longest configuration key.</summary>
+    public const int KeyLength = 100;
+
+    /// <summary>Longest configuration value (the daily-reward table is a JSON text).</summary>
+    public const int ValueLength = 16 * 1024;
+
+    /// <summary>Longest ad title.</summary>
+    public const int TitleLength = 120;
+
+    /// <summary>Longest ad link.</summary>
+    public const int LinkLength = 2000;
+
+    /// <summary>Longest ad unit id.</summary>
+    public const int UnitIdLength = 200;
+
+    /// <summary>Longest request keyword.</summary>
+    public const int KeywordLength = 100;
+
+    /// <summary>Largest operator picture in bytes.</summary>
+    public const int PictureBytes = 2 * 1024 * 1024;
+}

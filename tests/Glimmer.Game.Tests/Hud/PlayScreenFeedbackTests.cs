@@ -1,0 +1,73 @@
+using Glimmer.Engine.Drawing;
+using Glimmer.Game.Board;
+using Glimmer.Game.Model;
+using Glimmer.Game.Scenes.Hud;
+using Glimmer.Game.Tests.Goals;
+
+namespace Glimmer.Game.Tests.Hud;
+
+/// <summary>What the play screen tells the player while a chain is drawn, while the win clears the board, and when moves are added.</summary>
+public class PlayScreenFeedbackTests
+{
+    private static GoalGame Game(string limit, string stars = "10/20/30") =>
+        new GoalGame(GoalGame.Level(0, 5, 5, limit, stars, "GETSTARS 1").Concat(GoalGame.Plain(5, 5)).ToArray()).Start();
+
+    private static TextRenderer Preview(GoalGame game) => game.World.FindComponent<ChainPreview>()!.GetComponent<TextRenderer>()!;
+
+    [Fact]
+    public void A_chain_being_drawn_shows_its_length_and_points_and_nothing_once_let_go()
+    {
+        var game = Game("0/10", "1000/2000/3000");
+        game.Colors("00012", "12121", "21212", "12121", "21212");
+
+        game.Script("press 0,0", "move 1,0", "move 2,0");
+        Assert.True(Preview(game).IsDrawn);
+        Assert.Equal("3  +30", Preview(game).Text);
+
+        game.Script("release");
+        Assert.False(Preview(game).IsDrawn);
+    }
+
+    [Fact]
+    public void The_clearing_before_a_win_shows_one_running_total_instead_of_a_popup_per_piece()
+    {
+        var game = Game("0/10");
+        var popups = 0;
+        var total = 0;
+        game.Board.PreWinPointsChanged += points => total = points;
+        game.Colors("00012", "12121", "21212", "12121", "21212");
+        game.Script("drag 0,0 1,0 2,0");
+        Assert.True(game.RunUntil(GameState.PreWinAnimations, 10f));
+        var scores = game.World.FindIncludingInactive("CanvasScore")!;
+        // The chain's own popups may still be fading; only new ones count.
+        var chainPopups = scores.Children.ToHashSet();
+        var before = game.Board.Score;
+        while (game.Board.GameStatus == GameState.PreWinAnimations && game.World.Clock.Time < 120f)
+        {
+            game.Sim.Host.Step();
+            popups += scores.Children.Count(c => !c.IsDestroyed && c.Name == "PopupScore" && chainPopups.Add(c));
+        }
+
+        Assert.Equal(GameState.Win, game.Board.GameStatus);
+        Assert.True(total > 0);
+        Assert.Equal(game.Board.Score - before, total);
+        Assert.Equal(0, popups);
+    }
+
+    [Fact]
+    public void Moves_added_by_a_booster_swell_the_limit_counter_with_the_amount()
+    {
+        var game = Game("0/10", "1000/2000/3000");
+        var added = new List<int>();
+        game.Board.Attempt.LimitAdded += added.Add;
+        game.Store.SetInt("ExtraMoves", 1);
+
+        game.Script("booster ExtraMoves");
+
+        Assert.Equal(new[] { 5 }, added);
+        Assert.Equal(15, game.Board.Limit);
+        var gift = game.World.FindIncludingInactive("LimitBlock")!.Find("Limit/Gift")!;
+        Assert.True(gift.ActiveSelf);
+        Assert.Equal("+5", gift.GetComponent<TextRenderer>()!.Text);
+    }
+}

@@ -1,0 +1,83 @@
+using Glimmer.Engine.Core;
+using Glimmer.Engine.InputSystem;
+using Glimmer.Engine.Platform;
+using Glimmer.Game.Progress;
+using Glimmer.Game.Scenes.Shell;
+using Glimmer.Game.Simulation;
+
+namespace Glimmer.Game.Tests.Map;
+
+public class ShellScreensTests
+{
+    [Fact]
+    public void The_loading_screen_shows_0_percent_for_its_first_five_seconds_then_loads_and_gives_way_to_the_title()
+    {
+        var game = new MapGame();
+        var loading = LoadingScreen.Show(game.World, paint: false);
+        game.Host.Step();
+        Assert.Equal("Loading", ShellDump.Screen(game.World));
+
+        game.Host.RunSeconds(4.9f);
+        Assert.Equal("0%", loading.LoadingStatus!.Text);
+        Assert.Null(loading.MyLoad);
+
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 60 * 10 && ShellDump.Screen(game.World) == "Loading"; i++)
+        {
+            game.Host.Step();
+            seen.Add(loading.LoadingStatus.Text);
+        }
+
+        Assert.Equal("Title", ShellDump.Screen(game.World));
+        Assert.Contains("90%", seen);
+        Assert.Contains("100%", seen);
+        Assert.Null(game.World.FindIncludingInactive(LoadingScreen.Name));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_on_the_title_asks_before_quitting_and_offers_rating_only_with_internet(bool online)
+    {
+        var game = new MapGame();
+        ((OfflineNetworkReachability)game.World.Platform.Network).IsInternetReachable = online;
+        var title = MainMenuScript.Instance!;
+
+        game.Host.PressKey(Key.Escape);
+        game.Host.Step();
+
+        Assert.True(title.QuitMenu!.ActiveSelf);
+        Assert.All(title.RateButtons, b => Assert.Equal(online, b.ActiveSelf));
+        title.QuitNo();
+        Assert.False(title.QuitMenu.ActiveSelf);
+        Assert.False(game.World.Platform.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void Quitting_with_a_rating_opens_the_store_page_through_the_link_port_and_quits()
+    {
+        var game = new MapGame();
+
+        MainMenuScript.Instance!.QuitYesandRate();
+
+        var app = (OfflineApplicationControl)game.World.Platform.Application;
+        Assert.Equal(new[] { InitScript.StoreLink }, app.OpenedUrls);
+        Assert.True(app.QuitRequested);
+    }
+
+    [Fact]
+    public void Play_on_the_title_shows_the_map_with_the_camera_on_the_marker_and_lets_it_scroll()
+    {
+        var game = new MapGame(levels: 40, stars: Enumerable.Range(1, 20).ToDictionary(n => n, _ => 1));
+        Assert.Equal("Title", ShellDump.Screen(game.World));
+        Assert.False(InitScript.MapScrolling);
+
+        game.ToMap();
+
+        Assert.Equal("Map", ShellDump.Screen(game.World));
+        Assert.True(InitScript.MapScrolling);
+        Assert.Equal(21, game.Map.CharacterLevel!.Number);
+        Assert.Equal(game.Map.GetLevel(21)!.Transform.Position.Y, game.CameraPosition.Y, 3);
+        Assert.False(game.World.FindIncludingInactive("Backdrop")!.ActiveSelf);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Net.Http.Json;
+using Glimmer.Protocol;
+using Glimmer.Server.Data;
+using Microsoft.AspNetCore.Mvc.Testing;
+using Microsoft.Extensions.DependencyInjection;
+using Npgsql;
+
+namespace Glimmer.Server.Tests;
+
+/// <summary>
+/// The real server in process on a fresh database of its own: a temporary data folder, and for PostgreSQL a database
+/// made for this test and dropped after it.
+/// </summary>
+public sealed class ServerUnderTest : IAsyncDisposable
+{
+    private readonly List<WebApplicationFactory<Program>> factories = [];
+    private readonly string? adminConnection;
+
+    private ServerUnderTest(Storage storage, string dataDir, string? postgres, string? adminConnection)
+    {
+        StorageKind = storage;
+        DataDir = dataDir;
+        Postgres = postgres;
+        this.adminConnection = adminConnection;
+    }
+
+    /// <summary>The database kind.</summary>
+    public Storage StorageKind { get; }
+
+    /// <summary>The data folder (config file; the SQLite file for SQLite).</summary>
+    public string DataDir { get; }
+
+    /// <summary>The PostgreSQL connection string of this test's database, or null for SQLite.</summary>
+    public string? Postgres { get; }
+
+    /// <summary>A fresh server on the given database kind.</summary>
+    public static async Task<ServerUnderTest> StartAsync(Storage storage)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("glimmer-server-test-").FullName;
+        if (storage == Storage.Sqlite)
+            return new ServerUnderTest(storage, dataDir, null, null);
+
+        var admin = Environment.GetEnvironmentVariable(PostgresDataAttribute.Variable)
+            ?? throw new InvalidOperationException($"{PostgresDataAttribute.Variable} is not set.");
+        var name = "glimmer_test_" + Guid.NewGuid().ToString("N");
+        await using (var connection = new NpgsqlConnection(admin))
+        {
+            await connection.OpenAsync();
+            await using var create = new NpgsqlCommand($"CREATE DATABASE \"{name}\"", connection);
+            await create.ExecuteNonQueryAsync();
+        }
+        var own = new NpgsqlConnectionStringBuilder(admin) { Database = name, Pooling = false }.ToString();
+        return new ServerUnderTest(storage, dataDir, own, admin);
+    }
+
+    /// <summary>The storage as an operator command sees it.</summary>
+    public ServerStorage OpenStorage() => ServerStorage.Open(DataDir, Postgres ?? "");
+
+    /// <summary>The command-line options that point a server or a command at this test's data.</summary>
+    public string[] StorageArgs() => Postgres == null ? ["--data", DataDir] : ["--data", DataDir, "--db", Postgres];
+
+    /// <summary>An instance of the server on this test's data; several may run side by side.</summary>
+    public HttpClient NewInstance(int rateLimitPerMinute = 10_000) => NewFactory(rateLimitPerMinute).CreateClient();
+
+    /// <summary>The in-process handler of a new instance, for the game's own clients.</summary>
+    public HttpMessageHandler NewHandler() => NewFactory(10_000).Server.CreateHandler();
+
+    private WebApplicationFactory<Program> NewFactory(int rateLimitPerMinute)
+    {
+        var factory = new WebApplicationFactory<Program>().WithWebHostBuilder(b =>
+        {
+            b.UseSetting("Glimmer:Data", DataDir);
+            // An empty setting keeps the environment's connection string out of a SQLite test.
+            b.UseSetting("Glimmer:Db", Postgres ?? "");
+            b.UseSetting("Glimmer:RateLimitPerMinute", rateLimitPerMinute.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        });
+        factories.Add(factory);
+        return factory;
+    }
+
+    /// <summary>An admin token for this data folder.</summary>
+    public string NewAdminToken() => OpenStorage().Folder.NewAdminToken();
+
+    /// <summary>Sets a configuration value through the admin route.</summary>
+    public static async Task SetConfigAsync(HttpClient client, string token, string key, string value)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Put, Routes.AdminConfig)
+        {
+            Content = JsonContent.Create(new ConfigSetRequest(key, value), ProtocolJson.Default.ConfigSetRequest),
+        };
+        request.Headers.Add(Routes.AdminTokenHeader, token);
+        (await client.SendAsync(request)).EnsureSuccessStatusCode();
+    }
+
+    /// <inheritdoc />
+    public async ValueTask DisposeAsync()
+    {
+        foreach (var factory in factories)
+            await factory.DisposeAsync();
+        if (adminConnection != null && Postgres != null)
+        {
+            var name = new NpgsqlConnectionStringBuilder(Postgres).Database;
+            await using var connection = new NpgsqlConnection(adminConnection);
+            await connection.OpenAsync();
+            await using var drop = new NpgsqlCommand($"DROP DATABASE IF EXISTS \"{name}\" WITH (FORCE)", connection);
+            await drop.ExecuteNonQueryAsync();
+        }
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A SQLite file still held open by a pooled connection goes with the temp folder's own cleanup.
+        }
+    }
+}
