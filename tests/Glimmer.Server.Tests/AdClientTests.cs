@@ -166,4 +166,17 @@ public sealed class AdClientTests : IAsyncDisposable
         Run(sim, "colors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 6\n");
         Assert.False(Dump(sim).GetProperty("banner").GetBoolean());
     }
+
+    [Fact]
+    public async Task The_maps_video_button_pays_a_life_when_the_video_played_to_its_end()
+    {
+        var sim = await StartAsync(firstStar: 10, (RemoteConfigKeys.AdLevelWinCounter, "5"));
+        Run(sim, PlayOneMove + "button Next\nwait 1\n");
+        Glimmer.Game.Progress.InitScript.Instance!.SpendLife(2);
+        var lives = Glimmer.Game.Progress.InitScript.Lifes;
+
+        Run(sim, "button mapAdButton\nwait 16\nbutton CloseAd\nwait 1\n");
+
+        Assert.Equal(lives + 1, Glimmer.Game.Progress.InitScript.Lifes);
+    }
 }
