@@ -168,7 +168,7 @@ public sealed class AdClientTests : IAsyncDisposable
     }
 
     [Fact]
-    public async Task The_maps_video_button_pays_a_life_when_the_video_played_to_its_end()
+    public async Task Videos_watched_to_the_end_pay_their_purpose_a_life_from_the_map_and_gems_from_the_shop()
     {
         var sim = await StartAsync(firstStar: 10, (RemoteConfigKeys.AdLevelWinCounter, "5"));
         Run(sim, PlayOneMove + "button Next\nwait 1\n");
@@ -178,5 +178,11 @@ public sealed class AdClientTests : IAsyncDisposable
         Run(sim, "button mapAdButton\nwait 16\nbutton CloseAd\nwait 1\n");
 
         Assert.Equal(lives + 1, Glimmer.Game.Progress.InitScript.Lifes);
+
+        // The gems video pays the amount the server gives its rewarded ad.
+        var gems = Glimmer.Game.Progress.InitScript.Gems;
+        Glimmer.Game.Flow.Popups.PopupController.Instance!.WatchRewardedVideo(Glimmer.Game.Model.RewardedAdsType.GetGems);
+        Run(sim, "wait 16\nbutton CloseAd\nwait 1\n");
+        Assert.Equal(gems + (int)Glimmer.Server.Data.StarterAds.DefaultRewardAmount, Glimmer.Game.Progress.InitScript.Gems);
     }
 }
