@@ -70,7 +70,7 @@ public static class OperatorCommands
         }
 
         await using var context = storage.NewContext();
-        ServerStorage.Migrate(context);
+        ServerStorage.Migrate(context, errors.WriteLine);
         switch (words)
         {
             case ["config", "set", var key, var value]:
