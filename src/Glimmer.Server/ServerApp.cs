@@ -72,6 +72,7 @@ public static class ServerApp
         app.MapGet(Routes.Health, Health).WithName("Health").WithTags("health");
         app.MapGameEndpoints();
         app.MapAnalyticsEndpoints();
+        app.MapAchievementEndpoints();
         app.MapAdminEndpoints();
         return app;
     }
