@@ -16,4 +16,9 @@ namespace Glimmer.Protocol;
 [JsonSerializable(typeof(AdListEntry[]))]
 [JsonSerializable(typeof(ErrorAnswer))]
 [JsonSerializable(typeof(HealthAnswer))]
+[JsonSerializable(typeof(AnalyticsBatch))]
+[JsonSerializable(typeof(AnalyticsEventWire))]
+[JsonSerializable(typeof(AnalyticsParameterWire[]))]
+[JsonSerializable(typeof(LevelReportRow))]
+[JsonSerializable(typeof(ScreenReportRow))]
 public sealed partial class ProtocolJson : JsonSerializerContext;

@@ -18,7 +18,7 @@ public class ServerFoundationTests
         Assert.Equal("ok", (await client.GetFromJsonAsync(Routes.Health, ProtocolJson.Default.HealthAnswer))!.Status);
 
         await using var db = server.OpenStorage().NewContext();
-        Assert.Equal(["20261223000001_Initial"], await db.Database.GetAppliedMigrationsAsync());
+        Assert.Equal(["20261223000001_Initial", "20261223000002_Analytics"], await db.Database.GetAppliedMigrationsAsync());
         Assert.Empty(await db.Database.GetPendingMigrationsAsync());
         ServerStorage.Migrate(db);
         Assert.Equal(AdKinds.All.Count, await db.Ads.CountAsync());

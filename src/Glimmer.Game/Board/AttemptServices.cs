@@ -18,7 +18,6 @@ public sealed class AttemptServices
 
     private World World => board.World;
 
-    private static readonly int[] AchievementLevels = { 10, 50, 100, 200, 300 };
 
 
     // ---- the profile ----
@@ -63,19 +62,16 @@ public sealed class AttemptServices
 
     internal void ReportLevelStart(int level) => Analytics?.LevelStart(level);
 
-    internal void ReportLevelWon(int level, int score) => Analytics?.LevelEnd(level, score);
+    // The moves the player still had when the goal was reached, before the win celebration spends them.
+    private int? movesLeft;
+
+    internal void NoteMovesLeft(int? moves) => movesLeft = moves;
+
+    internal void ReportLevelWon(int level, int score) => Analytics?.LevelEnd(level, score, movesLeft);
 
     internal void ReportLevelFailed(int level) => Analytics?.LevelEndFail(level);
 
-    internal void UnlockWinAchievements()
-    {
-        var services = World.Platform.GamesServices;
-        if (!services.IsSignedIn)
-            return;
-        var k = Array.IndexOf(AchievementLevels, World.Settings.GetInt(SettingsKeys.OpenLevel));
-        if (k >= 0 && k < board.WinAchievementIds.Length && board.WinAchievementIds[k].Length > 0)
-            services.ReportAchievementProgress(board.WinAchievementIds[k], 100);
-    }
+    internal void UnlockWinAchievements() => World.GetSingleton<Services.TestGPGMenu>()?.UnlockAchivementOnWin();
 
     // ---- cloud: only for a logged-in player; a failed upload is not retried ----
 

@@ -145,6 +145,7 @@ public partial class LevelManager
 
     private void EnterPreWin()
     {
+        AttemptServices.NoteMovesLeft(LimitType == LIMIT.MOVES ? Limit : null);
         World.Audio.PlayMusic(null);
         StartCoroutine(PreWinCycle.PreWinAnimationsCor());
     }
@@ -230,7 +231,7 @@ public partial class LevelManager
         IsResolving = false;
         IngredientFly = false;
         DragBlocked = false;
-        chainOfThisGesture = false;
+        ChainBuilder.chainOfThisGesture = false;
         Offset = 0;
         GatheredTypes.Clear();
         FlowerStartPositions.Clear();
