@@ -14,9 +14,25 @@ public sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(opt
     /// <summary>Impressions and clicks.</summary>
     public DbSet<AdEvent> AdEvents => Set<AdEvent>();
 
+    /// <summary>Player accounts.</summary>
+    public DbSet<Account> Accounts => Set<Account>();
+
+    /// <summary>Friend requests and friendships.</summary>
+    public DbSet<Friendship> Friendships => Set<Friendship>();
+
+    /// <summary>Authorization codes and access tokens, by hash.</summary>
+    public DbSet<SignInGrant> Grants => Set<SignInGrant>();
+
+    /// <summary>The game's cloud records.</summary>
+    public DbSet<CloudObject> CloudRecords => Set<CloudObject>();
+
+    /// <summary>Invites and shared links.</summary>
+    public DbSet<SocialPost> Posts => Set<SocialPost>();
+
     /// <inheritdoc />
     protected override void OnModelCreating(ModelBuilder model)
     {
+        AccountModel.Configure(model);
         model.Entity<ConfigEntry>(e =>
         {
             e.ToTable("config_values");
