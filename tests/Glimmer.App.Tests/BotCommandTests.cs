@@ -5,8 +5,9 @@ namespace Glimmer.App.Tests;
 
 public sealed class BotCommandTests : IDisposable
 {
-    // A level won by reaching 200 points in 6 moves: some attempts win, some lose.
-    private const string Level = "MODE 0\nSIZE 4/4\nLIMIT 0/6\nCOLOR LIMIT 3\nSTARS 200/400/100000\nGETSTARS 1\n"
+    // A level won by reaching two stars (470 points) in 6 moves: some attempts win, some lose, and a lost one
+    // may well pass the one-star score on the way.
+    private const string Level = "MODE 0\nSIZE 4/4\nLIMIT 0/6\nCOLOR LIMIT 3\nSTARS 300/470/100000\nGETSTARS 2\n"
         + "10 10 10 10\n10 10 10 10\n10 10 10 10\n10 10 10 10\n";
 
     private readonly string folder = Directory.CreateTempSubdirectory("glimmer-botcommand-").FullName;
@@ -38,6 +39,9 @@ public sealed class BotCommandTests : IDisposable
         Assert.Equal(6, root.GetProperty("attempts").GetInt32());
         Assert.Equal(6, root.GetProperty("stars").EnumerateArray().Sum(s => s.GetInt32()));
         var wins = root.GetProperty("wins").GetInt32();
+        // A won attempt has the two stars it asked for; a lost attempt keeps none.
+        Assert.InRange(wins, 1, 5);
+        Assert.Equal(6 - wins, root.GetProperty("stars")[0].GetInt32());
         Assert.Equal(wins / 6.0, root.GetProperty("winRate").GetDouble(), 3);
         Assert.Equal(wins > 0, root.GetProperty("scoreMedian").ValueKind == JsonValueKind.Number);
         Assert.Equal("moves", root.GetProperty("limit").GetString());

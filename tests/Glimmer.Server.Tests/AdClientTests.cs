@@ -166,4 +166,23 @@ public sealed class AdClientTests : IAsyncDisposable
         Run(sim, "colors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 6\n");
         Assert.False(Dump(sim).GetProperty("banner").GetBoolean());
     }
+
+    [Fact]
+    public async Task Videos_watched_to_the_end_pay_their_purpose_a_life_from_the_map_and_gems_from_the_shop()
+    {
+        var sim = await StartAsync(firstStar: 10, (RemoteConfigKeys.AdLevelWinCounter, "5"));
+        Run(sim, PlayOneMove + "button Next\nwait 1\n");
+        Glimmer.Game.Progress.InitScript.Instance!.SpendLife(2);
+        var lives = Glimmer.Game.Progress.InitScript.Lifes;
+
+        Run(sim, "button mapAdButton\nwait 16\nbutton CloseAd\nwait 1\n");
+
+        Assert.Equal(lives + 1, Glimmer.Game.Progress.InitScript.Lifes);
+
+        // The gems video pays the amount the server gives its rewarded ad.
+        var gems = Glimmer.Game.Progress.InitScript.Gems;
+        Glimmer.Game.Flow.Popups.PopupController.Instance!.WatchRewardedVideo(Glimmer.Game.Model.RewardedAdsType.GetGems);
+        Run(sim, "wait 16\nbutton CloseAd\nwait 1\n");
+        Assert.Equal(gems + (int)Glimmer.Server.Data.StarterAds.DefaultRewardAmount, Glimmer.Game.Progress.InitScript.Gems);
+    }
 }

@@ -30,6 +30,9 @@ public static class BenchCommand
         });
         bench.Add(window);
         bench.Add(BenchBotCommand.Build(options));
+        var sounds = new Command("sounds", "Synthesise every clip of the game once: milliseconds per clip and in all");
+        sounds.SetAction(_ => BenchSoundsCommand.Run(Console.Out));
+        bench.Add(sounds);
         return bench;
     }
 }

@@ -17,6 +17,7 @@ public static class PlayCommand
         var root = new RootCommand("Glimmer Hollow, a link puzzle in a garden. With no command, opens the game window.");
         options.AddTo(root);
         root.Add(BenchCommand.Build(options));
+        root.Add(ArtCommand.Build(options));
         root.Add(BotCommand.Build(options));
         root.Add(FuzzCommand.Build(options));
         root.Add(LevelCommand.Build(options));

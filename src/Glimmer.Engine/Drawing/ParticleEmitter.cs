@@ -83,6 +83,9 @@ public sealed class ParticleEmitter : Renderer
 
     protected internal override void Update()
     {
+        // Most emitters sit idle most of the time: nothing to emit and nothing alive.
+        if (particles.Count == 0 && !(Playing && Rate > 0))
+            return;
         var dt = World.Clock.DeltaTime;
         if (Playing && Rate > 0)
         {

@@ -122,12 +122,15 @@ public partial class LevelManager
         }
     }
 
+    /// <summary>Where the board's bursts and flashes go (the screen keeps them inside the board's frame); the scene root when null.</summary>
+    public GameObject? EffectsRoot { get; set; }
+
     /// <summary>The burst of a destroyed piece, in its colour.</summary>
     public void ShowItemBurst(Item item)
     {
         if (item.ColorCode < 0 || item.ColorCode >= ItemsEffects.Count || ItemsEffects[item.ColorCode] == null)
             return;
-        var burst = ItemsEffects[item.ColorCode]!.Instantiate(World, null, item.Transform.Position + new Vector3(0, 0, -1f));
+        var burst = ItemsEffects[item.ColorCode]!.Instantiate(World, EffectsRoot, item.Transform.Position + new Vector3(0, 0, -1f));
         World.Destroy(burst, 1f);
     }
 
@@ -136,7 +139,7 @@ public partial class LevelManager
     {
         if (StripesEffect == null)
             return;
-        var flash = StripesEffect.Instantiate(World, null, obj.Transform.Position + new Vector3(0, 0, -1f));
+        var flash = StripesEffect.Instantiate(World, EffectsRoot, obj.Transform.Position + new Vector3(0, 0, -1f));
         if (!horrizontal)
             flash.Transform.LocalRotation = 90f;
         World.Destroy(flash, 1f);

@@ -203,7 +203,7 @@ public partial class Square : Component
     {
         if (effect == null)
             return;
-        var burst = effect.Instantiate(World, null, Transform.Position + new Vector3(0, 0, -1f));
+        var burst = effect.Instantiate(World, LevelManager.Instance?.EffectsRoot, Transform.Position + new Vector3(0, 0, -1f));
         World.Destroy(burst, 1f);
     }
 

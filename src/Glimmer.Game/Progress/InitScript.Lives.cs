@@ -61,12 +61,6 @@ public partial class InitScript
     }
 
     /// <summary>
-    /// Stamps the moment a level is entered as the reference of the next catch-up (kept in memory only), so the
-    /// time spent in the level is counted once the player is back.
-    /// </summary>
-    public static void StampLevelEntered() => DateOfExit = DateText.Write(Now);
-
-    /// <summary>
     /// Replaces any pending reminder with one due when the lives should be full again; at full lives (or above)
     /// none is scheduled.
     /// </summary>

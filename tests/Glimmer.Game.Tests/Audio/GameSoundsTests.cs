@@ -114,22 +114,6 @@ public class GameSoundsTests
             Assert.Equal(GameSounds.Render(name), GameSounds.Render(name));
     }
 
-    [Fact]
-    public void Rendering_everything_reports_its_time()
-    {
-        GameSounds.Render("click");
-        var watch = Stopwatch.StartNew();
-        var total = 0;
-        foreach (var name in GameSounds.Names)
-        {
-            var before = watch.Elapsed.TotalMilliseconds;
-            total += GameSounds.Render(name).Length;
-            output.WriteLine($"{name}: {watch.Elapsed.TotalMilliseconds - before:F1} ms");
-        }
-        output.WriteLine($"{GameSounds.Names.Count} clips, {total / 44100.0:F1} s of sound in {watch.ElapsedMilliseconds} ms");
-        Assert.True(total > 0);
-    }
-
     private static void CheckLevel(float[] s, SoundKind kind)
     {
         var peak = ClipProbe.Peak(s);

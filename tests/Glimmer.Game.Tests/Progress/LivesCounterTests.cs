@@ -113,6 +113,17 @@ public class LivesCounterTests
         Assert.Equal(490f, InitScript.RestLifeTimer, 0.2f);
     }
 
+    [Fact]
+    public void A_life_above_the_cap_is_brought_down_and_saved_when_the_count_is_read()
+    {
+        var f = new ProfileFixture();
+        InitScript.Lifes = 6;
+
+        Assert.Equal(5, f.Profile.GetLife());
+
+        Assert.Equal((5, 5), (InitScript.Lifes, f.Store.GetInt("Lifes")));
+    }
+
     [Theory]
     [InlineData(2, 2760)]
     [InlineData(0, 4600)]

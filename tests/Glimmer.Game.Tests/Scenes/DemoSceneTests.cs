@@ -71,14 +71,6 @@ public class DemoSceneTests
         Assert.NotEqual(Layout(Built(seed: 9)), Layout(Built(seed: 10)));
     }
 
-    [Fact]
-    public void Preview_of_the_demo_board_is_written()
-    {
-        var world = Built(seed: 7);
-        new HeadlessHost(world).RunSeconds(1f);
-        PngWriter.Write(ScenePreview.Render(world), Path.Combine(Path.GetTempPath(), "glimmer-art", "demo.png"));
-    }
-
     private static World Built(int seed)
     {
         var world = new World(seed) { StrictErrors = true };

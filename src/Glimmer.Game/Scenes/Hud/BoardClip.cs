@@ -6,8 +6,8 @@ using Glimmer.Game.Board;
 namespace Glimmer.Game.Scenes.Hud;
 
 /// <summary>
-/// Keeps the board's pieces and its score popups inside the board's frame: pieces dropping in from above and
-/// popups rising off the top row are not drawn over the play screen's bars.
+/// Keeps the board's pieces, its score popups and its bursts inside the board's frame: pieces dropping in from
+/// above and popups rising off the top row are not drawn over the play screen's bars.
 /// </summary>
 public static class BoardClip
 {
@@ -23,18 +23,22 @@ public static class BoardClip
         var scores = world.FindIncludingInactive("CanvasScore")?.AddComponent<ClipRegion>();
         if (scores != null)
             scores.Anchor = board.GameField.Transform;
+        var effectsRoot = world.CreateObject("BoardEffects");
+        var effects = effectsRoot.AddComponent<ClipRegion>();
+        effects.Anchor = board.GameField.Transform;
+        board.EffectsRoot = effectsRoot;
         world.MakeCurrent();
-        LevelManager.OnLevelLoaded += () => Fit(board, field, scores);
+        LevelManager.OnLevelLoaded += () => Fit(board, field, scores, effects);
     }
 
-    private static void Fit(LevelManager board, ClipRegion field, ClipRegion? scores)
+    private static void Fit(LevelManager board, params ClipRegion?[] regions)
     {
         var first = board.FirstSquarePosition;
         var halfW = board.SquareWidth / 2f + FrameMargin;
         var halfH = board.SquareHeight / 2f + FrameMargin;
         var min = new Vector2(first.X - halfW, first.Y - board.SquareHeight * (board.MaxRows - 1) - halfH);
         var max = new Vector2(first.X + board.SquareWidth * (board.MaxCols - 1) + halfW, first.Y + halfH);
-        foreach (var clip in new[] { field, scores })
+        foreach (var clip in regions)
         {
             if (clip == null)
                 continue;

@@ -34,7 +34,7 @@ public static class MapScreen
             map.AddLevel(BuildNode(world, culling.Blocks[(n - 1) / SceneryArt.BlockSize].Root, n));
         culling.Levels = levels;
         map.WaypointsMover = BuildMarker(world, root, levels);
-        MapTopBar.Build(world, root, camera);
+        MapAdButton.Build(world, MapTopBar.Build(world, root, camera));
         root.SetActive(false);
         return map;
     }

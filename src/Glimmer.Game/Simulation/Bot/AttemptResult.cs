@@ -3,7 +3,7 @@ namespace Glimmer.Game.Simulation.Bot;
 /// <summary>How one attempt of the bot ended.</summary>
 /// <param name="Won">The level was won.</param>
 /// <param name="Score">The score at the end, the win's bonus included.</param>
-/// <param name="Stars">Stars earned, 0 to 3.</param>
+/// <param name="Stars">Stars kept, 0 to 3 (0 for a lost attempt).</param>
 /// <param name="Left">Moves or seconds left when play ended (before the pre-win turns them into flowers).</param>
 /// <param name="MovesUsed">Chains released.</param>
 /// <param name="BoostersUsed">Boosters used.</param>

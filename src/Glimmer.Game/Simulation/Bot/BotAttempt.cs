@@ -69,7 +69,8 @@ public static class BotAttempt
         WaitForResult(sim);
         var won = board.GameStatus == GameState.Win;
         var attempt = board.Attempt;
-        return new AttemptResult(won, attempt.Score.Value, attempt.Stars.Value, won ? Math.Max(0, left) : 0, attempt.MoveId.Value, 0,
+        // Stars are what the player keeps: a lost attempt keeps none, whatever its score reached.
+        return new AttemptResult(won, attempt.Score.Value, won ? attempt.Stars.Value : 0, won ? Math.Max(0, left) : 0, attempt.MoveId.Value, 0,
             sim.Host.Frames, attempt.LimitType.Value == LIMIT.TIME, IsOver(board.GameStatus));
     }
 

@@ -2,14 +2,15 @@ using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 
-namespace Glimmer.Game.Tests.Scenes;
+namespace Glimmer.Game.Scenes.Art;
 
 /// <summary>
 /// A rough software view of a world's sprites and lines through its camera, for looking at a scene in tests
 /// without a window (nearest-pixel sampling, no text).
 /// </summary>
-internal static class ScenePreview
+public static class ScenePreview
 {
+    /// <summary>The world as its camera sees it, drawn into a new image.</summary>
     public static Image Render(World world)
     {
         var camera = world.Camera;

@@ -1,6 +1,6 @@
 using Glimmer.App.Commands;
 
-namespace Glimmer.Game.Tests.Board;
+namespace Glimmer.App.Tests;
 
 public sealed class LevelCheckCommandTests : IDisposable
 {

@@ -1,0 +1,55 @@
+using System.CommandLine;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Hosting;
+using Glimmer.Game.Scenes;
+using Glimmer.Game.Scenes.Art;
+
+namespace Glimmer.App.Commands;
+
+/// <summary>"glimmer art export DIR": the garden art as pictures to look at after changing it.</summary>
+public static class ArtCommand
+{
+    /// <summary>The files an export writes.</summary>
+    public static readonly IReadOnlyList<string> Files = new[] { "contact.png", "contact-60.png", "demo.png" };
+
+    /// <summary>The art command with its subcommand.</summary>
+    public static Command Build(GlobalOptions options)
+    {
+        var art = new Command("art", "The garden art as pictures");
+        var folder = new Argument<string>("DIR") { Description = "The folder to write into (made when missing)" };
+        var export = new Command("export", "Write the art catalogue as contact sheets (full size and 60 pixels a tile) and a picture of the demo board");
+        export.Add(folder);
+        export.SetAction(result =>
+        {
+            // The demo board of seed 7 is the one the art has always been looked at with.
+            var app = options.Read(result);
+            return Export(result.GetValue(folder)!, app.SeedGiven ? app.Seed : 7, Console.Out, Console.Error);
+        });
+        art.Add(export);
+        return art;
+    }
+
+    /// <summary>Writes the pictures into the folder; 0 when all were written, 1 when the folder cannot be written.</summary>
+    public static int Export(string folder, int seed, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var sprites = GardenArt.All;
+            PngWriter.Write(ContactSheet.Build(sprites, 180, 8, GardenPalette.Backdrop), Path.Combine(folder, Files[0]));
+            PngWriter.Write(ContactSheet.Build(sprites, 60, 12, GardenPalette.Backdrop), Path.Combine(folder, Files[1]));
+            var world = new World(seed);
+            DemoScene.Build(world);
+            new HeadlessHost(world).RunSeconds(1f);
+            PngWriter.Write(ScenePreview.Render(world), Path.Combine(folder, Files[2]));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"glimmer: cannot write the art into '{folder}': {e.Message}");
+            return 1;
+        }
+        foreach (var file in Files)
+            output.WriteLine(Path.Combine(folder, file));
+        return 0;
+    }
+}

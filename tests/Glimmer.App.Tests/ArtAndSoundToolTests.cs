@@ -1,0 +1,46 @@
+using Glimmer.App.Commands;
+
+namespace Glimmer.App.Tests;
+
+/// <summary>The tools that show the art and time the sounds write where they are told, and only there.</summary>
+public sealed class ArtAndSoundToolTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("glimmer-art-export-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Art_export_writes_the_contact_sheets_and_the_demo_board_into_the_folder_it_is_given()
+    {
+        var target = Path.Combine(folder, "new");
+        var output = new StringWriter();
+
+        Assert.Equal(0, ArtCommand.Export(target, 7, output, new StringWriter()));
+
+        Assert.All(ArtCommand.Files, file => Assert.True(new FileInfo(Path.Combine(target, file)).Length > 1000, file));
+        Assert.Equal(ArtCommand.Files.Count, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    [Fact]
+    public void Art_export_into_a_place_that_is_a_file_fails_with_status_1_and_says_why()
+    {
+        var blocked = Path.Combine(folder, "taken");
+        File.WriteAllText(blocked, "not a folder");
+        var errors = new StringWriter();
+
+        Assert.Equal(1, ArtCommand.Export(blocked, 7, new StringWriter(), errors));
+        Assert.Contains("taken", errors.ToString());
+    }
+
+    [Fact]
+    public void Bench_sounds_reports_every_clip_and_a_total()
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, BenchSoundsCommand.Run(output));
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Glimmer.Game.Scenes.Audio.GameSounds.Names.Count + 1, lines.Length);
+        Assert.Matches(@"^\d+ clips, [1-9][\d.]* s of sound in \d+ ms", lines[^1]);
+    }
+}
