@@ -18,7 +18,10 @@ public class ServerFoundationTests
         Assert.Equal("ok", (await client.GetFromJsonAsync(Routes.Health, ProtocolJson.Default.HealthAnswer))!.Status);
 
         await using var db = server.OpenStorage().NewContext();
-        Assert.Equal(["20261223000001_Initial"], await db.Database.GetAppliedMigrationsAsync());
+        var applied = (await db.Database.GetAppliedMigrationsAsync()).ToList();
+        Assert.Equal("20261223000001_Initial", applied[0]);
+        Assert.Contains("20261223230001_Accounts", applied);
+        Assert.Equal(db.Database.GetMigrations(), applied);
         Assert.Empty(await db.Database.GetPendingMigrationsAsync());
         ServerStorage.Migrate(db);
         Assert.Equal(AdKinds.All.Count, await db.Ads.CountAsync());
