@@ -96,4 +96,26 @@ public class ServerFoundationTests
         var refused = await client.GetAsync(Routes.Config);
         Assert.Contains("too many requests", (await refused.Content.ReadFromJsonAsync(ProtocolJson.Default.ErrorAnswer))!.Error);
     }
+
+    [Fact]
+    public async Task A_migration_lock_left_by_a_killed_process_is_cleared_instead_of_waited_for_forever()
+    {
+        await using var server = await ServerUnderTest.StartAsync(Storage.Sqlite);
+        var storage = server.OpenStorage();
+        await using (var db = storage.NewContext())
+        {
+            // What a process killed in the middle of its first migration leaves behind.
+            await db.Database.ExecuteSqlRawAsync("CREATE TABLE \"__EFMigrationsLock\" (\"Id\" INTEGER NOT NULL PRIMARY KEY, \"Timestamp\" TEXT NOT NULL)");
+            var taken = DateTimeOffset.UtcNow.AddMinutes(-10).ToString("yyyy-MM-dd HH:mm:ss.fffffffzzz", System.Globalization.CultureInfo.InvariantCulture);
+            await db.Database.ExecuteSqlRawAsync("INSERT INTO \"__EFMigrationsLock\" VALUES (1, {0})", taken);
+        }
+        var errors = new StringWriter();
+
+        var status = await Operator.OperatorCommands.RunAsync(["config", "list", .. server.StorageArgs()], TextWriter.Null, errors)
+            .WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(0, status);
+        Assert.Contains("migration lock", errors.ToString());
+        Assert.Equal("ok", (await server.NewInstance().GetFromJsonAsync(Routes.Health, ProtocolJson.Default.HealthAnswer))!.Status);
+    }
 }

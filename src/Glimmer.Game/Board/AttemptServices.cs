@@ -59,28 +59,13 @@ public sealed class AttemptServices
 
     // ---- analytics ----
 
-    internal void ReportLevelStart(int level)
-    {
-        var analytics = World.Platform.Analytics;
-        analytics.LogEvent(AnalyticsNames.LevelStart, LevelName(level), new AnalyticsParameter(AnalyticsNames.Level, level));
-        analytics.SetUserProperty("Current_Level", World.Settings.GetInt(SettingsKeys.CurrentUnlockedLevel).ToString(CultureInfo.InvariantCulture));
-    }
+    private Services.GameAnalytics? Analytics => World.GetSingleton<Services.GameAnalytics>();
 
-    internal void ReportLevelWon(int level, int score)
-    {
-        var analytics = World.Platform.Analytics;
-        analytics.LogEvent(AnalyticsNames.LevelEnd, LevelName(level), new AnalyticsParameter(AnalyticsNames.Level, level),
-            new AnalyticsParameter(AnalyticsNames.Score, score));
-        analytics.LogEvent(AnalyticsNames.PostScore, new AnalyticsParameter(AnalyticsNames.Level, level),
-            new AnalyticsParameter(AnalyticsNames.Score, score));
-    }
+    internal void ReportLevelStart(int level) => Analytics?.LevelStart(level);
 
-    internal void ReportLevelFailed(int level) =>
-        World.Platform.Analytics.LogEvent(AnalyticsNames.LevelEnd, LevelName(level),
-            new AnalyticsParameter(AnalyticsNames.Success, "Level Failed"));
+    internal void ReportLevelWon(int level, int score) => Analytics?.LevelEnd(level, score);
 
-    private static AnalyticsParameter LevelName(int level) =>
-        new(AnalyticsNames.LevelName, "Level - " + level.ToString(CultureInfo.InvariantCulture));
+    internal void ReportLevelFailed(int level) => Analytics?.LevelEndFail(level);
 
     internal void UnlockWinAchievements()
     {

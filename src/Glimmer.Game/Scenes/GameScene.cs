@@ -39,7 +39,9 @@ public static class GameScene
         world.CreateObject("SoundBase").AddComponent<SoundBase>();
         world.CreateObject("Music").AddComponent<MusicBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
-        world.CreateObject("GameAnalytics").AddComponent<GameAnalytics>();
+        var services = world.CreateObject("GameAnalytics");
+        services.AddComponent<GameAnalytics>();
+        services.AddComponent<EventsListener>();
         var ads = world.CreateObject("Ads");
         ads.AddComponent<AdStage>();
         ads.AddComponent<RewardedAds>();

@@ -7,9 +7,10 @@ namespace Glimmer.Game.Services;
 /// The services bootstrap: once per app start it checks the services platform, sets up the remote configuration
 /// (defaults, one fetch that always asks the server), and when the fetch has ended, well or not, activates what
 /// it brought and copies every key into <see cref="RemoteConfigData"/>. Until then every decision uses the
-/// built-in values.
+/// built-in values. It also sends the analytics service's events and user properties, each only once the check
+/// has succeeded (the set-up's own two calls excepted).
 /// </summary>
-public sealed class GameAnalytics : Component
+public sealed partial class GameAnalytics : Component
 {
     /// <summary>What the platform check reports when everything the services need is there.</summary>
     public const string Available = "Available";
@@ -62,7 +63,7 @@ public sealed class GameAnalytics : Component
     {
         var fetch = InitializeRemoteConfig();
         fetch.OnCompleted(StartGame);
-        // Analytics starts here without waiting for the fetch; it joins with its own service.
+        InitializeAnalytics();
     }
 
     /// <summary>Registers the defaults and starts a fetch with no cache, so the service always asks its server.</summary>

@@ -73,6 +73,6 @@ public sealed class InterstitialAds
         var shown = world.Settings.GetInt(SettingsKeys.ShowAdFrequency) + 1;
         world.Settings.SetInt(SettingsKeys.ShowAdFrequency, shown);
         world.Settings.Flush();
-        world.Platform.Analytics.SetUserProperty("Ad_Frequency", shown.ToString(CultureInfo.InvariantCulture));
+        world.GetSingleton<GameAnalytics>()?.AdFrequency(shown);
     }
 }

@@ -7,7 +7,7 @@ public sealed class MigrateOnStart(IServiceProvider services, ILogger<MigrateOnS
     public Task StartingAsync(CancellationToken cancel)
     {
         using var scope = services.CreateScope();
-        ServerStorage.Migrate(scope.ServiceProvider.GetRequiredService<ServerDb>());
+        ServerStorage.Migrate(scope.ServiceProvider.GetRequiredService<ServerDb>(), message => log.LogWarning("{Message}", message));
         log.LogInformation("Database ready: {Storage}", services.GetRequiredService<ServerStorage>().Description);
         return Task.CompletedTask;
     }

@@ -60,15 +60,59 @@ public sealed class ServerStorage
         return new ServerDb(options.Options);
     }
 
+    /// <summary>How old a SQLite migration lock must be to count as left behind by a process that stopped.</summary>
+    public static readonly TimeSpan StaleLockAge = TimeSpan.FromMinutes(2);
+
     /// <summary>
     /// Brings the database to the newest schema. Safe while other instances (or the server itself) run: the
     /// migrator takes its own lock, and SQLite is switched to write-ahead logging so readers never wait on a writer.
     /// </summary>
-    public static void Migrate(ServerDb db)
+    /// <param name="warn">Told when a stale migration lock was cleared.</param>
+    public static void Migrate(ServerDb db, Action<string>? warn = null)
     {
+        if (db.Database.IsSqlite())
+            ClearStaleSqliteLock(db, warn);
         db.Database.Migrate();
         if (db.Database.IsSqlite())
             db.Database.ExecuteSqlRaw("PRAGMA journal_mode=WAL;");
+    }
+
+    // On SQLite the migrator's lock is a row in a table: a process killed while migrating leaves it there, and
+    // every later start would wait for it forever. A migration takes moments, so a lock older than a couple of
+    // minutes is one nobody holds any more.
+    private static void ClearStaleSqliteLock(ServerDb db, Action<string>? warn)
+    {
+        var connection = db.Database.GetDbConnection();
+        var opened = connection.State != System.Data.ConnectionState.Open;
+        if (opened)
+            connection.Open();
+        try
+        {
+            using var find = connection.CreateCommand();
+            find.CommandText = "SELECT \"Timestamp\" FROM \"__EFMigrationsLock\" WHERE EXISTS "
+                + "(SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = '__EFMigrationsLock')";
+            string? taken;
+            try
+            {
+                taken = find.ExecuteScalar() as string;
+            }
+            catch (SqliteException)
+            {
+                return; // no lock table yet
+            }
+            if (taken == null || !DateTimeOffset.TryParse(taken, System.Globalization.CultureInfo.InvariantCulture,
+                    System.Globalization.DateTimeStyles.AssumeUniversal, out var at) || DateTimeOffset.UtcNow - at < StaleLockAge)
+                return;
+            using var clear = connection.CreateCommand();
+            clear.CommandText = "DELETE FROM \"__EFMigrationsLock\"";
+            clear.ExecuteNonQuery();
+            warn?.Invoke($"A migration lock taken at {taken} by a process that stopped while migrating was cleared.");
+        }
+        finally
+        {
+            if (opened)
+                connection.Close();
+        }
     }
 
     private string DatabaseName()

@@ -74,7 +74,7 @@ public static class OperatorCommands
         }
 
         await using var context = storage.NewContext();
-        ServerStorage.Migrate(context);
+        ServerStorage.Migrate(context, errors.WriteLine);
         if (await AccountCommands.RunAsync(context, words, input, output, errors) is { } status)
             return status;
         switch (words)

@@ -51,6 +51,9 @@ internal sealed class GoalGame
     /// <summary>Opens the level as the play button does and plays until the board is in play.</summary>
     public GoalGame Start()
     {
+        // The services start-up (and with it analytics) has finished before a player can reach a level.
+        var services = World.GetSingleton<Glimmer.Game.Services.GameAnalytics>()!;
+        Sim.Host.RunUntil(() => services.IsConfigCopied, 5f, "the services start-up");
         GameScene.StartLevel(World, 1);
         Sim.Host.RunUntil(() => Board.GameStatus == GameState.Playing, 30f, "the level to reach Playing");
         return this;

@@ -1,0 +1,111 @@
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Hosting;
+using Glimmer.Engine.Platform;
+using Glimmer.Game.Board;
+using Glimmer.Game.Services;
+using Glimmer.Game.Tests.Goals;
+
+namespace Glimmer.Game.Tests.Services;
+
+/// <summary>What a played level tells analytics, in order, and what a failed platform check keeps back.</summary>
+public class AnalyticsEventTests
+{
+    private static GoalGame Game(string dependencyStatus = GameAnalytics.Available, bool win = true)
+    {
+        var stars = win ? "10/20/30" : "1000/2000/3000";
+        var game = new GoalGame(GoalGame.Level(0, 5, 5, "0/1", stars, "GETSTARS 1").Concat(GoalGame.Plain(5, 5)).ToArray());
+        game.World.GetSingleton<GameAnalytics>()!.DependencyStatus = dependencyStatus;
+        return game.Start();
+    }
+
+    private static void Play(GoalGame game, bool win)
+    {
+        game.Colors("00012");
+        game.Chain("0,0", "1,0", "2,0");
+        Assert.True(game.RunUntil(win ? GameState.Win : GameState.GameOver));
+    }
+
+    // Each record as "kind name param=value ...", with the screen reports and the level events mixed as sent.
+    private static List<string> Sent(GoalGame game) =>
+        game.Analytics.Records.Select(r => $"{r.Kind} {r.Name} {string.Join(' ', r.Parameters)}".TrimEnd()).ToList();
+
+    public static TheoryData<bool, string[]> Levels => new()
+    {
+        {
+            true, new[]
+            {
+                "Event level_start level_name=Level - 1 level=1",
+                "UserProperty Current_Level value=1",
+                "Event Open_Screen Screen_Name=Level - 1 Playing",
+                "CustomEvent OnEnterGame OnEnterGame=1",
+                "Event Open_Screen Screen_Name=Level - 1 Completed",
+                "CustomEvent OnWin OnWin=1",
+                "Event level_end level_name=Level - 1 level=1 score=30",
+                "Event post_score level=1 score=30",
+            }
+        },
+        {
+            false, new[]
+            {
+                "Event level_start level_name=Level - 1 level=1",
+                "UserProperty Current_Level value=1",
+                "Event Open_Screen Screen_Name=Level - 1 Playing",
+                "CustomEvent OnEnterGame OnEnterGame=1",
+                "Event Open_Screen Screen_Name=Level - 1 Failed",
+                "CustomEvent OnLose OnLose=1",
+                "Event level_end level_name=Level - 1 success=Level Failed",
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_played_level_reports_its_start_screens_engine_events_and_one_end(bool win, string[] expected)
+    {
+        var game = Game(win: win);
+        var before = Sent(game).FindIndex(r => r.StartsWith("Event level_start"));
+        Play(game, win);
+
+        var sent = Sent(game).Skip(before).Where(r => !r.Contains("Menu Play") && !r.Contains("Garden Map")).ToList();
+        Assert.Equal(expected, sent.Take(expected.Length));
+        Assert.Single(game.Analytics.EventsNamed(AnalyticsNames.LevelEnd));
+    }
+
+    [Theory]
+    [InlineData(GameAnalytics.Available, 8)]
+    [InlineData("ServiceMissing", 1)]
+    public void Only_the_set_up_property_gets_through_before_or_without_a_good_platform_check(string status, int records)
+    {
+        var world = new World(log: new MemoryLog());
+        var host = new HeadlessHost(world);
+        var bootstrap = world.CreateObject("GameAnalytics").AddComponent<GameAnalytics>();
+        bootstrap.DependencyStatus = status;
+        var analytics = (OfflineAnalyticsService)world.Platform.Analytics;
+        analytics.CollectionEnabled = false;
+        // Sent before the check has answered: lost whatever the check will say.
+        bootstrap.LevelStart(1);
+        host.RunUntil(() => bootstrap.IsConfigCopied, 1f, "the start-up");
+
+        bootstrap.LevelStart(2);
+        bootstrap.LevelEnd(2, 500);
+        bootstrap.LevelEndFail(2);
+        bootstrap.AdFrequency(4);
+        AnalyticsU.ChangeScreen(world, AnalyticsU.MainMenu);
+
+        Assert.True(analytics.CollectionEnabled);
+        Assert.Equal("0", analytics.UserProperties[GameAnalytics.CurrentLevelProperty]);
+        Assert.Equal(records, analytics.Records.Count);
+        Assert.DoesNotContain(analytics.Records, r => r[AnalyticsNames.Level] is 1L);
+    }
+
+    [Fact]
+    public void The_listener_hears_nothing_while_inactive()
+    {
+        var game = Game();
+        game.World.GetSingleton<GameAnalytics>()!.GameObject.GetComponent<EventsListener>()!.Enabled = false;
+        Play(game, win: true);
+
+        Assert.Empty(game.Analytics.EventsNamed("OnWin"));
+        Assert.Single(game.Analytics.EventsNamed(AnalyticsNames.PostScore));
+    }
+}
