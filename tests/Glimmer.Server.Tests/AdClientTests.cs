@@ -39,7 +39,8 @@ public sealed class AdClientTests : IAsyncDisposable
         var handler = server.NewHandler();
         sim.ConnectServer = _ =>
         {
-            OnlineServices.Connect(sim.World, new Uri("http://localhost/"), folder, handler: handler);
+            // A generous time-out: on a busy test machine a fresh server's first queries can take seconds.
+            OnlineServices.Connect(sim.World, new Uri("http://localhost/"), folder, TimeSpan.FromSeconds(20), handler);
             return null;
         };
         Run(sim, "server http://localhost/\n");

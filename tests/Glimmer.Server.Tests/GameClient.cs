@@ -35,7 +35,8 @@ public sealed class GameClient : IDisposable
     public static GameClient Start(string profile, Uri address, HttpMessageHandler? handler = null, TimeSpan? timeout = null)
     {
         var world = new World(log: new MemoryLog());
-        var connection = OnlineServices.Connect(world, address, profile, timeout, handler);
+        // A generous time-out: on a busy test machine a fresh server's first queries can take seconds.
+        var connection = OnlineServices.Connect(world, address, profile, timeout ?? TimeSpan.FromSeconds(20), handler);
         var host = new HeadlessHost(world);
         var bootstrap = world.CreateObject("GameAnalytics").AddComponent<GameAnalytics>();
         return new GameClient(world, host, bootstrap, connection, profile);

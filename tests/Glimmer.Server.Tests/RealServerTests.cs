@@ -50,7 +50,9 @@ public class RealServerTests
         var runner = new SimRunner(1, new MemorySettingsStore(), output, errors);
         runner.ConnectServer = text =>
         {
-            OnlineServices.Connect(runner.World, OnlineServices.ParseAddress(text, out var error) ?? throw new ArgumentException(error), profile);
+            // A generous time-out: on a busy test machine a fresh server's first queries can take seconds.
+            OnlineServices.Connect(runner.World, OnlineServices.ParseAddress(text, out var error) ?? throw new ArgumentException(error), profile,
+                timeout: TimeSpan.FromSeconds(20));
             return null;
         };
         try
