@@ -6,6 +6,7 @@ using Glimmer.Game.Flow;
 using Glimmer.Game.Match;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Progress.Map;
+using Glimmer.Game.Progress.Rewards;
 using Glimmer.Game.Scenes.Art;
 using Glimmer.Game.Scenes.Audio;
 using Glimmer.Game.Scenes.Hud;
@@ -37,6 +38,7 @@ public static class GameScene
         TitleScreen.Build(world);
         world.CreateObject("InitScript").AddComponent<InitScript>();
         world.CreateObject("SoundBase").AddComponent<SoundBase>();
+        BuildDailyReward(world);
         world.CreateObject("Music").AddComponent<MusicBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
         var services = world.CreateObject("GameAnalytics");
@@ -79,10 +81,26 @@ public static class GameScene
         return board;
     }
 
+    // The daily bookkeeping and reward live beside the profile, so the map's button knows all day whether a gift waits.
+    private static void BuildDailyReward(World world)
+    {
+        var daily = world.CreateObject("DailyMission");
+        var mission = daily.AddComponent<DailyMissionScript>();
+        var manager = daily.AddComponent<DailyRewardManager>();
+        mission.NewDay += manager.CheckRewards;
+        ShellHooks.Of(world).TitleToMap += mission.MapFromTitle;
+        manager.RemoteTable = () => RemoteConfigData.Of(world).DailyRewardData;
+    }
+
     // The map shares the scene with the board: showing one hides the other.
     private static void BuildMap(World world, LevelManager board)
     {
         var map = MapScreen.Build(world);
+        var manager = DailyRewardManager.Instance!;
+        manager.rewardButtonMAp = world.FindIncludingInactive(MapTopBar.CanvasName)?.Find("BottomBar")?.Find("DailyReward");
+        manager.CheckRewards();
+        map.GameObject.AddComponent<DailyRewardOpener>();
+        InitScript.Instance!.GetLevelRewards();
         var backdrop = PlayBackdrop.Build(world);
         world.CreateObject("Surround").AddComponent<SurroundScenery>();
         var switcher = new MapSwitch

@@ -32,6 +32,8 @@ public static class AdHooks
             };
         if (popups == null)
             return;
+        if (popups.Get<DailyRewardsPopup>() is { } daily)
+            daily.Closed += placements.ShowAdAtDailyRewardClose;
         if (rewarded != null)
         {
             popups.RewardedVideoReady = () => rewarded.IsVideoAdAvailable && RemoteConfigData.Of(world).IsAdsFullEnabled;

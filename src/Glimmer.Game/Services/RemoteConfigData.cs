@@ -13,8 +13,7 @@ namespace Glimmer.Game.Services;
 public sealed class RemoteConfigData
 {
     /// <summary>The daily-reward table before the server says otherwise (note the leading space).</summary>
-    public const string InitialDailyRewardData =
-        " {\"gems\":[2,3,4,5,6],\"stripes\":[1,2,1,2],\"colorbomb\":[1,2,1,1],\"bomb\":[1,2,1,2],\"hand\":[1,2,1,2],\"energy\":[1,2,1,2],\"timer\":[1,2,1,2],\"moves\":[1,2,1,2]}";
+    public const string InitialDailyRewardData = Progress.Rewards.DailyRewardTable.BuiltIn;
 
     private static readonly Entry[] Table =
     [

@@ -107,8 +107,8 @@ public sealed class RewardedAds : Component
             case RewardedAdsType.GetGoOn:
                 (Flow.Popups.PopupController.Instance?.Get(Flow.Popups.PopupNames.MenuFailed) as Flow.Popups.MenuFailedPopup)?.GoOnFailed();
                 break;
-            default:
-                // The doubled daily reward belongs to the daily reward, which is not in the game yet.
+            case RewardedAdsType.GetDailyDouble:
+                Flow.Popups.DailyRewardManager.Instance?.AfterWatchedAd();
                 break;
         }
         Granted?.Invoke(CurrentReward, amount);

@@ -41,6 +41,7 @@ public static class BoardDump
             WriteConfig(json, Services.RemoteConfigData.Of(board.World));
             WriteAds(json, board.World.GetSingleton<Services.AdStage>());
             ShellDump.Write(json, board.World);
+            RewardsDump.Write(json, board.World);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

@@ -132,6 +132,7 @@ public sealed partial class SimRunner
             case "settle": Arity(words, 0); Settle(); AwaitServer(); break;
             case "server": Arity(words, 1); Server(words[1]); break;
             case "clock": Arity(words, 1); PassWallClock(Seconds(words[1])); break;
+            case "date": Arity(words, 1); SetWallClockDate(words[1]); break;
             case "restart": Restart(words); break;
             case "dump": Arity(words, 0); output.WriteLine(BoardDump.Write(Board)); break;
             case "shot": Arity(words, 1); Shot(words[1]); break;
@@ -324,6 +325,19 @@ public sealed partial class SimRunner
     {
         World.SendApplicationPause(true);
         Clock.Advance(TimeSpan.FromSeconds(seconds));
+        World.SendApplicationPause(false);
+        Host.Step();
+    }
+
+    // Moves the wall clock to a calendar date (keeping the time of day), as a player away until then: the game is
+    // sent to the background and back, so what a return does (lives, a new day) happens.
+    private void SetWallClockDate(string text)
+    {
+        if (!DateOnly.TryParseExact(text, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var date))
+            throw Bad($"date takes YYYY-MM-DD, not '{text}'");
+        var now = Clock.GetLocalNow();
+        World.SendApplicationPause(true);
+        Clock.Set(new DateTimeOffset(date.ToDateTime(TimeOnly.FromDateTime(now.DateTime)), now.Offset));
         World.SendApplicationPause(false);
         Host.Step();
     }

@@ -20,7 +20,7 @@ internal sealed class MapGame
     public MapGame(int levels = 0, IReadOnlyDictionary<int, int>? stars = null, int width = 540, int height = 960,
         ISettingsStore? profile = null)
     {
-        var store = profile ?? new MemorySettingsStore();
+        var store = profile ?? GiftTaken(new MemorySettingsStore());
         foreach (var (level, count) in stars ?? new Dictionary<int, int>())
             store.SetInt(SettingsKeys.LevelStars(level), count);
         World = new World(1, store, log: Log) { StrictErrors = true };
@@ -53,6 +53,15 @@ internal sealed class MapGame
     public MapCamera MapCamera => MapCamera.Instance!;
 
     public ISettingsStore Store => World.Settings;
+
+    /// <summary>A profile whose daily gift is taken for good, so the map comes up with nothing over it.</summary>
+    public static ISettingsStore GiftTaken(ISettingsStore store)
+    {
+        store.SetInt(SettingsKeys.OnLoadData, 1);
+        store.SetInt(SettingsKeys.ChstartDay, DateOnly.MaxValue.DayNumber);
+        store.SetInt(SettingsKeys.DailyRewardOpen, 0);
+        return store;
+    }
 
     public Vector3 CameraPosition => World.Camera.Position;
 

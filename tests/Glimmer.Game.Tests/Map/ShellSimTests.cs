@@ -11,7 +11,7 @@ public class ShellSimTests
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        var sim = new SimRunner(1, new MemorySettingsStore(), output, errors);
+        var sim = new SimRunner(1, MapGame.GiftTaken(new MemorySettingsStore()), output, errors);
         sim.SetWindow(width, height);
         var code = sim.Run(new StringReader(script));
         var dumps = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)

@@ -39,9 +39,10 @@ public static class MapTopBar
         UiParts.Picture(world, menu, "Back", GardenArt.Panel(PanelSize.Medium), new Vector2(700, 112), Vector3.Zero, 20);
         PointerBlocker.On(menu, new Vector2(700, 112));
         EdgeAnchor.On(menu, top: false, 62);
-        MenuButton(world, menu, "Settings", "Settings", -222, () => GlobalPopups.Show(world, "Settings"));
-        MenuButton(world, menu, "DailyReward", "Daily gift", 0, () => GlobalPopups.Show(world, "DailyRewards"));
-        MenuButton(world, menu, "Chests", "Chests", 222, () => GlobalPopups.Show(world, "LevelReward"));
+        MenuButton(world, menu, "Settings", "Settings", -255, () => GlobalPopups.Show(world, "Settings"), 160);
+        MenuButton(world, menu, "DailyReward", "Daily gift", -85, () => GlobalPopups.Show(world, "DailyRewards"), 160);
+        MenuButton(world, menu, "LevelReward", "Chests", 85, () => OpenChests(world), 160);
+        MenuButton(world, menu, "PrizeWheel", "Wheel", 255, () => GlobalPopups.Show(world, "PrizeWheel"), 160);
         var find = CanvasButton.Create(world, canvas, "FindMyLevel", "My level", new Vector2(230, 86), camera.FoundTargetButtonClick);
         find.Transform.LocalPosition = new Vector3(230, -640 + 175, 0);
         PointerBlocker.On(find.GameObject, find.Size);
@@ -51,9 +52,19 @@ public static class MapTopBar
         return canvas;
     }
 
-    private static void MenuButton(World world, GameObject bar, string name, string caption, float x, Action onClick)
+    // The chests of the block the player is in.
+    private static void OpenChests(World world)
     {
-        var button = CanvasButton.Create(world, bar, name, caption, new Vector2(204, 76), onClick, order: 22);
+        var profile = Progress.InitScript.Instance;
+        if (Flow.Popups.PopupController.Instance?.Get<Flow.Popups.LevelRewardPopup>() is not { } chests || profile == null)
+            return;
+        Progress.InitScript.MapScrolling = false;
+        chests.ShowBlock(Progress.InitScript.BlockOf(profile.GetUnlockedLevel()));
+    }
+
+    private static void MenuButton(World world, GameObject bar, string name, string caption, float x, Action onClick, float width)
+    {
+        var button = CanvasButton.Create(world, bar, name, caption, new Vector2(width, 76), onClick, order: 22);
         button.Transform.LocalPosition = new Vector3(x, 0, 0);
     }
 

@@ -35,6 +35,12 @@ public static class PopupLayer
         ShopPopups.BuildGemsShop(world, layer, controller);
         ShopPopups.BuildBoostInfo(world, layer, controller);
         ShopPopups.BuildNoNetwork(world, layer, controller);
+        RewardPopups.BuildDailyRewards(world, layer, controller);
+        RewardPopups.BuildLevelReward(world, layer, controller);
+        var tutorial = RewardPopups.BuildTutorial(world, layer, controller);
+        // The obstacle pictures come after the goal banner of the level that brings the obstacle in.
+        if (controller.Get<PrePlayPopup>() is { } prePlay)
+            prePlay.Finished += () => tutorial.ShowObstacleTutorial(board.CurrentLevel);
         AddBanners(world, levelLayer, board, controller);
         InitScript.CanvasGlobal = layer;
         return controller;

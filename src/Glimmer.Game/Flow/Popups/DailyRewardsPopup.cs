@@ -1,0 +1,42 @@
+using System.Globalization;
+
+namespace Glimmer.Game.Flow.Popups;
+
+/// <summary>
+/// "DailyRewards": the mystery boxes ("ClaimPrize1" ...), the result panel and its doubling button
+/// ("DoubleReward"). Closing it counts for the advertisement after a daily-reward close.
+/// </summary>
+public sealed class DailyRewardsPopup : Popup
+{
+    /// <summary>Name of the doubling button.</summary>
+    public const string DoubleReward = "DoubleReward";
+
+    public DailyRewardsPopup()
+    {
+        for (var n = 1; n <= DailyRewardManager.Boxes; n++)
+        {
+            var box = n;
+            Register(ClaimPrize(box), () => DailyRewardManager.Instance?.ClaimPrize(box));
+        }
+        Register(DoubleReward, () => DailyRewardManager.Instance?.DailyRewMultiplayerADReq());
+    }
+
+    /// <inheritdoc />
+    public override bool ClosesOnBack => true;
+
+    /// <summary>Raised after the popup was closed (the advertisement layer counts it).</summary>
+    public event Action? Closed;
+
+    /// <summary>The button name of box n.</summary>
+    public static string ClaimPrize(int n) => "ClaimPrize" + n.ToString(CultureInfo.InvariantCulture);
+
+    /// <inheritdoc />
+    protected override void OnShown() => DailyRewardManager.Instance?.CheckRewards();
+
+    /// <inheritdoc />
+    protected override void AfterClosed()
+    {
+        DailyRewardManager.Instance?.HideRewardAnim();
+        Closed?.Invoke();
+    }
+}

@@ -1,0 +1,86 @@
+using Glimmer.Engine.Core;
+using Glimmer.Game.Progress;
+
+namespace Glimmer.Game.Flow.Popups;
+
+/// <summary>
+/// "Tutorial": a picture with one line of text. It shows the obstacle pictures once per profile after the goal
+/// banner of the levels that bring them in, and the pages of the general tutorial (Next/Back) from the menus.
+/// </summary>
+public sealed class TutorialPopup : Popup
+{
+    /// <summary>The obstacle tutorials: the level that brings each in, its "shown" key and its picture.</summary>
+    public static readonly IReadOnlyList<(int Level, string Key, string Picture)> ObstacleTutorials =
+    [
+        (16, SettingsKeys.TutorialSpikes, SettingsKeys.TutorialSpikes),
+        (11, SettingsKeys.TutorialIngrediants, SettingsKeys.TutorialIngrediants),
+        (19, SettingsKeys.TutorialIceblock, SettingsKeys.TutorialIceblock),
+        (26, SettingsKeys.TutorialPumpkins, SettingsKeys.TutorialPumpkins),
+    ];
+
+    /// <summary>The pages of the general tutorial, in order.</summary>
+    public static readonly IReadOnlyList<string> Pages =
+        ["tutorial_chain", "tutorial_flower", SettingsKeys.TutorialIngrediants, SettingsKeys.TutorialSpikes, SettingsKeys.TutorialIceblock, SettingsKeys.TutorialPumpkins];
+
+    public TutorialPopup()
+    {
+        Register(PopupOperations.Next, Next);
+        Register("Back", Back);
+    }
+
+    /// <inheritdoc />
+    public override bool ClosesOnBack => true;
+
+    /// <summary>The picture on show.</summary>
+    public string image { get; private set; } = Pages[0];
+
+    /// <summary>The current page.</summary>
+    public int i { get; private set; }
+
+    /// <summary>Raised when the picture changed.</summary>
+    public event Action? ImageChanged;
+
+    /// <summary>The next page (the last stays).</summary>
+    public void Next()
+    {
+        i = Math.Min(i + 1, Pages.Count - 1);
+        SetImage();
+    }
+
+    /// <summary>The page before (the first stays).</summary>
+    public void Back()
+    {
+        i = Math.Max(i - 1, 0);
+        SetImage();
+    }
+
+    /// <summary>Shows the current page.</summary>
+    public void SetImage()
+    {
+        if (Pages.Count == 0)
+            return;
+        image = Pages[i];
+        ImageChanged?.Invoke();
+    }
+
+    /// <summary>
+    /// After a level's goal banner: on a level that brings in an obstacle whose picture this profile has not seen,
+    /// marks it seen and shows it. True when a picture was shown.
+    /// </summary>
+    public bool ShowObstacleTutorial(int level)
+    {
+        var store = World.Settings;
+        foreach (var (at, key, picture) in ObstacleTutorials)
+        {
+            if (at != level || store.GetInt(key) != 0)
+                continue;
+            store.SetInt(key, 1);
+            store.Flush();
+            image = picture;
+            ImageChanged?.Invoke();
+            Show();
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,14 @@
+using Glimmer.Engine.Core;
+
+namespace Glimmer.Game.Flow.Popups;
+
+/// <summary>What tutorial is on show: "hand" for the level-1 hand, the picture of the tutorial popup, or none.</summary>
+public static class Tutorials
+{
+    /// <summary>The name of the tutorial on show, or null.</summary>
+    public static string? TutorialOnShow(World world)
+    {
+        var popup = world.GetSingleton<PopupController>()?.Get<TutorialPopup>();
+        return popup is { IsShown: true } ? popup.image : null;
+    }
+}

@@ -1,0 +1,178 @@
+using System.Globalization;
+using System.Numerics;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
+using Glimmer.Game.Flow.Popups;
+using Glimmer.Game.Model;
+using Glimmer.Game.Scenes.Art;
+
+namespace Glimmer.Game.Scenes.Popups;
+
+/// <summary>The reward popups: "DailyRewards" with its mystery boxes.</summary>
+public static class RewardPopups
+{
+    private static readonly Vector2 Size = new(620, 660);
+
+    /// <summary>The picture of a reward kind: the gem, or the booster's icon.</summary>
+    public static Sprite Icon(RewardType kind) => kind switch
+    {
+        RewardType.gems => GardenArt.Gem,
+        RewardType.stripes => GardenArt.Booster((int)BoostType.Stripes),
+        RewardType.colorBomb => GardenArt.Booster((int)BoostType.Colorful_bomb),
+        RewardType.bomb => GardenArt.Booster((int)BoostType.Bomb),
+        RewardType.hand => GardenArt.Booster((int)BoostType.Shovel),
+        RewardType.energy => GardenArt.Booster((int)BoostType.Energy),
+        RewardType.timer => GardenArt.Booster((int)BoostType.ExtraTime),
+        RewardType.moves => GardenArt.Booster((int)BoostType.ExtraMoves),
+        _ => GardenArt.Star(true),
+    };
+
+    /// <summary>"DailyRewards": three closed boxes, one of which may be opened each day.</summary>
+    public static DailyRewardsPopup BuildDailyRewards(World world, GameObject layer, PopupController controller)
+    {
+        var popup = new DailyRewardsPopup();
+        var panel = PopupKit.Create(world, layer, PopupNames.DailyRewards, popup, 3, controller);
+        PopupKit.Panel(world, panel, popup, Size);
+        PopupKit.Title(world, panel, popup, "Daily gift", new Vector3(0, 265, 0), 60);
+        var collect = PopupKit.Label(world, panel, popup, "collectReward", "Open a box for today's gift", new Vector3(0, 180, 0), 32);
+        var boxes = new List<(GameObject Closed, SpriteRenderer Icon, TextRenderer Amount)>();
+        for (var n = 1; n <= DailyRewardManager.Boxes; n++)
+        {
+            var x = (n - 2) * 185f;
+            var slot = world.CreateObject("Box" + n.ToString(CultureInfo.InvariantCulture), panel);
+            slot.Transform.LocalPosition = new Vector3(x, 50, 0);
+            var icon = PopupKit.Picture(world, slot, popup, "rewardIcon", GardenArt.Gem, new Vector2(110, 110), Vector3.Zero, 4);
+            var amount = PopupKit.Label(world, slot, popup, "rewardAmount", "", new Vector3(0, -85, 0), 40, bold: true);
+            icon.GameObject.SetActive(false);
+            var closed = PopupKit.Button(world, slot, popup, DailyRewardsPopup.ClaimPrize(n), "?", Vector3.Zero, new Vector2(150, 150));
+            PopupKit.Picture(world, closed.GameObject, popup, "boxCap", GardenArt.Ticket, new Vector2(120, 80), new Vector3(0, 40, 0), 7);
+            boxes.Add((closed.GameObject, icon, amount));
+        }
+        var result = world.CreateObject("RewardParent", panel);
+        result.Transform.LocalPosition = new Vector3(0, -130, 0);
+        var panelIcon = PopupKit.Picture(world, result, popup, "panelIcon", GardenArt.Gem, new Vector2(80, 80), new Vector3(-120, 0, 0), 4);
+        var delta = PopupKit.Label(world, result, popup, "DeltaCoinsText", "", new Vector3(40, 0, 0), 44, bold: true);
+        result.SetActive(false);
+        var doubling = PopupKit.Button(world, panel, popup, DailyRewardsPopup.DoubleReward, "Double it (video)", new Vector3(0, -240, 0), new Vector2(360, 84));
+        doubling.GameObject.SetActive(false);
+        PopupKit.CloseButton(world, panel, popup, Size);
+
+        void Refresh()
+        {
+            var manager = DailyRewardManager.Instance;
+            if (manager == null)
+                return;
+            var available = manager.availableReward == 1;
+            collect.GameObject.SetActive(available);
+            var reward = manager.currReward;
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                var opened = !available && reward != null && manager.OpenedBox == i + 1;
+                boxes[i].Closed.SetActive(!opened);
+                Hud.CanvasButton.SetInteractable(boxes[i].Closed, available);
+                boxes[i].Icon.GameObject.SetActive(opened);
+                boxes[i].Amount.Text = opened ? "+" + reward!.amount.ToString(CultureInfo.InvariantCulture) : "";
+                if (opened)
+                    boxes[i].Icon.Sprite = Icon(reward!.reward_type);
+            }
+            result.SetActive(manager.ResultShown && reward != null);
+            if (reward != null)
+                panelIcon.Sprite = Icon(reward.reward_type);
+            delta.Text = manager.DeltaCoinsText;
+            doubling.GameObject.SetActive(manager.DoubleOffered && manager.ResultShown);
+        }
+
+        popup.Shown += () =>
+        {
+            if (DailyRewardManager.Instance is { } manager)
+            {
+                manager.Changed -= Refresh;
+                manager.Changed += Refresh;
+            }
+            Refresh();
+        };
+        return popup;
+    }
+
+    /// <summary>"LevelReward": the block's levels and stars and its four chests.</summary>
+    public static LevelRewardPopup BuildLevelReward(World world, GameObject layer, PopupController controller)
+    {
+        var popup = new LevelRewardPopup();
+        var panel = PopupKit.Create(world, layer, PopupNames.LevelReward, popup, 3, controller);
+        PopupKit.Panel(world, panel, popup, Size);
+        PopupKit.Title(world, panel, popup, "Chests", new Vector3(0, 265, 0), 60);
+        var levels = PopupKit.Label(world, panel, popup, "levelCount", "", new Vector3(-120, 185, 0), 34, bold: true);
+        PopupKit.Picture(world, panel, popup, "Star", GardenArt.Star(true), new Vector2(50, 50), new Vector3(70, 187, 0));
+        var stars = PopupKit.Label(world, panel, popup, "StarCount", "", new Vector3(160, 185, 0), 34, bold: true);
+        string[] contents = { "1 gem", "2 gems, 1 shovel", "3 gems, shovel, bomb", "4 gems, 2 bombs, 2 energy" };
+        var rows = new List<(GameObject Tick, GameObject Collect, GameObject Lock)>();
+        for (var k = 1; k <= 4; k++)
+        {
+            var row = world.CreateObject("Chest" + k.ToString(CultureInfo.InvariantCulture), panel);
+            row.Transform.LocalPosition = new Vector3(0, 190 - k * 95f, 0);
+            PopupKit.Label(world, row, popup, "Needs", LevelRewardNeeds(k), new Vector3(-225, 0, 0), 30, bold: true);
+            PopupKit.Label(world, row, popup, "Contents", contents[k - 1], new Vector3(-30, 0, 0), 26, PopupKit.SoftInk);
+            var tick = PopupKit.Picture(world, row, popup, "tickMark", GardenArt.Tick, new Vector2(60, 60), new Vector3(215, 0, 0)).GameObject;
+            var collect = PopupKit.Button(world, row, popup, LevelRewardPopup.CollectButtonName(k), "Collect", new Vector3(215, 0, 0), new Vector2(150, 70)).GameObject;
+            var locked = PopupKit.Picture(world, row, popup, "collectBlcokBtn", GardenArt.Lock, new Vector2(48, 60), new Vector3(215, 0, 0)).GameObject;
+            rows.Add((tick, collect, locked));
+        }
+        PopupKit.CloseButton(world, panel, popup, Size);
+
+        void Refresh()
+        {
+            levels.Text = "Levels " + popup.levelCount;
+            stars.Text = popup.StarCount;
+            for (var k = 1; k <= 4; k++)
+            {
+                var look = popup.Look(k);
+                rows[k - 1].Tick.SetActive(look == LevelRewardPopup.ChestLook.Collected);
+                rows[k - 1].Collect.SetActive(look == LevelRewardPopup.ChestLook.Collectable);
+                rows[k - 1].Lock.SetActive(look == LevelRewardPopup.ChestLook.Locked);
+            }
+        }
+
+        popup.Changed += Refresh;
+        return popup;
+    }
+
+    private static string LevelRewardNeeds(int chest) =>
+        Progress.InitScript.ChestStars[chest - 1].ToString(CultureInfo.InvariantCulture) + " stars";
+
+    /// <summary>The picture and line of each tutorial page, drawn from the game's own art.</summary>
+    private static (Func<Sprite> Picture, string Line) Page(string name) => name switch
+    {
+        Progress.SettingsKeys.TutorialSpikes => (() => GardenArt.Solid, "Clear pieces next to spikes to break them."),
+        Progress.SettingsKeys.TutorialIngrediants => (() => GardenArt.Ingredient(0), "Bring the acorns down to the bottom row."),
+        Progress.SettingsKeys.TutorialIceblock => (() => GardenArt.Cage, "Chain the piece inside to melt the ice."),
+        Progress.SettingsKeys.TutorialPumpkins => (() => GardenArt.Thriving, "Pumpkins spread: clear one each move."),
+        "tutorial_flower" => (() => GardenArt.Flower, "Every sixth piece grows a flower."),
+        _ => (() => GardenArt.Piece(0), "Drag through three or more alike."),
+    };
+
+    /// <summary>"Tutorial": one picture and its line, with Next and Back through the pages.</summary>
+    public static TutorialPopup BuildTutorial(World world, GameObject layer, PopupController controller)
+    {
+        var popup = new TutorialPopup();
+        var panel = PopupKit.Create(world, layer, PopupNames.Tutorial, popup, 4, controller);
+        var size = new Vector2(600, 600);
+        PopupKit.Panel(world, panel, popup, size);
+        PopupKit.Title(world, panel, popup, "How to play", new Vector3(0, 240, 0), 56);
+        var picture = PopupKit.Picture(world, panel, popup, "image", GardenArt.Piece(0), new Vector2(220, 220), new Vector3(0, 60, 0));
+        var line = PopupKit.Label(world, panel, popup, "Text", "", new Vector3(0, -110, 0), 28);
+        PopupKit.Button(world, panel, popup, "Back", "Back", new Vector3(-150, -220, 0), new Vector2(190, 80));
+        PopupKit.Button(world, panel, popup, PopupOperations.Next, "Next", new Vector3(150, -220, 0), new Vector2(190, 80));
+        PopupKit.CloseButton(world, panel, popup, size);
+
+        void Refresh()
+        {
+            var page = Page(popup.image);
+            picture.Sprite = page.Picture();
+            line.Text = page.Line;
+        }
+
+        popup.ImageChanged += Refresh;
+        popup.Shown += Refresh;
+        return popup;
+    }
+}

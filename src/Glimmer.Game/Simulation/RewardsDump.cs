@@ -1,0 +1,35 @@
+using System.Text.Json;
+using Glimmer.Engine.Core;
+using Glimmer.Game.Flow.Popups;
+using Glimmer.Game.Progress;
+
+namespace Glimmer.Game.Simulation;
+
+/// <summary>The rewards' part of the dump: the daily reward, the packed chest states and the tutorial on show.</summary>
+public static class RewardsDump
+{
+    /// <summary>Writes "daily", "chests" and "tutorial".</summary>
+    public static void Write(Utf8JsonWriter json, World world)
+    {
+        json.WriteStartObject("daily");
+        var manager = world.GetSingleton<DailyRewardManager>();
+        json.WriteBoolean("available", manager?.availableReward == 1);
+        if (manager?.currReward is { } reward)
+        {
+            json.WriteString("kind", reward.reward_type.ToString());
+            json.WriteNumber("amount", reward.amount);
+        }
+        else
+        {
+            json.WriteNull("kind");
+            json.WriteNumber("amount", 0);
+        }
+        json.WriteEndObject();
+        json.WriteString("chests", world.GetSingleton<InitScript>()?.levelRewards ?? "");
+        var tutorial = Tutorials.TutorialOnShow(world);
+        if (tutorial == null)
+            json.WriteNull("tutorial");
+        else
+            json.WriteString("tutorial", tutorial);
+    }
+}

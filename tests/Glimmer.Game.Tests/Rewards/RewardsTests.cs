@@ -1,0 +1,173 @@
+using System.Text.Json;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Settings;
+using Glimmer.Game.Progress;
+using Glimmer.Game.Progress.Rewards;
+using Glimmer.Game.Simulation;
+
+namespace Glimmer.Game.Tests.Rewards;
+
+public class DailyRewardTableTests
+{
+    [Theory]
+    [InlineData(1f, 0)]
+    [InlineData(9.99f, 0)]
+    [InlineData(10f, 1)]
+    [InlineData(69.9f, 6)]
+    [InlineData(70f, 7)]
+    [InlineData(80f, 7)] // the top of the draw counts in the last category
+    public void A_draw_falls_in_its_category_by_tens(float r, int category) =>
+        Assert.Equal(category, DailyRewardTable.Category(r));
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"gems\":[]}")]
+    [InlineData("{\"gems\":\"many\"}")]
+    [InlineData("")]
+    public void A_broken_table_falls_back_to_the_built_in_amounts_and_says_so(string text)
+    {
+        var log = new ListLog();
+        var table = DailyRewardTable.Read(text, log);
+
+        Assert.Equal(new[] { 2, 3, 4, 5, 6 }, table.Amounts(0));
+        Assert.Equal(new[] { 1, 2, 1, 1 }, table.Amounts(2));
+        Assert.NotEmpty(log.Lines);
+    }
+
+    [Fact]
+    public void A_remote_table_replaces_only_the_kinds_it_gives()
+    {
+        var table = DailyRewardTable.Read("{\"gems\":[9],\"stripes\":[4,4]}", null);
+
+        Assert.Equal(new[] { 9 }, table.Amounts(0));
+        Assert.Equal(new[] { 4, 4 }, table.Amounts(1));
+        Assert.Equal(new[] { 1, 2, 1, 2 }, table.Amounts(7));
+    }
+
+    private sealed class ListLog : ILog
+    {
+        public List<string> Lines { get; } = new();
+
+        public void Info(string message) => Lines.Add(message);
+
+        public void Warn(string message) => Lines.Add(message);
+
+        public void Error(string message) => Lines.Add(message);
+    }
+}
+
+public class RewardSimTests
+{
+    private static List<JsonElement> Run(string script, ISettingsStore? store = null)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var sim = new SimRunner(5, store ?? new MemorySettingsStore(), output, errors);
+        var code = sim.Run(new StringReader(script));
+        Assert.True(code == 0, errors.ToString());
+        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToList();
+    }
+
+    private static int Stored(JsonElement dump, string key) =>
+        dump.GetProperty("store").TryGetProperty(key, out var v) ? int.Parse(v.ToString()) : 0;
+
+    private static bool Available(JsonElement dump) => dump.GetProperty("daily").GetProperty("available").GetBoolean();
+
+    [Fact]
+    public void The_first_map_shows_the_gift_a_box_grants_it_and_each_later_date_brings_a_ticket_and_a_new_gift()
+    {
+        var dumps = Run("""
+            date 2026-12-30
+            dump
+            button PlayButton
+            wait 1
+            dump
+            button ClaimPrize2
+            wait 1
+            dump
+            date 2026-12-30
+            dump
+            date 2026-12-31
+            dump
+            button ClaimPrize1
+            wait 1
+            date 2027-01-01
+            dump
+            """);
+
+        var first = Stored(dumps[0], "Tickets");
+        Assert.Contains("DailyRewards", dumps[1].GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
+        Assert.True(Available(dumps[1]));
+        Assert.False(Available(dumps[2]));
+        Assert.NotEqual(JsonValueKind.Null, dumps[2].GetProperty("daily").GetProperty("kind").ValueKind);
+        // The same day again: no ticket, no gift.
+        Assert.False(Available(dumps[3]));
+        Assert.Equal(first, Stored(dumps[3], "Tickets"));
+        Assert.True(Available(dumps[4]));
+        Assert.Equal(first + 1, Stored(dumps[4], "Tickets"));
+        // Across the year's end too.
+        Assert.True(Available(dumps[5]));
+        Assert.Equal(first + 2, Stored(dumps[5], "Tickets"));
+    }
+
+    [Fact]
+    public void A_day_of_the_year_from_an_older_profile_still_reads_as_a_date()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(SettingsKeys.OnLoadData, 1);
+        store.SetInt(SettingsKeys.ChstartDay, 365);
+        store.SetInt(SettingsKeys.DailyRewardOpen, 0);
+        var dumps = Run("date 2027-01-01\ndump\n", store);
+
+        Assert.True(Available(dumps[0]));
+        Assert.Equal(new DateOnly(2027, 1, 1).DayNumber, Stored(dumps[0], SettingsKeys.ChstartDay));
+    }
+
+    [Fact]
+    public void Fifteen_stars_in_a_block_earn_chest_one_only_and_collecting_it_grants_one_gem_once()
+    {
+        var store = MapGiftTaken();
+        for (var level = 1; level <= 5; level++)
+            store.SetInt(SettingsKeys.LevelStars(level), 3);
+        var dumps = Run("""
+            button PlayButton
+            button LevelReward
+            dump
+            button CollectButton1
+            dump
+            """, store);
+
+        Assert.StartsWith("2000,", dumps[0].GetProperty("chests").GetString());
+        Assert.StartsWith("1000,", dumps[1].GetProperty("chests").GetString());
+        Assert.Equal(Stored(dumps[0], "Gems") + 1, Stored(dumps[1], "Gems"));
+    }
+
+    [Fact]
+    public void The_spikes_picture_shows_after_level_16s_goal_banner_once_per_profile()
+    {
+        var store = new MemorySettingsStore();
+        var level = LevelFile(16);
+        var dumps = Run($"level {level} 16\ndump\nbutton CloseMenu\nlevel {level} 16\ndump\n", store);
+
+        Assert.Equal("tutorial_spikes", dumps[0].GetProperty("tutorial").GetString());
+        Assert.Equal(1, Stored(dumps[0], SettingsKeys.TutorialSpikes));
+        Assert.Equal(JsonValueKind.Null, dumps[1].GetProperty("tutorial").ValueKind);
+    }
+
+    private static string LevelFile(int n)
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Glimmer.slnx")))
+            folder = folder.Parent;
+        return Path.Combine(folder!.FullName, "src", "Glimmer.Game", "Resources", "Levels", n + ".txt");
+    }
+
+    private static MemorySettingsStore MapGiftTaken()
+    {
+        var store = new MemorySettingsStore();
+        Map.MapGame.GiftTaken(store);
+        return store;
+    }
+}
