@@ -16,6 +16,12 @@ public static class OnlineServices
     /// <summary>The remote configuration cache's file name.</summary>
     public const string ConfigCacheName = "remote-config.json";
 
+    /// <summary>The analytics queue's file name.</summary>
+    public const string AnalyticsQueueName = "analytics-queue.jsonl";
+
+    /// <summary>The file holding this install's anonymous id.</summary>
+    public const string InstallIdName = "install-id";
+
     /// <summary>Connects the world's ports to the server; returns the connection (dispose it when the game ends).</summary>
     public static ServerConnection Connect(World world, Uri server, string profileFolder, TimeSpan? timeout = null, HttpMessageHandler? handler = null)
     {
@@ -25,9 +31,39 @@ public static class OnlineServices
         platform.Network = new HttpNetworkReachability(connection);
         platform.RemoteConfig = new HttpRemoteConfigService(connection, platform.MainThread, Path.Combine(folder, ConfigCacheName), world.Log);
         platform.Ads = new HttpAdsService(new AdsContext(world, connection, world.Log));
+        platform.Analytics = new HttpAnalyticsService(connection, platform.MainThread, Path.Combine(folder, AnalyticsQueueName),
+            InstallId(Path.Combine(folder, InstallIdName), world.Log), world.Log, platform.WallClock);
         world.Log.Info($"Services server: {server}");
         world.SetSingleton<IServerLink>(connection);
         return connection;
+    }
+
+    /// <summary>
+    /// This install's anonymous id, made on first use and kept in <paramref name="file"/>; a damaged file gets a
+    /// new id (the old one cannot be read back anyway).
+    /// </summary>
+    public static string InstallId(string file, ILog log)
+    {
+        try
+        {
+            if (File.Exists(file) && File.ReadAllText(file).Trim() is { Length: 32 } kept && kept.All(char.IsAsciiHexDigit))
+                return kept;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"Could not read the install id in {file}: {e.Message}");
+        }
+        var id = Guid.NewGuid().ToString("N");
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+            File.WriteAllText(file, id);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"Could not keep the install id in {file}: {e.Message}");
+        }
+        return id;
     }
 
     /// <summary>Reads a server address given by the player: an absolute http or https address, else null with the reason.</summary>

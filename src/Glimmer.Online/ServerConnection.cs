@@ -54,6 +54,9 @@ public sealed class ServerConnection : IServerLink, IDisposable
     /// <summary>Whether the last request or health check reached the server (false until the first answer). Game thread.</summary>
     public bool IsReachable { get; private set; }
 
+    /// <summary>The game has ended the connection; nothing more is sent.</summary>
+    public bool IsDisposed => disposed;
+
     /// <summary>Requests sent whose answers have not yet been applied on the game's thread.</summary>
     public int InFlight => Volatile.Read(ref inFlight);
 

@@ -29,4 +29,9 @@ namespace Glimmer.Protocol;
 [JsonSerializable(typeof(FriendRequest))]
 [JsonSerializable(typeof(FriendRequestAnswer))]
 [JsonSerializable(typeof(CloudRecordWire))]
+[JsonSerializable(typeof(AnalyticsBatch))]
+[JsonSerializable(typeof(AnalyticsEventWire))]
+[JsonSerializable(typeof(AnalyticsParameterWire[]))]
+[JsonSerializable(typeof(LevelReportRow))]
+[JsonSerializable(typeof(ScreenReportRow))]
 public sealed partial class ProtocolJson : JsonSerializerContext;

@@ -18,6 +18,9 @@ public static class Routes
     /// <summary>POST an <see cref="AdEventReport"/>: an impression or a click.</summary>
     public const string AdEvents = "/v1/ads/events";
 
+    /// <summary>POST an <see cref="AnalyticsBatch"/>: the game's queued analytics records; 204 once stored.</summary>
+    public const string AnalyticsEvents = "/v1/analytics/events";
+
     /// <summary>GET the configuration, PUT one value (admin token).</summary>
     public const string AdminConfig = "/v1/admin/config";
 

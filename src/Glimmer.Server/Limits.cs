@@ -44,4 +44,19 @@ public static class Limits
 
     /// <summary>The most recipients of one invite.</summary>
     public const int InviteRecipients = 50;
+
+    /// <summary>Longest player id (an install id or an account id).</summary>
+    public const int PlayerLength = 64;
+
+    /// <summary>Longest id of one analytics record.</summary>
+    public const int RecordIdLength = 64;
+
+    /// <summary>Longest analytics event or parameter name.</summary>
+    public const int EventNameLength = 100;
+
+    /// <summary>Longest analytics parameter value.</summary>
+    public const int ParameterValueLength = 500;
+
+    /// <summary>Most parameters of one analytics record.</summary>
+    public const int ParametersPerRecord = 25;
 }

@@ -20,7 +20,8 @@ public class ServerFoundationTests
         await using var db = server.OpenStorage().NewContext();
         var applied = (await db.Database.GetAppliedMigrationsAsync()).ToList();
         Assert.Equal("20261223000001_Initial", applied[0]);
-        Assert.Contains("20261223230001_Accounts", applied);
+        Assert.Contains("20261223000002_Analytics", applied);
+        Assert.Contains("20261223000003_Accounts", applied);
         Assert.Equal(db.Database.GetMigrations(), applied);
         Assert.Empty(await db.Database.GetPendingMigrationsAsync());
         ServerStorage.Migrate(db);

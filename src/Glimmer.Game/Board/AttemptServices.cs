@@ -63,7 +63,12 @@ public sealed class AttemptServices
 
     internal void ReportLevelStart(int level) => Analytics?.LevelStart(level);
 
-    internal void ReportLevelWon(int level, int score) => Analytics?.LevelEnd(level, score);
+    // The moves the player still had when the goal was reached, before the win celebration spends them.
+    private int? movesLeft;
+
+    internal void NoteMovesLeft(int? moves) => movesLeft = moves;
+
+    internal void ReportLevelWon(int level, int score) => Analytics?.LevelEnd(level, score, movesLeft);
 
     internal void ReportLevelFailed(int level) => Analytics?.LevelEndFail(level);
 

@@ -145,6 +145,7 @@ public partial class LevelManager
 
     private void EnterPreWin()
     {
+        AttemptServices.NoteMovesLeft(LimitType == LIMIT.MOVES ? Limit : null);
         World.Audio.PlayMusic(null);
         StartCoroutine(PreWinCycle.PreWinAnimationsCor());
     }

@@ -48,13 +48,24 @@ public sealed partial class GameAnalytics
         Analytics.SetUserProperty(CurrentLevelProperty, UnlockedLevelText());
     }
 
-    /// <summary>A level was won: its end with the score, then the score posted.</summary>
-    public void LevelEnd(int level, int score)
+    /// <summary>The parameter of a won level's end holding the moves left when the goal was reached.</summary>
+    public const string MovesLeftParameter = "moves_left";
+
+    /// <summary>
+    /// A level was won: its end with the score, then the score posted. A level played on moves also says how many
+    /// were left when its goal was reached, for the designer's difficulty report.
+    /// </summary>
+    public void LevelEnd(int level, int score, int? movesLeft = null)
     {
         if (!IsChecked)
             return;
-        Analytics.LogEvent(AnalyticsNames.LevelEnd, LevelName(level), new AnalyticsParameter(AnalyticsNames.Level, level),
-            new AnalyticsParameter(AnalyticsNames.Score, score));
+        var end = new List<AnalyticsParameter>
+        {
+            LevelName(level), new(AnalyticsNames.Level, level), new(AnalyticsNames.Score, score),
+        };
+        if (movesLeft is { } moves)
+            end.Add(new AnalyticsParameter(MovesLeftParameter, moves));
+        Analytics.LogEvent(AnalyticsNames.LevelEnd, end.ToArray());
         Analytics.LogEvent(AnalyticsNames.PostScore, new AnalyticsParameter(AnalyticsNames.Level, level),
             new AnalyticsParameter(AnalyticsNames.Score, score));
     }

@@ -29,9 +29,27 @@ public sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(opt
     /// <summary>Invites and shared links.</summary>
     public DbSet<SocialPost> Posts => Set<SocialPost>();
 
+    /// <summary>The games' analytics records.</summary>
+    public DbSet<StoredAnalyticsRecord> Analytics => Set<StoredAnalyticsRecord>();
+
     /// <inheritdoc />
     protected override void OnModelCreating(ModelBuilder model)
     {
+        model.Entity<StoredAnalyticsRecord>(e =>
+        {
+            e.ToTable("analytics_events");
+            e.HasKey(a => a.Id);
+            e.Property(a => a.Id).HasColumnName("id");
+            e.Property(a => a.Player).HasColumnName("player").HasMaxLength(Limits.PlayerLength);
+            e.Property(a => a.RecordId).HasColumnName("record_id").HasMaxLength(Limits.RecordIdLength);
+            e.Property(a => a.Kind).HasColumnName("kind").HasMaxLength(16);
+            e.Property(a => a.Name).HasColumnName("name").HasMaxLength(Limits.EventNameLength);
+            e.Property(a => a.Params).HasColumnName("params");
+            e.Property(a => a.At).HasColumnName("at");
+            e.Property(a => a.ReceivedAt).HasColumnName("received_at");
+            e.HasIndex(a => new { a.Player, a.RecordId }).IsUnique().HasDatabaseName("ux_analytics_events_player_record");
+            e.HasIndex(a => a.Name).HasDatabaseName("ix_analytics_events_name");
+        });
         AccountModel.Configure(model);
         model.Entity<ConfigEntry>(e =>
         {

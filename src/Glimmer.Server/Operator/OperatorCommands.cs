@@ -11,7 +11,7 @@ namespace Glimmer.Server.Operator;
 public static class OperatorCommands
 {
     /// <summary>The first words that name an operator command.</summary>
-    public static bool IsCommand(string[] args) => args.Length > 0 && args[0] is "config" or "ads" or "admin" or "users" or "friends" or "help" or "--help";
+    public static bool IsCommand(string[] args) => args.Length > 0 && args[0] is "config" or "ads" or "admin" or "users" or "friends" or "report" or "help" or "--help";
 
     /// <summary>The commands and options, as `help` prints them.</summary>
     public const string Usage = """
@@ -23,6 +23,9 @@ public static class OperatorCommands
                                                 adds a house ad (KIND: banner, exitBanner, interstitial, rewarded,
                                                 rewardedInterstitial; PICTURE: a PNG file, else the server draws one)
         glimmer-server ads list                 lists the house ads with their impressions and clicks
+        glimmer-server report levels [--json]  per level from real play: starts, wins, fails, win rate, median score
+                                                and median moves left (--json: one object per level)
+        glimmer-server report screens [--json] screen visits and the players who made them
         glimmer-server admin token              makes a new admin token for the HTTP admin routes and prints it once
         Every command takes --data DIR and --db CONNECTION (or the GLIMMER_SERVER_DB variable) like the server.
         """;
@@ -87,6 +90,10 @@ public static class OperatorCommands
                 return 0;
             case ["ads", "add", var kind, var title, var link, .. var rest] when rest.Count <= 1:
                 return await AddAd(context, kind, title, link, rest.Count == 1 ? rest[0] : null, output, errors);
+            case ["report", "levels", .. var levelOptions] when levelOptions is [] or ["--json"]:
+                return await ReportCommands.LevelsAsync(context, levelOptions.Count == 1, output);
+            case ["report", "screens", .. var screenOptions] when screenOptions is [] or ["--json"]:
+                return await ReportCommands.ScreensAsync(context, screenOptions.Count == 1, output);
             case ["ads", "list"]:
                 foreach (var ad in await new AdStore(context).ListAsync())
                 {

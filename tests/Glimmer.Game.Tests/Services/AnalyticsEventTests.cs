@@ -40,7 +40,7 @@ public class AnalyticsEventTests
                 "CustomEvent OnEnterGame OnEnterGame=1",
                 "Event Open_Screen Screen_Name=Level - 1 Completed",
                 "CustomEvent OnWin OnWin=1",
-                "Event level_end level_name=Level - 1 level=1 score=30",
+                "Event level_end level_name=Level - 1 level=1 score=30 moves_left=0",
                 "Event post_score level=1 score=30",
             }
         },

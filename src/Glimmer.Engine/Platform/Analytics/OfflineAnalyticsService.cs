@@ -4,7 +4,7 @@ namespace Glimmer.Engine.Platform;
 /// Analytics on a device without internet: everything is accepted and kept in memory, the newest
 /// <see cref="Capacity"/> records, so tests can read what the game sent. Nothing is kept while collection is off.
 /// </summary>
-public sealed class OfflineAnalyticsService : IAnalyticsService
+public sealed class OfflineAnalyticsService : IAnalyticsService, IAnalyticsRecords
 {
     /// <summary>The most records kept by default.</summary>
     public const int DefaultCapacity = 1000;

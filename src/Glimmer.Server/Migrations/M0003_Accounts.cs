@@ -9,8 +9,8 @@ namespace Glimmer.Server.Migrations;
 
 /// <summary>Accounts, friendships, sign-in grants, the game's cloud records, and invites and shared links.</summary>
 [DbContext(typeof(ServerDb))]
-[Migration("20261223230001_Accounts")]
-public sealed class M0002_Accounts : Migration
+[Migration("20261223000003_Accounts")]
+public sealed class M0003_Accounts : Migration
 {
     /// <inheritdoc />
     protected override void Up(MigrationBuilder migration)
