@@ -25,6 +25,8 @@ public static class LevelCommand
         var level = new Command("level", "Level file tools");
         level.Add(check);
         level.Add(BuildGen(options));
+        level.Add(BuildTune(options));
+        level.Add(BuildPlot());
         return level;
     }
 
@@ -66,5 +68,57 @@ public static class LevelCommand
             }, Console.Out, Console.Error);
         });
         return gen;
+    }
+
+    /// <summary>"glimmer level tune": fits limits and stars to the planned difficulty with the greedy bot.</summary>
+    private static Command BuildTune(GlobalOptions options)
+    {
+        var files = new Argument<string[]>("FILE") { Description = "Level files named by their number (Levels/16.txt)", Arity = ArgumentArity.OneOrMore };
+        var attempts = new Option<int>("--attempts") { Description = "Greedy attempts per level and pass", HelpName = "N", DefaultValueFactory = _ => 100 };
+        var jobs = new Option<int>("--jobs") { Description = "Attempts played at once", HelpName = "J", DefaultValueFactory = _ => Math.Min(6, Environment.ProcessorCount) };
+        var measure = new Option<bool>("--measure") { Description = "Only measure; leave the files as they are" };
+        var table = new Option<string?>("--table") { Description = "Also write the lines as a table file (tab-separated, with a header)", HelpName = "FILE" };
+        attempts.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--attempts must be at least 1."); });
+        jobs.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--jobs must be at least 1."); });
+        var tune = new Command("tune", "Measure level files with the greedy bot and fit their limits and stars to the planned curve");
+        foreach (var symbol in new Symbol[] { files, attempts, jobs, measure, table })
+        {
+            if (symbol is Argument argument)
+                tune.Add(argument);
+            else
+                tune.Add((Option)symbol);
+        }
+        tune.SetAction(result => LevelTuneCommand.Run(result.GetValue(files)!, result.GetValue(attempts), result.GetValue(jobs),
+            result.GetValue(options.Seed), result.GetValue(measure), result.GetValue(table), Console.Out, Console.Error));
+        return tune;
+    }
+
+    /// <summary>"glimmer level plot TABLE FILE": the difficulty curve of a tune table as a PNG picture.</summary>
+    private static Command BuildPlot()
+    {
+        var table = new Argument<string>("TABLE") { Description = "A table written by level tune --table" };
+        var png = new Argument<string>("FILE") { Description = "The PNG picture to write" };
+        var markdown = new Option<string?>("--markdown") { Description = "Also write the table as Markdown rows to this file", HelpName = "FILE" };
+        var plot = new Command("plot", "Draw the planned and measured difficulty curve of a tune table as a PNG picture");
+        plot.Add(table);
+        plot.Add(png);
+        plot.Add(markdown);
+        plot.SetAction(result =>
+        {
+            try
+            {
+                var points = Levels.DifficultyPlot.ReadTable(result.GetValue(table)!);
+                Glimmer.Game.Scenes.Art.PngWriter.Write(Levels.DifficultyPlot.Draw(points), result.GetValue(png)!);
+                if (result.GetValue(markdown) is { } doc)
+                    File.WriteAllLines(doc, Levels.DifficultyPlot.Markdown(points));
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+            {
+                Console.Error.WriteLine("level plot: " + e.Message);
+                return 1;
+            }
+        });
+        return plot;
     }
 }

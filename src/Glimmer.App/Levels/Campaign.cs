@@ -50,6 +50,7 @@ public static class Campaign
         if (level < 1 || level > Count)
             throw new ArgumentOutOfRangeException(nameof(level), $"the campaign has levels 1 to {Count}");
         var recipe = level <= 2 * BlockSize ? FirstBlocks.For(level) : LaterBlocks.For(level);
-        return recipe with { Number = level, Seed = level * 7919 + 11, TargetWinRate = TargetWinRate(level) };
+        recipe = recipe with { Number = level, Seed = level * 7919 + 11, TargetWinRate = TargetWinRate(level) };
+        return Tuning.Apply(recipe);
     }
 }

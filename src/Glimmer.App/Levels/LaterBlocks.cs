@@ -51,6 +51,10 @@ internal static class LaterBlocks
             recipe = Surprise(recipe, Surprises[(block * 3 + index) % Surprises.Length], hardness, random);
         }
         recipe = FitGoal(recipe, hardness, random);
+        // A timed bomb counts down in moves from the limit it is set up with; on a clock that limit is seconds,
+        // which makes its countdown unreadable. Bomb levels therefore always count moves.
+        if (recipe.Goal == Target.BOMBS)
+            recipe = recipe with { LimitKind = LIMIT.MOVES };
         return recipe with { Limit = GuessLimit(recipe) };
     }
 
@@ -128,7 +132,7 @@ internal static class LaterBlocks
             case Target.ITEMS:
                 var slots = 1 + random.Next(3);
                 var colours = Enumerable.Range(0, r.Colours).OrderBy(_ => random.Next()).Take(slots).ToArray();
-                var each = (int)((14 + 14 * hardness) * big * small / Math.Sqrt(slots));
+                var each = (int)((26 + 24 * hardness) * big * small / Math.Sqrt(slots));
                 return r with { Counts = colours.Select(_ => each).ToArray(), Kinds = colours, Note = Named(note, $"{slots} colour{(slots > 1 ? "s" : "")}") };
             case Target.COLLECT:
                 var kinds = 1 + random.Next(hardness > 0.5 ? 3 : 2);
@@ -136,13 +140,13 @@ internal static class LaterBlocks
                 var count = Math.Max(1, (int)Math.Round((1.5 + 2.5 * hardness) * big / Math.Sqrt(kinds)));
                 return r with { Counts = ingredients.Select(_ => count).ToArray(), Kinds = ingredients, Note = Named(note, "ingredients") };
             case Target.BLOCKS:
-                var turf = (int)((10 + 18 * hardness) * small);
+                var turf = (int)((16 + 22 * hardness) * small);
                 return r with { Turf = Math.Max(r.Turf, turf), DoubleTurf = hardness > 0.35 ? (int)(turf * hardness * 0.6) : 0, IceOnTurf = r.Ice > 0 ? Math.Min(4, r.Ice) : 0, Ice = r.Ice > 0 ? r.Ice - Math.Min(4, r.Ice) : 0, Note = Named(note, "turf") };
             case Target.CAGES:
                 var ice = (int)((6 + 10 * hardness) * small);
                 return r with { Ice = Math.Max(r.Ice, ice), IceHp = Math.Max(r.IceHp, 1 + (int)(hardness * 2.5)), Note = Named(note, "ice") };
             default:
-                var bombs = (int)(2 + 4 * hardness * big);
+                var bombs = (int)(3 + 5 * hardness * big);
                 return r with { Bombs = bombs, BombTimer = 10, Note = Named(note, "timed bombs") };
         }
     }

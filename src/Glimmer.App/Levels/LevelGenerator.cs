@@ -67,6 +67,10 @@ public static class LevelGenerator
         // collected piece or bomb; such levels get no turf at all rather than a goal that turf can do for you.
         if (recipe.Goal is not (Target.BLOCKS or Target.SCORE))
             recipe = recipe with { Turf = 0, DoubleTurf = 0, Fortresses = 0, Ice = recipe.Ice + recipe.IceOnTurf, IceOnTurf = 0 };
+        // An ingredient that comes to rest on a stone stays there for good (it only moves by falling, and the
+        // cells beside it refill from above before it can slide), so ingredient levels have no stones.
+        if (recipe.Goal == Target.COLLECT)
+            recipe = recipe with { Stones = 0 };
         // Cell-filling obstacles first, so the layers that sit under pieces go where pieces can be.
         Place(grid, recipe, "65", recipe.Fortresses, recipe.Pattern, random, filling: true, keepBottomFree);
         Place(grid, recipe, "17", recipe.Stones, recipe.Pattern == "scatter" ? "sides" : recipe.Pattern, random, filling: true, keepBottomFree);

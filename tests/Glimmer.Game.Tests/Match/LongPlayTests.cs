@@ -42,7 +42,8 @@ public sealed class LongPlayTests
         Assert.True(sim.Host.TryRunUntil(() => sim.Board.GameStatus == GameState.Playing, 30f), $"level {level} did not start");
 
         var played = 0;
-        for (var move = 0; move < 40 && sim.Board.GameStatus == GameState.Playing; move++)
+        // Forty chains, with room for a few waits on a board that has to reshuffle first.
+        for (var move = 0; move < 60 && played < 40 && sim.Board.GameStatus == GameState.Playing; move++)
         {
             var chain = LongestChainFrom(sim.Board);
             if (chain == null)
