@@ -6,8 +6,8 @@ namespace Glimmer.Server.Migrations;
 
 /// <summary>Achievement progress, one row per player and achievement.</summary>
 [DbContext(typeof(ServerDb))]
-[Migration("20261223000003_Achievements")]
-public sealed class M0003_Achievements : Migration
+[Migration("20261223000004_Achievements")]
+public sealed class M0004_Achievements : Migration
 {
     /// <inheritdoc />
     protected override void Up(MigrationBuilder migration) =>
