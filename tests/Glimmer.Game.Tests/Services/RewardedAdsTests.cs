@@ -24,6 +24,6 @@ public class RewardedAdsTests
 
         var dialog = Assert.Single(((OfflineNativeDialogs)world.Platform.Dialogs).Shown);
         Assert.Equal((title, text), (dialog.Title, dialog.Text));
-        Assert.Equal(loads, ((OfflineAdsService)world.Platform.Ads).Created.OfType<OfflineRewardedAd>().Count());
+        Assert.Equal(loads, ((OfflineAdsService)world.Platform.Ads).Created.OfType<OfflineRewardedAd>().Sum(ad => ad.LoadCount));
     }
 }
