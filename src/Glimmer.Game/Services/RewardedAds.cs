@@ -20,6 +20,7 @@ public sealed class RewardedAds : Component
 
     private IRewardedAd? rewardedAd;
     private string? rewardedUnit;
+    private IAdsService? rewardedNetwork;
     private string? lastLoadFailure;
 
     /// <summary>The rewarded unit, a configured string.</summary>
@@ -57,15 +58,18 @@ public sealed class RewardedAds : Component
     }
 
     // Starts a load when none is loaded or loading. The video and its handlers are made once per ad unit and
-    // reloaded after that, so a device that keeps failing (offline, a retry every second) allocates nothing.
+    // reloaded after that (a new one when the unit or the ads network changes), so a device that keeps failing (offline, a retry every second) allocates nothing.
     private bool TryLoad()
     {
         if (RewardLoading || !RemoteConfigData.Of(World).IsAdsFullEnabled || IsVideoAdAvailable)
             return false;
-        if (rewardedAd == null || rewardedUnit != UnitId)
+        // A new one when the unit changes or the game connected to another ads network meanwhile.
+        var network = World.Platform.Ads;
+        if (rewardedAd == null || rewardedUnit != UnitId || rewardedNetwork != network)
         {
-            rewardedAd = World.Platform.Ads.CreateRewarded(UnitId);
+            rewardedAd = network.CreateRewarded(UnitId);
             rewardedUnit = UnitId;
+            rewardedNetwork = network;
             rewardedAd.Loaded += OnLoaded;
             rewardedAd.FailedToLoad += OnFailedToLoad;
             rewardedAd.FailedToShow += OnFailedToShow;
