@@ -39,6 +39,7 @@ public static class PopupLayer
         VideoRewardPopups.BuildReward(world, layer, controller);
         RewardPopups.BuildDailyRewards(world, layer, controller);
         RewardPopups.BuildLevelReward(world, layer, controller);
+        PrizeWheelScreen.BuildPrizeWheel(world, layer, controller);
         var tutorial = RewardPopups.BuildTutorial(world, layer, controller);
         // The obstacle pictures come after the goal banner of the level that brings the obstacle in.
         if (controller.Get<PrePlayPopup>() is { } prePlay)
