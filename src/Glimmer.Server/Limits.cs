@@ -27,6 +27,24 @@ public static class Limits
     /// <summary>Largest operator picture in bytes.</summary>
     public const int PictureBytes = 2 * 1024 * 1024;
 
+    /// <summary>Longest account name.</summary>
+    public const int AccountNameLength = 32;
+
+    /// <summary>Longest profile field (first name, location, gender, birthday, display name).</summary>
+    public const int ProfileFieldLength = 100;
+
+    /// <summary>The most records one cloud find returns, whatever limit it asks for.</summary>
+    public const int CloudFindLimit = 1000;
+
+    /// <summary>The records a cloud find returns when it asks for no limit.</summary>
+    public const int CloudFindDefault = 100;
+
+    /// <summary>The most friends one graph answer lists.</summary>
+    public const int FriendsLimit = 150;
+
+    /// <summary>The most recipients of one invite.</summary>
+    public const int InviteRecipients = 50;
+
     /// <summary>Longest player id (an install id or an account id).</summary>
     public const int PlayerLength = 64;
 

@@ -44,6 +44,9 @@ public static class ServerApp
         services.AddHostedService<MigrateOnStart>();
         services.AddScoped<ConfigStore>();
         services.AddScoped<AdStore>();
+        services.AddScoped<AccountStore>();
+        services.AddScoped<GrantStore>();
+        services.AddScoped<CloudStore>();
         services.AddScoped<AnalyticsStore>();
         services.ConfigureHttpJsonOptions(o => o.SerializerOptions.TypeInfoResolverChain.Insert(0, ProtocolJson.Default));
         // Bad input raises an error the server turns into a 400 with its reason, instead of an empty 400.
@@ -73,6 +76,9 @@ public static class ServerApp
         app.MapGameEndpoints();
         app.MapAnalyticsEndpoints();
         app.MapAdminEndpoints();
+        app.MapSignInEndpoints();
+        app.MapGraphEndpoints();
+        app.MapCloudEndpoints();
         return app;
     }
 

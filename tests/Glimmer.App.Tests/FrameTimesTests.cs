@@ -69,10 +69,15 @@ public class FrameTimesTests
     {
         var times = new FrameTimes(4);
 
+        // The frame spins for 30 ms of wall time and, on a busy machine where the thread waits for a core, for
+        // as long as it takes to get 5 ms of its own processor time, so the figures do not hang on the load.
         times.Begin();
         var until = DateTime.UtcNow.AddMilliseconds(30);
+        var cpuStart = ThreadCpuClock.Available ? ThreadCpuClock.Seconds() : 0;
+        var giveUp = DateTime.UtcNow.AddSeconds(5);
         var spin = 0L;
-        while (DateTime.UtcNow < until)
+        while (DateTime.UtcNow < until
+               || (ThreadCpuClock.Available && ThreadCpuClock.Seconds() - cpuStart < 0.005 && DateTime.UtcNow < giveUp))
             spin++;
         times.End();
 

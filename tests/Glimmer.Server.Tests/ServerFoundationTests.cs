@@ -18,7 +18,11 @@ public class ServerFoundationTests
         Assert.Equal("ok", (await client.GetFromJsonAsync(Routes.Health, ProtocolJson.Default.HealthAnswer))!.Status);
 
         await using var db = server.OpenStorage().NewContext();
-        Assert.Equal(["20261223000001_Initial", "20261223000002_Analytics"], await db.Database.GetAppliedMigrationsAsync());
+        var applied = (await db.Database.GetAppliedMigrationsAsync()).ToList();
+        Assert.Equal("20261223000001_Initial", applied[0]);
+        Assert.Contains("20261223000002_Analytics", applied);
+        Assert.Contains("20261223000003_Accounts", applied);
+        Assert.Equal(db.Database.GetMigrations(), applied);
         Assert.Empty(await db.Database.GetPendingMigrationsAsync());
         ServerStorage.Migrate(db);
         Assert.Equal(AdKinds.All.Count, await db.Ads.CountAsync());

@@ -18,7 +18,6 @@ public sealed class AttemptServices
 
     private World World => board.World;
 
-    private static readonly int[] AchievementLevels = { 10, 50, 100, 200, 300 };
 
 
     // ---- the profile ----
@@ -72,15 +71,7 @@ public sealed class AttemptServices
 
     internal void ReportLevelFailed(int level) => Analytics?.LevelEndFail(level);
 
-    internal void UnlockWinAchievements()
-    {
-        var services = World.Platform.GamesServices;
-        if (!services.IsSignedIn)
-            return;
-        var k = Array.IndexOf(AchievementLevels, World.Settings.GetInt(SettingsKeys.OpenLevel));
-        if (k >= 0 && k < board.WinAchievementIds.Length && board.WinAchievementIds[k].Length > 0)
-            services.ReportAchievementProgress(board.WinAchievementIds[k], 100);
-    }
+    internal void UnlockWinAchievements() => World.GetSingleton<Services.TestGPGMenu>()?.UnlockAchivementOnWin();
 
     // ---- cloud: only for a logged-in player; a failed upload is not retried ----
 

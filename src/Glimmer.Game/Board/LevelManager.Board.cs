@@ -9,7 +9,7 @@ namespace Glimmer.Game.Board;
 public partial class LevelManager
 {
     private BoardBuilder? boardBuilderPart;
-    private BoardBuilder BoardBuilder => boardBuilderPart ??= new BoardBuilder(this);
+    internal BoardBuilder BoardBuilder => boardBuilderPart ??= new BoardBuilder(this);
 
     /// <summary>Drawing order of things that fly above the pieces (thrown-off layers, failing bombs).</summary>
     public const int FlyingLayerOrder = 10;

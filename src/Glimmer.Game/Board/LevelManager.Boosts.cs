@@ -17,7 +17,7 @@ namespace Glimmer.Game.Board;
 public partial class LevelManager
 {
     private Boosters? boostersPart;
-    private Boosters Boosters => boostersPart ??= new Boosters(this);
+    internal Boosters Boosters => boostersPart ??= new Boosters(this);
 
     /// <summary>Effect of the bomb booster.</summary>
     public const string BombEffect = "Prefabs/Effects/bomb";

@@ -26,7 +26,7 @@ public partial class LevelManager
             GameStatus = GameState.WaitForPopup;
     }
 
-    private static void ShowPauseMenu()
+    internal static void ShowPauseMenu()
     {
         var popups = PopupController.Instance;
         if (popups != null && popups.Topmost(blockingOnly: true) == null)
@@ -35,5 +35,5 @@ public partial class LevelManager
 
     private void EnterMap() => EnableMap(true);
 
-    private void StartNoMatchesReshuffle() => NoMatches();
+    internal void StartNoMatchesReshuffle() => NoMatches();
 }

@@ -231,7 +231,7 @@ public partial class LevelManager
         IsResolving = false;
         IngredientFly = false;
         DragBlocked = false;
-        chainOfThisGesture = false;
+        ChainBuilder.chainOfThisGesture = false;
         Offset = 0;
         GatheredTypes.Clear();
         FlowerStartPositions.Clear();

@@ -51,6 +51,11 @@ public partial class Item : Component
     public Template? AppearingEffect { get; set; }
     public bool ExtraChecked { get; set; }
 
+    /// <summary>
+    /// Whether the creation hook has run: a piece made this frame has no colour or kind yet until the next frame.
+    /// </summary>
+    public bool Created { get; private set; }
+
     private static LevelManager Board => LevelManager.Instance!;
 
     protected override void Awake()
@@ -78,6 +83,7 @@ public partial class Item : Component
         Falling = true;
         IngredientSprites = Board.IngredientSprites;
         GenColor(-1, false);
+        Created = true;
         if (NextType != ItemsTypes.NONE)
         {
             CurrentType = DebugType = NextType;

@@ -89,7 +89,9 @@ public class TipsManager : Component
                 var board = LevelManager.Instance;
                 var (maxRow, maxCol) = board == null ? (0, 0) : (board.MaxRows, board.MaxCols);
                 GotTip = false;
-                while (board == null || board.GameStatus != GameState.Playing)
+                // A board whose new pieces have not drawn their colours yet (a reshuffle's, in the frame it sets
+                // Playing) is not searched: every piece would miss, and the board would be reshuffled for ever.
+                while (board == null || board.GameStatus != GameState.Playing || HasUncreatedPiece(board))
                 {
                     yield return null;
                     if (board == null && (board = LevelManager.Instance) != null)
@@ -141,6 +143,19 @@ public class TipsManager : Component
             CorCount--;
             pieces = null;
         }
+    }
+
+    private static bool HasUncreatedPiece(LevelManager board)
+    {
+        for (var row = 0; row < board.MaxRows; row++)
+        {
+            for (var col = 0; col < board.MaxCols; col++)
+            {
+                if (board.GetSquare(col, row)?.Item is { Created: false } piece && !piece.GameObject.IsDestroyed)
+                    return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Tries every shape around every free piece, colour by colour, column by column, row by row.</summary>

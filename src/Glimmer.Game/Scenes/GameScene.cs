@@ -44,6 +44,7 @@ public static class GameScene
         var services = world.CreateObject("GameAnalytics");
         services.AddComponent<GameAnalytics>();
         services.AddComponent<EventsListener>();
+        services.AddComponent<TestGPGMenu>();
         var ads = world.CreateObject("Ads");
         ads.AddComponent<AdStage>();
         ads.AddComponent<RewardedAds>();

@@ -14,6 +14,21 @@ public sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(opt
     /// <summary>Impressions and clicks.</summary>
     public DbSet<AdEvent> AdEvents => Set<AdEvent>();
 
+    /// <summary>Player accounts.</summary>
+    public DbSet<Account> Accounts => Set<Account>();
+
+    /// <summary>Friend requests and friendships.</summary>
+    public DbSet<Friendship> Friendships => Set<Friendship>();
+
+    /// <summary>Authorization codes and access tokens, by hash.</summary>
+    public DbSet<SignInGrant> Grants => Set<SignInGrant>();
+
+    /// <summary>The game's cloud records.</summary>
+    public DbSet<CloudObject> CloudRecords => Set<CloudObject>();
+
+    /// <summary>Invites and shared links.</summary>
+    public DbSet<SocialPost> Posts => Set<SocialPost>();
+
     /// <summary>The games' analytics records.</summary>
     public DbSet<StoredAnalyticsRecord> Analytics => Set<StoredAnalyticsRecord>();
 
@@ -35,6 +50,7 @@ public sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(opt
             e.HasIndex(a => new { a.Player, a.RecordId }).IsUnique().HasDatabaseName("ux_analytics_events_player_record");
             e.HasIndex(a => a.Name).HasDatabaseName("ix_analytics_events_name");
         });
+        AccountModel.Configure(model);
         model.Entity<ConfigEntry>(e =>
         {
             e.ToTable("config_values");

@@ -11,7 +11,7 @@ namespace Glimmer.Server.Operator;
 public static class OperatorCommands
 {
     /// <summary>The first words that name an operator command.</summary>
-    public static bool IsCommand(string[] args) => args.Length > 0 && args[0] is "config" or "ads" or "admin" or "report" or "help" or "--help";
+    public static bool IsCommand(string[] args) => args.Length > 0 && args[0] is "config" or "ads" or "admin" or "users" or "friends" or "report" or "help" or "--help";
 
     /// <summary>The commands and options, as `help` prints them.</summary>
     public const string Usage = """
@@ -31,7 +31,10 @@ public static class OperatorCommands
         """;
 
     /// <summary>Runs a command; returns the exit status (0 done, 1 refused, 2 a bad command line).</summary>
-    public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter errors)
+    public static Task<int> RunAsync(string[] args, TextWriter output, TextWriter errors) => RunAsync(args, Console.In, output, errors);
+
+    /// <summary>Runs a command reading what it asks for (a password given as "-") from <paramref name="input"/>.</summary>
+    public static async Task<int> RunAsync(string[] args, TextReader input, TextWriter output, TextWriter errors)
     {
         var words = new List<string>();
         string? data = null, db = null;
@@ -53,6 +56,7 @@ public static class OperatorCommands
         if (words is ["help"] or ["--help"])
         {
             await output.WriteLineAsync(Usage);
+            await output.WriteLineAsync(AccountCommands.Usage);
             return 0;
         }
         ServerStorage storage;
@@ -74,6 +78,8 @@ public static class OperatorCommands
 
         await using var context = storage.NewContext();
         ServerStorage.Migrate(context, errors.WriteLine);
+        if (await AccountCommands.RunAsync(context, words, input, output, errors) is { } status)
+            return status;
         switch (words)
         {
             case ["config", "set", var key, var value]:

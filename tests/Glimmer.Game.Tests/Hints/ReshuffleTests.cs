@@ -80,6 +80,30 @@ public class ReshuffleTests
         Assert.Equal(score, game.Board.Score);
     }
 
+    // The search and the reshuffle both wait a second; started a frame or two apart, the search can wake in the
+    // very frame the reshuffle sets Playing, before the new pieces have drawn their colours.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_search_that_wakes_as_a_reshuffle_ends_waits_for_the_new_pieces_instead_of_reshuffling_again(int framesApart)
+    {
+        using var game = new HintBoard(Stuck, colorLimit: 1);
+        game.RunUntilTime(game.PlayStarted + 1.05f);
+        Assert.Equal(GameState.RegenLevel, game.Board.GameStatus);
+        game.RunUntil(() => game.Board.GameStatus == GameState.Playing, 2f);
+        game.Board.NoMatches();
+        game.Sim.Host.Step(framesApart);
+        game.Tips.CheckPossibleCombines();
+
+        game.RunUntilTime(game.Now + 3f);
+
+        Assert.Equal(GameState.Playing, game.Board.GameStatus);
+        Assert.Equal(2, game.Board.StateLog.Count(s => s == GameState.RegenLevel));
+        Assert.Equal(3, game.Tips.NextMoveItems.Count);
+        Assert.Empty(game.Sim.World.Errors);
+    }
+
     [Fact]
     public void Out_of_play_no_reshuffle_starts()
     {

@@ -1,0 +1,188 @@
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Platform;
+using Glimmer.Game.Progress;
+
+namespace Glimmer.Game.Services;
+
+/// <summary>The five achievements, in the order of the levels that earn them.</summary>
+public enum Achivement
+{
+    Catch_the_fever = 0,
+    Go_ultra = 1,
+    Be_cool = 2,
+    Ace_of_adventure = 3,
+    Game_master = 4,
+}
+
+/// <summary>
+/// The games services: sign-in and sign-out through the settings buttons (remembered in "GoogleLogin"), the
+/// achievement for a won milestone level, and every achievement earned so far after a sign-in.
+/// </summary>
+public sealed class TestGPGMenu : Component
+{
+    /// <summary>The levels that earn the five achievements.</summary>
+    public static readonly int[] AchievementLevels = { 10, 50, 100, 200, 300 };
+
+    /// <summary>The games service's name, as the sign-out question names it.</summary>
+    public const string ServiceName = "Glimmer Games";
+
+    /// <summary>The achievement ids, in <see cref="Achivement"/> order; an empty id is never reported.</summary>
+    public string[] AchievementIds { get; set; } = { "Catchthefever", "Goultra", "Becool", "Aceofadventure", "Gamemaster" };
+
+    /// <summary>Whether the network was there when the services were set up.</summary>
+    public bool NetAvailability { get; private set; }
+
+    /// <summary>The profile's icon shows the signed-in picture ("grey") rather than the signed-out one ("colorImage").</summary>
+    public bool IconGrey { get; private set; }
+
+    /// <summary>The sign-in button shows its log-out caption and image.</summary>
+    public bool ShowsLogout { get; private set; }
+
+    /// <summary>Raised when the button or the icon changed, for the settings screen.</summary>
+    public event Action? Changed;
+
+    /// <summary>Raised when the achievements screen should open (the games service has it shown).</summary>
+    public event Action? AchievementsShown;
+
+    /// <summary>The games services of the world being run on this thread, if there are any.</summary>
+    public static TestGPGMenu? Instance => World.CurrentOrNull?.GetSingleton<TestGPGMenu>();
+
+    private IGamesServices Games => World.Platform.GamesServices;
+
+    private bool Online => World.Platform.Network.IsInternetReachable;
+
+    /// <summary>The id of an achievement.</summary>
+    public string IdOf(Achivement achievement) => AchievementIds[(int)achievement];
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        World.SetSingleton(this);
+        Games.Activate();
+        NetAvailability = Online;
+    }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        CheckGoogleLogin();
+        if (World.Settings.GetInt(SettingsKeys.GoogleLogin) == 0 || !NetAvailability)
+            return;
+        var signIn = Games.SignIn(silent: true);
+        signIn.OnCompleted(() =>
+        {
+            if (!signIn.Succeeded)
+                return;
+            UnlockOnStart();
+            SetIcon(grey: true);
+        });
+    }
+
+    /// <summary>After a win: the achievement of the level just opened, when it is a milestone and the player is signed in.</summary>
+    public void UnlockAchivementOnWin()
+    {
+        if (!Games.IsSignedIn)
+            return;
+        var k = Array.IndexOf(AchievementLevels, World.Settings.GetInt(SettingsKeys.OpenLevel));
+        if (k >= 0)
+            Report((Achivement)k);
+    }
+
+    /// <summary>Every achievement the level reached has earned, when the player is signed in.</summary>
+    public void UnlockOnStart()
+    {
+        if (!Games.IsSignedIn)
+            return;
+        var reached = World.Settings.GetInt(SettingsKeys.CurrentUnlockedLevel);
+        for (var k = 0; k < AchievementLevels.Length && reached >= AchievementLevels[k]; k++)
+            Report((Achivement)k);
+    }
+
+    /// <summary>The sign-in button: signs in, or after a question signs out.</summary>
+    public void GoogleLoginButtonClicked()
+    {
+        if (!Online)
+        {
+            World.Platform.Dialogs.ShowMessage("Network", "No Internet Access");
+            return;
+        }
+        if (Games.IsSignedIn)
+        {
+            World.Platform.Dialogs.ShowChoice(ServiceName, $"Do you want to log out of {ServiceName}?", "Log Out", "Cancel", choice =>
+            {
+                if (choice == DialogChoice.First)
+                    NativeSignOutServices();
+            });
+            return;
+        }
+        SignIn(then: null);
+    }
+
+    /// <summary>The achievements button: shows the achievements, signing in first when needed.</summary>
+    public void LoadAchivementsButtonClicked()
+    {
+        if (!Online)
+        {
+            World.Platform.Dialogs.ShowMessage("Network", "No Internet Access");
+            return;
+        }
+        if (Games.IsSignedIn)
+            ShowAchivements();
+        else
+            SignIn(then: ShowAchivements);
+    }
+
+    /// <summary>Opens the achievements screen.</summary>
+    public void ShowAchivements()
+    {
+        Games.ShowAchievements();
+        AchievementsShown?.Invoke();
+    }
+
+    /// <summary>Signs out and puts the button back to its sign-in state.</summary>
+    public void NativeSignOutServices()
+    {
+        SetIcon(grey: false);
+        Games.SignOut();
+        World.Settings.SetInt(SettingsKeys.GoogleLogin, 0);
+        World.Settings.Flush();
+        CheckGoogleLogin();
+    }
+
+    /// <summary>Shows the button's log-out face when "GoogleLogin" is 1, else its log-in face.</summary>
+    public void CheckGoogleLogin()
+    {
+        ShowsLogout = World.Settings.GetInt(SettingsKeys.GoogleLogin) == 1;
+        Changed?.Invoke();
+    }
+
+    private void SignIn(Action? then)
+    {
+        var signIn = Games.SignIn(silent: false);
+        signIn.OnCompleted(() =>
+        {
+            // A failed sign-in is not retried and shows nothing.
+            if (!signIn.Succeeded)
+                return;
+            UnlockOnStart();
+            SetIcon(grey: true);
+            World.Settings.SetInt(SettingsKeys.GoogleLogin, 1);
+            World.Settings.Flush();
+            CheckGoogleLogin();
+            then?.Invoke();
+        });
+    }
+
+    private void Report(Achivement achievement)
+    {
+        var id = IdOf(achievement);
+        if (id.Length > 0)
+            Games.ReportAchievementProgress(id, 100);
+    }
+
+    private void SetIcon(bool grey)
+    {
+        IconGrey = grey;
+        Changed?.Invoke();
+    }
+}
