@@ -182,6 +182,15 @@ public sealed class AdClientTests : IAsyncDisposable
         Run(sim, "button mapAdButton\nwait 16\nbutton CloseAd\nwait 1\n");
 
         Assert.Equal(lives + 1, Glimmer.Game.Progress.InitScript.Lifes);
+        Assert.Equal(PopupNames.Reward, Dump(sim).GetProperty("popup").EnumerateArray().Last().GetString());
+        Run(sim, "button CloseMenu\nwait 1\n");
+
+        // With the next video loaded, closing the gems shop offers free gems; its watch button plays one.
+        PopupController.Instance!.OpenGemShop();
+        Run(sim, "wait 1\nbutton CloseMenu\nwait 1\n");
+        Assert.Equal([PopupNames.FreeGems], Dump(sim).GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
+        Run(sim, "button Video\nwait 16\nbutton CloseAd\nwait 1\nbutton CloseMenu\nbutton CloseMenu\nwait 1\n");
+        Assert.Empty(Dump(sim).GetProperty("popup").EnumerateArray());
 
         // The gems video pays the amount the server gives its rewarded ad.
         var gems = Glimmer.Game.Progress.InitScript.Gems;
