@@ -34,6 +34,8 @@ public static class AdHooks
             return;
         if (popups.Get<DailyRewardsPopup>() is { } daily)
             daily.Closed += placements.ShowAdAtDailyRewardClose;
+        if (popups.Get<PrizeWheelPopup>() is { } wheel)
+            wheel.Closed += placements.ShowAdAtSpinClose;
         if (rewarded != null)
         {
             popups.RewardedVideoReady = () => rewarded.IsVideoAdAvailable && RemoteConfigData.Of(world).IsAdsFullEnabled;

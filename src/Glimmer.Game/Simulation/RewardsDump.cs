@@ -8,7 +8,7 @@ namespace Glimmer.Game.Simulation;
 /// <summary>The rewards' part of the dump: the daily reward, the packed chest states and the tutorial on show.</summary>
 public static class RewardsDump
 {
-    /// <summary>Writes "daily", "chests" and "tutorial".</summary>
+    /// <summary>Writes "daily", "chests", "wheel" and "tutorial".</summary>
     public static void Write(Utf8JsonWriter json, World world)
     {
         json.WriteStartObject("daily");
@@ -26,6 +26,14 @@ public static class RewardsDump
         }
         json.WriteEndObject();
         json.WriteString("chests", world.GetSingleton<InitScript>()?.levelRewards ?? "");
+        var wheel = world.GetSingleton<PopupController>()?.Get<PrizeWheelPopup>();
+        json.WriteStartObject("wheel");
+        json.WriteBoolean("spinning", wheel?.Spinning == true);
+        if (wheel?.Prize is { } prize)
+            json.WriteNumber("prize", prize);
+        else
+            json.WriteNull("prize");
+        json.WriteEndObject();
         var tutorial = Tutorials.TutorialOnShow(world);
         if (tutorial == null)
             json.WriteNull("tutorial");

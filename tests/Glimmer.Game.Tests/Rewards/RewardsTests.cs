@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Settings;
+using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Progress.Rewards;
 using Glimmer.Game.Simulation;
@@ -154,6 +155,60 @@ public class RewardSimTests
         Assert.Equal("tutorial_spikes", dumps[0].GetProperty("tutorial").GetString());
         Assert.Equal(1, Stored(dumps[0], SettingsKeys.TutorialSpikes));
         Assert.Equal(JsonValueKind.Null, dumps[1].GetProperty("tutorial").ValueKind);
+    }
+
+    [Fact]
+    public void A_ticket_spins_the_wheel_to_a_seeded_segment_and_claiming_grants_its_prize_then_the_shop_sells_tickets_for_two_gems()
+    {
+        const string script = """
+            button PlayButton
+            wait 1
+            button CloseMenu
+            button PrizeWheel
+            wait 1
+            dump
+            button Spin
+            dump
+            wait 5
+            dump
+            button OnClaimBtn
+            dump
+            button Spin
+            wait 5
+            button OnClaimBtn
+            button Spin
+            wait 1
+            dump
+            button BuyTickets
+            dump
+            """;
+        var dumps = Run(script);
+        var again = Run(script);
+        var tickets = Stored(dumps[0], "Tickets");
+        var gems = Stored(dumps[0], "Gems");
+        int[] prizeGems = { 0, 0, 6, 0, 4, 0, 10, 0 };
+
+        Assert.True(tickets >= 2, "a fresh profile has two tickets");
+        Assert.True(dumps[1].GetProperty("wheel").GetProperty("spinning").GetBoolean());
+        Assert.Equal(tickets - 1, Stored(dumps[1], "Tickets"));
+        var prize = dumps[2].GetProperty("wheel").GetProperty("prize").GetInt32();
+        Assert.Equal(prize, again[2].GetProperty("wheel").GetProperty("prize").GetInt32());
+        Assert.Equal(gems + prizeGems[prize], Stored(dumps[3], "Gems"));
+        Assert.Equal(JsonValueKind.Null, dumps[3].GetProperty("wheel").GetProperty("prize").ValueKind);
+        // With the tickets spent, Spin opens the ticket shop, where a ticket costs two gems.
+        Assert.Contains("BuyTickets", dumps[4].GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
+        Assert.Equal(Stored(dumps[4], "Gems") - 2, Stored(dumps[5], "Gems"));
+        Assert.Equal(Stored(dumps[4], "Tickets") + 1, Stored(dumps[5], "Tickets"));
+    }
+
+    [Fact]
+    public void The_wheel_slows_down_evenly_and_stops_at_its_distance()
+    {
+        var speeds = Enumerable.Range(0, 8).Select(k => PrizeWheelPopup.Travelled(1000f, (k + 1) * 0.5f) - PrizeWheelPopup.Travelled(1000f, k * 0.5f)).ToList();
+
+        Assert.All(speeds.Zip(speeds.Skip(1)), pair => Assert.True(pair.Second < pair.First));
+        Assert.Equal(1000f, PrizeWheelPopup.Travelled(1000f, PrizeWheelPopup.SpinSeconds), 3);
+        Assert.Equal(1000f, PrizeWheelPopup.Travelled(1000f, 99f), 3);
     }
 
     private static string LevelFile(int n)

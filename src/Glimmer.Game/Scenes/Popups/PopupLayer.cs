@@ -37,6 +37,7 @@ public static class PopupLayer
         ShopPopups.BuildNoNetwork(world, layer, controller);
         RewardPopups.BuildDailyRewards(world, layer, controller);
         RewardPopups.BuildLevelReward(world, layer, controller);
+        PrizeWheelScreen.BuildPrizeWheel(world, layer, controller);
         var tutorial = RewardPopups.BuildTutorial(world, layer, controller);
         // The obstacle pictures come after the goal banner of the level that brings the obstacle in.
         if (controller.Get<PrePlayPopup>() is { } prePlay)

@@ -1,0 +1,34 @@
+using Glimmer.Game.Progress;
+
+namespace Glimmer.Game.Flow.Popups;
+
+/// <summary>"BuyTickets": tickets for the prize wheel at two gems each; closing it goes back to the wheel.</summary>
+public sealed class TicketShopPopup : Popup
+{
+    /// <summary>Gems a ticket costs.</summary>
+    public const int GemsPerTicket = 2;
+
+    /// <summary>Name of the buy button.</summary>
+    public const string BuyButton = "BuyTickets";
+
+    public TicketShopPopup() => Register(BuyButton, () => BuyTickets(1));
+
+    /// <inheritdoc />
+    public override bool ClosesOnBack => true;
+
+    /// <summary>Buys n tickets when the gems cover them; otherwise the shop closes.</summary>
+    public void BuyTickets(int n)
+    {
+        var profile = InitScript.Instance;
+        if (profile == null || n < 1)
+            return;
+        var price = GemsPerTicket * n;
+        if (InitScript.Gems >= price)
+        {
+            profile.SpendGems(price);
+            profile.AddTickets(n);
+            return;
+        }
+        Hide();
+    }
+}
