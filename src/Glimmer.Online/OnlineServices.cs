@@ -19,6 +19,9 @@ public static class OnlineServices
     /// <summary>The analytics queue's file name.</summary>
     public const string AnalyticsQueueName = "analytics-queue.jsonl";
 
+    /// <summary>The achievement progress kept on the device.</summary>
+    public const string AchievementsName = "achievements.json";
+
     /// <summary>The file holding this install's anonymous id.</summary>
     public const string InstallIdName = "install-id";
 
@@ -31,8 +34,10 @@ public static class OnlineServices
         platform.Network = new HttpNetworkReachability(connection);
         platform.RemoteConfig = new HttpRemoteConfigService(connection, platform.MainThread, Path.Combine(folder, ConfigCacheName), world.Log);
         platform.Ads = new HttpAdsService(new AdsContext(world, connection, world.Log));
+        var player = InstallId(Path.Combine(folder, InstallIdName), world.Log);
         platform.Analytics = new HttpAnalyticsService(connection, platform.MainThread, Path.Combine(folder, AnalyticsQueueName),
-            InstallId(Path.Combine(folder, InstallIdName), world.Log), world.Log, platform.WallClock);
+            player, world.Log, platform.WallClock);
+        platform.GamesServices = new HttpGamesServices(connection, platform.MainThread, Path.Combine(folder, AchievementsName), player, world.Log);
         world.Log.Info($"Services server: {server}");
         world.SetSingleton<IServerLink>(connection);
         return connection;

@@ -57,3 +57,9 @@ public sealed record LevelReportRow(
 
 /// <summary>One screen of the screens report: how often players opened it, and how many players did.</summary>
 public sealed record ScreenReportRow(string Screen, long Visits, long Players);
+
+/// <summary>A player's achievement progress (0 to 100 percent).</summary>
+public sealed record AchievementProgress(string Player, string Id, double Percent);
+
+/// <summary>Every achievement a player has progress in, with that progress.</summary>
+public sealed record AchievementsAnswer(AchievementProgress[] Achievements);

@@ -21,6 +21,9 @@ public static class Routes
     /// <summary>POST an <see cref="AnalyticsBatch"/>: the game's queued analytics records; 204 once stored.</summary>
     public const string AnalyticsEvents = "/v1/analytics/events";
 
+    /// <summary>POST an <see cref="AchievementProgress"/>; GET ?player=ID answers an <see cref="AchievementsAnswer"/>.</summary>
+    public const string Achievements = "/v1/achievements";
+
     /// <summary>GET the configuration, PUT one value (admin token).</summary>
     public const string AdminConfig = "/v1/admin/config";
 

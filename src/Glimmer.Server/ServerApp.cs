@@ -75,6 +75,7 @@ public static class ServerApp
         app.MapGet(Routes.Health, Health).WithName("Health").WithTags("health");
         app.MapGameEndpoints();
         app.MapAnalyticsEndpoints();
+        app.MapAchievementEndpoints();
         app.MapAdminEndpoints();
         app.MapSignInEndpoints();
         app.MapGraphEndpoints();

@@ -22,6 +22,7 @@ public class ServerFoundationTests
         Assert.Equal("20261223000001_Initial", applied[0]);
         Assert.Contains("20261223000002_Analytics", applied);
         Assert.Contains("20261223000003_Accounts", applied);
+        Assert.Contains("20261223000004_Achievements", applied);
         Assert.Equal(db.Database.GetMigrations(), applied);
         Assert.Empty(await db.Database.GetPendingMigrationsAsync());
         ServerStorage.Migrate(db);

@@ -25,6 +25,18 @@ public static class AnalyticsValidation
         return null;
     }
 
+    /// <summary>A player id.</summary>
+    public static string? Player(string? player) => Id(player, "player", Limits.PlayerLength);
+
+    /// <summary>An achievement report: a player, an id, a percentage from 0 to 100.</summary>
+    public static string? Achievement(AchievementProgress? report)
+    {
+        if (report == null)
+            return "the request body is missing";
+        return Player(report.Player) ?? Id(report.Id, "id", Limits.RecordIdLength)
+            ?? (report.Percent is >= 0 and <= 100 ? null : "the percent must be from 0 to 100");
+    }
+
     private static string? Record(AnalyticsEventWire? record)
     {
         if (record == null)

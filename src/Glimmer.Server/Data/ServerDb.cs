@@ -32,9 +32,21 @@ public sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(opt
     /// <summary>The games' analytics records.</summary>
     public DbSet<StoredAnalyticsRecord> Analytics => Set<StoredAnalyticsRecord>();
 
+    /// <summary>Achievement progress per player.</summary>
+    public DbSet<StoredAchievement> Achievements => Set<StoredAchievement>();
+
     /// <inheritdoc />
     protected override void OnModelCreating(ModelBuilder model)
     {
+        model.Entity<StoredAchievement>(e =>
+        {
+            e.ToTable("achievements");
+            e.HasKey(a => new { a.Player, a.AchievementId });
+            e.Property(a => a.Player).HasColumnName("player").HasMaxLength(Limits.PlayerLength);
+            e.Property(a => a.AchievementId).HasColumnName("achievement_id").HasMaxLength(Limits.RecordIdLength);
+            e.Property(a => a.Percent).HasColumnName("percent");
+            e.Property(a => a.UpdatedAt).HasColumnName("updated_at");
+        });
         model.Entity<StoredAnalyticsRecord>(e =>
         {
             e.ToTable("analytics_events");

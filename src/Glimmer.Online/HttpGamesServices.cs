@@ -1,0 +1,148 @@
+using System.Text.Json;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Platform;
+using Glimmer.Protocol;
+
+namespace Glimmer.Online;
+
+/// <summary>
+/// The games service on our server. Signing in asks the server for the player's achievements; progress is kept on
+/// the device first (a file in the profile) and sent to the server when signed in, and a sign-in sends what the
+/// server does not have yet, so an achievement earned while the server was away is not lost. The player is the
+/// install id until accounts exist; an account id takes its place through <see cref="Player"/>.
+/// </summary>
+public sealed class HttpGamesServices : IGamesServices, IAchievementProgress
+{
+    private readonly ServerConnection connection;
+    private readonly MainThreadQueue queue;
+    private readonly string file;
+    private readonly ILog log;
+    private readonly Dictionary<string, double> progress;
+
+    /// <summary>Games services of <paramref name="player"/> on the connection, with progress kept in <paramref name="file"/>.</summary>
+    public HttpGamesServices(ServerConnection connection, MainThreadQueue queue, string file, string player, ILog log)
+    {
+        this.connection = connection;
+        this.queue = queue;
+        this.file = file;
+        this.log = log;
+        Player = player;
+        progress = Load();
+    }
+
+    /// <summary>Whose achievements these are.</summary>
+    public string Player { get; set; }
+
+    /// <inheritdoc />
+    public bool IsSignedIn { get; private set; }
+
+    /// <inheritdoc />
+    public IReadOnlyDictionary<string, double> Progress => progress;
+
+    /// <summary>Raised when the game should open its achievements screen.</summary>
+    public event Action? AchievementsRequested;
+
+    /// <summary>Raised when the game should open its leaderboard screen.</summary>
+    public event Action? LeaderboardRequested;
+
+    /// <inheritdoc />
+    public void Activate()
+    {
+    }
+
+    /// <inheritdoc />
+    public PlatformOperation SignIn(bool silent)
+    {
+        var op = new PlatformOperation<bool>(queue);
+        connection.Get(Routes.Achievements + "?player=" + Uri.EscapeDataString(Player), ProtocolJson.Default.AchievementsAnswer, answer =>
+        {
+            if (!answer.Ok || answer.Value == null)
+            {
+                op.Fail(answer.Error ?? "no answer");
+                return;
+            }
+            IsSignedIn = true;
+            var server = answer.Value.Achievements.ToDictionary(a => a.Id, a => a.Percent, StringComparer.Ordinal);
+            foreach (var (id, percent) in progress.ToArray())
+            {
+                if (!server.TryGetValue(id, out var known) || known < percent)
+                    Post(id, percent);
+            }
+            foreach (var (id, percent) in server)
+                Raise(id, percent);
+            Save();
+            op.Succeed(true);
+        });
+        return op;
+    }
+
+    /// <inheritdoc />
+    public PlatformOperation ReportAchievementProgress(string achievementId, double percent)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(achievementId);
+        if (!(percent >= 0 && percent <= 100))
+            throw new ArgumentOutOfRangeException(nameof(percent), percent, "Achievement progress is a percentage from 0 to 100.");
+        var op = new PlatformOperation<bool>(queue);
+        Raise(achievementId, percent);
+        Save();
+        if (IsSignedIn)
+            Post(achievementId, percent, op);
+        else
+            op.Fail(PlatformErrors.NoInternet);
+        return op;
+    }
+
+    /// <inheritdoc />
+    public void ShowAchievements() => AchievementsRequested?.Invoke();
+
+    /// <inheritdoc />
+    public void ShowLeaderboard() => LeaderboardRequested?.Invoke();
+
+    /// <inheritdoc />
+    public void SignOut() => IsSignedIn = false;
+
+    private void Raise(string id, double percent)
+    {
+        if (!progress.TryGetValue(id, out var old) || old < percent)
+            progress[id] = percent;
+    }
+
+    private void Post(string id, double percent, PlatformOperation<bool>? op = null) =>
+        connection.Post<AchievementProgress, bool>(Routes.Achievements, new AchievementProgress(Player, id, percent),
+            ProtocolJson.Default.AchievementProgress, null, answer =>
+            {
+                if (answer.Ok)
+                    op?.Succeed(true);
+                else
+                    op?.Fail(answer.Error!);
+            });
+
+    private Dictionary<string, double> Load()
+    {
+        try
+        {
+            if (File.Exists(file) && JsonSerializer.Deserialize(File.ReadAllText(file), ProtocolJson.Default.DictionaryStringDouble) is { } kept)
+                return new Dictionary<string, double>(kept.Where(kv => kv.Value is >= 0 and <= 100), StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            log.Warn($"Achievements: could not read {file}: {e.Message}");
+        }
+        return new Dictionary<string, double>(StringComparer.Ordinal);
+    }
+
+    private void Save()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+            var temporary = file + ".new";
+            File.WriteAllText(temporary, JsonSerializer.Serialize(progress, ProtocolJson.Default.DictionaryStringDouble));
+            File.Move(temporary, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"Achievements: could not keep {file}: {e.Message}");
+        }
+    }
+}
