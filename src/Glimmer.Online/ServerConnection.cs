@@ -29,6 +29,7 @@ public sealed class ServerConnection : IServerLink, IDisposable
     private int inFlight;
     private int unanswered;
     private bool disposed;
+    private string? bearerToken;
 
     /// <summary>A connection to the server at <paramref name="address"/>, answering through <paramref name="queue"/>.</summary>
     /// <param name="handler">Carries the requests (a test server's in-process handler); the network when not given.</param>
@@ -63,6 +64,13 @@ public sealed class ServerConnection : IServerLink, IDisposable
     /// <summary>Requests sent whose answers have not yet come back.</summary>
     public int Unanswered => Volatile.Read(ref unanswered);
 
+    /// <summary>The signed-in player's access token, sent with every request while set; null when signed out.</summary>
+    public string? BearerToken
+    {
+        get => Volatile.Read(ref bearerToken);
+        set => Volatile.Write(ref bearerToken, value);
+    }
+
     /// <summary>Sends a GET and hands the decoded answer to <paramref name="onAnswer"/> on the game's thread.</summary>
     public void Get<T>(string path, JsonTypeInfo<T> answerType, Action<ServerAnswer<T>> onAnswer) =>
         Send(() => new HttpRequestMessage(HttpMethod.Get, path), answerType, onAnswer);
@@ -85,6 +93,8 @@ public sealed class ServerConnection : IServerLink, IDisposable
         Run(async cancel =>
         {
             using var message = request();
+            if (BearerToken is { } token)
+                message.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
             using var answer = await http.SendAsync(message, cancel);
             if (!answer.IsSuccessStatusCode)
                 return new ServerAnswer<T>(default, (int)answer.StatusCode, await ReasonOf(answer, cancel));
