@@ -52,7 +52,6 @@ public static class GameScene
         ads.AddComponent<ExitBannerAds>();
         ads.AddComponent<AdsStartup>();
         ads.AddComponent<RewardedInterstitialAds>();
-        ads.AddComponent<RewardInitCountdown>();
 
         var boardObject = world.CreateObject("LevelManager");
         var board = boardObject.AddComponent<LevelManager>();
@@ -77,7 +76,6 @@ public static class GameScene
         // The start step of a level the flow goes on to is its pre-level popup.
         LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
         AdOverlay.Build(world);
-        RewardInitView.Build(world);
         AdHooks.Connect(world);
         return board;
     }

@@ -91,4 +91,44 @@ public class VideoRewardTests
         game.Script("button CloseMenu");
         Assert.False(reward.IsShown);
     }
+
+    [Fact]
+    public void The_countdown_runs_five_whole_seconds_then_asks_for_the_ad_once()
+    {
+        var game = OnTheMap();
+        var offer = Popups(game).Get<RewardInitPopup>()!;
+        var ranOut = new List<int>();
+        offer.RanOut += () => ranOut.Add(offer.TotalTime);
+
+        offer.Open();
+        game.Wait(4.5f);
+        Assert.Equal((4, true), (offer.TotalTime, offer.IsCounting));
+        Assert.Equal(RewardInitPopup.PopupName, Shown(game).Last());
+        game.Wait(2f);
+
+        Assert.Equal([5], ranOut);
+        Assert.True(offer.Fill is > 0.95f and < 1.1f, offer.Fill.ToString());
+        Assert.Equal("WATCH A VIDEO AND GET FREE MOVES", offer.Text);
+    }
+
+    [Fact]
+    public void The_countdown_over_an_open_failed_menu_closes_at_once_and_its_close_button_brings_the_failed_menu()
+    {
+        var game = OnTheMap();
+        var offer = Popups(game).Get<RewardInitPopup>()!;
+        var ranOut = 0;
+        offer.RanOut += () => ranOut++;
+        Popups(game).Show(PopupNames.MenuFailed);
+        offer.Open();
+        game.Wait(6f);
+        Assert.Equal((false, false, 0), (offer.IsShown, offer.IsCounting, ranOut));
+
+        Popups(game).Hide(PopupNames.MenuFailed);
+        offer.Open();
+        game.Wait(1f);
+        game.Script("button " + RewardInitPopup.CloseOperation);
+        game.Wait(6f);
+        Assert.Equal((false, 0), (offer.IsShown, ranOut));
+        Assert.True(Popups(game).IsVisible(PopupNames.MenuFailed));
+    }
 }

@@ -37,6 +37,7 @@ public static class PopupLayer
         ShopPopups.BuildNoNetwork(world, layer, controller);
         VideoRewardPopups.BuildFreeGems(world, layer, controller);
         VideoRewardPopups.BuildReward(world, layer, controller);
+        VideoRewardPopups.BuildRewardInit(world, layer, controller);
         RewardPopups.BuildDailyRewards(world, layer, controller);
         RewardPopups.BuildLevelReward(world, layer, controller);
         PrizeWheelScreen.BuildPrizeWheel(world, layer, controller);

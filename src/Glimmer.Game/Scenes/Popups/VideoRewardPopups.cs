@@ -31,6 +31,31 @@ public static class VideoRewardPopups
         return popup;
     }
 
+    /// <summary>"RewardInitPopup": the offer's text, the seconds counted, a growing fill and its close button.</summary>
+    public static RewardInitPopup BuildRewardInit(World world, GameObject layer, PopupController controller)
+    {
+        const float fillWidth = 460;
+        var popup = new RewardInitPopup();
+        var panel = PopupKit.Create(world, layer, RewardInitPopup.PopupName, popup, 2, controller);
+        PopupKit.Panel(world, panel, popup, new Vector2(600, 420), PanelSize.Medium);
+        var text = PopupKit.Label(world, panel, popup, "Text", "", new Vector3(0, 110, 0), 26, bold: true);
+        var timer = PopupKit.Label(world, panel, popup, "Timer", "0", new Vector3(0, 20, 0), 64, "#2e7d32", bold: true);
+        PopupKit.Picture(world, panel, popup, "Track", GardenArt.Panel(PanelSize.Medium), new Vector2(fillWidth + 20, 44), new Vector3(0, -70, 0))
+            .Color = Color.FromHex("#3e2a14");
+        var fill = PopupKit.Picture(world, panel, popup, "Fill", GardenArt.Panel(PanelSize.Medium), new Vector2(0, 30), new Vector3(0, -70, 0), 4);
+        fill.Color = Color.FromHex("#ffd74a");
+        PopupKit.Button(world, panel, popup, RewardInitPopup.CloseOperation, "No, thanks", new Vector3(0, -160, 0), new Vector2(260, 80));
+        popup.Changed += () =>
+        {
+            text.Text = popup.Text;
+            timer.Text = popup.TotalTime.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var width = fillWidth * Math.Clamp(popup.Fill, 0f, 1f);
+            fill.Size = new Vector2(width, 30);
+            fill.Transform.LocalPosition = new Vector3(-fillWidth / 2f + width / 2f, -70, 0);
+        };
+        return popup;
+    }
+
     /// <summary>"FreeGems" (the free-gems video panel): a gem, the offer and its watch button.</summary>
     public static FreeGemsPopup BuildFreeGems(World world, GameObject layer, PopupController controller)
     {
