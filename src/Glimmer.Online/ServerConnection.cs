@@ -46,6 +46,9 @@ public sealed class ServerConnection : IServerLink, IDisposable
         healthTimer = new Timer(_ => CheckHealth(counted: false), null, HealthInterval, HealthInterval);
     }
 
+    /// <summary>The client itself, for the sign-in's form posts.</summary>
+    internal HttpClient Http => http;
+
     /// <summary>The server's address.</summary>
     public Uri Address { get; }
 
@@ -83,7 +86,10 @@ public sealed class ServerConnection : IServerLink, IDisposable
     public void GetBytes(string path, Action<ServerAnswer<byte[]>> onAnswer) =>
         Run(async cancel =>
         {
-            using var answer = await http.GetAsync(path, cancel);
+            using var message = new HttpRequestMessage(HttpMethod.Get, path);
+            if (BearerToken is { } token)
+                message.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
+            using var answer = await http.SendAsync(message, cancel);
             return answer.IsSuccessStatusCode
                 ? new ServerAnswer<byte[]>(await answer.Content.ReadAsByteArrayAsync(cancel), (int)answer.StatusCode, null)
                 : new ServerAnswer<byte[]>(null, (int)answer.StatusCode, await ReasonOf(answer, cancel));

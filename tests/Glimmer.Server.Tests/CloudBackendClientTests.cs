@@ -38,13 +38,15 @@ public class CloudBackendClientTests
         var bobLogin = bobCloud.LogInWithSocial(bobToken.Token!.UserId, bobToken.Token.AccessToken, DateTimeOffset.UtcNow);
         bob.RunUntil(() => bobLogin.IsDone, "bob's login");
         var map = bobCloud.Find(new CloudQuery("playerdata").WhereMatches("fbid", bobToken.Token.UserId + "|" + annId));
-        bob.RunUntil(() => map.IsDone, "the friends' find");
+        var byIds = bobCloud.Find(new CloudQuery("playerdata").WhereContainedIn("fbid", [bobToken.Token.UserId, annId]));
+        bob.RunUntil(() => map.IsDone && byIds.IsDone, "the friends' finds");
 
         Assert.True(save.Succeeded, save.Error);
         Assert.NotNull(record.ObjectId);
         var back = Assert.Single(own.Result);
         Assert.Equal(("300", 5), (back.Get<string>("Gems_"), (int)back.Get<IReadOnlyDictionary<string, object?>>("AdditionalData")["Lifes"]!));
         Assert.Equal(new CloudPointer(CloudUser.UserClass, annId), back["userid"]);
+        Assert.Equal(annId, Assert.Single(byIds.Result).Get<string>("fbid"));
         var friend = Assert.Single(map.Result);
         Assert.Equal("4", friend.Get<string>("UserLevels_"));
         Assert.False(friend.Has("Gems_"));

@@ -70,6 +70,7 @@ public static class GameScene
         PreWinTotal.Build(world, canvas, board);
         ChainPreview.Build(world, board);
         BoardClip.Build(world, board);
+        TutorialOverlay.Build(world);
         var popups = PopupLayer.Build(world, canvas, board);
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         BuildMap(world, board);

@@ -60,7 +60,7 @@ public sealed class HttpCloudBackend(ServerConnection connection, MainThreadQueu
         var operation = new PlatformOperation<IReadOnlyList<CloudRecord>>(queue);
         var request = new CloudFindRequest(
             query.ClassName,
-            query.Conditions.Select(c => new CloudConditionWire(c.Field, c.Kind == CloudConditionKind.EqualTo ? "equalTo" : "matches", ToJson(c.Value))).ToList(),
+            query.Conditions.Select(c => new CloudConditionWire(c.Field, WireKind(c.Kind), ToJson(c.Value))).ToList(),
             query.Orders.Select(o => new CloudOrderWire(o.Field, o.Descending)).ToList(),
             query.Limit, null, query.Includes.ToList());
         connection.Post(AccountRoutes.CloudFind, request, ProtocolJson.Default.CloudFindRequest, ProtocolJson.Default.CloudFindAnswer, answer =>
@@ -104,6 +104,14 @@ public sealed class HttpCloudBackend(ServerConnection connection, MainThreadQueu
         return operation;
     }
 
+    private static string WireKind(CloudConditionKind kind) => kind switch
+    {
+        CloudConditionKind.EqualTo => "equalTo",
+        CloudConditionKind.Matches => "matches",
+        CloudConditionKind.ContainedIn => "containedIn",
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+    };
+
     /// <summary>A field value as JSON: pointers as {"__type": "Pointer", ...}, maps as objects.</summary>
     public static JsonElement ToJson(object? value) => JsonSerializer.SerializeToElement(ToNode(value), CloudWireJson.Default.JsonNode);
 
@@ -116,6 +124,7 @@ public sealed class HttpCloudBackend(ServerConnection connection, MainThreadQueu
         long l => l,
         double d => d,
         CloudPointer p => new System.Text.Json.Nodes.JsonObject { ["__type"] = "Pointer", ["className"] = p.ClassName, ["objectId"] = p.ObjectId },
+        IReadOnlyList<object?> list => new System.Text.Json.Nodes.JsonArray(list.Select(ToNode).ToArray()),
         IReadOnlyDictionary<string, object?> map => new System.Text.Json.Nodes.JsonObject(map.Select(e => KeyValuePair.Create(e.Key, ToNode(e.Value)))),
         _ => throw new ArgumentException($"A cloud field cannot hold {value.GetType().Name}."),
     };

@@ -125,4 +125,14 @@ public class AnalyticsEventTests
             .Select(a => $"{a.GetProperty("id").GetString()}:{a.GetProperty("unlocked").GetBoolean()}");
         Assert.Equal(["Catchthefever:False", "Goultra:False", "Becool:False", "Aceofadventure:False", "Gamemaster:False"], achievements);
     }
+
+    [Fact]
+    public void Opening_the_prize_wheel_reports_Spin_Wheel()
+    {
+        var game = Game();
+        Assert.True(Glimmer.Game.Scenes.Shell.GlobalPopups.Show(game.World, "PrizeWheel"));
+        game.Wait(0.5f);
+
+        Assert.Contains(game.Analytics.EventsNamed(GameAnalytics.OpenScreenEvent), r => (string?)r[GameAnalytics.ScreenNameParameter] == "Spin Wheel");
+    }
 }
