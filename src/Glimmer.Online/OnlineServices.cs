@@ -34,6 +34,9 @@ public static class OnlineServices
         platform.Network = new HttpNetworkReachability(connection);
         platform.RemoteConfig = new HttpRemoteConfigService(connection, platform.MainThread, Path.Combine(folder, ConfigCacheName), world.Log);
         platform.Ads = new HttpAdsService(new AdsContext(world, connection, world.Log));
+        platform.Social = new Accounts.HttpSocialService(connection, platform.MainThread,
+            new Accounts.TokenFile(Path.Combine(folder, Accounts.TokenFile.FileName)), new Accounts.SystemSignInBrowser(platform.Application), world.Log);
+        platform.Cloud = new Accounts.HttpCloudBackend(connection, platform.MainThread);
         var player = InstallId(Path.Combine(folder, InstallIdName), world.Log);
         platform.Analytics = new HttpAnalyticsService(connection, platform.MainThread, Path.Combine(folder, AnalyticsQueueName),
             player, world.Log, platform.WallClock);

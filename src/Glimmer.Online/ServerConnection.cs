@@ -29,6 +29,7 @@ public sealed class ServerConnection : IServerLink, IDisposable
     private int inFlight;
     private int unanswered;
     private bool disposed;
+    private string? bearerToken;
 
     /// <summary>A connection to the server at <paramref name="address"/>, answering through <paramref name="queue"/>.</summary>
     /// <param name="handler">Carries the requests (a test server's in-process handler); the network when not given.</param>
@@ -44,6 +45,9 @@ public sealed class ServerConnection : IServerLink, IDisposable
         CheckHealth(counted: true);
         healthTimer = new Timer(_ => CheckHealth(counted: false), null, HealthInterval, HealthInterval);
     }
+
+    /// <summary>The client itself, for the sign-in's form posts.</summary>
+    internal HttpClient Http => http;
 
     /// <summary>The server's address.</summary>
     public Uri Address { get; }
@@ -63,6 +67,13 @@ public sealed class ServerConnection : IServerLink, IDisposable
     /// <summary>Requests sent whose answers have not yet come back.</summary>
     public int Unanswered => Volatile.Read(ref unanswered);
 
+    /// <summary>The signed-in player's access token, sent with every request while set; null when signed out.</summary>
+    public string? BearerToken
+    {
+        get => Volatile.Read(ref bearerToken);
+        set => Volatile.Write(ref bearerToken, value);
+    }
+
     /// <summary>Sends a GET and hands the decoded answer to <paramref name="onAnswer"/> on the game's thread.</summary>
     public void Get<T>(string path, JsonTypeInfo<T> answerType, Action<ServerAnswer<T>> onAnswer) =>
         Send(() => new HttpRequestMessage(HttpMethod.Get, path), answerType, onAnswer);
@@ -75,7 +86,10 @@ public sealed class ServerConnection : IServerLink, IDisposable
     public void GetBytes(string path, Action<ServerAnswer<byte[]>> onAnswer) =>
         Run(async cancel =>
         {
-            using var answer = await http.GetAsync(path, cancel);
+            using var message = new HttpRequestMessage(HttpMethod.Get, path);
+            if (BearerToken is { } token)
+                message.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
+            using var answer = await http.SendAsync(message, cancel);
             return answer.IsSuccessStatusCode
                 ? new ServerAnswer<byte[]>(await answer.Content.ReadAsByteArrayAsync(cancel), (int)answer.StatusCode, null)
                 : new ServerAnswer<byte[]>(null, (int)answer.StatusCode, await ReasonOf(answer, cancel));
@@ -85,6 +99,8 @@ public sealed class ServerConnection : IServerLink, IDisposable
         Run(async cancel =>
         {
             using var message = request();
+            if (BearerToken is { } token)
+                message.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
             using var answer = await http.SendAsync(message, cancel);
             if (!answer.IsSuccessStatusCode)
                 return new ServerAnswer<T>(default, (int)answer.StatusCode, await ReasonOf(answer, cancel));

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Glimmer.Engine.Platform;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Simulation;
+using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Services;
 using Glimmer.Online;
 
@@ -60,6 +61,8 @@ public sealed class AdClientTests : IAsyncDisposable
         return doc.RootElement.Clone();
     }
 
+    private static RewardInitPopup Offer(SimRunner sim) => sim.World.GetSingleton<PopupController>()!.Get<RewardInitPopup>()!;
+
     private static string? AdOnShow(SimRunner sim) =>
         Dump(sim).GetProperty("ad") is { ValueKind: JsonValueKind.Object } ad ? ad.GetProperty("kind").GetString() : null;
 
@@ -117,10 +120,10 @@ public sealed class AdClientTests : IAsyncDisposable
     {
         var sim = await StartAsync(firstStar: 1000);
         Run(sim, "level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 2\n");
-        var offer = sim.World.GetSingleton<RewardInitCountdown>()!;
+        var offer = Offer(sim);
         Assert.True(offer.IsShown);
         Assert.Equal("WATCH A VIDEO AND GET FREE MOVES", offer.Text);
-        Assert.Empty(Dump(sim).GetProperty("popup").EnumerateArray());
+        Assert.Equal([RewardInitPopup.PopupName], Dump(sim).GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
 
         Run(sim, "wait 4\n");
         Assert.Equal("rewardedInterstitial", AdOnShow(sim));
@@ -139,7 +142,7 @@ public sealed class AdClientTests : IAsyncDisposable
         Run(sim, "level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 2\nbutton RewardInitClose\nwait 6\n");
 
         Assert.Null(AdOnShow(sim));
-        Assert.False(sim.World.GetSingleton<RewardInitCountdown>()!.IsShown);
+        Assert.False(Offer(sim).IsShown);
         Assert.Contains("MenuFailed", Dump(sim).GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
     }
 
@@ -152,7 +155,7 @@ public sealed class AdClientTests : IAsyncDisposable
 
         File.WriteAllText(Path.Combine(folder, "one.txt"), string.Format(System.Globalization.CultureInfo.InvariantCulture, OneMoveLevel, 1000));
         Run(sim, PlayOneMove);
-        Assert.False(sim.World.GetSingleton<RewardInitCountdown>()!.IsShown);
+        Assert.False(Offer(sim).IsShown);
         Assert.False(sim.World.FindIncludingInactive("MenuFailed")!.Find("Offer/Video")!.ActiveSelf);
         Assert.False(Dump(sim).GetProperty("banner").GetBoolean());
     }
@@ -179,6 +182,15 @@ public sealed class AdClientTests : IAsyncDisposable
         Run(sim, "button mapAdButton\nwait 16\nbutton CloseAd\nwait 1\n");
 
         Assert.Equal(lives + 1, Glimmer.Game.Progress.InitScript.Lifes);
+        Assert.Equal(PopupNames.Reward, Dump(sim).GetProperty("popup").EnumerateArray().Last().GetString());
+        Run(sim, "button CloseMenu\nwait 1\n");
+
+        // With the next video loaded, closing the gems shop offers free gems; its watch button plays one.
+        PopupController.Instance!.OpenGemShop();
+        Run(sim, "wait 1\nbutton CloseMenu\nwait 1\n");
+        Assert.Equal([PopupNames.FreeGems], Dump(sim).GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
+        Run(sim, "button Video\nwait 16\nbutton CloseAd\nwait 1\nbutton CloseMenu\nbutton CloseMenu\nwait 1\n");
+        Assert.Empty(Dump(sim).GetProperty("popup").EnumerateArray());
 
         // The gems video pays the amount the server gives its rewarded ad.
         var gems = Glimmer.Game.Progress.InitScript.Gems;

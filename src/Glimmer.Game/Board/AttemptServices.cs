@@ -48,7 +48,7 @@ public sealed class AttemptServices
     // The countdown offer of a rewarded interstitial comes instead of the failed menu.
     internal void ShowContinueWithVideo()
     {
-        if (World.GetSingleton<Services.RewardInitCountdown>() is { } offer)
+        if (Flow.Popups.PopupController.Instance?.Get<Flow.Popups.RewardInitPopup>() is { } offer)
             offer.Open();
         else
             LevelManager.ShowResult(won: false);

@@ -52,7 +52,6 @@ public static class GameScene
         ads.AddComponent<ExitBannerAds>();
         ads.AddComponent<AdsStartup>();
         ads.AddComponent<RewardedInterstitialAds>();
-        ads.AddComponent<RewardInitCountdown>();
 
         var boardObject = world.CreateObject("LevelManager");
         var board = boardObject.AddComponent<LevelManager>();
@@ -71,13 +70,13 @@ public static class GameScene
         PreWinTotal.Build(world, canvas, board);
         ChainPreview.Build(world, board);
         BoardClip.Build(world, board);
+        TutorialOverlay.Build(world);
         var popups = PopupLayer.Build(world, canvas, board);
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         BuildMap(world, board);
         // The start step of a level the flow goes on to is its pre-level popup.
         LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
         AdOverlay.Build(world);
-        RewardInitView.Build(world);
         AdHooks.Connect(world);
         return board;
     }

@@ -36,6 +36,8 @@ public static class AdHooks
             daily.Closed += placements.ShowAdAtDailyRewardClose;
         if (popups.Get<PrizeWheelPopup>() is { } wheel)
             wheel.Closed += placements.ShowAdAtSpinClose;
+        if (popups.Get<RewardInitPopup>() is { } offer)
+            offer.RanOut += () => world.GetSingleton<RewardedInterstitialAds>()?.ShowRewardedInterstitialAd();
         if (rewarded != null)
         {
             popups.RewardedVideoReady = () => rewarded.IsVideoAdAvailable && RemoteConfigData.Of(world).IsAdsFullEnabled;

@@ -145,10 +145,13 @@ public sealed class RewardedAds : Component
         switch (CurrentReward)
         {
             case RewardedAdsType.GetLifes:
+                Flow.Popups.RewardPopup.Open(Flow.Popups.RewardPopup.LifeIcon);
                 profile?.AddLife(1);
                 break;
             case RewardedAdsType.GetGems:
+                Flow.Popups.RewardPopup.Open(Flow.Popups.RewardPopup.GemsIcon);
                 profile?.AddGems(amount);
+                Flow.Popups.PopupController.Instance?.ClosePreLevelMenu();
                 break;
             case RewardedAdsType.GetGoOn:
                 (Flow.Popups.PopupController.Instance?.Get(Flow.Popups.PopupNames.MenuFailed) as Flow.Popups.MenuFailedPopup)?.GoOnFailed();

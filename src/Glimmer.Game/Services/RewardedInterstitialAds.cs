@@ -41,7 +41,7 @@ public sealed class RewardedInterstitialAds : Component
             ad = loaded;
             loaded.Dismissed += () =>
             {
-                World.GetSingleton<RewardInitCountdown>()?.Hide();
+                PopupController.Instance?.Get<RewardInitPopup>()?.Hide();
                 StartCoroutine(After(0.3f, () =>
                 {
                     if (!IsRewardedInit)

@@ -42,6 +42,7 @@ public static class BoardDump
             WriteAds(json, board.World.GetSingleton<Services.AdStage>());
             ShellDump.Write(json, board.World);
             RewardsDump.Write(json, board.World);
+            ServicesDump.Write(json, board.World);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

@@ -211,6 +211,30 @@ public class RewardSimTests
         Assert.Equal(1000f, PrizeWheelPopup.Travelled(1000f, 99f), 3);
     }
 
+    [Fact]
+    public void On_level_1_the_hand_shows_once_the_hint_is_found_and_goes_when_play_starts()
+    {
+        var file = LevelFile(1);
+        var dumps = Run($"level {file} 1\ndump\nwait 2\ndump\ndrag 0,0 0,1\nwait 1\ndump\nlevel {file} 1\nwait 2\ndump\n");
+
+        Assert.Equal("hand", dumps[1].GetProperty("tutorial").GetString());
+        Assert.NotEqual(0, dumps[1].GetProperty("hint").GetArrayLength());
+        Assert.Equal(JsonValueKind.Null, dumps[2].GetProperty("tutorial").ValueKind);
+        // Once dismissed it is not given again in this run.
+        Assert.Equal(JsonValueKind.Null, dumps[3].GetProperty("tutorial").ValueKind);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1f, 1f)]
+    public void The_hand_moves_at_three_units_a_second(float seconds, float fraction) =>
+        Assert.Equal(fraction, Flow.Tutorials.HandTutorial.Fraction(seconds, System.Numerics.Vector3.Zero, new System.Numerics.Vector3(3f, 0f, 0f)), 3);
+
+    [Fact]
+    public void A_hand_segment_of_no_length_is_not_a_number_and_reads_as_zero() =>
+        Assert.Equal(0f, Flow.Tutorials.HandTutorial.Fraction(0f, System.Numerics.Vector3.One, System.Numerics.Vector3.One));
+
     private static string LevelFile(int n)
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);

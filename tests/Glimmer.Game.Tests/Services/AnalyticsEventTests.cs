@@ -108,4 +108,31 @@ public class AnalyticsEventTests
         Assert.Empty(game.Analytics.EventsNamed("OnWin"));
         Assert.Single(game.Analytics.EventsNamed(AnalyticsNames.PostScore));
     }
+
+    [Fact]
+    public void The_dump_lists_this_runs_events_in_order_with_typed_params_and_all_five_achievements()
+    {
+        var game = Game();
+        Play(game, win: true);
+
+        using var dump = System.Text.Json.JsonDocument.Parse(Glimmer.Game.Simulation.BoardDump.Write(game.Board));
+        var events = dump.RootElement.GetProperty("events").EnumerateArray().ToList();
+        var names = events.Select(e => e.GetProperty("name").GetString()).ToList();
+        Assert.True(names.IndexOf("level_start") < names.IndexOf("OnWin") && names.IndexOf("OnWin") < names.IndexOf("post_score"));
+        var end = events.Single(e => e.GetProperty("name").GetString() == "level_end").GetProperty("params");
+        Assert.Equal((30, "Level - 1"), (end.GetProperty("score").GetInt32(), end.GetProperty("level_name").GetString()));
+        var achievements = dump.RootElement.GetProperty("achievements").EnumerateArray()
+            .Select(a => $"{a.GetProperty("id").GetString()}:{a.GetProperty("unlocked").GetBoolean()}");
+        Assert.Equal(["Catchthefever:False", "Goultra:False", "Becool:False", "Aceofadventure:False", "Gamemaster:False"], achievements);
+    }
+
+    [Fact]
+    public void Opening_the_prize_wheel_reports_Spin_Wheel()
+    {
+        var game = Game();
+        Assert.True(Glimmer.Game.Scenes.Shell.GlobalPopups.Show(game.World, "PrizeWheel"));
+        game.Wait(0.5f);
+
+        Assert.Contains(game.Analytics.EventsNamed(GameAnalytics.OpenScreenEvent), r => (string?)r[GameAnalytics.ScreenNameParameter] == "Spin Wheel");
+    }
 }

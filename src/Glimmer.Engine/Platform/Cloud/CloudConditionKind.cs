@@ -8,4 +8,7 @@ public enum CloudConditionKind
 
     /// <summary>The field's text matches the value, a regular expression.</summary>
     Matches,
+
+    /// <summary>The field equals one of the values, a list.</summary>
+    ContainedIn,
 }

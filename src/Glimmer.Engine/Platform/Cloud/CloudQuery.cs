@@ -49,6 +49,18 @@ public sealed class CloudQuery
         return this;
     }
 
+    /// <summary>
+    /// Keeps records whose field equals one of the values (friends' records by their ids): unlike a pattern built
+    /// from ids, no value can widen what the query matches.
+    /// </summary>
+    public CloudQuery WhereContainedIn(string field, IEnumerable<object?> values)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(field);
+        ArgumentNullException.ThrowIfNull(values);
+        conditions.Add(new CloudCondition(field, CloudConditionKind.ContainedIn, values.Select(v => CloudValues.Normalize(field, v)).ToList()));
+        return this;
+    }
+
     /// <summary>Orders by a field, smallest first.</summary>
     public CloudQuery OrderBy(string field) => AddOrder(field, false);
 

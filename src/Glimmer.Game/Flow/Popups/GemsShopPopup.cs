@@ -24,4 +24,11 @@ public sealed class GemsShopPopup : Popup
 
     /// <inheritdoc />
     protected override void OnOpened() => Controller?.RequestBannerHidden();
+
+    /// <inheritdoc />
+    protected override void AfterClosed()
+    {
+        if (Controller is { } controller)
+            FreeGemsPopup.OfferAfterGemsShop(controller);
+    }
 }

@@ -228,6 +228,13 @@ public sealed class PopupController : Component
             dialogs.ShowMessage("Video Ads", "No Ad available");
     }
 
+    /// <summary>Closes the pre-level popup as its close button does, when it is on show.</summary>
+    public void ClosePreLevelMenu()
+    {
+        if (Get(PopupNames.MenuPlay) is { IsShown: true } menu)
+            menu.CloseMenu();
+    }
+
     /// <summary>Asks for the banner advertisement.</summary>
     public void RequestBannerShown() => BannerShowRequested?.Invoke();
 

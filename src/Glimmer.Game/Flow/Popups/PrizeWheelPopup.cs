@@ -120,6 +120,9 @@ public sealed class PrizeWheelPopup : Popup
     }
 
     /// <inheritdoc />
+    protected override void OnShown() => ScreenReport.Change(Services.AnalyticsU.SpinWheel);
+
+    /// <inheritdoc />
     protected override void Update()
     {
         base.Update();

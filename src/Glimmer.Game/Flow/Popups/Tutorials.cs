@@ -8,6 +8,8 @@ public static class Tutorials
     /// <summary>The name of the tutorial on show, or null.</summary>
     public static string? TutorialOnShow(World world)
     {
+        if (world.GetSingleton<Flow.Tutorials.TutorialManager>() is { IsShowing: true })
+            return "hand";
         var popup = world.GetSingleton<PopupController>()?.Get<TutorialPopup>();
         return popup is { IsShown: true } ? popup.image : null;
     }

@@ -32,6 +32,9 @@ public static class MapScreen
             culling.Blocks.Add(BuildBlock(world, root, b));
         for (var n = 1; n <= levels; n++)
             map.AddLevel(BuildNode(world, culling.Blocks[(n - 1) / SceneryArt.BlockSize].Root, n));
+        // A chest beside the last level of each full block opens that block's chests.
+        for (var b = 0; (b + 1) * SceneryArt.BlockSize <= levels; b++)
+            MapChest.Build(world, culling.Blocks[b].Root, (b + 1) * SceneryArt.BlockSize);
         culling.Levels = levels;
         map.WaypointsMover = BuildMarker(world, root, levels);
         MapAdButton.Build(world, MapTopBar.Build(world, root, camera));

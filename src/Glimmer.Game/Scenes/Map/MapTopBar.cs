@@ -34,6 +34,9 @@ public static class MapTopBar
         view.Timer = Label(world, bar, "LifeTimer", new Vector3(-160, 0, 0), 34, "#5b3a1e");
         UiParts.Picture(world, bar, "Gem", GardenArt.Gem, new Vector2(70, 70), new Vector3(60, 2, 0), 22);
         view.Gems = Label(world, bar, "Gems", new Vector3(160, 0, 0), 38, "#1f5f5a");
+        // The picture tutorial, with whatever page it last showed.
+        var info = CanvasButton.Create(world, bar, "Info", "?", new Vector2(76, 76), () => GlobalPopups.Show(world, "Tutorial"), order: 22);
+        info.Transform.LocalPosition = new Vector3(292, 0, 0);
         var menu = world.CreateObject("BottomBar", canvas);
         menu.Transform.LocalPosition = new Vector3(0, -640 + 62, 0);
         UiParts.Picture(world, menu, "Back", GardenArt.Panel(PanelSize.Medium), new Vector2(700, 112), Vector3.Zero, 20);

@@ -35,6 +35,9 @@ public static class PopupLayer
         ShopPopups.BuildGemsShop(world, layer, controller);
         ShopPopups.BuildBoostInfo(world, layer, controller);
         ShopPopups.BuildNoNetwork(world, layer, controller);
+        VideoRewardPopups.BuildFreeGems(world, layer, controller);
+        VideoRewardPopups.BuildReward(world, layer, controller);
+        VideoRewardPopups.BuildRewardInit(world, layer, controller);
         RewardPopups.BuildDailyRewards(world, layer, controller);
         RewardPopups.BuildLevelReward(world, layer, controller);
         PrizeWheelScreen.BuildPrizeWheel(world, layer, controller);

@@ -61,7 +61,7 @@ public static class ResultPopups
     }
 
     // Sparks burst from three points over the panel and fade.
-    private static void Fireworks(World world, GameObject panel, Popup popup)
+    internal static void Fireworks(World world, GameObject panel, Popup popup)
     {
         string[] colours = { "#ffd54f", "#f48fb1", "#81d4fa" };
         for (var burst = 0; burst < 3; burst++)

@@ -1,18 +1,22 @@
-using Glimmer.Engine.Core;
 using Glimmer.Game.Board;
-using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Model;
 
-namespace Glimmer.Game.Services;
+namespace Glimmer.Game.Flow.Popups;
 
 /// <summary>
-/// The rules of the "RewardInitPopup": a five-second countdown offered instead of the failed menu; when it runs
-/// out the rewarded interstitial is shown. Its close button stops the countdown and opens the failed menu.
+/// "RewardInitPopup": a five-second countdown offered instead of the failed menu; when it runs out the rewarded
+/// interstitial is shown. Its close button stops the countdown and opens the failed menu; hiding it in any way
+/// stops the countdown.
 /// </summary>
-public sealed class RewardInitCountdown : Component
+public sealed class RewardInitPopup : Popup
 {
     /// <summary>The popup's name.</summary>
     public const string PopupName = "RewardInitPopup";
+
+    /// <summary>The close button's operation (and so the button's name).</summary>
+    public const string CloseOperation = "RewardInitClose";
+
+    public RewardInitPopup() => Register(CloseOperation, Close);
 
     /// <summary>Countdown length in seconds.</summary>
     public int Count { get; private set; } = 5;
@@ -26,37 +30,31 @@ public sealed class RewardInitCountdown : Component
     /// <summary>How far the fill has grown (0 to 1).</summary>
     public float Fill { get; private set; }
 
-    /// <summary>The popup is on show.</summary>
-    public bool IsShown { get; private set; }
-
     /// <summary>The countdown is running.</summary>
     public bool IsCounting { get; private set; }
 
     /// <summary>The offer's text for the level's limit.</summary>
     public string Text { get; private set; } = "";
 
-    /// <inheritdoc />
-    protected override void Awake() => World.SetSingleton(this);
+    /// <summary>What shows the countdown: the seconds counted and the fill have changed.</summary>
+    public event Action? Changed;
+
+    /// <summary>Raised when the countdown has run out; the rewarded interstitial is asked to show.</summary>
+    public event Action? RanOut;
 
     /// <summary>Opens the popup; when the failed menu is already up it closes again at once.</summary>
     public void Open()
     {
+        Show();
         Fill = 0;
         TotalTime = 0;
         Count = 5;
         Interval = 0;
         Text = LevelManager.Instance?.LimitType == LIMIT.TIME ? "WATCH A VIDEO AND GET EXTRA TIME" : "WATCH A VIDEO AND GET FREE MOVES";
-        IsShown = true;
         IsCounting = true;
-        if (PopupController.Instance?.IsVisible(PopupNames.MenuFailed) == true)
+        Changed?.Invoke();
+        if (Controller?.IsVisible(PopupNames.MenuFailed) == true)
             Hide();
-    }
-
-    /// <summary>Takes the popup away and stops its countdown.</summary>
-    public void Hide()
-    {
-        IsShown = false;
-        IsCounting = false;
     }
 
     /// <summary>The close button: no ad; the failed menu opens.</summary>
@@ -65,12 +63,20 @@ public sealed class RewardInitCountdown : Component
         if (!IsShown)
             return;
         Hide();
-        PopupController.Instance?.Show(PopupNames.MenuFailed);
+        Controller?.Show(PopupNames.MenuFailed);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        IsCounting = false;
+        base.OnDisable();
     }
 
     /// <inheritdoc />
     protected override void Update()
     {
+        base.Update();
         if (!IsCounting)
             return;
         var dt = World.Clock.DeltaTime;
@@ -81,9 +87,10 @@ public sealed class RewardInitCountdown : Component
             Interval = 0;
         }
         Fill += dt / 5f;
+        Changed?.Invoke();
         if (TotalTime < Count)
             return;
         IsCounting = false;
-        World.GetSingleton<RewardedInterstitialAds>()?.ShowRewardedInterstitialAd();
+        RanOut?.Invoke();
     }
 }

@@ -1,0 +1,134 @@
+using Glimmer.Engine.Platform;
+using Glimmer.Game.Board;
+using Glimmer.Game.Flow.Popups;
+using Glimmer.Game.Model;
+using Glimmer.Game.Progress;
+using Glimmer.Game.Services;
+using Glimmer.Game.Tests.Goals;
+
+namespace Glimmer.Game.Tests.Services;
+
+/// <summary>What a watched video brings on screen, and the free-gems offer after the gems shop.</summary>
+public class VideoRewardTests
+{
+    // A won one-move level leaves the game on the map with nothing open.
+    private static GoalGame OnTheMap()
+    {
+        var game = new GoalGame(GoalGame.Level(0, 5, 5, "0/1", "10/20/30", "GETSTARS 1").Concat(GoalGame.Plain(5, 5)).ToArray()).Start();
+        game.Colors("00012", "12121", "21212", "12121", "21212");
+        game.Chain("0,0", "1,0", "2,0");
+        game.Script("button Next");
+        Assert.Equal(GameState.Map, game.Board.GameStatus);
+        return game;
+    }
+
+    private static PopupController Popups(GoalGame game) => game.World.GetSingleton<PopupController>()!;
+
+    private static string[] Shown(GoalGame game) => Popups(game).Visible().Select(p => p.Name).ToArray();
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void Closing_the_gems_shop_offers_free_gems_only_online_with_a_video_ready(bool online, bool videoReady, bool offered)
+    {
+        var game = OnTheMap();
+        game.World.Platform.Network = new OfflineNetworkReachability { IsInternetReachable = online };
+        Popups(game).RewardedVideoReady = () => videoReady;
+        Popups(game).OpenGemShop();
+        game.Wait(1);
+
+        game.Script("button CloseMenu");
+
+        Assert.Equal(offered ? new[] { PopupNames.FreeGems } : [], Shown(game));
+        if (offered)
+            Assert.True(game.World.FindIncludingInactive(PopupNames.FreeGems)!.Find("Image/Video")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_free_gems_watch_button_asks_for_a_gems_video()
+    {
+        var game = OnTheMap();
+        game.World.Platform.Network = new OfflineNetworkReachability { IsInternetReachable = true };
+        var asked = new List<RewardedAdsType>();
+        Popups(game).RewardedVideoReady = () => true;
+        Popups(game).ShowRewardedVideo = purpose =>
+        {
+            asked.Add(purpose);
+            return true;
+        };
+        Popups(game).Show(PopupNames.FreeGems);
+        game.Wait(1);
+
+        game.Script("button ShowAds");
+
+        Assert.Equal([RewardedAdsType.GetGems], asked);
+    }
+
+    [Theory]
+    [InlineData(RewardedAdsType.GetLifes, RewardPopup.LifeIcon, 1, 0, true)]
+    [InlineData(RewardedAdsType.GetGems, RewardPopup.GemsIcon, 0, 5, false)]
+    public void A_watched_video_opens_the_reward_popup_with_its_icon(RewardedAdsType purpose, int icon, int lives, int gems, bool preLevelStays)
+    {
+        var game = OnTheMap();
+        InitScript.Instance!.SpendLife(2);
+        var (livesBefore, gemsBefore) = (InitScript.Lifes, InitScript.Gems);
+        Popups(game).Show(PopupNames.MenuPlay);
+        game.Wait(1);
+        var rewarded = game.World.GetSingleton<RewardedAds>()!;
+        rewarded.CurrentReward = purpose;
+
+        rewarded.CheckRewardedAds(5);
+        game.Wait(1);
+
+        var reward = Popups(game).Get<RewardPopup>()!;
+        Assert.True(reward.IsShown);
+        Assert.Equal(icon, reward.Icon);
+        Assert.Equal((livesBefore + lives, gemsBefore + gems), (InitScript.Lifes, InitScript.Gems));
+        Assert.Equal(preLevelStays, Popups(game).IsVisible(PopupNames.MenuPlay));
+        Assert.Equal(PopupNames.Reward, Shown(game).Last());
+
+        game.Script("button CloseMenu");
+        Assert.False(reward.IsShown);
+    }
+
+    [Fact]
+    public void The_countdown_runs_five_whole_seconds_then_asks_for_the_ad_once()
+    {
+        var game = OnTheMap();
+        var offer = Popups(game).Get<RewardInitPopup>()!;
+        var ranOut = new List<int>();
+        offer.RanOut += () => ranOut.Add(offer.TotalTime);
+
+        offer.Open();
+        game.Wait(4.5f);
+        Assert.Equal((4, true), (offer.TotalTime, offer.IsCounting));
+        Assert.Equal(RewardInitPopup.PopupName, Shown(game).Last());
+        game.Wait(2f);
+
+        Assert.Equal([5], ranOut);
+        Assert.True(offer.Fill is > 0.95f and < 1.1f, offer.Fill.ToString());
+        Assert.Equal("WATCH A VIDEO AND GET FREE MOVES", offer.Text);
+    }
+
+    [Fact]
+    public void The_countdown_over_an_open_failed_menu_closes_at_once_and_its_close_button_brings_the_failed_menu()
+    {
+        var game = OnTheMap();
+        var offer = Popups(game).Get<RewardInitPopup>()!;
+        var ranOut = 0;
+        offer.RanOut += () => ranOut++;
+        Popups(game).Show(PopupNames.MenuFailed);
+        offer.Open();
+        game.Wait(6f);
+        Assert.Equal((false, false, 0), (offer.IsShown, offer.IsCounting, ranOut));
+
+        Popups(game).Hide(PopupNames.MenuFailed);
+        offer.Open();
+        game.Wait(1f);
+        game.Script("button " + RewardInitPopup.CloseOperation);
+        game.Wait(6f);
+        Assert.Equal((false, 0), (offer.IsShown, ranOut));
+        Assert.True(Popups(game).IsVisible(PopupNames.MenuFailed));
+    }
+}
