@@ -17,6 +17,7 @@ public sealed class TextDrawer : IDisposable
     private readonly Font font;
     private readonly bool ownsFont;
     private readonly Dictionary<string, string[]> lineCache = new();
+    private readonly string[] singleLine = new string[1];
 
     /// <summary>The font the text is drawn with.</summary>
     public Font Font => font;
@@ -89,6 +90,13 @@ public sealed class TextDrawer : IDisposable
 
     private string[] Lines(string text)
     {
+        // A text of one line needs no split: one array holds whichever is being drawn, so a label that changes
+        // every second (a countdown) makes no garbage.
+        if (text.AsSpan().IndexOfAny('\n', '\r') < 0)
+        {
+            singleLine[0] = text;
+            return singleLine;
+        }
         if (lineCache.TryGetValue(text, out var lines))
             return lines;
         // Text changes rarely; keeping the split lines spares the garbage of splitting every frame.
