@@ -15,7 +15,9 @@ public sealed class Animator : Component
     private readonly Dictionary<string, string> triggers = new();
     private readonly Dictionary<string, string> boolClips = new();
     private readonly Dictionary<string, bool> flags = new();
-    private readonly List<string> triggerLog = new();
+    // Room for the triggers a piece gets in a usual life from the start, so an idle board's repeated hint
+    // wiggles do not keep growing it; past that it grows up to its bound of 256 and then stays.
+    private readonly List<string> triggerLog = new(32);
     private readonly List<Pose> poses = new();
     private AnimationClip? current;
     private float time;

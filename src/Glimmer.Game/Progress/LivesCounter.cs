@@ -16,6 +16,7 @@ public sealed class LivesCounter : Component
 
     private TextRenderer? text;
     private int shownSeconds = -1;
+    private (float Period, bool WithHours) preparedFor = (-1f, false);
 
     /// <summary>Seconds from one life to the next; taken from the profile's settings when the counter starts.</summary>
     public float TotalTimeForRestLife { get; set; } = 900f;
@@ -115,8 +116,34 @@ public sealed class LivesCounter : Component
         }
     }
 
+    // The label's texts, built once for each whole second they show: the countdown changes its text every second
+    // and would otherwise make a new one each time. Longer periods than these hold are formatted each time.
+    // A counter builds the texts of its whole period before it first shows one (see PrepareTexts).
+    private static readonly string?[] MinuteTexts = new string?[3600];
+    private const int HourTextSeconds = 3 * 3600;
+    private static string?[]? hourTexts;
+
     /// <summary>The time left in the label's form: minutes and seconds, or hours too when the period has hours.</summary>
     public static string FormatTimeLeft(float seconds, bool withHours)
+    {
+        if (seconds >= 0 && seconds < (withHours ? HourTextSeconds : MinuteTexts.Length))
+        {
+            // The texts show whole seconds only, so every time within one second reads alike.
+            var whole = (int)seconds;
+            var texts = withHours ? (hourTexts ??= new string?[HourTextSeconds]) : MinuteTexts;
+            return texts[whole] ??= Format(whole, withHours);
+        }
+        return Format(seconds, withHours);
+    }
+
+    /// <summary>Builds the label's texts of a whole period ahead, so the countdown makes none while it runs.</summary>
+    public static void PrepareTexts(float period, bool withHours)
+    {
+        for (var second = (int)Math.Min(Math.Max(period, 0f), withHours ? HourTextSeconds - 1 : MinuteTexts.Length - 1); second >= 0; second--)
+            FormatTimeLeft(second, withHours);
+    }
+
+    private static string Format(float seconds, bool withHours)
     {
         if (!withHours)
         {
@@ -138,6 +165,11 @@ public sealed class LivesCounter : Component
             {
                 shownSeconds = (int)left;
                 var withHours = (InitScript.Instance?.TotalTimeForRestLifeHours ?? 0) > 0;
+                if ((TotalTimeForRestLife, withHours) != preparedFor)
+                {
+                    preparedFor = (TotalTimeForRestLife, withHours);
+                    PrepareTexts(TotalTimeForRestLife, withHours);
+                }
                 Shown = FormatTimeLeft(left, withHours);
             }
             InitScript.TimeForReps = Shown;

@@ -16,7 +16,12 @@ public sealed class RewardedAds : Component
     /// <summary>The keyword of every rewarded request: the game's title.</summary>
     public const string Keyword = "Glimmer Hollow";
 
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
     private IRewardedAd? rewardedAd;
+    private string? rewardedUnit;
+    private IAdsService? rewardedNetwork;
+    private string? lastLoadFailure;
 
     /// <summary>The rewarded unit, a configured string.</summary>
     public string UnitId { get; set; } = "rewarded";
@@ -48,30 +53,71 @@ public sealed class RewardedAds : Component
     /// <summary>Loads a video unless one is loaded or loading, or ads are off.</summary>
     public void CreateAndLoadRewardedAd()
     {
+        if (TryLoad())
+            StartCoroutine(RetryWhileFailing());
+    }
+
+    // Starts a load when none is loaded or loading. The video and its handlers are made once per ad unit and
+    // reloaded after that (a new one when the unit or the ads network changes), so a device that keeps failing (offline, a retry every second) allocates nothing.
+    private bool TryLoad()
+    {
         if (RewardLoading || !RemoteConfigData.Of(World).IsAdsFullEnabled || IsVideoAdAvailable)
-            return;
-        rewardedAd = World.Platform.Ads.CreateRewarded(UnitId);
+            return false;
+        // A new one when the unit changes or the game connected to another ads network meanwhile.
+        var network = World.Platform.Ads;
+        if (rewardedAd == null || rewardedUnit != UnitId || rewardedNetwork != network)
+        {
+            rewardedAd = network.CreateRewarded(UnitId);
+            rewardedUnit = UnitId;
+            rewardedNetwork = network;
+            rewardedAd.Loaded += OnLoaded;
+            rewardedAd.FailedToLoad += OnFailedToLoad;
+            rewardedAd.FailedToShow += OnFailedToShow;
+            rewardedAd.Rewarded += OnRewarded;
+            rewardedAd.Closed += OnClosed;
+        }
         RewardLoading = true;
-        // Acts only when the first load has already failed by then.
-        StartCoroutine(After(1f, CreateAndLoadRewardedAd));
-        rewardedAd.Loaded += () =>
-        {
-            RewardLoading = false;
-            World.Log.Info("HandleRewardedAdLoaded event received");
-        };
-        rewardedAd.FailedToLoad += message =>
-        {
-            RewardLoading = false;
-            World.Log.Info("HandleRewardedAdFailedToLoad event received with message: " + message);
-        };
-        rewardedAd.FailedToShow += message => World.Log.Info("HandleRewardedAdFailedToShow event received with message: " + message);
-        rewardedAd.Rewarded += reward => StartCoroutine(After(0.2f, () => CheckRewardedAds(RemoteConfigData.Truncate(reward.Amount))));
-        rewardedAd.Closed += () =>
-        {
-            StartCoroutine(After(0.2f, CreateAndLoadRewardedAd));
-            VideoClosed?.Invoke();
-        };
         rewardedAd.Load(Keyword);
+        return true;
+    }
+
+    // A second after a load it is tried again, which acts only when that load has failed by then; each retry
+    // that loads waits its own second. One routine carries the whole chain of retries.
+    private IEnumerator RetryWhileFailing()
+    {
+        do
+            yield return OneSecond;
+        while (TryLoad());
+    }
+
+    private void OnLoaded()
+    {
+        RewardLoading = false;
+        lastLoadFailure = null;
+        World.Log.Info("HandleRewardedAdLoaded event received");
+    }
+
+    // A failure is logged once, and again when its message changes or after a load has succeeded: offline, the
+    // retry every second would otherwise write the same line every second for ever.
+    private void OnFailedToLoad(string message)
+    {
+        RewardLoading = false;
+        if (message == lastLoadFailure)
+            return;
+        lastLoadFailure = message;
+        World.Log.Info("HandleRewardedAdFailedToLoad event received with message: " + message);
+    }
+
+    private void OnFailedToShow(string message) =>
+        World.Log.Info("HandleRewardedAdFailedToShow event received with message: " + message);
+
+    private void OnRewarded(AdReward reward) =>
+        StartCoroutine(After(0.2f, () => CheckRewardedAds(RemoteConfigData.Truncate(reward.Amount))));
+
+    private void OnClosed()
+    {
+        StartCoroutine(After(0.2f, CreateAndLoadRewardedAd));
+        VideoClosed?.Invoke();
     }
 
     /// <summary>Shows the video for <see cref="CurrentReward"/>, or tells the player why there is none.</summary>

@@ -24,6 +24,22 @@ public class RewardedAdsTests
 
         var dialog = Assert.Single(((OfflineNativeDialogs)world.Platform.Dialogs).Shown);
         Assert.Equal((title, text), (dialog.Title, dialog.Text));
-        Assert.Equal(loads, ((OfflineAdsService)world.Platform.Ads).Created.OfType<OfflineRewardedAd>().Count());
+        Assert.Equal(loads, ((OfflineAdsService)world.Platform.Ads).Created.OfType<OfflineRewardedAd>().Sum(ad => ad.LoadCount));
+    }
+
+    // Offline every load fails: it is tried again every second on the same video, and the failure is logged once.
+    [Fact]
+    public void A_failing_load_is_retried_every_second_on_one_video_and_logged_once()
+    {
+        var log = new MemoryLog();
+        var world = new World(log: log);
+        var host = new HeadlessHost(world);
+        world.CreateObject("Ads").AddComponent<RewardedAds>();
+
+        host.Step(330); // five and a half seconds
+
+        var video = Assert.Single(((OfflineAdsService)world.Platform.Ads).Created.OfType<OfflineRewardedAd>());
+        Assert.Equal(6, video.LoadCount);
+        Assert.Single(log.Lines, l => l.Contains("HandleRewardedAdFailedToLoad event received with message: no internet"));
     }
 }

@@ -12,7 +12,11 @@ public abstract class OfflineAdUnit
         ArgumentNullException.ThrowIfNull(queue);
         Queue = queue;
         UnitId = unitId;
+        failLoad = () => FailedToLoad?.Invoke(PlatformErrors.NoInternet);
     }
+
+    // Made once: a game that retries a failing load every second posts the same answer each time.
+    private readonly Action failLoad;
 
     /// <summary>Loading failed, with the network's message.</summary>
     public event Action<string>? FailedToLoad;
@@ -40,6 +44,6 @@ public abstract class OfflineAdUnit
     public virtual void Load(string keyword)
     {
         LoadCount++;
-        Queue.Post(() => FailedToLoad?.Invoke(PlatformErrors.NoInternet));
+        Queue.Post(failLoad);
     }
 }
