@@ -198,4 +198,19 @@ public sealed class AdClientTests : IAsyncDisposable
         Run(sim, "wait 16\nbutton CloseAd\nwait 1\n");
         Assert.Equal(gems + (int)Glimmer.Server.Data.StarterAds.DefaultRewardAmount, Glimmer.Game.Progress.InitScript.Gems);
     }
+
+    [Theory]
+    [InlineData("3", true)]
+    [InlineData("4", false)]
+    public async Task The_quit_dialog_takes_its_large_background_round_the_exit_banner_from_the_start_level(string startLevel, bool large)
+    {
+        var sim = await StartAsync(firstStar: 10, (RemoteConfigKeys.AdStartLevel, startLevel));
+        sim.World.Settings.SetInt(Glimmer.Game.Progress.SettingsKeys.OpenLevel, 3);
+        Run(sim, "start\nwait 2\nkey Escape\nwait 1\n");
+
+        var dialog = sim.World.FindIncludingInactive("Quit")!;
+        Assert.True(dialog.ActiveSelf);
+        Assert.Equal((large, !large), (dialog.Find("Image/BGLarge")!.ActiveSelf, dialog.Find("Image/BG")!.ActiveSelf));
+        Assert.Equal(large, sim.World.GetSingleton<ExitBannerAds>()!.IsShowingLarge);
+    }
 }

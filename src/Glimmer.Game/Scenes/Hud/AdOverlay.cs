@@ -76,7 +76,7 @@ public sealed class AdOverlay : Component
     private void BuildExitBanner(World world)
     {
         exitBanner = world.CreateObject("AdExitBanner", GameObject);
-        exitBanner.Transform.LocalPosition = new Vector3(0, -450, 0);
+        exitBanner.Transform.LocalPosition = new Vector3(0, -435, 0);
         exitPicture = UiParts.Picture(world, exitBanner, "Picture", null, new Vector2(420, 350), Vector3.Zero, Order);
         exitTitle = UiParts.Text(world, exitBanner, "Title", new Vector3(0, 140, 0), 26, Order + 1, "#2b1d12", bold: true);
         exitBanner.SetActive(false);

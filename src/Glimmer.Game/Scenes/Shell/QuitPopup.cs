@@ -17,7 +17,11 @@ public static class QuitPopup
         var popup = world.CreateObject(Name, layer);
         UiParts.Picture(world, popup, "Shade", GardenArt.Glow, new Vector2(1600, 2400), Vector3.Zero, 38).Color = new Engine.Drawing.Color(0f, 0f, 0f, 0.55f);
         var panel = world.CreateObject("Image", popup);
-        UiParts.Picture(world, panel, "Back", GardenArt.Panel(PanelSize.Medium), new Vector2(620, 520), Vector3.Zero, 40);
+        var small = UiParts.Picture(world, panel, "BG", GardenArt.Panel(PanelSize.Medium), new Vector2(620, 520), Vector3.Zero, 40).GameObject;
+        // The large background reaches down round the exit banner, which the ads' layer draws at its foot.
+        var large = UiParts.Picture(world, panel, "BGLarge", GardenArt.Panel(PanelSize.Large), new Vector2(620, 900), new Vector3(0, -185, 0), 40).GameObject;
+        large.SetActive(false);
+        popup.AddComponent<QuitBackdrop>().Use(small, large);
         PointerBlocker.On(popup, new Vector2(2000, 3000));
         var question = UiParts.Text(world, panel, "Text", new Vector3(0, 150, 0), 46, 42, "#5b3a1e", bold: true);
         question.Text = "Leave the garden?";
