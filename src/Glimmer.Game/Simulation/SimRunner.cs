@@ -44,8 +44,11 @@ public sealed partial class SimRunner
         this.settings = settings;
         this.log = log ?? new ConsoleLog { Quiet = true };
         headless = host == null;
-        // The wall clock stands still unless the script moves it, so a script plays the same way every time.
-        Clock = new SettableWallClock(DateTimeOffset.Now);
+        // The wall clock stands still unless the script moves it, so a script plays the same way every time. It
+        // starts on a whole second: the profile stores times to the millisecond, and a start between two of them
+        // made the time read back from the profile (the exit time the lives catch up from) differ run to run.
+        var now = DateTimeOffset.Now;
+        Clock = new SettableWallClock(now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond)));
         (World, Host, Board) = Start(seed, host);
     }
 

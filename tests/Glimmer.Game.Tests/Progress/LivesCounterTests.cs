@@ -183,6 +183,16 @@ public class LivesCounterTests
         Assert.False(popups.IsVisible(PopupNames.LiveShop));
     }
 
+    // The profile keeps times to the millisecond; a clock starting between two of them would make the exit time
+    // read back from the profile, and so every catch-up, differ from run to run by the part that was cut off.
+    [Fact]
+    public void The_sim_wall_clock_starts_on_a_whole_second_so_catch_ups_read_the_same_every_run()
+    {
+        var sim = new SimRunner(1, new MemorySettingsStore(), TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal(0, sim.Clock.GetUtcNow().Ticks % TimeSpan.TicksPerSecond);
+    }
+
     [Fact]
     public void The_sim_clock_line_lets_wall_clock_pass_while_the_game_is_paused()
     {
