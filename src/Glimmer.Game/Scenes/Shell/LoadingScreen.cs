@@ -60,7 +60,7 @@ public static class LoadingScreen
             load.Add(() => world.Audio.Get(name));
         if (paint)
         {
-            foreach (var sprite in GardenArt.All.Concat(SceneryArt.All))
+            foreach (var sprite in Artwork.All)
                 load.Add(() => _ = sprite.Image);
         }
         load.Activate = () => layer?.SetActive(true);
