@@ -45,6 +45,7 @@ public static class GameScene
         services.AddComponent<GameAnalytics>();
         services.AddComponent<EventsListener>();
         services.AddComponent<TestGPGMenu>();
+        BuildFriends(world);
         var ads = world.CreateObject("Ads");
         ads.AddComponent<AdStage>();
         ads.AddComponent<RewardedAds>();
@@ -79,6 +80,16 @@ public static class GameScene
         AdOverlay.Build(world);
         AdHooks.Connect(world);
         return board;
+    }
+
+    // The friends who play, their avatars on the map, the pre-level leaderboard and the invites.
+    private static void BuildFriends(World world)
+    {
+        var friends = world.CreateObject("Friends");
+        friends.AddComponent<FriendsList>();
+        friends.AddComponent<MapFriends>();
+        friends.AddComponent<FriendsLeaderboard>();
+        friends.AddComponent<InviteManager>();
     }
 
     // The daily bookkeeping and reward live beside the profile, so the map's button knows all day whether a gift waits.
