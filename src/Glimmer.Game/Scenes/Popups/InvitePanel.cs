@@ -45,7 +45,7 @@ public sealed class InvitePanel : Component
         PopupKit.Label(world, all.GameObject, popup, "Caption", "All", new Vector3(30, 0, 0), 32, "#fffbe8", bold: true).SortingOrder = PopupKit.Order(popup, 8);
         PopupKit.Button(world, view.buttons, popup, InvitePopup.InviteOperation, "Invite", new Vector3(0, -395, 0), new Vector2(300, 96));
         view.rowsHolder = world.CreateObject("Rows", panel);
-        view.loading = PopupKit.Label(world, panel, popup, "Loading", "Looking for friends…", new Vector3(0, 0, 0), 36, PopupKit.SoftInk).GameObject;
+        view.loading = PopupKit.Label(world, panel, popup, "inviteLoading", "Looking for friends…", new Vector3(0, 0, 0), 36, PopupKit.SoftInk).GameObject;
         view.scrollBar = world.CreateObject("ScrollBar", panel);
         PageButton(world, view.scrollBar, popup, "Up", "▲", new Vector3(200, 310, 0), () => view.Turn(-1));
         PageButton(world, view.scrollBar, popup, "Down", "▼", new Vector3(200, -300, 0), () => view.Turn(1));
