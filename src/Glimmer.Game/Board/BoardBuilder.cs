@@ -23,10 +23,10 @@ public sealed class BoardBuilder
     {
         GenerateLevel();
         board.GenerateOutline();
-        board.GenerateNewItems(false);
+        board.Pieces.GenerateNewItems(false);
         board.BombTimers.Clear();
-        board.RestartTimer();
-        board.InitTargets();
+        board.Goals.RestartTimer();
+        board.Goals.InitTargets();
         board.GameField?.SetActive(true);
     }
 

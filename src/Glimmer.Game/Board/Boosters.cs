@@ -174,7 +174,7 @@ public sealed class Boosters
 
     private void MakeStripedPieces(int count)
     {
-        foreach (var piece in board.GetRandomItems(count))
+        foreach (var piece in board.Pieces.GetRandomItems(count))
         {
             piece.NextType = World.Random.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
             piece.ChangeType();

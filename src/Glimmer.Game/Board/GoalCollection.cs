@@ -135,8 +135,8 @@ public sealed class GoalCollection
 
     private void PlaceMissingBombs()
     {
-        var onBoard = board.CountItems(p => p.CurrentType == ItemsTypes.BOMB || p.NextType == ItemsTypes.BOMB);
-        var picks = board.GetRandomItems(board.BombsCollect - onBoard - board.TargetBombs);
+        var onBoard = board.Pieces.CountItems(p => p.CurrentType == ItemsTypes.BOMB || p.NextType == ItemsTypes.BOMB);
+        var picks = board.Pieces.GetRandomItems(board.BombsCollect - onBoard - board.TargetBombs);
         for (var k = 0; k < picks.Count; k++)
         {
             var piece = picks[k];

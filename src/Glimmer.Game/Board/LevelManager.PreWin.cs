@@ -14,7 +14,7 @@ namespace Glimmer.Game.Board;
 public partial class LevelManager
 {
     private PreWinCycle? preWinCyclePart;
-    private PreWinCycle PreWinCycle => preWinCyclePart ??= new PreWinCycle(this);
+    internal PreWinCycle PreWinCycle => preWinCyclePart ??= new PreWinCycle(this);
 
     /// <summary>At most this many moves left turn into flowers; a time level always sends this many.</summary>
     public const int MaxPreWinFlowers = 8;

@@ -51,7 +51,7 @@ public sealed class PreWinCycle
         var n = PreWinFlowerCount();
         for (var i = 0; i < n; i++)
         {
-            board.GetFlowerFromPool()?.GetComponent<Flower>()?.StartFly(LimitCounterPosition(), true);
+            board.FlowerPool.FirstFree()?.GetComponent<Flower>()?.StartFly(LimitCounterPosition(), true);
             if (board.LimitType == LIMIT.MOVES)
                 board.Limit--;
             yield return Wait05;

@@ -155,7 +155,7 @@ public partial class Square : Component
         {
             case SquareTypes.BLOCK:
                 board.CheckCollectedTarget(top);
-                board.PopupScore(board.ScoreForBlock, Transform.Position, 0);
+                board.Scoring.PopupScore(board.Scoring.ScoreForBlock, Transform.Position, 0);
                 board.TargetBlocks--;
                 top.SetActive(false);
                 break;
@@ -163,13 +163,13 @@ public partial class Square : Component
                 if (CageHP > 0)
                     return;
                 board.TargetCages--;
-                board.PopupScore(board.ScoreForWireBlock, Transform.Position, 0);
+                board.Scoring.PopupScore(board.Scoring.ScoreForWireBlock, Transform.Position, 0);
                 break;
             case SquareTypes.SOLIDBLOCK:
-                board.PopupScore(board.ScoreForSolidBlock, Transform.Position, 0);
+                board.Scoring.PopupScore(board.Scoring.ScoreForSolidBlock, Transform.Position, 0);
                 break;
             case SquareTypes.THRIVING:
-                board.PopupScore(board.ScoreForThrivingBlock, Transform.Position, 0);
+                board.Scoring.PopupScore(board.Scoring.ScoreForThrivingBlock, Transform.Position, 0);
                 break;
         }
         if (Type != SquareTypes.BLOCK)
@@ -203,7 +203,7 @@ public partial class Square : Component
     {
         if (effect == null)
             return;
-        var burst = effect.Instantiate(World, LevelManager.Instance?.EffectsRoot, Transform.Position + new Vector3(0, 0, -1f));
+        var burst = effect.Instantiate(World, LevelManager.Instance?.Effects.EffectsRoot, Transform.Position + new Vector3(0, 0, -1f));
         World.Destroy(burst, 1f);
     }
 

@@ -72,7 +72,7 @@ public partial class Item
     public void BombFailedAnimCallBack()
     {
         SoundBase.Play("explosion");
-        Board.ShowItemBurst(this);
+        Board.Effects.ShowItemBurst(this);
         Board.GameStatus = GameState.GameOver;
         // The spent bomb goes, so a continue puts a fresh one on the board in its place.
         World.Destroy(GameObject);

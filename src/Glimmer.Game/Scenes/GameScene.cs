@@ -64,7 +64,7 @@ public static class GameScene
         var canvas = PlayScreen.Build(world);
         BoosterBar.Build(world, canvas, board);
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
-        board.LevelLoadFailed += message => banner.Show(message);
+        board.Loader.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
         PlayLivesBar.Build(world);
         PreWinTotal.Build(world, canvas, board);
@@ -154,13 +154,13 @@ public static class GameScene
         board.Outline2 = GardenArt.Outline2;
         board.Outline3 = GardenArt.Outline3;
         board.ItemPrefab = BoardTemplates.Piece(BoardTemplates.Glow());
-        board.StripesEffect = EffectTemplates.SweepFlash();
+        board.Effects.StripesEffect = EffectTemplates.SweepFlash();
         for (var c = 0; c < BoardTemplates.Colours; c++)
         {
             var colour = GardenArt.PieceColor(c);
-            board.ItemsEffects.Add(EffectTemplates.Burst("ItemExpl" + c, colour, () => GardenArt.Spark));
-            board.ScoresColors.Add(colour);
-            board.ScoresColorsOutline.Add(Color.FromHex("#2b1d12"));
+            board.Effects.ItemsEffects.Add(EffectTemplates.Burst("ItemExpl" + c, colour, () => GardenArt.Spark));
+            board.Effects.ScoresColors.Add(colour);
+            board.Effects.ScoresColorsOutline.Add(Color.FromHex("#2b1d12"));
         }
         var profile = InitScript.Instance!;
         for (var k = 0; k < profile.IngredientKinds.Count; k++)
@@ -201,8 +201,8 @@ public static class GameScene
     private static void BuildFlowers(World world, LevelManager board)
     {
         var pool = world.CreateObject("Flowers");
-        for (var i = 0; i < LevelManager.FlowerPoolSize; i++)
-            board.FlowerPool[i] = EffectTemplates.Flower(world, pool, i);
+        for (var i = 0; i < FlowerPool.Size; i++)
+            board.FlowerPool.Flowers[i] = EffectTemplates.Flower(world, pool, i);
     }
 
     private static void BuildPraiseWords(World world, LevelManager board)

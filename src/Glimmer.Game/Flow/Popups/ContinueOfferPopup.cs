@@ -64,7 +64,7 @@ public abstract class ContinueOfferPopup : Popup
         forLevelContinue = true;
         CloseMenu();
         board.GameStatus = GameState.Playing;
-        board.RestartTimer();
+        board.Goals.RestartTimer();
         Controller?.RequestBannerShown();
         Controller?.RaiseContinued();
     }
