@@ -129,7 +129,7 @@ public static class LevelCheckCommand
         {
             level.Entries.ClearBoard();
             level.SquaresArray = new Square?[level.MaxCols * level.MaxRows];
-            level.GenerateLevel();
+            level.Builder.GenerateLevel();
             for (var row = 0; row < level.MaxRows; row++)
             {
                 json.WriteStartArray();

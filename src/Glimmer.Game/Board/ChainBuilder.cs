@@ -27,7 +27,7 @@ public sealed class ChainBuilder
     /// <summary>One frame of input: the camera refit, the cheat and back keys, the chain line, and the chain itself.</summary>
     public void Tick()
     {
-        board.BoardBuilder.RefitCameraWhenScreenChanges();
+        board.Builder.RefitCameraWhenScreenChanges();
         HandleDeveloperKeys();
         HandleBackKey();
         DrawChainLine();
@@ -169,7 +169,7 @@ public sealed class ChainBuilder
         if (board.DestroyAnyway.Count > 2)
         {
             board.DragBlocked = true;
-            board.StartCoroutine(board.FallingDown());
+            board.StartCoroutine(board.Resolution.FallingDown());
             board.Attempt.SpendMove();
         }
         else

@@ -21,7 +21,7 @@ public sealed class GoalTracker
     public void InitTargets()
     {
         if (board.Target == Target.BOMBS)
-            board.StartCoroutine(board.InitBombs());
+            board.StartCoroutine(board.Collection.InitBombs());
         GoalsReady?.Invoke();
     }
 

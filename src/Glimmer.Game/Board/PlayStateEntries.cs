@@ -46,7 +46,7 @@ public sealed class PlayStateEntries
         {
             case GameState.Map: EnterMapState(); break;
             case GameState.PrepareGame: EnterPrepareGame(); break;
-            case GameState.PrepareBoosts: board.SetPreBoosts(); break;
+            case GameState.PrepareBoosts: board.Boosters.SetPreBoosts(); break;
             case GameState.Playing: EnterPlaying(); break;
             case GameState.GameOver: EnterGameOver(); break;
             case GameState.Pause: World.Clock.TimeScale = 0f; break;
@@ -114,7 +114,7 @@ public sealed class PlayStateEntries
         if (!GoAdOnce)
             return;
         ClearCloudUploadMark();
-        Services.SendLevelResult(board.CurrentLevel, 0, board.SavedStars(board.CurrentLevel));
+        Services.SendLevelResult(board.CurrentLevel, 0, board.PreWinCycle.SavedStars(board.CurrentLevel));
         Services.ReportLevelFailed(board.CurrentLevel);
         GoAdOnce = false;
     }
@@ -139,7 +139,7 @@ public sealed class PlayStateEntries
         ClearCloudUploadMark();
         Services.SendUnlockedLevel(World.Settings.GetInt(SettingsKeys.CurrentUnlockedLevel));
         GoAdOnce = false;
-        Services.SendLevelResult(board.CurrentLevel, board.Score, board.SavedStars(board.CurrentLevel));
+        Services.SendLevelResult(board.CurrentLevel, board.Score, board.PreWinCycle.SavedStars(board.CurrentLevel));
         Services.ReportLevelWon(board.CurrentLevel, board.Score);
     }
 

@@ -44,7 +44,7 @@ public sealed class Reshuffle
             DestroyItems(withoutEffects: board.GameStatus == GameState.RegenLevel);
         board.Pieces.GenerateNewItems(false);
         if (board.Target == Target.BOMBS)
-            board.StartCoroutine(board.InitBombs());
+            board.StartCoroutine(board.Collection.InitBombs());
         board.DragBlocked = false;
         board.GameStatus = GameState.Playing;
         GameStateEventHub.Current.OnLevelLoaded?.Invoke();

@@ -59,7 +59,7 @@ public class BoostAnimation : Component
             board.WaitingBoost = null;
             if (Square != null && !Square.GameObject.IsDestroyed)
                 ApplyBooster(board, kind, Square);
-            board.StartBoosterCascade();
+            board.Boosters.StartBoosterCascade();
         }
         SoundBase.Play(GameObject.Name.Contains("shovel") ? "shovel" : "explosion");
         board?.ClearHighlight(true);

@@ -51,7 +51,7 @@ public partial class Item
         board.SetStateWithoutEntry(GameState.PreFailedBomb);
         AwakeItem();
         if (SpriteRenderer != null)
-            SpriteRenderer.SortingOrder = LevelManager.FlyingLayerOrder;
+            SpriteRenderer.SortingOrder = BoardBuilder.FlyingLayerOrder;
         TimerText?.GameObject.SetActive(false);
         if (Square != null && Square.Item == this)
             Square.Item = null;

@@ -141,19 +141,19 @@ public static class GameScene
 
     private static void SetBoardParts(LevelManager board)
     {
-        board.SquarePrefab = BoardTemplates.Cell();
-        board.SquareSprite = GardenArt.Cell(true);
-        board.BlockPrefab = BoardTemplates.Layer("block", SquareTypes.BLOCK, () => GardenArt.Block);
-        board.WireBlockPrefab = BoardTemplates.Layer("wireBlock", SquareTypes.WIREBLOCK, () => GardenArt.Cage);
-        board.SolidBlockPrefab = BoardTemplates.Layer("solidBlock", SquareTypes.SOLIDBLOCK, () => GardenArt.Solid);
-        board.UndestroyableBlockPrefab = BoardTemplates.Layer("undestroyable", SquareTypes.UNDESTROYABLE, () => GardenArt.Undestroyable);
-        board.ThrivingBlockPrefab = BoardTemplates.Layer("thriving", SquareTypes.THRIVING, () => GardenArt.Thriving);
-        board.DoubleBlock = GardenArt.DoubleBlock;
-        board.DoubleSolidBlock = GardenArt.DoubleSolid;
-        board.Outline1 = GardenArt.Outline1;
-        board.Outline2 = GardenArt.Outline2;
-        board.Outline3 = GardenArt.Outline3;
-        board.ItemPrefab = BoardTemplates.Piece(BoardTemplates.Glow());
+        board.Look.SquarePrefab = BoardTemplates.Cell();
+        board.Look.SquareSprite = GardenArt.Cell(true);
+        board.Look.BlockPrefab = BoardTemplates.Layer("block", SquareTypes.BLOCK, () => GardenArt.Block);
+        board.Look.WireBlockPrefab = BoardTemplates.Layer("wireBlock", SquareTypes.WIREBLOCK, () => GardenArt.Cage);
+        board.Look.SolidBlockPrefab = BoardTemplates.Layer("solidBlock", SquareTypes.SOLIDBLOCK, () => GardenArt.Solid);
+        board.Look.UndestroyableBlockPrefab = BoardTemplates.Layer("undestroyable", SquareTypes.UNDESTROYABLE, () => GardenArt.Undestroyable);
+        board.Look.ThrivingBlockPrefab = BoardTemplates.Layer("thriving", SquareTypes.THRIVING, () => GardenArt.Thriving);
+        board.Look.DoubleBlock = GardenArt.DoubleBlock;
+        board.Look.DoubleSolidBlock = GardenArt.DoubleSolid;
+        board.Look.Outline1 = GardenArt.Outline1;
+        board.Look.Outline2 = GardenArt.Outline2;
+        board.Look.Outline3 = GardenArt.Outline3;
+        board.Look.ItemPrefab = BoardTemplates.Piece(BoardTemplates.Glow());
         board.Effects.StripesEffect = EffectTemplates.SweepFlash();
         for (var c = 0; c < BoardTemplates.Colours; c++)
         {
@@ -177,10 +177,10 @@ public static class GameScene
         resources.RegisterTemplate("Prefabs/arrow_ingredients", w => EffectTemplates.IngredientArrow().Instantiate(w));
         var firework = EffectTemplates.Burst("Firework", Color.White, () => GardenArt.Spark, count: 28, speed: 7f);
         resources.RegisterTemplate("Prefabs/Effects/Firework", w => firework.Instantiate(w));
-        Register(resources, LevelManager.BombEffect, BoosterTemplates.Bomb());
-        Register(resources, LevelManager.ShovelEffect, BoosterTemplates.Shovel());
-        Register(resources, LevelManager.EnergyEffect, BoosterTemplates.Energy());
-        Register(resources, LevelManager.ColorMixEffect, BoosterTemplates.ColorfulMix());
+        Register(resources, Boosters.BombEffect, BoosterTemplates.Bomb());
+        Register(resources, Boosters.ShovelEffect, BoosterTemplates.Shovel());
+        Register(resources, Boosters.EnergyEffect, BoosterTemplates.Energy());
+        Register(resources, Boosters.ColorMixEffect, BoosterTemplates.ColorfulMix());
         Register(resources, ColorMixEffect.BoomEffect, BoosterTemplates.Boom());
     }
 

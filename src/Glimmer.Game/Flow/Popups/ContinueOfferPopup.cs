@@ -58,7 +58,7 @@ public abstract class ContinueOfferPopup : Popup
             return;
         board.Attempt.AddLimit(ExtraOnContinue);
         if (board.Target == Target.BOMBS)
-            board.RechargeBombs();
+            board.Collection.RechargeBombs();
         keepGaming = true;
         Controller?.RestartMusic(MusicComesBackAfter);
         forLevelContinue = true;

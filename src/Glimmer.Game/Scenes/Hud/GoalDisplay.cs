@@ -159,8 +159,8 @@ public sealed class GoalDisplay : Component
 
     private Sprite? OwnSlotPicture(LevelManager b) => b.Target switch
     {
-        Target.BLOCKS => TemplatePicture(b.BlockPrefab),
-        Target.CAGES => TemplatePicture(b.WireBlockPrefab),
+        Target.BLOCKS => TemplatePicture(b.Look.BlockPrefab),
+        Target.CAGES => TemplatePicture(b.Look.WireBlockPrefab),
         _ => null,
     };
 
