@@ -2,20 +2,34 @@ using System.Reflection;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services;
 
 namespace Glimmer.Game.Flow.Popups;
 
 /// <summary>
 /// "Settings": the sound and music switches (each writes "Sound" or "Music" and flushes at once), the rating
-/// link, the social login or logout button and the version line with the signed-in player's id.
+/// link, the games service's sign-in, achievements and leaderboard buttons, the social login or logout button and
+/// the version line with the signed-in player's id.
 /// </summary>
 public sealed class SettingsPopup : Popup
 {
     /// <summary>The operation of the rating button.</summary>
     public const string GoRateOperation = "GoRate";
 
+    /// <summary>The games service's sign-in and sign-out button.</summary>
+    public const string GoogleLoginOperation = "GoogleLogin";
+
+    /// <summary>The button that opens the achievements.</summary>
+    public const string AchievementsOperation = "Achievements";
+
+    /// <summary>The button that opens the friends' leaderboard.</summary>
+    public const string LeaderboardOperation = "Leaderboard";
+
     public SettingsPopup()
     {
+        Register(GoogleLoginOperation, () => TestGPGMenu.Instance?.GoogleLoginButtonClicked());
+        Register(AchievementsOperation, () => TestGPGMenu.Instance?.LoadAchivementsButtonClicked());
+        Register(LeaderboardOperation, () => TestGPGMenu.Instance?.ShowLeaderBoard());
         Register(PopupOperations.SoundOff, () => SoundOff(SoundOffMark));
         Register(PopupOperations.MusicOff, () => MusicOff(MusicOffMark));
         Register(GoRateOperation, GoRate);
@@ -67,6 +81,7 @@ public sealed class SettingsPopup : Popup
         Services.Social.UISettingsMap.Instance?.FacebookInteractions();
         if (VersionLabel != null)
             VersionLabel.Text = "Version : " + AppVersion;
+        TestGPGMenu.Instance?.CheckGoogleLogin();
     }
 
     /// <summary>Sound off when it was on, on (with the swish as a sample) when the mark showed it off.</summary>
