@@ -51,7 +51,7 @@ public sealed class AttemptServices
         if (Flow.Popups.PopupController.Instance?.Get<Flow.Popups.RewardInitPopup>() is { } offer)
             offer.Open();
         else
-            LevelManager.ShowResult(won: false);
+            PlayStateEntries.ShowResult(won: false);
     }
 
     internal void StartMapInterstitial() => Services.AdPlacements.Of(World).ShowInterstitials(board);
