@@ -48,6 +48,7 @@ public static class GameScene
         var social = world.CreateObject("SocialController");
         var controller = social.AddComponent<Services.Social.SocialController>();
         social.AddComponent<Services.Social.UserUpdatedData>();
+        BuildFriends(world);
         var ads = world.CreateObject("Ads");
         ads.AddComponent<AdStage>();
         ads.AddComponent<RewardedAds>();
@@ -84,6 +85,16 @@ public static class GameScene
         SocialLoadingOverlay.Build(world, controller);
         AdHooks.Connect(world);
         return board;
+    }
+
+    // The friends who play, their avatars on the map, the pre-level leaderboard and the invites.
+    private static void BuildFriends(World world)
+    {
+        var friends = world.CreateObject("Friends");
+        friends.AddComponent<FriendsList>();
+        friends.AddComponent<MapFriends>();
+        friends.AddComponent<FriendsLeaderboard>();
+        friends.AddComponent<InviteManager>();
     }
 
     // The daily bookkeeping and reward live beside the profile, so the map's button knows all day whether a gift waits.
