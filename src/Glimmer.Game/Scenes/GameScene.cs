@@ -45,6 +45,9 @@ public static class GameScene
         services.AddComponent<GameAnalytics>();
         services.AddComponent<EventsListener>();
         services.AddComponent<TestGPGMenu>();
+        var social = world.CreateObject("SocialController");
+        var controller = social.AddComponent<Services.Social.SocialController>();
+        social.AddComponent<Services.Social.UserUpdatedData>();
         BuildFriends(world);
         var ads = world.CreateObject("Ads");
         ads.AddComponent<AdStage>();
@@ -79,6 +82,7 @@ public static class GameScene
         // The start step of a level the flow goes on to is its pre-level popup.
         LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
         AdOverlay.Build(world);
+        SocialLoadingOverlay.Build(world, controller);
         AdHooks.Connect(world);
         return board;
     }
