@@ -279,7 +279,11 @@ public partial class LevelManager
             GameStatus = GameState.GameOver;
         else if (complete)
             GameStatus = GameState.PreWinAnimations;
-        // Otherwise a bombs level with bombs left and the one-star score plays on at 0 moves.
+        else if (!GoalCollection.BombsGoalCanStillMove())
+            GameStatus = GameState.GameOver;
+        // Otherwise a bombs level with bombs left and the one-star score plays on at 0 moves, until its last bomb
+        // is destroyed or one goes off. With no bomb left to do either (a pumpkin overgrew it), nothing could
+        // ever end the level: it is lost.
     }
 
     /// <summary>Whether the level's goal is reached (the score goal counts the star threshold it asks for).</summary>

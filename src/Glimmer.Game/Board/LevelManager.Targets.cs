@@ -32,6 +32,7 @@ public partial class LevelManager
     /// <summary>Sets up the goals of the level just built: a bombs level sets its bombs' countdowns.</summary>
     public void InitTargets()
     {
+        GoalCollection.Reset();
         if (Target == Target.BOMBS)
             StartCoroutine(InitBombs());
         GoalsReady?.Invoke();

@@ -8,10 +8,17 @@ namespace Glimmer.Game.Match;
 /// <summary>How a piece moves to its cell: falls that speed up, landings and diagonal slides.</summary>
 public partial class Item
 {
-    /// <summary>Starts the fall to the piece's cell unless it is already falling.</summary>
+    /// <summary>
+    /// Starts the fall to the piece's cell unless it is already on its way there. A fall to that cell that is
+    /// still running goes on, even past the point where the piece counts as landed: started again so close, the
+    /// new fall would not move the piece at all and it would stay short of its cell. A piece that gravity moved
+    /// on while it was still on its way to another cell (a slide just begun) turns towards its new cell, where a
+    /// finger can find it.
+    /// </summary>
     public void StartFalling()
     {
-        if (!Falling)
+        var onItsWay = fallRoutine is { IsDone: false } && fallTarget == Square;
+        if (!onItsWay && (!Falling || fallTarget != Square))
             StartFall(Square, true);
     }
 
@@ -19,10 +26,14 @@ public partial class Item
     private void StartFall(Square? target, bool animate)
     {
         fallRoutine?.Stop();
+        fallTarget = target;
         fallRoutine = StartCoroutine(FallingCor(target, animate));
     }
 
     private Routine? fallRoutine;
+
+    // The cell the latest fall goes to.
+    private Square? fallTarget;
 
     /// <summary>
     /// Moves the piece to <paramref name="_square"/> at 10 units per second, 0.2 faster every fixed step. It
