@@ -76,6 +76,7 @@ public static class ServerApp
         app.MapGameEndpoints();
         app.MapAnalyticsEndpoints();
         app.MapAchievementEndpoints();
+        app.MapLeaderboardEndpoints();
         app.MapAdminEndpoints();
         app.MapSignInEndpoints();
         app.MapGraphEndpoints();

@@ -35,9 +35,22 @@ public sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(opt
     /// <summary>Achievement progress per player.</summary>
     public DbSet<StoredAchievement> Achievements => Set<StoredAchievement>();
 
+    /// <summary>Each account's best score on each leaderboard.</summary>
+    public DbSet<LeaderboardRow> Leaderboards => Set<LeaderboardRow>();
+
     /// <inheritdoc />
     protected override void OnModelCreating(ModelBuilder model)
     {
+        model.Entity<LeaderboardRow>(e =>
+        {
+            e.ToTable("leaderboard_scores");
+            e.HasKey(l => new { l.Board, l.AccountId });
+            e.Property(l => l.Board).HasColumnName("board").HasMaxLength(Limits.RecordIdLength);
+            e.Property(l => l.AccountId).HasColumnName("account_id");
+            e.Property(l => l.Score).HasColumnName("score");
+            e.Property(l => l.UpdatedAt).HasColumnName("updated_at");
+            e.HasOne<Account>().WithMany().HasForeignKey(l => l.AccountId).OnDelete(DeleteBehavior.Cascade);
+        });
         model.Entity<StoredAchievement>(e =>
         {
             e.ToTable("achievements");

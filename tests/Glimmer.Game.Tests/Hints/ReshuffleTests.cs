@@ -18,7 +18,7 @@ public class ReshuffleTests
     {
         using var game = new HintBoard(Stuck, colorLimit: 1);
         var old = game.Board.GetItems();
-        var banner = game.Sim.World.FindIncludingInactive(LevelManager.NoMoreMatchesBanner)!;
+        var banner = game.Sim.World.FindIncludingInactive(Reshuffle.NoMoreMatchesBanner)!;
 
         game.RunUntilTime(game.PlayStarted + 1.05f);
         Assert.Equal(GameState.RegenLevel, game.Board.GameStatus);
@@ -41,6 +41,19 @@ public class ReshuffleTests
         Assert.Equal(3, game.Tips.NextMoveItems.Count);
         Assert.Single(game.Board.StateLog, s => s == GameState.RegenLevel);
         Assert.Empty(game.Sim.World.Errors);
+    }
+
+    [Fact]
+    public void A_board_that_can_never_hold_a_chain_is_lost_after_twenty_reshuffles_without_a_move()
+    {
+        // Two cells: no reshuffle can ever make a chain of three.
+        using var game = new HintBoard(new[] { "0 1" });
+        int Reshuffles() => game.Board.StateLog.Count(s => s == GameState.RegenLevel);
+        Assert.True(game.RunUntil(() => Reshuffles() == 10, 30f));
+        // A released chain starts the count again (the chain's own move number is all that is looked at).
+        game.Board.Attempt.SpendMove();
+        Assert.True(game.RunUntil(() => game.Board.GameStatus == GameState.GameOver, 60f), $"state {game.Board.GameStatus}");
+        Assert.Equal(10 + Reshuffle.MaxInARow, Reshuffles());
     }
 
     [Fact]
@@ -92,7 +105,7 @@ public class ReshuffleTests
         game.RunUntilTime(game.PlayStarted + 1.05f);
         Assert.Equal(GameState.RegenLevel, game.Board.GameStatus);
         game.RunUntil(() => game.Board.GameStatus == GameState.Playing, 2f);
-        game.Board.NoMatches();
+        game.Board.Reshuffle.NoMatches();
         game.Sim.Host.Step(framesApart);
         game.Tips.CheckPossibleCombines();
 
@@ -111,7 +124,7 @@ public class ReshuffleTests
         game.Board.SetStateWithoutEntry(GameState.Pause);
         var pieces = game.Board.GetItems();
 
-        game.Board.NoMatches();
+        game.Board.Reshuffle.NoMatches();
         game.RunUntilTime(game.Now + 1.5f);
 
         Assert.Equal(GameState.Pause, game.Board.GameStatus);
@@ -123,7 +136,7 @@ public class ReshuffleTests
     public void The_banner_shows_itself_gently_and_hides_after_a_moment()
     {
         using var game = new HintBoard(Stuck);
-        var banner = game.Sim.World.FindIncludingInactive(LevelManager.NoMoreMatchesBanner)!;
+        var banner = game.Sim.World.FindIncludingInactive(Reshuffle.NoMoreMatchesBanner)!;
         var text = banner.GetComponentInChildren<TextRenderer>(includeInactive: true)!;
         Assert.False(banner.ActiveSelf);
 
