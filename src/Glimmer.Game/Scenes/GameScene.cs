@@ -45,6 +45,10 @@ public static class GameScene
         services.AddComponent<GameAnalytics>();
         services.AddComponent<EventsListener>();
         services.AddComponent<TestGPGMenu>();
+        var social = world.CreateObject("SocialController");
+        var controller = social.AddComponent<Services.Social.SocialController>();
+        social.AddComponent<Services.Social.UserUpdatedData>();
+        BuildFriends(world);
         var ads = world.CreateObject("Ads");
         ads.AddComponent<AdStage>();
         ads.AddComponent<RewardedAds>();
@@ -78,8 +82,19 @@ public static class GameScene
         // The start step of a level the flow goes on to is its pre-level popup.
         LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
         AdOverlay.Build(world);
+        SocialLoadingOverlay.Build(world, controller);
         AdHooks.Connect(world);
         return board;
+    }
+
+    // The friends who play, their avatars on the map, the pre-level leaderboard and the invites.
+    private static void BuildFriends(World world)
+    {
+        var friends = world.CreateObject("Friends");
+        friends.AddComponent<FriendsList>();
+        friends.AddComponent<MapFriends>();
+        friends.AddComponent<FriendsLeaderboard>();
+        friends.AddComponent<InviteManager>();
     }
 
     // The daily bookkeeping and reward live beside the profile, so the map's button knows all day whether a gift waits.
