@@ -8,7 +8,7 @@ namespace Glimmer.App;
 public static class AppServices
 {
     /// <summary>The profile setting that keeps the services server's address.</summary>
-    public const string ServerKey = "ServerUrl";
+    public const string ServerKey = Game.Progress.SettingsKeys.ServerUrl;
 
     /// <summary>The --server word that forgets the kept address, so the game plays offline again.</summary>
     public const string NoServer = "none";

@@ -8,8 +8,8 @@ namespace Glimmer.Game.Flow.Popups;
 
 /// <summary>
 /// "Settings": the sound and music switches (each writes "Sound" or "Music" and flushes at once), the rating
-/// link, the games service's sign-in, achievements and leaderboard buttons, and the version line; the social
-/// buttons are there for the login to fill.
+/// link, the games service's sign-in, achievements and leaderboard buttons, the social login or logout button and
+/// the version line with the signed-in player's id.
 /// </summary>
 public sealed class SettingsPopup : Popup
 {
@@ -33,7 +33,15 @@ public sealed class SettingsPopup : Popup
         Register(PopupOperations.SoundOff, () => SoundOff(SoundOffMark));
         Register(PopupOperations.MusicOff, () => MusicOff(MusicOffMark));
         Register(GoRateOperation, GoRate);
+        Register(LoginOperation, () => Services.Social.UISettingsMap.Instance?.FB_LoginClick());
+        Register(LogoutOperation, () => Services.Social.UISettingsMap.Instance?.FB_LoginClick());
     }
+
+    /// <summary>The operation of the social login button.</summary>
+    public const string LoginOperation = "FacebookLogin";
+
+    /// <summary>The operation of the social logout button.</summary>
+    public const string LogoutOperation = "FacebookLogout";
 
     /// <summary>The mark "Image/Sound/SoundOff", shown while the sound is off.</summary>
     public GameObject? SoundOffMark { get; set; }
@@ -69,7 +77,8 @@ public sealed class SettingsPopup : Popup
         SoundOffMark?.SetActive(World.Settings.GetInt(SettingsKeys.Sound) == 0);
         MusicOffMark?.SetActive(World.Settings.GetInt(SettingsKeys.Music) == 0);
         if (IdLabel != null)
-            IdLabel.Text = "";
+            IdLabel.Text = World.Platform.Social.IsLoggedIn && World.Platform.Cloud.CurrentUser is { IsAuthenticated: true, ObjectId: { } id } ? "ID : " + id : "";
+        Services.Social.UISettingsMap.Instance?.FacebookInteractions();
         if (VersionLabel != null)
             VersionLabel.Text = "Version : " + AppVersion;
         TestGPGMenu.Instance?.CheckGoogleLogin();

@@ -24,8 +24,10 @@ public static class SettingsScreen
         popup.SoundOffMark = Switch(world, panel, popup, "Sound", PopupOperations.SoundOff, SceneryArt.SpeakerIcon, -130);
         popup.MusicOffMark = Switch(world, panel, popup, "Music", PopupOperations.MusicOff, SceneryArt.NoteIcon, 130);
         PopupKit.Button(world, panel, popup, SettingsPopup.GoRateOperation, "Rate the game", new Vector3(0, 0, 0), new Vector2(380, 96));
-        // The social login fills these in; until then they only show where they go.
-        PopupKit.Button(world, panel, popup, "FacebookLogin", "Log in", new Vector3(-130, -115, 0), new Vector2(230, 88));
+        // One place, two buttons: the login shows until this device has merged a login, then the logout.
+        var buttons = Services.Social.UISettingsMap.Of(world);
+        buttons.FacebookButtonSettings = PopupKit.Button(world, panel, popup, SettingsPopup.LoginOperation, "Log in", new Vector3(-130, -115, 0), new Vector2(230, 88)).GameObject;
+        buttons.FacebookLogoutButtonSettings = PopupKit.Button(world, panel, popup, SettingsPopup.LogoutOperation, "Log out", new Vector3(-130, -115, 0), new Vector2(230, 88)).GameObject;
         PopupKit.Button(world, panel, popup, "Invite", "Invite", new Vector3(130, -115, 0), new Vector2(230, 88));
         GamesScreens.SettingsRow(world, panel, popup, -230);
         popup.VersionLabel = PopupKit.Label(world, panel, popup, "Version", "", new Vector3(0, -330, 0), 28);

@@ -8,24 +8,29 @@ namespace Glimmer.Game.Board;
 /// The reshuffle of a board without moves: the plain pieces fade out and new ones take their cells, while
 /// special pieces, ingredients and timed bombs stay where they are.
 /// </summary>
-public partial class LevelManager
+public sealed class Reshuffle
 {
+    private readonly LevelManager board;
+
+    /// <summary>The reshuffle of <paramref name="board"/>.</summary>
+    public Reshuffle(LevelManager board) => this.board = board;
+
     /// <summary>Name of the banner under "Canvas" that tells the player the board is stuck.</summary>
     public const string NoMoreMatchesBanner = "NoMoreMatches";
 
     private static readonly WaitForSeconds ReshuffleDelay = new(1f);
 
     /// <summary>Starts the reshuffle (only during play).</summary>
-    public void NoMatches() => StartCoroutine(NoMatchesCor());
+    public void NoMatches() => board.StartCoroutine(NoMatchesCor());
 
     /// <summary>Tells the player the board is stuck, then reshuffles it a second later.</summary>
     public IEnumerator NoMatchesCor()
     {
-        if (GameStatus != GameState.Playing)
+        if (board.GameStatus != GameState.Playing)
             yield break;
         SoundBase.Play("noMatch");
-        World.Find("Canvas")?.Find(NoMoreMatchesBanner)?.SetActive(true);
-        GameStatus = GameState.RegenLevel;
+        board.World.Find("Canvas")?.Find(NoMoreMatchesBanner)?.SetActive(true);
+        board.GameStatus = GameState.RegenLevel;
         yield return ReshuffleDelay;
         ReGenLevel();
     }
@@ -33,16 +38,16 @@ public partial class LevelManager
     /// <summary>Replaces the plain pieces with new ones placed straight on their cells, then play goes on.</summary>
     public void ReGenLevel()
     {
-        ItemsHidden = false;
-        DragBlocked = true;
-        if (GameStatus != GameState.Playing)
-            DestroyItems(withoutEffects: GameStatus == GameState.RegenLevel);
-        GenerateNewItems(false);
-        if (Target == Target.BOMBS)
-            StartCoroutine(InitBombs());
-        DragBlocked = false;
-        GameStatus = GameState.Playing;
-        Hub.OnLevelLoaded?.Invoke();
+        board.ItemsHidden = false;
+        board.DragBlocked = true;
+        if (board.GameStatus != GameState.Playing)
+            DestroyItems(withoutEffects: board.GameStatus == GameState.RegenLevel);
+        board.Pieces.GenerateNewItems(false);
+        if (board.Target == Target.BOMBS)
+            board.StartCoroutine(board.Collection.InitBombs());
+        board.DragBlocked = false;
+        board.GameStatus = GameState.Playing;
+        GameStateEventHub.Current.OnLevelLoaded?.Invoke();
     }
 
     /// <summary>
@@ -51,7 +56,7 @@ public partial class LevelManager
     /// </summary>
     public void DestroyItems(bool withoutEffects)
     {
-        foreach (var piece in AllItems())
+        foreach (var piece in board.Pieces.All())
         {
             // A piece its cell no longer holds is already on its way out.
             if (piece.CurrentType != ItemsTypes.NONE || piece.GameObject.IsDestroyed || piece.Destroying

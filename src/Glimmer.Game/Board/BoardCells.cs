@@ -3,9 +3,32 @@ using Glimmer.Game.Match;
 
 namespace Glimmer.Game.Board;
 
-/// <summary>Cell lookups: clamped ones always answer with a cell, bounded ones answer null outside the board.</summary>
-public partial class LevelManager
+/// <summary>
+/// The board's cell table and its lookups: clamped ones always answer with a cell, bounded ones answer null outside
+/// the board. Cell (col, row) is element col + row * cols of <see cref="Table"/>.
+/// </summary>
+public sealed class BoardCells
 {
+    private readonly Func<int> cols;
+    private readonly Func<int> rows;
+
+    /// <summary>Cells of a board whose size the two functions tell (the level in play may change it).</summary>
+    public BoardCells(Func<int> cols, Func<int> rows)
+    {
+        this.cols = cols;
+        this.rows = rows;
+    }
+
+    private int MaxCols => cols();
+
+    private int MaxRows => rows();
+
+    /// <summary>The cell table, row-major; the board builder fills it, a new size replaces it.</summary>
+    public Square?[] Table { get; set; } = new Square?[7 * 8];
+
+    /// <summary>An empty table of the board's current size.</summary>
+    public void Reset() => Table = new Square?[MaxCols * MaxRows];
+
     /// <summary>The cell at (col, row); <paramref name="safe"/> clamps into the board, otherwise null outside it.</summary>
     public Square? GetSquare(int col, int row, bool safe = false)
     {
@@ -19,14 +42,14 @@ public partial class LevelManager
             return null;
         }
         var i = col + row * MaxCols;
-        return i >= 0 && i < SquaresArray.Length ? SquaresArray[i] : null;
+        return i >= 0 && i < Table.Length ? Table[i] : null;
     }
 
     /// <summary>Every cell, row by row from the top, left to right (holes included).</summary>
     public List<Square> GetSquares()
     {
         var list = new List<Square>(MaxCols * MaxRows);
-        foreach (var s in SquaresArray)
+        foreach (var s in Table)
         {
             if (s != null)
                 list.Add(s);
@@ -52,6 +75,7 @@ public partial class LevelManager
         return list;
     }
 
+    /// <summary>The cells of a row, left to right.</summary>
     public List<Square> GetRowSquare(int row)
     {
         var list = new List<Square>(MaxCols);
@@ -60,6 +84,7 @@ public partial class LevelManager
         return list;
     }
 
+    /// <summary>The cells of a column, top to bottom.</summary>
     public List<Square> GetColumnSquare(int col)
     {
         var list = new List<Square>(MaxRows);
@@ -150,8 +175,8 @@ public partial class LevelManager
     }
 
     /// <summary>Grid position (col, row) of a piece's cell.</summary>
-    public Vector2 GetPosition(Item item) => item.Square == null ? Vector2.Zero : GetPosition(item.Square);
+    public static Vector2 GetPosition(Item item) => item.Square == null ? Vector2.Zero : GetPosition(item.Square);
 
     /// <summary>Grid position (col, row) of a cell.</summary>
-    public Vector2 GetPosition(Square square) => new(square.Col, square.Row);
+    public static Vector2 GetPosition(Square square) => new(square.Col, square.Row);
 }

@@ -1,11 +1,10 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using Glimmer.Engine.Drawing;
 
-namespace Glimmer.Online;
+namespace Glimmer.Engine.Drawing;
 
 /// <summary>
-/// Reads the PNG pictures of house ads into images: 8-bit RGB or RGBA, not interlaced, which is what the server
+/// Reads PNG pictures that came over the network (house ads, friends' portraits) into images: 8-bit RGB or RGBA, not interlaced, which is what the server
 /// draws and what operators are asked for. Anything else is refused with a reason, never a crash.
 /// </summary>
 public static class PngReader
@@ -17,7 +16,7 @@ public static class PngReader
         {
             return Decode(png, out error);
         }
-        catch (Exception e) when (e is InvalidDataException or IndexOutOfRangeException or ArgumentException or OverflowException)
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IndexOutOfRangeException or ArgumentException or OverflowException)
         {
             error = "the picture is damaged: " + e.Message;
             return null;

@@ -1,22 +1,21 @@
 using Glimmer.Engine.Core;
-using Glimmer.Engine.Drawing;
 using Glimmer.Game.Match;
 
 namespace Glimmer.Game.Board;
 
 /// <summary>The pool of flowers that chains release and that turn plain pieces into striped ones.</summary>
-public partial class LevelManager
+public sealed class FlowerPool
 {
     /// <summary>Size of the flower pool.</summary>
-    public const int FlowerPoolSize = 20;
+    public const int Size = 20;
 
     /// <summary>The flowers; a flower is free while its picture is hidden.</summary>
-    public GameObject?[] FlowerPool { get; set; } = new GameObject?[FlowerPoolSize];
+    public GameObject?[] Flowers { get; } = new GameObject?[Size];
 
     /// <summary>The first free flower in pool order, or null.</summary>
-    public GameObject? GetFlowerFromPool()
+    public GameObject? FirstFree()
     {
-        foreach (var flower in FlowerPool)
+        foreach (var flower in Flowers)
         {
             if (flower != null && !IsShown(flower))
                 return flower;
@@ -25,9 +24,9 @@ public partial class LevelManager
     }
 
     /// <summary>True while any flower is visible (hovering or flying).</summary>
-    public bool CheckFlowerStillFly()
+    public bool AnyFlying()
     {
-        foreach (var flower in FlowerPool)
+        foreach (var flower in Flowers)
         {
             if (flower != null && IsShown(flower))
                 return true;
