@@ -16,6 +16,7 @@ using Glimmer.Game.Scenes.Shell;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Scenes.Templates;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Promotion;
 
 namespace Glimmer.Game.Scenes;
 
@@ -73,6 +74,9 @@ public static class GameScene
         TutorialOverlay.Build(world);
         var popups = PopupLayer.Build(world, canvas, board);
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
+        // On the global layer, so its request waits until the loading screen has given way to the title.
+        var promotion = world.CreateObject(CrossPromoAPI.ObjectName, GlobalPopups.Layer(world)).AddComponent<CrossPromoAPI>();
+        promotion.LocalGames.AddRange(CrossPromoPopups.LocalGames());
         BuildMap(world, board);
         // The start step of a level the flow goes on to is its pre-level popup.
         LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
