@@ -74,8 +74,7 @@ public static class GameScene
         TutorialOverlay.Build(world);
         var popups = PopupLayer.Build(world, canvas, board);
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
-        // On the global layer, so its request waits until the loading screen has given way to the title.
-        var promotion = world.CreateObject(CrossPromoAPI.ObjectName, GlobalPopups.Layer(world)).AddComponent<CrossPromoAPI>();
+        var promotion = world.CreateObject(CrossPromoAPI.ObjectName).AddComponent<CrossPromoAPI>();
         promotion.LocalGames.AddRange(CrossPromoPopups.LocalGames());
         BuildMap(world, board);
         // The start step of a level the flow goes on to is its pre-level popup.

@@ -1,4 +1,6 @@
+using System.Collections;
 using Glimmer.Engine.Core;
+using Glimmer.Engine.Routines;
 using Glimmer.Engine.Platform;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Progress;
@@ -71,7 +73,16 @@ public sealed class CrossPromoAPI : Component
     }
 
     /// <inheritdoc />
-    protected override void Start() => SendRequest();
+    protected override void Start() => StartCoroutine(RequestOnTitle());
+
+    // The loading screen hides the popups' layer while the game loads; the panel belongs over the title.
+    private IEnumerator RequestOnTitle()
+    {
+        bool Loading() => World.FindIncludingInactive(InitScript.GlobalLayerName) is { ActiveSelf: false };
+        if (Loading())
+            yield return new WaitWhile(Loading);
+        SendRequest();
+    }
 
     /// <summary>The address the request goes to: the service's address, its path and our URL-encoded title.</summary>
     public string? RequestAddress()
