@@ -9,7 +9,7 @@ namespace Glimmer.App;
 public static class AppServices
 {
     /// <summary>The profile setting that keeps the services server's address.</summary>
-    public const string ServerKey = "ServerUrl";
+    public const string ServerKey = Game.Progress.SettingsKeys.ServerUrl;
 
     /// <summary>The app's private data folder inside the profile (the promoted games' cached pictures).</summary>
     public const string DataFolderName = "data";

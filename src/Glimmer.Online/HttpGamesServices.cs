@@ -101,6 +101,59 @@ public sealed class HttpGamesServices : IGamesServices, IAchievementProgress
     /// <inheritdoc />
     public void SignOut() => IsSignedIn = false;
 
+    /// <inheritdoc />
+    /// <remarks>A leaderboard place belongs to the player's account, so without an account's sign-in nothing is sent.</remarks>
+    public PlatformOperation ReportScore(string leaderboardId, long score)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(leaderboardId);
+        ArgumentOutOfRangeException.ThrowIfNegative(score);
+        var op = new PlatformOperation<bool>(queue);
+        if (connection.BearerToken == null)
+        {
+            op.Fail(PlatformErrors.NotSignedIn);
+            return op;
+        }
+        connection.Post<LeaderboardScore, bool>(Routes.ScoresOf(leaderboardId), new LeaderboardScore(score), ProtocolJson.Default.LeaderboardScore, null, answer =>
+        {
+            if (answer.Ok)
+                op.Succeed(true);
+            else
+                op.Fail(ErrorOf(answer.Status, answer.Error));
+        });
+        return op;
+    }
+
+    /// <inheritdoc />
+    public PlatformOperation<IReadOnlyList<LeaderboardEntry>> LoadFriendsScores(string leaderboardId)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(leaderboardId);
+        var op = new PlatformOperation<IReadOnlyList<LeaderboardEntry>>(queue);
+        if (connection.BearerToken == null)
+        {
+            op.Fail(PlatformErrors.NotSignedIn);
+            return op;
+        }
+        connection.Get(Routes.FriendsOf(leaderboardId), ProtocolJson.Default.LeaderboardAnswer, answer =>
+        {
+            if (answer is { Ok: true, Value.Places: { } places })
+                op.Succeed(places.Select(p => new LeaderboardEntry(p.Id, p.Name, p.Score, p.Own)).ToArray());
+            else
+            {
+                log.Warn($"Leaderboard {leaderboardId}: {answer.Error ?? "an answer without places"}");
+                op.Fail(ErrorOf(answer.Status, answer.Error ?? "an answer without places"));
+            }
+        });
+        return op;
+    }
+
+    // The game tells three failures apart: no server, no account signed in, and anything else.
+    private static string ErrorOf(int status, string? error) => status switch
+    {
+        0 => PlatformErrors.NoInternet,
+        401 => PlatformErrors.NotSignedIn,
+        _ => error ?? "status " + status,
+    };
+
     private void Raise(string id, double percent)
     {
         if (!progress.TryGetValue(id, out var old) || old < percent)

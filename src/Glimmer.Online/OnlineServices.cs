@@ -39,9 +39,18 @@ public static class OnlineServices
             new Accounts.TokenFile(Path.Combine(folder, Accounts.TokenFile.FileName)), new Accounts.SystemSignInBrowser(platform.Application), world.Log);
         platform.Cloud = new Accounts.HttpCloudBackend(connection, platform.MainThread);
         var player = InstallId(Path.Combine(folder, InstallIdName), world.Log);
-        platform.Analytics = new HttpAnalyticsService(connection, platform.MainThread, Path.Combine(folder, AnalyticsQueueName),
+        var analytics = new HttpAnalyticsService(connection, platform.MainThread, Path.Combine(folder, AnalyticsQueueName),
             player, world.Log, platform.WallClock);
-        platform.GamesServices = new HttpGamesServices(connection, platform.MainThread, Path.Combine(folder, AchievementsName), player, world.Log);
+        var games = new HttpGamesServices(connection, platform.MainThread, Path.Combine(folder, AchievementsName), player, world.Log);
+        platform.Analytics = analytics;
+        platform.GamesServices = games;
+        // A signed-in player's events and achievements are the account's; signed out, the install's.
+        world.SetSingleton(new Game.Services.Social.PlayerIdentity(account =>
+        {
+            analytics.Player = account ?? player;
+            games.Player = account ?? player;
+        }));
+        world.SetSingleton(new Game.Services.Social.SocialAddresses(server));
         world.Log.Info($"Services server: {server}");
         world.SetSingleton<IServerLink>(connection);
         return connection;

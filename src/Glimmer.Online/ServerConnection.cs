@@ -82,6 +82,10 @@ public sealed class ServerConnection : IServerLink, IDisposable
     public void Post<TBody, T>(string path, TBody body, JsonTypeInfo<TBody> bodyType, JsonTypeInfo<T>? answerType, Action<ServerAnswer<T>> onAnswer) =>
         Send(() => new HttpRequestMessage(HttpMethod.Post, path) { Content = JsonContent.Create(body, bodyType) }, answerType, onAnswer);
 
+    /// <summary>Sends a PUT with a JSON body.</summary>
+    public void Put<TBody, T>(string path, TBody body, JsonTypeInfo<TBody> bodyType, JsonTypeInfo<T>? answerType, Action<ServerAnswer<T>> onAnswer) =>
+        Send(() => new HttpRequestMessage(HttpMethod.Put, path) { Content = JsonContent.Create(body, bodyType) }, answerType, onAnswer);
+
     /// <summary>Downloads bytes (a picture) and hands them to <paramref name="onAnswer"/> on the game's thread.</summary>
     public void GetBytes(string path, Action<ServerAnswer<byte[]>> onAnswer) =>
         Run(async cancel =>

@@ -32,6 +32,8 @@ namespace Glimmer.Protocol;
 [JsonSerializable(typeof(AnalyticsBatch))]
 [JsonSerializable(typeof(AchievementProgress))]
 [JsonSerializable(typeof(AchievementsAnswer))]
+[JsonSerializable(typeof(LeaderboardScore))]
+[JsonSerializable(typeof(LeaderboardAnswer))]
 [JsonSerializable(typeof(Dictionary<string, double>))]
 [JsonSerializable(typeof(AnalyticsEventWire))]
 [JsonSerializable(typeof(AnalyticsParameterWire[]))]

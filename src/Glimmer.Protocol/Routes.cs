@@ -24,6 +24,15 @@ public static class Routes
     /// <summary>POST an <see cref="AchievementProgress"/>; GET ?player=ID answers an <see cref="AchievementsAnswer"/>.</summary>
     public const string Achievements = "/v1/achievements";
 
+    /// <summary>
+    /// POST a <see cref="LeaderboardScore"/> to the signed-in player's place on a leaderboard ({id}); the board keeps
+    /// the best.
+    /// </summary>
+    public const string LeaderboardScores = "/v1/leaderboards/{id}/scores";
+
+    /// <summary>GET: a <see cref="LeaderboardAnswer"/> with the signed-in player's and their friends' places, best first.</summary>
+    public const string LeaderboardFriends = "/v1/leaderboards/{id}/friends";
+
     /// <summary>GET the configuration, PUT one value (admin token).</summary>
     public const string AdminConfig = "/v1/admin/config";
 
@@ -41,6 +50,12 @@ public static class Routes
 
     /// <summary>The path of one promoted game's picture.</summary>
     public static string PromoPictureOf(long gameId) => $"/v1/promo/{gameId}/picture";
+
+    /// <summary>The scores path of one leaderboard.</summary>
+    public static string ScoresOf(string leaderboardId) => "/v1/leaderboards/" + Uri.EscapeDataString(leaderboardId) + "/scores";
+
+    /// <summary>The friends' places path of one leaderboard.</summary>
+    public static string FriendsOf(string leaderboardId) => "/v1/leaderboards/" + Uri.EscapeDataString(leaderboardId) + "/friends";
 
     /// <summary>The path of one ad's picture.</summary>
     public static string PictureOf(long adId) => $"/v1/ads/{adId}/picture";

@@ -78,6 +78,7 @@ public static class ServerApp
         app.MapPromoEndpoints();
         app.MapAnalyticsEndpoints();
         app.MapAchievementEndpoints();
+        app.MapLeaderboardEndpoints();
         app.MapAdminEndpoints();
         app.MapSignInEndpoints();
         app.MapGraphEndpoints();

@@ -26,7 +26,7 @@ public class LevelGenTests
         Assert.Equal(0, LevelGenCommand.One(options, text, TextWriter.Null));
 
         var board = GameScene.Build(new World());
-        Assert.True(board.ProcessGameDataFromString(text.ToString()), board.LoadError);
+        Assert.True(board.Loader.ProcessGameDataFromString(text.ToString()), board.LoadError);
         Assert.Contains(board.LevelSquaresFile, c => (int)c.Block != 0);
     }
 

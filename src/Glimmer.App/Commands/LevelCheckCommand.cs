@@ -53,7 +53,7 @@ public static class LevelCheckCommand
         }
         // Read as the game reads a level, but name the file itself in any error.
         level.CurrentLevel = 1;
-        var loaded = level.ProcessGameDataFromString(text, file);
+        var loaded = level.Loader.ProcessGameDataFromString(text, file);
         level.NumIngredients = level.GoalSlots.Count;
         return (loaded, loaded ? null : level.LoadError);
     }
@@ -127,9 +127,9 @@ public static class LevelCheckCommand
         json.WriteStartArray("cells");
         if (loaded)
         {
-            level.ClearBoard();
+            level.Entries.ClearBoard();
             level.SquaresArray = new Square?[level.MaxCols * level.MaxRows];
-            level.GenerateLevel();
+            level.Builder.GenerateLevel();
             for (var row = 0; row < level.MaxRows; row++)
             {
                 json.WriteStartArray();

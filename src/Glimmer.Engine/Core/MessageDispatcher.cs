@@ -4,7 +4,7 @@ using System.Reflection;
 namespace Glimmer.Engine.Core;
 
 /// <summary>
-/// Delivers named messages (animation events, "EndAnimGamField" and the like) to the components of an object
+/// Delivers named messages (animation events, "EndAnimGameField" and the like) to the components of an object
 /// that have a method of that name without arguments.
 /// </summary>
 internal static class MessageDispatcher

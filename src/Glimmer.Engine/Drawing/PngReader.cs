@@ -4,8 +4,9 @@ using System.IO.Compression;
 namespace Glimmer.Engine.Drawing;
 
 /// <summary>
-/// Reads downloaded PNG pictures (house ads, promoted games) into images: 8-bit RGB or RGBA, not interlaced, which
-/// is what our server draws and what operators are asked for. Anything else is refused with a reason, never a crash.
+/// Reads PNG pictures that came over the network (house ads, friends' portraits, promoted games) into images: 8-bit
+/// RGB or RGBA, not interlaced, which is what our server draws and what operators are asked for. Anything else is
+/// refused with a reason, never a crash.
 /// </summary>
 public static class PngReader
 {

@@ -51,7 +51,7 @@ public sealed class AttemptServices
         if (Flow.Popups.PopupController.Instance?.Get<Flow.Popups.RewardInitPopup>() is { } offer)
             offer.Open();
         else
-            LevelManager.ShowResult(won: false);
+            PlayStateEntries.ShowResult(won: false);
     }
 
     internal void StartMapInterstitial() => Services.AdPlacements.Of(World).ShowInterstitials(board);
@@ -73,61 +73,11 @@ public sealed class AttemptServices
 
     internal void UnlockWinAchievements() => World.GetSingleton<Services.TestGPGMenu>()?.UnlockAchivementOnWin();
 
-    // ---- cloud: only for a logged-in player; a failed upload is not retried ----
+    // ---- cloud: the social login's pushes send only for a logged-in player ----
 
-    internal void SendLevelResult(int level, int score, int levelStars)
-    {
-        var cloud = World.Platform.Cloud;
-        var user = cloud.CurrentUser;
-        if (user?.ObjectId == null)
-            return;
-        var query = new CloudQuery("FBUserScore").WhereEqualTo("userid", user).WhereEqualTo("level", level);
-        cloud.Find(query).OnCompleted(op =>
-        {
-            if (!op.TryGetResult(out var found))
-                return;
-            if (found.Count == 0)
-                cloud.Save(NewScoreRecord(user, level, score, levelStars));
-            foreach (var record in found)
-                UpdateScoreRecord(cloud, record, score, levelStars);
-        });
-    }
+    private static Services.Social.SocialController? Social => Services.Social.SocialController.Instance;
 
-    private CloudRecord NewScoreRecord(CloudUser user, int level, int score, int levelStars)
-    {
-        var record = new CloudRecord("FBUserScore");
-        record["userid"] = user;
-        record["level"] = level;
-        record["score"] = score;
-        record["stars"] = levelStars;
-        record["fbID"] = World.Settings.GetString(SettingsKeys.FBUserID);
-        return record;
-    }
+    internal void SendLevelResult(int level, int score, int levelStars) => Social?.SendUserLevelDatanWin(level, score, levelStars);
 
-    private static void UpdateScoreRecord(ICloudBackend cloud, CloudRecord record, int score, int levelStars)
-    {
-        if (!record.TryGet<int>("score", out var old) || old >= score)
-            return;
-        record["score"] = score;
-        record["stars"] = levelStars;
-        cloud.Save(record);
-    }
-
-    internal void SendUnlockedLevel(int level)
-    {
-        var cloud = World.Platform.Cloud;
-        var user = cloud.CurrentUser;
-        if (user?.ObjectId == null)
-            return;
-        cloud.Find(new CloudQuery("playerdata").WhereEqualTo("userid", user)).OnCompleted(op =>
-        {
-            if (!op.TryGetResult(out var found))
-                return;
-            foreach (var record in found)
-            {
-                record["UserLevels_"] = level.ToString(CultureInfo.InvariantCulture);
-                cloud.Save(record);
-            }
-        });
-    }
+    internal void SendUnlockedLevel(int level) => Social?.SendUserBoostData(CloudFields.UserLevels, level.ToString(CultureInfo.InvariantCulture));
 }

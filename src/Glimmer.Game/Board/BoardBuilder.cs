@@ -13,6 +13,9 @@ public sealed class BoardBuilder
     /// <summary>The part of <paramref name="board"/> that this owns.</summary>
     public BoardBuilder(LevelManager board) => this.board = board;
 
+    /// <summary>Drawing order of things that fly above the pieces (thrown-off layers, failing bombs).</summary>
+    public const int FlyingLayerOrder = 10;
+
     private World World => board.World;
 
 
@@ -22,11 +25,11 @@ public sealed class BoardBuilder
     public void InitLevel()
     {
         GenerateLevel();
-        board.GenerateOutline();
-        board.GenerateNewItems(false);
+        board.Outline.GenerateOutline();
+        board.Pieces.GenerateNewItems(false);
         board.BombTimers.Clear();
-        board.RestartTimer();
-        board.InitTargets();
+        board.Goals.RestartTimer();
+        board.Goals.InitTargets();
         board.GameField?.SetActive(true);
     }
 
@@ -56,10 +59,10 @@ public sealed class BoardBuilder
     /// <summary>Creates one cell with the layers its file digits ask for.</summary>
     public void CreateSquare(int col, int row, bool chessColor)
     {
-        var obj = board.SquarePrefab!.Instantiate(World, board.GameField);
+        var obj = board.Look.SquarePrefab!.Instantiate(World, board.GameField);
         obj.Transform.LocalPosition = CellLocalPosition(col, row);
-        if (chessColor && board.SquareSprite != null)
-            obj.GetComponent<SpriteRenderer>()!.Sprite = board.SquareSprite;
+        if (chessColor && board.Look.SquareSprite != null)
+            obj.GetComponent<SpriteRenderer>()!.Sprite = board.Look.SquareSprite;
         var square = obj.GetComponent<Square>()!;
         board.SquaresArray[col + row * board.MaxCols] = square;
         square.Row = row;
@@ -74,12 +77,12 @@ public sealed class BoardBuilder
                 square.Type = SquareTypes.NONE;
                 return;
             case SquareTypes.BLOCK:
-                AddLayer(square, board.BlockPrefab, null, 0.01f);
+                AddLayer(square, board.Look.BlockPrefab, null, 0.01f);
                 square.Type = SquareTypes.BLOCK;
                 break;
             case SquareTypes.DOUBLEBLOCK:
-                AddLayer(square, board.BlockPrefab, null, 0.01f);
-                AddLayer(square, board.BlockPrefab, board.DoubleBlock, 0.02f);
+                AddLayer(square, board.Look.BlockPrefab, null, 0.01f);
+                AddLayer(square, board.Look.BlockPrefab, board.Look.DoubleBlock, 0.02f);
                 square.Type = SquareTypes.BLOCK;
                 break;
             default:
@@ -99,25 +102,25 @@ public sealed class BoardBuilder
         switch (obstacle)
         {
             case SquareTypes.WIREBLOCK:
-                AddLayer(square, board.WireBlockPrefab, null, 0.5f);
+                AddLayer(square, board.Look.WireBlockPrefab, null, 0.5f);
                 square.Type = SquareTypes.WIREBLOCK;
                 square.SetCage(board.CageHP);
                 break;
             case SquareTypes.SOLIDBLOCK:
-                AddLayer(square, board.SolidBlockPrefab, null, 0.5f);
+                AddLayer(square, board.Look.SolidBlockPrefab, null, 0.5f);
                 square.Type = SquareTypes.SOLIDBLOCK;
                 break;
             case SquareTypes.DOUBLESOLIDBLOCK:
-                AddLayer(square, board.SolidBlockPrefab, null, 0.5f);
-                AddLayer(square, board.SolidBlockPrefab, board.DoubleSolidBlock, 0.51f);
+                AddLayer(square, board.Look.SolidBlockPrefab, null, 0.5f);
+                AddLayer(square, board.Look.SolidBlockPrefab, board.Look.DoubleSolidBlock, 0.51f);
                 square.Type = SquareTypes.SOLIDBLOCK;
                 break;
             case SquareTypes.UNDESTROYABLE:
-                AddLayer(square, board.UndestroyableBlockPrefab, null, 0.5f);
+                AddLayer(square, board.Look.UndestroyableBlockPrefab, null, 0.5f);
                 square.Type = SquareTypes.UNDESTROYABLE;
                 break;
             case SquareTypes.THRIVING:
-                AddLayer(square, board.ThrivingBlockPrefab, null, 0.5f);
+                AddLayer(square, board.Look.ThrivingBlockPrefab, null, 0.5f);
                 if (square.Item != null)
                 {
                     // Overgrown without effects, score or goal counting.
@@ -151,14 +154,14 @@ public sealed class BoardBuilder
         var clip = new AnimationClip("appear", 1f)
             .Animate(AnimatedProperty.PositionX, new Curve().Key(0f, x + 15f).Key(0.7f, x - 0.2f).Key(0.8f, x), "GameField")
             .Animate(AnimatedProperty.PositionY, new Curve().Key(0f, y).Key(1f, y), "GameField")
-            .Event(1f, nameof(EndAnimGamField));
+            .Event(1f, nameof(EndAnimGameField));
         var animator = board.GetComponent<Animator>() ?? board.AddComponent<Animator>();
         animator.AddClip(clip);
         animator.Play("appear");
     }
 
     /// <summary>Animation event at the end of the slide-in: the boosters chosen before the level come next.</summary>
-    public void EndAnimGamField()
+    public void EndAnimGameField()
     {
         // Only the board being built moves on; the slide-in of a board a restart took away ends nothing.
         if (board.GameStatus == GameState.WaitForPopup)

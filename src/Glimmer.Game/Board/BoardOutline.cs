@@ -56,7 +56,7 @@ public sealed class BoardOutline
         {
             var (angle, diagonal) = corner.Value;
             var piece = CreateOutline(square);
-            Show(piece, board.Outline3, angle, diagonal * 0.01f);
+            Show(piece, board.Look.Outline3, angle, diagonal * 0.01f);
             return;
         }
         var outwards = rotation switch
@@ -66,7 +66,7 @@ public sealed class BoardOutline
             180 => new Vector2(1, 0),
             _ => new Vector2(0, 1),
         };
-        Show(CreateOutline(square), board.Outline1, rotation, outwards * 0.83f);
+        Show(CreateOutline(square), board.Look.Outline1, rotation, outwards * 0.83f);
     }
 
     /// <summary>Rotation and outward diagonal of the corner piece, for the four corner cells of the board.</summary>
@@ -94,7 +94,7 @@ public sealed class BoardOutline
         foreach (var (dc, dr, angle) in corners)
         {
             if (open(col + dc, row + dr) && open(col, row + dr) && open(col + dc, row))
-                Show(CreateOutline(square), board.Outline3, angle, new Vector2(dc, -dr) * 0.015f);
+                Show(CreateOutline(square), board.Look.Outline3, angle, new Vector2(dc, -dr) * 0.015f);
         }
     }
 
@@ -109,7 +109,7 @@ public sealed class BoardOutline
         {
             if (!a || !b)
                 return;
-            Show(CreateOutline(square), board.Outline2, angle, Vector2.Zero);
+            Show(CreateOutline(square), board.Look.Outline2, angle, Vector2.Zero);
             any = true;
         }
         Corner(left, top, 0);
@@ -119,13 +119,13 @@ public sealed class BoardOutline
         if (any)
             return;
         if (top)
-            Show(CreateOutline(square), board.Outline1, 90, new Vector2(0, 0.79f));
+            Show(CreateOutline(square), board.Look.Outline1, 90, new Vector2(0, 0.79f));
         if (bottom)
-            Show(CreateOutline(square), board.Outline1, 90, new Vector2(0, -0.79f));
+            Show(CreateOutline(square), board.Look.Outline1, 90, new Vector2(0, -0.79f));
         if (left)
-            Show(CreateOutline(square), board.Outline1, 0, new Vector2(-0.79f, 0));
+            Show(CreateOutline(square), board.Look.Outline1, 0, new Vector2(-0.79f, 0));
         if (right)
-            Show(CreateOutline(square), board.Outline1, 0, new Vector2(0.79f, 0));
+            Show(CreateOutline(square), board.Look.Outline1, 0, new Vector2(0.79f, 0));
     }
 
     private static void Show(GameObject piece, Sprite? picture, float rotation, Vector2 offset)
@@ -142,7 +142,7 @@ public sealed class BoardOutline
         obj.Transform.LocalPosition = new Vector3(0, 0, -0.005f);
         obj.Transform.LocalScale = new Vector3(2f, 2f, 2f);
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = board.Outline1;
+        renderer.Sprite = board.Look.Outline1;
         renderer.SortingOrder = 1;
         return obj;
     }

@@ -18,6 +18,27 @@ public sealed class Boosters
     /// <summary>The part of <paramref name="board"/> that this owns.</summary>
     public Boosters(LevelManager board) => this.board = board;
 
+    /// <summary>Effect of the bomb booster.</summary>
+    public const string BombEffect = "Prefabs/Effects/bomb";
+
+    /// <summary>Effect of the shovel booster.</summary>
+    public const string ShovelEffect = "Prefabs/Effects/shovel";
+
+    /// <summary>Effect of the energy booster.</summary>
+    public const string EnergyEffect = "Prefabs/Effects/energy";
+
+    /// <summary>Effect of the colour-mix pre-level booster.</summary>
+    public const string ColorMixEffect = "Prefabs/Effects/colorful_mix";
+
+    /// <summary>Drawing order of a booster effect, in front of the pieces.</summary>
+    public const int BoostEffectOrder = 5;
+
+    /// <summary>Moves the extra-moves and extra-time boosters add on a moves level.</summary>
+    public const int ExtraMovesGranted = 5;
+
+    /// <summary>Seconds they add on a time level.</summary>
+    public const int ExtraSecondsGranted = 30;
+
     private World World => board.World;
 
     /// <summary>The active booster, or the placeholder of kind None.</summary>
@@ -39,7 +60,7 @@ public sealed class Boosters
         if (value.Type is BoostType.ExtraMoves or BoostType.ExtraTime)
         {
             // The level's limit decides what is added, whichever of the two buttons was used.
-            board.Attempt.AddLimit(board.LimitType == LIMIT.MOVES ? LevelManager.ExtraMovesGranted : LevelManager.ExtraSecondsGranted);
+            board.Attempt.AddLimit(board.LimitType == LIMIT.MOVES ? Boosters.ExtraMovesGranted : Boosters.ExtraSecondsGranted);
             Activate(null);
         }
     }
@@ -165,7 +186,7 @@ public sealed class Boosters
 
     private bool StartColorMix()
     {
-        var mix = World.Resources.Instantiate(LevelManager.ColorMixEffect);
+        var mix = World.Resources.Instantiate(Boosters.ColorMixEffect);
         if (mix == null)
             return false;
         mix.Transform.Position = new Vector3(0, -5f, -12f);
@@ -174,7 +195,7 @@ public sealed class Boosters
 
     private void MakeStripedPieces(int count)
     {
-        foreach (var piece in board.GetRandomItems(count))
+        foreach (var piece in board.Pieces.GetRandomItems(count))
         {
             piece.NextType = World.Random.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
             piece.ChangeType();
@@ -217,16 +238,16 @@ public sealed class Boosters
     {
         var path = type switch
         {
-            BoostType.Bomb => LevelManager.BombEffect,
-            BoostType.Shovel => LevelManager.ShovelEffect,
-            _ => LevelManager.EnergyEffect,
+            BoostType.Bomb => Boosters.BombEffect,
+            BoostType.Shovel => Boosters.ShovelEffect,
+            _ => Boosters.EnergyEffect,
         };
         var effect = World.Resources.Instantiate(path, board.GameField);
         if (effect == null)
             return;
         effect.Transform.Position = cell.Transform.Position + new Vector3(0, 0, -1f);
         foreach (var renderer in effect.GetComponentsInChildren<Renderer>(includeInactive: true))
-            renderer.SortingOrder = Math.Max(renderer.SortingOrder, LevelManager.BoostEffectOrder);
+            renderer.SortingOrder = Math.Max(renderer.SortingOrder, Boosters.BoostEffectOrder);
         var animation = effect.GetComponent<BoostAnimation>();
         if (animation != null)
             animation.Square = cell;

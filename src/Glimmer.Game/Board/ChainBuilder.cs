@@ -18,13 +18,16 @@ public sealed class ChainBuilder
     // True once the gesture now held has put a piece into the chain. A release resolves only a chain its own
     // gesture built: a tap while a chain is still resolving finds the resolving chain in DestroyAnyway, and
     // must neither resolve it again nor spend a move.
-    internal bool chainOfThisGesture;
+    private bool chainOfThisGesture;
+
+    /// <summary>Forgets the gesture in progress: its release builds no chain (a new attempt started under it).</summary>
+    internal void ForgetGesture() => chainOfThisGesture = false;
 
 
     /// <summary>One frame of input: the camera refit, the cheat and back keys, the chain line, and the chain itself.</summary>
     public void Tick()
     {
-        board.BoardBuilder.RefitCameraWhenScreenChanges();
+        board.Builder.RefitCameraWhenScreenChanges();
         HandleDeveloperKeys();
         HandleBackKey();
         DrawChainLine();
@@ -44,7 +47,7 @@ public sealed class ChainBuilder
             return;
         var input = World.Input;
         if (input.GetKeyDown(Key.Space))
-            board.StartNoMatchesReshuffle();
+            board.Reshuffle.NoMatches();
         if (input.GetKeyDown(Key.W))
             board.GameStatus = GameState.PreWinAnimations;
         if (input.GetKeyDown(Key.L))
@@ -55,7 +58,7 @@ public sealed class ChainBuilder
     {
         if (World.Input.GetKeyUp(Key.Escape) && board.GameStatus == GameState.Playing && !board.TuteEnabled
             && board.ActivatedBoost.Type == BoostType.None)
-            LevelManager.ShowPauseMenu();
+            PlayStateEntries.ShowPauseMenu();
     }
 
     private void DrawChainLine()
@@ -107,7 +110,7 @@ public sealed class ChainBuilder
     internal bool IsTapBoosterArmed() =>
         board.ActivatedBoost.Type is BoostType.Bomb or BoostType.Shovel or BoostType.Energy;
 
-    private float DistanceToLast(Item piece) => Vector2.Distance(board.GetPosition(board.DestroyAnyway[^1]), board.GetPosition(piece));
+    private float DistanceToLast(Item piece) => Vector2.Distance(BoardCells.GetPosition(board.DestroyAnyway[^1]), BoardCells.GetPosition(piece));
 
     private void TryAddToChain(Item piece)
     {
@@ -166,7 +169,7 @@ public sealed class ChainBuilder
         if (board.DestroyAnyway.Count > 2)
         {
             board.DragBlocked = true;
-            board.StartCoroutine(board.FallingDown());
+            board.StartCoroutine(board.Resolution.FallingDown());
             board.Attempt.SpendMove();
         }
         else

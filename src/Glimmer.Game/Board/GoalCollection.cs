@@ -16,6 +16,12 @@ public sealed class GoalCollection
     /// <summary>The part of <paramref name="board"/> that this owns.</summary>
     public GoalCollection(LevelManager board) => this.board = board;
 
+    /// <summary>Drawing order of collected copies, in front of the board.</summary>
+    public const int CollectedCopyOrder = 20;
+
+    /// <summary>A copy lands when its normalised time reaches this.</summary>
+    public const float FlightEnd = 0.5f;
+
     private World World => board.World;
 
 
@@ -69,7 +75,7 @@ public sealed class GoalCollection
         var renderer = copy.AddComponent<SpriteRenderer>();
         renderer.Sprite = picture;
         renderer.SortingLayer = "UI";
-        renderer.SortingOrder = LevelManager.CollectedCopyOrder;
+        renderer.SortingOrder = GoalCollection.CollectedCopyOrder;
         board.StartCoroutine(StartAnimateIngredient(copy, slot));
     }
 
@@ -88,9 +94,9 @@ public sealed class GoalCollection
         board.IngredientFly = true;
         var destination = FlightDestination(slot);
         var start = copy.Transform.Position;
-        var end = destination == null ? start : board.CanvasToWorld(destination.Transform.Position);
+        var end = destination == null ? start : board.PreWinCycle.CanvasToWorld(destination.Transform.Position);
         var pathX = new Curve().Key(0f, start.X).Key(0.4f, end.X);
-        var pathY = new Curve().Key(0f, start.Y).Key(0.2f, start.Y + World.Random.Range(-2f, 0.5f)).Key(LevelManager.FlightEnd, end.Y);
+        var pathY = new Curve().Key(0f, start.Y).Key(0.2f, start.Y + World.Random.Range(-2f, 0.5f)).Key(GoalCollection.FlightEnd, end.Y);
         var speed = World.Random.Range(0.4f, 0.6f);
         if (board.GoalSlots.Count > 0 && slot < board.GoalSlots.Count && board.GoalSlots[slot].Count > 0)
         {
@@ -99,10 +105,10 @@ public sealed class GoalCollection
         }
         var startTime = World.Clock.Time;
         var d = 0f;
-        while (d < LevelManager.FlightEnd)
+        while (d < GoalCollection.FlightEnd)
         {
             yield return WaitForFixedUpdate.Instance;
-            d = Math.Min((World.Clock.Time - startTime) * speed, LevelManager.FlightEnd);
+            d = Math.Min((World.Clock.Time - startTime) * speed, GoalCollection.FlightEnd);
             copy.Transform.Position = new Vector3(pathX.Evaluate(d), pathY.Evaluate(d), start.Z);
             copy.Transform.LocalRotation += 1000f * Engine.Timing.GameClock.FixedDeltaTime;
         }
@@ -135,8 +141,8 @@ public sealed class GoalCollection
 
     private void PlaceMissingBombs()
     {
-        var onBoard = board.CountItems(p => p.CurrentType == ItemsTypes.BOMB || p.NextType == ItemsTypes.BOMB);
-        var picks = board.GetRandomItems(board.BombsCollect - onBoard - board.TargetBombs);
+        var onBoard = board.Pieces.CountItems(p => p.CurrentType == ItemsTypes.BOMB || p.NextType == ItemsTypes.BOMB);
+        var picks = board.Pieces.GetRandomItems(board.BombsCollect - onBoard - board.TargetBombs);
         for (var k = 0; k < picks.Count; k++)
         {
             var piece = picks[k];

@@ -1,12 +1,6 @@
-using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
 using Glimmer.Engine.Core;
-using Glimmer.Engine.InputSystem;
-using Glimmer.Engine.Drawing;
-using Glimmer.Engine.Routines;
 using Glimmer.Game.Match;
-using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Board;
 
@@ -17,28 +11,9 @@ namespace Glimmer.Game.Board;
 public partial class LevelManager
 {
     private Boosters? boostersPart;
-    internal Boosters Boosters => boostersPart ??= new Boosters(this);
 
-    /// <summary>Effect of the bomb booster.</summary>
-    public const string BombEffect = "Prefabs/Effects/bomb";
-
-    /// <summary>Effect of the shovel booster.</summary>
-    public const string ShovelEffect = "Prefabs/Effects/shovel";
-
-    /// <summary>Effect of the energy booster.</summary>
-    public const string EnergyEffect = "Prefabs/Effects/energy";
-
-    /// <summary>Effect of the colour-mix pre-level booster.</summary>
-    public const string ColorMixEffect = "Prefabs/Effects/colorful_mix";
-
-    /// <summary>Drawing order of a booster effect, in front of the pieces.</summary>
-    public const int BoostEffectOrder = 5;
-
-    /// <summary>Moves the extra-moves and extra-time boosters add on a moves level.</summary>
-    public const int ExtraMovesGranted = 5;
-
-    /// <summary>Seconds they add on a time level.</summary>
-    public const int ExtraSecondsGranted = 30;
+    /// <summary>The active booster, taps on the board, pre-level choices and the booster cascade.</summary>
+    public Boosters Boosters => boostersPart ??= new Boosters(this);
 
     /// <summary>The tapped booster whose effect animation is playing.</summary>
     public BoostIcon? WaitingBoost { get; set; }
@@ -68,19 +43,4 @@ public partial class LevelManager
         get => Boosters.Active;
         set => Boosters.Activate(value);
     }
-
-    /// <inheritdoc cref="Boosters.LockBoosts"/>
-    public void LockBoosts() => Boosters.LockBoosts();
-
-    /// <inheritdoc cref="Boosters.PutAwayBoostUnspent"/>
-    public void PutAwayBoostUnspent() => Boosters.PutAwayBoostUnspent();
-
-    /// <inheritdoc cref="Boosters.UnLockBoosts"/>
-    public void UnLockBoosts() => Boosters.UnLockBoosts();
-
-    /// <inheritdoc cref="Boosters.SetPreBoosts"/>
-    public void SetPreBoosts() => Boosters.SetPreBoosts();
-
-    /// <summary>Starts the cascade after a booster's effect, 0.2 seconds from now.</summary>
-    internal void StartBoosterCascade() => Boosters.StartBoosterCascade();
 }

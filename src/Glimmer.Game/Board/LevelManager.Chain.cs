@@ -11,7 +11,7 @@ namespace Glimmer.Game.Board;
 public partial class LevelManager
 {
     private ChainBuilder? chainBuilderPart;
-    private ChainBuilder ChainBuilder => chainBuilderPart ??= new ChainBuilder(this);
+    internal ChainBuilder ChainBuilder => chainBuilderPart ??= new ChainBuilder(this);
 
     /// <summary>The chain in the order it was built; also what the next destruction pass destroys.</summary>
     public List<Item> DestroyAnyway { get; set; } = new();

@@ -1,38 +1,33 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Glimmer.Engine.Core;
-using Glimmer.Engine.Routines;
-using Glimmer.Game.Match;
-
 namespace Glimmer.Game.Board;
 
-/// <summary>
-/// The pre-win sequence: the life comes back, the banner shows, the moves left fly off as flowers that make
-/// striped pieces, every special piece goes off, and the best stars and score are kept.
-/// </summary>
+/// <summary>The cycles that move the board: the resolution after every change, and the clearing before the win.</summary>
 public partial class LevelManager
 {
     private PreWinCycle? preWinCyclePart;
-    private PreWinCycle PreWinCycle => preWinCyclePart ??= new PreWinCycle(this);
+    private ResolutionCycle? resolutionCyclePart;
+    private GoalCollection? goalCollectionPart;
 
-    /// <summary>At most this many moves left turn into flowers; a time level always sends this many.</summary>
-    public const int MaxPreWinFlowers = 8;
+    /// <summary>Moves left turned into flowers, specials going off, the best result saved, the win.</summary>
+    public PreWinCycle PreWinCycle => preWinCyclePart ??= new PreWinCycle(this);
 
-    public const int TimePreWinFlowers = 3;
+    /// <summary>Destruction pass, gravity, refill and slides until nothing moves, then the close of the move.</summary>
+    public ResolutionCycle Resolution => resolutionCyclePart ??= new ResolutionCycle(this);
 
-    /// <inheritdoc cref="PreWinCycle.PreWinFlowerCount"/>
-    public int PreWinFlowerCount() => PreWinCycle.PreWinFlowerCount();
+    /// <summary>What counts towards a goal, the copies flying to the goal display, and the bombs' countdowns.</summary>
+    public GoalCollection Collection => goalCollectionPart ??= new GoalCollection(this);
 
-    /// <inheritdoc cref="PreWinCycle.CanvasToWorld"/>
-    public Vector3 CanvasToWorld(Vector3 canvasPoint) => PreWinCycle.CanvasToWorld(canvasPoint);
+    /// <summary>Where flowers were released during this resolution.</summary>
+    public List<System.Numerics.Vector3> FlowerStartPositions { get; } = new();
 
-    /// <inheritdoc cref="PreWinCycle.SavedStars"/>
-    public int SavedStars(int level) => PreWinCycle.SavedStars(level);
+    /// <summary>The praise words for good, great and excellent moves.</summary>
+    public List<Engine.Core.GameObject> PraiseWords { get; set; } = new();
 
-    /// <inheritdoc cref="PreWinCycle.StarsKey"/>
-    public static string StarsKey(int level) => PreWinCycle.StarsKey(level);
+    /// <summary>Whether a resolution routine is running (for tools that wait for the board to settle).</summary>
+    public bool IsResolving { get; internal set; }
 
-    /// <inheritdoc cref="PreWinCycle.BestScoreKey"/>
-    public static string BestScoreKey(int level) => PreWinCycle.BestScoreKey(level);
+    /// <inheritdoc cref="ResolutionCycle.FindMatches"/>
+    public void FindMatches() => Resolution.FindMatches();
+
+    /// <inheritdoc cref="GoalCollection.CheckCollectedTarget"/>
+    public void CheckCollectedTarget(Engine.Core.GameObject obj) => Collection.CheckCollectedTarget(obj);
 }

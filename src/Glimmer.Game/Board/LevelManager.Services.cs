@@ -8,5 +8,5 @@ namespace Glimmer.Game.Board;
 public partial class LevelManager
 {
     private AttemptServices? attemptServicesPart;
-    private AttemptServices AttemptServices => attemptServicesPart ??= new AttemptServices(this);
+    internal AttemptServices Services => attemptServicesPart ??= new AttemptServices(this);
 }

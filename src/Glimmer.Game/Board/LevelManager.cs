@@ -75,7 +75,7 @@ public partial class LevelManager : Component
     public SquareBlocks[] LevelSquaresFile { get => Definition.Grid; set => Definition = Definition with { Grid = value }; }
 
     /// <summary>The board's cell table, same indexing as the grid; the board builder fills it.</summary>
-    public Square?[] SquaresArray { get; set; } = new Square?[7 * 8];
+    public Square?[] SquaresArray { get => Cells.Table; set => Cells.Table = value; }
 
     /// <summary>Block layers on the board (see <see cref="TargetBlocks"/>).</summary>
     public int TargetBlocks { get => Attempt.BlocksLeft.Value; set => Attempt.BlocksLeft.Value = value; }
@@ -83,14 +83,40 @@ public partial class LevelManager : Component
     /// <summary>Cages on the board.</summary>
     public int TargetCages { get => Attempt.CagesLeft.Value; set => Attempt.CagesLeft.Value = value; }
 
+    /// <summary>Bombs destroyed so far.</summary>
+    public int TargetBombs { get => Attempt.BombsDestroyed.Value; set => Attempt.BombsDestroyed.Value = value; }
+
     /// <summary>False while a file is being read or after a failed read; true once a file has been read completely.</summary>
-    public bool LevelLoaded { get; set; }
+    public bool LevelLoaded => Loader.Loaded;
 
     /// <summary>Number of goal slots of the loaded level.</summary>
     public int NumIngredients { get; set; } = 4;
 
     /// <summary>What was wrong with the last load, one line naming the level, line and problem; null after a good load.</summary>
-    public string? LoadError { get; set; }
+    public string? LoadError => Loader.Error;
+
+    /// <summary>Loads a level as the level in play. False when the file could not be read.</summary>
+    public bool LoadLevel(int level)
+    {
+        CurrentLevel = level;
+        var loaded = Loader.LoadDataFromLocal(CurrentLevel);
+        NumIngredients = GoalSlots.Count;
+        return loaded;
+    }
+
+    // What was read is kept even when a later line is bad, as the level description always kept it.
+    internal void Take(LevelReader reader)
+    {
+        Definition = reader.Definition;
+        GoalSlots = reader.Slots;
+        if (reader.SizeRead)
+            Cells.Reset();
+        if (reader.Limit is var (kind, count))
+        {
+            LimitType = kind;
+            Limit = count;
+        }
+    }
 
     /// <inheritdoc />
     protected override void Awake()

@@ -15,6 +15,12 @@ public sealed class PreWinCycle
     /// <summary>The part of <paramref name="board"/> that this owns.</summary>
     public PreWinCycle(LevelManager board) => this.board = board;
 
+    /// <summary>At most this many moves left turn into flowers; a time level always sends this many.</summary>
+    public const int MaxPreWinFlowers = 8;
+
+    /// <summary>Flowers a time level sends.</summary>
+    public const int TimePreWinFlowers = 3;
+
     private World World => board.World;
 
 
@@ -44,14 +50,14 @@ public sealed class PreWinCycle
     }
 
     /// <summary>How many flowers the moves left are worth.</summary>
-    public int PreWinFlowerCount() => board.LimitType == LIMIT.TIME ? LevelManager.TimePreWinFlowers : Math.Clamp(board.Limit, 0, LevelManager.MaxPreWinFlowers);
+    public int PreWinFlowerCount() => board.LimitType == LIMIT.TIME ? PreWinCycle.TimePreWinFlowers : Math.Clamp(board.Limit, 0, PreWinCycle.MaxPreWinFlowers);
 
     private IEnumerator SendMovesAsFlowers()
     {
         var n = PreWinFlowerCount();
         for (var i = 0; i < n; i++)
         {
-            board.GetFlowerFromPool()?.GetComponent<Flower>()?.StartFly(LimitCounterPosition(), true);
+            board.FlowerPool.FirstFree()?.GetComponent<Flower>()?.StartFly(LimitCounterPosition(), true);
             if (board.LimitType == LIMIT.MOVES)
                 board.Limit--;
             yield return Wait05;

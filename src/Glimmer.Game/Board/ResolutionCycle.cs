@@ -44,14 +44,14 @@ public sealed class ResolutionCycle
         {
             combo = board.DestroyAnyway.Count;
             yield return DestructionPass();
-            yield return new WaitUntil(board.IsAllDestoyFinished);
+            yield return new WaitUntil(board.IsAllDestroyFinished);
             ApplyGravity();
             if (!nearEmptySquareDetected)
                 yield return Wait02;
-            board.CheckIngredient();
+            board.Pieces.CheckIngredient();
             ForEachPieceBottomUp(p => p.StartFalling());
             yield return Wait02;
-            board.GenerateNewItems(true);
+            board.Pieces.GenerateNewItems(true);
             yield return Wait01;
             yield return new WaitUntil(board.IsAllItemsFallDown);
             nearEmptySquareDetected = false;
@@ -100,10 +100,10 @@ public sealed class ResolutionCycle
     private void ReleaseFlower(Vector3 from)
     {
         board.FlowerStartPositions.Add(from);
-        if (board.GetRandomItems(1).Count == 0)
+        if (board.Pieces.GetRandomItems(1).Count == 0)
             return;
         board.DragBlocked = true;
-        board.GetFlowerFromPool()?.GetComponent<Flower>()?.StartFly(from, false);
+        board.FlowerPool.FirstFree()?.GetComponent<Flower>()?.StartFly(from, false);
     }
 
     /// <summary>Fires the gathered stripes from the piece: a cross first when two or more were gathered.</summary>
@@ -185,7 +185,7 @@ public sealed class ResolutionCycle
             }
         }
         if (removed)
-            board.GenerateNewItems(false);
+            board.Pieces.GenerateNewItems(false);
     }
 
     /// <summary>After every move one thriving cell may spread to a neighbour; the scan stops at the first spread.</summary>

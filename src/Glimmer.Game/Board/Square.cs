@@ -103,7 +103,7 @@ public partial class Square : Component
         if (IsNone())
             return null;
         var board = Board;
-        var obj = board.ItemPrefab!.Instantiate(World, GameObject.Parent);
+        var obj = board.Look.ItemPrefab!.Instantiate(World, GameObject.Parent);
         obj.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         var piece = obj.GetComponent<Item>()!;
         piece.Square = this;
@@ -155,7 +155,7 @@ public partial class Square : Component
         {
             case SquareTypes.BLOCK:
                 board.CheckCollectedTarget(top);
-                board.PopupScore(board.ScoreForBlock, Transform.Position, 0);
+                board.Scoring.PopupScore(board.Scoring.ScoreForBlock, Transform.Position, 0);
                 board.TargetBlocks--;
                 top.SetActive(false);
                 break;
@@ -163,13 +163,13 @@ public partial class Square : Component
                 if (CageHP > 0)
                     return;
                 board.TargetCages--;
-                board.PopupScore(board.ScoreForWireBlock, Transform.Position, 0);
+                board.Scoring.PopupScore(board.Scoring.ScoreForWireBlock, Transform.Position, 0);
                 break;
             case SquareTypes.SOLIDBLOCK:
-                board.PopupScore(board.ScoreForSolidBlock, Transform.Position, 0);
+                board.Scoring.PopupScore(board.Scoring.ScoreForSolidBlock, Transform.Position, 0);
                 break;
             case SquareTypes.THRIVING:
-                board.PopupScore(board.ScoreForThrivingBlock, Transform.Position, 0);
+                board.Scoring.PopupScore(board.Scoring.ScoreForThrivingBlock, Transform.Position, 0);
                 break;
         }
         if (Type != SquareTypes.BLOCK)
@@ -191,7 +191,7 @@ public partial class Square : Component
         layer.GetComponent<Animator>()?.SetTrigger("BrickRotate");
         var renderer = layer.GetComponent<SpriteRenderer>();
         if (renderer != null)
-            renderer.SortingOrder = LevelManager.FlyingLayerOrder;
+            renderer.SortingOrder = BoardBuilder.FlyingLayerOrder;
         var body = layer.GetComponent<Rigidbody2D>() ?? layer.AddComponent<Rigidbody2D>();
         var random = World.Random;
         var sideways = random.InsideUnitCircle().X * random.Range(30, 200);
@@ -203,7 +203,7 @@ public partial class Square : Component
     {
         if (effect == null)
             return;
-        var burst = effect.Instantiate(World, LevelManager.Instance?.EffectsRoot, Transform.Position + new Vector3(0, 0, -1f));
+        var burst = effect.Instantiate(World, LevelManager.Instance?.Effects.EffectsRoot, Transform.Position + new Vector3(0, 0, -1f));
         World.Destroy(burst, 1f);
     }
 
@@ -300,7 +300,7 @@ public partial class Square : Component
                 var cell = board.GetSquare(c, r, true)!;
                 if (!cell.CanFallInto() || World.Random.Range(0, 5) != 0 || cell.Type != SquareTypes.EMPTY)
                     continue;
-                board.CreateObstacles(cell.Col, cell.Row, cell.GameObject, SquareTypes.THRIVING);
+                board.Builder.CreateObstacles(cell.Col, cell.Row, cell.GameObject, SquareTypes.THRIVING);
                 return true;
             }
         }

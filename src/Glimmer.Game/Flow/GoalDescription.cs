@@ -10,9 +10,9 @@ public static class GoalDescription
     /// <summary>The goal of the loaded level in a few words ("Reach 1,200 points", "Break 12 cages").</summary>
     public static string Describe(LevelManager board) => board.Target switch
     {
-        Target.SCORE => "Reach " + Number(board.GetScoresOfTargetStars()) + " points",
-        Target.ITEMS => "Collect " + Number(board.GetRestIngredients()),
-        Target.COLLECT => "Bring down " + Number(board.GetRestIngredients()),
+        Target.SCORE => "Reach " + Number(board.Goals.GetScoresOfTargetStars()) + " points",
+        Target.ITEMS => "Collect " + Number(board.Goals.GetRestIngredients()),
+        Target.COLLECT => "Bring down " + Number(board.Goals.GetRestIngredients()),
         Target.BLOCKS => "Clear " + Number(board.TargetBlocks) + " grass",
         Target.CAGES => "Break " + Number(board.TargetCages) + (board.TargetCages == 1 ? " cage" : " cages"),
         Target.BOMBS => "Defuse " + Number(board.BombsCollect) + (board.BombsCollect == 1 ? " bomb" : " bombs"),

@@ -43,8 +43,8 @@ public class BoostAnimation : Component
         var renderer = firework.GetComponent<Renderer>();
         if (board == null || piece == null || renderer == null)
             return;
-        if (piece.ColorCode >= 0 && piece.ColorCode < board.ScoresColors.Count)
-            renderer.Color = board.ScoresColors[piece.ColorCode];
+        if (piece.ColorCode >= 0 && piece.ColorCode < board.Effects.ScoresColors.Count)
+            renderer.Color = board.Effects.ScoresColors[piece.ColorCode];
     }
 
     /// <summary>The end of the effect: the booster acts on the board, the cascade follows, the effect goes.</summary>
@@ -59,7 +59,7 @@ public class BoostAnimation : Component
             board.WaitingBoost = null;
             if (Square != null && !Square.GameObject.IsDestroyed)
                 ApplyBooster(board, kind, Square);
-            board.StartBoosterCascade();
+            board.Boosters.StartBoosterCascade();
         }
         SoundBase.Play(GameObject.Name.Contains("shovel") ? "shovel" : "explosion");
         board?.ClearHighlight(true);
@@ -86,7 +86,7 @@ public class BoostAnimation : Component
     // each cell is hit once, or a cage or crate on the edge would take the blast twice.
     private static void Blast(LevelManager board, Square target)
     {
-        foreach (var cell in board.GetSquaresAround(target).Where(c => c != null).Distinct())
+        foreach (var cell in board.Cells.GetSquaresAround(target).Where(c => c != null).Distinct())
         {
             var piece = cell.Item;
             if (piece != null && piece.CurrentType is not (ItemsTypes.CHOCOBOMB or ItemsTypes.INGREDIENT)

@@ -231,7 +231,7 @@ public class BoostIcon : Component
         var board = Board;
         if (board == null)
             return;
-        board.PutAwayBoostUnspent();
+        board.Boosters.PutAwayBoostUnspent();
     }
 
     /// <summary>Dims the button to half opacity and hides its badge.</summary>

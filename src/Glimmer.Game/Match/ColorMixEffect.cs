@@ -17,7 +17,7 @@ public class ColorMixEffect : Component
     public void MixColors()
     {
         SoundBase.Play("boostColorReplace");
-        LevelManager.Instance?.SetColorToRandomItems();
+        LevelManager.Instance?.Effects.SetColorToRandomItems();
     }
 
     /// <summary>

@@ -62,7 +62,7 @@ public sealed class Flower : Component
             Transform.Position = from;
             while (board.DragBlocked)
                 yield return null;
-            var picks = board.GetRandomItems(1);
+            var picks = board.Pieces.GetRandomItems(1);
             if (picks.Count == 0)
             {
                 StopParticles(clear: false);

@@ -22,10 +22,10 @@ public partial class Item
     {
         var board = Board;
         SoundBase.PlayLimitSound("strippedExplosion");
-        board.StrippedShow(GameObject, horrizontal);
+        board.Effects.StrippedShow(GameObject, horrizontal);
         if (Square != null)
         {
-            var line = horrizontal ? board.GetRowSquare(Square.Row) : board.GetColumnSquare(Square.Col);
+            var line = horrizontal ? board.Cells.GetRowSquare(Square.Row) : board.Cells.GetColumnSquare(Square.Col);
             foreach (var cell in line)
                 SweepCell(cell);
         }
@@ -72,7 +72,7 @@ public partial class Item
         SoundBase.Play("destroyPackage");
         if (Square != null)
         {
-            foreach (var piece in board.GetItemsAround(Square))
+            foreach (var piece in board.Cells.GetItemsAround(Square))
             {
                 if (piece.CurrentType is not (ItemsTypes.CHOCOBOMB or ItemsTypes.INGREDIENT))
                     piece.DestroyItem(showScore: true, directly: false);

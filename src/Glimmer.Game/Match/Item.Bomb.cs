@@ -51,7 +51,7 @@ public partial class Item
         board.SetStateWithoutEntry(GameState.PreFailedBomb);
         AwakeItem();
         if (SpriteRenderer != null)
-            SpriteRenderer.SortingOrder = LevelManager.FlyingLayerOrder;
+            SpriteRenderer.SortingOrder = BoardBuilder.FlyingLayerOrder;
         TimerText?.GameObject.SetActive(false);
         if (Square != null && Square.Item == this)
             Square.Item = null;
@@ -72,7 +72,7 @@ public partial class Item
     public void BombFailedAnimCallBack()
     {
         SoundBase.Play("explosion");
-        Board.ShowItemBurst(this);
+        Board.Effects.ShowItemBurst(this);
         Board.GameStatus = GameState.GameOver;
         // The spent bomb goes, so a continue puts a fresh one on the board in its place.
         World.Destroy(GameObject);

@@ -50,14 +50,14 @@ public partial class Item
                 yield break;
             }
             Anim?.SetTrigger("destroy");
-            board.ShowItemBurst(this);
+            board.Effects.ShowItemBurst(this);
         }
 
         if (board.LimitType == LIMIT.TIME)
             TakeFiveSeconds(board);
 
         if (showScore)
-            board.PopupScore(board.ScoreForItem, Transform.Position, ColorCode);
+            board.Scoring.PopupScore(board.Scoring.ScoreForItem, Transform.Position, ColorCode);
         board.CheckCollectedTarget(GameObject);
 
         if (CurrentType == ItemsTypes.NONE)
@@ -71,7 +71,7 @@ public partial class Item
             StartCoroutine(DestroyStrippedCor(false, CurrentType == ItemsTypes.HORIZONTAL_STRIPPED));
         if (CurrentType == ItemsTypes.CHOCOBOMB && board.GameStatus == GameState.PreWinAnimations)
         {
-            var other = board.GetRandomItems(1);
+            var other = board.Pieces.GetRandomItems(1);
             if (other.Count > 0)
                 CheckChocoBomb(this, other[0]);
         }
@@ -90,8 +90,8 @@ public partial class Item
             return;
         firework.Transform.Position = Transform.Position + new Vector3(0, 0, -1f);
         var renderer = firework.GetComponent<Engine.Drawing.Renderer>();
-        if (renderer != null && ColorCode >= 0 && ColorCode < board.ScoresColors.Count)
-            renderer.Color = board.ScoresColors[ColorCode];
+        if (renderer != null && ColorCode >= 0 && ColorCode < board.Effects.ScoresColors.Count)
+            renderer.Color = board.Effects.ScoresColors[ColorCode];
         World.Destroy(firework, 1f);
     }
 

@@ -60,14 +60,14 @@ public partial class Item : Component
 
     protected override void Awake()
     {
-        LevelManager.Instance?.RegisterItem(this);
+        LevelManager.Instance?.Pieces.Register(this);
     }
 
     protected override void OnDestroy()
     {
         gone = true;
         StopBreathing();
-        LevelManager.Instance?.UnregisterItem(this);
+        LevelManager.Instance?.Pieces.Unregister(this);
     }
 
     /// <summary>Hidden with its object: the breathing ends, as any routine of the piece would.</summary>
@@ -128,7 +128,7 @@ public partial class Item : Component
         var drawn = board.World.Random.Range(0, board.ColorLimit);
         if (candidates.Count > 0)
             drawn = candidates[board.World.Random.Range(0, candidates.Count)];
-        board.LastRandomColor = drawn;
+        board.Pieces.LastRandomColor = drawn;
         SetLook(LookAt(ColorSprites, drawn));
         if (NextType == ItemsTypes.CHOCOBOMB)
         {
@@ -164,12 +164,12 @@ public partial class Item : Component
     {
         for (var i = 0; i < board.NumIngredients; i++)
         {
-            var onBoard = board.CountItems(p => p.CurrentType == ItemsTypes.INGREDIENT);
+            var onBoard = board.Pieces.CountItems(p => p.CurrentType == ItemsTypes.INGREDIENT);
             var roll = board.World.Random.Range(0, 10 + 10 * onBoard);
             if (roll != 0 || r + 1 >= board.MaxRows || onlyNONEType || i >= board.GoalSlots.Count)
                 continue;
             var wanted = board.GoalSlots[i].Count;
-            if (wanted < 1 || board.CountItems(p => p.ColorCode == IngredientColorBase + i) >= wanted)
+            if (wanted < 1 || board.Pieces.CountItems(p => p.ColorCode == IngredientColorBase + i) >= wanted)
                 continue;
             SetIngr(i);
             return true;

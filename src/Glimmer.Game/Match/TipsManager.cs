@@ -108,7 +108,7 @@ public class TipsManager : Component
                         continue;
                     }
                     if (!board.DragBlocked && board.GameStatus == GameState.Playing && !GotTip)
-                        board.NoMatches();
+                        board.Reshuffle.NoMatches();
                 }
                 yield return null;
                 if (board.DragBlocked)
@@ -180,7 +180,7 @@ public class TipsManager : Component
     }
 
     // As many colours as a piece has plain looks for, whatever the level plays with.
-    private static int ColourCount(LevelManager board) => board.FirstItem?.ColorSprites.Count ?? 0;
+    private static int ColourCount(LevelManager board) => board.Pieces.First?.ColorSprites.Count ?? 0;
 
     private bool FindShapeAt(int c, int r, int k, int maxRow, int maxCol)
     {

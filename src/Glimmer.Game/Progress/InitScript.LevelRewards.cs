@@ -88,7 +88,7 @@ public partial class InitScript
     public void SendLevelsRewardParse()
     {
         GetLevelRewards();
-        SendToCloud(LevelRewardField, levelRewards);
+        Services.Social.SocialController.Instance?.SendLevelsRewardData(LevelRewardField, levelRewards);
         LevelRewardsUploaded?.Invoke(LevelRewardField, levelRewards);
     }
 

@@ -81,5 +81,5 @@ public partial class InitScript
         SendLifesToCloud();
     }
 
-    private void SendLifesToCloud() => SendToCloud(CloudFields.Lifes, Decimal(Store.GetInt(SettingsKeys.Lifes)));
+    private void SendLifesToCloud() => SendToCloud(CloudFields.Lifes, Store.GetInt(SettingsKeys.Lifes).ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

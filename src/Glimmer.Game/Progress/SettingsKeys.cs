@@ -82,6 +82,9 @@ public static class SettingsKeys
     /// <summary>Social-network user id of the logged-in player.</summary>
     public const string FBUserID = "FBUserID";
 
+    /// <summary>The services server this device plays against (empty: offline).</summary>
+    public const string ServerUrl = "ServerUrl";
+
     /// <summary>"DataSend" once the one-off full upload has been made.</summary>
     public const string ParseNewUpdatedFlag = "ParseNewUpdatedFlag_1";
 

@@ -46,6 +46,10 @@ public static class GameScene
         services.AddComponent<GameAnalytics>();
         services.AddComponent<EventsListener>();
         services.AddComponent<TestGPGMenu>();
+        var social = world.CreateObject("SocialController");
+        var controller = social.AddComponent<Services.Social.SocialController>();
+        social.AddComponent<Services.Social.UserUpdatedData>();
+        BuildFriends(world);
         var ads = world.CreateObject("Ads");
         ads.AddComponent<AdStage>();
         ads.AddComponent<RewardedAds>();
@@ -65,7 +69,7 @@ public static class GameScene
         var canvas = PlayScreen.Build(world);
         BoosterBar.Build(world, canvas, board);
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
-        board.LevelLoadFailed += message => banner.Show(message);
+        board.Loader.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
         PlayLivesBar.Build(world);
         PreWinTotal.Build(world, canvas, board);
@@ -74,14 +78,26 @@ public static class GameScene
         TutorialOverlay.Build(world);
         var popups = PopupLayer.Build(world, canvas, board);
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
+        GamesScreens.Build(world, GlobalPopups.Layer(world), popups);
         var promotion = world.CreateObject(CrossPromoAPI.ObjectName).AddComponent<CrossPromoAPI>();
         promotion.LocalGames.AddRange(CrossPromoPopups.LocalGames());
         BuildMap(world, board);
         // The start step of a level the flow goes on to is its pre-level popup.
         LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
         AdOverlay.Build(world);
+        SocialLoadingOverlay.Build(world, controller);
         AdHooks.Connect(world);
         return board;
+    }
+
+    // The friends who play, their avatars on the map, the pre-level leaderboard and the invites.
+    private static void BuildFriends(World world)
+    {
+        var friends = world.CreateObject("Friends");
+        friends.AddComponent<FriendsList>();
+        friends.AddComponent<MapFriends>();
+        friends.AddComponent<FriendsLeaderboard>();
+        friends.AddComponent<InviteManager>();
     }
 
     // The daily bookkeeping and reward live beside the profile, so the map's button knows all day whether a gift waits.
@@ -144,26 +160,26 @@ public static class GameScene
 
     private static void SetBoardParts(LevelManager board)
     {
-        board.SquarePrefab = BoardTemplates.Cell();
-        board.SquareSprite = GardenArt.Cell(true);
-        board.BlockPrefab = BoardTemplates.Layer("block", SquareTypes.BLOCK, () => GardenArt.Block);
-        board.WireBlockPrefab = BoardTemplates.Layer("wireBlock", SquareTypes.WIREBLOCK, () => GardenArt.Cage);
-        board.SolidBlockPrefab = BoardTemplates.Layer("solidBlock", SquareTypes.SOLIDBLOCK, () => GardenArt.Solid);
-        board.UndestroyableBlockPrefab = BoardTemplates.Layer("undestroyable", SquareTypes.UNDESTROYABLE, () => GardenArt.Undestroyable);
-        board.ThrivingBlockPrefab = BoardTemplates.Layer("thriving", SquareTypes.THRIVING, () => GardenArt.Thriving);
-        board.DoubleBlock = GardenArt.DoubleBlock;
-        board.DoubleSolidBlock = GardenArt.DoubleSolid;
-        board.Outline1 = GardenArt.Outline1;
-        board.Outline2 = GardenArt.Outline2;
-        board.Outline3 = GardenArt.Outline3;
-        board.ItemPrefab = BoardTemplates.Piece(BoardTemplates.Glow());
-        board.StripesEffect = EffectTemplates.SweepFlash();
+        board.Look.SquarePrefab = BoardTemplates.Cell();
+        board.Look.SquareSprite = GardenArt.Cell(true);
+        board.Look.BlockPrefab = BoardTemplates.Layer("block", SquareTypes.BLOCK, () => GardenArt.Block);
+        board.Look.WireBlockPrefab = BoardTemplates.Layer("wireBlock", SquareTypes.WIREBLOCK, () => GardenArt.Cage);
+        board.Look.SolidBlockPrefab = BoardTemplates.Layer("solidBlock", SquareTypes.SOLIDBLOCK, () => GardenArt.Solid);
+        board.Look.UndestroyableBlockPrefab = BoardTemplates.Layer("undestroyable", SquareTypes.UNDESTROYABLE, () => GardenArt.Undestroyable);
+        board.Look.ThrivingBlockPrefab = BoardTemplates.Layer("thriving", SquareTypes.THRIVING, () => GardenArt.Thriving);
+        board.Look.DoubleBlock = GardenArt.DoubleBlock;
+        board.Look.DoubleSolidBlock = GardenArt.DoubleSolid;
+        board.Look.Outline1 = GardenArt.Outline1;
+        board.Look.Outline2 = GardenArt.Outline2;
+        board.Look.Outline3 = GardenArt.Outline3;
+        board.Look.ItemPrefab = BoardTemplates.Piece(BoardTemplates.Glow());
+        board.Effects.StripesEffect = EffectTemplates.SweepFlash();
         for (var c = 0; c < BoardTemplates.Colours; c++)
         {
             var colour = GardenArt.PieceColor(c);
-            board.ItemsEffects.Add(EffectTemplates.Burst("ItemExpl" + c, colour, () => GardenArt.Spark));
-            board.ScoresColors.Add(colour);
-            board.ScoresColorsOutline.Add(Color.FromHex("#2b1d12"));
+            board.Effects.ItemsEffects.Add(EffectTemplates.Burst("ItemExpl" + c, colour, () => GardenArt.Spark));
+            board.Effects.ScoresColors.Add(colour);
+            board.Effects.ScoresColorsOutline.Add(Color.FromHex("#2b1d12"));
         }
         var profile = InitScript.Instance!;
         for (var k = 0; k < profile.IngredientKinds.Count; k++)
@@ -180,10 +196,10 @@ public static class GameScene
         resources.RegisterTemplate("Prefabs/arrow_ingredients", w => EffectTemplates.IngredientArrow().Instantiate(w));
         var firework = EffectTemplates.Burst("Firework", Color.White, () => GardenArt.Spark, count: 28, speed: 7f);
         resources.RegisterTemplate("Prefabs/Effects/Firework", w => firework.Instantiate(w));
-        Register(resources, LevelManager.BombEffect, BoosterTemplates.Bomb());
-        Register(resources, LevelManager.ShovelEffect, BoosterTemplates.Shovel());
-        Register(resources, LevelManager.EnergyEffect, BoosterTemplates.Energy());
-        Register(resources, LevelManager.ColorMixEffect, BoosterTemplates.ColorfulMix());
+        Register(resources, Boosters.BombEffect, BoosterTemplates.Bomb());
+        Register(resources, Boosters.ShovelEffect, BoosterTemplates.Shovel());
+        Register(resources, Boosters.EnergyEffect, BoosterTemplates.Energy());
+        Register(resources, Boosters.ColorMixEffect, BoosterTemplates.ColorfulMix());
         Register(resources, ColorMixEffect.BoomEffect, BoosterTemplates.Boom());
     }
 
@@ -204,8 +220,8 @@ public static class GameScene
     private static void BuildFlowers(World world, LevelManager board)
     {
         var pool = world.CreateObject("Flowers");
-        for (var i = 0; i < LevelManager.FlowerPoolSize; i++)
-            board.FlowerPool[i] = EffectTemplates.Flower(world, pool, i);
+        for (var i = 0; i < FlowerPool.Size; i++)
+            board.FlowerPool.Flowers[i] = EffectTemplates.Flower(world, pool, i);
     }
 
     private static void BuildPraiseWords(World world, LevelManager board)

@@ -1,6 +1,8 @@
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Platform;
+using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Progress.Map;
 
 namespace Glimmer.Game.Services;
 
@@ -16,7 +18,8 @@ public enum Achivement
 
 /// <summary>
 /// The games services: sign-in and sign-out through the settings buttons (remembered in "GoogleLogin"), the
-/// achievement for a won milestone level, and every achievement earned so far after a sign-in.
+/// achievement for a won milestone level, every achievement earned so far after a sign-in, and the friends'
+/// leaderboard of total stars. The service's screens are the game's own popups "Achievements" and "Leaderboard".
 /// </summary>
 public sealed class TestGPGMenu : Component
 {
@@ -28,6 +31,9 @@ public sealed class TestGPGMenu : Component
 
     /// <summary>The achievement ids, in <see cref="Achivement"/> order; an empty id is never reported.</summary>
     public string[] AchievementIds { get; set; } = { "Catchthefever", "Goultra", "Becool", "Aceofadventure", "Gamemaster" };
+
+    /// <summary>The leaderboard of every star the player has won, summed over the levels.</summary>
+    public string StarsLeaderboardId { get; set; } = "Totalstars";
 
     /// <summary>Whether the network was there when the services were set up.</summary>
     public bool NetAvailability { get; private set; }
@@ -41,8 +47,11 @@ public sealed class TestGPGMenu : Component
     /// <summary>Raised when the button or the icon changed, for the settings screen.</summary>
     public event Action? Changed;
 
-    /// <summary>Raised when the achievements screen should open (the games service has it shown).</summary>
+    /// <summary>Raised when the achievements screen opens.</summary>
     public event Action? AchievementsShown;
+
+    /// <summary>Raised when the leaderboard screen opens.</summary>
+    public event Action? LeaderboardShown;
 
     /// <summary>The games services of the world being run on this thread, if there are any.</summary>
     public static TestGPGMenu? Instance => World.CurrentOrNull?.GetSingleton<TestGPGMenu>();
@@ -53,6 +62,16 @@ public sealed class TestGPGMenu : Component
 
     /// <summary>The id of an achievement.</summary>
     public string IdOf(Achivement achievement) => AchievementIds[(int)achievement];
+
+    /// <summary>Whether the games service knows the achievement as earned in full.</summary>
+    public bool IsUnlocked(Achivement achievement)
+    {
+        var id = IdOf(achievement);
+        return id.Length > 0 && Games is IAchievementProgress known && known.Progress.TryGetValue(id, out var percent) && percent >= 100;
+    }
+
+    /// <summary>Every star the player has won so far.</summary>
+    public int TotalStars() => InitScript.Instance?.GetStarCount(1, GameTotalLevels.totalLevelsNum) ?? 0;
 
     /// <inheritdoc />
     protected override void Awake()
@@ -78,9 +97,13 @@ public sealed class TestGPGMenu : Component
         });
     }
 
-    /// <summary>After a win: the achievement of the level just opened, when it is a milestone and the player is signed in.</summary>
+    /// <summary>
+    /// After a win: the stars go to the leaderboard, and the achievement of the level just opened is reported when it
+    /// is a milestone and the player is signed in.
+    /// </summary>
     public void UnlockAchivementOnWin()
     {
+        ReportStars();
         if (!Games.IsSignedIn)
             return;
         var k = Array.IndexOf(AchievementLevels, World.Settings.GetInt(SettingsKeys.OpenLevel));
@@ -96,6 +119,7 @@ public sealed class TestGPGMenu : Component
         var reached = World.Settings.GetInt(SettingsKeys.CurrentUnlockedLevel);
         for (var k = 0; k < AchievementLevels.Length && reached >= AchievementLevels[k]; k++)
             Report((Achivement)k);
+        ReportStars();
     }
 
     /// <summary>The sign-in button: signs in, or after a question signs out.</summary>
@@ -136,7 +160,34 @@ public sealed class TestGPGMenu : Component
     public void ShowAchivements()
     {
         Games.ShowAchievements();
+        PopupController.Instance?.Show(PopupNames.Achievements);
         AchievementsShown?.Invoke();
+    }
+
+    /// <summary>The leaderboard button: opens the leaderboard screen, which tells for itself when it cannot load.</summary>
+    public void ShowLeaderBoard()
+    {
+        Games.ShowLeaderboard();
+        PopupController.Instance?.Show(PopupNames.Leaderboard);
+        LeaderboardShown?.Invoke();
+    }
+
+    /// <summary>
+    /// The friends' leaderboard of total stars, after the player's own stars have been reported, so their place is
+    /// up to date; a failed report still loads what the board has.
+    /// </summary>
+    public PlatformOperation<IReadOnlyList<LeaderboardEntry>> LoadLeaderboard()
+    {
+        var loaded = new PlatformOperation<IReadOnlyList<LeaderboardEntry>>(World.Platform.MainThread);
+        ReportStars().OnCompleted(() =>
+            Games.LoadFriendsScores(StarsLeaderboardId).OnCompleted(op =>
+            {
+                if (op.TryGetResult(out var entries))
+                    loaded.Succeed(entries);
+                else
+                    loaded.Fail(op.Error ?? "cancelled");
+            }));
+        return loaded;
     }
 
     /// <summary>Signs out and puts the button back to its sign-in state.</summary>
@@ -179,6 +230,12 @@ public sealed class TestGPGMenu : Component
         if (id.Length > 0)
             Games.ReportAchievementProgress(id, 100);
     }
+
+    // The board keeps the best, so reporting the same total again is harmless; failures are not retried.
+    private PlatformOperation ReportStars() =>
+        StarsLeaderboardId.Length == 0
+            ? PlatformOperation.Failing(World.Platform.MainThread, "no leaderboard")
+            : Games.ReportScore(StarsLeaderboardId, TotalStars());
 
     private void SetIcon(bool grey)
     {

@@ -43,6 +43,7 @@ public static class BoardDump
             ShellDump.Write(json, board.World);
             RewardsDump.Write(json, board.World);
             ServicesDump.Write(json, board.World);
+            FriendsDump.Write(json, board.World);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

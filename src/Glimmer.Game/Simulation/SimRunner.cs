@@ -451,6 +451,7 @@ public sealed partial class SimRunner
         if (World.Find("ServerPacer") == null)
             World.CreateObject("ServerPacer").AddComponent<ServerPacer>();
         AwaitServer();
+        World.GetSingleton<Services.Social.SocialController>()?.InitializeSdk();
         World.GetSingleton<Services.GameAnalytics>()?.InitializeServicesAndStart();
         World.GetSingleton<Services.BannerAds>()?.InitializeAds();
         World.GetSingleton<Services.RewardedAds>()?.CreateAndLoadRewardedAd();

@@ -88,6 +88,8 @@ public sealed class HttpCloudBackend(ServerConnection connection, MainThreadQueu
     public PlatformOperation Save(CloudRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
+        if (record is CloudUser user)
+            return SaveUser(user);
         var operation = new PlatformOperation<string>(queue);
         var fields = record.Fields.Where(record.IsChanged).ToDictionary(f => f, f => ToJson(record[f]));
         var request = new CloudSaveRequest(record.ClassName, record.ObjectId, fields);
@@ -98,6 +100,27 @@ public sealed class HttpCloudBackend(ServerConnection connection, MainThreadQueu
             else
             {
                 record.MarkSaved(answer.Value.ObjectId);
+                operation.Succeed(answer.Value.ObjectId);
+            }
+        });
+        return operation;
+    }
+
+    // The user record has its own route: only its "profile" (a map of texts) and "displayname" can change.
+    private PlatformOperation SaveUser(CloudUser user)
+    {
+        var operation = new PlatformOperation<string>(queue);
+        var profile = user.IsChanged("profile") && user["profile"] is IReadOnlyDictionary<string, object?> map
+            ? map.Where(p => p.Value is string).ToDictionary(p => p.Key, p => (string)p.Value!)
+            : null;
+        var name = user.IsChanged("displayname") ? user["displayname"] as string : null;
+        connection.Put(AccountRoutes.CloudMe, new CloudUserSave(profile, name), ProtocolJson.Default.CloudUserSave, ProtocolJson.Default.CloudRecordWire, answer =>
+        {
+            if (!answer.Ok || answer.Value == null)
+                operation.Fail(answer.Error ?? "the user record could not be saved");
+            else
+            {
+                user.MarkSaved(answer.Value.ObjectId);
                 operation.Succeed(answer.Value.ObjectId);
             }
         });

@@ -130,7 +130,13 @@ public sealed class HttpSocialService(ServerConnection connection, MainThreadQue
     public PlatformOperation<byte[]> GraphPicture(string path)
     {
         var operation = new PlatformOperation<byte[]>(queue);
-        connection.GetBytes(GraphPath(path), answer =>
+        if (PicturePath(path, connection.Address) is not { } local)
+        {
+            // Pictures come from the services server only: an address elsewhere is not fetched.
+            operation.Fail($"the picture address '{path}' is not on the services server");
+            return operation;
+        }
+        connection.GetBytes(local, answer =>
         {
             if (answer.Ok && answer.Value != null)
                 operation.Succeed(answer.Value);
@@ -168,6 +174,21 @@ public sealed class HttpSocialService(ServerConnection connection, MainThreadQue
                     operation.Fail(answer.Error ?? "the share failed");
             });
         return operation;
+    }
+
+    /// <summary>
+    /// The server path of a picture: a graph path ("/{id}/picture?type=large"), or a picture address the graph
+    /// gave (a friend's "url"), either a path on the server or an absolute address on it; null for anywhere else.
+    /// </summary>
+    public static string? PicturePath(string path, Uri server)
+    {
+        if (Uri.TryCreate(path, UriKind.Absolute, out var absolute) && absolute.Scheme is "http" or "https")
+            return Uri.Compare(absolute, server, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) == 0
+                && absolute.AbsolutePath.StartsWith(GraphPrefix, StringComparison.Ordinal) && !absolute.OriginalString.Contains("..", StringComparison.Ordinal)
+                ? absolute.PathAndQuery : null;
+        if (path.Contains("://", StringComparison.Ordinal) || path.StartsWith("//", StringComparison.Ordinal) || path.Contains("..", StringComparison.Ordinal))
+            return null;
+        return path.StartsWith(GraphPrefix, StringComparison.Ordinal) ? path : GraphPath(path);
     }
 
     /// <summary>The server path of a graph path: "/me/friends?..." is "/v1/graph/me/friends?...".</summary>

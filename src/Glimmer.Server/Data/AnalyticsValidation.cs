@@ -37,6 +37,19 @@ public static class AnalyticsValidation
             ?? (report.Percent is >= 0 and <= 100 ? null : "the percent must be from 0 to 100");
     }
 
+    /// <summary>A leaderboard id and a score that is not negative.</summary>
+    public static string? LeaderboardScore(string? leaderboard, LeaderboardScore? score)
+    {
+        if (Leaderboard(leaderboard) is { } reason)
+            return reason;
+        if (score == null)
+            return "the request body is missing";
+        return score.Score >= 0 ? null : "the score must not be negative";
+    }
+
+    /// <summary>A leaderboard id.</summary>
+    public static string? Leaderboard(string? leaderboard) => Id(leaderboard, "leaderboard", Limits.RecordIdLength);
+
     private static string? Record(AnalyticsEventWire? record)
     {
         if (record == null)

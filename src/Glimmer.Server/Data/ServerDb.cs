@@ -38,6 +38,9 @@ public sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(opt
     /// <summary>The games the cross-promotion panel shows.</summary>
     public DbSet<PromotedGame> PromotedGames => Set<PromotedGame>();
 
+    /// <summary>Each account's best score on each leaderboard.</summary>
+    public DbSet<LeaderboardRow> Leaderboards => Set<LeaderboardRow>();
+
     /// <inheritdoc />
     protected override void OnModelCreating(ModelBuilder model)
     {
@@ -51,6 +54,16 @@ public sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(opt
             e.Property(g => g.Picture).HasColumnName("picture");
             e.Property(g => g.ImageName).HasColumnName("image_name").HasMaxLength(Limits.ImageNameLength);
             e.Property(g => g.CreatedAt).HasColumnName("created_at");
+        });
+        model.Entity<LeaderboardRow>(e =>
+        {
+            e.ToTable("leaderboard_scores");
+            e.HasKey(l => new { l.Board, l.AccountId });
+            e.Property(l => l.Board).HasColumnName("board").HasMaxLength(Limits.RecordIdLength);
+            e.Property(l => l.AccountId).HasColumnName("account_id");
+            e.Property(l => l.Score).HasColumnName("score");
+            e.Property(l => l.UpdatedAt).HasColumnName("updated_at");
+            e.HasOne<Account>().WithMany().HasForeignKey(l => l.AccountId).OnDelete(DeleteBehavior.Cascade);
         });
         model.Entity<StoredAchievement>(e =>
         {

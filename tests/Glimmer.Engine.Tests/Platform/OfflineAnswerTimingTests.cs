@@ -24,6 +24,8 @@ public class OfflineAnswerTimingTests
         ["cloud save"] = p => p.Cloud.Save(new CloudRecord("playerdata")),
         ["games sign-in"] = p => p.GamesServices.SignIn(silent: true),
         ["achievement report"] = p => p.GamesServices.ReportAchievementProgress("ach", 100),
+        ["leaderboard score"] = p => p.GamesServices.ReportScore("stars", 12),
+        ["friends' leaderboard"] = p => p.GamesServices.LoadFriendsScores("stars"),
         ["web text"] = p => p.Web.GetText("https://example.invalid/list"),
         ["web bytes"] = p => p.Web.GetBytes("https://example.invalid/pic.png"),
         ["rewarded interstitial"] = p => p.Ads.LoadRewardedInterstitial("unit", "Glimmer Hollow"),

@@ -21,7 +21,7 @@ public class BoardBuildingTests
     {
         using var sim = new BoardSim(Full(cols, rows));
         var sprite = sim.Cell(col, row).GetComponent<SpriteRenderer>()!.Sprite;
-        Assert.Equal(alternate, ReferenceEquals(sprite, sim.Board.SquareSprite));
+        Assert.Equal(alternate, ReferenceEquals(sprite, sim.Board.Look.SquareSprite));
     }
 
     [Theory]

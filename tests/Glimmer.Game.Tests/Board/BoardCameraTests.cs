@@ -24,7 +24,7 @@ public class BoardCameraTests
         f.World.Camera.ScreenWidth = width;
         f.World.Camera.ScreenHeight = height;
 
-        f.Level.GamePlayCamera(cols, rows);
+        f.Level.Builder.GamePlayCamera(cols, rows);
 
         Assert.Equal(size, f.World.Camera.OrthographicSize, 3);
         Assert.Equal(match, f.World.UiScaler.MatchWidthOrHeight, 3);
@@ -34,8 +34,8 @@ public class BoardCameraTests
     public void A_wide_board_after_a_small_one_does_not_keep_the_small_zoom()
     {
         var f = new LevelFixture();
-        f.Level.GamePlayCamera(5, 3);
-        f.Level.GamePlayCamera(8, 8);
+        f.Level.Builder.GamePlayCamera(5, 3);
+        f.Level.Builder.GamePlayCamera(8, 8);
         Assert.Equal(f.Level.DefaultCameraSize, f.World.Camera.OrthographicSize, 3);
     }
 

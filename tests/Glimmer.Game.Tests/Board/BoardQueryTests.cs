@@ -48,7 +48,7 @@ public class BoardQueryTests
             10 10 00 00
             10 00 00 00
             """);
-        var bottom = sim.Board.GetBottomRow().Select(s => $"{s.Col},{s.Row}");
+        var bottom = sim.Board.Cells.GetBottomRow().Select(s => $"{s.Col},{s.Row}");
         Assert.Equal(new[] { "0,2", "1,1", "2,0" }, bottom);
     }
 
@@ -56,12 +56,12 @@ public class BoardQueryTests
     public void Rows_and_columns_list_pieces_with_gaps_where_a_cell_holds_none()
     {
         using var sim = new BoardSim(Grid);
-        var row = sim.Board.GetRow(1);
+        var row = sim.Board.Cells.GetRow(1);
         Assert.Equal(4, row.Count);
         Assert.NotNull(row[0]);
         Assert.Null(row[1]);
         Assert.Null(row[3]);
-        Assert.Equal(new[] { "2,0", "2,1", "2,2" }, sim.Board.GetColumnSquare(2).Select(s => $"{s.Col},{s.Row}"));
+        Assert.Equal(new[] { "2,0", "2,1", "2,2" }, sim.Board.Cells.GetColumnSquare(2).Select(s => $"{s.Col},{s.Row}"));
         Assert.Equal(12, sim.Board.GetSquares().Count);
     }
 
@@ -73,16 +73,16 @@ public class BoardQueryTests
             10 10 10
             10 10 10
             """);
-        var row = sim.Board.GetRowSquaresObstacles(0).Select(s => $"{s.Col},{s.Row}");
+        var row = sim.Board.Cells.GetRowSquaresObstacles(0).Select(s => $"{s.Col},{s.Row}");
         Assert.Equal(new[] { "1,0", "1,0", "2,0" }, row);
-        Assert.Equal(new[] { "1,0", "1,0" }, sim.Board.GetColumnSquaresObstacles(1).Select(s => $"{s.Col},{s.Row}"));
+        Assert.Equal(new[] { "1,0", "1,0" }, sim.Board.Cells.GetColumnSquaresObstacles(1).Select(s => $"{s.Col},{s.Row}"));
     }
 
     [Fact]
     public void Items_around_a_corner_repeat_the_clamped_cells()
     {
         using var sim = new BoardSim(Grid);
-        var around = sim.Board.GetSquaresAround(sim.Cell(0, 0)).Select(s => $"{s.Col},{s.Row}");
+        var around = sim.Board.Cells.GetSquaresAround(sim.Cell(0, 0)).Select(s => $"{s.Col},{s.Row}");
         Assert.Equal(new[] { "0,0", "0,0", "1,0", "0,0", "0,0", "1,0", "0,1", "0,1", "1,1" }, around);
     }
 }

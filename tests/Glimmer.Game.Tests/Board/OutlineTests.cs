@@ -13,8 +13,8 @@ public class OutlineTests
     {
         var pieces = sim.Board.GetSquares().SelectMany(s => OutlinePieces(sim, s.Col, s.Row))
             .Select(p => p.GetComponent<SpriteRenderer>()!.Sprite).ToList();
-        return (pieces.Count(p => p == sim.Board.Outline1), pieces.Count(p => p == sim.Board.Outline2),
-            pieces.Count(p => p == sim.Board.Outline3));
+        return (pieces.Count(p => p == sim.Board.Look.Outline1), pieces.Count(p => p == sim.Board.Look.Outline2),
+            pieces.Count(p => p == sim.Board.Look.Outline3));
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public class OutlineTests
             10 10 10 10
             """);
         var piece = Assert.Single(OutlinePieces(sim, 1, 1));
-        Assert.Same(sim.Board.Outline3, piece.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Same(sim.Board.Look.Outline3, piece.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Equal(180f, piece.Transform.LocalRotation);
         Assert.Equal(-0.015f, piece.Transform.LocalPosition.X, 4);
         Assert.Equal(0.015f, piece.Transform.LocalPosition.Y, 4);

@@ -32,7 +32,7 @@ public class ThrivingTests
         var piece = sim.Board.GetSquare(int.Parse(grown[..1]), int.Parse(grown[2..]))!.Item!;
         var score = sim.Board.Score;
         sim.World.Random.Reseed(SeedWinningTwice());
-        sim.Board.ThrivingSpread();
+        sim.Board.Resolution.ThrivingSpread();
         Assert.Equal(before.Append(grown).Order(), ThrivingCells(sim).Order());
         Assert.True(piece.GameObject.IsDestroyed);
         Assert.Equal(score, sim.Board.Score);
@@ -49,7 +49,7 @@ public class ThrivingTests
             23 20 20
             """, extra: "CAGE 2");
         for (var i = 0; i < 60; i++)
-            sim.Board.ThrivingSpread();
+            sim.Board.Resolution.ThrivingSpread();
         Assert.Equal(["1,1"], ThrivingCells(sim));
     }
 

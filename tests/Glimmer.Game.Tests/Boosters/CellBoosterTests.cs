@@ -147,7 +147,7 @@ public class CellBoosterTests
         Assert.All(swept, p => Assert.True(p.GameObject.IsDestroyed));
         Assert.Null(table.Cell(3, 1).Item);
         Assert.Single(table.Cell(3, 1).Blocks);
-        Assert.Equal(score + swept.Count * table.Board.ScoreForItem + table.Board.ScoreForSolidBlock, table.Board.Score);
+        Assert.Equal(score + swept.Count * table.Board.Scoring.ScoreForItem + table.Board.Scoring.ScoreForSolidBlock, table.Board.Score);
     }
 
     [Fact]

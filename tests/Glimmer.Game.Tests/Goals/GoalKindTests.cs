@@ -57,14 +57,14 @@ public class GoalKindTests
     public void An_ingredient_is_collected_when_it_reaches_the_bottom(int row, GameState expected)
     {
         var game = Game(1, "0/1", "10/1000/2000", new[] { "COLLECT COUNT 1", "COLLECT ITEMS 0" });
-        foreach (var stray in game.Board.GetIngredients(-1))
+        foreach (var stray in game.Board.Pieces.GetIngredients(-1))
         {
             stray.CurrentType = ItemsTypes.NONE;
             stray.SetColor(1);
         }
         game.PieceAt(4, row).SetIngr(0);
         ChainRow(game, row == 0 ? 1 : 0);
-        Assert.True(game.RunUntil(expected), $"state {game.Board.GameStatus}, left {game.Board.GetRestIngredients()}");
+        Assert.True(game.RunUntil(expected), $"state {game.Board.GameStatus}, left {game.Board.Goals.GetRestIngredients()}");
     }
 
     private static GoalGame BombLevel(string limit, int bombs = 1)

@@ -36,8 +36,8 @@ public class LimitAndPreWinTests
     public void Restarting_the_timer_keeps_one_countdown()
     {
         var game = ScoreGame("1/30", "1000/2000/3000");
-        game.Board.RestartTimer();
-        game.Board.RestartTimer();
+        game.Board.Goals.RestartTimer();
+        game.Board.Goals.RestartTimer();
         var before = game.Board.Limit;
         game.Wait(2.05f);
         Assert.Equal(before - 2, game.Board.Limit);
@@ -63,13 +63,13 @@ public class LimitAndPreWinTests
     // Counts flowers that show up during the pre-win sequence; each pooled flower is counted when it appears.
     private static int CountFlowerLaunches(GoalGame game)
     {
-        var seen = new bool[LevelManager.FlowerPoolSize];
+        var seen = new bool[FlowerPool.Size];
         var launches = 0;
         game.RunUntil(() =>
         {
             for (var i = 0; i < seen.Length; i++)
             {
-                var shown = game.Board.FlowerPool[i]!.GetComponent<Flower>()!.Image!.Visible;
+                var shown = game.Board.FlowerPool.Flowers[i]!.GetComponent<Flower>()!.Image!.Visible;
                 if (shown && !seen[i])
                     launches++;
                 seen[i] = shown;

@@ -55,6 +55,6 @@ public class ScoreGoalTests
     public void The_goal_score_follows_the_asked_star_count(int getStars, int expected)
     {
         var game = ScoreLevel("0/5", "100/200/300", getStars);
-        Assert.Equal(expected, game.Board.GetScoresOfTargetStars());
+        Assert.Equal(expected, game.Board.Goals.GetScoresOfTargetStars());
     }
 }

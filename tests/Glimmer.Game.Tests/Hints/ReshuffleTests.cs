@@ -18,7 +18,7 @@ public class ReshuffleTests
     {
         using var game = new HintBoard(Stuck, colorLimit: 1);
         var old = game.Board.GetItems();
-        var banner = game.Sim.World.FindIncludingInactive(LevelManager.NoMoreMatchesBanner)!;
+        var banner = game.Sim.World.FindIncludingInactive(Reshuffle.NoMoreMatchesBanner)!;
 
         game.RunUntilTime(game.PlayStarted + 1.05f);
         Assert.Equal(GameState.RegenLevel, game.Board.GameStatus);
@@ -92,7 +92,7 @@ public class ReshuffleTests
         game.RunUntilTime(game.PlayStarted + 1.05f);
         Assert.Equal(GameState.RegenLevel, game.Board.GameStatus);
         game.RunUntil(() => game.Board.GameStatus == GameState.Playing, 2f);
-        game.Board.NoMatches();
+        game.Board.Reshuffle.NoMatches();
         game.Sim.Host.Step(framesApart);
         game.Tips.CheckPossibleCombines();
 
@@ -111,7 +111,7 @@ public class ReshuffleTests
         game.Board.SetStateWithoutEntry(GameState.Pause);
         var pieces = game.Board.GetItems();
 
-        game.Board.NoMatches();
+        game.Board.Reshuffle.NoMatches();
         game.RunUntilTime(game.Now + 1.5f);
 
         Assert.Equal(GameState.Pause, game.Board.GameStatus);
@@ -123,7 +123,7 @@ public class ReshuffleTests
     public void The_banner_shows_itself_gently_and_hides_after_a_moment()
     {
         using var game = new HintBoard(Stuck);
-        var banner = game.Sim.World.FindIncludingInactive(LevelManager.NoMoreMatchesBanner)!;
+        var banner = game.Sim.World.FindIncludingInactive(Reshuffle.NoMoreMatchesBanner)!;
         var text = banner.GetComponentInChildren<TextRenderer>(includeInactive: true)!;
         Assert.False(banner.ActiveSelf);
 

@@ -34,7 +34,7 @@ public class PlayScreenFeedbackTests
         var game = Game("0/10");
         var popups = 0;
         var total = 0;
-        game.Board.PreWinPointsChanged += points => total = points;
+        game.Board.Scoring.PreWinPointsChanged += points => total = points;
         game.Colors("00012", "12121", "21212", "12121", "21212");
         game.Script("drag 0,0 1,0 2,0");
         Assert.True(game.RunUntil(GameState.PreWinAnimations, 10f));

@@ -29,7 +29,7 @@ public class ColourDrawTests
         {
             piece.GenColor(-1, false);
             seen.Add(piece.ColorCode);
-            Assert.Equal(piece.ColorCode, sim.Board.LastRandomColor);
+            Assert.Equal(piece.ColorCode, sim.Board.Pieces.LastRandomColor);
         }
         Assert.Equal(drawn, string.Join(' ', seen));
     }

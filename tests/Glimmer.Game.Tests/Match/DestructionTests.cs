@@ -100,7 +100,7 @@ public class DestructionTests
         sim.RunSeconds(1f);
         Assert.True(piece.GameObject.IsDestroyed);
         Assert.Equal(10, sim.Board.Score);
-        Assert.True(sim.Board.IsAllDestoyFinished());
+        Assert.True(sim.Board.IsAllDestroyFinished());
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public class DestructionTests
             Assert.True(sim.Board.AllItems().All(p => p.Square?.Item == p), $"a piece lost its cell when destroyed {frame} frames in");
             Assert.Equal(9, sim.Board.AllItems().Count);
             Assert.Equal(1, sim.Board.AllItems().Count(p => p.CurrentType == ItemsTypes.VERTICAL_STRIPPED));
-            Assert.True(sim.Board.IsAllDestoyFinished(), $"a destruction never finished when destroyed {frame} frames in");
+            Assert.True(sim.Board.IsAllDestroyFinished(), $"a destruction never finished when destroyed {frame} frames in");
         }
     }
 
@@ -154,7 +154,7 @@ public class DestructionTests
         falling.DestroyItem(showScore: true);
         sim.RunSeconds(1f);
         Assert.True(falling.GameObject.IsDestroyed);
-        Assert.True(sim.Board.IsAllDestoyFinished());
+        Assert.True(sim.Board.IsAllDestroyFinished());
         sim.Drag("0,0 1,0 0,1");
         sim.Settle();
         Assert.Equal(1, sim.Board.MoveID);
@@ -171,7 +171,7 @@ public class DestructionTests
         Assert.DoesNotContain("appear", target.Anim!.TriggerLog);
         sim.RunSeconds(1.5f);
         Assert.True(target.GameObject.IsDestroyed);
-        Assert.True(sim.Board.IsAllDestoyFinished());
+        Assert.True(sim.Board.IsAllDestroyFinished());
         Assert.Equal(ItemsTypes.HORIZONTAL_STRIPPED, sim.Piece(2, 0).CurrentType);
     }
 
@@ -184,11 +184,11 @@ public class DestructionTests
             """, colours: 1, extra: "CAGE 3");
         sim.Kind(1, 0, ItemsTypes.HORIZONTAL_STRIPPED);
         sim.Piece(2, 0).NextType = ItemsTypes.VERTICAL_STRIPPED;
-        var picks = sim.Board.GetRandomItems(10);
+        var picks = sim.Board.Pieces.GetRandomItems(10);
         Assert.Equal(3, picks.Count);
         Assert.Equal(picks.Distinct().Count(), picks.Count);
         Assert.All(picks, p => Assert.Equal(1, p.Square!.Row));
-        Assert.Empty(sim.Board.GetRandomItems(0));
+        Assert.Empty(sim.Board.Pieces.GetRandomItems(0));
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public class FlowerTests
     private static string Snake(int length) => string.Join(' ',
         Enumerable.Range(0, 7).Select(c => $"{c},2").Concat(Enumerable.Range(0, 7).Reverse().Select(c => $"{c},1")).Take(length));
 
-    private static List<Flower> Shown(BoardSim sim) => sim.Board.FlowerPool
+    private static List<Flower> Shown(BoardSim sim) => sim.Board.FlowerPool.Flowers
         .Select(f => f!.GetComponent<Flower>()!).Where(f => f.Image!.Visible).ToList();
 
     private static int Striped(BoardSim sim) => sim.Board.AllItems().Count(p => p.IsExtraItem());
@@ -93,7 +93,7 @@ public class FlowerTests
     public void A_flower_shows_at_its_release_point_not_where_it_last_landed()
     {
         using var sim = new BoardSim(SevenByThree, colours: 1);
-        var flower = sim.Board.GetFlowerFromPool()!.GetComponent<Flower>()!;
+        var flower = sim.Board.FlowerPool.FirstFree()!.GetComponent<Flower>()!;
         flower.Transform.Position = new Vector3(-40f, 40f, -15f);
         var release = sim.Piece(3, 1).Transform.Position;
 
@@ -111,7 +111,7 @@ public class FlowerTests
     public void A_flower_with_no_plain_piece_left_hides_without_a_target()
     {
         using var sim = new BoardSim("10 10 10\n10 10 10", colours: 1);
-        var flower = sim.Board.GetFlowerFromPool()!.GetComponent<Flower>()!;
+        var flower = sim.Board.FlowerPool.FirstFree()!.GetComponent<Flower>()!;
         foreach (var p in sim.Board.AllItems())
             p.NextType = ItemsTypes.HORIZONTAL_STRIPPED;
         flower.StartFly(Vector3.Zero, false);

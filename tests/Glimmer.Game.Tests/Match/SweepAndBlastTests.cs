@@ -141,7 +141,7 @@ public class SweepAndBlastTests
         var pieces = sim.Board.AllItems().ToList();
         var before = pieces.ToDictionary(p => p, p => p.Anim!.TriggerLog.Count(t => t == "appear"));
         int Recoloured() => pieces.Count(p => p.Anim!.TriggerLog.Count(t => t == "appear") > before[p]);
-        sim.Board.SetColorToRandomItems();
+        sim.Board.Effects.SetColorToRandomItems();
         sim.RunSeconds(0.05f);
         Assert.InRange(Recoloured(), 1, 9);
         sim.RunSeconds(0.5f);

@@ -39,7 +39,7 @@ public class CloudNoticeTests
         var f = new ProfileFixture(cloudRecord: false, before: w =>
         {
             w.Settings.SetInt("Bomb", 4);
-            w.Settings.SetString("FBUserID", "fb-42");
+            w.Settings.SetString("FBUserID", "player-1");
         });
 
         f.Profile.SpendGems(3);
@@ -51,7 +51,7 @@ public class CloudNoticeTests
         {
             ["Boost_0"] = "0", ["Boost_1"] = "0", ["Boost_2"] = "0", ["Boost_3"] = "4", ["Boost_4"] = "0",
             ["Boost_5"] = "0", ["Boost_6"] = "0", ["Gems_"] = "17", ["Lifes_"] = "5", ["Tickets_"] = "2",
-            ["UserLevels_"] = "1", ["fbid"] = "fb-42",
+            ["UserLevels_"] = "1", ["fbid"] = "player-1",
         };
         foreach (var (field, value) in expected)
             Assert.Equal((field, value), (field, record[field]));

@@ -3,6 +3,8 @@ using Glimmer.Engine.Hosting;
 using Glimmer.Engine.Platform;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Social;
+using Glimmer.Game.Tests.Services.Social;
 
 namespace Glimmer.Game.Tests.Progress;
 
@@ -29,9 +31,14 @@ public sealed class ProfileFixture
         var platform = PlatformServices.Offline();
         Cloud = new RecordingCloud(platform.MainThread, loggedIn);
         platform.Cloud = Cloud;
+        Social = new FakeSocialNetwork(platform.MainThread) { AnswerInitialize = false };
+        if (loggedIn)
+            Social.Remember("player-1");
+        platform.Social = Social;
         if (cloudRecord)
         {
-            PlayerRecord = new CloudRecord(InitScript.PlayerDataClass);
+            PlayerRecord = new CloudRecord(SocialController.PlayerDataClass);
+            PlayerRecord.Set("userid", new CloudPointer("User", "player-1"));
             PlayerRecord.MarkSaved("player-record");
             Cloud.Records.Add(PlayerRecord);
         }
@@ -42,6 +49,8 @@ public sealed class ProfileFixture
         if (cloudMerged)
             Store.SetInt(SettingsKeys.OnfirstLogin, 1);
         before?.Invoke(World);
+        // The pushes go through the social login; its start-up flow stays out of the profile's tests.
+        World.CreateObject("SocialController").AddComponent<SocialController>();
         var profile = new InitScript();
         settings?.Invoke(profile);
         Profile = World.CreateObject("InitScript").AttachComponent(profile);
@@ -60,6 +69,8 @@ public sealed class ProfileFixture
     public ISettingsStore Store { get; }
 
     public RecordingCloud Cloud { get; }
+
+    public FakeSocialNetwork Social { get; }
 
     public MemoryLog Log { get; }
 

@@ -9,45 +9,11 @@ namespace Glimmer.Game.Tests.Services;
 /// <summary>The five achievements and the games-services buttons.</summary>
 public class AchievementTests
 {
-    // A games service that signs in when told to, and keeps what was reported.
-    private sealed class Games(MainThreadQueue queue) : IGamesServices
-    {
-        public bool Accepts { get; set; } = true;
-        public bool IsSignedIn { get; private set; }
-        public List<string> Reported { get; } = new();
-        public void Activate() { }
-
-        public PlatformOperation SignIn(bool silent)
-        {
-            var op = new PlatformOperation<bool>(queue);
-            if (Accepts)
-            {
-                IsSignedIn = true;
-                op.Succeed(true);
-            }
-            else
-                op.Fail("refused");
-            return op;
-        }
-
-        public PlatformOperation ReportAchievementProgress(string achievementId, double percent)
-        {
-            Reported.Add($"{achievementId}:{percent}");
-            var op = new PlatformOperation<bool>(queue);
-            op.Succeed(true);
-            return op;
-        }
-
-        public void ShowAchievements() { }
-        public void ShowLeaderboard() { }
-        public void SignOut() => IsSignedIn = false;
-    }
-
-    private static (World World, HeadlessHost Host, TestGPGMenu Menu, Games Games) Start(int unlocked = 1, int googleLogin = 0, bool online = true)
+    private static (World World, HeadlessHost Host, TestGPGMenu Menu, FakeGamesServices Games) Start(int unlocked = 1, int googleLogin = 0, bool online = true)
     {
         var world = new World(log: new MemoryLog());
         var host = new HeadlessHost(world);
-        var games = new Games(world.Platform.MainThread);
+        var games = new FakeGamesServices(world.Platform.MainThread);
         world.Platform.GamesServices = games;
         world.Platform.Network = new OfflineNetworkReachability { IsInternetReachable = online };
         world.Settings.SetInt(SettingsKeys.CurrentUnlockedLevel, unlocked);

@@ -5,4 +5,7 @@ public static class PlatformErrors
 {
     /// <summary>The device has no internet connection.</summary>
     public const string NoInternet = "no internet";
+
+    /// <summary>The service needs the player to be signed in to their account first.</summary>
+    public const string NotSignedIn = "not signed in";
 }

@@ -1,6 +1,6 @@
 namespace Glimmer.Engine.Platform;
 
-/// <summary>The games-services platform: sign-in, achievement progress, its own achievements and leaderboard screens.</summary>
+/// <summary>The games-services platform: sign-in, achievement progress, a friends' leaderboard, its achievements and leaderboard screens.</summary>
 public interface IGamesServices
 {
     /// <summary>The local player is signed in.</summary>
@@ -20,6 +20,12 @@ public interface IGamesServices
 
     /// <summary>Opens the platform's leaderboard screen.</summary>
     void ShowLeaderboard();
+
+    /// <summary>Reports the local player's score on a leaderboard; the board keeps the best one.</summary>
+    PlatformOperation ReportScore(string leaderboardId, long score);
+
+    /// <summary>The leaderboard's places of the local player and their friends, best first.</summary>
+    PlatformOperation<IReadOnlyList<LeaderboardEntry>> LoadFriendsScores(string leaderboardId);
 
     /// <summary>Signs the local player out.</summary>
     void SignOut();

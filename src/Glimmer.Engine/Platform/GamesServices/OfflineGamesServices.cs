@@ -1,7 +1,7 @@
 namespace Glimmer.Engine.Platform;
 
 /// <summary>
-/// Games services on a device without internet: sign-in and reports fail with
+/// Games services on a device without internet: sign-in, reports and the leaderboard fail with
 /// <see cref="PlatformErrors.NoInternet"/> at a later frame, and the screens do not open.
 /// </summary>
 public sealed class OfflineGamesServices : IGamesServices
@@ -44,6 +44,20 @@ public sealed class OfflineGamesServices : IGamesServices
     /// <inheritdoc />
     public void ShowLeaderboard()
     {
+    }
+
+    /// <inheritdoc />
+    public PlatformOperation ReportScore(string leaderboardId, long score)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(leaderboardId);
+        return PlatformOperation.Failing(queue, PlatformErrors.NoInternet);
+    }
+
+    /// <inheritdoc />
+    public PlatformOperation<IReadOnlyList<LeaderboardEntry>> LoadFriendsScores(string leaderboardId)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(leaderboardId);
+        return PlatformOperation<IReadOnlyList<LeaderboardEntry>>.Failing(queue, PlatformErrors.NoInternet);
     }
 
     /// <inheritdoc />

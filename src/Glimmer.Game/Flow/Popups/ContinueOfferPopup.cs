@@ -58,13 +58,13 @@ public abstract class ContinueOfferPopup : Popup
             return;
         board.Attempt.AddLimit(ExtraOnContinue);
         if (board.Target == Target.BOMBS)
-            board.RechargeBombs();
+            board.Collection.RechargeBombs();
         keepGaming = true;
         Controller?.RestartMusic(MusicComesBackAfter);
         forLevelContinue = true;
         CloseMenu();
         board.GameStatus = GameState.Playing;
-        board.RestartTimer();
+        board.Goals.RestartTimer();
         Controller?.RequestBannerShown();
         Controller?.RaiseContinued();
     }

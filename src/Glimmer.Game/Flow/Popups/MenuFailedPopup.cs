@@ -58,8 +58,8 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
         ReadPrice();
         waitedForGiveUp = false;
         Offering = board != null && !board.IsPaused;
-        Reason = board == null ? "" : GoalDescription.FailReason(board, board.LostToBomb());
-        GoalMet = board?.IsGoalComplete() ?? false;
+        Reason = board == null ? "" : GoalDescription.FailReason(board, board.Entries.LostToBomb());
+        GoalMet = board?.Goals.IsGoalComplete() ?? false;
         StarScoreMet = board != null && board.Score >= board.Star1;
         GameObject.Find(OfferChild)?.SetActive(Offering);
         GameObject.Find(ResultChild)?.SetActive(!Offering);

@@ -14,7 +14,7 @@ namespace Glimmer.Game.Flow.Popups;
 /// cares for (banner advertisement, the win, the loss, the continue offer, the map coming into view). It keeps no
 /// list of what is open: a popup is open when its object is shown.
 /// </summary>
-public sealed class PopupController : Component
+public sealed class PopupController : Component, IAttemptPopups
 {
     /// <summary>Gems a life costs in the life shop.</summary>
     public const int GemsPerLife = 2;
@@ -66,7 +66,22 @@ public sealed class PopupController : Component
     private static LevelManager? Board => LevelManager.Instance;
 
     /// <inheritdoc />
-    protected override void Awake() => Instance ??= this;
+    protected override void Awake()
+    {
+        Instance ??= this;
+        if (World.GetSingleton<IAttemptPopups>() == null)
+            World.SetSingleton<IAttemptPopups>(this);
+    }
+
+    bool IAttemptPopups.ShowPrePlay() => Show(PopupNames.PrePlay) != null;
+
+    void IAttemptPopups.ShowResult(bool won) => Show(won ? PopupNames.MenuComplete : PopupNames.MenuFailed);
+
+    void IAttemptPopups.ShowPauseMenu()
+    {
+        if (Topmost(blockingOnly: true) == null)
+            Show(PopupNames.MenuPause);
+    }
 
     /// <summary>Takes a popup into the set (the screen builds them hidden and adds them here).</summary>
     public T Add<T>(T popup) where T : Popup

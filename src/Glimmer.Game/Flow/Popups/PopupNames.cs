@@ -14,6 +14,8 @@ public static class PopupNames
     public const string MenuPause = "MenuPause";
     public const string MenuGameOver = "MenuGameOver";
     public const string Settings = "Settings";
+    public const string Achievements = "Achievements";
+    public const string Leaderboard = "Leaderboard";
     public const string GemsShop = "GemsShop";
     public const string FreeGems = "FreeGems";
     public const string AdPannel = "AdPannel";

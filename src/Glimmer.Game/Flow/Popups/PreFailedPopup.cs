@@ -23,7 +23,7 @@ public sealed class PreFailedPopup : ContinueOfferPopup
         ReadPrice();
         GameObject.Find("Buy")?.SetActive(CanBuy);
         var board = Board;
-        RowsMet[0] = board?.IsGoalComplete() ?? false;
+        RowsMet[0] = board?.Goals.IsGoalComplete() ?? false;
         RowsMet[1] = board != null && board.Score >= board.Star1;
         for (var row = 1; row <= 2; row++)
         {

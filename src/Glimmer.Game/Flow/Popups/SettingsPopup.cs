@@ -2,24 +2,46 @@ using System.Reflection;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services;
 
 namespace Glimmer.Game.Flow.Popups;
 
 /// <summary>
 /// "Settings": the sound and music switches (each writes "Sound" or "Music" and flushes at once), the rating
-/// link and the version line; the social buttons are there for the login to fill.
+/// link, the games service's sign-in, achievements and leaderboard buttons, the social login or logout button and
+/// the version line with the signed-in player's id.
 /// </summary>
 public sealed class SettingsPopup : Popup
 {
     /// <summary>The operation of the rating button.</summary>
     public const string GoRateOperation = "GoRate";
 
+    /// <summary>The games service's sign-in and sign-out button.</summary>
+    public const string GoogleLoginOperation = "GoogleLogin";
+
+    /// <summary>The button that opens the achievements.</summary>
+    public const string AchievementsOperation = "Achievements";
+
+    /// <summary>The button that opens the friends' leaderboard.</summary>
+    public const string LeaderboardOperation = "Leaderboard";
+
     public SettingsPopup()
     {
+        Register(GoogleLoginOperation, () => TestGPGMenu.Instance?.GoogleLoginButtonClicked());
+        Register(AchievementsOperation, () => TestGPGMenu.Instance?.LoadAchivementsButtonClicked());
+        Register(LeaderboardOperation, () => TestGPGMenu.Instance?.ShowLeaderBoard());
         Register(PopupOperations.SoundOff, () => SoundOff(SoundOffMark));
         Register(PopupOperations.MusicOff, () => MusicOff(MusicOffMark));
         Register(GoRateOperation, GoRate);
+        Register(LoginOperation, () => Services.Social.UISettingsMap.Instance?.FB_LoginClick());
+        Register(LogoutOperation, () => Services.Social.UISettingsMap.Instance?.FB_LoginClick());
     }
+
+    /// <summary>The operation of the social login button.</summary>
+    public const string LoginOperation = "FacebookLogin";
+
+    /// <summary>The operation of the social logout button.</summary>
+    public const string LogoutOperation = "FacebookLogout";
 
     /// <summary>The mark "Image/Sound/SoundOff", shown while the sound is off.</summary>
     public GameObject? SoundOffMark { get; set; }
@@ -55,9 +77,11 @@ public sealed class SettingsPopup : Popup
         SoundOffMark?.SetActive(World.Settings.GetInt(SettingsKeys.Sound) == 0);
         MusicOffMark?.SetActive(World.Settings.GetInt(SettingsKeys.Music) == 0);
         if (IdLabel != null)
-            IdLabel.Text = "";
+            IdLabel.Text = World.Platform.Social.IsLoggedIn && World.Platform.Cloud.CurrentUser is { IsAuthenticated: true, ObjectId: { } id } ? "ID : " + id : "";
+        Services.Social.UISettingsMap.Instance?.FacebookInteractions();
         if (VersionLabel != null)
             VersionLabel.Text = "Version : " + AppVersion;
+        TestGPGMenu.Instance?.CheckGoogleLogin();
     }
 
     /// <summary>Sound off when it was on, on (with the swish as a sample) when the mark showed it off.</summary>

@@ -26,7 +26,7 @@ public static class BoardClip
         var effectsRoot = world.CreateObject("BoardEffects");
         var effects = effectsRoot.AddComponent<ClipRegion>();
         effects.Anchor = board.GameField.Transform;
-        board.EffectsRoot = effectsRoot;
+        board.Effects.EffectsRoot = effectsRoot;
         world.MakeCurrent();
         LevelManager.OnLevelLoaded += () => Fit(board, field, scores, effects);
     }

@@ -54,7 +54,7 @@ public sealed class ChainPreview : Component
         if (chain.Count != shownLength)
         {
             shownLength = chain.Count;
-            var points = chain.Count * board.ScoreForItem;
+            var points = chain.Count * board.Scoring.ScoreForItem;
             label.Text = chain.Count.ToString(CultureInfo.InvariantCulture) + "  +" + points.ToString(CultureInfo.InvariantCulture);
             // Too short to play: the preview says so by its colour.
             label.Color = Color.FromHex(chain.Count >= 3 ? "#fffbe8" : "#ffab91");

@@ -35,7 +35,7 @@ public sealed class GoalDisplay : Component
     {
         Unfollow();
         board = followed;
-        board.GoalsReady += Show;
+        board.Goals.GoalsReady += Show;
         board.Attempt.Reset += HideVariants;
     }
 
@@ -46,7 +46,7 @@ public sealed class GoalDisplay : Component
     {
         if (board == null)
             return;
-        board.GoalsReady -= Show;
+        board.Goals.GoalsReady -= Show;
         board.Attempt.Reset -= HideVariants;
         board = null;
     }
@@ -149,7 +149,7 @@ public sealed class GoalDisplay : Component
                     pictures.Add(ListAt(TargetDisplayItems, (int)b.ColorGoals[Math.Min(idx, 5)] - 1));
                 break;
             default:
-                b.EnsureOwnGoalSlot();
+                b.Goals.EnsureOwnGoalSlot();
                 pictures.AddRange(Enumerable.Repeat<Sprite?>(null, b.GoalSlots.Count - 1));
                 pictures.Add(OwnSlotPicture(b));
                 break;
@@ -159,8 +159,8 @@ public sealed class GoalDisplay : Component
 
     private Sprite? OwnSlotPicture(LevelManager b) => b.Target switch
     {
-        Target.BLOCKS => TemplatePicture(b.BlockPrefab),
-        Target.CAGES => TemplatePicture(b.WireBlockPrefab),
+        Target.BLOCKS => TemplatePicture(b.Look.BlockPrefab),
+        Target.CAGES => TemplatePicture(b.Look.WireBlockPrefab),
         _ => null,
     };
 

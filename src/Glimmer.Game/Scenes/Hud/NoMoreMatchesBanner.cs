@@ -18,7 +18,7 @@ public static class NoMoreMatchesBanner
     /// <summary>Builds the hidden banner under the canvas (sizes in reference pixels).</summary>
     public static GameObject Build(World world, GameObject canvas)
     {
-        var banner = world.CreateObject(LevelManager.NoMoreMatchesBanner, canvas);
+        var banner = world.CreateObject(Reshuffle.NoMoreMatchesBanner, canvas);
         banner.Transform.LocalPosition = new Vector3(0, 60f, 0);
         Picture(world, banner, "Plaque", GardenArt.Button, Vector3.Zero, new Vector2(600f, 190f), 0);
         Picture(world, banner, "LeafLeft", GardenArt.Leaf, new Vector3(-292f, 58f, 0), new Vector2(88f, 88f), 1);

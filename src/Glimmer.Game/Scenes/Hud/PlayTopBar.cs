@@ -29,7 +29,7 @@ public static class PlayTopBar
         BuildScoreBar(world, bar, board);
         BuildBanner(world);
         SetGoalPictures(goals);
-        board.PopupScoreTemplate = GoalTemplates.PopupScore();
+        board.Scoring.PopupScoreTemplate = GoalTemplates.PopupScore();
         return bar;
     }
 

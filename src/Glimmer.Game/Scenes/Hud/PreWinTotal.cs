@@ -23,7 +23,7 @@ public sealed class PreWinTotal : Component
         total.label = UiParts.Text(world, holder, "Text", Vector3.Zero, 60, 45, "#ffe082", bold: true);
         total.label.Outline = Color.FromHex("#5d3a12");
         total.label.Enabled = false;
-        board.PreWinPointsChanged += total.Show;
+        board.Scoring.PreWinPointsChanged += total.Show;
         return total;
     }
 

@@ -37,7 +37,10 @@ public static class MapScreen
             MapChest.Build(world, culling.Blocks[b].Root, (b + 1) * SceneryArt.BlockSize);
         culling.Levels = levels;
         map.WaypointsMover = BuildMarker(world, root, levels);
-        MapAdButton.Build(world, MapTopBar.Build(world, root, camera));
+        FriendAvatarsView.Build(world, root, map.WaypointsMover.GameObject);
+        var canvas = MapTopBar.Build(world, root, camera);
+        MapAdButton.Build(world, canvas);
+        MapInviteButton.Build(world, canvas);
         root.SetActive(false);
         return map;
     }

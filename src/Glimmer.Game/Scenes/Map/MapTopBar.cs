@@ -52,6 +52,9 @@ public static class MapTopBar
         EdgeAnchor.On(find.GameObject, top: false, 175);
         find.GameObject.SetActive(false);
         camera.FoundTarget = find.GameObject;
+        var buttons = Services.Social.UISettingsMap.Of(world);
+        buttons.FacebookButton = SocialButton(world, canvas, "FacebookLogin", "Log in");
+        buttons.FacebookLogoutButton = SocialButton(world, canvas, "FacebookLogout", "Log out");
         return canvas;
     }
 
@@ -63,6 +66,16 @@ public static class MapTopBar
             return;
         Progress.InitScript.MapScrolling = false;
         chests.ShowBlock(Progress.InitScript.BlockOf(profile.GetUnlockedLevel()));
+    }
+
+    // The map's login and logout share a place at the bottom left; one of them shows.
+    private static GameObject SocialButton(World world, GameObject canvas, string name, string caption)
+    {
+        var button = CanvasButton.Create(world, canvas, name, caption, new Vector2(200, 86), () => Services.Social.UISettingsMap.Instance?.FB_LoginClick());
+        button.Transform.LocalPosition = new Vector3(-240, -640 + 175, 0);
+        PointerBlocker.On(button.GameObject, button.Size);
+        EdgeAnchor.On(button.GameObject, top: false, 175);
+        return button.GameObject;
     }
 
     private static void MenuButton(World world, GameObject bar, string name, string caption, float x, Action onClick, float width)

@@ -35,7 +35,7 @@ public static class PlayPopups
         TakePreLevelBoosters(world, panel, popup, note);
         PopupKit.Button(world, panel, popup, PopupOperations.Play, "Play", new Vector3(0, -325, 0), new Vector2(300, 100));
         PopupKit.CloseButton(world, panel, popup, MenuPlaySize);
-        LeaderboardStrip(world, panel, popup);
+        LeaderboardStrip.Build(world, panel, popup, MenuPlaySize.Y);
         popup.Shown += () =>
         {
             ShowLevel(popup, title, goal, limit, scores);
@@ -80,14 +80,6 @@ public static class PlayPopups
                 icon.Notice += text => note.Text = text;
         }
         popup.Shown += () => note.Text = "";
-    }
-
-    // Friends' scores go here once the player can log in; until then the strip only says so.
-    private static void LeaderboardStrip(World world, GameObject panel, Popup popup)
-    {
-        var strip = PopupKit.Picture(world, panel, popup, "Leaderboard", GardenArt.Panel(PanelSize.Small), new Vector2(600, 130),
-            new Vector3(0, -MenuPlaySize.Y / 2f - 80, 0), 1).GameObject;
-        PopupKit.Label(world, strip, popup, "Caption", "Friends' best scores show here", Vector3.Zero, 28, PopupKit.SoftInk);
     }
 
     private static void ShowLevel(MenuPlayPopup popup, TextRenderer title, TextRenderer goal, TextRenderer limit, TextRenderer[] scores)

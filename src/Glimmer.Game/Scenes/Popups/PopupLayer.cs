@@ -35,6 +35,7 @@ public static class PopupLayer
         ShopPopups.BuildGemsShop(world, layer, controller);
         ShopPopups.BuildBoostInfo(world, layer, controller);
         ShopPopups.BuildNoNetwork(world, layer, controller);
+        InvitePanel.Build(world, layer, controller);
         VideoRewardPopups.BuildFreeGems(world, layer, controller);
         VideoRewardPopups.BuildReward(world, layer, controller);
         VideoRewardPopups.BuildRewardInit(world, layer, controller);

@@ -80,7 +80,7 @@ public static class GoalTemplates
         text.Outline = Bark;
         text.SortingLayer = "UI";
         text.SortingOrder = 12;
-        obj.AttachComponent(new RiseAndFade { Life = LevelManager.PopupScoreLife });
+        obj.AttachComponent(new RiseAndFade { Life = ScoreKeeper.PopupScoreLife });
         return obj;
     });
 

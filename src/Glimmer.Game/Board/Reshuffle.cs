@@ -1,0 +1,71 @@
+using System.Collections;
+using Glimmer.Engine.Routines;
+using Glimmer.Game.Match;
+
+namespace Glimmer.Game.Board;
+
+/// <summary>
+/// The reshuffle of a board without moves: the plain pieces fade out and new ones take their cells, while
+/// special pieces, ingredients and timed bombs stay where they are.
+/// </summary>
+public sealed class Reshuffle
+{
+    private readonly LevelManager board;
+
+    /// <summary>The reshuffle of <paramref name="board"/>.</summary>
+    public Reshuffle(LevelManager board) => this.board = board;
+
+    /// <summary>Name of the banner under "Canvas" that tells the player the board is stuck.</summary>
+    public const string NoMoreMatchesBanner = "NoMoreMatches";
+
+    private static readonly WaitForSeconds ReshuffleDelay = new(1f);
+
+    /// <summary>Starts the reshuffle (only during play).</summary>
+    public void NoMatches() => board.StartCoroutine(NoMatchesCor());
+
+    /// <summary>Tells the player the board is stuck, then reshuffles it a second later.</summary>
+    public IEnumerator NoMatchesCor()
+    {
+        if (board.GameStatus != GameState.Playing)
+            yield break;
+        SoundBase.Play("noMatch");
+        board.World.Find("Canvas")?.Find(NoMoreMatchesBanner)?.SetActive(true);
+        board.GameStatus = GameState.RegenLevel;
+        yield return ReshuffleDelay;
+        ReGenLevel();
+    }
+
+    /// <summary>Replaces the plain pieces with new ones placed straight on their cells, then play goes on.</summary>
+    public void ReGenLevel()
+    {
+        board.ItemsHidden = false;
+        board.DragBlocked = true;
+        if (board.GameStatus != GameState.Playing)
+            DestroyItems(withoutEffects: board.GameStatus == GameState.RegenLevel);
+        board.Pieces.GenerateNewItems(false);
+        if (board.Target == Target.BOMBS)
+            board.StartCoroutine(board.Collection.InitBombs());
+        board.DragBlocked = false;
+        board.GameStatus = GameState.Playing;
+        GameStateEventHub.Current.OnLevelLoaded?.Invoke();
+    }
+
+    /// <summary>
+    /// Removes every plain piece: faded out quietly, or destroyed as a chain would destroy it (no score) when
+    /// <paramref name="withoutEffects"/> is false.
+    /// </summary>
+    public void DestroyItems(bool withoutEffects)
+    {
+        foreach (var piece in board.Pieces.All())
+        {
+            // A piece its cell no longer holds is already on its way out.
+            if (piece.CurrentType != ItemsTypes.NONE || piece.GameObject.IsDestroyed || piece.Destroying
+                || piece.Square?.Item != piece)
+                continue;
+            if (withoutEffects)
+                piece.StartCoroutine(piece.SmoothDestroyCor());
+            else
+                piece.DestroyItem(showScore: false, directly: false);
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Numerics;
+using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
+using Glimmer.Game.Flow.Popups;
+using Glimmer.Game.Scenes.Art;
+using Glimmer.Game.Scenes.Hud;
+using Glimmer.Game.Services;
+
+namespace Glimmer.Game.Scenes.Popups;
+
+/// <summary>
+/// The friends' best scores under the pre-level menu: a wooden strip with up to five places, each a framed
+/// portrait with its place, name and score, or the login button while the player is logged out. It builds the
+/// board as the menu opens and drops it as the menu closes.
+/// </summary>
+public sealed class LeaderboardStrip : Component
+{
+    /// <summary>The strip's object name under the menu's panel.</summary>
+    public const string StripName = "Leaderboard";
+
+    private static readonly Vector2 StripSize = new(640, 200);
+
+    // The board places its five entries 160 apart from (-250, 17); the strip shows them three quarters that size,
+    // centred on its middle.
+    private const float EntryScale = 0.75f;
+
+    private Popup popup = null!;
+    private GameObject background = null!;
+    private GameObject container = null!;
+    private GameObject login = null!;
+    private bool dirty;
+
+    /// <summary>Builds the strip under the menu's panel, below it.</summary>
+    public static LeaderboardStrip Build(World world, GameObject panel, Popup popup, float panelHeight)
+    {
+        var root = world.CreateObject(StripName, panel);
+        root.Transform.LocalPosition = new Vector3(0, -panelHeight / 2f - StripSize.Y / 2f - 10, 0);
+        var strip = root.AddComponent<LeaderboardStrip>();
+        strip.popup = popup;
+        strip.background = PopupKit.Picture(world, root, popup, "Background", GardenArt.Panel(PanelSize.Small), StripSize, Vector3.Zero, 1).GameObject;
+        strip.container = world.CreateObject("Container", root);
+        strip.container.Transform.LocalPosition = new Vector3(-70f * EntryScale, -10f, 0);
+        strip.container.Transform.LocalScale = new Vector3(EntryScale, EntryScale, 1f);
+        var button = CanvasButton.Create(world, root, "fb_Button", "Log in to see friends", new Vector2(420, 90),
+            () => FriendsLeaderboard.Instance?.LoginClicked(), order: PopupKit.Order(popup, 6));
+        button.Transform.LocalPosition = Vector3.Zero;
+        strip.login = button.GameObject;
+        popup.Shown += strip.Opened;
+        popup.Hidden += strip.Closed;
+        return strip;
+    }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        if (FriendsLeaderboard.Instance is { } board)
+            board.Changed += MarkDirty;
+        if (FriendsList.Instance is { } list)
+            list.Changed += MarkDirty;
+        Redraw();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (FriendsLeaderboard.Instance is { } board)
+            board.Changed -= MarkDirty;
+        if (FriendsList.Instance is { } list)
+            list.Changed -= MarkDirty;
+    }
+
+    private void MarkDirty() => dirty = true;
+
+    private void Opened()
+    {
+        if (FriendsLeaderboard.Instance is not { } board)
+            return;
+        board.PanelActive = true;
+        board.ShowLeaderBoard();
+        Redraw();
+    }
+
+    private void Closed()
+    {
+        FriendsLeaderboard.Instance?.Clear();
+        Redraw();
+    }
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        if (dirty)
+            Redraw();
+    }
+
+    private void Redraw()
+    {
+        dirty = false;
+        var board = FriendsLeaderboard.Instance;
+        background.SetActive(board is { BackgroundShown: true });
+        login.SetActive(board is { LoginButtonShown: true });
+        foreach (var child in container.Children.ToArray())
+            World.Destroy(child);
+        if (board == null)
+            return;
+        var list = FriendsList.Instance;
+        foreach (var entry in board.Entries)
+        {
+            if (!entry.Hidden)
+                Entry(entry, list?.PictureOf(entry.SocialId));
+        }
+    }
+
+    private void Entry(LeaderboardPlace entry, Image? picture)
+    {
+        var obj = World.CreateObject("Entry" + entry.Place.ToString(CultureInfo.InvariantCulture), container);
+        obj.Transform.LocalPosition = new Vector3(entry.Anchor.X, entry.Anchor.Y, 0);
+        PopupKit.Picture(World, obj, popup, "Icon", PortraitArt.Framed(picture), new Vector2(112, 112), new Vector3(0, 30, 0), 3);
+        PopupKit.Picture(World, obj, popup, "Badge", GardenArt.Star(true), new Vector2(58, 58), new Vector3(-50, 76, 0), 4);
+        var place = PopupKit.Label(World, obj, popup, "Place", entry.Place.ToString(CultureInfo.InvariantCulture), new Vector3(-50, 73, 0), 28, "#5d3a12", bold: true);
+        place.SortingOrder = PopupKit.Order(popup, 5);
+        var name = PopupKit.Label(World, obj, popup, "Name", Shorten(entry.Name), new Vector3(0, -46, 0), 30, bold: true);
+        name.Outline = Color.FromHex("#fff8e0");
+        PopupKit.Label(World, obj, popup, "Score", entry.ScoreText, new Vector3(0, -82, 0), 30, PopupKit.SoftInk);
+    }
+
+    // Names longer than a slot would run into the next entry.
+    private static string Shorten(string name) => name.Length <= 9 ? name : name[..8] + "…";
+}
