@@ -61,10 +61,12 @@ public sealed partial class SimRunner
     /// <summary>The game's wall clock; <c>clock S</c> and <c>restart S</c> move it.</summary>
     public SettableWallClock Clock { get; }
 
-    private (World, HeadlessHost, LevelManager) Start(int seed, Func<World, HeadlessHost>? host)
+    private (World, HeadlessHost, LevelManager) Start(int seed, Func<World, HeadlessHost>? host, IAppDataFolder? dataFolder = null)
     {
         var world = new World(seed, settings, log: log);
         world.Platform.WallClock = Clock;
+        if (dataFolder != null)
+            world.Platform.DataFolder = dataFolder;
         var stepper = host?.Invoke(world) ?? new HeadlessHost(world);
         var board = GameScene.Build(world);
         stepper.Step();
@@ -356,7 +358,9 @@ public sealed partial class SimRunner
         World.SendApplicationQuit();
         World.Settings.Flush();
         Clock.Advance(TimeSpan.FromSeconds(seconds));
-        (World, Host, Board) = Start(World.Random.Seed, null);
+        // The app's data folder is the device's: what the game kept there is there again after the restart.
+        var dataFolder = World.Platform.DataFolder;
+        (World, Host, Board) = Start(World.Random.Seed, null, dataFolder);
         // A game that was connected to a server connects again as it starts.
         if (serverAddress != null && ConnectServer?.Invoke(serverAddress) is { } problem)
             throw new SimFailure(lineNumber, "the restarted game could not reach the server: " + problem);
@@ -423,6 +427,12 @@ public sealed partial class SimRunner
             errors.WriteLine($"sim: line {lineNumber}: the board did not settle within {SettleTimeout} s of game time");
     }
 
+    /// <summary>
+    /// Connects the game to a services server and starts its services, as the <c>server URL</c> line does; the
+    /// address is kept, so a <c>restart</c> connects again.
+    /// </summary>
+    public void ConnectAtStart(string address) => Server(address);
+
     private void Server(string address)
     {
         if (ConnectServer == null)
@@ -446,6 +456,7 @@ public sealed partial class SimRunner
         World.GetSingleton<Services.BannerAds>()?.InitializeAds();
         World.GetSingleton<Services.RewardedAds>()?.CreateAndLoadRewardedAd();
         World.GetSingleton<Services.ExitBannerAds>()?.RequestBanner2();
+        World.GetSingleton<Services.Promotion.CrossPromoAPI>()?.SendRequest();
         AwaitServer();
     }
 
