@@ -112,7 +112,7 @@ public sealed class LeaderboardStrip : Component
         }
     }
 
-    private void Entry(LeaderboardEntry entry, Image? picture)
+    private void Entry(LeaderboardPlace entry, Image? picture)
     {
         var obj = World.CreateObject("Entry" + entry.Place.ToString(CultureInfo.InvariantCulture), container);
         obj.Transform.LocalPosition = new Vector3(entry.Anchor.X, entry.Anchor.Y, 0);

@@ -23,7 +23,7 @@ public sealed class FriendsLeaderboard : Component
     public const string OwnName = "You";
 
     private const string RoutineName = "BoardRoutine";
-    private readonly List<LeaderboardEntry> entries = new();
+    private readonly List<LeaderboardPlace> entries = new();
 
     /// <summary>The leaderboard of the world being run on this thread, if there is one.</summary>
     public static FriendsLeaderboard? Instance => World.CurrentOrNull?.GetSingleton<FriendsLeaderboard>();
@@ -35,7 +35,7 @@ public sealed class FriendsLeaderboard : Component
     public float Width { get; set; } = 160f;
 
     /// <summary>The entries placed, in place order.</summary>
-    public IReadOnlyList<LeaderboardEntry> Entries => entries;
+    public IReadOnlyList<LeaderboardPlace> Entries => entries;
 
     /// <summary>The number of entries placed so far.</summary>
     public int PlacedCount { get; private set; }
@@ -153,7 +153,7 @@ public sealed class FriendsLeaderboard : Component
     {
         var own = socialId.Length > 0 && socialId == (FriendsList.Instance?.OwnId ?? World.Platform.Social.AccessToken?.UserId);
         var anchor = LeftPosition + new Vector2(Width * PlacedCount, 0f);
-        entries.Add(new LeaderboardEntry(name, score, socialId, PlacedCount + 1, anchor, Hidden: !own && score == "0", own));
+        entries.Add(new LeaderboardPlace(name, score, socialId, PlacedCount + 1, anchor, Hidden: !own && score == "0", own));
         PlacedCount++;
     }
 

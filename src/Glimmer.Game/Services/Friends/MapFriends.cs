@@ -62,7 +62,7 @@ public sealed class MapFriends : Component
             ids.Add(own);
         ids.AddRange(friendIds);
         ClearAvatars();
-        var query = new CloudQuery(InitScript.PlayerDataClass).WhereContainedIn("fbid", ids);
+        var query = new CloudQuery(Social.SocialController.PlayerDataClass).WhereContainedIn("fbid", ids);
         var find = World.Platform.Cloud.Find(query);
         while (!find.IsDone)
             yield return null;

@@ -67,7 +67,7 @@ internal sealed class FriendsGame
 
     /// <summary>A "playerdata" record as a friend's (or the player's) cloud copy.</summary>
     public void PlayerData(string id, string level) =>
-        Cloud.Add(Glimmer.Game.Progress.InitScript.PlayerDataClass, ("fbid", id), ("UserLevels_", level));
+        Cloud.Add(Glimmer.Game.Services.Social.SocialController.PlayerDataClass, ("fbid", id), ("UserLevels_", level));
 
     /// <summary>An "FBUserScore" record with its included owner.</summary>
     public void Score(string id, string name, int level, int score) =>
