@@ -8,9 +8,6 @@ namespace Glimmer.Game.Progress;
 /// </summary>
 public partial class InitScript
 {
-    /// <summary>The cloud class holding the player's economy.</summary>
-    public const string PlayerDataClass = SocialController.PlayerDataClass;
-
     /// <summary>The profile's additional values, sent to the cloud copy as "AdditionalData".</summary>
     public Dictionary<string, object?> OtherData { get; } = new();
 

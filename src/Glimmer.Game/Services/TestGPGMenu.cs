@@ -176,9 +176,9 @@ public sealed class TestGPGMenu : Component
     /// The friends' leaderboard of total stars, after the player's own stars have been reported, so their place is
     /// up to date; a failed report still loads what the board has.
     /// </summary>
-    public PlatformOperation<IReadOnlyList<Engine.Platform.LeaderboardEntry>> LoadLeaderboard()
+    public PlatformOperation<IReadOnlyList<LeaderboardEntry>> LoadLeaderboard()
     {
-        var loaded = new PlatformOperation<IReadOnlyList<Engine.Platform.LeaderboardEntry>>(World.Platform.MainThread);
+        var loaded = new PlatformOperation<IReadOnlyList<LeaderboardEntry>>(World.Platform.MainThread);
         ReportStars().OnCompleted(() =>
             Games.LoadFriendsScores(StarsLeaderboardId).OnCompleted(op =>
             {

@@ -120,7 +120,7 @@ public class GamesScreensTests
     [InlineData(12, -1, "1 2 3 4 5 6 7 8")]
     public void A_long_board_keeps_the_best_places_and_the_players_own_with_its_real_rank(int places, int ownRank, string ranks)
     {
-        var board = Enumerable.Range(1, places).Select(r => new Engine.Platform.LeaderboardEntry(r.ToString(), "P" + r, 100 - r, r == ownRank)).ToArray();
+        var board = Enumerable.Range(1, places).Select(r => new LeaderboardEntry(r.ToString(), "P" + r, 100 - r, r == ownRank)).ToArray();
 
         var shown = LeaderboardPopup.Fit(board);
 

@@ -1,6 +1,5 @@
 using Glimmer.Engine.Platform;
 using Glimmer.Game.Services;
-using LeaderboardEntry = Glimmer.Engine.Platform.LeaderboardEntry;
 
 namespace Glimmer.Game.Flow.Popups;
 
