@@ -68,15 +68,15 @@ public partial class Item
 
         Square?.DestroyBlock();
         if (directly && IsExtraItem())
-            StartCoroutine(DestroyStrippedCor(false, CurrentType == ItemsTypes.HORIZONTAL_STRIPPED));
+            StartCoroutine(this.DestroyStrippedCor(false, CurrentType == ItemsTypes.HORIZONTAL_STRIPPED));
         if (CurrentType == ItemsTypes.CHOCOBOMB && board.GameStatus == GameState.PreWinAnimations)
         {
             var other = board.Pieces.GetRandomItems(1);
             if (other.Count > 0)
-                CheckChocoBomb(this, other[0]);
+                PieceBlasts.CheckChocoBomb(this, other[0]);
         }
         if (CurrentType == ItemsTypes.PACKAGE)
-            DestroyPackage();
+            this.DestroyPackage();
 
         if (NextType != ItemsTypes.NONE && Square != null)
             PassPendingKind();

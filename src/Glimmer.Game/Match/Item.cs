@@ -21,6 +21,7 @@ public partial class Item : Component
     /// <summary>Colour codes of ingredients start here (1000 + goal slot).</summary>
     public const int IngredientColorBase = 1000;
 
+    /// <summary>The pictures of the piece per colour and kind (which one shows is <see cref="PieceLook"/>'s rule).</summary>
     public List<Sprite?> ColorSprites { get; set; } = new();
     public List<Sprite?> ColorAnimationSprites { get; set; } = new();
     public List<Sprite?> PackageSprites { get; set; } = new();
@@ -50,6 +51,15 @@ public partial class Item : Component
     public bool Awaken { get; set; }
     public Template? AppearingEffect { get; set; }
     public bool ExtraChecked { get; set; }
+
+    /// <summary>A timed bomb's countdown label and burning wick, and the moves left on it.</summary>
+    public Template? TimerTextPrefab { get; set; }
+    public Template? WickBurningPrefab { get; set; }
+    public TextRenderer? TimerText { get; set; }
+    public int BombTimer { get; set; }
+
+    /// <summary>The fall on screen in progress; a newer fall stops it.</summary>
+    internal Routine? FallRoutine { get; set; }
 
     /// <summary>
     /// Whether the creation hook has run: a piece made this frame has no colour or kind yet until the next frame.
@@ -129,20 +139,20 @@ public partial class Item : Component
         if (candidates.Count > 0)
             drawn = candidates[board.World.Random.Range(0, candidates.Count)];
         board.Pieces.LastRandomColor = drawn;
-        SetLook(LookAt(ColorSprites, drawn));
+        this.SetLook(PieceLook.LookAt(ColorSprites, drawn));
         if (NextType == ItemsTypes.CHOCOBOMB)
         {
-            SetLook(LookAt(ChocoBombSprites, 0));
+            this.SetLook(PieceLook.LookAt(ChocoBombSprites, 0));
             return;
         }
         if (NextType == ItemsTypes.PACKAGE)
         {
-            SetLook(LookAt(PackageSprites, ColorCode));
+            this.SetLook(PieceLook.LookAt(PackageSprites, ColorCode));
             return;
         }
         if (board.Target == Target.COLLECT && TryBecomeIngredient(board, r, onlyNONEType))
             return;
-        StartFall(Square, true);
+        this.StartFall(Square, true);
         ColorCode = drawn;
     }
 
@@ -180,18 +190,18 @@ public partial class Item : Component
     /// <summary>Turns the piece into ingredient i (the goal slot's picture) and starts its fall.</summary>
     public void SetIngr(int i)
     {
-        StartFall(Square, true);
+        this.StartFall(Square, true);
         ColorCode = IngredientColorBase + i;
         CurrentType = ItemsTypes.INGREDIENT;
         var board = Board;
-        SetLook(i < board.GoalSlots.Count ? board.GoalSlots[i].Sprite : null);
+        this.SetLook(i < board.GoalSlots.Count ? board.GoalSlots[i].Sprite : null);
     }
 
     /// <summary>Gives the piece a plain colour and its plain look.</summary>
     public void SetColor(int col)
     {
         ColorCode = col;
-        SetLook(LookAt(ColorSprites, col));
+        this.SetLook(PieceLook.LookAt(ColorSprites, col));
     }
 
     /// <summary>Selected in a chain: the selected look (a timed bomb shows its glow instead).</summary>
@@ -201,8 +211,8 @@ public partial class Item : Component
         Anim?.SetTrigger("Idle");
         if (CurrentType == ItemsTypes.BOMB)
             SetLight();
-        else if (IsColourIndex(ColorAnimationSprites, ColorCode))
-            SetLook(ColorAnimationSprites[ColorCode]);
+        else if (PieceLook.IsColourIndex(ColorAnimationSprites, ColorCode))
+            this.SetLook(ColorAnimationSprites[ColorCode]);
     }
 
     /// <summary>Back to rest: the rest look, the glow hidden.</summary>
@@ -213,7 +223,7 @@ public partial class Item : Component
             return;
         Anim.SetTrigger("IdleStop");
         if (CurrentType != ItemsTypes.BOMB)
-            SetLook(RestLook());
+            this.SetLook(this.RestLook());
         Light?.SetActive(false);
     }
 
@@ -286,14 +296,14 @@ public partial class Item : Component
         switch (NextType)
         {
             case ItemsTypes.PACKAGE:
-                SetLook(LookAt(PackageSprites, ColorCode));
+                this.SetLook(PieceLook.LookAt(PackageSprites, ColorCode));
                 break;
             case ItemsTypes.CHOCOBOMB:
-                SetLook(LookAt(ChocoBombSprites, 0));
+                this.SetLook(PieceLook.LookAt(ChocoBombSprites, 0));
                 break;
             case ItemsTypes.BOMB:
-                SetLook(LookAt(BombSprites, ColorCode));
-                SetupBomb();
+                this.SetLook(PieceLook.LookAt(BombSprites, ColorCode));
+                this.SetupBomb();
                 break;
         }
         CurrentType = DebugType = NextType;
@@ -344,25 +354,7 @@ public partial class Item : Component
             NextType = DebugType;
             ChangeType();
         }
-        UpdateBombLabel();
+        this.UpdateBombLabel();
     }
 
-    /// <summary>The look a piece shows at rest for its kind.</summary>
-    private Sprite? RestLook() => CurrentType switch
-    {
-        ItemsTypes.PACKAGE => LookAt(PackageSprites, ColorCode),
-        ItemsTypes.CHOCOBOMB => LookAt(ChocoBombSprites, 0),
-        ItemsTypes.INGREDIENT => SpriteRenderer?.Sprite,
-        _ => LookAt(ColorSprites, ColorCode),
-    };
-
-    private static bool IsColourIndex(List<Sprite?> looks, int index) => index >= 0 && index < looks.Count;
-
-    private static Sprite? LookAt(List<Sprite?> looks, int index) => IsColourIndex(looks, index) ? looks[index] : null;
-
-    private void SetLook(Sprite? look)
-    {
-        if (SpriteRenderer != null && look != null)
-            SpriteRenderer.Sprite = look;
-    }
 }

@@ -118,7 +118,7 @@ public class SweepAndBlastTests
         sim.Kind(0, 0, ItemsTypes.CHOCOBOMB);
         var bomb = sim.Piece(0, 0);
         Assert.Equal(Item.ChocoBombColor, bomb.ColorCode);
-        bomb.CheckChocoBomb(bomb, sim.Piece(1, 0));
+        PieceBlasts.CheckChocoBomb(bomb, sim.Piece(1, 0));
         sim.RunSeconds(1.5f);
         Assert.Equal("""
             . . 1

@@ -6,36 +6,34 @@ using Glimmer.Game.Board;
 namespace Glimmer.Game.Match;
 
 /// <summary>How a piece moves to its cell: falls that speed up, landings and diagonal slides.</summary>
-public partial class Item
+public static class PieceMotion
 {
     /// <summary>Starts the fall to the piece's cell unless it is already falling.</summary>
-    public void StartFalling()
+    public static void StartFalling(this Item piece)
     {
-        if (!Falling)
-            StartFall(Square, true);
+        if (!piece.Falling)
+            piece.StartFall(piece.Square, true);
     }
 
     /// <summary>Moves the piece towards a cell; a newer fall replaces an older one on screen.</summary>
-    private void StartFall(Square? target, bool animate)
+    internal static void StartFall(this Item piece, Square? target, bool animate)
     {
-        fallRoutine?.Stop();
-        fallRoutine = StartCoroutine(FallingCor(target, animate));
+        piece.FallRoutine?.Stop();
+        piece.FallRoutine = piece.StartCoroutine(piece.FallingCor(target, animate));
     }
-
-    private Routine? fallRoutine;
 
     /// <summary>
     /// Moves the piece to <paramref name="_square"/> at 10 units per second, 0.2 faster every fixed step. It
     /// counts as no longer falling once 30 % of the way is done. A piece closer than 0.5 does not move.
     /// </summary>
-    public IEnumerator FallingCor(Square? _square, bool animate)
+    public static IEnumerator FallingCor(this Item piece, Square? _square, bool animate)
     {
         if (_square == null)
             yield break;
-        Falling = true;
-        var clock = World.Clock;
+        piece.Falling = true;
+        var clock = piece.World.Clock;
         var startTime = clock.Time;
-        var start = Transform.Position;
+        var start = piece.Transform.Position;
         var speed = 10f;
         var end = _square.Transform.Position + new Vector3(0, 0, -0.2f);
         var distance = Vector3.Distance(start, _square.Transform.Position);
@@ -47,57 +45,57 @@ public partial class Item
             {
                 speed += 0.2f;
                 fraction = (clock.Time - startTime) * speed / distance;
-                Transform.Position = Vector3.Lerp(start, end, Math.Clamp(fraction, 0f, 1f));
+                piece.Transform.Position = Vector3.Lerp(start, end, Math.Clamp(fraction, 0f, 1f));
                 yield return WaitForFixedUpdate.Instance;
                 if (fraction > 0.3f)
-                    Falling = false;
+                    piece.Falling = false;
             }
             while (fraction < 1f);
         }
         // A piece being destroyed lands without its bounce: the bounce would cut the destroy animation short,
         // its end would never be reported, and the next cascade would wait for it for ever.
-        if (moved && animate && !Destroying)
+        if (moved && animate && !piece.Destroying)
         {
-            Anim?.SetTrigger("stop");
+            piece.Anim?.SetTrigger("stop");
             SoundBase.PlayOneOf(SoundBase.Drop);
         }
-        Falling = false;
-        JustCreatedItem = false;
+        piece.Falling = false;
+        piece.JustCreatedItem = false;
     }
 
     /// <summary>Re-links the piece to another cell (gravity moves the links, the fall moves the picture).</summary>
-    public void CheckNeedToFall(Square _square)
+    public static void CheckNeedToFall(this Item piece, Square _square)
     {
-        _square.Item = this;
-        if (Square != null && Square.Item == this)
-            Square.Item = null;
-        Square = _square;
+        _square.Item = piece;
+        if (piece.Square != null && piece.Square.Item == piece)
+            piece.Square.Item = null;
+        piece.Square = _square;
     }
 
     /// <summary>Slides the piece diagonally down-right, then down-left, into free cells; true when it moved.</summary>
-    public bool GetNearEmptySquares()
+    public static bool GetNearEmptySquares(this Item piece)
     {
-        if (Square == null || !Square.CanGoOut())
+        if (piece.Square == null || !piece.Square.CanGoOut())
             return false;
-        var board = Board;
+        var board = LevelManager.Instance!;
         var moved = false;
-        if (Square.Row < board.MaxRows - 1)
+        if (piece.Square!.Row < board.MaxRows - 1)
         {
-            var downRight = board.GetSquare(Square.Col + 1, Square.Row + 1, true)!;
+            var downRight = board.GetSquare(piece.Square!.Col + 1, piece.Square!.Row + 1, true)!;
             if (downRight.CanFallInto() && downRight.Item == null)
             {
-                CheckNeedToFall(downRight);
-                StartFall(downRight, true);
+                piece.CheckNeedToFall(downRight);
+                piece.StartFall(downRight, true);
                 moved = true;
             }
         }
-        if (Square.Row < board.MaxRows - 1 && Square.Col > 0)
+        if (piece.Square!.Row < board.MaxRows - 1 && piece.Square!.Col > 0)
         {
-            var downLeft = board.GetSquare(Square.Col - 1, Square.Row + 1, true)!;
+            var downLeft = board.GetSquare(piece.Square!.Col - 1, piece.Square!.Row + 1, true)!;
             if (downLeft.CanFallInto() && downLeft.Item == null)
             {
-                CheckNeedToFall(downLeft);
-                StartFall(downLeft, true);
+                piece.CheckNeedToFall(downLeft);
+                piece.StartFall(downLeft, true);
                 moved = true;
             }
         }

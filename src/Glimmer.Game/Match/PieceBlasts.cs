@@ -5,39 +5,42 @@ using Glimmer.Game.Board;
 namespace Glimmer.Game.Match;
 
 /// <summary>What special pieces do: line sweeps with their chain reaction, the package blast, the colour bomb.</summary>
-public partial class Item
+public static class PieceBlasts
 {
     /// <summary>Damage a sweep or a booster does to a cage it passes.</summary>
     public const int SweepCageDamage = 5;
 
-    public void DestroyHorizontal(bool boost) => StartCoroutine(DestroyStrippedCor(boost, true));
+    /// <summary>Sweeps the piece's row.</summary>
+    public static void DestroyHorizontal(this Item piece, bool boost) => piece.StartCoroutine(piece.DestroyStrippedCor(boost, true));
 
-    public void DestroyVertical(bool boost) => StartCoroutine(DestroyStrippedCor(boost, false));
+    /// <summary>Sweeps the piece's column.</summary>
+    public static void DestroyVertical(this Item piece, bool boost) => piece.StartCoroutine(piece.DestroyStrippedCor(boost, false));
 
     /// <summary>
     /// Sweeps this piece's row or column. Striped pieces on the line fire at right angles; the owner itself goes
     /// one fixed step later (unless a booster owns the sweep).
     /// </summary>
-    public IEnumerator DestroyStrippedCor(bool boost, bool horrizontal)
+    public static IEnumerator DestroyStrippedCor(this Item owner, bool boost, bool horizontal)
     {
-        var board = Board;
+        var board = LevelManager.Instance!;
         SoundBase.PlayLimitSound("strippedExplosion");
-        board.Effects.StrippedShow(GameObject, horrizontal);
-        if (Square != null)
+        board.Effects.StrippedShow(owner.GameObject, horizontal);
+        var square = owner.Square;
+        if (square != null)
         {
-            var line = horrizontal ? board.Cells.GetRowSquare(Square.Row) : board.Cells.GetColumnSquare(Square.Col);
+            var line = horizontal ? board.Cells.GetRowSquare(square.Row) : board.Cells.GetColumnSquare(square.Col);
             foreach (var cell in line)
-                SweepCell(cell);
+                SweepCell(owner, cell);
         }
         yield return WaitForFixedUpdate.Instance;
         if (!boost)
-            DestroyItem(showScore: true, directly: true);
+            owner.DestroyItem(showScore: true, directly: true);
     }
 
-    private void SweepCell(Square cell)
+    private static void SweepCell(Item owner, Square cell)
     {
         var piece = cell.Item;
-        if (piece == this)
+        if (piece == owner)
             return;
         if (piece == null)
         {
@@ -66,24 +69,24 @@ public partial class Item
     }
 
     /// <summary>The package blast: every piece of the 3 x 3 block around it (caged ones survive, stripes don't sweep).</summary>
-    public void DestroyPackage()
+    public static void DestroyPackage(this Item package)
     {
-        var board = Board;
+        var board = LevelManager.Instance!;
         SoundBase.Play("destroyPackage");
-        if (Square != null)
+        if (package.Square != null)
         {
-            foreach (var piece in board.Cells.GetItemsAround(Square))
+            foreach (var piece in board.Cells.GetItemsAround(package.Square))
             {
                 if (piece.CurrentType is not (ItemsTypes.CHOCOBOMB or ItemsTypes.INGREDIENT))
                     piece.DestroyItem(showScore: true, directly: false);
             }
         }
         SoundBase.Play("explosion");
-        CurrentType = ItemsTypes.NONE;
+        package.CurrentType = ItemsTypes.NONE;
     }
 
     /// <summary>Colour bomb <paramref name="item1"/> clears every piece of <paramref name="item2"/>'s colour, then goes.</summary>
-    public void CheckChocoBomb(Item item1, Item item2)
+    public static void CheckChocoBomb(Item item1, Item item2)
     {
         if (item1.CurrentType == ItemsTypes.INGREDIENT || item2.CurrentType == ItemsTypes.INGREDIENT
             || item1.CurrentType != ItemsTypes.CHOCOBOMB)
@@ -94,10 +97,10 @@ public partial class Item
     }
 
     /// <summary>Destroys every piece of the colour.</summary>
-    public void DestroyColor(int p)
+    public static void DestroyColor(int p)
     {
         SoundBase.Play("colorBombExpl");
-        foreach (var piece in Board.AllItems())
+        foreach (var piece in LevelManager.Instance!.AllItems())
         {
             if (piece.ColorCode == p)
                 piece.DestroyItem(showScore: true, directly: false);
