@@ -67,6 +67,7 @@ public static class SimCommand
             // Without a profile the services' caches go to a folder of this run's own, like the profile in memory.
             servicesFolder = profile != null ? ProfileLocation.Prepare(profile) : Directory.CreateTempSubdirectory("glimmer-sim-").FullName;
             runner.ConnectServer = address => ConnectServer(runner.World, address, servicesFolder);
+            runner.PrepareSignIn = (name, password) => Glimmer.Online.OnlineServices.UseScriptedSignIn(runner.World, name, password);
             if (server != null && server != AppServices.NoServer && runner.ConnectServer(server) is { } problem)
             {
                 stderr.WriteLine("sim: " + problem);
