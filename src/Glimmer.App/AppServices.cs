@@ -1,4 +1,5 @@
 using Glimmer.Engine.Core;
+using Glimmer.Engine.Platform;
 using Glimmer.Engine.Settings;
 using Glimmer.Online;
 
@@ -9,6 +10,9 @@ public static class AppServices
 {
     /// <summary>The profile setting that keeps the services server's address.</summary>
     public const string ServerKey = Game.Progress.SettingsKeys.ServerUrl;
+
+    /// <summary>The app's private data folder inside the profile (the promoted games' cached pictures).</summary>
+    public const string DataFolderName = "data";
 
     /// <summary>The --server word that forgets the kept address, so the game plays offline again.</summary>
     public const string NoServer = "none";
@@ -34,6 +38,7 @@ public static class AppServices
         {
             DeveloperMode = options.DeveloperMode,
         };
+        world.Platform.DataFolder = new DiskAppDataFolder(Path.Combine(folder, DataFolderName));
         ConnectServices(world, options.Server, folder);
         return world;
     }

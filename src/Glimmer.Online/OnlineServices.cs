@@ -32,6 +32,7 @@ public static class OnlineServices
         var folder = Path.Combine(profileFolder, FolderName);
         var connection = new ServerConnection(server, platform.MainThread, world.Log, timeout, handler);
         platform.Network = new HttpNetworkReachability(connection);
+        platform.Web = new HttpWebRequests(connection, platform.MainThread);
         platform.RemoteConfig = new HttpRemoteConfigService(connection, platform.MainThread, Path.Combine(folder, ConfigCacheName), world.Log);
         platform.Ads = new HttpAdsService(new AdsContext(world, connection, world.Log));
         platform.Social = new Accounts.HttpSocialService(connection, platform.MainThread,

@@ -99,6 +99,32 @@ public sealed class ServerConnection : IServerLink, IDisposable
                 : new ServerAnswer<byte[]>(null, (int)answer.StatusCode, await ReasonOf(answer, cancel));
         }, onAnswer, counted: true);
 
+    /// <summary>
+    /// Downloads from an absolute address (a picture a server's answer points to), reading at most
+    /// <paramref name="maxBytes"/>: a longer answer fails without being read to its end.
+    /// </summary>
+    public void GetLimited(Uri address, int maxBytes, Action<ServerAnswer<byte[]>> onAnswer) =>
+        Run(async cancel =>
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, address);
+            using var answer = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel);
+            if (!answer.IsSuccessStatusCode)
+                return new ServerAnswer<byte[]>(null, (int)answer.StatusCode, $"{(int)answer.StatusCode} {answer.ReasonPhrase}");
+            var tooLong = $"the answer is larger than {maxBytes} bytes";
+            if (answer.Content.Headers.ContentLength > maxBytes)
+                return new ServerAnswer<byte[]>(null, (int)answer.StatusCode, tooLong);
+            await using var body = await answer.Content.ReadAsStreamAsync(cancel);
+            using var kept = new MemoryStream();
+            var buffer = new byte[81920];
+            for (int read; (read = await body.ReadAsync(buffer, cancel)) > 0;)
+            {
+                if (kept.Length + read > maxBytes)
+                    return new ServerAnswer<byte[]>(null, (int)answer.StatusCode, tooLong);
+                kept.Write(buffer, 0, read);
+            }
+            return new ServerAnswer<byte[]>(kept.ToArray(), (int)answer.StatusCode, null);
+        }, onAnswer, counted: true);
+
     private void Send<T>(Func<HttpRequestMessage> request, JsonTypeInfo<T>? answerType, Action<ServerAnswer<T>> onAnswer) =>
         Run(async cancel =>
         {

@@ -39,4 +39,5 @@ namespace Glimmer.Protocol;
 [JsonSerializable(typeof(AnalyticsParameterWire[]))]
 [JsonSerializable(typeof(LevelReportRow))]
 [JsonSerializable(typeof(ScreenReportRow))]
+[JsonSerializable(typeof(PromoAnswer))]
 public sealed partial class ProtocolJson : JsonSerializerContext;

@@ -42,6 +42,15 @@ public static class Routes
     /// <summary>The header that carries the admin token.</summary>
     public const string AdminTokenHeader = "X-Admin-Token";
 
+    /// <summary>GET: the cross-promotion list (a <see cref="PromoAnswer"/>) for the game of that URL-encoded title.</summary>
+    public const string PromoContacts = "/index.php/service/contacts/{title}";
+
+    /// <summary>GET: the picture of a promoted game (PNG).</summary>
+    public const string PromoPicture = "/v1/promo/{id}/picture";
+
+    /// <summary>The path of one promoted game's picture.</summary>
+    public static string PromoPictureOf(long gameId) => $"/v1/promo/{gameId}/picture";
+
     /// <summary>The scores path of one leaderboard.</summary>
     public static string ScoresOf(string leaderboardId) => "/v1/leaderboards/" + Uri.EscapeDataString(leaderboardId) + "/scores";
 

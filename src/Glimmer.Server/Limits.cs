@@ -27,6 +27,9 @@ public static class Limits
     /// <summary>Largest operator picture in bytes.</summary>
     public const int PictureBytes = 2 * 1024 * 1024;
 
+    /// <summary>The longest cache file name of a promoted game's picture.</summary>
+    public const int ImageNameLength = 64;
+
     /// <summary>Longest account name.</summary>
     public const int AccountNameLength = 32;
 

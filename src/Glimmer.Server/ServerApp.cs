@@ -48,6 +48,7 @@ public static class ServerApp
         services.AddScoped<GrantStore>();
         services.AddScoped<CloudStore>();
         services.AddScoped<AnalyticsStore>();
+        services.AddScoped<PromoStore>();
         services.ConfigureHttpJsonOptions(o => o.SerializerOptions.TypeInfoResolverChain.Insert(0, ProtocolJson.Default));
         // Bad input raises an error the server turns into a 400 with its reason, instead of an empty 400.
         services.Configure<RouteHandlerOptions>(o => o.ThrowOnBadRequest = true);
@@ -74,6 +75,7 @@ public static class ServerApp
         app.MapOpenApi();
         app.MapGet(Routes.Health, Health).WithName("Health").WithTags("health");
         app.MapGameEndpoints();
+        app.MapPromoEndpoints();
         app.MapAnalyticsEndpoints();
         app.MapAchievementEndpoints();
         app.MapLeaderboardEndpoints();

@@ -70,4 +70,30 @@ public class AchievementServiceTests
         Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
         Assert.Contains(reason, await answer.Content.ReadAsStringAsync());
     }
+
+    [Theory, InlineData(Storage.Sqlite), PostgresData]
+    public async Task An_accounts_achievements_are_read_and_written_only_with_its_own_token(Storage storage)
+    {
+        await using var server = await ServerUnderTest.StartAsync(storage);
+        var players = new Players(server);
+        var ann = await players.AddAsync("ann");
+        await players.AddAsync("bob");
+        var annClient = players.Client(await players.SignInAsync("ann"));
+        var bobClient = players.Client(await players.SignInAsync("bob"));
+        var report = new AchievementProgress(ann, "Goultra", 100);
+
+        (await annClient.PostAsJsonAsync(Routes.Achievements, report, ProtocolJson.Default.AchievementProgress)).EnsureSuccessStatusCode();
+
+        Assert.Equal("Goultra:100", await ListAsync(annClient, ann));
+        foreach (var (client, status) in new[] { (players.Client(), HttpStatusCode.Unauthorized), (bobClient, HttpStatusCode.Forbidden) })
+        {
+            using var read = await client.GetAsync(Routes.Achievements + "?player=" + ann);
+            using var write = await client.PostAsJsonAsync(Routes.Achievements, report with { Id = "Gamemaster" }, ProtocolJson.Default.AchievementProgress);
+            Assert.Equal((status, status), (read.StatusCode, write.StatusCode));
+        }
+        Assert.Equal("Goultra:100", await ListAsync(annClient, ann));
+        // An install's anonymous id is no account: it needs no token.
+        (await players.Client().PostAsJsonAsync(Routes.Achievements, new AchievementProgress("0123456789abcdef0123456789abcdef", "Becool", 100),
+            ProtocolJson.Default.AchievementProgress)).EnsureSuccessStatusCode();
+    }
 }

@@ -23,6 +23,7 @@ public class ServerFoundationTests
         Assert.Contains("20261223000002_Analytics", applied);
         Assert.Contains("20261223000003_Accounts", applied);
         Assert.Contains("20261223000004_Achievements", applied);
+        Assert.Contains("20261224000006_Promotion", applied);
         Assert.Equal(db.Database.GetMigrations(), applied);
         Assert.Empty(await db.Database.GetPendingMigrationsAsync());
         ServerStorage.Migrate(db);

@@ -1,5 +1,6 @@
 using Glimmer.App.Desktop;
 using Glimmer.Engine.Core;
+using Glimmer.Engine.Platform;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Scenes;
 using Glimmer.Game.Simulation;
@@ -68,11 +69,10 @@ public static class SimCommand
             servicesFolder = profile != null ? ProfileLocation.Prepare(profile) : Directory.CreateTempSubdirectory("glimmer-sim-").FullName;
             runner.ConnectServer = address => ConnectServer(runner.World, address, servicesFolder);
             runner.PrepareSignIn = (name, password) => Glimmer.Online.OnlineServices.UseScriptedSignIn(runner.World, name, password);
-            if (server != null && server != AppServices.NoServer && runner.ConnectServer(server) is { } problem)
-            {
-                stderr.WriteLine("sim: " + problem);
+            // The app's data folder (the promoted games' cached pictures) lives beside the services' caches.
+            runner.World.Platform.DataFolder = new DiskAppDataFolder(Path.Combine(servicesFolder, AppServices.DataFolderName));
+            if (server != null && server != AppServices.NoServer && !ConnectAtStart(runner, server, stderr))
                 return 2;
-            }
             if (desktop != null)
                 runner.Screenshot = desktop.ScreenshotNextFrame;
             return runner.Run(reader);
@@ -91,6 +91,22 @@ public static class SimCommand
             (store as IDisposable)?.Dispose();
             if (profile == null && servicesFolder != null)
                 TryDelete(servicesFolder);
+        }
+    }
+
+    // --server plays as a `server` line before the first: the services start with the server, and a restart
+    // connects again.
+    private static bool ConnectAtStart(SimRunner runner, string address, TextWriter stderr)
+    {
+        try
+        {
+            runner.ConnectAtStart(address);
+            return true;
+        }
+        catch (Exception e) when (e is SimScriptException or SimFailure)
+        {
+            stderr.WriteLine("sim: " + e.Message);
+            return false;
         }
     }
 

@@ -4,26 +4,33 @@ using System.IO.Compression;
 namespace Glimmer.Engine.Drawing;
 
 /// <summary>
-/// Reads PNG pictures that came over the network (house ads, friends' portraits) into images: 8-bit RGB or RGBA, not interlaced, which is what the server
-/// draws and what operators are asked for. Anything else is refused with a reason, never a crash.
+/// Reads PNG pictures that came over the network (house ads, friends' portraits, promoted games) into images: 8-bit
+/// RGB or RGBA, not interlaced, which is what our server draws and what operators are asked for. Anything else is
+/// refused with a reason, never a crash.
 /// </summary>
 public static class PngReader
 {
-    /// <summary>The picture, or null with the reason it cannot be read.</summary>
-    public static Image? Read(byte[] png, out string? error)
+    /// <summary>The longest side a picture may have unless the caller asks for less.</summary>
+    public const int DefaultMaxSide = 4096;
+
+    /// <summary>
+    /// The picture, or null with the reason it cannot be read. A picture wider or taller than
+    /// <paramref name="maxSide"/> is refused from its header, before any pixel is unpacked.
+    /// </summary>
+    public static Image? Read(byte[] png, out string? error, int maxSide = DefaultMaxSide)
     {
         try
         {
-            return Decode(png, out error);
+            return Decode(png, maxSide, out error);
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IndexOutOfRangeException or ArgumentException or OverflowException)
+        catch (Exception e) when (e is InvalidDataException or IOException or IndexOutOfRangeException or ArgumentException or OverflowException)
         {
             error = "the picture is damaged: " + e.Message;
             return null;
         }
     }
 
-    private static Image? Decode(byte[] png, out string? error)
+    private static Image? Decode(byte[] png, int maxSide, out string? error)
     {
         ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
         if (!png.AsSpan().StartsWith(signature))
@@ -43,9 +50,14 @@ public static class PngReader
                 width = BinaryPrimitives.ReadInt32BigEndian(data);
                 height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
                 channels = data[9] switch { 6 => 4, 2 => 3, _ => 0 };
-                if (data[8] != 8 || channels == 0 || data[12] != 0 || width is < 1 or > 4096 || height is < 1 or > 4096)
+                if (data[8] != 8 || channels == 0 || data[12] != 0)
                 {
-                    error = "only 8-bit RGB or RGBA pictures up to 4096 pixels a side, not interlaced, can be shown";
+                    error = "only 8-bit RGB or RGBA pictures, not interlaced, can be shown";
+                    return null;
+                }
+                if (width < 1 || height < 1 || width > maxSide || height > maxSide)
+                {
+                    error = $"the picture is {width} x {height} pixels; at most {maxSide} x {maxSide} can be shown";
                     return null;
                 }
             }

@@ -2,7 +2,8 @@ namespace Glimmer.Engine.Platform;
 
 /// <summary>
 /// The platform services a world talks to, one port each: ads, remote configuration, analytics, social network,
-/// cloud backend, games services, local notifications, native dialogs, web requests, reachability and app control.
+/// cloud backend, games services, local notifications, native dialogs, web requests, reachability, app control and
+/// the app's data folder.
 /// Each port can be swapped for a real implementation. Asynchronous answers and events of every port are handed
 /// to the game's thread through <see cref="MainThread"/>, which the world runs once per frame with <see cref="Pump"/>;
 /// so no callback ever runs on another thread, nor inside the call that caused it.
@@ -20,6 +21,7 @@ public sealed class PlatformServices
     private IWebRequests web;
     private INetworkReachability network;
     private IApplicationControl application;
+    private IAppDataFolder dataFolder;
     private TimeProvider wallClock;
 
     private PlatformServices(MainThreadQueue queue)
@@ -36,6 +38,7 @@ public sealed class PlatformServices
         web = new OfflineWebRequests(queue);
         network = new OfflineNetworkReachability();
         application = new OfflineApplicationControl();
+        dataFolder = new MemoryAppDataFolder();
         wallClock = TimeProvider.System;
     }
 
@@ -77,6 +80,9 @@ public sealed class PlatformServices
 
     /// <summary>Opening links and quitting.</summary>
     public IApplicationControl Application { get => application; set => application = Required(value); }
+
+    /// <summary>The app's private data folder; in memory unless the host gives the device's.</summary>
+    public IAppDataFolder DataFolder { get => dataFolder; set => dataFolder = Required(value); }
 
     /// <summary>
     /// The device's date and time (not game time): what the lives catch up on and exit times are stamped with.

@@ -12,7 +12,7 @@ namespace Glimmer.Game.Scenes;
 public static class Artwork
 {
     private static readonly Lazy<Sprite[]> Sprites =
-        new(() => GardenArt.All.Concat(SceneryArt.All).Append(PopupKit.Shade).Append(PrizeWheelScreen.Face).Append(Hud.TutorialOverlay.Hand).Append(Map.MapChest.Picture).Concat(AchievementArt.All).ToArray(), LazyThreadSafetyMode.ExecutionAndPublication);
+        new(() => GardenArt.All.Concat(SceneryArt.All).Concat(PromoArt.All).Append(PopupKit.Shade).Append(PrizeWheelScreen.Face).Append(Hud.TutorialOverlay.Hand).Append(Map.MapChest.Picture).Concat(AchievementArt.All).ToArray(), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The sprites, in a stable order.</summary>
     public static IReadOnlyList<Sprite> All => Sprites.Value;

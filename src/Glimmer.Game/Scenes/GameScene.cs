@@ -16,6 +16,7 @@ using Glimmer.Game.Scenes.Shell;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Scenes.Templates;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Promotion;
 
 namespace Glimmer.Game.Scenes;
 
@@ -78,6 +79,8 @@ public static class GameScene
         var popups = PopupLayer.Build(world, canvas, board);
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         GamesScreens.Build(world, GlobalPopups.Layer(world), popups);
+        var promotion = world.CreateObject(CrossPromoAPI.ObjectName).AddComponent<CrossPromoAPI>();
+        promotion.LocalGames.AddRange(CrossPromoPopups.LocalGames());
         BuildMap(world, board);
         // The start step of a level the flow goes on to is its pre-level popup.
         LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);

@@ -15,4 +15,7 @@ public interface IServerLink
 
     /// <summary>How long one request may take.</summary>
     TimeSpan Timeout { get; }
+
+    /// <summary>The server's base address; the services that live on it (cross-promotion) build their requests on it.</summary>
+    Uri Address { get; }
 }

@@ -61,10 +61,12 @@ public sealed partial class SimRunner
     /// <summary>The game's wall clock; <c>clock S</c> and <c>restart S</c> move it.</summary>
     public SettableWallClock Clock { get; }
 
-    private (World, HeadlessHost, LevelManager) Start(int seed, Func<World, HeadlessHost>? host)
+    private (World, HeadlessHost, LevelManager) Start(int seed, Func<World, HeadlessHost>? host, IAppDataFolder? dataFolder = null)
     {
         var world = new World(seed, settings, log: log);
         world.Platform.WallClock = Clock;
+        if (dataFolder != null)
+            world.Platform.DataFolder = dataFolder;
         var stepper = host?.Invoke(world) ?? new HeadlessHost(world);
         world.SetSingleton(new Services.Social.SceneReloader(() => reloadAsked = true));
         var board = GameScene.Build(world);
@@ -363,10 +365,12 @@ public sealed partial class SimRunner
         StartAgain("restarted");
     }
 
-    // A new game on the same profile; a game that was connected to a server connects again as it starts.
+    // A new game on the same profile; a game that was connected to a server connects again as it starts. The app's
+    // data folder is the device's: what the game kept there is there again.
     private void StartAgain(string how)
     {
-        (World, Host, Board) = Start(World.Random.Seed, null);
+        var dataFolder = World.Platform.DataFolder;
+        (World, Host, Board) = Start(World.Random.Seed, null, dataFolder);
         if (serverAddress != null && ConnectServer?.Invoke(serverAddress) is { } problem)
             throw new SimFailure(lineNumber, $"the {how} game could not reach the server: " + problem);
         if (serverAddress != null)
@@ -432,6 +436,12 @@ public sealed partial class SimRunner
             errors.WriteLine($"sim: line {lineNumber}: the board did not settle within {SettleTimeout} s of game time");
     }
 
+    /// <summary>
+    /// Connects the game to a services server and starts its services, as the <c>server URL</c> line does; the
+    /// address is kept, so a <c>restart</c> connects again.
+    /// </summary>
+    public void ConnectAtStart(string address) => Server(address);
+
     private void Server(string address)
     {
         if (ConnectServer == null)
@@ -455,6 +465,7 @@ public sealed partial class SimRunner
         World.GetSingleton<Services.BannerAds>()?.InitializeAds();
         World.GetSingleton<Services.RewardedAds>()?.CreateAndLoadRewardedAd();
         World.GetSingleton<Services.ExitBannerAds>()?.RequestBanner2();
+        World.GetSingleton<Services.Promotion.CrossPromoAPI>()?.SendRequest();
         AwaitServer();
     }
 

@@ -35,12 +35,26 @@ public sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(opt
     /// <summary>Achievement progress per player.</summary>
     public DbSet<StoredAchievement> Achievements => Set<StoredAchievement>();
 
+    /// <summary>The games the cross-promotion panel shows.</summary>
+    public DbSet<PromotedGame> PromotedGames => Set<PromotedGame>();
+
     /// <summary>Each account's best score on each leaderboard.</summary>
     public DbSet<LeaderboardRow> Leaderboards => Set<LeaderboardRow>();
 
     /// <inheritdoc />
     protected override void OnModelCreating(ModelBuilder model)
     {
+        model.Entity<PromotedGame>(e =>
+        {
+            e.ToTable("promoted_games");
+            e.HasKey(g => g.Id);
+            e.Property(g => g.Id).HasColumnName("id");
+            e.Property(g => g.Name).HasColumnName("name").HasMaxLength(Limits.TitleLength);
+            e.Property(g => g.Link).HasColumnName("link").HasMaxLength(Limits.LinkLength);
+            e.Property(g => g.Picture).HasColumnName("picture");
+            e.Property(g => g.ImageName).HasColumnName("image_name").HasMaxLength(Limits.ImageNameLength);
+            e.Property(g => g.CreatedAt).HasColumnName("created_at");
+        });
         model.Entity<LeaderboardRow>(e =>
         {
             e.ToTable("leaderboard_scores");

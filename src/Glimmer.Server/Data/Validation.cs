@@ -56,6 +56,37 @@ public static class Validation
         return bytes.AsSpan().StartsWith(signature) ? null : "the picture must be a PNG file";
     }
 
+    /// <summary>The most pixels a side of a promoted game's picture may have (the game shows no larger one).</summary>
+    public const int PromoPictureSide = 2048;
+
+    /// <summary>A promoted game's picture: a PNG file within the size limit, at most 2048 x 2048 pixels.</summary>
+    public static string? PromoPicture(byte[]? bytes)
+    {
+        if (bytes == null)
+            return "the picture is missing";
+        if (Picture(bytes) is { } reason)
+            return reason;
+        // The header comes first: width and height are the two big-endian numbers after the "IHDR" name.
+        if (bytes.Length < 24 || !bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8))
+            return "the picture has no PNG header";
+        var width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16));
+        var height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20));
+        return width is >= 1 and <= PromoPictureSide && height is >= 1 and <= PromoPictureSide
+            ? null
+            : $"the picture is {width} x {height} pixels; at most {PromoPictureSide} x {PromoPictureSide} are shown";
+    }
+
+    /// <summary>A promoted game's name.</summary>
+    public static string? GameName(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+            return "the name is missing";
+        return name.Length > Limits.TitleLength ? $"the name is longer than {Limits.TitleLength} characters" : null;
+    }
+
+    /// <summary>The title in a cross-promotion request.</summary>
+    public static string? PromoTitle(string? title) => Bounded(title, "title", Limits.TitleLength);
+
     /// <summary>An ad request from the game.</summary>
     public static string? AdRequest(AdRequest? request)
     {

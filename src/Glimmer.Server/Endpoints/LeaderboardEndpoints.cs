@@ -60,7 +60,7 @@ public static class LeaderboardEndpoints
             .Take(Places)
             .ToListAsync(http.RequestAborted);
         var places = rows
-            .Select(r => new LeaderboardPlace(r.AccountId.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            .Select(r => new LeaderboardPlaceWire(r.AccountId.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 NameOf(r.DisplayName, r.FirstName, r.Name), r.Score, r.AccountId == me))
             .ToArray();
         return TypedResults.Ok(new LeaderboardAnswer(places));

@@ -11,7 +11,7 @@ namespace Glimmer.Server.Operator;
 public static class OperatorCommands
 {
     /// <summary>The first words that name an operator command.</summary>
-    public static bool IsCommand(string[] args) => args.Length > 0 && args[0] is "config" or "ads" or "admin" or "users" or "friends" or "report" or "help" or "--help";
+    public static bool IsCommand(string[] args) => args.Length > 0 && args[0] is "config" or "ads" or "promo" or "admin" or "users" or "friends" or "report" or "help" or "--help";
 
     /// <summary>The commands and options, as `help` prints them.</summary>
     public const string Usage = """
@@ -23,6 +23,10 @@ public static class OperatorCommands
                                                 adds a house ad (KIND: banner, exitBanner, interstitial, rewarded,
                                                 rewardedInterstitial; PICTURE: a PNG file, else the server draws one)
         glimmer-server ads list                 lists the house ads with their impressions and clicks
+        glimmer-server promo add NAME LINK PICTURE
+                                                adds a game to the cross-promotion panel (LINK: http or https;
+                                                PICTURE: a PNG file of at most 2048 x 2048 pixels)
+        glimmer-server promo list               lists the promoted games with their pictures' cache names
         glimmer-server report levels [--json]  per level from real play: starts, wins, fails, win rate, median score
                                                 and median moves left (--json: one object per level)
         glimmer-server report screens [--json] screen visits and the players who made them
@@ -90,6 +94,15 @@ public static class OperatorCommands
                 return 0;
             case ["ads", "add", var kind, var title, var link, .. var rest] when rest.Count <= 1:
                 return await AddAd(context, kind, title, link, rest.Count == 1 ? rest[0] : null, output, errors);
+            case ["promo", "add", var name, var link, var picture]:
+                return await AddPromotedGame(context, name, link, picture, output, errors);
+            case ["promo", "list"]:
+                foreach (var game in await new PromoStore(context).ListAsync())
+                {
+                    await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture,
+                        $"{game.Id}\t{game.Name}\t{game.Link}\t{game.ImageName}\t{game.PictureBytes} bytes"));
+                }
+                return 0;
             case ["report", "levels", .. var levelOptions] when levelOptions is [] or ["--json"]:
                 return await ReportCommands.LevelsAsync(context, levelOptions.Count == 1, output);
             case ["report", "screens", .. var screenOptions] when screenOptions is [] or ["--json"]:
@@ -125,6 +138,25 @@ public static class OperatorCommands
         if (ad == null)
             return await Refused(errors, picturePath != null && error!.Contains("picture") ? $"{picturePath}: {error}" : error);
         await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"added ad {ad.Id} ({ad.Kind})"));
+        return 0;
+    }
+
+    private static async Task<int> AddPromotedGame(ServerDb context, string name, string link, string picturePath, TextWriter output, TextWriter errors)
+    {
+        byte[] picture;
+        try
+        {
+            picture = await File.ReadAllBytesAsync(picturePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            await errors.WriteLineAsync($"{picturePath}: {e.Message}");
+            return 1;
+        }
+        var (game, error) = await new PromoStore(context).AddAsync(name, link, picture);
+        if (game == null)
+            return await Refused(errors, error!.Contains("picture") ? $"{picturePath}: {error}" : error);
+        await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"added promoted game {game.Id} ({game.Name})"));
         return 0;
     }
 

@@ -20,10 +20,10 @@ public sealed class OfflineWebRequests : IWebRequests
     public IReadOnlyList<string> Requested => requested.Entries;
 
     /// <inheritdoc />
-    public PlatformOperation<string> GetText(string address) => Refuse<string>(address);
+    public PlatformOperation<string> GetText(string address, int maxBytes = IWebRequests.DefaultMaxBytes) => Refuse<string>(address);
 
     /// <inheritdoc />
-    public PlatformOperation<byte[]> GetBytes(string address) => Refuse<byte[]>(address);
+    public PlatformOperation<byte[]> GetBytes(string address, int maxBytes = IWebRequests.DefaultMaxBytes) => Refuse<byte[]>(address);
 
     private PlatformOperation<T> Refuse<T>(string address)
     {

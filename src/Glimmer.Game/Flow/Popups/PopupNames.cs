@@ -18,6 +18,7 @@ public static class PopupNames
     public const string Leaderboard = "Leaderboard";
     public const string GemsShop = "GemsShop";
     public const string FreeGems = "FreeGems";
+    public const string AdPannel = "AdPannel";
     public const string LiveShop = "LiveShop";
     public const string BoostShop = "BoostShop";
     public const string BoostInfo = "BoostInfo";

@@ -42,6 +42,7 @@ public static class PopupLayer
         RewardPopups.BuildDailyRewards(world, layer, controller);
         RewardPopups.BuildLevelReward(world, layer, controller);
         PrizeWheelScreen.BuildPrizeWheel(world, layer, controller);
+        CrossPromoPopups.BuildPanel(world, layer, controller);
         var tutorial = RewardPopups.BuildTutorial(world, layer, controller);
         // The obstacle pictures come after the goal banner of the level that brings the obstacle in.
         if (controller.Get<PrePlayPopup>() is { } prePlay)

@@ -3,6 +3,7 @@ using Glimmer.Engine.InputSystem;
 using Glimmer.Game.Board;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Progress.Map;
+using Glimmer.Game.Services.Promotion;
 
 namespace Glimmer.Game.Scenes.Shell;
 
@@ -61,6 +62,9 @@ public sealed class MainMenuScript : Component
     protected override void Update()
     {
         if (!World.Input.GetKeyUp(Key.Escape) || QuitMenu == null)
+            return;
+        // The promotion panel is closed by its own buttons only.
+        if (CrossPromoAPI.Instance is { AdLoaded: true })
             return;
         if (!QuitMenu.ActiveSelf)
         {
