@@ -226,10 +226,10 @@ public sealed partial class SocialController
 
     private string CurrentLevelRewards()
     {
+        // Packed again from the store: the text kept from the last packing may be older than the chests.
         if (InitScript.Instance is not { } profile)
             return "";
-        if (profile.levelRewards.Length == 0)
-            profile.GetLevelRewards();
+        profile.GetLevelRewards();
         return profile.levelRewards;
     }
 
