@@ -6,7 +6,8 @@ namespace Glimmer.Game.Tests.Services.Social;
 /// <summary>The cloud copy's pushes, score uploads and the batched upload pass.</summary>
 public class CloudSyncTests
 {
-    // A device that merged this account before, resumed from a remembered login, with its cloud copy in place.
+    // A device signed in to the account (merged on this device or not) with its cloud copy in place; the start-up's
+    // own upload pass stays out of the way, so the counts start at 0.
     private static SocialGame Merged(int unlocked = 1, bool loggedIn = true, bool merged = true)
     {
         var game = new SocialGame(before: g =>
@@ -14,13 +15,13 @@ public class CloudSyncTests
             g.Store.SetInt("OnfirstLogin", merged ? 1 : 0);
             g.Store.SetString("FBUserID", SocialGame.Account);
             g.Store.SetInt("CurrentUnlockedLevel", unlocked);
-            if (loggedIn)
-                g.Social.Remember(SocialGame.Account);
             g.CloudCopy(SocialGame.Account);
         });
-        game.Settle();
-        game.Cloud.Finds.Clear();
-        game.Cloud.Sent.Clear();
+        if (loggedIn)
+        {
+            game.Social.Remember(SocialGame.Account);
+            game.Cloud.CurrentUser = new CloudUser(SocialGame.Account, true);
+        }
         return game;
     }
 
@@ -46,8 +47,8 @@ public class CloudSyncTests
     public void Each_push_sends_only_through_its_gate(string push, bool loggedIn, bool merged, bool sent)
     {
         var game = Merged(loggedIn: loggedIn, merged: merged);
-        if (!loggedIn)
-            game.Cloud.CurrentUser = new CloudUser(SocialGame.Account, true);
+        // Without the social login a cloud session left over does not count.
+        game.Cloud.CurrentUser = new CloudUser(SocialGame.Account, true);
         var social = game.Controller;
 
         switch (push)
@@ -68,7 +69,7 @@ public class CloudSyncTests
         var game = new SocialGame();
         game.CloudCopy(SocialGame.Account, new() { ["Boost_3"] = "2" });
         game.World.MakeCurrent();
-        Glimmer.Game.Progress.InitScript.Instance!.BuyBoost(Glimmer.Game.Board.BoostType.Bomb, 0, 5);
+        Glimmer.Game.Progress.InitScript.Instance!.BuyBoost(Glimmer.Game.Model.BoostType.Bomb, 0, 5);
         game.Host.Step(3);
         Assert.Empty(game.Cloud.Sent);
 
