@@ -144,6 +144,7 @@ public sealed partial class SimRunner
             case "login": Arity(words, 2); LogIn(words[1], words[2]); break;
             case "logout": Arity(words, 0); LogOut(); break;
             case "shot": Arity(words, 1); Shot(words[1]); break;
+            case "dialogs": Arity(words, 1); Dialogs(words[1]); break;
             default: throw Bad($"unknown command '{words[0]}'");
         }
         ReloadIfAsked();
@@ -375,6 +376,8 @@ public sealed partial class SimRunner
             throw new SimFailure(lineNumber, $"the {how} game could not reach the server: " + problem);
         if (serverAddress != null)
             StartServices();
+        if (drawnDialogs)
+            Scenes.Shell.DialogScreen.DrawDialogs(World);
     }
 
     private void TapScreen(Vector2 at)
@@ -461,6 +464,7 @@ public sealed partial class SimRunner
             World.CreateObject("ServerPacer").AddComponent<ServerPacer>();
         AwaitServer();
         World.GetSingleton<Services.Social.SocialController>()?.InitializeSdk();
+        World.GetSingleton<Services.TestGPGMenu>()?.ResumeSignIn();
         World.GetSingleton<Services.GameAnalytics>()?.InitializeServicesAndStart();
         World.GetSingleton<Services.BannerAds>()?.InitializeAds();
         World.GetSingleton<Services.RewardedAds>()?.CreateAndLoadRewardedAd();
