@@ -67,7 +67,7 @@ public class RealServerTests
         return dump.RootElement.GetProperty("config").Clone();
     }
 
-    private static Process StartServer(string server, string data, string address)
+    internal static Process StartServer(string server, string data, string address)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -87,7 +87,7 @@ public class RealServerTests
         return process;
     }
 
-    private static async Task WaitForHealth(string address, Process process)
+    internal static async Task WaitForHealth(string address, Process process)
     {
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
         var deadline = DateTime.UtcNow.AddSeconds(30);
@@ -107,7 +107,7 @@ public class RealServerTests
         throw new TimeoutException("the server did not become healthy in 30 s");
     }
 
-    private static int FreePort()
+    internal static int FreePort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();

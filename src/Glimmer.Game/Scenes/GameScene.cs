@@ -98,6 +98,7 @@ public static class GameScene
         friends.AddComponent<MapFriends>();
         friends.AddComponent<FriendsLeaderboard>();
         friends.AddComponent<InviteManager>();
+        friends.AddComponent<SocialFriends>();
     }
 
     // The daily bookkeeping and reward live beside the profile, so the map's button knows all day whether a gift waits.

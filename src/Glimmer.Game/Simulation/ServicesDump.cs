@@ -32,14 +32,13 @@ public static class ServicesDump
         }
         json.WriteEndArray();
 
-        var progress = (world.Platform.GamesServices as IAchievementProgress)?.Progress;
-        var ids = world.GetSingleton<TestGPGMenu>()?.AchievementIds ?? [];
+        var menu = world.GetSingleton<TestGPGMenu>();
         json.WriteStartArray("achievements");
-        foreach (var id in ids)
+        foreach (var achievement in menu == null ? [] : Enum.GetValues<Achivement>())
         {
             json.WriteStartObject();
-            json.WriteString("id", id);
-            json.WriteBoolean("unlocked", progress != null && progress.TryGetValue(id, out var percent) && percent >= 100);
+            json.WriteString("id", menu!.IdOf(achievement));
+            json.WriteBoolean("unlocked", menu.IsUnlocked(achievement));
             json.WriteEndObject();
         }
         json.WriteEndArray();

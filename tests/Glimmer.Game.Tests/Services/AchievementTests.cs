@@ -115,4 +115,25 @@ public class AchievementTests
         Assert.Equal(1, shown);
         Assert.Equal(["Catchthefever:100"], games.Reported);
     }
+
+    [Theory]
+    [InlineData("9", "")]
+    [InlineData("50", "Catchthefever:100 Goultra:100")]
+    public void A_level_reached_through_a_cloud_merge_reports_its_achievements_at_the_end_of_the_login(string cloudLevel, string expected)
+    {
+        FakeGamesServices? games = null;
+        var game = new Social.SocialGame(before: g =>
+        {
+            games = new FakeGamesServices(g.World.Platform.MainThread);
+            g.World.Platform.GamesServices = games;
+            g.Store.SetInt(SettingsKeys.GoogleLogin, 1);
+        });
+        Assert.True(games!.IsSignedIn);
+        Assert.Empty(games.Reported);
+        game.CloudCopy(Social.SocialGame.Account, new Dictionary<string, string> { ["UserLevels_"] = cloudLevel });
+
+        game.LogIn();
+
+        Assert.Equal(expected, string.Join(' ', games.Reported));
+    }
 }

@@ -15,7 +15,7 @@ public sealed class FriendsList : Component
     public const string FriendsPath = "/me/friends?fields=id,picture.type(large)&limit=50";
 
     private readonly List<FriendAvatar> friends = new();
-    private readonly List<JsonObject> friendMaps = new();
+    private readonly List<JsonObject> ownMaps = new();
     private PictureLoader? pictures;
     private int pendingLists;
 
@@ -25,8 +25,13 @@ public sealed class FriendsList : Component
     /// <summary>One entry per friend of the last friends answer, in its order.</summary>
     public IReadOnlyList<FriendAvatar> Friends => friends;
 
-    /// <summary>The friends' entries as the network sent them ("id", "picture", ...): whom the cloud finds ask about.</summary>
-    public IReadOnlyList<JsonObject> FriendMaps => friendMaps;
+    /// <summary>
+    /// The friends' entries as the network sent them ("id", "picture", ...): whom the cloud finds ask about. They
+    /// are the login flow's list, which it empties at logout; a world without the flow keeps its own.
+    /// </summary>
+    public IReadOnlyList<JsonObject> FriendMaps => Maps;
+
+    private List<JsonObject> Maps => Social.SocialController.Instance?.Friends ?? ownMaps;
 
     /// <summary>The player's own picture, once it has arrived.</summary>
     public Image? ProfilePicture { get; private set; }
@@ -52,7 +57,7 @@ public sealed class FriendsList : Component
     public IReadOnlyList<string> FriendIds()
     {
         var ids = new List<string>();
-        foreach (var map in friendMaps)
+        foreach (var map in Maps)
         {
             if (Text(map["id"]) is { Length: > 0 } id)
                 ids.Add(id);
@@ -109,12 +114,12 @@ public sealed class FriendsList : Component
             }
             // Each answer is the whole list: a refresh after the next login replaces it, never doubles it.
             friends.Clear();
-            friendMaps.Clear();
+            Maps.Clear();
             foreach (var entry in data)
             {
                 if (entry is not JsonObject map || Text(map["id"]) is not { Length: > 0 } id)
                     continue;
-                friendMaps.Add((JsonObject)map.DeepClone());
+                Maps.Add((JsonObject)map.DeepClone());
                 var friend = new FriendAvatar(id, PictureAddress(map));
                 friends.Add(friend);
                 if (friend.PictureUrl.Length > 0)
@@ -128,7 +133,7 @@ public sealed class FriendsList : Component
     public void ClearFriends()
     {
         friends.Clear();
-        friendMaps.Clear();
+        Maps.Clear();
         Changed?.Invoke();
     }
 

@@ -1,0 +1,132 @@
+using System.Text.Json;
+using Glimmer.Engine.Settings;
+using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Social;
+using Glimmer.Game.Simulation;
+using Glimmer.Online;
+using Glimmer.Online.Accounts;
+
+namespace Glimmer.Server.Tests;
+
+/// <summary>Two friends on the real glimmer-server: one sees the other's avatar on the map and score before a level.</summary>
+public class FriendsEndToEndTests
+{
+    [Fact]
+    public async Task A_friend_who_won_three_levels_stands_at_level_4_and_leads_level_1()
+    {
+        var data = Directory.CreateTempSubdirectory("glimmer-server-friends-").FullName;
+        var server = Path.Combine(AppContext.BaseDirectory, "glimmer-server.dll");
+        foreach (var command in new[] { new[] { "users", "add", "ann", "hollow-pass", "--first-name", "Ann" }, ["users", "add", "bob", "hollow-pass", "--first-name", "Bob"], ["friends", "add", "ann", "bob"] })
+            Assert.Equal(0, await Operator.OperatorCommands.RunAsync([.. command, "--data", data], TextWriter.Null, TextWriter.Null));
+        var address = $"http://127.0.0.1:{RealServerTests.FreePort()}";
+        using var process = RealServerTests.StartServer(server, data, address);
+        try
+        {
+            await RealServerTests.WaitForHealth(address, process);
+
+            // Ann has won levels 1 to 3 on her device, then signs in: her records go up.
+            var ann = new Player(address);
+            for (var level = 1; level <= 3; level++)
+            {
+                ann.Store.SetInt(SettingsKeys.LevelStars(level), 2);
+                ann.Store.SetInt(SettingsKeys.Score(level), 1000 * level + 234);
+            }
+            ann.Store.SetInt(SettingsKeys.CurrentUnlockedLevel, 4);
+            var annId = ann.LogIn("ann");
+            ann.Dispose();
+
+            // Bob signs in on his own profile and sees her.
+            var bob = new Player(address);
+            bob.LogIn("bob");
+            var map = bob.Dump("button PlayButton\nwait 1\n");
+            Assert.Contains(map.GetProperty("friends").EnumerateArray(), f => f.GetProperty("id").GetString() == annId && f.GetProperty("level").GetInt32() == 4);
+            var menu = bob.Dump("button Level1\nwait 1\n");
+            var first = menu.GetProperty("leaderboard").EnumerateArray().First();
+            Assert.Equal(("Ann", 1234, annId), (first.GetProperty("name").GetString(), first.GetProperty("score").GetInt32(), first.GetProperty("id").GetString()));
+            bob.Dispose();
+        }
+        finally
+        {
+            process.StandardInput.Close();
+            if (!process.WaitForExit(10_000))
+                process.Kill();
+        }
+    }
+
+    /// <summary>One player's game: a fresh profile folder, the simulator connected to the server.</summary>
+    private sealed class Player : IDisposable
+    {
+        private readonly StringWriter output = new();
+        private readonly StringWriter errors = new();
+        private readonly Uri address;
+        private ServerConnection? connection;
+        private HttpClient? browserHttp;
+
+        public Player(string address)
+        {
+            this.address = new Uri(address);
+            var folder = Directory.CreateTempSubdirectory("glimmer-profile-").FullName;
+            Store = MapGiftTaken(new MemorySettingsStore());
+            Runner = new SimRunner(1, Store, output, errors);
+            Runner.ConnectServer = text =>
+            {
+                connection = OnlineServices.Connect(Runner.World, OnlineServices.ParseAddress(text, out var error) ?? throw new ArgumentException(error), folder,
+                    timeout: TimeSpan.FromSeconds(20));
+                return null;
+            };
+            Run($"server {address}\nsettle\n");
+        }
+
+        public MemorySettingsStore Store { get; }
+
+        public SimRunner Runner { get; }
+
+        /// <summary>Signs in through the real sign-in page and waits for the login to finish its merge; the account's id.</summary>
+        public string LogIn(string name)
+        {
+            Runner.World.MakeCurrent();
+            var social = (HttpSocialService)Runner.World.Platform.Social;
+            // The browser does not follow the page's redirect back to the game: the scripted one reads it.
+            browserHttp = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { BaseAddress = address };
+            social.Browser = new ScriptedSignInBrowser(browserHttp, name, "hollow-pass");
+            var controller = SocialController.Instance!;
+            var done = false;
+            controller.LoginCompleted += () => done = true;
+            controller.LoginToFacebook();
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!done && DateTime.UtcNow < deadline)
+            {
+                Runner.Host.Step();
+                Thread.Sleep(2);
+            }
+            Assert.True(done, "the login did not finish: " + errors);
+            // The last uploads of the login are on their way; give them their answers.
+            Run("settle\nwait 2\n");
+            return social.AccessToken!.UserId;
+        }
+
+        public JsonElement Dump(string script)
+        {
+            output.GetStringBuilder().Clear();
+            Run(script + "dump\n");
+            using var dump = JsonDocument.Parse(output.ToString().Trim());
+            return dump.RootElement.Clone();
+        }
+
+        private void Run(string script) => Assert.True(Runner.Run(new StringReader(script)) == 0, errors.ToString());
+
+        public void Dispose()
+        {
+            connection?.Dispose();
+            browserHttp?.Dispose();
+        }
+
+        private static MemorySettingsStore MapGiftTaken(MemorySettingsStore store)
+        {
+            store.SetInt(SettingsKeys.OnLoadData, 1);
+            store.SetInt(SettingsKeys.ChstartDay, DateOnly.MaxValue.DayNumber);
+            store.SetInt(SettingsKeys.DailyRewardOpen, 0);
+            return store;
+        }
+    }
+}
