@@ -19,7 +19,7 @@ public class BoardBuildingTests
     [InlineData(8, 4, 7, 1, true)]
     public void Cells_alternate_like_a_chessboard(int cols, int rows, int col, int row, bool alternate)
     {
-        using var sim = new BoardSim(Full(cols, rows));
+        using var sim = new TestGame().OpenBoard(Full(cols, rows));
         var sprite = sim.Cell(col, row).GetComponent<SpriteRenderer>()!.Sprite;
         Assert.Equal(alternate, ReferenceEquals(sprite, sim.Board.Look.SquareSprite));
     }
@@ -43,7 +43,7 @@ public class BoardBuildingTests
     [InlineData("19", SquareTypes.EMPTY, "", true, 0)]
     public void A_file_cell_builds_its_layers(string code, SquareTypes kind, string layers, bool holdsPiece, int cage)
     {
-        using var sim = new BoardSim($"""
+        using var sim = new TestGame().OpenBoard($"""
             10 10 10
             10 {code} 10
             10 10 10
@@ -58,7 +58,7 @@ public class BoardBuildingTests
     [Fact]
     public void Layers_sit_between_the_cell_and_the_viewer_in_order()
     {
-        using var sim = new BoardSim("""
+        using var sim = new TestGame().OpenBoard("""
             10 10 10
             10 23 10
             10 10 10
@@ -73,7 +73,7 @@ public class BoardBuildingTests
     [Fact]
     public void Cells_are_one_pitch_apart_with_row_zero_on_top()
     {
-        using var sim = new BoardSim(Full(3, 2));
+        using var sim = new TestGame().OpenBoard(Full(3, 2));
         var origin = sim.Cell(0, 0).Transform.Position;
         var right = sim.Cell(1, 0).Transform.Position;
         var below = sim.Cell(0, 1).Transform.Position;
@@ -84,7 +84,7 @@ public class BoardBuildingTests
     [Fact]
     public void The_board_ends_its_slide_in_centred_and_reaches_play()
     {
-        using var sim = new BoardSim(Full(5, 3));
+        using var sim = new TestGame().OpenBoard(Full(5, 3));
         Assert.Equal(GameState.Playing, sim.Board.GameStatus);
         var middle = sim.Cell(2, 0).Transform.Position;
         Assert.Equal(0f, middle.X, 2);

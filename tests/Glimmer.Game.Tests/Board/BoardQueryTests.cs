@@ -22,7 +22,7 @@ public class BoardQueryTests
     [InlineData(3, 2, false, "3,2")]
     public void Lookups_are_clamped_or_bounded(int col, int row, bool safe, string expected)
     {
-        using var sim = new BoardSim(Grid);
+        using var sim = new TestGame().OpenBoard(Grid);
         var cell = sim.Board.GetSquare(col, row, safe);
         Assert.Equal(expected, cell == null ? "-" : $"{cell.Col},{cell.Row}");
     }
@@ -30,7 +30,7 @@ public class BoardQueryTests
     [Fact]
     public void Neighbours_at_the_edge_are_the_cell_itself_when_safe_and_none_otherwise()
     {
-        using var sim = new BoardSim(Grid);
+        using var sim = new TestGame().OpenBoard(Grid);
         var corner = sim.Cell(0, 0);
         Assert.Same(corner, corner.GetNeighborLeft(true));
         Assert.Same(corner, corner.GetNeighborTop(true));
@@ -43,7 +43,7 @@ public class BoardQueryTests
     [Fact]
     public void The_bottom_row_skips_holes_at_the_foot_of_a_column()
     {
-        using var sim = new BoardSim("""
+        using var sim = new TestGame().OpenBoard("""
             10 10 10 00
             10 10 00 00
             10 00 00 00
@@ -55,7 +55,7 @@ public class BoardQueryTests
     [Fact]
     public void Rows_and_columns_list_pieces_with_gaps_where_a_cell_holds_none()
     {
-        using var sim = new BoardSim(Grid);
+        using var sim = new TestGame().OpenBoard(Grid);
         var row = sim.Board.Cells.GetRow(1);
         Assert.Equal(4, row.Count);
         Assert.NotNull(row[0]);
@@ -68,7 +68,7 @@ public class BoardQueryTests
     [Fact]
     public void Obstacle_listing_names_a_layered_solid_cell_twice()
     {
-        using var sim = new BoardSim("""
+        using var sim = new TestGame().OpenBoard("""
             10 14 20
             10 10 10
             10 10 10
@@ -81,7 +81,7 @@ public class BoardQueryTests
     [Fact]
     public void Items_around_a_corner_repeat_the_clamped_cells()
     {
-        using var sim = new BoardSim(Grid);
+        using var sim = new TestGame().OpenBoard(Grid);
         var around = sim.Board.Cells.GetSquaresAround(sim.Cell(0, 0)).Select(s => $"{s.Col},{s.Row}");
         Assert.Equal(new[] { "0,0", "0,0", "1,0", "0,0", "0,0", "1,0", "0,1", "0,1", "1,1" }, around);
     }

@@ -5,7 +5,7 @@ namespace Glimmer.Game.Tests.Board;
 
 public class SquareTests
 {
-    private static BoardSim Around(string code, int cage = 0) => new($"""
+    private static TestGame Around(string code, int cage = 0) => new TestGame().OpenBoard($"""
         10 10 10
         10 {code} 10
         10 10 10
@@ -68,7 +68,7 @@ public class SquareTests
     [Fact]
     public void A_destroyed_piece_damages_the_solid_obstacles_beside_it_but_not_diagonally()
     {
-        using var sim = new BoardSim("""
+        using var sim = new TestGame().OpenBoard("""
             14 15 14
             14 10 15
             17 14 10
@@ -84,7 +84,7 @@ public class SquareTests
     [Fact]
     public void Damage_to_a_solid_obstacle_does_not_spread_to_its_neighbours()
     {
-        using var sim = new BoardSim("""
+        using var sim = new TestGame().OpenBoard("""
             10 14 14
             10 10 10
             10 10 10
@@ -94,7 +94,7 @@ public class SquareTests
         Assert.Equal(SquareTypes.SOLIDBLOCK, sim.Cell(2, 0).Type);
     }
 
-    private static string Kinds(BoardSim sim) => string.Join('\n', Enumerable.Range(0, sim.Board.MaxRows).Select(r =>
+    private static string Kinds(TestGame sim) => string.Join('\n', Enumerable.Range(0, sim.Board.MaxRows).Select(r =>
         string.Join(' ', Enumerable.Range(0, sim.Board.MaxCols).Select(c => $"{sim.Cell(c, r).Type}/{sim.Cell(c, r).Blocks.Count}"))));
 
     [Theory]
@@ -133,7 +133,7 @@ public class SquareTests
     [InlineData(2, 2, true)]
     public void Solid_above_counts_the_cell_itself(int col, int row, bool expected)
     {
-        using var sim = new BoardSim("""
+        using var sim = new TestGame().OpenBoard("""
             10 10 14
             10 13 10
             10 10 10
@@ -144,7 +144,7 @@ public class SquareTests
     [Fact]
     public void A_piece_falls_through_holes_to_the_first_real_cell()
     {
-        using var sim = new BoardSim("""
+        using var sim = new TestGame().OpenBoard("""
             10 10
             10 00
             10 00
@@ -161,7 +161,7 @@ public class SquareTests
     [Fact]
     public void A_piece_over_holes_to_the_bottom_stays()
     {
-        using var sim = new BoardSim("""
+        using var sim = new TestGame().OpenBoard("""
             10 10
             10 00
             10 00
@@ -174,7 +174,7 @@ public class SquareTests
     [Fact]
     public void Cages_neither_let_a_piece_fall_out_nor_in()
     {
-        using var sim = new BoardSim("""
+        using var sim = new TestGame().OpenBoard("""
             10 10
             13 10
             10 13

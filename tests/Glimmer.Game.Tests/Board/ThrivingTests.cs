@@ -16,7 +16,7 @@ public class ThrivingTests
         }
     }
 
-    private static List<string> ThrivingCells(BoardSim sim) =>
+    private static List<string> ThrivingCells(TestGame sim) =>
         sim.Board.GetSquares().Where(s => s.Type == SquareTypes.THRIVING).Select(s => $"{s.Col},{s.Row}").ToList();
 
     [Theory]
@@ -27,7 +27,7 @@ public class ThrivingTests
     [InlineData("14 14 14|14 18 10|10 10 10", "2,1")]
     public void The_first_free_cell_in_scan_order_grows_and_only_one(string grid, string grown)
     {
-        using var sim = new BoardSim(grid.Replace('|', '\n'));
+        using var sim = new TestGame().OpenBoard(grid.Replace('|', '\n'));
         var before = ThrivingCells(sim);
         var piece = sim.Board.GetSquare(int.Parse(grown[..1]), int.Parse(grown[2..]))!.Item!;
         var score = sim.Board.Score;
@@ -43,7 +43,7 @@ public class ThrivingTests
     [Fact]
     public void Block_cells_and_cages_never_grow_over()
     {
-        using var sim = new BoardSim("""
+        using var sim = new TestGame().OpenBoard("""
             20 13 20
             20 18 60
             23 20 20
@@ -56,7 +56,7 @@ public class ThrivingTests
     [Fact]
     public void Each_move_grows_at_most_one_cell()
     {
-        using var sim = new BoardSim("""
+        using var sim = new TestGame().OpenBoard("""
             10 10 10 10 10
             10 10 10 10 10
             10 18 10 10 18

@@ -8,9 +8,9 @@ public class CellBoosterTests
     [Fact]
     public void A_cell_booster_is_spent_at_the_tap_and_the_board_changes_when_its_effect_ends()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Bomb, 2);
-        table.Open(BoosterTable.Level(Array.Empty<string>()));
+        table.Open(TestGame.Level7x8(Array.Empty<string>()));
         var target = table.Piece(3, 3);
 
         table.Run("booster Bomb", "tap 3,3");
@@ -36,9 +36,9 @@ public class CellBoosterTests
     [InlineData(BoostType.Energy)]
     public void A_booster_used_after_its_count_fell_to_nothing_leaves_the_count_at_zero(BoostType kind)
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(kind, 1);
-        table.Open(BoosterTable.Level(Array.Empty<string>()));
+        table.Open(TestGame.Level7x8(Array.Empty<string>()));
 
         table.Run($"booster {kind}", $"store {kind} int 0", "tap 3,3", "settle");
 
@@ -52,9 +52,9 @@ public class CellBoosterTests
     [InlineData(BoostType.Energy, 3, 3, "0,3 1,3 2,3 3,3 4,3 5,3 6,3 3,0 3,1 3,2 3,4 3,5 3,6 3,7")]
     public void Each_cell_booster_destroys_exactly_its_cells(BoostType kind, int col, int row, string cells)
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(kind, 1);
-        table.Open(BoosterTable.Level(Array.Empty<string>()));
+        table.Open(TestGame.Level7x8(Array.Empty<string>()));
         var hit = cells.Split(' ').Select(c => c.Split(',')).Select(p => (int.Parse(p[0]), int.Parse(p[1]))).ToHashSet();
         var pieces = AllCells(table).ToDictionary(c => c, c => table.Piece(c.Col, c.Row));
 
@@ -69,9 +69,9 @@ public class CellBoosterTests
     [Fact]
     public void A_bomb_next_to_a_cage_of_8_leaves_it_at_3_with_its_piece_in_place()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Bomb, 1);
-        table.Open(BoosterTable.Level(new[] { "10 10 10 10 10 10 10", "10 10 10 10 10 10 10", "10 10 10 10 10 10 10", "10 10 10 10 13 10 10" }, cage: 8));
+        table.Open(TestGame.Level7x8(new[] { "10 10 10 10 10 10 10", "10 10 10 10 10 10 10", "10 10 10 10 10 10 10", "10 10 10 10 13 10 10" }, cage: 8));
         var caged = table.Piece(4, 3);
 
         table.Run("booster Bomb", "tap 3,3", "settle");
@@ -84,9 +84,9 @@ public class CellBoosterTests
     [Fact]
     public void A_bomb_in_a_corner_hits_a_corner_cage_once_although_the_clamped_block_names_it_four_times()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Bomb, 1);
-        table.Open(BoosterTable.Level(new[] { "13 10 10 10 10 10 10" }, cage: 8));
+        table.Open(TestGame.Level7x8(new[] { "13 10 10 10 10 10 10" }, cage: 8));
         var caged = table.Piece(0, 0);
 
         table.Run("booster Bomb", "tap 0,0", "settle");
@@ -98,9 +98,9 @@ public class CellBoosterTests
     [Fact]
     public void A_bomb_breaks_a_weak_cage_and_takes_its_piece()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Bomb, 1);
-        table.Open(BoosterTable.Level(new[] { "10 10 10 10 10 10 10", "10 10 10 10 10 10 10", "10 10 10 10 10 10 10", "10 10 10 10 13 10 10" }, cage: 4));
+        table.Open(TestGame.Level7x8(new[] { "10 10 10 10 10 10 10", "10 10 10 10 10 10 10", "10 10 10 10 10 10 10", "10 10 10 10 13 10 10" }, cage: 4));
         var caged = table.Piece(4, 3);
 
         table.Run("booster Bomb", "tap 3,3", "settle");
@@ -118,11 +118,11 @@ public class CellBoosterTests
     [InlineData(BoostType.Bomb, "15", 1, SquareTypes.SOLIDBLOCK)]
     public void On_an_empty_obstacle_cell_a_booster_takes_one_layer(BoostType kind, string code, int layersLeft, SquareTypes left)
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(kind, 1);
         // The obstacle sits alone in the top row, so no destroyed neighbour takes a layer as well.
         var grid = new[] { $"{code} 00 10 10 10 10 10", "00 00 10 10 10 10 10" };
-        table.Open(BoosterTable.Level(grid));
+        table.Open(TestGame.Level7x8(grid));
 
         table.Run($"booster {kind}", "tap 0,0", "settle");
 
@@ -134,10 +134,10 @@ public class CellBoosterTests
     [Fact]
     public void Energy_on_an_empty_crate_sweeps_its_row_and_column_and_leaves_no_piece_behind()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Energy, 1);
         // Holes around the crate, so only the energy itself takes its layer.
-        table.Open(BoosterTable.Level(new[] { "10 10 10 00 10 10 10", "10 10 00 15 00 10 10", "10 10 10 00 10 10 10" }));
+        table.Open(TestGame.Level7x8(new[] { "10 10 10 00 10 10 10", "10 10 00 15 00 10 10", "10 10 10 00 10 10 10" }));
         var swept = new[] { (0, 1), (1, 1), (5, 1), (6, 1), (3, 3), (3, 4), (3, 5), (3, 6), (3, 7) }
             .Select(c => table.Piece(c.Item1, c.Item2)).ToList();
         var score = table.Board.Score;
@@ -153,9 +153,9 @@ public class CellBoosterTests
     [Fact]
     public void A_second_cell_tap_while_the_first_booster_is_still_settling_is_refused_and_spends_nothing()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Shovel, 2);
-        table.Open(BoosterTable.Level(Array.Empty<string>()));
+        table.Open(TestGame.Level7x8(Array.Empty<string>()));
 
         table.Run("booster Shovel", "tap 1,1", "booster Shovel", "tap 5,5");
 
@@ -166,7 +166,7 @@ public class CellBoosterTests
         Assert.Equal(BoostType.None, table.Board.ActivatedBoost.Type);
     }
 
-    private static IEnumerable<(int Col, int Row)> AllCells(BoosterTable table)
+    private static IEnumerable<(int Col, int Row)> AllCells(TestGame table)
     {
         for (var r = 0; r < table.Board.MaxRows; r++)
         {

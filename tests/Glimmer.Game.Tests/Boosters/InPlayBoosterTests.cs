@@ -15,9 +15,9 @@ public class InPlayBoosterTests
     [InlineData(true, BoostType.ExtraMoves, 30)]
     public void Extra_limit_boosters_add_by_the_level_kind_at_the_tap_and_spend_one(bool time, BoostType kind, int added)
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(kind, 2);
-        table.Open(BoosterTable.Level(PlainBoard, time: time));
+        table.Open(TestGame.Level7x8(PlainBoard, time: time));
         var before = table.Board.Limit;
 
         table.InPlay(kind).ActivateBoost();
@@ -31,12 +31,12 @@ public class InPlayBoosterTests
     [Fact]
     public void Only_the_button_of_the_levels_limit_kind_is_shown()
     {
-        using var table = new BoosterTable();
-        table.Open(BoosterTable.Level(PlainBoard));
+        using var table = new TestGame(5);
+        table.Open(TestGame.Level7x8(PlainBoard));
         Assert.True(table.InPlay(BoostType.ExtraMoves).GameObject.ActiveSelf);
         Assert.False(table.InPlay(BoostType.ExtraTime).GameObject.ActiveSelf);
 
-        table.Open(BoosterTable.Level(PlainBoard, time: true));
+        table.Open(TestGame.Level7x8(PlainBoard, time: true));
         Assert.False(table.InPlay(BoostType.ExtraMoves).GameObject.ActiveSelf);
         Assert.True(table.InPlay(BoostType.ExtraTime).GameObject.ActiveSelf);
     }
@@ -44,9 +44,9 @@ public class InPlayBoosterTests
     [Fact]
     public void Tapping_the_button_arms_the_booster_and_locks_the_others()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Bomb, 1);
-        table.Open(BoosterTable.Level(PlainBoard));
+        table.Open(TestGame.Level7x8(PlainBoard));
 
         table.Run("booster Bomb");
 
@@ -63,9 +63,9 @@ public class InPlayBoosterTests
     [Fact]
     public void Tapping_the_armed_button_again_cancels_it_and_spends_nothing()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Bomb, 1);
-        table.Open(BoosterTable.Level(PlainBoard));
+        table.Open(TestGame.Level7x8(PlainBoard));
         var counts = table.Counts();
 
         table.Run("booster Bomb", "booster Bomb");
@@ -79,10 +79,10 @@ public class InPlayBoosterTests
     [Fact]
     public void With_none_owned_the_shop_opens_for_that_kind_and_nothing_is_armed()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Bomb, 0);
         table.Run("store Unlock_Bomb int 1");
-        table.Open(BoosterTable.Level(PlainBoard));
+        table.Open(TestGame.Level7x8(PlainBoard));
 
         table.Run("booster Bomb");
 
@@ -99,9 +99,9 @@ public class InPlayBoosterTests
     [InlineData("tap 3,3")] // an ingredient
     public void A_release_over_a_hole_or_an_ingredient_keeps_the_booster_armed(string tap)
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Shovel, 1);
-        table.Open(BoosterTable.Level(new[] { "00 10 10 10 10 10 10" }));
+        table.Open(TestGame.Level7x8(new[] { "00 10 10 10 10 10 10" }));
         table.Piece(3, 3).SetIngr(0);
 
         table.Run("booster Shovel", tap, "wait 2");
@@ -114,9 +114,9 @@ public class InPlayBoosterTests
     [Fact]
     public void A_drag_with_a_cell_booster_armed_builds_no_chain_and_uses_the_booster_where_it_ends()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Shovel, 1);
-        table.Open(BoosterTable.Level(PlainBoard));
+        table.Open(TestGame.Level7x8(PlainBoard));
         table.Run("colors", "0 0 0 0 1 1 1", "end");
         var moves = table.Board.Limit;
         var target = table.Piece(2, 0);
@@ -133,9 +133,9 @@ public class InPlayBoosterTests
     [Fact]
     public void The_back_key_does_not_pause_while_a_booster_is_armed()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Energy, 1);
-        table.Open(BoosterTable.Level(PlainBoard));
+        table.Open(TestGame.Level7x8(PlainBoard));
 
         table.Run("booster Energy", "key Escape");
 
@@ -146,8 +146,8 @@ public class InPlayBoosterTests
     [Fact]
     public void The_booster_tutorial_points_the_way_and_ends_with_the_tap_on_the_board()
     {
-        using var table = new BoosterTable();
-        table.Open(BoosterTable.Level(PlainBoard), 7);
+        using var table = new TestGame(5);
+        table.Open(TestGame.Level7x8(PlainBoard), 7);
         var bomb = table.InPlay(BoostType.Bomb);
         Assert.True(bomb.ArrowImage!.ActiveSelf);
         table.Board.DragBlocked = true; // the tutorial holds the board while it shows the way
@@ -176,12 +176,12 @@ public class InPlayBoosterTests
     [InlineData("booster ExtraTime", 1)]
     public void The_sim_refuses_unknown_boosters_and_buttons_that_are_not_shown(string line, int code)
     {
-        using var table = new BoosterTable();
-        table.Open(BoosterTable.Level(PlainBoard));
+        using var table = new TestGame(5);
+        table.Open(TestGame.Level7x8(PlainBoard));
         Assert.Equal(code, table.TryRun(line).Code);
     }
 
-    private static string Dump(BoosterTable table)
+    private static string Dump(TestGame table)
     {
         table.Run("dump");
         return table.Output.Trim().Split('\n')[^1];

@@ -5,7 +5,7 @@ namespace Glimmer.Game.Tests.Boosters;
 /// <summary>Whatever the last attempt left running, the next one starts on a board that takes input, in game time.</summary>
 public class NewAttemptTests
 {
-    private static readonly string Plain = BoosterTable.Level(Array.Empty<string>());
+    private static readonly string Plain = TestGame.Level7x8(Array.Empty<string>());
 
     // A time level of three seconds: the bomb goes off in its last second and the time runs out during the blast.
     private static readonly string ShortTime = Plain.Replace("LIMIT 0/30", "LIMIT 1/3");
@@ -13,7 +13,7 @@ public class NewAttemptTests
     [Fact]
     public void A_quick_restart_during_a_bomb_blast_leaves_the_next_attempts_playable()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Bomb, 50);
         table.Run("store Lifes int 5");
         table.Open(ShortTime, 14);
@@ -31,7 +31,7 @@ public class NewAttemptTests
     [Fact]
     public void A_level_started_while_the_shop_pauses_play_runs_in_game_time_with_the_shop_put_away()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Open(Plain, 7);
         table.Own(BoostType.Bomb, 0); // after the free one of its first opening
         table.Run("booster Bomb");
@@ -51,7 +51,7 @@ public class NewAttemptTests
     [InlineData("input blocked")]
     public void A_new_attempt_starts_settled_whatever_the_last_one_had_in_flight(string inFlight)
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Open(Plain, 2);
         switch (inFlight)
         {
@@ -69,8 +69,8 @@ public class NewAttemptTests
     [Fact]
     public void Going_to_the_map_in_the_middle_of_a_cascade_ends_it_without_a_fault()
     {
-        using var table = new BoosterTable();
-        table.Open(BoosterTable.Level(new[] { "10 10 10 10 10 10 10", "10 18 10 10 10 18 10" }));
+        using var table = new TestGame(5);
+        table.Open(TestGame.Level7x8(new[] { "10 10 10 10 10 10 10", "10 18 10 10 10 18 10" }));
         table.Run("colors", "0 0 0 0 . . .", "end", "drag 0,0 1,0 2,0 3,0");
         Assert.True(table.Board.IsResolving);
 
@@ -86,8 +86,8 @@ public class NewAttemptTests
     [Fact]
     public void The_slide_in_of_a_board_a_restart_took_away_does_not_start_the_next_attempt()
     {
-        using var table = new BoosterTable();
-        var level = BoosterTable.Level(new[] { "10 10 10 10 10 10 10", "10 14 10 10 10 14 10" });
+        using var table = new TestGame(5);
+        var level = TestGame.Level7x8(new[] { "10 10 10 10 10 10 10", "10 14 10 10 10 14 10" });
         table.Open(level);
         table.Run("button Pause", "button BackToMap", "settle", "button GiveUp", "button Again", "wait 2.152");
 

@@ -5,12 +5,12 @@ namespace Glimmer.Game.Tests.Boosters;
 
 public class PreLevelBoosterTests
 {
-    private static readonly string Plain = BoosterTable.Level(Array.Empty<string>());
+    private static readonly string Plain = TestGame.Level7x8(Array.Empty<string>());
 
     [Fact]
     public void With_both_chosen_the_stripes_are_made_and_play_starts_while_the_mix_runs_then_the_mix_sets_Playing_again()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Stripes, 1);
         table.Own(BoostType.Colorful_bomb, 1);
         table.Run("booster Stripes", "booster Colorful_bomb");
@@ -38,10 +38,10 @@ public class PreLevelBoosterTests
     [Fact]
     public void The_mix_alone_holds_play_until_it_ends_and_recolours_pieces_to_one_colour()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Colorful_bomb, 1);
         table.Run("booster Colorful_bomb");
-        table.Start(Plain);
+        table.StartLevel(Plain);
         Assert.True(table.Sim.Host.TryRunUntil(() => table.Board.GameStatus == GameState.PrepareBoosts, 10f));
         var colours = table.Board.AllItems().ToDictionary(p => p, p => p.ColorCode);
 
@@ -59,7 +59,7 @@ public class PreLevelBoosterTests
     [Fact]
     public void Striped_pieces_alone_start_play_at_once()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Stripes, 3);
         table.Run("booster Stripes");
 
@@ -76,7 +76,7 @@ public class PreLevelBoosterTests
     [InlineData(GameState.Win)]
     public void After_a_finished_attempt_the_scripted_choice_is_made_on_the_map_and_the_next_level_gets_it(GameState end)
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Stripes, 1);
         table.Open(Plain);
         table.Board.GameStatus = end;
@@ -94,7 +94,7 @@ public class PreLevelBoosterTests
     [Fact]
     public void A_scripted_choice_of_a_button_unlocked_on_this_level_is_made_although_the_unlock_armed_it()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Open(Plain, 3);
         table.Board.GameStatus = GameState.Map;
         // The pre-level popup shows the pre-level buttons; on the booster's own level that unlocks and arms it.
@@ -112,7 +112,7 @@ public class PreLevelBoosterTests
     [Fact]
     public void A_scripted_pre_level_choice_while_the_game_is_paused_fails_with_the_state()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Stripes, 1);
         table.Open(Plain);
         table.Board.GameStatus = GameState.Pause;
@@ -127,7 +127,7 @@ public class PreLevelBoosterTests
     [Fact]
     public void Choosing_a_pre_level_booster_twice_takes_the_choice_back_and_nothing_is_spent()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Stripes, 1);
         table.Run("booster Stripes");
         table.PreLevel(BoostType.Stripes).ActivateBoost();
@@ -143,7 +143,7 @@ public class PreLevelBoosterTests
     [Fact]
     public void A_pre_level_booster_with_none_owned_opens_the_shop_on_the_map_without_pausing()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         Assert.Equal(GameState.Map, table.Board.GameStatus);
         table.Run("store Unlock_Colorful_bomb int 1");
 
@@ -158,7 +158,7 @@ public class PreLevelBoosterTests
     [Fact]
     public void InitBoost_clears_every_pre_level_choice()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Own(BoostType.Stripes, 1);
         table.Own(BoostType.Colorful_bomb, 1);
         table.Run("booster Stripes", "booster Colorful_bomb");
@@ -171,5 +171,5 @@ public class PreLevelBoosterTests
         Assert.False(table.PreLevel(BoostType.Stripes).GameObject.Find(BoostIcon.CheckPath)!.ActiveSelf);
     }
 
-    private static int PlayingEntries(BoosterTable table) => table.Board.StateLog.Count(s => s == GameState.Playing);
+    private static int PlayingEntries(TestGame table) => table.Board.StateLog.Count(s => s == GameState.Playing);
 }

@@ -7,7 +7,7 @@ namespace Glimmer.Game.Tests.Boosters;
 
 public class UnlockAndShopTests
 {
-    private static readonly string Plain = BoosterTable.Level(Array.Empty<string>());
+    private static readonly string Plain = TestGame.Level7x8(Array.Empty<string>());
 
     [Theory]
     [InlineData(6, 0, 0, false, true)]
@@ -16,7 +16,7 @@ public class UnlockAndShopTests
     public void The_bomb_unlocks_from_its_level_on_with_a_free_one_and_only_its_level_shows_the_pointer(
         int level, int owned, int mark, bool pointer, bool locked)
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         Assert.Equal(7, table.InPlay(BoostType.Bomb).UnlockLevel);
 
         table.Open(Plain, level);
@@ -31,7 +31,7 @@ public class UnlockAndShopTests
     [Fact]
     public void A_fresh_profile_opening_a_late_level_first_gets_a_free_one_of_every_in_play_booster_it_opens()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
 
         table.Open(Plain, 12);
 
@@ -45,7 +45,7 @@ public class UnlockAndShopTests
     [Fact]
     public void A_booster_unlocks_once_so_a_replay_of_its_level_gives_nothing_more()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Open(Plain, 9);
         table.Open(Plain, 9);
 
@@ -56,7 +56,7 @@ public class UnlockAndShopTests
     [Fact]
     public void A_pre_level_booster_unlocks_from_its_level_on_with_one_free_and_becomes_the_active_booster()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         var stripes = table.PreLevel(BoostType.Stripes);
         table.Run("store OpenLevel int 4");
 
@@ -73,7 +73,7 @@ public class UnlockAndShopTests
     [InlineData(29, 29, 0, true)]
     public void The_shop_sells_a_pack_only_when_the_gems_cover_it(int gems, int gemsAfter, int boostsAfter, bool stillOpen)
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Run("store Unlock_Bomb int 1");
         table.Open(Plain);
         SetGems(gems);
@@ -91,7 +91,7 @@ public class UnlockAndShopTests
     [Fact]
     public void Closing_the_shop_in_play_resumes_play_and_buys_nothing()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Open(Plain);
         table.Run("booster Shovel");
 
@@ -106,7 +106,7 @@ public class UnlockAndShopTests
     [Fact]
     public void A_scripted_wait_while_the_shop_holds_play_paused_ends_after_a_few_seconds_of_frames()
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Run("store Unlock_Shovel int 1");
         table.Open(Plain);
         table.Run("booster Shovel");
@@ -123,7 +123,7 @@ public class UnlockAndShopTests
     [InlineData(BoostType.Energy, 12)]
     public void A_booster_that_has_not_opened_yet_says_where_it_opens_instead_of_offering_a_sale(BoostType kind, int opensAt)
     {
-        using var table = new BoosterTable();
+        using var table = new TestGame(5);
         table.Open(Plain);
         table.Sim.Host.Step();
         var button = table.InPlay(kind);
@@ -139,7 +139,7 @@ public class UnlockAndShopTests
 
     private static void SetGems(int gems) => InitScript.Instance!.AddGems(gems - InitScript.Gems);
 
-    private static void TapButton(BoosterTable table, string name)
+    private static void TapButton(TestGame table, string name)
     {
         // A finger taps the shop once it has opened, not while it is still growing.
         table.Sim.Host.RunSeconds(0.5f);

@@ -7,13 +7,13 @@ namespace Glimmer.Game.Tests.Goals;
 /// <summary>What an attempt tells the services and the listeners of the state events.</summary>
 public class AttemptReportTests
 {
-    private static GoalGame ScoreGame(string limit, string stars) =>
-        new GoalGame(GoalGame.Level(0, 5, 5, limit, stars, "GETSTARS 1").Concat(GoalGame.Plain(5, 5)).ToArray()).Start();
+    private static TestGame ScoreGame(string limit, string stars) =>
+        new TestGame(3, TestGame.LevelLines(0, 5, 5, limit, stars, "GETSTARS 1").Concat(TestGame.Plain(5, 5)).ToArray()).StartAndPlay();
 
-    private static void ChainOfThree(GoalGame game)
+    private static void ChainOfThree(TestGame game)
     {
-        game.Colors("00012");
-        game.Chain("0,0", "1,0", "2,0");
+        game.Paint("0 0 0 1 2");
+        game.PlayChain("0,0", "1,0", "2,0");
     }
 
     [Fact]

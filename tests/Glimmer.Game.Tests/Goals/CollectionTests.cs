@@ -10,9 +10,9 @@ public class CollectionTests
 {
     private const string Plain = "10 10 10 10 10";
 
-    private static GoalGame Game(int mode, string[] goal, params string[] grid) =>
-        new GoalGame(GoalGame.Level(mode, 5, 5, "0/9", "10/1000/2000", goal)
-            .Concat(grid).Concat(Enumerable.Repeat(Plain, 5 - grid.Length)).ToArray()).Start();
+    private static TestGame Game(int mode, string[] goal, params string[] grid) =>
+        new TestGame(3, TestGame.LevelLines(mode, 5, 5, "0/9", "10/1000/2000", goal)
+            .Concat(grid).Concat(Enumerable.Repeat(Plain, 5 - grid.Length)).ToArray()).StartAndPlay();
 
     [Theory]
     [InlineData("5/5", "3/0", new[] { 0, 1 }, new[] { 3, 0 }, new[] { -90f, 90f })]
@@ -100,11 +100,11 @@ public class CollectionTests
     }
 
     // Three plain pieces in a row, left of any bomb, recoloured and chained.
-    private static void ChainAwayFromBombs(GoalGame game)
+    private static void ChainAwayFromBombs(TestGame game)
     {
-        var row = Enumerable.Range(0, 5).First(r => Enumerable.Range(0, 3).All(c => game.PieceAt(c, r).CurrentType == ItemsTypes.NONE));
+        var row = Enumerable.Range(0, 5).First(r => Enumerable.Range(0, 3).All(c => game.Piece(c, r).CurrentType == ItemsTypes.NONE));
         for (var c = 0; c < 3; c++)
-            game.PieceAt(c, row).SetColor(0);
-        game.Chain($"0,{row}", $"1,{row}", $"2,{row}");
+            game.Piece(c, row).SetColor(0);
+        game.PlayChain($"0,{row}", $"1,{row}", $"2,{row}");
     }
 }

@@ -8,10 +8,10 @@ public class GoalDumpTests
     [Fact]
     public void The_dump_shows_the_goal_the_bombs_and_every_stored_value_in_its_own_kind()
     {
-        var game = new GoalGame(GoalGame.Level(5, 5, 5, "0/9", "10/20/30", "BOMBS 2/9").Concat(GoalGame.Plain(5, 5)).ToArray());
+        var game = new TestGame(3, TestGame.LevelLines(5, 5, 5, "0/9", "10/20/30", "BOMBS 2/9").Concat(TestGame.Plain(5, 5)).ToArray());
         game.Store.SetFloat("Volume", 0.5f);
         game.Store.SetString("FBUserID", "abc");
-        game.Start();
+        game.StartAndPlay();
         Assert.True(game.RunUntil(() => game.Bombs().Count == 2, 5f));
         using var dump = JsonDocument.Parse(BoardDump.Write(game.Board));
         var root = dump.RootElement;

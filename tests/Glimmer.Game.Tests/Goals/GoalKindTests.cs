@@ -8,17 +8,17 @@ public class GoalKindTests
 {
     private const string Plain = "10 10 10 10 10";
 
-    private static GoalGame Game(int mode, string limit, string stars, string[] goal, params string[] grid)
+    private static TestGame Game(int mode, string limit, string stars, string[] goal, params string[] grid)
     {
         var rows = grid.Concat(Enumerable.Repeat(Plain, 5 - grid.Length));
-        return new GoalGame(GoalGame.Level(mode, 5, 5, limit, stars, goal).Concat(rows).ToArray()).Start();
+        return new TestGame(3, TestGame.LevelLines(mode, 5, 5, limit, stars, goal).Concat(rows).ToArray()).StartAndPlay();
     }
 
     /// <summary>Colours 0 0 0 at the left of a row and chains them.</summary>
-    private static void ChainRow(GoalGame game, int row = 0)
+    private static void ChainRow(TestGame game, int row = 0)
     {
-        game.Colors(Enumerable.Repeat(".....", row).Append("00012").ToArray());
-        game.Chain($"0,{row}", $"1,{row}", $"2,{row}");
+        game.Paint(Enumerable.Repeat(". . . . .", row).Append("0 0 0 1 2").ToArray());
+        game.PlayChain($"0,{row}", $"1,{row}", $"2,{row}");
     }
 
     public static TheoryData<string, int, string, string, string[], string[], GameState> Cases => new()
@@ -62,12 +62,12 @@ public class GoalKindTests
             stray.CurrentType = ItemsTypes.NONE;
             stray.SetColor(1);
         }
-        game.PieceAt(4, row).SetIngr(0);
+        game.Piece(4, row).SetIngr(0);
         ChainRow(game, row == 0 ? 1 : 0);
         Assert.True(game.RunUntil(expected), $"state {game.Board.GameStatus}, left {game.Board.Goals.GetRestIngredients()}");
     }
 
-    private static GoalGame BombLevel(string limit, int bombs = 1)
+    private static TestGame BombLevel(string limit, int bombs = 1)
     {
         var game = Game(5, limit, "10/1000/2000", new[] { $"BOMBS {bombs}/10" });
         Assert.True(game.RunUntil(() => game.Bombs().Count == bombs, 5f), "the bombs were not placed");
@@ -75,24 +75,24 @@ public class GoalKindTests
     }
 
     // The bomb and two pieces of its colour beside it in its row or column.
-    private static string[] ChainThrough(GoalGame game, Item bomb)
+    private static string[] ChainThrough(TestGame game, Item bomb)
     {
         var (c, r) = (bomb.Square!.Col, bomb.Square.Row);
         var dc = c <= 2 ? 1 : -1;
         var cells = new[] { (c, r), (c + dc, r), (c + 2 * dc, r) };
         foreach (var (col, row) in cells.Skip(1))
-            game.PieceAt(col, row).SetColor(bomb.ColorCode);
+            game.Piece(col, row).SetColor(bomb.ColorCode);
         return cells.Select(x => $"{x.Item1},{x.Item2}").ToArray();
     }
 
-    private static int RowWithoutBombs(GoalGame game) =>
+    private static int RowWithoutBombs(TestGame game) =>
         Enumerable.Range(0, 5).First(r => game.Bombs().All(b => b.Square!.Row != r && b.Square.Row != r + 1 && b.Square.Row != r - 1));
 
     [Fact]
     public void A_bomb_destroyed_in_a_chain_wins_the_bombs_level()
     {
         var game = BombLevel("0/5");
-        game.Chain(ChainThrough(game, game.Bombs()[0]));
+        game.PlayChain(ChainThrough(game, game.Bombs()[0]));
         Assert.True(game.RunUntil(GameState.Win), $"state {game.Board.GameStatus}, bombs {game.Board.TargetBombs}");
     }
 
@@ -115,7 +115,7 @@ public class GoalKindTests
         ChainRow(game, RowWithoutBombs(game));
         Assert.Equal(0, game.Board.Limit);
         Assert.Equal(GameState.Playing, game.Board.GameStatus);
-        game.Chain(ChainThrough(game, game.Bombs()[0]));
+        game.PlayChain(ChainThrough(game, game.Bombs()[0]));
         Assert.Equal(0, game.Board.Limit);
         Assert.True(game.RunUntil(GameState.Win), $"state {game.Board.GameStatus}");
     }

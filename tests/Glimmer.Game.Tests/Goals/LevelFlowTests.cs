@@ -5,11 +5,11 @@ namespace Glimmer.Game.Tests.Goals;
 /// <summary>The level travels as an argument; the profile is told which level was chosen, as the map expects.</summary>
 public class LevelFlowTests
 {
-    private static readonly string[] Small = GoalGame.Level(0, 5, 5, "0/5", "10/20/30").Concat(GoalGame.Plain(5, 5)).ToArray();
+    private static readonly string[] Small = TestGame.LevelLines(0, 5, 5, "0/5", "10/20/30").Concat(TestGame.Plain(5, 5)).ToArray();
 
-    private static GoalGame Game()
+    private static TestGame Game()
     {
-        var game = new GoalGame();
+        var game = new TestGame(3);
         foreach (var n in new[] { 1, 2, 3 })
             game.World.Resources.SetText("Levels/" + n, string.Join('\n', Small).Replace("LIMIT 0/5", "LIMIT 0/" + (n + 4)));
         return game;

@@ -6,21 +6,21 @@ namespace Glimmer.Game.Tests.Goals;
 /// <summary>The limit (moves and seconds) and the pre-win sequence that spends what is left of it.</summary>
 public class LimitAndPreWinTests
 {
-    private static GoalGame ScoreGame(string limit, string stars = "30/40/50") =>
-        new GoalGame(GoalGame.Level(0, 5, 5, limit, stars, "GETSTARS 1").Concat(GoalGame.Plain(5, 5)).ToArray()).Start();
+    private static TestGame ScoreGame(string limit, string stars = "30/40/50") =>
+        new TestGame(3, TestGame.LevelLines(0, 5, 5, limit, stars, "GETSTARS 1").Concat(TestGame.Plain(5, 5)).ToArray()).StartAndPlay();
 
     [Fact]
     public void A_time_level_paused_keeps_its_seconds_until_play_resumes()
     {
         var game = ScoreGame("1/20", "1000/2000/3000");
         var atStart = game.Board.Limit;
-        game.Wait(3f);
+        game.RunSeconds(3f);
         Assert.Equal(atStart - 3, game.Board.Limit);
         game.Board.GameStatus = GameState.Pause;
         game.Sim.Host.Step(600);
         Assert.Equal(atStart - 3, game.Board.Limit);
         game.Board.GameStatus = GameState.Playing;
-        game.Wait(2.05f);
+        game.RunSeconds(2.05f);
         Assert.Equal(atStart - 5, game.Board.Limit);
     }
 
@@ -39,7 +39,7 @@ public class LimitAndPreWinTests
         game.Board.Goals.RestartTimer();
         game.Board.Goals.RestartTimer();
         var before = game.Board.Limit;
-        game.Wait(2.05f);
+        game.RunSeconds(2.05f);
         Assert.Equal(before - 2, game.Board.Limit);
     }
 
@@ -50,8 +50,8 @@ public class LimitAndPreWinTests
     public void The_moves_left_turn_into_flowers_and_the_limit_ends_at_zero(string limit, int flowers)
     {
         var game = ScoreGame(limit, "10/20/30");
-        game.Colors("00012");
-        game.Script("drag 0,0 1,0 2,0");
+        game.Paint("0 0 0 1 2");
+        game.Run("drag 0,0 1,0 2,0");
         Assert.True(game.RunUntil(GameState.PreWinAnimations, 10f));
         var launched = CountFlowerLaunches(game);
         Assert.Equal(flowers, launched);
@@ -61,7 +61,7 @@ public class LimitAndPreWinTests
     }
 
     // Counts flowers that show up during the pre-win sequence; each pooled flower is counted when it appears.
-    private static int CountFlowerLaunches(GoalGame game)
+    private static int CountFlowerLaunches(TestGame game)
     {
         var seen = new bool[FlowerPool.Size];
         var launches = 0;
@@ -82,12 +82,12 @@ public class LimitAndPreWinTests
     [Fact]
     public void The_win_gives_back_the_life_spent_on_the_level()
     {
-        var game = new GoalGame(GoalGame.Level(0, 5, 5, "0/5", "10/20/30", "GETSTARS 1").Concat(GoalGame.Plain(5, 5)).ToArray());
+        var game = new TestGame(3, TestGame.LevelLines(0, 5, 5, "0/5", "10/20/30", "GETSTARS 1").Concat(TestGame.Plain(5, 5)).ToArray());
         Glimmer.Game.Progress.InitScript.Lifes = 3;
-        game.Start();
+        game.StartAndPlay();
         Assert.Equal(2, game.Store.GetInt("Lifes"));
-        game.Colors("00012");
-        game.Chain("0,0", "1,0", "2,0");
+        game.Paint("0 0 0 1 2");
+        game.PlayChain("0,0", "1,0", "2,0");
         Assert.True(game.RunUntil(GameState.Win));
         Assert.Equal(3, game.Store.GetInt("Lifes"));
         Assert.Equal(3, Glimmer.Game.Progress.InitScript.Lifes);
@@ -99,12 +99,12 @@ public class LimitAndPreWinTests
     [InlineData(3, 99999, 3, 99999)]
     public void The_best_stars_and_score_are_kept_only_when_better(int savedStars, int savedScore, int expectStars, int expectScore)
     {
-        var game = new GoalGame(GoalGame.Level(0, 5, 5, "0/1", "30/400/500", "GETSTARS 1").Concat(GoalGame.Plain(5, 5)).ToArray());
+        var game = new TestGame(3, TestGame.LevelLines(0, 5, 5, "0/1", "30/400/500", "GETSTARS 1").Concat(TestGame.Plain(5, 5)).ToArray());
         game.Store.SetInt("Level.001.StarsCount", savedStars);
         game.Store.SetInt("Score1", savedScore);
-        game.Start();
-        game.Colors("00012");
-        game.Chain("0,0", "1,0", "2,0");
+        game.StartAndPlay();
+        game.Paint("0 0 0 1 2");
+        game.PlayChain("0,0", "1,0", "2,0");
         Assert.True(game.RunUntil(GameState.Win));
         Assert.Equal(expectStars, game.Store.GetInt("Level.001.StarsCount"));
         Assert.Equal(expectScore, game.Store.GetInt("Score1"));

@@ -3,10 +3,10 @@ namespace Glimmer.Game.Tests.Goals;
 /// <summary>The warning that the limit runs low belongs to the rules, whatever the screen shows.</summary>
 public class LowLimitAlertTests
 {
-    private static GoalGame Play(string limit) =>
-        new GoalGame(GoalGame.Level(0, 5, 5, limit, "10/20/30").Concat(GoalGame.Plain(5, 5)).ToArray()).Start();
+    private static TestGame Play(string limit) =>
+        new TestGame(3, TestGame.LevelLines(0, 5, 5, limit, "10/20/30").Concat(TestGame.Plain(5, 5)).ToArray()).StartAndPlay();
 
-    private static int Heard(GoalGame game, string clip) => game.World.Audio.Played.Count(p => p.Clip == clip);
+    private static int Heard(TestGame game, string clip) => game.World.Audio.Played.Count(p => p.Clip == clip);
 
     [Fact]
     public void The_moves_alert_sounds_once_on_reaching_five_and_again_after_extra_moves_lifted_the_limit_above_it()
@@ -34,11 +34,11 @@ public class LowLimitAlertTests
     {
         var game = Play("1/40");
 
-        game.Wait(5f);
+        game.RunSeconds(5f);
         Assert.Equal(0, Heard(game, "timeOut"));
-        game.Wait(6f);
+        game.RunSeconds(6f);
         Assert.Equal(1, Heard(game, "timeOut"));
-        game.Wait(20f);
+        game.RunSeconds(20f);
         Assert.Equal(1, Heard(game, "timeOut"));
     }
 }

@@ -4,15 +4,15 @@ namespace Glimmer.Game.Tests.Goals;
 
 public class ScoreGoalTests
 {
-    private const string Row = "00012";
+    private const string Row = "0 0 0 1 2";
 
-    private static GoalGame ScoreLevel(string limit, string stars, int getStars) =>
-        new GoalGame(GoalGame.Level(0, 5, 5, limit, stars, $"GETSTARS {getStars}").Concat(GoalGame.Plain(5, 5)).ToArray()).Start();
+    private static TestGame ScoreLevel(string limit, string stars, int getStars) =>
+        new TestGame(3, TestGame.LevelLines(0, 5, 5, limit, stars, $"GETSTARS {getStars}").Concat(TestGame.Plain(5, 5)).ToArray()).StartAndPlay();
 
-    private static void ChainOfThree(GoalGame game)
+    private static void ChainOfThree(TestGame game)
     {
-        game.Colors(Row);
-        game.Chain("0,0", "1,0", "2,0");
+        game.Paint(Row);
+        game.PlayChain("0,0", "1,0", "2,0");
     }
 
     [Fact]

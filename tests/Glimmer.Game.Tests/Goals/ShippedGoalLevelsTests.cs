@@ -8,11 +8,11 @@ public class ShippedGoalLevelsTests
     private static readonly int[] Numbers = Enumerable.Range(1, FixtureLevels.Count).ToArray();
 
     /// <summary>Opens a fixture level in the real game and plays until its board is in play.</summary>
-    private static GoalGame Open(int level)
+    private static TestGame Open(int level)
     {
-        var game = new GoalGame();
+        var game = new TestGame(3);
         FixtureLevels.Install(game.World, level, asLevel: 1);
-        return game.Start();
+        return game.StartAndPlay();
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public class MoveSearchTests
         },
         {
             "a row whose left end is caged, from its right end (shape 10)",
-            new[] { "1# 1 1 0", "2 3 4 5", "0 2 3 4" },
+            new[] { "13/1 1 1 0", "2 3 4 5", "0 2 3 4" },
             new[] { (2, 0), (1, 0), (0, 0) }
         },
         {
@@ -58,7 +58,7 @@ public class MoveSearchTests
         },
         {
             "an L whose first cell is caged, on a board tall enough for shape 20",
-            new[] { "0 2 3 4", "1 1 5 0", "2 1# 3 4", "5 . . ." },
+            new[] { "0 2 3 4", "1 1 5 0", "2 13/1 3 4", "5 00 00 00" },
             new[] { (0, 1), (1, 1), (1, 2) }
         },
         {
@@ -68,22 +68,22 @@ public class MoveSearchTests
         },
         {
             "missed: the only shape fitting the chain is around a hole",
-            new[] { "1 . 0 2", "3 1 4 5", "0 1 2 3" },
+            new[] { "1 00 0 2", "3 1 4 5", "0 1 2 3" },
             Array.Empty<(int, int)>()
         },
         {
             "missed: the L's first cell is caged and the board is too short for shape 20",
-            new[] { "0 2 3 4", "1 1 5 0", "2 1# 3 4" },
+            new[] { "0 2 3 4", "1 1 5 0", "2 13/1 3 4" },
             Array.Empty<(int, int)>()
         },
         {
             "missed: a mostly vertical bent trio whose third piece is caged",
-            new[] { "1 0 2 3", "4 1# 5 0", "1 2 3 4" },
+            new[] { "1 0 2 3", "4 13/1 5 0", "1 2 3 4" },
             Array.Empty<(int, int)>()
         },
         {
             "missed: a mostly horizontal bent trio whose first piece is caged",
-            new[] { "0 2 3 4", "1 5 1 0", "2 1# 3 4" },
+            new[] { "0 2 3 4", "1 5 1 0", "2 13/1 3 4" },
             Array.Empty<(int, int)>()
         },
     };
@@ -92,7 +92,7 @@ public class MoveSearchTests
     [MemberData(nameof(Boards))]
     public void The_search_reports_the_first_shape_it_meets(string what, string[] rows, (int, int)[] expected)
     {
-        using var game = new HintBoard(rows);
+        using var game = new TestGame(7).OpenBoard(rows, colours: 6, extra: "GETSTARS 1\nCAGE 1");
 
         game.RunUntilTime(game.PlayStarted + 1.05f);
 
@@ -106,7 +106,7 @@ public class MoveSearchTests
     [Fact]
     public void A_chain_the_search_misses_can_still_be_played()
     {
-        using var game = new HintBoard(new[] { "1 . 0 2", "3 1 4 5", "0 1 2 3" });
+        using var game = new TestGame(7).OpenBoard(new[] { "1 00 0 2", "3 1 4 5", "0 1 2 3" }, colours: 6, extra: "GETSTARS 1\nCAGE 1");
         var moves = game.Board.MoveID;
 
         game.Run("drag 0,0 1,1 1,2");
@@ -117,7 +117,7 @@ public class MoveSearchTests
     [Fact]
     public void The_dump_carries_the_cells_of_the_last_hint()
     {
-        using var game = new HintBoard(new[] { "1 1 1 0", "2 3 4 5", "0 2 3 4" });
+        using var game = new TestGame(7).OpenBoard(new[] { "1 1 1 0", "2 3 4 5", "0 2 3 4" }, colours: 6, extra: "GETSTARS 1\nCAGE 1");
         game.Run("dump");
         game.RunUntilTime(game.PlayStarted + 1.05f);
         game.Run("dump");

@@ -16,7 +16,7 @@ public class ReshuffleTests
     [Fact]
     public void A_stuck_board_is_announced_and_refilled_with_new_pieces()
     {
-        using var game = new HintBoard(Stuck, colorLimit: 1);
+        using var game = new TestGame(7).OpenBoard(Stuck, colours: 1, extra: "GETSTARS 1\nCAGE 1");
         var old = game.Board.GetItems();
         var banner = game.Sim.World.FindIncludingInactive(Reshuffle.NoMoreMatchesBanner)!;
 
@@ -46,9 +46,9 @@ public class ReshuffleTests
     [Fact]
     public void Special_pieces_and_ingredients_stay_in_their_cells_and_every_other_cell_gets_a_new_plain_piece()
     {
-        using var game = new HintBoard(new[] { "1 1 1 0", "2 3 4 5", "0 2 3 4" }, colorLimit: 2);
+        using var game = new TestGame(7).OpenBoard(new[] { "1 1 1 0", "2 3 4 5", "0 2 3 4" }, colours: 2, extra: "GETSTARS 1\nCAGE 1");
         game.Run("kind 1,1 VERTICAL_STRIPPED\nkind 2,1 PACKAGE");
-        var kept = new[] { game.PieceAt(1, 1), game.PieceAt(2, 1), game.PieceAt(0, 1) };
+        var kept = new[] { game.Piece(1, 1), game.Piece(2, 1), game.Piece(0, 1) };
         kept[2].SetIngr(0);
         var old = game.Board.GetItems().Except(kept).ToArray();
         var score = game.Board.Score;
@@ -88,7 +88,7 @@ public class ReshuffleTests
     [InlineData(2)]
     public void A_search_that_wakes_as_a_reshuffle_ends_waits_for_the_new_pieces_instead_of_reshuffling_again(int framesApart)
     {
-        using var game = new HintBoard(Stuck, colorLimit: 1);
+        using var game = new TestGame(7).OpenBoard(Stuck, colours: 1, extra: "GETSTARS 1\nCAGE 1");
         game.RunUntilTime(game.PlayStarted + 1.05f);
         Assert.Equal(GameState.RegenLevel, game.Board.GameStatus);
         game.RunUntil(() => game.Board.GameStatus == GameState.Playing, 2f);
@@ -107,7 +107,7 @@ public class ReshuffleTests
     [Fact]
     public void Out_of_play_no_reshuffle_starts()
     {
-        using var game = new HintBoard(Stuck);
+        using var game = new TestGame(7).OpenBoard(Stuck, colours: 6, extra: "GETSTARS 1\nCAGE 1");
         game.Board.SetStateWithoutEntry(GameState.Pause);
         var pieces = game.Board.GetItems();
 
@@ -122,7 +122,7 @@ public class ReshuffleTests
     [Fact]
     public void The_banner_shows_itself_gently_and_hides_after_a_moment()
     {
-        using var game = new HintBoard(Stuck);
+        using var game = new TestGame(7).OpenBoard(Stuck, colours: 6, extra: "GETSTARS 1\nCAGE 1");
         var banner = game.Sim.World.FindIncludingInactive(Reshuffle.NoMoreMatchesBanner)!;
         var text = banner.GetComponentInChildren<TextRenderer>(includeInactive: true)!;
         Assert.False(banner.ActiveSelf);

@@ -9,22 +9,22 @@ namespace Glimmer.Game.Tests.Hud;
 /// <summary>What the play screen tells the player while a chain is drawn, while the win clears the board, and when moves are added.</summary>
 public class PlayScreenFeedbackTests
 {
-    private static GoalGame Game(string limit, string stars = "10/20/30") =>
-        new GoalGame(GoalGame.Level(0, 5, 5, limit, stars, "GETSTARS 1").Concat(GoalGame.Plain(5, 5)).ToArray()).Start();
+    private static TestGame Game(string limit, string stars = "10/20/30") =>
+        new TestGame(3, TestGame.LevelLines(0, 5, 5, limit, stars, "GETSTARS 1").Concat(TestGame.Plain(5, 5)).ToArray()).StartAndPlay();
 
-    private static TextRenderer Preview(GoalGame game) => game.World.FindComponent<ChainPreview>()!.GetComponent<TextRenderer>()!;
+    private static TextRenderer Preview(TestGame game) => game.World.FindComponent<ChainPreview>()!.GetComponent<TextRenderer>()!;
 
     [Fact]
     public void A_chain_being_drawn_shows_its_length_and_points_and_nothing_once_let_go()
     {
         var game = Game("0/10", "1000/2000/3000");
-        game.Colors("00012", "12121", "21212", "12121", "21212");
+        game.Paint("0 0 0 1 2", "1 2 1 2 1", "2 1 2 1 2", "1 2 1 2 1", "2 1 2 1 2");
 
-        game.Script("press 0,0", "move 1,0", "move 2,0");
+        game.Run("press 0,0", "move 1,0", "move 2,0");
         Assert.True(Preview(game).IsDrawn);
         Assert.Equal("3  +30", Preview(game).Text);
 
-        game.Script("release");
+        game.Run("release");
         Assert.False(Preview(game).IsDrawn);
     }
 
@@ -35,8 +35,8 @@ public class PlayScreenFeedbackTests
         var popups = 0;
         var total = 0;
         game.Board.Scoring.PreWinPointsChanged += points => total = points;
-        game.Colors("00012", "12121", "21212", "12121", "21212");
-        game.Script("drag 0,0 1,0 2,0");
+        game.Paint("0 0 0 1 2", "1 2 1 2 1", "2 1 2 1 2", "1 2 1 2 1", "2 1 2 1 2");
+        game.Run("drag 0,0 1,0 2,0");
         Assert.True(game.RunUntil(GameState.PreWinAnimations, 10f));
         var scores = game.World.FindIncludingInactive("CanvasScore")!;
         // The chain's own popups may still be fading; only new ones count.
@@ -62,7 +62,7 @@ public class PlayScreenFeedbackTests
         game.Board.Attempt.LimitAdded += added.Add;
         game.Store.SetInt("ExtraMoves", 1);
 
-        game.Script("booster ExtraMoves");
+        game.Run("booster ExtraMoves");
 
         Assert.Equal(new[] { 5 }, added);
         Assert.Equal(15, game.Board.Limit);

@@ -7,20 +7,20 @@ namespace Glimmer.Game.Tests.Hud;
 /// <summary>The play screen's top bar follows the attempt: limit, score, goal counters and the score bar.</summary>
 public class TopBarCounterTests
 {
-    private static string Text(GoalGame game, string path) =>
+    private static string Text(TestGame game, string path) =>
         game.World.FindIncludingInactive("TopBarPlay")!.FindDeep(path)!.GetComponent<TextRenderer>()!.Text;
 
-    private static GoalGame Play(string limit, params string[] goal) =>
-        new GoalGame(GoalGame.Level(2, 5, 5, limit, "20/60/5000", goal).Concat(GoalGame.Plain(5, 5)).ToArray()).Start();
+    private static TestGame Play(string limit, params string[] goal) =>
+        new TestGame(3, TestGame.LevelLines(2, 5, 5, limit, "20/60/5000", goal).Concat(TestGame.Plain(5, 5)).ToArray()).StartAndPlay();
 
     [Fact]
     public void A_chain_takes_a_move_off_the_limit_and_adds_its_points_to_the_score()
     {
         var game = Play("0/9", "COLLECT COUNT 5", "COLLECT ITEMS 0");
         Assert.Equal(("MOVES", "9", "0"), (Text(game, "MovesLabel"), Text(game, "Limit"), Text(game, "Score")));
-        game.Colors("00012", "12120", "20201", "01012", "12120");
+        game.Paint("0 0 0 1 2", "1 2 1 2 0", "2 0 2 0 1", "0 1 0 1 2", "1 2 1 2 0");
 
-        game.Chain("0,0", "1,0", "2,0");
+        game.PlayChain("0,0", "1,0", "2,0");
 
         Assert.Equal("8", Text(game, "Limit"));
         Assert.Equal(game.Board.Score.ToString(), Text(game, "Score"));
@@ -49,7 +49,7 @@ public class TopBarCounterTests
         var game = Play("1/75", "COLLECT COUNT 5", "COLLECT ITEMS 0");
         Assert.Equal("TIME", Text(game, "MovesLabel"));
 
-        game.Wait(2.5f);
+        game.RunSeconds(2.5f);
 
         Assert.Equal(73, game.Board.Limit);
         Assert.Equal("01:13", Text(game, "Limit"));
@@ -60,9 +60,9 @@ public class TopBarCounterTests
     {
         var game = Play("0/9", "COLLECT COUNT 5", "COLLECT ITEMS 0");
         var bar = game.World.FindIncludingInactive("TopBarPlay")!.FindDeep("ScoreBar")!;
-        game.Colors("00012", "12120", "20201", "01012", "12120");
+        game.Paint("0 0 0 1 2", "1 2 1 2 0", "2 0 2 0 1", "0 1 0 1 2", "1 2 1 2 0");
 
-        game.Chain("0,0", "1,0", "2,0");
+        game.PlayChain("0,0", "1,0", "2,0");
 
         var lit = Enumerable.Range(1, 3).Count(i => bar.Find("StarSlot" + i + "/Star")!.ActiveSelf);
         Assert.Equal(game.Board.Stars, lit);

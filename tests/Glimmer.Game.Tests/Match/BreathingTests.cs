@@ -7,7 +7,7 @@ public class BreathingTests
     [Fact]
     public void Settled_pieces_breathe_a_twentieth_narrower_at_their_own_pace_and_a_hidden_piece_stops_for_good()
     {
-        using var sim = new BoardSim("10 10 10\n10 10 10\n10 10 10", colours: 1);
+        using var sim = new TestGame().OpenBoard("10 10 10\n10 10 10\n10 10 10", colours: 1);
         sim.RunSeconds(1f);
         var pieces = sim.Board.AllItems().ToList();
         var widest = pieces.ToDictionary(p => p, p => p.XScale);
@@ -42,7 +42,7 @@ public class BreathingTests
     [Fact]
     public void One_update_steps_the_whole_board_and_pieces_that_go_leave_it()
     {
-        using var sim = new BoardSim("10 10 10\n10 10 10\n10 10 10", colours: 1);
+        using var sim = new TestGame().OpenBoard("10 10 10\n10 10 10\n10 10 10", colours: 1);
         sim.RunSeconds(1f);
         var breathing = IdleBreathing.Of(sim.World);
         Assert.Equal(9, breathing.Count);

@@ -30,7 +30,7 @@ public class ChainInputTests
     [InlineData(4, 4, false)]  // two diagonals, 2.83
     public void Only_neighbours_including_diagonals_join_the_chain(int col, int row, bool joins)
     {
-        using var sim = new BoardSim(Five, colours: 1);
+        using var sim = new TestGame().OpenBoard(Five, colours: 1);
         sim.Hold((2, 2), (col, row));
         Assert.Equal(joins ? 2 : 1, sim.Board.DestroyAnyway.Count);
     }
@@ -38,20 +38,20 @@ public class ChainInputTests
     [Fact]
     public void A_far_piece_does_not_join_even_after_the_chain_has_grown()
     {
-        using var sim = new BoardSim(Five, colours: 1);
+        using var sim = new TestGame().OpenBoard(Five, colours: 1);
         sim.Hold((0, 0), (1, 0), (3, 0), (2, 1));
-        Assert.Equal(new[] { (0, 0), (1, 0), (2, 1) }, sim.Chain());
+        Assert.Equal(new[] { (0, 0), (1, 0), (2, 1) }, sim.ChainCells());
     }
 
     [Fact]
     public void The_first_piece_fixes_the_colour_of_the_chain()
     {
-        using var sim = new BoardSim("10 10 10\n10 10 10", """
+        using var sim = new TestGame().OpenBoard("""
             2 3 1
             1 2 1
             """);
         sim.Hold((0, 0), (1, 0), (1, 1));
-        Assert.Equal(new[] { (0, 0), (1, 1) }, sim.Chain());
+        Assert.Equal(new[] { (0, 0), (1, 1) }, sim.ChainCells());
         Assert.Equal(2, sim.Board.SelectedColor);
         sim.Release();
         Assert.Equal(-1, sim.Board.SelectedColor);
@@ -60,17 +60,17 @@ public class ChainInputTests
     [Fact]
     public void Going_back_onto_the_second_to_last_piece_takes_the_last_one_off()
     {
-        using var sim = new BoardSim(Five, colours: 1);
+        using var sim = new TestGame().OpenBoard(Five, colours: 1);
         sim.Hold((0, 0), (1, 0), (2, 0), (3, 0));
         var last = sim.Piece(3, 0);
         Assert.True(last.Awaken);
         sim.MoveTo(2, 0);
-        Assert.Equal(new[] { (0, 0), (1, 0), (2, 0) }, sim.Chain());
+        Assert.Equal(new[] { (0, 0), (1, 0), (2, 0) }, sim.ChainCells());
         Assert.False(last.Awaken);
         sim.MoveTo(0, 0);
-        Assert.Equal(new[] { (0, 0), (1, 0), (2, 0) }, sim.Chain());
+        Assert.Equal(new[] { (0, 0), (1, 0), (2, 0) }, sim.ChainCells());
         sim.MoveTo(1, 0);
-        Assert.Equal(new[] { (0, 0), (1, 0) }, sim.Chain());
+        Assert.Equal(new[] { (0, 0), (1, 0) }, sim.ChainCells());
     }
 
     [Theory]
@@ -78,7 +78,7 @@ public class ChainInputTests
     [InlineData(2)]
     public void A_short_chain_costs_nothing_and_leaves_the_board_as_it_was(int length)
     {
-        using var sim = new BoardSim(Five, colours: 1);
+        using var sim = new TestGame().OpenBoard(Five, colours: 1);
         var pieces = sim.Board.GetItems();
         sim.Hold(Enumerable.Range(0, length).Select(c => (c, 0)).ToArray());
         sim.Release();
@@ -96,7 +96,7 @@ public class ChainInputTests
     [InlineData("1/60", -1)]
     public void A_chain_of_three_spends_a_move_on_a_moves_level_only(string limit, int movesAfter)
     {
-        using var sim = new BoardSim(Five, colours: 1, limit: limit);
+        using var sim = new TestGame().OpenBoard(Five, colours: 1, limit: limit);
         sim.Hold((0, 0), (1, 0), (2, 0));
         var before = sim.Board.Limit;
         sim.Release();
@@ -114,7 +114,7 @@ public class ChainInputTests
     public void Every_sixth_piece_is_lit_and_a_caged_one_shifts_the_count(string sixth, string lit)
     {
         var grid = SevenByTwo.Replace("10 10 10 10 10 10 10\n", $"10 10 10 10 10 {sixth} 10\n");
-        using var sim = new BoardSim(grid, colours: 1, extra: "CAGE 20");
+        using var sim = new TestGame().OpenBoard(grid, colours: 1, extra: "CAGE 20");
         sim.Hold(Snake);
         var positions = sim.Board.DestroyAnyway.Select((p, i) => (p, i + 1)).Where(x => Lit(x.p)).Select(x => x.Item2);
         Assert.Equal(lit, string.Join(' ', positions));
@@ -123,7 +123,7 @@ public class ChainInputTests
     [Fact]
     public void Taking_a_lit_piece_back_hides_its_light()
     {
-        using var sim = new BoardSim(SevenByTwo, colours: 1);
+        using var sim = new TestGame().OpenBoard(SevenByTwo, colours: 1);
         sim.Hold(Snake.Take(12).ToArray());
         var twelfth = sim.Board.DestroyAnyway[11];
         Assert.True(Lit(twelfth));
@@ -135,7 +135,7 @@ public class ChainInputTests
     [Fact]
     public void The_tenth_and_later_pieces_share_the_tenth_selection_sound()
     {
-        using var sim = new BoardSim(SevenByTwo, colours: 1);
+        using var sim = new TestGame().OpenBoard(SevenByTwo, colours: 1);
         sim.Hold(Snake.Take(12).ToArray());
         var expected = Enumerable.Range(1, 10).Select(i => "selecting" + i).Concat(["selecting10", "selecting10"]);
         Assert.Equal(expected, sim.Sounds("selecting"));
@@ -144,7 +144,7 @@ public class ChainInputTests
     [Fact]
     public void Striped_pieces_in_the_chain_preview_their_sweep_through_the_last_piece()
     {
-        using var sim = new BoardSim(Five, colours: 1);
+        using var sim = new TestGame().OpenBoard(Five, colours: 1);
         sim.Kind(0, 4, ItemsTypes.HORIZONTAL_STRIPPED);
         sim.Kind(3, 3, ItemsTypes.VERTICAL_STRIPPED);
         sim.Hold((0, 4), (1, 3));
@@ -167,7 +167,7 @@ public class ChainInputTests
     [Fact]
     public void Two_stripes_in_the_chain_preview_a_cross()
     {
-        using var sim = new BoardSim(Five, colours: 1);
+        using var sim = new TestGame().OpenBoard(Five, colours: 1);
         sim.Kind(0, 0, ItemsTypes.HORIZONTAL_STRIPPED);
         sim.Kind(1, 1, ItemsTypes.HORIZONTAL_STRIPPED);
         sim.Hold((0, 0), (1, 1), (2, 2));
@@ -180,13 +180,13 @@ public class ChainInputTests
             """, Highlighted(sim));
     }
 
-    private static string Highlighted(BoardSim sim) => string.Join('\n', Enumerable.Range(0, sim.Board.MaxRows).Select(r =>
+    private static string Highlighted(TestGame sim) => string.Join('\n', Enumerable.Range(0, sim.Board.MaxRows).Select(r =>
         string.Join(' ', Enumerable.Range(0, sim.Board.MaxCols).Select(c => sim.Cell(c, r).Highlighted ? "#" : "."))));
 
     [Fact]
     public void The_chain_line_runs_through_the_chain_and_goes_with_it()
     {
-        using var sim = new BoardSim(Five, colours: 1);
+        using var sim = new TestGame().OpenBoard(Five, colours: 1);
         sim.Hold((0, 0), (1, 1), (2, 1), (3, 2));
         // The line is drawn before the frame's input, so it shows the newest piece one frame later.
         sim.MoveTo(3, 2);
@@ -203,7 +203,7 @@ public class ChainInputTests
     [Fact]
     public void A_selected_piece_shows_its_selected_look_and_returns_to_rest()
     {
-        using var sim = new BoardSim(Five, colours: 2);
+        using var sim = new TestGame().OpenBoard(Five, colours: 2);
         var piece = sim.Piece(0, 0);
         sim.Press(0, 0);
         Assert.True(piece.Awaken);
@@ -224,7 +224,7 @@ public class ChainInputTests
     [InlineData("press 4,1\nmove 5,1\nmove 6,1\nrelease")]
     public void Input_while_a_chain_resolves_spends_no_move_and_leaves_no_hole(string during)
     {
-        using var sim = new BoardSim(SevenByTwo, colours: 1);
+        using var sim = new TestGame().OpenBoard(SevenByTwo, colours: 1);
         sim.Run("drag " + string.Join(' ', Snake.Select(c => $"{c.Item1},{c.Item2}")));
         Assert.True(sim.Board.DragBlocked, "the chain should still be resolving");
 

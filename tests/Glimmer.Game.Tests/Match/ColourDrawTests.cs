@@ -20,7 +20,7 @@ public class ColourDrawTests
         var rows = picture.Split('|');
         var grid = string.Join('\n', rows.Select((line, r) => string.Join(' ',
             line.Split(' ').Select((_, c) => cage == $"{c},{r}" ? "13" : "10"))));
-        using var sim = new BoardSim(grid, picture.Replace('x', '.').Replace('|', '\n'), colours, extra: "CAGE 5");
+        using var sim = new TestGame().OpenBoard(grid, colours, extra: "CAGE 5").Paint(picture.Replace('x', '.').Replace('|', '\n'));
         var row = Array.FindIndex(rows, l => l.Contains('x'));
         var col = rows[row].Split(' ').ToList().IndexOf("x");
         var piece = sim.Piece(col, row);
@@ -37,7 +37,7 @@ public class ColourDrawTests
     private const string Collect = "COLLECT COUNT 2\nCOLLECT ITEMS 0";
 
     /// <summary>How often of 2000 draws the piece at (1,0) turns into an ingredient (turned back after each hit).</summary>
-    private static int IngredientHits(BoardSim sim, int col, int row)
+    private static int IngredientHits(TestGame sim, int col, int row)
     {
         var piece = sim.Piece(col, row);
         var hits = 0;
@@ -60,7 +60,7 @@ public class ColourDrawTests
     [InlineData(2, 0, 0)]
     public void A_new_piece_becomes_an_ingredient_less_often_the_more_are_on_the_board(int onBoard, int least, int most)
     {
-        using var sim = new BoardSim("10 10 10\n10 10 10\n10 10 10", colours: 3, mode: 1, extra: Collect);
+        using var sim = new TestGame().OpenBoard("10 10 10\n10 10 10\n10 10 10", colours: 3, mode: 1, extra: Collect);
         foreach (var p in sim.Board.AllItems().Where(p => p.CurrentType == ItemsTypes.INGREDIENT))
         {
             p.CurrentType = ItemsTypes.NONE;
@@ -74,7 +74,7 @@ public class ColourDrawTests
     [Fact]
     public void A_piece_in_the_last_row_never_becomes_an_ingredient()
     {
-        using var sim = new BoardSim("10 10 10\n10 10 10", colours: 3, mode: 1, extra: Collect);
+        using var sim = new TestGame().OpenBoard("10 10 10\n10 10 10", colours: 3, mode: 1, extra: Collect);
         foreach (var p in sim.Board.AllItems().Where(p => p.CurrentType == ItemsTypes.INGREDIENT))
             p.CurrentType = ItemsTypes.NONE;
         Assert.Equal(0, IngredientHits(sim, 1, 1));

@@ -20,7 +20,7 @@ public class DestructionTests
     [InlineData(0, 3, 0, false)]
     public void A_chain_wears_a_cage_down_by_its_length(int hp, int length, int left, bool stays)
     {
-        using var sim = new BoardSim(FiveByTwo.Replace("10 10 10 10 10\n", "13 10 10 10 10\n"), colours: 1, extra: $"CAGE {hp}");
+        using var sim = new TestGame().OpenBoard(FiveByTwo.Replace("10 10 10 10 10\n", "13 10 10 10 10\n"), colours: 1, extra: $"CAGE {hp}");
         var caged = sim.Piece(0, 0);
         var others = Enumerable.Range(1, length - 1).Select(c => sim.Piece(c, 0)).ToList();
         var cages = sim.Board.TargetCages;
@@ -40,7 +40,7 @@ public class DestructionTests
     [Fact]
     public void Gathered_stripes_fire_from_a_last_piece_that_its_cage_keeps()
     {
-        using var sim = new BoardSim("""
+        using var sim = new TestGame().OpenBoard("""
             10 10 10 10 10
             10 10 13 10 10
             10 10 10 10 10
@@ -60,7 +60,7 @@ public class DestructionTests
     [Fact]
     public void Chain_pieces_go_one_by_one_in_chain_order()
     {
-        using var sim = new BoardSim(FiveByTwo, colours: 1);
+        using var sim = new TestGame().OpenBoard(FiveByTwo, colours: 1);
         var chain = Enumerable.Range(0, 5).Select(c => sim.Piece(c, 0)).ToList();
         var started = new Dictionary<Item, float>();
         sim.Drag(Row(5));
@@ -77,7 +77,7 @@ public class DestructionTests
     [Fact]
     public void Destroyed_pieces_score_and_take_their_block_layers()
     {
-        using var sim = new BoardSim("""
+        using var sim = new TestGame().OpenBoard("""
             10 10 10 10 10
             20 60 20 10 10
             """, colours: 1);
@@ -93,7 +93,7 @@ public class DestructionTests
     [Fact]
     public void Destroying_a_piece_twice_counts_it_once()
     {
-        using var sim = new BoardSim(FiveByTwo, colours: 1);
+        using var sim = new TestGame().OpenBoard(FiveByTwo, colours: 1);
         var piece = sim.Piece(2, 0);
         piece.DestroyItem(showScore: true);
         piece.DestroyItem(showScore: true);
@@ -106,7 +106,7 @@ public class DestructionTests
     [Fact]
     public void A_destroyed_piece_with_a_pending_kind_hands_it_to_its_replacement()
     {
-        using var sim = new BoardSim(FiveByTwo, colours: 1);
+        using var sim = new TestGame().OpenBoard(FiveByTwo, colours: 1);
         var piece = sim.Piece(2, 0);
         piece.NextType = ItemsTypes.VERTICAL_STRIPPED;
         piece.DestroyItem(showScore: true);
@@ -125,7 +125,7 @@ public class DestructionTests
         // A flower's target can be swept while another move settles; whenever it goes, its cell keeps one piece.
         for (var frame = 0; frame < 45; frame++)
         {
-            using var sim = new BoardSim("10 10 10\n10 10 10\n10 10 10", colours: 1);
+            using var sim = new TestGame().OpenBoard("10 10 10\n10 10 10\n10 10 10", colours: 1);
             var target = sim.Piece(1, 1);
             target.NextType = ItemsTypes.VERTICAL_STRIPPED;
             sim.Drag("0,2 1,2 2,2");
@@ -143,7 +143,7 @@ public class DestructionTests
     [Fact]
     public void A_piece_destroyed_while_it_falls_still_finishes_and_the_next_move_resolves()
     {
-        using var sim = new BoardSim(FiveByTwo, colours: 1);
+        using var sim = new TestGame().OpenBoard(FiveByTwo, colours: 1);
         var old = sim.Piece(2, 1);
         sim.Cell(2, 1).Item = null;
         sim.World.Destroy(old.GameObject);
@@ -163,7 +163,7 @@ public class DestructionTests
     [Fact]
     public void A_flower_landing_on_a_piece_being_destroyed_leaves_the_kind_to_its_replacement()
     {
-        using var sim = new BoardSim(FiveByTwo, colours: 1);
+        using var sim = new TestGame().OpenBoard(FiveByTwo, colours: 1);
         var target = sim.Piece(2, 0);
         target.NextType = ItemsTypes.HORIZONTAL_STRIPPED;
         target.DestroyItem(showScore: true);
@@ -178,7 +178,7 @@ public class DestructionTests
     [Fact]
     public void Random_picks_are_distinct_plain_uncaged_pieces()
     {
-        using var sim = new BoardSim("""
+        using var sim = new TestGame().OpenBoard("""
             13 10 10
             10 10 10
             """, colours: 1, extra: "CAGE 3");
@@ -196,7 +196,7 @@ public class DestructionTests
     [InlineData(false, 0)]
     public void On_a_time_level_a_piece_carrying_five_seconds_adds_them_when_it_goes(bool carries, int added)
     {
-        using var sim = new BoardSim(FiveByTwo, colours: 1, limit: "1/60");
+        using var sim = new TestGame().OpenBoard(FiveByTwo, colours: 1, limit: "1/60");
         var piece = sim.Piece(2, 0);
         if (carries)
             sim.World.CreateObject("5sec", piece.GameObject);
@@ -208,7 +208,7 @@ public class DestructionTests
     [Fact]
     public void A_kind_change_waits_for_the_appearance_event()
     {
-        using var sim = new BoardSim(FiveByTwo, colours: 1);
+        using var sim = new TestGame().OpenBoard(FiveByTwo, colours: 1);
         var piece = sim.Piece(2, 0);
         piece.Appeared = false;
         piece.NextType = ItemsTypes.HORIZONTAL_STRIPPED;

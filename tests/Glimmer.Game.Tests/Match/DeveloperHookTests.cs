@@ -22,7 +22,7 @@ public class DeveloperHookTests
     [InlineData(Key.L, false, GameState.Playing, 30)]
     public void Cheat_keys_work_in_developer_mode_only(Key key, bool developer, GameState state, int limit)
     {
-        using var sim = new BoardSim(Board, colours: 3);
+        using var sim = new TestGame().OpenBoard(Board, colours: 3);
         sim.World.DeveloperMode = developer;
 
         sim.Host.PressKey(key);
@@ -36,7 +36,7 @@ public class DeveloperHookTests
     [InlineData(false, ItemsTypes.NONE)]
     public void A_kind_set_in_the_inspector_is_taken_in_developer_mode_only(bool developer, ItemsTypes after)
     {
-        using var sim = new BoardSim(Board, colours: 3);
+        using var sim = new TestGame().OpenBoard(Board, colours: 3);
         sim.World.DeveloperMode = developer;
         var piece = sim.Piece(1, 1);
 

@@ -16,10 +16,10 @@ public class FlowerTests
     private static string Snake(int length) => string.Join(' ',
         Enumerable.Range(0, 7).Select(c => $"{c},2").Concat(Enumerable.Range(0, 7).Reverse().Select(c => $"{c},1")).Take(length));
 
-    private static List<Flower> Shown(BoardSim sim) => sim.Board.FlowerPool.Flowers
+    private static List<Flower> Shown(TestGame sim) => sim.Board.FlowerPool.Flowers
         .Select(f => f!.GetComponent<Flower>()!).Where(f => f.Image!.Visible).ToList();
 
-    private static int Striped(BoardSim sim) => sim.Board.AllItems().Count(p => p.IsExtraItem());
+    private static int Striped(TestGame sim) => sim.Board.AllItems().Count(p => p.IsExtraItem());
 
     [Theory]
     [InlineData(3, 0)]
@@ -28,7 +28,7 @@ public class FlowerTests
     [InlineData(12, 2)]
     public void Every_sixth_chain_piece_releases_a_flower_that_makes_a_striped_piece(int length, int flowers)
     {
-        using var sim = new BoardSim(SevenByThree, colours: 1);
+        using var sim = new TestGame().OpenBoard(SevenByThree, colours: 1);
         var most = 0;
         sim.Drag(Snake(length));
         for (var f = 0; f < 600 && !sim.Sim.IsSettled(); f++)
@@ -44,7 +44,7 @@ public class FlowerTests
     [Fact]
     public void Flowers_hover_where_they_were_released_until_the_cascade_has_settled()
     {
-        using var sim = new BoardSim(SevenByThree, colours: 1);
+        using var sim = new TestGame().OpenBoard(SevenByThree, colours: 1);
         var sixth = sim.Piece(5, 2).Transform.Position;
         var twelfth = sim.Piece(2, 1).Transform.Position;
         sim.Drag(Snake(12));
@@ -69,7 +69,7 @@ public class FlowerTests
     [Fact]
     public void A_flower_turns_to_another_target_when_its_target_joins_a_chain()
     {
-        using var sim = new BoardSim(SevenByThree, colours: 1);
+        using var sim = new TestGame().OpenBoard(SevenByThree, colours: 1);
         sim.Drag(Snake(6));
         Flower? flower = null;
         for (var f = 0; f < 600 && flower == null; f++)
@@ -92,7 +92,7 @@ public class FlowerTests
     [Fact]
     public void A_flower_shows_at_its_release_point_not_where_it_last_landed()
     {
-        using var sim = new BoardSim(SevenByThree, colours: 1);
+        using var sim = new TestGame().OpenBoard(SevenByThree, colours: 1);
         var flower = sim.Board.FlowerPool.FirstFree()!.GetComponent<Flower>()!;
         flower.Transform.Position = new Vector3(-40f, 40f, -15f);
         var release = sim.Piece(3, 1).Transform.Position;
@@ -110,7 +110,7 @@ public class FlowerTests
     [Fact]
     public void A_flower_with_no_plain_piece_left_hides_without_a_target()
     {
-        using var sim = new BoardSim("10 10 10\n10 10 10", colours: 1);
+        using var sim = new TestGame().OpenBoard("10 10 10\n10 10 10", colours: 1);
         var flower = sim.Board.FlowerPool.FirstFree()!.GetComponent<Flower>()!;
         foreach (var p in sim.Board.AllItems())
             p.NextType = ItemsTypes.HORIZONTAL_STRIPPED;

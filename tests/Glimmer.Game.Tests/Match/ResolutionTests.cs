@@ -6,7 +6,7 @@ namespace Glimmer.Game.Tests.Match;
 public class ResolutionTests
 {
     /// <summary>Steps frame by frame until the board has settled, calling the probe after every frame.</summary>
-    private static void SettleWatching(BoardSim sim, Action probe)
+    private static void SettleWatching(TestGame sim, Action probe)
     {
         for (var f = 0; f < 3600 && !sim.Sim.IsSettled(); f++)
         {
@@ -19,7 +19,7 @@ public class ResolutionTests
     [Fact]
     public void A_chain_on_the_bottom_row_drops_each_column_one_cell_and_refills_the_top_from_above()
     {
-        using var sim = new BoardSim("10 10 10\n10 10 10\n10 10 10", """
+        using var sim = new TestGame().OpenBoard("""
             1 2 3
             2 3 1
             0 0 0
@@ -48,7 +48,7 @@ public class ResolutionTests
     [Fact]
     public void Pieces_that_fell_in_have_appeared_and_breathe_once_they_land()
     {
-        using var sim = new BoardSim("10 10 10\n10 10 10\n10 10 10", colours: 1);
+        using var sim = new TestGame().OpenBoard("10 10 10\n10 10 10\n10 10 10", colours: 1);
         var known = sim.Board.AllItems().ToHashSet();
         sim.Drag("0,2 1,2 2,2");
         sim.Settle();
@@ -62,11 +62,11 @@ public class ResolutionTests
     [Fact]
     public void A_piece_falls_through_a_hole_to_the_real_cell_below()
     {
-        using var sim = new BoardSim("10 10 10\n10 10 00\n10 10 10", """
+        using var sim = new TestGame().OpenBoard("""
             1 2 3
-            2 3 #
+            2 3 00
             0 0 0
-            """.Replace("#", "."));
+            """);
         var overHole = sim.Piece(2, 0);
         sim.Drag("0,2 1,2 2,2");
         sim.Settle();
@@ -78,9 +78,9 @@ public class ResolutionTests
     [Fact]
     public void A_cell_under_an_obstacle_fills_by_a_diagonal_slide_and_the_next_cycle_skips_its_first_wait()
     {
-        using var sim = new BoardSim("10 10 10\n10 17 10\n10 10 10", """
-            1 . 1
-            2 . 2
+        using var sim = new TestGame().OpenBoard("""
+            1 10 1
+            2 17 2
             0 0 0
             """, colours: 4);
         var slider = sim.Piece(0, 0);
@@ -115,7 +115,7 @@ public class ResolutionTests
     [InlineData("10 10 10|10 17 10|10 10 10", "", "0,0", "-")]
     public void A_piece_slides_down_right_then_down_left_into_free_cells(string grid, string emptied, string from, string to)
     {
-        using var sim = new BoardSim(grid.Replace('|', '\n'), colours: 1, extra: "CAGE 3");
+        using var sim = new TestGame().OpenBoard(grid.Replace('|', '\n'), colours: 1, extra: "CAGE 3");
         foreach (var cell in emptied.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Cell))
         {
             var gone = sim.Piece(cell.col, cell.row);
@@ -138,10 +138,10 @@ public class ResolutionTests
     [Fact]
     public void An_ingredient_that_reaches_the_bottom_is_collected_in_the_next_cycle_of_the_same_move()
     {
-        using var sim = new BoardSim("10 10 10\n10 10 10", """
+        using var sim = new TestGame(3).OpenBoard("""
             1 2 3
             0 0 0
-            """, mode: 1, extra: "COLLECT COUNT 1\nCOLLECT ITEMS 0", seed: 3);
+            """, mode: 1, extra: "COLLECT COUNT 1\nCOLLECT ITEMS 0");
         Assert.DoesNotContain(sim.Board.AllItems(), p => p.CurrentType == ItemsTypes.INGREDIENT);
         var ingredient = sim.Piece(1, 0);
         ingredient.SetIngr(0);
@@ -165,7 +165,7 @@ public class ResolutionTests
     [Fact]
     public void The_close_of_a_move_replaces_a_piece_whose_cell_link_disagrees_with_its_holder()
     {
-        using var sim = new BoardSim("10 10 10\n10 10 10", colours: 1);
+        using var sim = new TestGame().OpenBoard("10 10 10\n10 10 10", colours: 1);
         var stray = sim.Piece(2, 1);
         stray.Square = sim.Cell(0, 1);
         sim.Board.DragBlocked = true;
@@ -194,7 +194,7 @@ public class ResolutionTests
     [InlineData(12, "sfxExcellent", 2)]
     public void A_long_chain_is_praised_by_its_length(int length, string? clip, int word)
     {
-        using var sim = new BoardSim(SevenByThree, colours: 1);
+        using var sim = new TestGame().OpenBoard(SevenByThree, colours: 1);
         sim.Drag(Snake(length));
         var shown = new HashSet<int>();
         SettleWatching(sim, () =>
@@ -212,7 +212,7 @@ public class ResolutionTests
     [Fact]
     public void A_move_that_needed_a_diagonal_slide_is_not_praised()
     {
-        using var sim = new BoardSim(SevenByThree.Replace("10 10 10 10 10 10 10\n10", "10 10 10 17 10 10 10\n10"), colours: 1);
+        using var sim = new TestGame().OpenBoard(SevenByThree.Replace("10 10 10 10 10 10 10\n10", "10 10 10 17 10 10 10\n10"), colours: 1);
         sim.Drag(Snake(12));
         Assert.Equal(12, sim.Board.DestroyAnyway.Count);
         sim.Settle();

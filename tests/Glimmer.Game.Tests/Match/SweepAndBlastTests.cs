@@ -14,7 +14,7 @@ public class SweepAndBlastTests
         """;
 
     /// <summary>Fires a sweep from a piece with no resolution running, so swept cells stay empty to look at.</summary>
-    private static void Sweep(BoardSim sim, int col, int row, bool horizontal)
+    private static void Sweep(TestGame sim, int col, int row, bool horizontal)
     {
         var owner = sim.Piece(col, row);
         owner.StartCoroutine(owner.DestroyStrippedCor(false, horizontal));
@@ -26,7 +26,7 @@ public class SweepAndBlastTests
     [InlineData(ItemsTypes.HORIZONTAL_STRIPPED)]
     public void A_striped_piece_hit_by_a_sweep_clears_a_cross_through_itself(ItemsTypes hit)
     {
-        using var sim = new BoardSim(Five, colours: 1);
+        using var sim = new TestGame().OpenBoard(Five, colours: 1);
         sim.Kind(3, 2, hit);
         Sweep(sim, 0, 2, horizontal: true);
         Assert.Equal("""
@@ -42,7 +42,7 @@ public class SweepAndBlastTests
     [Fact]
     public void Sweeps_set_each_other_off_down_a_line_of_stripes()
     {
-        using var sim = new BoardSim(Five, colours: 1);
+        using var sim = new TestGame().OpenBoard(Five, colours: 1);
         sim.Kind(1, 0, ItemsTypes.HORIZONTAL_STRIPPED);
         sim.Kind(1, 4, ItemsTypes.VERTICAL_STRIPPED);
         Sweep(sim, 0, 0, horizontal: true);
@@ -64,7 +64,7 @@ public class SweepAndBlastTests
     [InlineData(5, 0, false)]
     public void A_sweep_does_five_damage_to_a_cage(int hp, int left, bool stays)
     {
-        using var sim = new BoardSim("10 10 13 10 10\n10 10 10 10 10", colours: 1, extra: $"CAGE {hp}");
+        using var sim = new TestGame().OpenBoard("10 10 13 10 10\n10 10 10 10 10", colours: 1, extra: $"CAGE {hp}");
         var caged = sim.Piece(2, 0);
         Sweep(sim, 0, 0, horizontal: true);
         Assert.Equal(left, sim.Cell(2, 0).CageHP);
@@ -76,7 +76,7 @@ public class SweepAndBlastTests
     [Fact]
     public void A_sweep_damages_empty_obstacles_on_its_line_but_not_undestroyable_ones()
     {
-        using var sim = new BoardSim("10 10 14 17 15\n10 10 10 10 10", colours: 1);
+        using var sim = new TestGame().OpenBoard("10 10 14 17 15\n10 10 10 10 10", colours: 1);
         Sweep(sim, 0, 0, horizontal: true);
         Assert.Equal(SquareTypes.EMPTY, sim.Cell(2, 0).Type);
         Assert.Equal(SquareTypes.UNDESTROYABLE, sim.Cell(3, 0).Type);
@@ -87,7 +87,7 @@ public class SweepAndBlastTests
     [Fact]
     public void A_package_in_a_corner_clears_its_two_by_two_block_and_spares_a_caged_piece()
     {
-        using var sim = new BoardSim("""
+        using var sim = new TestGame().OpenBoard("""
             10 10 10 10
             10 10 13 10
             10 10 10 10
@@ -111,7 +111,7 @@ public class SweepAndBlastTests
     [Fact]
     public void A_colour_bomb_clears_the_colour_of_the_other_piece()
     {
-        using var sim = new BoardSim("10 10 10\n10 10 10", """
+        using var sim = new TestGame().OpenBoard("""
             1 2 1
             2 0 2
             """, colours: 3);
@@ -131,7 +131,7 @@ public class SweepAndBlastTests
     [Fact]
     public void The_colour_mix_recolours_a_third_of_the_plain_uncaged_pieces_one_by_one()
     {
-        using var sim = new BoardSim("""
+        using var sim = new TestGame().OpenBoard("""
             13 10 10 10 10 10
             10 10 10 10 10 10
             10 10 10 10 10 10

@@ -13,17 +13,17 @@ namespace Glimmer.Game.Tests.Menus;
 public class PopupFlowTests
 {
     // One move on a 5 x 5 score board: a chain of three wins at a 30-point goal and loses at a 1,000-point one.
-    private static GoalGame OneMove(string stars, string limit = "0/1") =>
-        new GoalGame(GoalGame.Level(0, 5, 5, limit, stars, "GETSTARS 1").Concat(GoalGame.Plain(5, 5)).ToArray()).Start();
+    private static TestGame OneMove(string stars, string limit = "0/1") =>
+        new TestGame(3, TestGame.LevelLines(0, 5, 5, limit, stars, "GETSTARS 1").Concat(TestGame.Plain(5, 5)).ToArray()).StartAndPlay();
 
-    private static PopupController Popups(GoalGame game) => game.World.GetSingleton<PopupController>()!;
+    private static PopupController Popups(TestGame game) => game.World.GetSingleton<PopupController>()!;
 
-    private static T Popup<T>(GoalGame game) where T : Popup => Popups(game).Get<T>()!;
+    private static T Popup<T>(TestGame game) where T : Popup => Popups(game).Get<T>()!;
 
-    private static void ChainOfThree(GoalGame game)
+    private static void ChainOfThree(TestGame game)
     {
-        game.Colors("00012", "12121", "21212", "12121", "21212");
-        game.Chain("0,0", "1,0", "2,0");
+        game.Paint("0 0 0 1 2", "1 2 1 2 1", "2 1 2 1 2", "1 2 1 2 1", "2 1 2 1 2");
+        game.PlayChain("0,0", "1,0", "2,0");
     }
 
     private sealed class FloatTolerance(float tolerance) : IEqualityComparer<float>
@@ -33,9 +33,9 @@ public class PopupFlowTests
         public int GetHashCode(float value) => 0;
     }
 
-    private static void Escape(GoalGame game) => game.Sim.Host.PressKey(Key.Escape);
+    private static void Escape(TestGame game) => game.Sim.Host.PressKey(Key.Escape);
 
-    private static string[] Shown(GoalGame game) => Popups(game).Visible().Select(p => p.Name).ToArray();
+    private static string[] Shown(TestGame game) => Popups(game).Visible().Select(p => p.Name).ToArray();
 
     [Fact]
     public void A_win_shows_the_stars_half_a_second_apart_then_the_score_then_next_returns_to_the_map()
@@ -56,7 +56,7 @@ public class PopupFlowTests
             new FloatTolerance(0.03f));
         Assert.Equal(game.Board.Score, complete.ScoreShown);
 
-        game.Script("button Next");
+        game.Run("button Next");
 
         Assert.Equal(GameState.Map, game.Board.GameStatus);
         Assert.Empty(Shown(game));
@@ -74,7 +74,7 @@ public class PopupFlowTests
         Assert.True(game.RunUntil(() => Popup<MenuCompletePopup>(game).IsShown && !Popup<MenuCompletePopup>(game).IsBusy, 20f));
         InitScript.Lifes = lives;
 
-        game.Script("button NextLevel");
+        game.Run("button NextLevel");
 
         Assert.Equal(openLevel, game.Store.GetInt("OpenLevel"));
         Assert.Equal(opens, Shown(game).Last());
@@ -103,7 +103,7 @@ public class PopupFlowTests
         ChainOfThree(game);
         Assert.True(game.RunUntil(GameState.Win));
         Popups(game).OpenGemShop();
-        game.Wait(0.5f);
+        game.RunSeconds(0.5f);
 
         Escape(game);
 
@@ -123,7 +123,7 @@ public class PopupFlowTests
         Assert.True(game.RunUntil(() => failed.OpeningHeld, 3f));
         Assert.True(failed.Offering);
 
-        game.Script("button BuyFailed");
+        game.Run("button BuyFailed");
 
         Assert.Equal(gemsAfter, InitScript.Gems);
         Assert.Equal(continued, game.Board.GameStatus == GameState.Playing);
@@ -142,13 +142,13 @@ public class PopupFlowTests
         failed.BuyFailed();
         Assert.False(failed.IsShown);
         game.Board.Limit = 1;
-        game.Colors("00012", "12121", "21212", "12121", "21212");
-        game.Chain("0,0", "1,0", "2,0");
+        game.Paint("0 0 0 1 2", "1 2 1 2 1", "2 1 2 1 2", "1 2 1 2 1", "2 1 2 1 2");
+        game.PlayChain("0,0", "1,0", "2,0");
         Assert.Equal(GameState.GameOver, game.Board.GameStatus);
         Assert.True(failed.IsShown);
         Assert.True(game.RunUntil(() => failed.OpeningHeld, 3f));
 
-        game.Script("button GiveUp", "wait 1", "button CloseMenu");
+        game.Run("button GiveUp", "wait 1", "button CloseMenu");
 
         Assert.Equal(GameState.Map, game.Board.GameStatus);
         Assert.Single(game.Analytics.EventsNamed(AnalyticsNames.LevelEnd));
@@ -162,13 +162,13 @@ public class PopupFlowTests
         var failed = Popup<MenuFailedPopup>(game);
         Assert.True(game.RunUntil(() => failed.OpeningHeld, 3f));
 
-        game.Script("button GiveUp");
+        game.Run("button GiveUp");
         Assert.True(game.RunUntil(() => !failed.IsOpening, 3f));
         Assert.Equal("Out of moves", failed.Reason);
         Assert.False(failed.GoalMet);
         var lives = InitScript.Lifes;
 
-        game.Script("button Again");
+        game.Run("button Again");
 
         Assert.True(game.RunUntil(GameState.Playing, 10f));
         Assert.Equal(lives - 1, InitScript.Lifes);
@@ -180,7 +180,7 @@ public class PopupFlowTests
     public void Escape_pauses_game_time_until_resume_and_the_board_is_dimmed_behind_the_pause_menu()
     {
         var game = OneMove("1000/2000/3000", "1/30");
-        game.Wait(2f);
+        game.RunSeconds(2f);
         Escape(game);
         var pause = Popup<MenuPausePopup>(game);
         Assert.True(game.RunUntil(() => !pause.IsOpening, 2f));
@@ -195,7 +195,7 @@ public class PopupFlowTests
 
         Assert.Equal(GameState.Playing, game.Board.GameStatus);
         Assert.False(pause.IsShown);
-        game.Wait(1.1f);
+        game.RunSeconds(1.1f);
         Assert.True(game.Board.Limit < limit);
     }
 
@@ -207,7 +207,7 @@ public class PopupFlowTests
         var pause = Popup<MenuPausePopup>(game);
         Assert.True(game.RunUntil(() => !pause.IsOpening, 2f));
 
-        game.Script("button BackToMap");
+        game.Run("button BackToMap");
 
         Assert.Equal(GameState.GameOver, game.Board.GameStatus);
         var failed = Popup<MenuFailedPopup>(game);
@@ -234,13 +234,13 @@ public class PopupFlowTests
     [InlineData(1, PopupNames.PrePlay, GameState.PrepareGame)]
     public void Play_on_the_pre_level_popup_needs_a_life(int lives, string opens, GameState state)
     {
-        var game = new GoalGame(GoalGame.Level(0, 5, 5, "0/5", "10/20/30", "GETSTARS 1").Concat(GoalGame.Plain(5, 5)).ToArray());
+        var game = new TestGame(3, TestGame.LevelLines(0, 5, 5, "0/5", "10/20/30", "GETSTARS 1").Concat(TestGame.Plain(5, 5)).ToArray());
         InitScript.Lifes = lives;
         Glimmer.Game.Scenes.GameScene.ChooseLevel(game.World, 1);
         game.Sim.Host.Step();
         Assert.Equal("Reach 10 points", Glimmer.Game.Flow.GoalDescription.Describe(game.Board));
 
-        game.Script("button Play");
+        game.Run("button Play");
 
         Assert.Equal(state, game.Board.GameStatus);
         Assert.Contains(opens, Shown(game));

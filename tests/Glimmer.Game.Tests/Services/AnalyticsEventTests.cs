@@ -10,23 +10,23 @@ namespace Glimmer.Game.Tests.Services;
 /// <summary>What a played level tells analytics, in order, and what a failed platform check keeps back.</summary>
 public class AnalyticsEventTests
 {
-    private static GoalGame Game(string dependencyStatus = GameAnalytics.Available, bool win = true)
+    private static TestGame Game(string dependencyStatus = GameAnalytics.Available, bool win = true)
     {
         var stars = win ? "10/20/30" : "1000/2000/3000";
-        var game = new GoalGame(GoalGame.Level(0, 5, 5, "0/1", stars, "GETSTARS 1").Concat(GoalGame.Plain(5, 5)).ToArray());
+        var game = new TestGame(3, TestGame.LevelLines(0, 5, 5, "0/1", stars, "GETSTARS 1").Concat(TestGame.Plain(5, 5)).ToArray());
         game.World.GetSingleton<GameAnalytics>()!.DependencyStatus = dependencyStatus;
-        return game.Start();
+        return game.StartAndPlay();
     }
 
-    private static void Play(GoalGame game, bool win)
+    private static void Play(TestGame game, bool win)
     {
-        game.Colors("00012");
-        game.Chain("0,0", "1,0", "2,0");
+        game.Paint("0 0 0 1 2");
+        game.PlayChain("0,0", "1,0", "2,0");
         Assert.True(game.RunUntil(win ? GameState.Win : GameState.GameOver));
     }
 
     // Each record as "kind name param=value ...", with the screen reports and the level events mixed as sent.
-    private static List<string> Sent(GoalGame game) =>
+    private static List<string> Sent(TestGame game) =>
         game.Analytics.Records.Select(r => $"{r.Kind} {r.Name} {string.Join(' ', r.Parameters)}".TrimEnd()).ToList();
 
     public static TheoryData<bool, string[]> Levels => new()
@@ -131,7 +131,7 @@ public class AnalyticsEventTests
     {
         var game = Game();
         Assert.True(Glimmer.Game.Scenes.Shell.GlobalPopups.Show(game.World, "PrizeWheel"));
-        game.Wait(0.5f);
+        game.RunSeconds(0.5f);
 
         Assert.Contains(game.Analytics.EventsNamed(GameAnalytics.OpenScreenEvent), r => (string?)r[GameAnalytics.ScreenNameParameter] == "Spin Wheel");
     }

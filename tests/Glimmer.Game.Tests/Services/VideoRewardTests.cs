@@ -12,19 +12,19 @@ namespace Glimmer.Game.Tests.Services;
 public class VideoRewardTests
 {
     // A won one-move level leaves the game on the map with nothing open.
-    private static GoalGame OnTheMap()
+    private static TestGame OnTheMap()
     {
-        var game = new GoalGame(GoalGame.Level(0, 5, 5, "0/1", "10/20/30", "GETSTARS 1").Concat(GoalGame.Plain(5, 5)).ToArray()).Start();
-        game.Colors("00012", "12121", "21212", "12121", "21212");
-        game.Chain("0,0", "1,0", "2,0");
-        game.Script("button Next");
+        var game = new TestGame(3, TestGame.LevelLines(0, 5, 5, "0/1", "10/20/30", "GETSTARS 1").Concat(TestGame.Plain(5, 5)).ToArray()).StartAndPlay();
+        game.Paint("0 0 0 1 2", "1 2 1 2 1", "2 1 2 1 2", "1 2 1 2 1", "2 1 2 1 2");
+        game.PlayChain("0,0", "1,0", "2,0");
+        game.Run("button Next");
         Assert.Equal(GameState.Map, game.Board.GameStatus);
         return game;
     }
 
-    private static PopupController Popups(GoalGame game) => game.World.GetSingleton<PopupController>()!;
+    private static PopupController Popups(TestGame game) => game.World.GetSingleton<PopupController>()!;
 
-    private static string[] Shown(GoalGame game) => Popups(game).Visible().Select(p => p.Name).ToArray();
+    private static string[] Shown(TestGame game) => Popups(game).Visible().Select(p => p.Name).ToArray();
 
     [Theory]
     [InlineData(true, true, true)]
@@ -36,9 +36,9 @@ public class VideoRewardTests
         game.World.Platform.Network = new OfflineNetworkReachability { IsInternetReachable = online };
         Popups(game).RewardedVideoReady = () => videoReady;
         Popups(game).OpenGemShop();
-        game.Wait(1);
+        game.RunSeconds(1);
 
-        game.Script("button CloseMenu");
+        game.Run("button CloseMenu");
 
         Assert.Equal(offered ? new[] { PopupNames.FreeGems } : [], Shown(game));
         if (offered)
@@ -58,9 +58,9 @@ public class VideoRewardTests
             return true;
         };
         Popups(game).Show(PopupNames.FreeGems);
-        game.Wait(1);
+        game.RunSeconds(1);
 
-        game.Script("button ShowAds");
+        game.Run("button ShowAds");
 
         Assert.Equal([RewardedAdsType.GetGems], asked);
     }
@@ -74,12 +74,12 @@ public class VideoRewardTests
         InitScript.Instance!.SpendLife(2);
         var (livesBefore, gemsBefore) = (InitScript.Lifes, InitScript.Gems);
         Popups(game).Show(PopupNames.MenuPlay);
-        game.Wait(1);
+        game.RunSeconds(1);
         var rewarded = game.World.GetSingleton<RewardedAds>()!;
         rewarded.CurrentReward = purpose;
 
         rewarded.CheckRewardedAds(5);
-        game.Wait(1);
+        game.RunSeconds(1);
 
         var reward = Popups(game).Get<RewardPopup>()!;
         Assert.True(reward.IsShown);
@@ -88,7 +88,7 @@ public class VideoRewardTests
         Assert.Equal(preLevelStays, Popups(game).IsVisible(PopupNames.MenuPlay));
         Assert.Equal(PopupNames.Reward, Shown(game).Last());
 
-        game.Script("button CloseMenu");
+        game.Run("button CloseMenu");
         Assert.False(reward.IsShown);
     }
 
@@ -101,10 +101,10 @@ public class VideoRewardTests
         offer.RanOut += () => ranOut.Add(offer.TotalTime);
 
         offer.Open();
-        game.Wait(4.5f);
+        game.RunSeconds(4.5f);
         Assert.Equal((4, true), (offer.TotalTime, offer.IsCounting));
         Assert.Equal(RewardInitPopup.PopupName, Shown(game).Last());
-        game.Wait(2f);
+        game.RunSeconds(2f);
 
         Assert.Equal([5], ranOut);
         Assert.True(offer.Fill is > 0.95f and < 1.1f, offer.Fill.ToString());
@@ -120,14 +120,14 @@ public class VideoRewardTests
         offer.RanOut += () => ranOut++;
         Popups(game).Show(PopupNames.MenuFailed);
         offer.Open();
-        game.Wait(6f);
+        game.RunSeconds(6f);
         Assert.Equal((false, false, 0), (offer.IsShown, offer.IsCounting, ranOut));
 
         Popups(game).Hide(PopupNames.MenuFailed);
         offer.Open();
-        game.Wait(1f);
-        game.Script("button " + RewardInitPopup.CloseOperation);
-        game.Wait(6f);
+        game.RunSeconds(1f);
+        game.Run("button " + RewardInitPopup.CloseOperation);
+        game.RunSeconds(6f);
         Assert.Equal((false, 0), (offer.IsShown, ranOut));
         Assert.True(Popups(game).IsVisible(PopupNames.MenuFailed));
     }

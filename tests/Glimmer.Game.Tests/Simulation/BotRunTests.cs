@@ -6,7 +6,7 @@ namespace Glimmer.Game.Tests.Simulation;
 public sealed class BotRunTests
 {
     // Five moves on a small board with stars out of reach: every attempt plays all five to the end.
-    private static readonly string Level = BoardSim.Level("10 10 10 10\n10 10 10 10\n10 10 10 10\n10 10 10 10", colours: 3, limit: "0/5");
+    private static readonly string Level = TestGame.Level("10 10 10 10\n10 10 10 10\n10 10 10 10\n10 10 10 10", colours: 3, limit: "0/5");
 
     [Theory]
     [InlineData("greedy")]
@@ -26,7 +26,7 @@ public sealed class BotRunTests
     [Fact]
     public void Thinking_on_a_time_level_leaves_time_for_fewer_moves()
     {
-        var timeLevel = BoardSim.Level("10 10 10 10\n10 10 10 10\n10 10 10 10\n10 10 10 10", colours: 3, limit: "1/12");
+        var timeLevel = TestGame.Level("10 10 10 10\n10 10 10 10\n10 10 10 10\n10 10 10 10", colours: 3, limit: "1/12");
         var quick = BotAttempt.Play(timeLevel, 1, 4, new GreedyPolicy());
         var slow = BotAttempt.Play(timeLevel, 1, 4, new GreedyPolicy(), thinkSeconds: 2f);
         Assert.True(quick.Finished && slow.Finished);

@@ -41,7 +41,7 @@ public sealed class FuzzTests : IDisposable
     [MemberData(nameof(Breaches))]
     public void The_watch_sees_each_breach_it_is_there_for(string breach, string said)
     {
-        using var sim = new BoardSim("10 10 10\n10 10 10\n10 10 10", colours: 3);
+        using var sim = new TestGame().OpenBoard("10 10 10\n10 10 10\n10 10 10", colours: 3);
         sim.World.StrictErrors = false;
         var watch = InvariantWatch.Attach(sim.World, sim.Board);
         sim.Host.Step(2);
@@ -66,7 +66,7 @@ public sealed class FuzzTests : IDisposable
     [Fact]
     public void A_failing_script_is_shrunk_to_the_lines_that_fail()
     {
-        File.WriteAllText(Path.Combine(folder, "level.txt"), BoardSim.Level("10 10 10\n10 10 10\n10 10 10", colours: 3));
+        File.WriteAllText(Path.Combine(folder, "level.txt"), TestGame.Level("10 10 10\n10 10 10\n10 10 10", colours: 3));
         var noise = Enumerable.Range(0, 6).Select(k => k % 2 == 0 ? "tap 1,1" : "wait 0.3");
         var steps = new[] { "level level.txt 1" }.Concat(noise).Append("store Gems int -5").Concat(noise).ToList();
         var @case = new FuzzCase(3, "level.txt", "", steps);

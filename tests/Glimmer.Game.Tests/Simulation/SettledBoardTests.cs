@@ -9,7 +9,7 @@ public class SettledBoardTests
     public void A_board_with_a_hole_the_refill_serves_is_not_settled_but_one_under_an_obstacle_may_be()
     {
         // The middle column has an undestroyable obstacle on top: the cell below it fills only by slides.
-        using var sim = new BoardSim("""
+        using var sim = new TestGame().OpenBoard("""
             10 17 10
             10 10 10
             """, colours: 3);
@@ -24,7 +24,7 @@ public class SettledBoardTests
         Assert.False(sim.Sim.IsSettled());
     }
 
-    private static void TakePieceAway(BoardSim sim, int col, int row)
+    private static void TakePieceAway(TestGame sim, int col, int row)
     {
         var cell = sim.Cell(col, row);
         var piece = cell.Item!;

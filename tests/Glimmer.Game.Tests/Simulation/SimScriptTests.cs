@@ -12,7 +12,7 @@ public sealed class SimScriptTests : IDisposable
 
     public SimScriptTests()
     {
-        File.WriteAllText(Path.Combine(folder, "level.txt"), BoardSim.Level("10 10 10\n10 10 10\n10 10 10", colours: 3));
+        File.WriteAllText(Path.Combine(folder, "level.txt"), TestGame.Level("10 10 10\n10 10 10\n10 10 10", colours: 3));
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
