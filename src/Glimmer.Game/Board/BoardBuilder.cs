@@ -28,6 +28,7 @@ public sealed class BoardBuilder
         board.Outline.GenerateOutline();
         board.Pieces.GenerateNewItems(false);
         board.BombTimers.Clear();
+        board.Reshuffle.Reset();
         board.Goals.RestartTimer();
         board.Goals.InitTargets();
         board.GameField?.SetActive(true);

@@ -91,6 +91,7 @@ public sealed class GoalCollection
     /// <summary>The flight of a collected copy: it arcs to its goal display, spinning, and counts when it lands.</summary>
     public IEnumerator StartAnimateIngredient(GameObject copy, int slot)
     {
+        copiesInFlight++;
         board.IngredientFly = true;
         var destination = FlightDestination(slot);
         var start = copy.Transform.Position;
@@ -115,8 +116,24 @@ public sealed class GoalCollection
         Land(copy);
     }
 
+    /// <summary>
+    /// On a bombs level, whether anything is left that can still count towards the goal or end the level: a bomb
+    /// on the board (destroyed it counts, at 0 it goes off), a collected copy on its way to the display, or a
+    /// turf layer (which counts as a bomb when it goes).
+    /// </summary>
+    public bool BombsGoalCanStillMove() => copiesInFlight > 0 || board.TargetBlocks > 0 || BombsOnBoard() > 0;
+
+    private int BombsOnBoard() => board.Pieces.CountItems(p => p.CurrentType == ItemsTypes.BOMB || p.NextType == ItemsTypes.BOMB);
+
+    // Collected copies that have not landed yet.
+    private int copiesInFlight;
+
+    /// <summary>A new board has no copies on their way.</summary>
+    public void Reset() => copiesInFlight = 0;
+
     private void Land(GameObject copy)
     {
+        copiesInFlight--;
         if (board.Target == Target.BOMBS)
             board.TargetBombs++;
         World.Destroy(copy);
@@ -141,7 +158,7 @@ public sealed class GoalCollection
 
     private void PlaceMissingBombs()
     {
-        var onBoard = board.Pieces.CountItems(p => p.CurrentType == ItemsTypes.BOMB || p.NextType == ItemsTypes.BOMB);
+        var onBoard = BombsOnBoard();
         var picks = board.Pieces.GetRandomItems(board.BombsCollect - onBoard - board.TargetBombs);
         for (var k = 0; k < picks.Count; k++)
         {

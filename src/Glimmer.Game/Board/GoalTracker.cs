@@ -20,6 +20,7 @@ public sealed class GoalTracker
     /// <summary>Sets up the goals of the level just built: a bombs level sets its bombs' countdowns.</summary>
     public void InitTargets()
     {
+        board.Collection.Reset();
         if (board.Target == Target.BOMBS)
             board.StartCoroutine(board.Collection.InitBombs());
         GoalsReady?.Invoke();
@@ -76,7 +77,11 @@ public sealed class GoalTracker
             board.GameStatus = GameState.GameOver;
         else if (complete)
             board.GameStatus = GameState.PreWinAnimations;
-        // Otherwise a bombs level with bombs left and the one-star score plays on at 0 moves.
+        else if (!board.Collection.BombsGoalCanStillMove())
+            board.GameStatus = GameState.GameOver;
+        // Otherwise a bombs level with bombs left and the one-star score plays on at 0 moves, until its last bomb
+        // is destroyed or one goes off. With no bomb left to do either (a pumpkin overgrew it), nothing could
+        // ever end the level: it is lost.
     }
 
     /// <summary>Whether the level's goal is reached (the score goal counts the star threshold it asks for).</summary>

@@ -23,11 +23,36 @@ public sealed class Reshuffle
     /// <summary>Starts the reshuffle (only during play).</summary>
     public void NoMatches() => board.StartCoroutine(NoMatchesCor());
 
-    /// <summary>Tells the player the board is stuck, then reshuffles it a second later.</summary>
+    /// <summary>
+    /// Reshuffles in a row without a chain released between them after which the board is given up: a board that
+    /// pumpkins have overgrown down to a few scattered cells can never hold a chain again, and reshuffling it for
+    /// ever would leave the player nothing to do and the level without an end.
+    /// </summary>
+    public const int MaxInARow = 20;
+
+    private int inARow;
+    private int moveOfLast = -1;
+
+    /// <summary>A new board starts with no reshuffle behind it.</summary>
+    public void Reset()
+    {
+        inARow = 0;
+        moveOfLast = -1;
+    }
+
+    /// <summary>Tells the player the board is stuck, then reshuffles it a second later; a hopeless board is lost.</summary>
     public IEnumerator NoMatchesCor()
     {
         if (board.GameStatus != GameState.Playing)
             yield break;
+        var move = board.Attempt.MoveId.Value;
+        inARow = move == moveOfLast ? inARow + 1 : 1;
+        moveOfLast = move;
+        if (inARow > MaxInARow)
+        {
+            board.GameStatus = GameState.GameOver;
+            yield break;
+        }
         SoundBase.Play("noMatch");
         board.World.Find("Canvas")?.Find(NoMoreMatchesBanner)?.SetActive(true);
         board.GameStatus = GameState.RegenLevel;

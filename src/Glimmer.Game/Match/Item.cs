@@ -61,6 +61,9 @@ public partial class Item : Component
     /// <summary>The fall on screen in progress; a newer fall stops it.</summary>
     internal Routine? FallRoutine { get; set; }
 
+    /// <summary>The cell the latest fall goes to.</summary>
+    internal Square? FallTarget { get; set; }
+
     /// <summary>
     /// Whether the creation hook has run: a piece made this frame has no colour or kind yet until the next frame.
     /// </summary>

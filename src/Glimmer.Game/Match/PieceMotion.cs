@@ -8,10 +8,17 @@ namespace Glimmer.Game.Match;
 /// <summary>How a piece moves to its cell: falls that speed up, landings and diagonal slides.</summary>
 public static class PieceMotion
 {
-    /// <summary>Starts the fall to the piece's cell unless it is already falling.</summary>
+    /// <summary>
+    /// Starts the fall to the piece's cell unless it is already on its way there. A fall to that cell that is
+    /// still running goes on, even past the point where the piece counts as landed: started again so close, the
+    /// new fall would not move the piece at all and it would stay short of its cell. A piece that gravity moved
+    /// on while it was still on its way to another cell (a slide just begun) turns towards its new cell, where a
+    /// finger can find it.
+    /// </summary>
     public static void StartFalling(this Item piece)
     {
-        if (!piece.Falling)
+        var onItsWay = piece.FallRoutine is { IsDone: false } && piece.FallTarget == piece.Square;
+        if (!onItsWay && (!piece.Falling || piece.FallTarget != piece.Square))
             piece.StartFall(piece.Square, true);
     }
 
@@ -19,6 +26,7 @@ public static class PieceMotion
     internal static void StartFall(this Item piece, Square? target, bool animate)
     {
         piece.FallRoutine?.Stop();
+        piece.FallTarget = target;
         piece.FallRoutine = piece.StartCoroutine(piece.FallingCor(target, animate));
     }
 

@@ -119,4 +119,17 @@ public class GoalKindTests
         Assert.Equal(0, game.Board.Limit);
         Assert.True(game.RunUntil(GameState.Win), $"state {game.Board.GameStatus}");
     }
+
+    [Fact]
+    public void A_bombs_level_at_zero_moves_whose_last_bomb_a_pumpkin_overgrew_is_lost()
+    {
+        // A pumpkin grows over a piece without counting it, a bomb too; with no bomb left to destroy or to go off,
+        // play at 0 moves could never end.
+        var game = BombLevel("0/1");
+        var cell = game.Bombs()[0].Square!;
+        game.Board.Builder.CreateObstacles(cell.Col, cell.Row, cell.GameObject, SquareTypes.THRIVING);
+        Assert.Empty(game.Bombs());
+        ChainRow(game, RowWithoutBombs(game));
+        Assert.True(game.RunUntil(GameState.GameOver, 5f), $"state {game.Board.GameStatus}, limit {game.Board.Limit}");
+    }
 }

@@ -44,6 +44,19 @@ public class ReshuffleTests
     }
 
     [Fact]
+    public void A_board_that_can_never_hold_a_chain_is_lost_after_twenty_reshuffles_without_a_move()
+    {
+        // Two cells: no reshuffle can ever make a chain of three.
+        using var game = new HintBoard(new[] { "0 1" });
+        int Reshuffles() => game.Board.StateLog.Count(s => s == GameState.RegenLevel);
+        Assert.True(game.RunUntil(() => Reshuffles() == 10, 30f));
+        // A released chain starts the count again (the chain's own move number is all that is looked at).
+        game.Board.Attempt.SpendMove();
+        Assert.True(game.RunUntil(() => game.Board.GameStatus == GameState.GameOver, 60f), $"state {game.Board.GameStatus}");
+        Assert.Equal(10 + Reshuffle.MaxInARow, Reshuffles());
+    }
+
+    [Fact]
     public void Special_pieces_and_ingredients_stay_in_their_cells_and_every_other_cell_gets_a_new_plain_piece()
     {
         using var game = new TestGame(7).OpenBoard(new[] { "1 1 1 0", "2 3 4 5", "0 2 3 4" }, colours: 2, extra: "GETSTARS 1\nCAGE 1");

@@ -43,8 +43,13 @@ public sealed class LongPlayTests
 
         var played = 0;
         // Forty chains, with room for a few waits on a board that has to reshuffle first.
-        for (var move = 0; move < 60 && played < 40 && sim.Board.GameStatus == GameState.Playing; move++)
+        // A wait may end in the middle of a reshuffle: play goes on once it has dealt the new pieces.
+        for (var move = 0; move < 60 && played < 40 && sim.Board.GameStatus is GameState.Playing or GameState.RegenLevel; move++)
         {
+            if (!sim.Host.TryRunUntil(() => sim.Board.GameStatus != GameState.RegenLevel, 5f))
+                break;
+            if (sim.Board.GameStatus != GameState.Playing)
+                break;
             var chain = LongestChainFrom(sim.Board);
             if (chain == null)
             {

@@ -133,6 +133,54 @@ public class ResolutionTests
             Assert.Null(sim.Cell(start.col, start.row).Item);
     }
 
+    [Fact]
+    public void A_piece_that_gravity_takes_further_down_while_its_slide_has_just_begun_lands_on_its_new_cell()
+    {
+        // The piece at 0,0 slides into 1,1; before it is a third of the way there, gravity moves it on to the
+        // empty 1,2 below. It must land on 1,2: set down on 1,1 it would stand where no finger can reach it.
+        using var sim = new BoardSim("10 10 10\n10 10 10\n10 10 10", colours: 1);
+        foreach (var (col, row) in new[] { (1, 1), (1, 2) })
+        {
+            var gone = sim.Piece(col, row);
+            sim.Cell(col, row).Item = null;
+            sim.World.Destroy(gone.GameObject);
+        }
+        var piece = sim.Piece(0, 0);
+        Assert.True(piece.GetNearEmptySquares());
+        Assert.True(piece.Falling);
+        sim.Cell(1, 1).FallOut();
+        Assert.Same(sim.Cell(1, 2), piece.Square);
+        piece.StartFalling();
+        sim.RunSeconds(1f);
+        Assert.False(piece.Falling);
+        var landed = piece.Transform.Position;
+        var cell = sim.Cell(1, 2).Transform.Position;
+        Assert.Equal(cell.X, landed.X, 2);
+        Assert.Equal(cell.Y, landed.Y, 2);
+    }
+
+    [Fact]
+    public void A_piece_whose_fall_is_asked_for_again_near_its_end_still_lands_on_its_cell()
+    {
+        // Past 30 % of its way a piece counts as landed, and the next cycle of a move asks every piece to fall
+        // again. Its fall must go on: a new one begun less than half a unit away would not move it at all, and the
+        // piece would stay short of its cell.
+        using var sim = new BoardSim("10 10 10\n10 10 10\n10 10 10", colours: 1);
+        var gone = sim.Piece(1, 2);
+        sim.Cell(1, 2).Item = null;
+        sim.World.Destroy(gone.GameObject);
+        var piece = sim.Piece(1, 1);
+        sim.Cell(1, 1).FallOut();
+        piece.StartFalling();
+        var cell = sim.Cell(1, 2).Transform.Position;
+        Assert.True(sim.Host.TryRunUntil(() => piece.Transform.Position.Y - cell.Y < 0.45f, 1f));
+        Assert.False(piece.Falling);
+        Assert.True(piece.Transform.Position.Y - cell.Y > 0.1f, "the piece should still be on its way");
+        piece.StartFalling();
+        sim.RunSeconds(1f);
+        Assert.Equal(cell.Y, piece.Transform.Position.Y, 2);
+    }
+
     private static (int col, int row) Cell(string text) => (int.Parse(text.Split(',')[0]), int.Parse(text.Split(',')[1]));
 
     [Fact]
