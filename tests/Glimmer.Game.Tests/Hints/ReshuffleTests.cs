@@ -47,7 +47,7 @@ public class ReshuffleTests
     public void A_board_that_can_never_hold_a_chain_is_lost_after_twenty_reshuffles_without_a_move()
     {
         // Two cells: no reshuffle can ever make a chain of three.
-        using var game = new HintBoard(new[] { "0 1" });
+        using var game = new TestGame(7).OpenBoard(new[] { "0 1" }, colours: 6, extra: "GETSTARS 1\nCAGE 1");
         int Reshuffles() => game.Board.StateLog.Count(s => s == GameState.RegenLevel);
         Assert.True(game.RunUntil(() => Reshuffles() == 10, 30f));
         // A released chain starts the count again (the chain's own move number is all that is looked at).

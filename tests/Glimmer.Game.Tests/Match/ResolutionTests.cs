@@ -138,7 +138,7 @@ public class ResolutionTests
     {
         // The piece at 0,0 slides into 1,1; before it is a third of the way there, gravity moves it on to the
         // empty 1,2 below. It must land on 1,2: set down on 1,1 it would stand where no finger can reach it.
-        using var sim = new BoardSim("10 10 10\n10 10 10\n10 10 10", colours: 1);
+        using var sim = new TestGame().OpenBoard("10 10 10\n10 10 10\n10 10 10", colours: 1);
         foreach (var (col, row) in new[] { (1, 1), (1, 2) })
         {
             var gone = sim.Piece(col, row);
@@ -165,7 +165,7 @@ public class ResolutionTests
         // Past 30 % of its way a piece counts as landed, and the next cycle of a move asks every piece to fall
         // again. Its fall must go on: a new one begun less than half a unit away would not move it at all, and the
         // piece would stay short of its cell.
-        using var sim = new BoardSim("10 10 10\n10 10 10\n10 10 10", colours: 1);
+        using var sim = new TestGame().OpenBoard("10 10 10\n10 10 10\n10 10 10", colours: 1);
         var gone = sim.Piece(1, 2);
         sim.Cell(1, 2).Item = null;
         sim.World.Destroy(gone.GameObject);
