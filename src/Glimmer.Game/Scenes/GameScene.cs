@@ -79,6 +79,7 @@ public static class GameScene
         var popups = PopupLayer.Build(world, canvas, board);
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         GamesScreens.Build(world, GlobalPopups.Layer(world), popups);
+        DialogScreen.Build(world, GlobalPopups.Layer(world), popups);
         var promotion = world.CreateObject(CrossPromoAPI.ObjectName).AddComponent<CrossPromoAPI>();
         promotion.LocalGames.AddRange(CrossPromoPopups.LocalGames());
         BuildMap(world, board);

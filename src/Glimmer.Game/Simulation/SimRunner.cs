@@ -141,6 +141,7 @@ public sealed partial class SimRunner
             case "restart": Restart(words); break;
             case "dump": Arity(words, 0); output.WriteLine(BoardDump.Write(Board)); break;
             case "shot": Arity(words, 1); Shot(words[1]); break;
+            case "dialogs": Arity(words, 1); Dialogs(words[1]); break;
             default: throw Bad($"unknown command '{words[0]}'");
         }
         return i;
@@ -366,6 +367,8 @@ public sealed partial class SimRunner
             throw new SimFailure(lineNumber, "the restarted game could not reach the server: " + problem);
         if (serverAddress != null)
             StartServices();
+        if (drawnDialogs)
+            Scenes.Shell.DialogScreen.DrawDialogs(World);
     }
 
     private void TapScreen(Vector2 at)
@@ -452,6 +455,7 @@ public sealed partial class SimRunner
             World.CreateObject("ServerPacer").AddComponent<ServerPacer>();
         AwaitServer();
         World.GetSingleton<Services.Social.SocialController>()?.InitializeSdk();
+        World.GetSingleton<Services.TestGPGMenu>()?.ResumeSignIn();
         World.GetSingleton<Services.GameAnalytics>()?.InitializeServicesAndStart();
         World.GetSingleton<Services.BannerAds>()?.InitializeAds();
         World.GetSingleton<Services.RewardedAds>()?.CreateAndLoadRewardedAd();
