@@ -11,16 +11,15 @@ public class DrawRecorderTests
         recorder.BeginFrame(Color.Black);
         for (var i = 0; i < quads; i++)
             recorder.Quad(default, new Rectangle(0, 0, 8, 8), new Rectangle(i, 0, 8, 8), Vector2.Zero, 0f, Color.White);
+        recorder.Quad(default, new Rectangle(0, 0, 8, 8), new Rectangle(0, 0, 540, 960), Vector2.Zero, 0f, Color.White, opaque: true);
         recorder.Text("12", Vector2.Zero, Vector2.Zero, 0f, 20f, 0.5f, Color.White);
-        recorder.Line(Vector2.Zero, Vector2.One, 3f, Color.White);
-        recorder.Circle(Vector2.One, 1.5f, Color.White);
     }
 
     // A raw frame must draw exactly what the game frame before it drew: no more, no less, nothing older.
     [Theory]
     [InlineData(false, 5, 100, 0)]
-    [InlineData(true, 5, 100, 8)]
-    [InlineData(true, 0, 100, 3)]
+    [InlineData(true, 5, 100, 7)]
+    [InlineData(true, 0, 100, 2)]
     [InlineData(true, 50, 10, 9)]
     public void Only_the_last_frame_is_kept_while_on_and_within_its_room(bool enabled, int quads, int capacity, int kept)
     {

@@ -73,7 +73,7 @@ public static class PlayCommand
         }
         catch (Exception e) when (e is ProfileInUseException or IOException or UnauthorizedAccessException)
         {
-            Raylib_cs.Raylib.CloseWindow();
+            DesktopHost.CloseWindow();
             Console.Error.WriteLine(e.Message);
             return 1;
         }

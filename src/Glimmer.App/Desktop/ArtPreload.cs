@@ -34,7 +34,7 @@ public sealed class ArtPreload
             {
                 var image = sprite.Image;
                 var (data, levels) = MipChain.Build(image.Pixels, image.Width, image.Height);
-                painted[i] = new PaintedSprite(sprite, image, data, levels);
+                painted[i] = new PaintedSprite(sprite, image, data, levels, TextureCache.IsSolid(image.Pixels));
             }
             catch (Exception e) when (e is InvalidOperationException or ArgumentException)
             {
@@ -45,5 +45,8 @@ public sealed class ArtPreload
     }
 }
 
-/// <summary>A sprite's picture ready for upload: its levels, largest first, one after another.</summary>
-public sealed record PaintedSprite(Sprite Sprite, Image Image, byte[] Levels, int LevelCount);
+/// <summary>
+/// A sprite's picture ready for upload: its levels, largest first, one after another, and whether it is solid
+/// all over (see <see cref="TextureCache.IsSolid"/>).
+/// </summary>
+public sealed record PaintedSprite(Sprite Sprite, Image Image, byte[] Levels, int LevelCount, bool Opaque);

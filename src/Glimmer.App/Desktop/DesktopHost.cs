@@ -155,6 +155,13 @@ public sealed class DesktopHost
         world.Audio.Output = null;
         drawer?.Dispose();
         audioOutput?.Dispose();
+        CloseWindow();
+    }
+
+    /// <summary>Closes the window with what was uploaded for it.</summary>
+    public static void CloseWindow()
+    {
+        SmoothShapes.CloseWindow();
         Raylib.CloseWindow();
     }
 
@@ -187,7 +194,9 @@ public sealed class DesktopHost
         }
         RaylibLog.Install();
         NativeHeap.KeepFreedMemory(log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: on a software rasteriser four samples a pixel cost more than all of the game's
+        // drawing, and the pictures smooth their own edges (see SmoothShapes).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {

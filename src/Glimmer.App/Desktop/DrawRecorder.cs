@@ -35,11 +35,12 @@ public sealed class DrawRecorder
             Add(new DrawCall { Kind = DrawCallKind.Clear, Tint = clear });
     }
 
-    /// <summary>A textured quad.</summary>
-    public void Quad(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Raylib_cs.Color tint)
+    /// <summary>A textured quad; an opaque one is drawn without blending (see <see cref="Quads.Draw"/>).</summary>
+    public void Quad(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Raylib_cs.Color tint, bool opaque = false)
     {
         if (capturing)
-            Add(new DrawCall { Kind = DrawCallKind.Quad, Texture = texture, Source = source, Dest = dest, Origin = origin, Rotation = rotation, Tint = tint });
+            Add(new DrawCall { Kind = opaque ? DrawCallKind.OpaqueQuad : DrawCallKind.Quad, Texture = texture, Source = source, Dest = dest,
+                Origin = origin, Rotation = rotation, Tint = tint });
     }
 
     /// <summary>A line of text.</summary>
@@ -48,20 +49,6 @@ public sealed class DrawRecorder
         if (capturing)
             Add(new DrawCall { Kind = DrawCallKind.Text, Text = text, Origin = origin, Rotation = rotation, Tint = tint,
                 Dest = new Rectangle(position.X, position.Y, size, spacing) });
-    }
-
-    /// <summary>A thick line segment.</summary>
-    public void Line(Vector2 from, Vector2 to, float thickness, Raylib_cs.Color tint)
-    {
-        if (capturing)
-            Add(new DrawCall { Kind = DrawCallKind.Line, Dest = new Rectangle(from.X, from.Y, to.X, to.Y), Rotation = thickness, Tint = tint });
-    }
-
-    /// <summary>A filled disc.</summary>
-    public void Circle(Vector2 centre, float radius, Raylib_cs.Color tint)
-    {
-        if (capturing)
-            Add(new DrawCall { Kind = DrawCallKind.Circle, Dest = new Rectangle(centre.X, centre.Y, radius, 0), Tint = tint });
     }
 
     /// <summary>Draws the kept frame again (between BeginDrawing and EndDrawing).</summary>
@@ -76,17 +63,11 @@ public sealed class DrawRecorder
                 case DrawCallKind.Clear:
                     Raylib.ClearBackground(c.Tint);
                     break;
-                case DrawCallKind.Quad:
-                    Raylib.DrawTexturePro(c.Texture, c.Source, c.Dest, c.Origin, c.Rotation, c.Tint);
+                case DrawCallKind.Quad or DrawCallKind.OpaqueQuad:
+                    Quads.Draw(c.Texture, c.Source, c.Dest, c.Origin, c.Rotation, c.Tint, c.Kind == DrawCallKind.OpaqueQuad);
                     break;
                 case DrawCallKind.Text:
                     Raylib.DrawTextPro(font, c.Text!, new Vector2(c.Dest.X, c.Dest.Y), c.Origin, c.Rotation, c.Dest.Width, c.Dest.Height, c.Tint);
-                    break;
-                case DrawCallKind.Line:
-                    Raylib.DrawLineEx(new Vector2(c.Dest.X, c.Dest.Y), new Vector2(c.Dest.Width, c.Dest.Height), c.Rotation, c.Tint);
-                    break;
-                case DrawCallKind.Circle:
-                    Raylib.DrawCircleV(new Vector2(c.Dest.X, c.Dest.Y), c.Dest.Width, c.Tint);
                     break;
             }
         }
@@ -102,9 +83,8 @@ public sealed class DrawRecorder
     {
         Clear,
         Quad,
+        OpaqueQuad,
         Text,
-        Line,
-        Circle,
     }
 
     private struct DrawCall

@@ -6,8 +6,8 @@ namespace Glimmer.App.Desktop;
 
 /// <summary>
 /// What the window shows from the moment it opens until the game's art is on the GPU: a flower on the
-/// garden's dusk green and the game's name, drawn with plain shapes and the built-in font, so it needs nothing
-/// loaded and can be the very first frame.
+/// garden's dusk green and the game's name, drawn with two small made-on-the-spot shapes and the built-in font,
+/// so it needs nothing loaded and can be the very first frame.
 /// </summary>
 public static class LoadingPicture
 {
@@ -25,12 +25,13 @@ public static class LoadingPicture
         Raylib.ClearBackground(Dusk);
         var centre = new Vector2(w / 2f, h * 0.42f);
         var r = Math.Min(w, h) * 0.08f;
+        var disc = SmoothShapes.ForWindow.Disc;
         for (var i = 0; i < 5; i++)
         {
             var a = (turn + i / 5f) * MathF.Tau;
-            Raylib.DrawCircleV(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r, r * 0.75f, Petal);
+            Draw(disc, SmoothShapes.DiscQuad(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r, r * 0.75f), Petal);
         }
-        Raylib.DrawCircleV(centre, r * 0.55f, Heart);
+        Draw(disc, SmoothShapes.DiscQuad(centre, r * 0.55f), Heart);
         const string name = "Glimmer Hollow";
         var size = Math.Max(10, (int)(Math.Min(w, h) * 0.07f));
         var width = Raylib.MeasureText(name, size);
@@ -38,4 +39,7 @@ public static class LoadingPicture
         Raylib.EndDrawing();
         StartClock.FrameShown();
     }
+
+    private static void Draw(Texture2D texture, ShapeQuad quad, Color tint) =>
+        Raylib.DrawTexturePro(texture, quad.Source, quad.Dest, quad.Origin, quad.Rotation, tint);
 }

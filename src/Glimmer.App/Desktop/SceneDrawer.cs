@@ -15,13 +15,22 @@ public sealed class SceneDrawer : IDisposable
     private readonly ScreenMapper mapper = new();
     private readonly TextureCache textures;
     private readonly TextDrawer text;
+    private readonly SmoothShapes shapes;
+    private float screenArea = 1f;
 
-    /// <summary>A drawer whose text uses the given font file (null for the built-in font).</summary>
+    /// <summary>A drawer whose text uses the given font file (null for the built-in font), for the open window.</summary>
     public SceneDrawer(string? fontFile, ILog log)
     {
         textures = new TextureCache(log);
         text = new TextDrawer(fontFile, log);
+        shapes = SmoothShapes.ForWindow;
     }
+
+    /// <summary>
+    /// Share of the screen an opaque sprite must cover to be drawn without blending: leaving blending off costs
+    /// a batch of its own, which pays only for a large picture (a backdrop).
+    /// </summary>
+    public const float OpaqueShare = 0.25f;
 
     /// <summary>Keeps the calls of some frames for a raw replay (the window benchmark); null when not recording.</summary>
     public DrawRecorder? Recorder
@@ -59,6 +68,7 @@ public sealed class SceneDrawer : IDisposable
         recorder?.BeginFrame(clear);
         Raylib.ClearBackground(clear);
         mapper.Begin(world.Camera, world.UiScaler, screenWidth, screenHeight);
+        screenArea = (float)screenWidth * screenHeight;
         list.Collect(world);
         DrawItems(list.WorldItems);
         DrawItems(list.CanvasItems);
@@ -77,7 +87,8 @@ public sealed class SceneDrawer : IDisposable
         var k = MathF.Max(windowWidth / (float)texture.Width, windowHeight / (float)texture.Height);
         var size = new Vector2(texture.Width * k, texture.Height * k);
         var dest = new Rectangle((windowWidth - size.X) / 2f, (windowHeight - size.Y) / 2f, size.X, size.Y);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Quads.Draw(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, Raylib_cs.Color.White,
+            textures.IsOpaque(texture));
         Raylib.DrawRectangle(0, 0, windowWidth, windowHeight, new Raylib_cs.Color(20, 34, 24, 70));
     }
 
@@ -148,15 +159,22 @@ public sealed class SceneDrawer : IDisposable
         var at = mapper.Place(renderer.Transform, space);
         var quad = TextureQuad.For(new Vector2(texture.Width, texture.Height), renderer.DrawSize, sprite.Pivot, at,
             renderer.FlipX, renderer.FlipY);
-        DrawQuad(texture, quad, at.Position, RaylibColors.ToRaylib(renderer.Color));
+        var tint = RaylibColors.ToRaylib(renderer.Color);
+        var opaque = tint.A == 255 && quad.DestSize.X * quad.DestSize.Y >= OpaqueShare * screenArea && textures.IsOpaque(texture);
+        DrawQuad(texture, quad, at.Position, tint, opaque);
     }
 
-    private void DrawQuad(Texture2D texture, TextureQuad quad, Vector2 position, Raylib_cs.Color tint)
+    private void DrawQuad(Texture2D texture, TextureQuad quad, Vector2 position, Raylib_cs.Color tint, bool opaque = false)
     {
         var source = new Rectangle(0, 0, quad.SourceSize.X, quad.SourceSize.Y);
         var dest = new Rectangle(position.X, position.Y, quad.DestSize.X, quad.DestSize.Y);
-        recorder?.Quad(texture, source, dest, quad.Origin, quad.ScreenRotation, tint);
-        Raylib.DrawTexturePro(texture, source, dest, quad.Origin, quad.ScreenRotation, tint);
+        DrawQuad(texture, new ShapeQuad(source, dest, quad.Origin, quad.ScreenRotation), tint, opaque);
+    }
+
+    private void DrawQuad(Texture2D texture, in ShapeQuad quad, Raylib_cs.Color tint, bool opaque = false)
+    {
+        recorder?.Quad(texture, quad.Source, quad.Dest, quad.Origin, quad.Rotation, tint, opaque);
+        Quads.Draw(texture, quad.Source, quad.Dest, quad.Origin, quad.Rotation, tint, opaque);
     }
 
     private void DrawLine(LineRenderer line, Canvas? space)
@@ -172,18 +190,15 @@ public sealed class SceneDrawer : IDisposable
         for (var i = 1; i < points.Count; i++)
         {
             var next = LinePoint(line, i, space);
-            recorder?.Line(previous, next, thickness, color);
-            Raylib.DrawLineEx(previous, next, thickness, color);
+            if (SmoothShapes.SegmentQuad(previous, next, thickness) is { } segment)
+                DrawQuad(shapes.Band, segment, color);
             Disc(next, thickness / 2f, color);
             previous = next;
         }
     }
 
-    private void Disc(Vector2 centre, float radius, Raylib_cs.Color color)
-    {
-        recorder?.Circle(centre, radius, color);
-        Raylib.DrawCircleV(centre, radius, color);
-    }
+    private void Disc(Vector2 centre, float radius, Raylib_cs.Color color) =>
+        DrawQuad(shapes.Disc, SmoothShapes.DiscQuad(centre, radius), color);
 
     private Vector2 LinePoint(LineRenderer line, int index, Canvas? space)
     {

@@ -14,6 +14,7 @@ public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> textures = new();
     private readonly Dictionary<Glimmer.Engine.Drawing.Image, Texture2D> byPicture = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<uint> opaque = new();
     private readonly ILog log;
     private Texture2D? softCircle;
 
@@ -30,29 +31,22 @@ public sealed class TextureCache : IDisposable
     public bool Preloaded { get; set; }
 
     /// <summary>Uploads a painted sprite with its ready-made smaller copies, unless it is on the GPU already.</summary>
-    public unsafe void Preload(PaintedSprite painted)
+    public void Preload(PaintedSprite painted)
     {
         if (textures.ContainsKey(painted.Sprite.Name))
             return;
         if (!byPicture.TryGetValue(painted.Image, out var texture))
         {
-            fixed (byte* pixels = painted.Levels)
-            {
-                var image = new Image
-                {
-                    Data = pixels,
-                    Width = painted.Image.Width,
-                    Height = painted.Image.Height,
-                    Mipmaps = painted.LevelCount,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                texture = Raylib.LoadTextureFromImage(image);
-            }
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            texture = Upload(painted.Levels, painted.Image.Width, painted.Image.Height, painted.LevelCount, TextureFilter.Bilinear);
             byPicture[painted.Image] = texture;
+            if (painted.Opaque)
+                opaque.Add(texture.Id);
         }
         textures[painted.Sprite.Name] = texture;
     }
+
+    /// <summary>Whether the texture's picture is solid all over: no pixel lets anything behind it show.</summary>
+    public bool IsOpaque(Texture2D texture) => opaque.Contains(texture.Id);
 
     /// <summary>The texture of the sprite, uploading it on first use; null when it cannot be painted.</summary>
     public Texture2D? Get(Sprite sprite)
@@ -69,6 +63,8 @@ public sealed class TextureCache : IDisposable
             {
                 texture = Upload(picture);
                 byPicture[picture] = texture.Value;
+                if (IsSolid(picture.Pixels))
+                    opaque.Add(texture.Value.Id);
                 LateUploads++;
                 if (Preloaded)
                     log.Info($"Sprite '{sprite.Name}' was uploaded in play, not ahead: it is missing from the art painted at start.");
@@ -85,22 +81,46 @@ public sealed class TextureCache : IDisposable
     /// <summary>A white disc fading out to its rim, for particles without a sprite.</summary>
     public Texture2D SoftCircle => softCircle ??= Upload(PaintSoftCircle(64));
 
-    /// <summary>Uploads straight RGBA pixels as a filtered, mipmapped texture.</summary>
-    public static unsafe Texture2D Upload(Glimmer.Engine.Drawing.Image picture)
+    /// <summary>
+    /// Uploads straight RGBA pixels as a filtered texture; with <paramref name="smallCopies"/> it gets its smaller
+    /// copies too and is sampled from the one nearest the drawn size.
+    /// </summary>
+    public static Texture2D Upload(Glimmer.Engine.Drawing.Image picture, bool smallCopies = false)
     {
-        fixed (byte* pixels = picture.Pixels)
+        if (!smallCopies)
+            return Upload(picture.Pixels, picture.Width, picture.Height, 1, TextureFilter.Bilinear);
+        var (levels, count) = MipChain.Build(picture.Pixels, picture.Width, picture.Height);
+        return Upload(levels, picture.Width, picture.Height, count, TextureFilter.Trilinear);
+    }
+
+    /// <summary>Whether every pixel of straight RGBA bytes is fully opaque.</summary>
+    public static bool IsSolid(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+                return false;
+        }
+        return true;
+    }
+
+    // Edges are clamped: a picture's border must not be filtered with its opposite edge, as a repeating
+    // texture would, which drew a faint line along the top of a sprite solid at its bottom.
+    private static unsafe Texture2D Upload(byte[] levels, int width, int height, int count, TextureFilter filter)
+    {
+        fixed (byte* pixels = levels)
         {
             var image = new Image
             {
                 Data = pixels,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = 1,
+                Width = width,
+                Height = height,
+                Mipmaps = count,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(texture, filter);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
     }
@@ -130,6 +150,7 @@ public sealed class TextureCache : IDisposable
             Raylib.UnloadTexture(texture);
         byPicture.Clear();
         textures.Clear();
+        opaque.Clear();
         if (softCircle.HasValue)
             Raylib.UnloadTexture(softCircle.Value);
         softCircle = null;

@@ -205,21 +205,7 @@ public sealed class BoardBuilder
     }
 
     /// <summary>On very tall screens the top bars move to their alternate anchors.</summary>
-    public void ChangesForIphone()
-    {
-        var mapBar = World.FindIncludingInactive("TopBarMap");
-        var mapAnchor = World.FindIncludingInactive("TopBarMapAnchor2");
-        if (mapBar != null && mapAnchor != null)
-            mapBar.Transform.Position = mapAnchor.Transform.Position;
-        var playBar = World.FindIncludingInactive("TopBarPlay");
-        var playAnchor = World.FindIncludingInactive("TopBarPlayAnchor2");
-        if (playBar != null && playAnchor != null)
-        {
-            playBar.SetParent(playAnchor);
-            playBar.Transform.LocalPosition = Vector3.Zero;
-            playBar.Transform.LocalScale = Vector3.One;
-        }
-    }
+    public void ChangesForIphone() => World.GetSingleton<IPlayScreen>()?.MoveTopBarsForTallScreen();
 
     /// <summary>Centres the camera on x = 0, keeping its height.</summary>
     public void SetupGameCamera()

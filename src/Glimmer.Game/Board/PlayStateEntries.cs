@@ -149,7 +149,7 @@ public sealed class PlayStateEntries
         Hub.OnLevelLoaded?.Invoke();
     }
 
-    private void ShowPreFailed() => World.FindIncludingInactive("CanvasGlobal")?.Find("PreFailed")?.SetActive(true);
+    private void ShowPreFailed() => World.GetSingleton<IPlayScreen>()?.PreFailedPopup()?.SetActive(true);
 
     // The level's result is about to be uploaded again.
     private void ClearCloudUploadMark()

@@ -34,7 +34,7 @@ public sealed class PreWinCycle
         if (!AttemptServices.LosesLifeEveryGame())
             AttemptServices.ReturnLife();
         SoundBase.Play("complete");
-        var banner = World.FindIncludingInactive("Canvas")?.FindDeep("PreCompleteBanner");
+        var banner = World.GetSingleton<IPlayScreen>()?.PreCompleteBanner();
         banner?.SetActive(true);
         yield return Wait3;
         banner?.SetActive(false);
@@ -68,7 +68,7 @@ public sealed class PreWinCycle
     // The flowers leave the limit counter of the top bar, which lives on the interface canvas.
     private Vector3 LimitCounterPosition()
     {
-        var counter = World.FindIncludingInactive("Canvas")?.FindDeep("Limit");
+        var counter = World.GetSingleton<IPlayScreen>()?.LimitCounter();
         return counter == null ? Vector3.Zero : CanvasToWorld(counter.Transform.Position);
     }
 

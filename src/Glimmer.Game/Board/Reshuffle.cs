@@ -15,7 +15,7 @@ public sealed class Reshuffle
     /// <summary>The reshuffle of <paramref name="board"/>.</summary>
     public Reshuffle(LevelManager board) => this.board = board;
 
-    /// <summary>Name of the banner under "Canvas" that tells the player the board is stuck.</summary>
+    /// <summary>Name of the banner that tells the player the board is stuck.</summary>
     public const string NoMoreMatchesBanner = "NoMoreMatches";
 
     private static readonly WaitForSeconds ReshuffleDelay = new(1f);
@@ -54,7 +54,7 @@ public sealed class Reshuffle
             yield break;
         }
         SoundBase.Play("noMatch");
-        board.World.Find("Canvas")?.Find(NoMoreMatchesBanner)?.SetActive(true);
+        board.World.GetSingleton<IPlayScreen>()?.NoMoreMatchesBanner()?.SetActive(true);
         board.GameStatus = GameState.RegenLevel;
         yield return ReshuffleDelay;
         ReGenLevel();

@@ -71,7 +71,7 @@ public sealed class ScoreKeeper
     private GameObject? CanvasScore()
     {
         if (canvasScore == null || canvasScore.IsDestroyed)
-            canvasScore = World.FindIncludingInactive("CanvasScore");
+            canvasScore = World.GetSingleton<IPlayScreen>()?.ScoreLayer();
         return canvasScore;
     }
 

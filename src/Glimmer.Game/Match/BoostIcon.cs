@@ -14,29 +14,20 @@ namespace Glimmer.Game.Match;
 /// </summary>
 public class BoostIcon : Component
 {
-    /// <summary>The count badge.</summary>
-    public const string IndicatorPath = "Indicator";
-
-    /// <summary>The number on the badge.</summary>
-    public const string CountPath = "Indicator/Count/Count";
-
-    /// <summary>The tick of a chosen pre-level booster.</summary>
-    public const string CheckPath = "Indicator/Count/Check";
-
-    /// <summary>The buy-more sign.</summary>
-    public const string PlusPath = "Indicator/Plus";
-
-    /// <summary>The glow behind the button while it is the active booster.</summary>
-    public const string ActiveGlowPath = "Active";
-
     /// <summary>The booster kind.</summary>
     public BoostType Type { get; set; } = BoostType.None;
 
-    /// <summary>The owned count shown on the button.</summary>
-    public TextRenderer? CountLabel { get; set; }
-
     /// <summary>The button is selected (a pre-level booster chosen for the next level).</summary>
     public bool IsChecked { get; set; }
+
+    /// <summary>Dimmed while the in-play boosters are locked (a booster's effect is playing).</summary>
+    public bool IsDimmed { get; private set; }
+
+    /// <summary>Whether this is the active booster (the next tap on the board uses it).</summary>
+    public bool IsActive => Board != null && Board.ActivatedBoost == this;
+
+    /// <summary>Raised when the tick or the dimming changes, for the badge to show it at once.</summary>
+    public event Action? LookChanged;
 
     /// <summary>Price label, for the booster shop.</summary>
     public TextRenderer? PriceLabel { get; set; }
@@ -77,51 +68,6 @@ public class BoostIcon : Component
         if (Board?.GameStatus == GameState.Map)
             SetTick(false);
         UnlockBoostItems();
-    }
-
-    private int shownCount = -1;
-
-    // The parts the per-frame refresh shows and hides, looked up once (again only if one goes).
-    private GameObject? glow;
-    private GameObject? plus;
-    private GameObject? countBadge;
-
-    private GameObject? Child(ref GameObject? cached, string path)
-    {
-        if (cached is not { IsDestroyed: false })
-            cached = GameObject.Find(path);
-        return cached;
-    }
-
-    /// <summary>The per-frame refresh: the owned count, the buy-more sign and the active glow.</summary>
-    protected override void Update()
-    {
-        var owned = Owned();
-        // Only a changed count gets new text, so an idle frame allocates nothing.
-        if (CountLabel != null && owned != shownCount)
-        {
-            shownCount = owned;
-            CountLabel.Text = owned.ToString(CultureInfo.InvariantCulture);
-        }
-        // A booster that has not opened yet offers nothing to buy: it shows its lock, and no "+" over an empty count.
-        if (IsWaitingToOpen() && owned < 1)
-        {
-            Child(ref plus, PlusPath)?.SetActive(false);
-            Child(ref countBadge, "Indicator/Count")?.SetActive(false);
-        }
-        else if (!IsChecked)
-        {
-            ShowPlus(owned < 1);
-        }
-        ShowActive(Board != null && Board.ActivatedBoost == this);
-    }
-
-    // The armed booster wears a ring and breathes, so the player sees what the next tap on the board does.
-    private void ShowActive(bool active)
-    {
-        Child(ref glow, ActiveGlowPath)?.SetActive(active);
-        var k = active ? 1f + 0.06f * MathF.Sin(World.Clock.UnscaledTime * 6f) : 1f;
-        Transform.LocalScale = new System.Numerics.Vector3(k, k, 1f);
     }
 
     /// <summary>The button's tap handler.</summary>
@@ -234,31 +180,20 @@ public class BoostIcon : Component
         board.Boosters.PutAwayBoostUnspent();
     }
 
-    /// <summary>Dims the button to half opacity and hides its badge.</summary>
+    /// <summary>Dims the button while a booster's effect plays.</summary>
     public void LockBoost()
     {
-        SetOpacity(0.5f);
-        GameObject.Find(IndicatorPath)?.SetActive(false);
+        IsDimmed = true;
+        LookChanged?.Invoke();
     }
 
-    /// <summary>Full opacity, badge shown, tutorial picture hidden.</summary>
+    /// <summary>Back to full strength; the tutorial picture hidden.</summary>
     public void UnLockBoost()
     {
-        SetOpacity(1f);
-        GameObject.Find(IndicatorPath)?.SetActive(true);
+        IsDimmed = false;
+        LookChanged?.Invoke();
         TuteImage?.SetActive(false);
     }
-
-    /// <summary>Shows or hides the buy-more sign (it sits over the count).</summary>
-    public void ShowPlus(bool show)
-    {
-        Child(ref plus, PlusPath)?.SetActive(show);
-        Child(ref countBadge, "Indicator/Count")?.SetActive(!show);
-    }
-
-    /// <summary>The number currently shown on the button (0 when it shows none).</summary>
-    public int BoostCount() =>
-        int.TryParse(CountLabel?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
 
     /// <summary>Opens the booster shop for a kind.</summary>
     public void OpenBoostShop(BoostType type) => World.GetSingleton<IBoostShop>()?.Open(type);
@@ -351,11 +286,15 @@ public class BoostIcon : Component
             IInteractable.SetAll(obj, false);
     }
 
+    // The badge shows the tick of a chosen booster in place of its count.
     private void SetTick(bool on)
     {
-        GameObject.Find(CheckPath)?.SetActive(on);
-        GameObject.Find(CountPath)?.SetActive(!on);
+        Ticked = on;
+        LookChanged?.Invoke();
     }
+
+    /// <summary>Whether the badge shows the tick (a chosen pre-level booster) instead of the count.</summary>
+    public bool Ticked { get; private set; }
 
     private void SetCaption(string text)
     {
@@ -363,15 +302,8 @@ public class BoostIcon : Component
             DescriptionLabel.Text = text;
     }
 
-    // The icon is the button's own picture; the badge is hidden rather than dimmed.
-    private void SetOpacity(float alpha)
-    {
-        var icon = GetComponent<SpriteRenderer>();
-        if (icon != null)
-            icon.Color = icon.Color.WithAlpha(alpha);
-    }
-
-    private int Owned() => Type == BoostType.None ? 0 : World.Settings.GetInt(SettingsKeys.Boost(Type));
+    /// <summary>How many of the booster the player owns.</summary>
+    public int Owned() => Type == BoostType.None ? 0 : World.Settings.GetInt(SettingsKeys.Boost(Type));
 
     private bool IsUnlocked() => World.Settings.GetInt(SettingsKeys.Unlock(Type)) == 1;
 

@@ -1,3 +1,4 @@
+using Glimmer.Game.Scenes.Hud;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
 using Glimmer.Game.Match;
@@ -55,7 +56,7 @@ public class InPlayBoosterTests
         foreach (var button in table.Board.InGameBoosts.Where(b => b.Type != BoostType.Bomb))
         {
             Assert.Equal(0.5f, button.GetComponent<SpriteRenderer>()!.Color.A);
-            Assert.False(button.GameObject.Find(BoostIcon.IndicatorPath)!.ActiveSelf);
+            Assert.False(button.GameObject.Find(BoostBadge.IndicatorPath)!.ActiveSelf);
         }
         Assert.Equal(1, table.Owned(BoostType.Bomb));
     }
@@ -73,7 +74,7 @@ public class InPlayBoosterTests
         Assert.Equal(BoostType.None, table.Board.ActivatedBoost.Type);
         Assert.Equal(counts, table.Counts());
         Assert.All(table.Board.InGameBoosts.Where(b => b.GameObject.ActiveSelf),
-            b => Assert.True(b.GameObject.Find(BoostIcon.IndicatorPath)!.ActiveSelf));
+            b => Assert.True(b.GameObject.Find(BoostBadge.IndicatorPath)!.ActiveSelf));
     }
 
     [Fact]
@@ -91,7 +92,7 @@ public class InPlayBoosterTests
         Assert.Equal(BoostType.None, table.Board.ActivatedBoost.Type);
         Assert.Equal(GameState.Pause, table.Board.GameStatus);
         Assert.Equal(0, table.Owned(BoostType.Bomb));
-        Assert.True(table.InPlay(BoostType.Bomb).GameObject.Find(BoostIcon.PlusPath)!.ActiveSelf);
+        Assert.True(table.InPlay(BoostType.Bomb).GameObject.Find(BoostBadge.PlusPath)!.ActiveSelf);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Glimmer.Game.Scenes.Hud;
 using Glimmer.Game.Board;
 using Glimmer.Game.Match;
 
@@ -168,7 +169,7 @@ public class PreLevelBoosterTests
 
         Assert.Equal((0, 0, 0), (table.Board.BoostStriped, table.Board.BoostColorfulBomb, table.Board.BoostPackage));
         Assert.False(table.PreLevel(BoostType.Stripes).IsChecked);
-        Assert.False(table.PreLevel(BoostType.Stripes).GameObject.Find(BoostIcon.CheckPath)!.ActiveSelf);
+        Assert.False(table.PreLevel(BoostType.Stripes).GameObject.Find(BoostBadge.CheckPath)!.ActiveSelf);
     }
 
     private static int PlayingEntries(TestGame table) => table.Board.StateLog.Count(s => s == GameState.Playing);

@@ -128,7 +128,7 @@ public class UnlockAndShopTests
         table.Sim.Host.Step();
         var button = table.InPlay(kind);
         Assert.True(button.LockImage!.ActiveSelf);
-        Assert.False(button.GameObject.Find(BoostIcon.PlusPath)!.ActiveSelf);
+        Assert.False(button.GameObject.Find(BoostBadge.PlusPath)!.ActiveSelf);
 
         table.Run("booster " + kind);
 

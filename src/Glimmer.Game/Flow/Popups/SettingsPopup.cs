@@ -35,7 +35,11 @@ public sealed class SettingsPopup : Popup
         Register(GoRateOperation, GoRate);
         Register(LoginOperation, () => Services.Social.UISettingsMap.Instance?.FB_LoginClick());
         Register(LogoutOperation, () => Services.Social.UISettingsMap.Instance?.FB_LoginClick());
+        Register(InviteOperation, () => InviteManager.Instance?.InitNLoginInvite());
     }
+
+    /// <summary>The button that opens the invite panel, as the map's invite button does.</summary>
+    public const string InviteOperation = "Invite";
 
     /// <summary>The operation of the social login button.</summary>
     public const string LoginOperation = "FacebookLogin";

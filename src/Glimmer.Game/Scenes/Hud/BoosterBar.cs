@@ -72,7 +72,7 @@ public static class BoosterBar
         picture.Size = new Vector2(ButtonSize, ButtonSize);
         picture.SortingLayer = "UI";
         picture.SortingOrder = 2;
-        var ring = Picture(world, obj, BoostIcon.ActiveGlowPath, GardenArt.BurstRing, new Vector2(178, 178), Vector3.Zero, 1);
+        var ring = Picture(world, obj, BoostBadge.ActiveGlowPath, GardenArt.BurstRing, new Vector2(178, 178), Vector3.Zero, 1);
         ring.Color = Color.FromHex("#ff8f00");
         var glow = Picture(world, ring.GameObject, "Glow", GardenArt.Glow, new Vector2(210, 210), Vector3.Zero, 1);
         glow.Color = Color.FromHex("#ffca28");
@@ -84,11 +84,11 @@ public static class BoosterBar
         var icon = obj.AttachComponent(new BoostIcon
         {
             Type = type,
-            CountLabel = count,
             LockImage = lockImage,
             ArrowImage = arrow,
             UnlockLevel = UnlockLevels[type],
         });
+        obj.AttachComponent(new BoostBadge { CountLabel = count });
         obj.AttachComponent(new CanvasButton { Size = new Vector2(ButtonSize, ButtonSize), OnClick = icon.ActivateBoost });
         return icon;
     }

@@ -18,6 +18,7 @@ public static class PlayScreen
     {
         var canvas = world.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
+        PlayScreenParts.Register(world);
         Anchor(world, canvas, "TopBar", new Vector3(0, ReferenceHeight / 2f - 90f, 0));
         // Where the top bar moves on very tall phones, clear of the camera notch.
         Anchor(world, canvas, "TopBarPlayAnchor2", new Vector3(0, ReferenceHeight / 2f - 150f, 0));

@@ -34,7 +34,7 @@ public sealed class InvitePanel : Component
     public static InvitePopup Build(World world, GameObject layer, PopupController controller)
     {
         var popup = new InvitePopup();
-        var panel = PopupKit.Create(world, layer, PopupNames.InvitePannel, popup, 2, controller);
+        var panel = PopupKit.Create(world, layer, PopupNames.InvitePannel, popup, 4, controller);
         var view = panel.AddComponent<InvitePanel>();
         view.popup = popup;
         PopupKit.Panel(world, panel, popup, Size);

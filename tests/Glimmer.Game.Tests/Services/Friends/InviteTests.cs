@@ -25,6 +25,18 @@ public class InviteTests
     }
 
     [Fact]
+    public void The_settings_invite_button_opens_the_panel_over_the_settings()
+    {
+        var game = Invitable(1);
+        var settings = PopupController.Instance!.Show(PopupNames.Settings)!;
+        game.Step(2);
+        Assert.True(settings.Run(SettingsPopup.InviteOperation));
+        game.Step(5);
+        Assert.Equal(PopupNames.InvitePannel, PopupController.Instance!.Topmost(blockingOnly: true)!.Name);
+        Assert.Single(game.Invites.Rows);
+    }
+
+    [Fact]
     public void Without_network_the_no_network_notice_opens_instead()
     {
         var game = Invitable(1);
