@@ -57,6 +57,24 @@ public static class OnlineServices
     }
 
     /// <summary>
+    /// Makes the world's next login sign in as NAME with PASSWORD, the browser's part played over HTTP (the
+    /// simulator's login); returns why it cannot, or null.
+    /// </summary>
+    public static string? UseScriptedSignIn(World world, string name, string password, HttpMessageHandler? handler = null)
+    {
+        if (world.Platform.Social is not Accounts.HttpSocialService social || world.GetSingleton<IServerLink>() is not ServerConnection connection)
+            return "login needs the game connected to a services server";
+        // A browser is sent on to the game's loopback address; this one stops at the redirect and reads it.
+        var http = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false }, disposeHandler: handler == null)
+        {
+            BaseAddress = connection.Address,
+            Timeout = TimeSpan.FromSeconds(20),
+        };
+        social.Browser = new Accounts.ScriptedSignInBrowser(http, name, password);
+        return null;
+    }
+
+    /// <summary>
     /// This install's anonymous id, made on first use and kept in <paramref name="file"/>; a damaged file gets a
     /// new id (the old one cannot be read back anyway).
     /// </summary>

@@ -65,6 +65,8 @@ public class CloudAccessTests
         { "a list of ids", Query("playerdata", Condition("fbid", "containedIn", new[] { "1", "2" })) },
         { "a hidden field of a friend", Query("playerdata", Condition("Gems_", "equalTo", "300")) },
         { "rewards", Query("levelsReward", Condition("fbid", "matches", "")) },
+        { "ordered by a hidden field, page by page", new CloudFindRequest("playerdata", null, [new CloudOrderWire("Gems_", true)], 1, 1, null) },
+        { "the owner filled in", new CloudFindRequest("playerdata", null, null, null, null, ["userid"]) },
     };
 
     [Theory, MemberData(nameof(StrangerProbes))]

@@ -183,6 +183,30 @@ public sealed class PromotionTests : IAsyncDisposable
         Assert.NotNull(sim.World.GetSingleton<CrossPromoAPI>()!.GamesList.Single().Picture);
     }
 
+    [Fact]
+    public async Task Closing_the_panel_brings_the_titles_banner_back()
+    {
+        server = await ServerUnderTest.StartAsync(Storage.Sqlite);
+        var errors = new StringWriter();
+        var sim = new SimRunner(3, new MemorySettingsStore(), TextWriter.Null, errors, folder, new MemoryLog());
+        var handler = server.NewHandler();
+        sim.ConnectServer = _ =>
+        {
+            OnlineServices.Connect(sim.World, new Uri("http://localhost/"), folder, TimeSpan.FromSeconds(20), handler);
+            return null;
+        };
+        var banner = new List<bool>();
+
+        foreach (var line in new[] { "store AdStatsuShow int 3\nstore CrossPromoStart int 1\nserver http://localhost/\nwait 1\n", "button AdClose\nwait 1\n" })
+        {
+            Assert.True(sim.Run(new StringReader(line)) == 0, errors.ToString());
+            using var dump = JsonDocument.Parse(BoardDump.Write(sim.Board));
+            banner.Add(dump.RootElement.GetProperty("banner").GetBoolean());
+        }
+
+        Assert.Equal([false, true], banner);
+    }
+
     private static string[] Popups(SimRunner sim)
     {
         using var dump = JsonDocument.Parse(BoardDump.Write(sim.Board));

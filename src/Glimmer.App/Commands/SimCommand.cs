@@ -68,6 +68,7 @@ public static class SimCommand
             // Without a profile the services' caches go to a folder of this run's own, like the profile in memory.
             servicesFolder = profile != null ? ProfileLocation.Prepare(profile) : Directory.CreateTempSubdirectory("glimmer-sim-").FullName;
             runner.ConnectServer = address => ConnectServer(runner.World, address, servicesFolder);
+            runner.PrepareSignIn = (name, password) => Glimmer.Online.OnlineServices.UseScriptedSignIn(runner.World, name, password);
             // The app's data folder (the promoted games' cached pictures) lives beside the services' caches.
             runner.World.Platform.DataFolder = new DiskAppDataFolder(Path.Combine(servicesFolder, AppServices.DataFolderName));
             if (server != null && server != AppServices.NoServer && !ConnectAtStart(runner, server, stderr))

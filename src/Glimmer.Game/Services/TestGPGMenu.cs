@@ -85,6 +85,21 @@ public sealed class TestGPGMenu : Component
     protected override void Start()
     {
         CheckGoogleLogin();
+        SignInSilently();
+    }
+
+    /// <summary>
+    /// The start-up's sign-in, again for services connected after the game started (the sim's server line): with
+    /// "GoogleLogin" set and the network there, a silent sign-in, then every achievement earned so far.
+    /// </summary>
+    public void ResumeSignIn()
+    {
+        NetAvailability = Online;
+        SignInSilently();
+    }
+
+    private void SignInSilently()
+    {
         if (World.Settings.GetInt(SettingsKeys.GoogleLogin) == 0 || !NetAvailability)
             return;
         var signIn = Games.SignIn(silent: true);

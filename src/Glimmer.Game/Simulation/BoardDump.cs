@@ -44,6 +44,7 @@ public static class BoardDump
             RewardsDump.Write(json, board.World);
             ServicesDump.Write(json, board.World);
             FriendsDump.Write(json, board.World);
+            CloudDump.Write(json, board.World);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

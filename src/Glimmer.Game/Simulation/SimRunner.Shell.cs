@@ -82,4 +82,25 @@ public sealed partial class SimRunner
         var camera = World.Camera;
         return World.UiScaler.CanvasToScreen(new Vector2(x - reference.X / 2f, reference.Y / 2f - y), camera.ScreenWidth, camera.ScreenHeight);
     }
+
+    private bool drawnDialogs;
+
+    // "drawn": the messages and questions show on the game's dialog, as in the window, and wait for a button;
+    // "answered": they are recorded and a question gets its second button ("Cancel") at once, as at the start.
+    private void Dialogs(string mode)
+    {
+        switch (mode)
+        {
+            case "drawn":
+                drawnDialogs = true;
+                Scenes.Shell.DialogScreen.DrawDialogs(World);
+                break;
+            case "answered":
+                drawnDialogs = false;
+                World.Platform.Dialogs = new Engine.Platform.OfflineNativeDialogs(World.Platform.MainThread);
+                break;
+            default:
+                throw Bad($"dialogs takes 'drawn' or 'answered', not '{mode}'");
+        }
+    }
 }

@@ -15,7 +15,7 @@ namespace Glimmer.Game.Simulation;
 
 /// <summary>
 /// A scripted player on the real game, headless: one command a line (level, seed, store, colors, kind, drag, tap,
-/// press, move, release, key, booster, button, wait, settle, clock, restart, server, dump, shot). Standard output carries only the dumps; the log goes to standard error.
+/// press, move, release, key, booster, button, wait, settle, clock, restart, server, login, logout, dump, shot). Standard output carries only the dumps; the log goes to standard error.
 /// </summary>
 public sealed partial class SimRunner
 {
@@ -68,6 +68,7 @@ public sealed partial class SimRunner
         if (dataFolder != null)
             world.Platform.DataFolder = dataFolder;
         var stepper = host?.Invoke(world) ?? new HeadlessHost(world);
+        world.SetSingleton(new Services.Social.SceneReloader(() => reloadAsked = true));
         var board = GameScene.Build(world);
         stepper.Step();
         return (world, stepper, board);
@@ -139,10 +140,14 @@ public sealed partial class SimRunner
             case "clock": Arity(words, 1); PassWallClock(Seconds(words[1])); break;
             case "date": Arity(words, 1); SetWallClockDate(words[1]); break;
             case "restart": Restart(words); break;
-            case "dump": Arity(words, 0); output.WriteLine(BoardDump.Write(Board)); break;
+            case "dump": Arity(words, 0); FetchCloud(); output.WriteLine(BoardDump.Write(Board)); break;
+            case "login": Arity(words, 2); LogIn(words[1], words[2]); break;
+            case "logout": Arity(words, 0); LogOut(); break;
             case "shot": Arity(words, 1); Shot(words[1]); break;
+            case "dialogs": Arity(words, 1); Dialogs(words[1]); break;
             default: throw Bad($"unknown command '{words[0]}'");
         }
+        ReloadIfAsked();
         return i;
     }
 
@@ -358,14 +363,21 @@ public sealed partial class SimRunner
         World.SendApplicationQuit();
         World.Settings.Flush();
         Clock.Advance(TimeSpan.FromSeconds(seconds));
-        // The app's data folder is the device's: what the game kept there is there again after the restart.
+        StartAgain("restarted");
+    }
+
+    // A new game on the same profile; a game that was connected to a server connects again as it starts. The app's
+    // data folder is the device's: what the game kept there is there again.
+    private void StartAgain(string how)
+    {
         var dataFolder = World.Platform.DataFolder;
         (World, Host, Board) = Start(World.Random.Seed, null, dataFolder);
-        // A game that was connected to a server connects again as it starts.
         if (serverAddress != null && ConnectServer?.Invoke(serverAddress) is { } problem)
-            throw new SimFailure(lineNumber, "the restarted game could not reach the server: " + problem);
+            throw new SimFailure(lineNumber, $"the {how} game could not reach the server: " + problem);
         if (serverAddress != null)
             StartServices();
+        if (drawnDialogs)
+            Scenes.Shell.DialogScreen.DrawDialogs(World);
     }
 
     private void TapScreen(Vector2 at)
@@ -452,6 +464,7 @@ public sealed partial class SimRunner
             World.CreateObject("ServerPacer").AddComponent<ServerPacer>();
         AwaitServer();
         World.GetSingleton<Services.Social.SocialController>()?.InitializeSdk();
+        World.GetSingleton<Services.TestGPGMenu>()?.ResumeSignIn();
         World.GetSingleton<Services.GameAnalytics>()?.InitializeServicesAndStart();
         World.GetSingleton<Services.BannerAds>()?.InitializeAds();
         World.GetSingleton<Services.RewardedAds>()?.CreateAndLoadRewardedAd();

@@ -34,6 +34,7 @@ public sealed class SimScriptTests : IDisposable
     [InlineData("store Gems long 3", "unknown value kind 'long'")]
     [InlineData("kind 0,0 GIANT", "unknown piece kind 'GIANT'")]
     [InlineData("key Hyper", "unknown key 'Hyper'")]
+    [InlineData("dialogs loud", "dialogs takes 'drawn' or 'answered', not 'loud'")]
     [InlineData("colors\n0 1 2", "colors has no closing 'end'")]
     [InlineData("colors\n0 1 2 0\nend", "needs 3 cells separated by spaces", 5)]
     [InlineData("colors\n012\nend", "needs 3 cells separated by spaces (the board's width), not 1", 5)]

@@ -75,6 +75,17 @@ public sealed class CloudQuery
         return this;
     }
 
+    /// <summary>Records passed over before the first one returned (for reading a class page by page), or null.</summary>
+    public int? Skip { get; private set; }
+
+    /// <summary>Passes over the first <paramref name="count"/> matching records.</summary>
+    public CloudQuery WithSkip(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        Skip = count;
+        return this;
+    }
+
     /// <summary>Fills in the record a pointer field refers to.</summary>
     public CloudQuery Include(string field)
     {

@@ -16,6 +16,7 @@ public static class PopupNames
     public const string Settings = "Settings";
     public const string Achievements = "Achievements";
     public const string Leaderboard = "Leaderboard";
+    public const string NativeDialog = "NativeDialog";
     public const string GemsShop = "GemsShop";
     public const string FreeGems = "FreeGems";
     public const string AdPannel = "AdPannel";

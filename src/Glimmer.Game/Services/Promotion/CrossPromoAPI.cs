@@ -281,5 +281,7 @@ public sealed class CrossPromoAPI : Component
     {
         PopupController.Instance?.Hide(PopupNames.AdPannel);
         AdLoaded = false;
+        // The panel hid the title's banner as it opened; the title asks for it again, as after its quit dialog.
+        ShellHooks.Of(World).ShowBanner(World);
     }
 }

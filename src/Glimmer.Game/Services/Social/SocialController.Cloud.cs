@@ -226,10 +226,10 @@ public sealed partial class SocialController
 
     private string CurrentLevelRewards()
     {
+        // Packed again from the store: the text kept from the last packing may be older than the chests.
         if (InitScript.Instance is not { } profile)
             return "";
-        if (profile.levelRewards.Length == 0)
-            profile.GetLevelRewards();
+        profile.GetLevelRewards();
         return profile.levelRewards;
     }
 
@@ -248,7 +248,7 @@ public sealed partial class SocialController
         Data.Clear();
         if (Cloud.CurrentUser is not { } user)
         {
-            IsSomethingWrong = true;
+            Fail("the cloud has no user");
             yield break;
         }
         var find = Cloud.Find(new CloudQuery(PlayerDataClass).WhereEqualTo("userid", user));
@@ -256,7 +256,7 @@ public sealed partial class SocialController
             yield return null;
         if (!find.TryGetResult(out var records) || !Data.TakePlayerData(records.FirstOrDefault()))
         {
-            IsSomethingWrong = true;
+            Fail("the player's record could not be read: " + (find.Error ?? "a field is missing"));
             yield break;
         }
         var rewards = Cloud.Find(new CloudQuery(LevelsRewardClass).WhereEqualTo("userid", user));
@@ -264,7 +264,7 @@ public sealed partial class SocialController
             yield return null;
         if (!rewards.TryGetResult(out var found))
         {
-            IsSomethingWrong = true;
+            Fail("the chests could not be read: " + rewards.Error);
             yield break;
         }
         Data.LevelRewards[LevelRewardField] = found.FirstOrDefault()?[LevelRewardField] as string ?? CurrentLevelRewards();
@@ -276,7 +276,7 @@ public sealed partial class SocialController
     {
         if (Cloud.CurrentUser is not { } user)
         {
-            IsSomethingWrong = true;
+            Fail("the cloud has no user");
             yield break;
         }
         var query = new CloudQuery(ScoreClass).WhereEqualTo("userid", user).OrderBy("level").WithLimit(GameTotalLevels.totalLevelsNum);
@@ -285,7 +285,7 @@ public sealed partial class SocialController
             yield return null;
         if (!find.TryGetResult(out var records) || !Online)
         {
-            IsSomethingWrong = true;
+            Fail("the levels could not be read: " + (find.Error ?? "the network is gone"));
             yield break;
         }
         Data.TakeScores(records);

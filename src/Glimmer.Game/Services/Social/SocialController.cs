@@ -140,7 +140,7 @@ public sealed partial class SocialController : Component
             RestartWatchdog();
             if (!task.Succeeded)
             {
-                IsSomethingWrong = true;
+                Fail("the cloud login failed: " + (task.Error ?? "no answer"));
                 yield break;
             }
         }
@@ -166,14 +166,22 @@ public sealed partial class SocialController : Component
     {
         if (Social.IsLoggedIn)
             return;
-        Social.LogIn(ReadPermissions).OnCompleted(OnLoginResult);
+        LastProblem = null;
+        PendingLogin = Social.LogIn(ReadPermissions).OnCompleted(OnLoginResult);
     }
+
+    /// <summary>The social network's answer to the last login asked for, or null.</summary>
+    public PlatformOperation<SocialAccessToken>? PendingLogin { get; private set; }
+
+    /// <summary>Why the last login stopped short, or null.</summary>
+    public string? LastProblem { get; private set; }
 
     private void OnLoginResult(PlatformOperation<SocialAccessToken> result)
     {
         if (!result.TryGetResult(out var token))
         {
-            World.Log.Info(result.IsCancelled ? "The login was cancelled." : "The login failed: " + result.Error);
+            LastProblem = result.IsCancelled ? "the login was cancelled" : "the login failed: " + result.Error;
+            World.Log.Info(LastProblem);
             LoadingShown.Value = false;
             return;
         }
@@ -194,7 +202,7 @@ public sealed partial class SocialController : Component
         // A login still on its way when the network dropped has no user to go on with.
         if (!task.Succeeded)
         {
-            IsSomethingWrong = true;
+            Fail("the cloud login failed: " + (task.Error ?? "no answer"));
             yield break;
         }
         CopyLoginBoosters();
@@ -218,7 +226,7 @@ public sealed partial class SocialController : Component
     {
         if (!answer.TryGetResult(out var json) || json.Json is not JsonObject me)
         {
-            IsSomethingWrong = true;
+            Fail("the profile could not be read: " + (answer.Error ?? "an empty answer"));
             return;
         }
         var profile = SocialProfile.Build(me, PictureAddress);
@@ -230,7 +238,7 @@ public sealed partial class SocialController : Component
     {
         if (Cloud.CurrentUser is not { } user)
         {
-            IsSomethingWrong = true;
+            Fail("the cloud has no user");
             return;
         }
         user.Set("profile", profile.ToDictionary(p => p.Key, p => (object?)p.Value));
@@ -251,7 +259,7 @@ public sealed partial class SocialController : Component
                 yield return null;
             if (!find.TryGetResult(out var records))
             {
-                IsSomethingWrong = true;
+                Fail("the " + className + " records could not be read: " + find.Error);
                 yield break;
             }
             if (records.Count == 0)
@@ -323,6 +331,14 @@ public sealed partial class SocialController : Component
         LoginCompleted?.Invoke();
     }
 
+    // Raises the error flag for the watchdog, with the reason.
+    private void Fail(string why)
+    {
+        LastProblem = why;
+        World.Log.Warn("Login: " + why);
+        IsSomethingWrong = true;
+    }
+
     private void RestartWatchdog()
     {
         StopCoroutine(WatchdogRoutine);
@@ -335,6 +351,7 @@ public sealed partial class SocialController : Component
         IsSomethingWrong = false;
         while (!IsSomethingWrong)
             yield return null;
+        LastProblem ??= "a step of the login failed";
         foreach (var name in new[] { GetMapDataRoutine, GetUserLevelStarsRoutine, GetUserDataRoutine, LoadAgainRoutine })
             StopCoroutine(name);
         if (Store.GetInt(SettingsKeys.OnfirstLogin) != 0)
