@@ -102,6 +102,26 @@ public sealed class LevelFlow
     /// <summary>Reads the chosen level into the board, for a start step that shows its goal; false when it cannot be read.</summary>
     public bool ReadChosenLevel() => Board.LoadLevel(Level);
 
+    /// <summary>
+    /// Asked to show the pre-level step of a level when the scene has no "MenuPlay" popup under its global layer;
+    /// the screen that stands in for it listens.
+    /// </summary>
+    public event Action<int>? PreLevelRequested;
+
+    /// <summary>Makes the level the open level, reads it and shows its pre-level popup (a level chosen on the map).</summary>
+    public void OpenPreLevel(int number)
+    {
+        Choose(number);
+        ReadChosenLevel();
+        LevelManager.RaiseMenuPlay();
+        InitScript.OpenLevel = number;
+        var popup = world.FindIncludingInactive(InitScript.GlobalLayerName)?.Find(InitScript.PreLevelPopupName);
+        if (popup != null)
+            popup.SetActive(true);
+        else
+            PreLevelRequested?.Invoke(number);
+    }
+
     /// <summary>Makes the level the chosen one; the profile keeps it as the open level, which the map and the boosters read.</summary>
     public void Choose(int level)
     {

@@ -1,20 +1,15 @@
-using Glimmer.Game.Board;
-using Glimmer.Game.Flow;
 using Glimmer.Game.Progress.Map;
 
 namespace Glimmer.Game.Progress;
 
-/// <summary>The profile's side of the map: a tapped level becomes the open level and its pre-level popup shows.</summary>
+/// <summary>The profile's side of the map: a tapped level is handed on to the level flow, which opens its pre-level popup.</summary>
 public partial class InitScript
 {
     /// <summary>The pre-level popup under the global layer.</summary>
     public const string PreLevelPopupName = "MenuPlay";
 
-    /// <summary>
-    /// Asked to show the pre-level step of a level when the scene has no "MenuPlay" popup; the screen that stands in
-    /// for it listens.
-    /// </summary>
-    public event Action<int>? PreLevelRequested;
+    /// <summary>Raised with the level tapped on the map when nothing of the interface is in the way.</summary>
+    public event Action<int>? LevelChosen;
 
     /// <inheritdoc />
     protected override void OnEnable()
@@ -24,28 +19,13 @@ public partial class InitScript
         LevelsMap.LevelSelected += OnLevelClicked;
     }
 
-    /// <summary>A level tapped on the map opens its pre-level popup, unless something of the interface is in the way.</summary>
+    /// <summary>A level tapped on the map is chosen, unless something of the interface is in the way.</summary>
     public void OnLevelClicked(object? sender, LevelReachedEventArgs args)
     {
         if (!IsActiveAndEnabled || InterfaceHitTest.IsPointerOverInterface(World) || IsGlobalPopupOpen() || IsPreLevelShown())
             return;
         ShellHooks.Of(World).CountLevelSelected(args.Number);
-        OpenPreLevel(args.Number);
-    }
-
-    /// <summary>Makes the level the open level, reads it and shows its pre-level popup.</summary>
-    public void OpenPreLevel(int number)
-    {
-        var flow = LevelFlow.Of(World);
-        flow.Choose(number);
-        flow.ReadChosenLevel();
-        LevelManager.RaiseMenuPlay();
-        OpenLevel = number;
-        var popup = World.FindIncludingInactive(GlobalLayerName)?.Find(PreLevelPopupName);
-        if (popup != null)
-            popup.SetActive(true);
-        else
-            PreLevelRequested?.Invoke(number);
+        LevelChosen?.Invoke(args.Number);
     }
 
     /// <summary>Whether a popup of the global layer is on show.</summary>

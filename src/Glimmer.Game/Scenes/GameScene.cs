@@ -138,7 +138,9 @@ public static class GameScene
         }
         world.SetSingleton(switcher);
         // A level chosen on the map opens its pre-level popup through the popup controller, with its opening.
-        InitScript.Instance!.PreLevelRequested += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
+        var flow = LevelFlow.Of(world);
+        flow.PreLevelRequested += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
+        InitScript.Instance!.LevelChosen += flow.OpenPreLevel;
     }
 
     /// <summary>Opens the map with a level's pre-level popup up, as choosing it on the map does.</summary>
@@ -147,7 +149,7 @@ public static class GameScene
         HideTitle(world);
         InitScript.MapScrolling = true;
         LevelManager.Instance!.EnableMap(true);
-        InitScript.Instance!.OpenPreLevel(level);
+        LevelFlow.Of(world).OpenPreLevel(level);
     }
 
     private static void HideTitle(World world) =>
