@@ -35,6 +35,9 @@ public class DrawnDialogTests
         var (game, dialog) = OnMap();
         Assert.True(InitScript.MapScrolling);
         var answers = new List<string>();
+        var banner = new List<string>();
+        PopupController.Instance!.BannerShowRequested += () => banner.Add("shown");
+        PopupController.Instance.BannerHideRequested += () => banner.Add("hidden");
         game.World.Platform.Dialogs.ShowChoice("Glimmer Games", "Do you want to log out of Glimmer Games?", "Log Out", "Cancel", c => answers.Add("games " + c));
         game.World.Platform.Dialogs.ShowChoice("Log out", "Log out of your account?", "Yes", "No", c => answers.Add("account " + c));
         game.Host.Step();
@@ -49,6 +52,7 @@ public class DrawnDialogTests
         Assert.Equal(["games Second", "account First"], answers);
         Assert.False(dialog.IsShown);
         Assert.True(InitScript.MapScrolling);
+        Assert.Equal(["hidden", "shown"], banner);
     }
 
     [Fact]

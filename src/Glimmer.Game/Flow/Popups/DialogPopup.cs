@@ -86,6 +86,9 @@ public sealed class DialogPopup : Popup
         {
             Hide();
             InitScript.MapScrolling = scrollingBefore;
+            // Opening hid the banner as every popup does; on a map with nothing else open it comes back.
+            if (Board?.GameStatus == Model.GameState.Map && Controller is { } controller && !controller.AnyGlobalVisible())
+                controller.RequestBannerShown();
         }
         SoundBase.Play(Sounds.Swish2);
         if (answered.OnChoice is { } onChoice)
