@@ -110,10 +110,7 @@ public sealed class DesktopHost
     {
         if (Art != null)
         {
-            var art = ShowLoadingUntil(Art.Painting);
-            foreach (var painted in art)
-                drawer!.Textures.Preload(painted);
-            drawer!.Textures.Preloaded = true;
+            drawer!.Textures.Preload(ShowLoadingUntil(Art.Painting));
         }
         if (audioOutput is { Ready: true })
         {
