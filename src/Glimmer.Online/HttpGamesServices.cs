@@ -39,12 +39,6 @@ public sealed class HttpGamesServices : IGamesServices, IAchievementProgress
     /// <inheritdoc />
     public IReadOnlyDictionary<string, double> Progress => progress;
 
-    /// <summary>Raised when the game should open its achievements screen.</summary>
-    public event Action? AchievementsRequested;
-
-    /// <summary>Raised when the game should open its leaderboard screen.</summary>
-    public event Action? LeaderboardRequested;
-
     /// <inheritdoc />
     public void Activate()
     {
@@ -93,10 +87,16 @@ public sealed class HttpGamesServices : IGamesServices, IAchievementProgress
     }
 
     /// <inheritdoc />
-    public void ShowAchievements() => AchievementsRequested?.Invoke();
+    /// <remarks>Our service has no screens of its own: the game draws its achievements and leaderboard itself.</remarks>
+    public void ShowAchievements()
+    {
+    }
 
     /// <inheritdoc />
-    public void ShowLeaderboard() => LeaderboardRequested?.Invoke();
+    /// <remarks>Our service has no screens of its own: the game draws its achievements and leaderboard itself.</remarks>
+    public void ShowLeaderboard()
+    {
+    }
 
     /// <inheritdoc />
     public void SignOut() => IsSignedIn = false;
