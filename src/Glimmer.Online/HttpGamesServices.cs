@@ -9,7 +9,8 @@ namespace Glimmer.Online;
 /// The games service on our server. Signing in asks the server for the player's achievements; progress is kept on
 /// the device first (a file in the profile) and sent to the server when signed in, and a sign-in sends what the
 /// server does not have yet, so an achievement earned while the server was away is not lost. The player is the
-/// install id until accounts exist; an account id takes its place through <see cref="Player"/>.
+/// install id until an account signs in; the account id then takes its place through <see cref="Player"/>, and the
+/// server asks for that account's token. Leaderboard places belong to the signed-in account alone.
 /// </summary>
 public sealed class HttpGamesServices : IGamesServices, IAchievementProgress
 {
