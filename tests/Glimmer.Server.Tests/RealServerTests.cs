@@ -99,8 +99,9 @@ public class RealServerTests
                 if ((await http.GetAsync(address + "/health")).StatusCode == HttpStatusCode.OK)
                     return;
             }
-            catch (HttpRequestException)
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
             {
+                // Not listening yet, or too busy starting up to answer within the client's time-out: ask again.
             }
             await Task.Delay(100);
         }
