@@ -62,7 +62,7 @@ public static class LevelTuneCommand
 
     private static List<LevelTuner.Outcome> Measure(List<LevelTuner.Level> levels, int attempts, int jobs, int seed)
     {
-        var results = LevelTuner.PlayAll(levels.Select(l => (l.Number, l.Text)).ToList(), attempts, jobs, seed);
+        var results = LevelTuner.PlayAll(levels.Select(l => (l.Number, l.Text)).ToList(), attempts, jobs, seed, winsOnly: true);
         return levels.Select((l, i) => new LevelTuner.Outcome(l.Number, l.Target, results[i].Count(r => r.Won) / (double)attempts, l.Text, "")).ToList();
     }
 }

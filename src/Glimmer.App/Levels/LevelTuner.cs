@@ -28,14 +28,18 @@ public static partial class LevelTuner
     public sealed record Outcome(int Number, double Target, double Measured, string Text, string Remark);
 
     /// <summary>Plays every attempt of every level on <paramref name="jobs"/> threads and returns the results in order.</summary>
-    public static AttemptResult[][] PlayAll(IReadOnlyList<(int Number, string Text)> levels, int attempts, int jobs, int seed)
+    /// <param name="winsOnly">Only whether each attempt is won is wanted: a won attempt ends when its pre-win
+    /// clearing begins (its score is not final then).</param>
+    public static AttemptResult[][] PlayAll(IReadOnlyList<(int Number, string Text)> levels, int attempts, int jobs, int seed,
+        bool winsOnly = false)
     {
         var results = levels.Select(_ => new AttemptResult[attempts]).ToArray();
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) };
         Parallel.For(0, levels.Count * attempts, options, i =>
         {
             var (l, k) = (i / attempts, i % attempts);
-            results[l][k] = BotAttempt.Play(levels[l].Text, levels[l].Number, BotRunner.AttemptSeed(seed, k), BotPolicies.Create(BotPolicies.Default)!);
+            results[l][k] = BotAttempt.Play(levels[l].Text, levels[l].Number, BotRunner.AttemptSeed(seed, k), BotPolicies.Create(BotPolicies.Default)!,
+                untilDecided: winsOnly);
         });
         return results;
     }

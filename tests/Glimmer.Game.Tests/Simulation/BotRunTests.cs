@@ -34,6 +34,23 @@ public sealed class BotRunTests
         Assert.Equal(BotAttempt.Play(Level, 1, 4, new GreedyPolicy()), BotAttempt.Play(Level, 1, 4, new GreedyPolicy(), thinkSeconds: 2f));
     }
 
+    // A win measured only for whether it is won stops where the pre-win clearing begins: same result, less play.
+    [Fact]
+    public void An_attempt_played_until_decided_is_won_or_lost_as_the_whole_attempt_is()
+    {
+        var easy = string.Join('\n', TestGame.LevelLines(0, 4, 4, "0/10", "30/60/90").Concat(TestGame.Plain(4, 4)));
+        foreach (var (level, seed) in new[] { (easy, 1), (easy, 2), (Level, 3) })
+        {
+            var whole = BotAttempt.Play(level, 1, seed, new GreedyPolicy());
+            var decided = BotAttempt.Play(level, 1, seed, new GreedyPolicy(), untilDecided: true);
+            Assert.True(decided.Finished);
+            Assert.Equal(level == easy, whole.Won);
+            Assert.Equal((whole.Won, whole.MovesUsed), (decided.Won, decided.MovesUsed));
+            if (whole.Won)
+                Assert.True(decided.Frames < whole.Frames, $"{decided.Frames} frames until decided, {whole.Frames} in all");
+        }
+    }
+
     [Fact]
     public void A_run_is_the_same_for_a_seed_however_many_threads_play_it()
     {

@@ -29,7 +29,11 @@ public static class BotAttempt
     /// <summary>Plays one attempt of the level text as level <paramref name="number"/>.</summary>
     /// <param name="thinkSeconds">On a time level, the seconds the bot looks at each settled board before it
     /// drags, as a player would; on a moves level thinking costs nothing, so the bot does not wait.</param>
-    public static AttemptResult Play(string levelText, int number, int seed, IBotPolicy policy, float thinkSeconds = 0)
+    /// <param name="untilDecided">Stops as soon as the attempt is decided: a won attempt then ends when its
+    /// pre-win clearing begins, so its score and stars are those of that moment. Whether it is won is the same,
+    /// since the clearing always ends in the win; a measurement of win rates needs no more.</param>
+    public static AttemptResult Play(string levelText, int number, int seed, IBotPolicy policy, float thinkSeconds = 0,
+        bool untilDecided = false)
     {
         var sim = new SimRunner(seed, ReturningPlayer(), TextWriter.Null, TextWriter.Null);
         sim.World.Resources.SetText("Levels/" + number, levelText);
@@ -66,12 +70,13 @@ public static class BotAttempt
             if (board.Attempt.MoveId.Value == before)
                 sim.Host.Step(RefusedChainWait);
         }
-        WaitForResult(sim);
-        var won = board.GameStatus == GameState.Win;
+        if (!(untilDecided && board.GameStatus == GameState.PreWinAnimations))
+            WaitForResult(sim);
+        var won = board.GameStatus is GameState.Win || (untilDecided && board.GameStatus == GameState.PreWinAnimations);
         var attempt = board.Attempt;
         // Stars are what the player keeps: a lost attempt keeps none, whatever its score reached.
         return new AttemptResult(won, attempt.Score.Value, won ? attempt.Stars.Value : 0, won ? Math.Max(0, left) : 0, attempt.MoveId.Value, 0,
-            sim.Host.Frames, attempt.LimitType.Value == LIMIT.TIME, IsOver(board.GameStatus));
+            sim.Host.Frames, attempt.LimitType.Value == LIMIT.TIME, won || IsOver(board.GameStatus));
     }
 
     // A player who has been here before: every booster unlocked (so no unlock lesson stops play), none owned.
