@@ -101,7 +101,7 @@ public class RealServerTests
             }
             catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
             {
-                // Not listening yet, or too busy starting up to answer within the client's time-out: ask again.
+                // Not up yet, or too slow to answer on a busy machine: ask again until the deadline.
             }
             await Task.Delay(100);
         }
