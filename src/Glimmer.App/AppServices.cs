@@ -44,6 +44,23 @@ public static class AppServices
     }
 
     /// <summary>
+    /// The world of a reloaded scene: a new world on the same profile (settings store, data folder, log), connected
+    /// to the server the profile keeps. The old world's connection ends.
+    /// </summary>
+    public static World ReloadWorld(World old, AppOptions options)
+    {
+        var folder = ProfileLocation.Prepare(options.ProfileDirectory);
+        Disconnect(old);
+        var world = new World(old.Random.Seed, old.Settings, log: old.Log)
+        {
+            DeveloperMode = old.DeveloperMode,
+        };
+        world.Platform.DataFolder = old.Platform.DataFolder;
+        ConnectServices(world, null, folder);
+        return world;
+    }
+
+    /// <summary>
     /// Connects the world to the services server given (kept in the profile for the next runs), or to the one the
     /// profile kept; without either the game stays offline. Returns the connection, or null when offline.
     /// </summary>

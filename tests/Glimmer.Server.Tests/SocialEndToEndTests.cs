@@ -28,6 +28,8 @@ public class SocialEndToEndTests
         first.Run("store CurrentUnlockedLevel int 4\nstore Gems int 145\nstore Bomb int 4\nstore Shovel int 2\nstore LevelReward15_1 int 1\n");
         first.Run("login ann hollow-pass\n");
         var uploaded = first.Dump()["cloud"];
+        // Signed in, the game's analytics and achievements count for the account.
+        Assert.Equal(annId, ((HttpAnalyticsService)first.Runner.World.Platform.Analytics).Player);
         Assert.Equal(3, uploaded.GetProperty("FBUserScore").GetArrayLength());
 
         // A fresh profile gets all of it back at the login.
@@ -73,6 +75,8 @@ public class SocialEndToEndTests
         private readonly StringWriter output = new();
         private readonly StringWriter errors = new();
         private readonly SimRunner runner;
+
+        public SimRunner Runner => runner;
 
         public Game(ServerUnderTest server)
         {

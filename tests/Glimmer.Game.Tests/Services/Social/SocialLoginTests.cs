@@ -79,6 +79,7 @@ public class SocialLoginTests
             g.Store.SetString("FBUserID", SocialGame.Account);
             g.Store.SetInt("Gems", 12);
             g.Store.SetInt("Level.003.StarsCount", 1);
+            g.Store.SetInt("LevelReward15_1", 1);
         });
         game.CloudCopy(SocialGame.Account, RichCloud, "", (1, 900, 3));
 
@@ -87,6 +88,8 @@ public class SocialLoginTests
         Assert.Equal(12, game.Store.GetInt("Gems"));
         Assert.Equal((3, 900, 1), (game.Store.GetInt("Level.001.StarsCount"), game.Store.GetInt("Score1"), game.Store.GetInt("Level.003.StarsCount")));
         Assert.Equal("12", game.CloudRecordOf("playerdata")["Gems_"]);
+        // The chest collected on the device goes up with the rest, though the cloud had none.
+        Assert.StartsWith("1", (string)game.CloudRecordOf("levelsReward")["level_Reward"]!);
     }
 
     [Fact]
