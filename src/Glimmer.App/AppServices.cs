@@ -39,6 +39,8 @@ public static class AppServices
             DeveloperMode = options.DeveloperMode,
         };
         world.Platform.DataFolder = new DiskAppDataFolder(Path.Combine(folder, DataFolderName));
+        // The window's links (the store, the sign-in page) open in the system's browser.
+        world.Platform.Application = new Desktop.DesktopApplicationControl(log);
         ConnectServices(world, options.Server, folder);
         return world;
     }
@@ -56,6 +58,7 @@ public static class AppServices
             DeveloperMode = old.DeveloperMode,
         };
         world.Platform.DataFolder = old.Platform.DataFolder;
+        world.Platform.Application = old.Platform.Application;
         ConnectServices(world, null, folder);
         return world;
     }
