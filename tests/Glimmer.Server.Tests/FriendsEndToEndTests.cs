@@ -25,18 +25,24 @@ public class FriendsEndToEndTests
             await RealServerTests.WaitForHealth(address, process);
 
             // Ann has won levels 1 to 3 on her device, then signs in: her records go up.
-            var ann = new Player(address);
+            var played = new MemorySettingsStore();
+            played.SetInt(SettingsKeys.Lauched, 1);
+            played.SetInt(SettingsKeys.Lifes, 5);
             for (var level = 1; level <= 3; level++)
             {
-                ann.Store.SetInt(SettingsKeys.LevelStars(level), 2);
-                ann.Store.SetInt(SettingsKeys.Score(level), 1000 * level + 234);
+                played.SetInt(SettingsKeys.LevelStars(level), 2);
+                played.SetInt(SettingsKeys.Score(level), 1000 * level + 234);
             }
-            ann.Store.SetInt(SettingsKeys.CurrentUnlockedLevel, 4);
+            played.SetInt(SettingsKeys.CurrentUnlockedLevel, 4);
+            var ann = new Player(address, played);
             var annId = ann.LogIn("ann");
+            // Her device sends its levels and scores after the login: wait until her cloud copy holds them.
+            ann.WaitForCloud(cloud => cloud.GetProperty("playerdata").EnumerateArray().Any(r => r.TryGetProperty("UserLevels_", out var l) && l.GetString() == "4")
+                && cloud.GetProperty("FBUserScore").EnumerateArray().Any(r => r.GetProperty("level").GetInt32() == 1 && r.GetProperty("score").GetInt32() == 1234));
             ann.Dispose();
 
             // Bob signs in on his own profile and sees her.
-            var bob = new Player(address);
+            var bob = new Player(address, new MemorySettingsStore());
             bob.LogIn("bob");
             var map = bob.Dump("button PlayButton\nwait 1\n");
             Assert.Contains(map.GetProperty("friends").EnumerateArray(), f => f.GetProperty("id").GetString() == annId && f.GetProperty("level").GetInt32() == 4);
@@ -62,11 +68,11 @@ public class FriendsEndToEndTests
         private ServerConnection? connection;
         private HttpClient? browserHttp;
 
-        public Player(string address)
+        public Player(string address, MemorySettingsStore store)
         {
             this.address = new Uri(address);
             var folder = Directory.CreateTempSubdirectory("glimmer-profile-").FullName;
-            Store = MapGiftTaken(new MemorySettingsStore());
+            Store = MapGiftTaken(store);
             Runner = new SimRunner(1, Store, output, errors);
             Runner.ConnectServer = text =>
             {
@@ -103,6 +109,21 @@ public class FriendsEndToEndTests
             // The last uploads of the login are on their way; give them their answers.
             Run("settle\nwait 2\n");
             return social.AccessToken!.UserId;
+        }
+
+        /// <summary>Lets the game run until its cloud copy, as the dump lists it, passes the check (at most 30 s).</summary>
+        public void WaitForCloud(Func<JsonElement, bool> check)
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            JsonElement cloud;
+            do
+            {
+                cloud = Dump("wait 0.5\n").GetProperty("cloud");
+                if (check(cloud))
+                    return;
+            }
+            while (DateTime.UtcNow < deadline);
+            Assert.Fail("the cloud copy never got there: " + cloud);
         }
 
         public JsonElement Dump(string script)

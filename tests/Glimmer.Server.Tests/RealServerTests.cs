@@ -99,8 +99,9 @@ public class RealServerTests
                 if ((await http.GetAsync(address + "/health")).StatusCode == HttpStatusCode.OK)
                     return;
             }
-            catch (HttpRequestException)
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
             {
+                // Not up yet, or too slow to answer on a busy machine: ask again until the deadline.
             }
             await Task.Delay(100);
         }
