@@ -355,7 +355,11 @@ public sealed partial class SocialController : Component
         foreach (var name in new[] { GetMapDataRoutine, GetUserLevelStarsRoutine, GetUserDataRoutine, LoadAgainRoutine })
             StopCoroutine(name);
         if (Store.GetInt(SettingsKeys.OnfirstLogin) != 0)
+        {
+            // The returning player keeps the login, and the game: the indicator would otherwise cover it for good.
+            LoadingShown.Value = false;
             yield break;
+        }
         ShowNoNetwork = true;
         UndoFirstLogin();
         yield return WaitForEndOfFrame.Instance;

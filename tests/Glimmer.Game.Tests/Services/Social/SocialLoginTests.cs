@@ -198,6 +198,7 @@ public class SocialLoginTests
         Assert.Empty(game.Messages);
         Assert.True(game.Social.IsLoggedIn);
         Assert.Equal(1, game.Store.GetInt("OnfirstLogin"));
+        Assert.False(game.Controller.LoadingShown.Value);
     }
 
     [Fact]
