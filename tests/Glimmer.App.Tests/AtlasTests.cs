@@ -98,15 +98,15 @@ public class AtlasTests
         var (pages, spots) = AtlasPage.Build([picture], pageSize: 5, padding: 1);
 
         var page = pages.Single();
-        var rows = Enumerable.Range(0, 5).Select(y => new string(Enumerable.Range(0, 5)
+        var rows = Enumerable.Range(0, page.Height).Select(y => new string(Enumerable.Range(0, page.Width)
             .Select(x => page.Pixels[(y * 5 + x) * 4 + 3] == 0 ? '.' : (char)('0' + page.Pixels[(y * 5 + x) * 4])).ToArray()));
         Assert.Equal(new AtlasPacker.Spot(0, 1, 1), spots[0]);
+        // The page is only as tall as its rows.
         Assert.Equal("""
             1122.
             1122.
             3344.
             3344.
-            .....
             """, string.Join("\n", rows));
     }
 

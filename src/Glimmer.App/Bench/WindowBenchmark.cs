@@ -40,9 +40,11 @@ public sealed class WindowBenchmark
             File.WriteAllText(Path.Combine(folder, "bench.txt"), BenchSimCommand.Level);
             var options = new DesktopOptions { Size = Size, TargetFps = 0, Audio = false, Title = "Glimmer Hollow (bench)" };
             PairedReplayHost? paired = null;
+            // The art is painted while the game's world is made and the window opens, as when the game starts.
+            var art = ArtPreload.Start(Artwork.All);
             var sim = new SimRunner(seed, new MemorySettingsStore(), TextWriter.Null, stderr, folder, log, world =>
             {
-                desktop = new DesktopHost(world, options, log) { Art = ArtPreload.Start(Artwork.All) };
+                desktop = new DesktopHost(world, options, log) { Art = art };
                 if (!desktop.Open())
                     throw new IOException("the window could not be opened");
                 return paired = new PairedReplayHost(world, desktop);

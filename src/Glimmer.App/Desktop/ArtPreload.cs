@@ -9,8 +9,11 @@ namespace Glimmer.App.Desktop;
 /// </summary>
 public sealed class ArtPreload
 {
-    /// <summary>Worker threads used: enough to finish while the window opens, few enough for a shared machine.</summary>
-    public const int Workers = 4;
+    /// <summary>
+    /// Worker threads used: half the machine's cores, two to eight, so the painting is done soon after the
+    /// window opens while the window itself keeps a core.
+    /// </summary>
+    public static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
 
     /// <summary>Side of an atlas page in pixels: two of them hold all the game's smaller pictures.</summary>
     public const int PageSize = 2048;
@@ -36,7 +39,9 @@ public sealed class ArtPreload
     {
         var painted = new (Sprite Sprite, Image Image, bool Solid)?[sprites.Count];
         var options = new ParallelOptions { MaxDegreeOfParallelism = Workers };
-        Parallel.For(0, sprites.Count, options, i =>
+        // Largest first: a large picture left to the end would keep one worker busy while the others wait.
+        var largestFirst = Enumerable.Range(0, sprites.Count).OrderByDescending(i => sprites[i].Width * sprites[i].Height).ToArray();
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(largestFirst, loadBalance: true), options, i =>
         {
             var sprite = sprites[i];
             try
@@ -62,7 +67,7 @@ public sealed class ArtPreload
         // The smaller copies of the pages and of the pictures on their own, one worker each.
         var levels = new PictureLevels[pages.Length + alone.Length];
         Parallel.For(0, levels.Length, options, i => levels[i] = i < pages.Length
-            ? PictureLevels.Of(pages[i].Pixels, pages[i].Size, pages[i].Size)
+            ? PictureLevels.Of(pages[i].Pixels, pages[i].Width, pages[i].Height)
             : PictureLevels.Of(alone[i - pages.Length].Pixels, alone[i - pages.Length].Width, alone[i - pages.Length].Height));
         var levelsOf = new Dictionary<Image, PictureLevels>(ReferenceEqualityComparer.Instance);
         for (var i = 0; i < alone.Length; i++)

@@ -14,14 +14,18 @@ public sealed class AtlasPage
     /// <summary>Border round each picture, and the step the pictures start on, in pixels.</summary>
     public const int Padding = 8;
 
-    private AtlasPage(int size)
+    private AtlasPage(int width, int height)
     {
-        Size = size;
-        Pixels = new byte[size * size * 4];
+        Width = width;
+        Height = height;
+        Pixels = new byte[width * height * 4];
     }
 
-    /// <summary>Width and height in pixels.</summary>
-    public int Size { get; }
+    /// <summary>Width in pixels: the page size.</summary>
+    public int Width { get; }
+
+    /// <summary>Height in pixels: the page size, or less for a page whose rows do not fill it.</summary>
+    public int Height { get; }
 
     /// <summary>Straight RGBA, row by row from the top; clear where no picture lies.</summary>
     public byte[] Pixels { get; }
@@ -34,7 +38,14 @@ public sealed class AtlasPage
     {
         var spots = AtlasPacker.Pack(pictures.Select(p => (p.Width, p.Height)).ToArray(), pageSize, padding);
         var count = spots.Length == 0 ? 0 : spots.Max(s => s.Page) + 1;
-        var pages = Enumerable.Range(0, count).Select(_ => new AtlasPage(pageSize)).ToArray();
+        var heights = new int[count];
+        for (var i = 0; i < spots.Length; i++)
+        {
+            if (spots[i].Page >= 0)
+                heights[spots[i].Page] = Math.Max(heights[spots[i].Page],
+                    spots[i].Y - padding + AtlasPacker.Cell(pictures[i].Width, pictures[i].Height, padding).Height);
+        }
+        var pages = heights.Select(height => new AtlasPage(pageSize, height)).ToArray();
         for (var i = 0; i < pictures.Count; i++)
         {
             if (spots[i].Page >= 0)
@@ -52,7 +63,7 @@ public sealed class AtlasPage
         for (var row = -padding; row < cellHeight - padding; row++)
         {
             var from = Math.Clamp(row, 0, h - 1) * w * 4;
-            var to = ((y + row) * Size + x) * 4;
+            var to = ((y + row) * Width + x) * 4;
             Buffer.BlockCopy(picture.Pixels, from, Pixels, to, w * 4);
             for (var k = 1; k <= padding; k++)
                 Buffer.BlockCopy(picture.Pixels, from, Pixels, to - 4 * k, 4);
