@@ -202,6 +202,26 @@ public class SocialLoginTests
     }
 
     [Fact]
+    public void The_indicator_covers_the_game_while_the_cloud_login_waits_and_a_lost_network_ends_the_wait()
+    {
+        var game = new SocialGame();
+        game.Cloud.HoldLogin = true;
+        var screen = game.World.FindIncludingInactive("SocialLoading")!;
+
+        game.World.MakeCurrent();
+        game.Controller.TitleLoginClicked();
+        game.Host.Step(30);
+        Assert.True(screen.ActiveInHierarchy);
+
+        game.Network.IsInternetReachable = false;
+        game.Host.Step(5);
+
+        Assert.False(screen.ActiveInHierarchy);
+        Assert.Equal(["Facebook Connection / Failed to Connect"], game.Messages);
+        Assert.False(game.Social.IsLoggedIn);
+    }
+
+    [Fact]
     public void A_cancelled_login_hides_the_indicator_and_goes_no_further()
     {
         var game = new SocialGame();
