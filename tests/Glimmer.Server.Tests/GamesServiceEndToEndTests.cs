@@ -45,7 +45,7 @@ public sealed class GamesServiceEndToEndTests : IDisposable
         runner.ConnectServer = _ =>
         {
             var address = server == null ? new Uri("http://127.0.0.1:9/") : new Uri("http://localhost/");
-            OnlineServices.Connect(runner.World, address, profileFolder ?? profile, server == null ? TimeSpan.FromMilliseconds(300) : TimeSpan.FromSeconds(20),
+            OnlineServices.Connect(runner.World, address, profileFolder ?? profile, server == null ? TimeSpan.FromMilliseconds(300) : Patience.RequestTimeout,
                 server?.NewHandler());
             return null;
         };
@@ -82,13 +82,7 @@ public sealed class GamesServiceEndToEndTests : IDisposable
     {
         var analytics = (HttpAnalyticsService)runner.World.Platform.Analytics;
         var connection = (ServerConnection)runner.World.GetSingleton<IServerLink>()!;
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (analytics.Queued > 0 || connection.InFlight > 0)
-        {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), $"{analytics.Queued} analytics records still wait for the server");
-            runner.Host.Step();
-            Thread.Sleep(20);
-        }
+        Patience.Until(() => analytics.Queued == 0 && connection.InFlight == 0, "the analytics records reaching the server", () => runner.Host.Step());
     }
 
     [Theory, InlineData(Storage.Sqlite), PostgresData]

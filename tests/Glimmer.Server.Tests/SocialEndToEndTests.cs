@@ -88,7 +88,7 @@ public class SocialEndToEndTests
             var handler = server.NewHandler();
             runner.ConnectServer = text =>
             {
-                OnlineServices.Connect(runner.World, new Uri(text), folder, TimeSpan.FromSeconds(20), handler);
+                OnlineServices.Connect(runner.World, new Uri(text), folder, Patience.RequestTimeout, handler);
                 return null;
             };
             runner.PrepareSignIn = (name, password) => OnlineServices.UseScriptedSignIn(runner.World, name, password, server.NewHandler());

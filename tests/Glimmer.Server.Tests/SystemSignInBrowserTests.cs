@@ -58,7 +58,7 @@ public class SystemSignInBrowserTests
         var browser = new PlayedBrowser(players.Client(), "ann", "hollow-pass");
         var request = SignInRequest.New(new Uri("http://localhost"), new Uri("http://127.0.0.1:" + SignInClient.LoopbackPort() + "/signed-in"));
 
-        var returned = await new SystemSignInBrowser(browser).AuthorizeAsync(request, CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(30));
+        var returned = await new SystemSignInBrowser(browser).AuthorizeAsync(request, CancellationToken.None).WaitAsync(Patience.Bound);
         await browser.Visit!;
         var (token, error) = await new SignInClient(players.Client()).ExchangeAsync(request, returned!);
 
@@ -76,7 +76,7 @@ public class SystemSignInBrowserTests
         var request = SignInRequest.New(new Uri("http://localhost"), new Uri("http://127.0.0.1:" + SignInClient.LoopbackPort() + "/signed-in"));
 
         var returned = await new SystemSignInBrowser(new PlayedBrowser(players.Client(), "ann", "x", opens: false))
-            .AuthorizeAsync(request, CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(10));
+            .AuthorizeAsync(request, CancellationToken.None).WaitAsync(Patience.Bound);
 
         Assert.Null(returned);
     }
@@ -95,7 +95,7 @@ public class SystemSignInBrowserTests
         await Assert.ThrowsAsync<InvalidOperationException>(() => browser.Visit!);
         giveUp.Cancel();
 
-        Assert.Null(await waiting.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Null(await waiting.WaitAsync(Patience.Bound));
         Assert.Equal(AccountRoutes.Authorize, new Uri(Assert.Single(browser.Opened)).AbsolutePath);
     }
 }
