@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Glimmer.Engine.Drawing;
 
 namespace Glimmer.App.Desktop;
@@ -35,35 +36,18 @@ public sealed class ArtPreload
     /// <summary>The painting; its result leaves out a sprite that could not be painted.</summary>
     public Task<PaintedArt> Painting => painting;
 
+    // Paints every sprite, lays the pictures out on pages, and makes the smaller copies of what is uploaded.
     private static PaintedArt Paint(IReadOnlyList<Sprite> sprites)
     {
-        var painted = new (Sprite Sprite, Image Image, bool Solid)?[sprites.Count];
         var options = new ParallelOptions { MaxDegreeOfParallelism = Workers };
-        // Largest first: a large picture left to the end would keep one worker busy while the others wait.
-        var largestFirst = Enumerable.Range(0, sprites.Count).OrderByDescending(i => sprites[i].Width * sprites[i].Height).ToArray();
-        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(largestFirst, loadBalance: true), options, i =>
-        {
-            var sprite = sprites[i];
-            try
-            {
-                var image = sprite.Image;
-                painted[i] = (sprite, image, TextureCache.IsSolid(image.Pixels));
-            }
-            catch (Exception e) when (e is InvalidOperationException or ArgumentException)
-            {
-                // Drawing the sprite later reports it, once, the way any sprite that fails to paint is reported.
-            }
-        });
-        var done = painted.Where(p => p != null).Select(p => p!.Value).ToArray();
+        var done = PaintAll(sprites, options);
         // Sprites sharing one picture (the bomb's "@2x" looks) share its place on a page.
-        var onPages = done.Where(p => !p.Solid || Math.Max(p.Image.Width, p.Image.Height) <= LargestSolidOnAPage)
-            .Select(p => p.Image).Distinct(ReferenceEqualityComparer.Instance).Cast<Image>().ToArray();
+        var onPages = Distinct(done.Where(p => !p.Solid || Math.Max(p.Image.Width, p.Image.Height) <= LargestSolidOnAPage));
         var (pages, spots) = AtlasPage.Build(onPages, PageSize);
         var spotOf = new Dictionary<Image, AtlasPacker.Spot>(ReferenceEqualityComparer.Instance);
         for (var i = 0; i < onPages.Length; i++)
             spotOf[onPages[i]] = spots[i];
-        var alone = done.Where(p => !spotOf.ContainsKey(p.Image)).Select(p => p.Image).Distinct(ReferenceEqualityComparer.Instance)
-            .Cast<Image>().ToArray();
+        var alone = Distinct(done.Where(p => !spotOf.ContainsKey(p.Image)));
         // The smaller copies of the pages and of the pictures on their own, one worker each.
         var levels = new PictureLevels[pages.Length + alone.Length];
         Parallel.For(0, levels.Length, options, i => levels[i] = i < pages.Length
@@ -77,6 +61,30 @@ public sealed class ArtPreload
             : new PaintedSprite(p.Sprite, p.Image, p.Solid, new AtlasPacker.Spot(-1, 0, 0), levelsOf[p.Image])).ToArray();
         return new PaintedArt(result, levels[..pages.Length]);
     }
+
+    private static (Sprite Sprite, Image Image, bool Solid)[] PaintAll(IReadOnlyList<Sprite> sprites, ParallelOptions options)
+    {
+        var painted = new (Sprite Sprite, Image Image, bool Solid)?[sprites.Count];
+        // Largest first: a large picture left to the end would keep one worker busy while the others wait.
+        var largestFirst = Enumerable.Range(0, sprites.Count).OrderByDescending(i => sprites[i].Width * sprites[i].Height).ToArray();
+        Parallel.ForEach(Partitioner.Create(largestFirst, loadBalance: true), options, i =>
+        {
+            var sprite = sprites[i];
+            try
+            {
+                var image = sprite.Image;
+                painted[i] = (sprite, image, TextureCache.IsSolid(image.Pixels));
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+            {
+                // Drawing the sprite later reports it, once, the way any sprite that fails to paint is reported.
+            }
+        });
+        return painted.Where(p => p != null).Select(p => p!.Value).ToArray();
+    }
+
+    private static Image[] Distinct(IEnumerable<(Sprite Sprite, Image Image, bool Solid)> painted) =>
+        painted.Select(p => p.Image).Distinct(ReferenceEqualityComparer.Instance).Cast<Image>().ToArray();
 }
 
 /// <summary>The game's pictures ready for upload: the atlas pages, and where each sprite is.</summary>
