@@ -95,7 +95,7 @@ public sealed class WindowBenchmark
         var idle = times.Wall();
 
         var worst = Math.Max(start.Worst, moves.wall.Worst);
-        stdout.WriteLine(Line($"window: {played} moves in {frames} frames at {Size}, uncapped, each followed by a raw frame of its {paired.RawCalls / (double)Math.Max(1, frames):F0} draw calls"));
+        stdout.WriteLine(Line($"window: {played} moves in {frames} frames at {Size}, uncapped, each followed by a raw frame of its {paired.RawCalls / (double)Math.Max(1, frames):F0} draw calls in {paired.RawBatches / (double)Math.Max(1, frames):F0} batches"));
         stdout.WriteLine(Line($"window start  wall: {start}"));
         stdout.WriteLine(Line($"window moves  wall: {moves.wall}"));
         stdout.WriteLine(Line($"window moves  cpu:  {moves.cpu}"));
