@@ -39,7 +39,27 @@ public static class AppServices
             DeveloperMode = options.DeveloperMode,
         };
         world.Platform.DataFolder = new DiskAppDataFolder(Path.Combine(folder, DataFolderName));
+        // The window's links (the store, the sign-in page) open in the system's browser.
+        world.Platform.Application = new Desktop.DesktopApplicationControl(log);
         ConnectServices(world, options.Server, folder);
+        return world;
+    }
+
+    /// <summary>
+    /// The world of a reloaded scene: a new world on the same profile (settings store, data folder, log), connected
+    /// to the server the profile keeps. The old world's connection ends.
+    /// </summary>
+    public static World ReloadWorld(World old, AppOptions options)
+    {
+        var folder = ProfileLocation.Prepare(options.ProfileDirectory);
+        Disconnect(old);
+        var world = new World(old.Random.Seed, old.Settings, log: old.Log)
+        {
+            DeveloperMode = old.DeveloperMode,
+        };
+        world.Platform.DataFolder = old.Platform.DataFolder;
+        world.Platform.Application = old.Platform.Application;
+        ConnectServices(world, null, folder);
         return world;
     }
 

@@ -9,7 +9,8 @@ namespace Glimmer.Online;
 /// The games service on our server. Signing in asks the server for the player's achievements; progress is kept on
 /// the device first (a file in the profile) and sent to the server when signed in, and a sign-in sends what the
 /// server does not have yet, so an achievement earned while the server was away is not lost. The player is the
-/// install id until accounts exist; an account id takes its place through <see cref="Player"/>.
+/// install id until an account signs in; the account id then takes its place through <see cref="Player"/>, and the
+/// server asks for that account's token. Leaderboard places belong to the signed-in account alone.
 /// </summary>
 public sealed class HttpGamesServices : IGamesServices, IAchievementProgress
 {
@@ -38,12 +39,6 @@ public sealed class HttpGamesServices : IGamesServices, IAchievementProgress
 
     /// <inheritdoc />
     public IReadOnlyDictionary<string, double> Progress => progress;
-
-    /// <summary>Raised when the game should open its achievements screen.</summary>
-    public event Action? AchievementsRequested;
-
-    /// <summary>Raised when the game should open its leaderboard screen.</summary>
-    public event Action? LeaderboardRequested;
 
     /// <inheritdoc />
     public void Activate()
@@ -93,10 +88,16 @@ public sealed class HttpGamesServices : IGamesServices, IAchievementProgress
     }
 
     /// <inheritdoc />
-    public void ShowAchievements() => AchievementsRequested?.Invoke();
+    /// <remarks>Our service has no screens of its own: the game draws its achievements and leaderboard itself.</remarks>
+    public void ShowAchievements()
+    {
+    }
 
     /// <inheritdoc />
-    public void ShowLeaderboard() => LeaderboardRequested?.Invoke();
+    /// <remarks>Our service has no screens of its own: the game draws its achievements and leaderboard itself.</remarks>
+    public void ShowLeaderboard()
+    {
+    }
 
     /// <inheritdoc />
     public void SignOut() => IsSignedIn = false;

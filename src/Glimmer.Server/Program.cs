@@ -11,15 +11,17 @@ app.Lifetime.ApplicationStarted.Register(() =>
     Console.WriteLine($"glimmer-server listening on {string.Join(", ", app.Urls)} with {storage.Description}");
 });
 // A server started by another program (a test, a script) can be told to end with it: it stops when its input closes.
+// The input is watched once the server has started, so an input that closes during start-up ends a started
+// server cleanly instead of cancelling the start half-way.
 if (app.Configuration.GetValue("Glimmer:StopWhenInputCloses", false))
 {
-    _ = Task.Run(() =>
+    app.Lifetime.ApplicationStarted.Register(() => _ = Task.Run(() =>
     {
         while (Console.In.Read() != -1)
         {
         }
         app.Lifetime.StopApplication();
-    });
+    }));
 }
 await app.RunAsync();
 return 0;

@@ -41,7 +41,7 @@ public sealed class AdClientTests : IAsyncDisposable
         sim.ConnectServer = _ =>
         {
             // A generous time-out: on a busy test machine a fresh server's first queries can take seconds.
-            OnlineServices.Connect(sim.World, new Uri("http://localhost/"), folder, TimeSpan.FromSeconds(20), handler);
+            OnlineServices.Connect(sim.World, new Uri("http://localhost/"), folder, Patience.RequestTimeout, handler);
             return null;
         };
         Run(sim, "server http://localhost/\n");

@@ -129,7 +129,7 @@ public class AnalyticsTests
         // The next run reaches the server: the queue empties into it, the damaged line is skipped.
         using var online = GameClient.Start(profile, new Uri("http://localhost/"), server.NewHandler()).UntilCopied();
         var client = (HttpAnalyticsService)online.World.Platform.Analytics;
-        online.RunUntil(() => client.Queued == 0, "the queue to empty", 20);
+        online.RunUntil(() => client.Queued == 0, "the queue to empty");
         Assert.Contains(online.Log.Lines, l => l.Contains("damaged"));
         Assert.Equal(0, new FileInfo(queueFile).Length);
 

@@ -15,42 +15,37 @@ public class FriendsEndToEndTests
     public async Task A_friend_who_won_three_levels_stands_at_level_4_and_leads_level_1()
     {
         var data = Directory.CreateTempSubdirectory("glimmer-server-friends-").FullName;
-        var server = Path.Combine(AppContext.BaseDirectory, "glimmer-server.dll");
         foreach (var command in new[] { new[] { "users", "add", "ann", "hollow-pass", "--first-name", "Ann" }, ["users", "add", "bob", "hollow-pass", "--first-name", "Bob"], ["friends", "add", "ann", "bob"] })
             Assert.Equal(0, await Operator.OperatorCommands.RunAsync([.. command, "--data", data], TextWriter.Null, TextWriter.Null));
-        var address = $"http://127.0.0.1:{RealServerTests.FreePort()}";
-        using var process = RealServerTests.StartServer(server, data, address);
-        try
-        {
-            await RealServerTests.WaitForHealth(address, process);
+        using var server = await ServerProcess.StartAsync(data);
+        var address = server.Address;
 
-            // Ann has won levels 1 to 3 on her device, then signs in: her records go up.
-            var ann = new Player(address);
-            for (var level = 1; level <= 3; level++)
-            {
-                ann.Store.SetInt(SettingsKeys.LevelStars(level), 2);
-                ann.Store.SetInt(SettingsKeys.Score(level), 1000 * level + 234);
-            }
-            ann.Store.SetInt(SettingsKeys.CurrentUnlockedLevel, 4);
-            var annId = ann.LogIn("ann");
-            ann.Dispose();
-
-            // Bob signs in on his own profile and sees her.
-            var bob = new Player(address);
-            bob.LogIn("bob");
-            var map = bob.Dump("button PlayButton\nwait 1\n");
-            Assert.Contains(map.GetProperty("friends").EnumerateArray(), f => f.GetProperty("id").GetString() == annId && f.GetProperty("level").GetInt32() == 4);
-            var menu = bob.Dump("button Level1\nwait 1\n");
-            var first = menu.GetProperty("leaderboard").EnumerateArray().First();
-            Assert.Equal(("Ann", 1234, annId), (first.GetProperty("name").GetString(), first.GetProperty("score").GetInt32(), first.GetProperty("id").GetString()));
-            bob.Dispose();
-        }
-        finally
+        // Ann has won levels 1 to 3 on her device, then signs in: her records go up.
+        var played = new MemorySettingsStore();
+        played.SetInt(SettingsKeys.Lauched, 1);
+        played.SetInt(SettingsKeys.Lifes, 5);
+        for (var level = 1; level <= 3; level++)
         {
-            process.StandardInput.Close();
-            if (!process.WaitForExit(10_000))
-                process.Kill();
+            played.SetInt(SettingsKeys.LevelStars(level), 2);
+            played.SetInt(SettingsKeys.Score(level), 1000 * level + 234);
         }
+        played.SetInt(SettingsKeys.CurrentUnlockedLevel, 4);
+        var ann = new Player(address, played);
+        var annId = ann.LogIn("ann");
+        // Her device sends its levels and scores after the login: wait until her cloud copy holds them.
+        ann.WaitForCloud(cloud => cloud.GetProperty("playerdata").EnumerateArray().Any(r => r.TryGetProperty("UserLevels_", out var l) && l.GetString() == "4")
+            && cloud.GetProperty("FBUserScore").EnumerateArray().Any(r => r.GetProperty("level").GetInt32() == 1 && r.GetProperty("score").GetInt32() == 1234));
+        ann.Dispose();
+
+        // Bob signs in on his own profile and sees her.
+        var bob = new Player(address, new MemorySettingsStore());
+        bob.LogIn("bob");
+        var map = bob.Dump("button PlayButton\nwait 1\n");
+        Assert.Contains(map.GetProperty("friends").EnumerateArray(), f => f.GetProperty("id").GetString() == annId && f.GetProperty("level").GetInt32() == 4);
+        var menu = bob.Dump("button Level1\nwait 1\n");
+        var first = menu.GetProperty("leaderboard").EnumerateArray().First();
+        Assert.Equal(("Ann", 1234, annId), (first.GetProperty("name").GetString(), first.GetProperty("score").GetInt32(), first.GetProperty("id").GetString()));
+        bob.Dispose();
     }
 
     /// <summary>One player's game: a fresh profile folder, the simulator connected to the server.</summary>
@@ -62,16 +57,16 @@ public class FriendsEndToEndTests
         private ServerConnection? connection;
         private HttpClient? browserHttp;
 
-        public Player(string address)
+        public Player(string address, MemorySettingsStore store)
         {
             this.address = new Uri(address);
             var folder = Directory.CreateTempSubdirectory("glimmer-profile-").FullName;
-            Store = MapGiftTaken(new MemorySettingsStore());
+            Store = MapGiftTaken(store);
             Runner = new SimRunner(1, Store, output, errors);
             Runner.ConnectServer = text =>
             {
                 connection = OnlineServices.Connect(Runner.World, OnlineServices.ParseAddress(text, out var error) ?? throw new ArgumentException(error), folder,
-                    timeout: TimeSpan.FromSeconds(20));
+                    timeout: Patience.RequestTimeout);
                 return null;
             };
             Run($"server {address}\nsettle\n");
@@ -93,16 +88,32 @@ public class FriendsEndToEndTests
             var done = false;
             controller.LoginCompleted += () => done = true;
             controller.LoginToFacebook();
-            var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (!done && DateTime.UtcNow < deadline)
+            try
             {
-                Runner.Host.Step();
-                Thread.Sleep(2);
+                Patience.Until(() => done, "the login", () => Runner.Host.Step());
             }
-            Assert.True(done, "the login did not finish: " + errors);
+            catch (TimeoutException e)
+            {
+                throw new TimeoutException($"{e.Message}: {errors}", e);
+            }
             // The last uploads of the login are on their way; give them their answers.
             Run("settle\nwait 2\n");
             return social.AccessToken!.UserId;
+        }
+
+        /// <summary>Lets the game run until its cloud copy, as the dump lists it, passes the check.</summary>
+        public void WaitForCloud(Func<JsonElement, bool> check)
+        {
+            var deadline = DateTime.UtcNow + Patience.Bound;
+            JsonElement cloud;
+            do
+            {
+                cloud = Dump("wait 0.5\n").GetProperty("cloud");
+                if (check(cloud))
+                    return;
+            }
+            while (DateTime.UtcNow < deadline);
+            Assert.Fail("the cloud copy never got there: " + cloud);
         }
 
         public JsonElement Dump(string script)

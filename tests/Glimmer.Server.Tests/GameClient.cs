@@ -35,25 +35,14 @@ public sealed class GameClient : IDisposable
     public static GameClient Start(string profile, Uri address, HttpMessageHandler? handler = null, TimeSpan? timeout = null)
     {
         var world = new World(log: new MemoryLog());
-        // A generous time-out: on a busy test machine a fresh server's first queries can take seconds.
-        var connection = OnlineServices.Connect(world, address, profile, timeout ?? TimeSpan.FromSeconds(20), handler);
+        var connection = OnlineServices.Connect(world, address, profile, timeout ?? Patience.RequestTimeout, handler);
         var host = new HeadlessHost(world);
         var bootstrap = world.CreateObject("GameAnalytics").AddComponent<GameAnalytics>();
         return new GameClient(world, host, bootstrap, connection, profile);
     }
 
     /// <summary>Steps frames (with a little real time between them for the answers) until the condition holds.</summary>
-    public void RunUntil(Func<bool> condition, string what, double seconds = 10)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-                throw new TimeoutException($"{what} did not happen within {seconds} s");
-            Host.Step();
-            Thread.Sleep(1);
-        }
-    }
+    public void RunUntil(Func<bool> condition, string what) => Patience.Until(condition, what, () => Host.Step());
 
     /// <summary>Runs until the start-up copy has happened.</summary>
     public GameClient UntilCopied()

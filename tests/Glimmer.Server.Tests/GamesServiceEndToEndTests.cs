@@ -37,7 +37,7 @@ public sealed class GamesServiceEndToEndTests : IDisposable
     // Plays the script on a game whose "server" line reaches the test server (or, without one, an address where
     // nothing listens); returns the last dump and the runner, whose world is still there to look at. Once the
     // server has the queued records (they go every few seconds of real time) the connection is closed.
-    private (JsonElement Dump, SimRunner Runner) Play(ISettingsStore store, string script, ServerUnderTest? server)
+    private (JsonElement Dump, SimRunner Runner) Play(ISettingsStore store, string script, ServerUnderTest? server, string? profileFolder = null)
     {
         var output = new StringWriter();
         var errors = new StringWriter();
@@ -45,10 +45,12 @@ public sealed class GamesServiceEndToEndTests : IDisposable
         runner.ConnectServer = _ =>
         {
             var address = server == null ? new Uri("http://127.0.0.1:9/") : new Uri("http://localhost/");
-            OnlineServices.Connect(runner.World, address, profile, server == null ? TimeSpan.FromMilliseconds(300) : TimeSpan.FromSeconds(20),
+            OnlineServices.Connect(runner.World, address, profileFolder ?? profile, server == null ? TimeSpan.FromMilliseconds(300) : Patience.RequestTimeout,
                 server?.NewHandler());
             return null;
         };
+        if (server != null)
+            runner.PrepareSignIn = (name, password) => OnlineServices.UseScriptedSignIn(runner.World, name, password, server.NewHandler());
         try
         {
             Assert.True(runner.Run(new StringReader("server http://localhost/\nsettle\n" + script)) == 0, errors.ToString());
@@ -80,13 +82,7 @@ public sealed class GamesServiceEndToEndTests : IDisposable
     {
         var analytics = (HttpAnalyticsService)runner.World.Platform.Analytics;
         var connection = (ServerConnection)runner.World.GetSingleton<IServerLink>()!;
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (analytics.Queued > 0 || connection.InFlight > 0)
-        {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), $"{analytics.Queued} analytics records still wait for the server");
-            runner.Host.Step();
-            Thread.Sleep(20);
-        }
+        Patience.Until(() => analytics.Queued == 0 && connection.InFlight == 0, "the analytics records reaching the server", () => runner.Host.Step());
     }
 
     [Theory, InlineData(Storage.Sqlite), PostgresData]
@@ -134,5 +130,31 @@ public sealed class GamesServiceEndToEndTests : IDisposable
 
         Assert.Equal("1 1 0", Counts((await LevelsAsync(server))[3]));
         Assert.Equal(0, new FileInfo(queue).Length);
+    }
+
+    [Fact]
+    public async Task A_friends_stars_from_a_won_level_are_on_the_leaderboard_the_other_opens_from_the_settings()
+    {
+        await using var server = await ServerUnderTest.StartAsync(Storage.Sqlite);
+        var players = new Players(server);
+        await players.AddAsync("ann", "hollow-pass", "Ann");
+        await players.AddAsync("bob", "hollow-pass", "Bob");
+        await players.AddAsync("cid", "hollow-pass", "Cid");
+        await players.FriendsAsync("ann", "bob");
+        var ann = new MemorySettingsStore();
+        for (var level = 1; level <= 3; level++)
+            ann.SetInt(Game.Progress.SettingsKeys.LevelStars(level), 2);
+        ann.SetInt(Game.Progress.SettingsKeys.CurrentUnlockedLevel, 4);
+
+        // Ann logs in and wins level 4 with three stars: 2 + 2 + 2 + 3.
+        Play(ann, "login ann hollow-pass\nlevel win.txt 4\n" + OneChain + "dump\n", server, Path.Combine(folder, "ann"));
+        // Cid is no friend of Bob's: his stars stay off Bob's board.
+        Play(new MemorySettingsStore(), "login cid hollow-pass\nbutton Settings\nbutton Leaderboard\nsettle\ndump\n", server, Path.Combine(folder, "cid"));
+        var (_, bob) = Play(new MemorySettingsStore(), "login bob hollow-pass\nbutton Settings\nbutton Leaderboard\nsettle\ndump\n", server, Path.Combine(folder, "bob"));
+
+        bob.World.MakeCurrent();
+        var board = PopupController.Instance!.Get<LeaderboardPopup>()!;
+        Assert.Equal(LeaderboardState.Shown, board.State);
+        Assert.Equal(["1 Ann 9", "2 Bob 0 own"], board.Places.Select(p => $"{p.Rank} {p.Entry.Name} {p.Entry.Score}{(p.Entry.IsLocalPlayer ? " own" : "")}"));
     }
 }

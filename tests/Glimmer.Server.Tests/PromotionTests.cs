@@ -134,12 +134,11 @@ public sealed class PromotionTests : IAsyncDisposable
         var web = new HttpWebRequests(connection, queue);
 
         var op = web.GetBytes("http://pictures.test/sun.png", maxBytes: 1000);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!op.IsDone && DateTime.UtcNow < deadline)
+        await Patience.UntilAsync(() =>
         {
             queue.RunPending();
-            await Task.Delay(5);
-        }
+            return Task.FromResult(op.IsDone);
+        }, "the download");
 
         Assert.Equal(succeeds, op.Succeeded);
         if (!succeeds)
@@ -158,7 +157,7 @@ public sealed class PromotionTests : IAsyncDisposable
         sim.ConnectServer = _ =>
         {
             // A generous time-out: on a busy test machine a fresh server's first queries can take seconds.
-            OnlineServices.Connect(sim.World, new Uri("http://localhost/"), folder, TimeSpan.FromSeconds(20), pictures);
+            OnlineServices.Connect(sim.World, new Uri("http://localhost/"), folder, Patience.RequestTimeout, pictures);
             return null;
         };
 
@@ -192,7 +191,7 @@ public sealed class PromotionTests : IAsyncDisposable
         var handler = server.NewHandler();
         sim.ConnectServer = _ =>
         {
-            OnlineServices.Connect(sim.World, new Uri("http://localhost/"), folder, TimeSpan.FromSeconds(20), handler);
+            OnlineServices.Connect(sim.World, new Uri("http://localhost/"), folder, Patience.RequestTimeout, handler);
             return null;
         };
         var banner = new List<bool>();

@@ -28,6 +28,8 @@ public class SocialEndToEndTests
         first.Run("store CurrentUnlockedLevel int 4\nstore Gems int 145\nstore Bomb int 4\nstore Shovel int 2\nstore LevelReward15_1 int 1\n");
         first.Run("login ann hollow-pass\n");
         var uploaded = first.Dump()["cloud"];
+        // Signed in, the game's analytics and achievements count for the account.
+        Assert.Equal(annId, ((HttpAnalyticsService)first.Runner.World.Platform.Analytics).Player);
         Assert.Equal(3, uploaded.GetProperty("FBUserScore").GetArrayLength());
 
         // A fresh profile gets all of it back at the login.
@@ -74,6 +76,8 @@ public class SocialEndToEndTests
         private readonly StringWriter errors = new();
         private readonly SimRunner runner;
 
+        public SimRunner Runner => runner;
+
         public Game(ServerUnderTest server)
         {
             var folder = Directory.CreateTempSubdirectory("glimmer-profile-").FullName;
@@ -84,7 +88,7 @@ public class SocialEndToEndTests
             var handler = server.NewHandler();
             runner.ConnectServer = text =>
             {
-                OnlineServices.Connect(runner.World, new Uri(text), folder, TimeSpan.FromSeconds(20), handler);
+                OnlineServices.Connect(runner.World, new Uri(text), folder, Patience.RequestTimeout, handler);
                 return null;
             };
             runner.PrepareSignIn = (name, password) => OnlineServices.UseScriptedSignIn(runner.World, name, password, server.NewHandler());

@@ -49,10 +49,9 @@ public class SocialServiceClientTests
         social.LogOut();
         Assert.False(social.IsLoggedIn);
         Assert.False(File.Exists(file.Path));
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while ((await players.Client(token).GetAsync(Glimmer.Protocol.AccountRoutes.Me)).IsSuccessStatusCode && DateTime.UtcNow < deadline)
-            await Task.Delay(20);
-        Assert.False((await players.Client(token).GetAsync(Glimmer.Protocol.AccountRoutes.Me)).IsSuccessStatusCode);
+        // The logout reaches the server off the game's thread: the token dies once it arrives.
+        await Patience.UntilAsync(async () => !(await players.Client(token).GetAsync(Glimmer.Protocol.AccountRoutes.Me)).IsSuccessStatusCode,
+            "the token's end on the server");
     }
 
     [Fact]

@@ -24,6 +24,9 @@ public sealed class PairedReplayHost : HeadlessHost
     /// <summary>Draw calls of the raw frames, summed.</summary>
     public long RawCalls { get; private set; }
 
+    /// <summary>Batches of the raw frames, summed (see <see cref="DrawRecorder.Batches"/>).</summary>
+    public long RawBatches { get; private set; }
+
     /// <summary>Whether each game frame is followed by its raw copy.</summary>
     public bool Pairing
     {
@@ -46,5 +49,6 @@ public sealed class PairedReplayHost : HeadlessHost
         Raylib.EndDrawing();
         RawTimes.End();
         RawCalls += recorder.Calls;
+        RawBatches += recorder.Batches;
     }
 }

@@ -40,9 +40,11 @@ public sealed class WindowBenchmark
             File.WriteAllText(Path.Combine(folder, "bench.txt"), BenchSimCommand.Level);
             var options = new DesktopOptions { Size = Size, TargetFps = 0, Audio = false, Title = "Glimmer Hollow (bench)" };
             PairedReplayHost? paired = null;
+            // The art is painted while the game's world is made and the window opens, as when the game starts.
+            var art = ArtPreload.Start(Artwork.All);
             var sim = new SimRunner(seed, new MemorySettingsStore(), TextWriter.Null, stderr, folder, log, world =>
             {
-                desktop = new DesktopHost(world, options, log) { Art = ArtPreload.Start(Artwork.All) };
+                desktop = new DesktopHost(world, options, log) { Art = art };
                 if (!desktop.Open())
                     throw new IOException("the window could not be opened");
                 return paired = new PairedReplayHost(world, desktop);
@@ -93,7 +95,7 @@ public sealed class WindowBenchmark
         var idle = times.Wall();
 
         var worst = Math.Max(start.Worst, moves.wall.Worst);
-        stdout.WriteLine(Line($"window: {played} moves in {frames} frames at {Size}, uncapped, each followed by a raw frame of its {paired.RawCalls / (double)Math.Max(1, frames):F0} draw calls"));
+        stdout.WriteLine(Line($"window: {played} moves in {frames} frames at {Size}, uncapped, each followed by a raw frame of its {paired.RawCalls / (double)Math.Max(1, frames):F0} draw calls in {paired.RawBatches / (double)Math.Max(1, frames):F0} batches"));
         stdout.WriteLine(Line($"window start  wall: {start}"));
         stdout.WriteLine(Line($"window moves  wall: {moves.wall}"));
         stdout.WriteLine(Line($"window moves  cpu:  {moves.cpu}"));

@@ -82,7 +82,18 @@ public static class PlayCommand
         world.Log.Info($"Seed: {options.Seed} (--seed {options.Seed} plays this game again)");
         try
         {
-            return new DesktopHost(world, options.Window, world.Log) { Art = art }.Run();
+            var host = new DesktopHost(world, options.Window, world.Log)
+            {
+                Art = art,
+                // A logout reloads the scene: the game starts again from its loading screen on the wiped profile.
+                ReloadScene = old =>
+                {
+                    world = AppServices.ReloadWorld(old, options);
+                    BuildScene(world, options with { Level = null });
+                    return world;
+                },
+            };
+            return host.Run();
         }
         finally
         {

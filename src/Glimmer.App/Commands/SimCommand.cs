@@ -55,9 +55,11 @@ public static class SimCommand
         SimRunner? runner = null;
         try
         {
+            // The art is painted while the game's world is made and the window opens, as when the game starts.
+            var art = window == null ? null : ArtPreload.Start(Artwork.All);
             runner = new SimRunner(seed, store, stdout, stderr, baseFolder, log, window == null ? null : world =>
             {
-                desktop = new DesktopHost(world, window, log) { Art = ArtPreload.Start(Artwork.All) };
+                desktop = new DesktopHost(world, window, log) { Art = art };
                 if (!desktop.Open())
                     throw new IOException("the window could not be opened");
                 return new WindowedSimHost(world, desktop);

@@ -15,7 +15,8 @@ namespace Glimmer.App.Desktop;
 /// </summary>
 public sealed class DesktopHost
 {
-    private readonly World world;
+    private World world;
+    private bool reloadAsked;
     private readonly DesktopOptions options;
     private readonly ILog log;
     private readonly Stopwatch clock = new();
@@ -34,7 +35,14 @@ public sealed class DesktopHost
         this.options = options;
         this.log = log;
         drawFrame = DrawFrame;
+        world.SetSingleton(new Game.Services.Social.SceneReloader(() => reloadAsked = true));
     }
+
+    /// <summary>
+    /// Builds the world of a reloaded scene (after a logout) from the one before; without it a reload keeps the
+    /// world and the game reads its profile again.
+    /// </summary>
+    public Func<World, World>? ReloadScene { get; set; }
 
     /// <summary>How long each frame took: main-thread CPU and wall time, the wait for the next frame left out.</summary>
     public FrameTimes FrameTimes { get; } = new();
@@ -110,10 +118,7 @@ public sealed class DesktopHost
     {
         if (Art != null)
         {
-            var art = ShowLoadingUntil(Art.Painting);
-            foreach (var painted in art)
-                drawer!.Textures.Preload(painted);
-            drawer!.Textures.Preloaded = true;
+            drawer!.Textures.Preload(ShowLoadingUntil(Art.Painting));
         }
         if (audioOutput is { Ready: true })
         {
@@ -241,6 +246,23 @@ public sealed class DesktopHost
         FeedInput();
         Frames++;
         world.Step(FrameTime(measured), drawFrame);
+        if (reloadAsked)
+            Reload();
+    }
+
+    // Between two frames: the old scene goes (no quit: the app goes on), the new one takes the sound and the window.
+    private void Reload()
+    {
+        reloadAsked = false;
+        if (ReloadScene == null)
+            return;
+        var old = world;
+        old.Audio.Output = null;
+        world = ReloadScene(old);
+        world.SetSingleton(new Game.Services.Social.SceneReloader(() => reloadAsked = true));
+        world.MakeCurrent();
+        if (audioOutput is { Ready: true })
+            world.Audio.Output = audioOutput;
     }
 
     private void OnStopSignal(PosixSignalContext context)

@@ -13,6 +13,8 @@ public sealed class DrawRecorder
     private readonly DrawCall[] calls;
     private int count;
     private bool capturing;
+    private uint batchTexture;
+    private bool batchAlone;
 
     /// <summary>A recorder with room for the given number of calls a frame (further calls are not kept).</summary>
     public DrawRecorder(int capacity = 8192) => calls = new DrawCall[capacity];
@@ -23,6 +25,12 @@ public sealed class DrawRecorder
     /// <summary>Draw calls kept of the last frame, the clear left out.</summary>
     public int Calls => Math.Max(0, count - 1);
 
+    /// <summary>
+    /// Batches the kept frame went to the GPU in, about: Raylib starts one at each change of texture, and an
+    /// opaque quad goes in one of its own.
+    /// </summary>
+    public int Batches { get; private set; }
+
     /// <summary>The font the recorded text was drawn with.</summary>
     public Font Font { get; set; }
 
@@ -30,6 +38,9 @@ public sealed class DrawRecorder
     public void BeginFrame(Raylib_cs.Color clear)
     {
         count = 0;
+        Batches = 0;
+        batchTexture = 0;
+        batchAlone = true;
         capturing = Enabled;
         if (capturing)
             Add(new DrawCall { Kind = DrawCallKind.Clear, Tint = clear });
@@ -38,17 +49,21 @@ public sealed class DrawRecorder
     /// <summary>A textured quad; an opaque one is drawn without blending (see <see cref="Quads.Draw"/>).</summary>
     public void Quad(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Raylib_cs.Color tint, bool opaque = false)
     {
-        if (capturing)
-            Add(new DrawCall { Kind = opaque ? DrawCallKind.OpaqueQuad : DrawCallKind.Quad, Texture = texture, Source = source, Dest = dest,
-                Origin = origin, Rotation = rotation, Tint = tint });
+        if (!capturing)
+            return;
+        CountBatch(texture.Id, opaque);
+        Add(new DrawCall { Kind = opaque ? DrawCallKind.OpaqueQuad : DrawCallKind.Quad, Texture = texture, Source = source, Dest = dest,
+            Origin = origin, Rotation = rotation, Tint = tint });
     }
 
     /// <summary>A line of text.</summary>
     public void Text(string text, Vector2 position, Vector2 origin, float rotation, float size, float spacing, Raylib_cs.Color tint)
     {
-        if (capturing)
-            Add(new DrawCall { Kind = DrawCallKind.Text, Text = text, Origin = origin, Rotation = rotation, Tint = tint,
-                Dest = new Rectangle(position.X, position.Y, size, spacing) });
+        if (!capturing)
+            return;
+        CountBatch(Font.Texture.Id, false);
+        Add(new DrawCall { Kind = DrawCallKind.Text, Text = text, Origin = origin, Rotation = rotation, Tint = tint,
+            Dest = new Rectangle(position.X, position.Y, size, spacing) });
     }
 
     /// <summary>Draws the kept frame again (between BeginDrawing and EndDrawing).</summary>
@@ -71,6 +86,14 @@ public sealed class DrawRecorder
                     break;
             }
         }
+    }
+
+    private void CountBatch(uint texture, bool alone)
+    {
+        if (texture != batchTexture || alone || batchAlone)
+            Batches++;
+        batchTexture = texture;
+        batchAlone = alone;
     }
 
     private void Add(in DrawCall call)

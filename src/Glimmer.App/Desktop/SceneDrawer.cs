@@ -82,13 +82,13 @@ public sealed class SceneDrawer : IDisposable
     public void DrawSurround(World world, int windowWidth, int windowHeight)
     {
         Raylib.ClearBackground(RaylibColors.ToRaylib(world.Camera.Background.WithAlpha(1f)));
-        if (world.Camera.Surround is not { } sprite || textures.Get(sprite) is not { } texture)
+        if (world.Camera.Surround is not { } sprite || textures.Get(sprite) is not { } picture)
             return;
-        var k = MathF.Max(windowWidth / (float)texture.Width, windowHeight / (float)texture.Height);
-        var size = new Vector2(texture.Width * k, texture.Height * k);
+        var region = picture.Region;
+        var k = MathF.Max(windowWidth / region.Width, windowHeight / region.Height);
+        var size = new Vector2(region.Width * k, region.Height * k);
         var dest = new Rectangle((windowWidth - size.X) / 2f, (windowHeight - size.Y) / 2f, size.X, size.Y);
-        Quads.Draw(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, Raylib_cs.Color.White,
-            textures.IsOpaque(texture));
+        Quads.Draw(picture.Texture, region, dest, Vector2.Zero, 0f, Raylib_cs.Color.White, textures.IsOpaque(picture.Texture));
         Raylib.DrawRectangle(0, 0, windowWidth, windowHeight, new Raylib_cs.Color(20, 34, 24, 70));
     }
 
@@ -154,21 +154,22 @@ public sealed class SceneDrawer : IDisposable
     {
         if (renderer.Sprite is not { } sprite || renderer.Color.A <= 0f)
             return;
-        if (textures.Get(sprite) is not { } texture)
+        if (textures.Get(sprite) is not { } picture)
             return;
         var at = mapper.Place(renderer.Transform, space);
-        var quad = TextureQuad.For(new Vector2(texture.Width, texture.Height), renderer.DrawSize, sprite.Pivot, at,
+        var quad = TextureQuad.For(new Vector2(picture.Region.Width, picture.Region.Height), renderer.DrawSize, sprite.Pivot, at,
             renderer.FlipX, renderer.FlipY);
         var tint = RaylibColors.ToRaylib(renderer.Color);
-        var opaque = tint.A == 255 && quad.DestSize.X * quad.DestSize.Y >= OpaqueShare * screenArea && textures.IsOpaque(texture);
-        DrawQuad(texture, quad, at.Position, tint, opaque);
+        var opaque = tint.A == 255 && quad.DestSize.X * quad.DestSize.Y >= OpaqueShare * screenArea && textures.IsOpaque(picture.Texture);
+        DrawQuad(picture, quad, at.Position, tint, opaque);
     }
 
-    private void DrawQuad(Texture2D texture, TextureQuad quad, Vector2 position, Raylib_cs.Color tint, bool opaque = false)
+    // A negative source size mirrors the picture within its region.
+    private void DrawQuad(SpriteTexture picture, TextureQuad quad, Vector2 position, Raylib_cs.Color tint, bool opaque = false)
     {
-        var source = new Rectangle(0, 0, quad.SourceSize.X, quad.SourceSize.Y);
+        var source = new Rectangle(picture.Region.X, picture.Region.Y, quad.SourceSize.X, quad.SourceSize.Y);
         var dest = new Rectangle(position.X, position.Y, quad.DestSize.X, quad.DestSize.Y);
-        DrawQuad(texture, new ShapeQuad(source, dest, quad.Origin, quad.ScreenRotation), tint, opaque);
+        DrawQuad(picture.Texture, new ShapeQuad(source, dest, quad.Origin, quad.ScreenRotation), tint, opaque);
     }
 
     private void DrawQuad(Texture2D texture, in ShapeQuad quad, Raylib_cs.Color tint, bool opaque = false)
@@ -213,15 +214,15 @@ public sealed class SceneDrawer : IDisposable
         var particles = emitter.Particles;
         if (particles.Count == 0)
             return;
-        var texture = emitter.Sprite is { } sprite ? textures.Get(sprite) ?? textures.SoftCircle : textures.SoftCircle;
-        var size = new Vector2(texture.Width, texture.Height);
+        var picture = emitter.Sprite is { } sprite ? textures.Get(sprite) ?? textures.SoftCircle : textures.SoftCircle;
+        var size = new Vector2(picture.Region.Width, picture.Region.Height);
         var ppu = mapper.PixelsPerUnit(space);
         for (var i = 0; i < particles.Count; i++)
         {
             var p = particles[i];
             var at = new Placement(mapper.ToScreen(new Vector3(p.Position, 0f), space), p.Rotation, new Vector2(ppu, ppu));
             var quad = TextureQuad.For(size, new Vector2(p.Size, p.Size), new Vector2(0.5f, 0.5f), at, false, false);
-            DrawQuad(texture, quad, at.Position, RaylibColors.ToRaylib(emitter.ColorAt(p)));
+            DrawQuad(picture, quad, at.Position, RaylibColors.ToRaylib(emitter.ColorAt(p)));
         }
     }
 

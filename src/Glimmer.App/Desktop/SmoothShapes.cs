@@ -39,7 +39,7 @@ public sealed class SmoothShapes
 
     /// <summary>The shapes of the open window, uploaded on first use (the loading picture's or the game's).</summary>
     public static SmoothShapes ForWindow =>
-        forWindow ??= new(TextureCache.Upload(PaintDisc(), smallCopies: true), TextureCache.Upload(PaintBand(), smallCopies: true));
+        forWindow ??= new(TextureCache.Upload(PaintDisc(), blendCopies: true), TextureCache.Upload(PaintBand(), blendCopies: true));
 
     /// <summary>Frees the window's shapes before it closes; a window opened later uploads its own.</summary>
     public static void CloseWindow()

@@ -6,14 +6,15 @@ using Image = Raylib_cs.Image;
 namespace Glimmer.App.Desktop;
 
 /// <summary>
-/// GPU textures of the game's sprites, kept by sprite name: uploaded ahead from the painted art, or else the
-/// first time a sprite is drawn. Sprites that share one picture share its texture. A sprite whose painting
-/// fails is logged once and then skipped.
+/// GPU textures of the game's sprites, kept by sprite name: uploaded ahead from the painted art (most of them
+/// on a few atlas pages), or else the first time a sprite is drawn. Sprites that share one picture share its
+/// texture. A sprite whose painting fails is logged once and then skipped.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> textures = new();
-    private readonly Dictionary<Glimmer.Engine.Drawing.Image, Texture2D> byPicture = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, SpriteTexture?> textures = new();
+    private readonly Dictionary<Glimmer.Engine.Drawing.Image, SpriteTexture> byPicture = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture2D> uploaded = new();
     private readonly HashSet<uint> opaque = new();
     private readonly ILog log;
     private Texture2D? softCircle;
@@ -22,38 +23,47 @@ public sealed class TextureCache : IDisposable
     public TextureCache(ILog log) => this.log = log;
 
     /// <summary>Number of textures on the GPU.</summary>
-    public int Count => byPicture.Count;
+    public int Count => uploaded.Count;
 
     /// <summary>Textures uploaded when their sprite was first drawn, not ahead: each one a likely hitch.</summary>
     public int LateUploads { get; private set; }
 
     /// <summary>Whether the art was uploaded ahead, so a sprite uploaded later is worth a line in the log.</summary>
-    public bool Preloaded { get; set; }
+    public bool Preloaded { get; private set; }
 
-    /// <summary>Uploads a painted sprite with its ready-made smaller copies, unless it is on the GPU already.</summary>
-    public void Preload(PaintedSprite painted)
+    /// <summary>Uploads the painted art: the atlas pages, and the pictures that keep a texture of their own.</summary>
+    public void Preload(PaintedArt art)
     {
-        if (textures.ContainsKey(painted.Sprite.Name))
-            return;
-        if (!byPicture.TryGetValue(painted.Image, out var texture))
+        var pages = art.Pages.Select(page => Keep(Upload(page))).ToArray();
+        foreach (var painted in art.Sprites)
         {
-            texture = Upload(painted.Levels, painted.Image.Width, painted.Image.Height, painted.LevelCount, TextureFilter.Bilinear);
-            byPicture[painted.Image] = texture;
-            if (painted.Opaque)
-                opaque.Add(texture.Id);
+            if (textures.ContainsKey(painted.Sprite.Name))
+                continue;
+            if (!byPicture.TryGetValue(painted.Image, out var texture))
+            {
+                var (picture, spot) = (painted.Image, painted.Spot);
+                texture = spot.Page >= 0
+                    ? new SpriteTexture(pages[spot.Page], new Rectangle(spot.X, spot.Y, picture.Width, picture.Height))
+                    : SpriteTexture.Whole(Keep(Upload(painted.Alone!), painted.Opaque));
+                byPicture[picture] = texture;
+            }
+            textures[painted.Sprite.Name] = texture;
         }
-        textures[painted.Sprite.Name] = texture;
+        Preloaded = true;
     }
 
-    /// <summary>Whether the texture's picture is solid all over: no pixel lets anything behind it show.</summary>
+    /// <summary>
+    /// Whether the texture is a picture of its own that is solid all over: no pixel lets anything behind it
+    /// show. Atlas pages never are.
+    /// </summary>
     public bool IsOpaque(Texture2D texture) => opaque.Contains(texture.Id);
 
     /// <summary>The texture of the sprite, uploading it on first use; null when it cannot be painted.</summary>
-    public Texture2D? Get(Sprite sprite)
+    public SpriteTexture? Get(Sprite sprite)
     {
         if (textures.TryGetValue(sprite.Name, out var cached))
             return cached;
-        Texture2D? texture = null;
+        SpriteTexture? texture = null;
         try
         {
             var picture = sprite.Image;
@@ -61,10 +71,8 @@ public sealed class TextureCache : IDisposable
                 texture = shared;
             else
             {
-                texture = Upload(picture);
+                texture = SpriteTexture.Whole(Keep(Upload(picture), IsSolid(picture.Pixels)));
                 byPicture[picture] = texture.Value;
-                if (IsSolid(picture.Pixels))
-                    opaque.Add(texture.Value.Id);
                 LateUploads++;
                 if (Preloaded)
                     log.Info($"Sprite '{sprite.Name}' was uploaded in play, not ahead: it is missing from the art painted at start.");
@@ -79,19 +87,15 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>A white disc fading out to its rim, for particles without a sprite.</summary>
-    public Texture2D SoftCircle => softCircle ??= Upload(PaintSoftCircle(64));
+    public SpriteTexture SoftCircle => SpriteTexture.Whole(softCircle ??= Keep(Upload(PaintSoftCircle(64))));
 
     /// <summary>
-    /// Uploads straight RGBA pixels as a filtered texture; with <paramref name="smallCopies"/> it gets its smaller
-    /// copies too and is sampled from the one nearest the drawn size.
+    /// Uploads straight RGBA pixels as a filtered texture with its smaller copies, drawn from the copy nearest
+    /// the drawn size, or (<paramref name="blendCopies"/>) from the two nearest blended, for shapes whose rims
+    /// must stay smooth at every size.
     /// </summary>
-    public static Texture2D Upload(Glimmer.Engine.Drawing.Image picture, bool smallCopies = false)
-    {
-        if (!smallCopies)
-            return Upload(picture.Pixels, picture.Width, picture.Height, 1, TextureFilter.Bilinear);
-        var (levels, count) = MipChain.Build(picture.Pixels, picture.Width, picture.Height);
-        return Upload(levels, picture.Width, picture.Height, count, TextureFilter.Trilinear);
-    }
+    public static Texture2D Upload(Glimmer.Engine.Drawing.Image picture, bool blendCopies = false) =>
+        Upload(PictureLevels.Of(picture.Pixels, picture.Width, picture.Height), blendCopies ? TextureFilter.Trilinear : TextureFilter.Bilinear);
 
     /// <summary>Whether every pixel of straight RGBA bytes is fully opaque.</summary>
     public static bool IsSolid(byte[] rgba)
@@ -104,18 +108,27 @@ public sealed class TextureCache : IDisposable
         return true;
     }
 
+    private Texture2D Keep(Texture2D texture, bool solid = false)
+    {
+        uploaded.Add(texture);
+        if (solid)
+            opaque.Add(texture.Id);
+        return texture;
+    }
+
     // Edges are clamped: a picture's border must not be filtered with its opposite edge, as a repeating
     // texture would, which drew a faint line along the top of a sprite solid at its bottom.
-    private static unsafe Texture2D Upload(byte[] levels, int width, int height, int count, TextureFilter filter)
+    // Raylib's bilinear filter on a texture with smaller copies reads the copy nearest the drawn size.
+    private static unsafe Texture2D Upload(PictureLevels levels, TextureFilter filter = TextureFilter.Bilinear)
     {
-        fixed (byte* pixels = levels)
+        fixed (byte* pixels = levels.Data)
         {
             var image = new Image
             {
                 Data = pixels,
-                Width = width,
-                Height = height,
-                Mipmaps = count,
+                Width = levels.Width,
+                Height = levels.Height,
+                Mipmaps = levels.Count,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib.LoadTextureFromImage(image);
@@ -146,13 +159,12 @@ public sealed class TextureCache : IDisposable
     /// <summary>Frees every texture (the window must still be open).</summary>
     public void Dispose()
     {
-        foreach (var texture in byPicture.Values)
+        foreach (var texture in uploaded)
             Raylib.UnloadTexture(texture);
+        uploaded.Clear();
         byPicture.Clear();
         textures.Clear();
         opaque.Clear();
-        if (softCircle.HasValue)
-            Raylib.UnloadTexture(softCircle.Value);
         softCircle = null;
     }
 }

@@ -49,6 +49,7 @@ public static class GameScene
         var social = world.CreateObject("SocialController");
         var controller = social.AddComponent<Services.Social.SocialController>();
         social.AddComponent<Services.Social.UserUpdatedData>();
+        social.AddComponent<Services.Social.ParseInit>();
         BuildFriends(world);
         var ads = world.CreateObject("Ads");
         ads.AddComponent<AdStage>();

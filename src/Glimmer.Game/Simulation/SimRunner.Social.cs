@@ -30,6 +30,8 @@ public sealed partial class SimRunner
         var social = Social;
         if (social.IsLoggedIn)
             throw new SimFailure(lineNumber, "a player is logged in already (logout first)");
+        if (!World.Platform.Network.IsInternetReachable)
+            throw new SimFailure(lineNumber, "the services server cannot be reached (the login button says \"No Internet Access\")");
         social.TitleLoginClicked();
         var deadline = DateTime.UtcNow.AddSeconds(LoginTimeoutSeconds);
         // The browser's part runs outside the frame loop: wait for it in real time, then let the frames run.

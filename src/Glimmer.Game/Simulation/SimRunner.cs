@@ -120,17 +120,17 @@ public sealed partial class SimRunner
             case "level": Level(words); break;
             case "seed": Arity(words, 1); World.Random.Reseed(Int(words[1])); break;
             case "store": Store(words); break;
-            case "colors": return Colors(lines, i);
-            case "kind": Kind(words); break;
-            case "drag": Drag(words); break;
-            case "tap": Arity(words, 1); Tap(Cell(words[1])); break;
-            case "booster": Arity(words, 1); Booster(words[1]); break;
+            case "colors": return Hand.Colors(lines, i);
+            case "kind": Hand.Kind(words); break;
+            case "drag": Hand.Drag(words); break;
+            case "tap": Arity(words, 1); Hand.Tap(Cell(words[1])); break;
+            case "booster": Arity(words, 1); Hand.Booster(words[1]); break;
             case "button": Arity(words, 1); PressButton(words[1]); break;
             case "touch": Arity(words, 1); Touch(words[1]); break;
             case "swipe": Swipe(words); break;
             case "start": Arity(words, 0); StartUp(); break;
-            case "press": Arity(words, 1); Host.PointerDown(CentreOf(Cell(words[1]))); Host.Step(); break;
-            case "move": Arity(words, 1); Host.PointerMove(CentreOf(Cell(words[1]))); Host.Step(); break;
+            case "press": Arity(words, 1); Host.PointerDown(Hand.CentreOf(Cell(words[1]))); Host.Step(); break;
+            case "move": Arity(words, 1); Host.PointerMove(Hand.CentreOf(Cell(words[1]))); Host.Step(); break;
             case "release": Arity(words, 0); Host.PointerUp(); Host.Step(); break;
             case "pointer": Pointer(words); break;
             case "key": Arity(words, 1); Host.PressKey(KeyNamed(words[1])); break;
@@ -210,110 +210,6 @@ public sealed partial class SimRunner
         World.Settings.Flush();
     }
 
-    private int Colors(List<string> lines, int start)
-    {
-        // Blank and comment lines are skipped here too; each row keeps its line number for the error messages.
-        var rows = new List<(int line, string[] tokens)>();
-        var i = start + 1;
-        for (; i < lines.Count && lines[i].Trim() != "end"; i++)
-        {
-            var text = lines[i].Trim();
-            if (text.Length > 0 && !text.StartsWith('#'))
-                rows.Add((i + 1, text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)));
-        }
-        if (i >= lines.Count)
-            throw new SimScriptException(start + 1, "colors has no closing 'end'");
-        for (var row = 0; row < rows.Count; row++)
-        {
-            lineNumber = rows[row].line;
-            if (row >= Board.MaxRows)
-                throw Bad($"the board has only {Board.MaxRows} rows");
-            var tokens = rows[row].tokens;
-            // A row names every cell: one written without spaces ("0000000") would otherwise read as one cell.
-            if (tokens.Length != Board.MaxCols)
-                throw Bad($"a colors row needs {Board.MaxCols} cells separated by spaces (the board's width), not {tokens.Length}");
-            for (var col = 0; col < tokens.Length; col++)
-            {
-                var token = tokens[col];
-                if (token == ".")
-                    continue;
-                var colour = Int(token);
-                var piece = Board.GetSquare(col, row)?.Item;
-                // Colours past the level's limit are allowed (a stuck board is painted that way), but a colour
-                // the piece has no look for would leave it drawn in its old colour.
-                if (piece != null && (colour < 0 || colour >= piece.ColorSprites.Count))
-                    throw Bad($"colour {colour} at {col},{row} is outside 0..{piece.ColorSprites.Count - 1}");
-                piece?.SetColor(colour);
-            }
-        }
-        return i;
-    }
-
-    private void Kind(string[] words)
-    {
-        Arity(words, 2);
-        var cell = Cell(words[1]);
-        if (!Enum.TryParse<ItemsTypes>(words[2], out var kind) || !Enum.IsDefined(kind) || int.TryParse(words[2], out _))
-            throw Bad($"unknown piece kind '{words[2]}'");
-        var piece = SquareAt(cell).Item ?? throw new SimFailure(lineNumber, $"cell {words[1]} holds no piece");
-        piece.NextType = kind;
-        piece.ChangeType();
-        if (!RunGameSecondsUntil(() => piece.CurrentType == kind || piece.GameObject.IsDestroyed, 10f))
-            throw new SimFailure(lineNumber, $"the piece at {words[1]} did not become {kind}");
-    }
-
-    private void Drag(string[] words)
-    {
-        if (words.Length < 2)
-            throw Bad("drag takes at least one cell");
-        var cells = words.Skip(1).Select(Cell).ToArray();
-        Drag(cells);
-    }
-
-    /// <summary>
-    /// Presses on the first cell, moves through the others a frame apart and releases, as a finger would.
-    /// </summary>
-    public void Drag(IReadOnlyList<(int col, int row)> cells)
-    {
-        Host.PointerDown(CentreOf(cells[0]));
-        Host.Step();
-        for (var k = 1; k < cells.Count; k++)
-        {
-            Host.PointerMove(CentreOf(cells[k]));
-            Host.Step();
-        }
-        Host.PointerUp();
-        Host.Step();
-    }
-
-    private void Tap((int col, int row) cell)
-    {
-        Host.PointerDown(CentreOf(cell));
-        Host.Step();
-        Host.PointerUp();
-        Host.Step();
-    }
-
-    // In-play boosters are tapped on their button like a finger would. The pre-level choices wait for the next
-    // level started; their buttons are not on screen yet, so they are tapped directly.
-    private void Booster(string name)
-    {
-        if (!Enum.TryParse<BoostType>(name, out var type) || !Enum.IsDefined(type) || int.TryParse(name, out _) || type == BoostType.None)
-            throw Bad($"unknown booster '{name}'");
-        if (type is BoostType.Stripes or BoostType.Colorful_bomb)
-        {
-            ChoosePreLevel(type);
-            return;
-        }
-        var button = Board.InGameBoosts.Find(b => b.Type == type)
-            ?? throw new SimFailure(lineNumber, $"there is no {name} button");
-        if (!button.GameObject.ActiveInHierarchy)
-            throw new SimFailure(lineNumber, $"the {name} button is not shown on this level");
-        var at = button.GetComponent<Scenes.Hud.CanvasButton>()?.ScreenCentre()
-            ?? throw new SimFailure(lineNumber, $"the {name} button cannot be tapped");
-        TapScreen(at);
-    }
-
     /// <summary>Taps the interface button of that object name that is on show.</summary>
     private void PressButton(string name)
     {
@@ -380,41 +276,12 @@ public sealed partial class SimRunner
             Scenes.Shell.DialogScreen.DrawDialogs(World);
     }
 
-    private void TapScreen(Vector2 at)
+    internal void TapScreen(Vector2 at)
     {
         World.Input.SetPointer(at, true);
         Host.Step();
         World.Input.SetPointer(at, false);
         Host.Step();
-    }
-
-    private void ChoosePreLevel(BoostType type)
-    {
-        var button = FindAllBoostIcons().Find(b => b.Type == type && !Board.InGameBoosts.Contains(b))
-            ?? throw new SimFailure(lineNumber, $"there is no pre-level {type} button");
-        // The choice is made on the map before a level; after a finished attempt the player gets there by closing
-        // the result, and a button tapped anywhere else would not react.
-        if (Board.GameStatus is GameState.Win or GameState.GameOver)
-            Board.GameStatus = GameState.Map;
-        if (Board.GameStatus is not (GameState.Map or GameState.Playing))
-            throw new SimFailure(lineNumber, $"a pre-level booster cannot be chosen now (state {Board.GameStatus})");
-        // A tick left from a choice the last level already used would make this tap take it back.
-        var pending = type == BoostType.Stripes ? Board.BoostStriped : Board.BoostColorfulBomb;
-        if (button.IsChecked && pending == 0)
-            button.UnCheck();
-        // A button unlocked just now is the active booster, and a tap on the active booster only puts it away:
-        // the player taps it a second time to choose it.
-        if (Board.ActivatedBoost == button)
-            button.ActivateBoost();
-        button.ActivateBoost();
-    }
-
-    private List<BoostIcon> FindAllBoostIcons()
-    {
-        var found = new List<BoostIcon>();
-        foreach (var root in World.Roots)
-            found.AddRange(root.GetComponentsInChildren<BoostIcon>(includeInactive: true));
-        return found;
     }
 
     private void Shot(string file)
@@ -499,7 +366,7 @@ public sealed partial class SimRunner
         && Board.GameStatus is not (GameState.PrepareGame or GameState.WaitForPopup or GameState.PrepareBoosts or GameState.PreWinAnimations)
         && !(PopupController.Instance?.All.Any(p => p.IsShown && p.IsBusy) ?? false);
 
-    private bool RunGameSecondsUntil(Func<bool> condition, float seconds)
+    internal bool RunGameSecondsUntil(Func<bool> condition, float seconds)
     {
         var until = World.Clock.Time + seconds;
         // A paused game (time scale 0) still has a frame budget, so a script never hangs.
@@ -513,12 +380,7 @@ public sealed partial class SimRunner
         return condition();
     }
 
-    private Vector3 CentreOf((int col, int row) cell) => SquareAt(cell).Transform.Position;
-
-    private Square SquareAt((int col, int row) cell) =>
-        Board.GetSquare(cell.col, cell.row) ?? throw Bad($"cell {cell.col},{cell.row} is outside the {Board.MaxCols} x {Board.MaxRows} board");
-
-    private (int col, int row) Cell(string text)
+    internal (int col, int row) Cell(string text)
     {
         var parts = text.Split(',');
         if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var col)
@@ -534,7 +396,7 @@ public sealed partial class SimRunner
         throw Bad($"unknown key '{name}'");
     }
 
-    private int Int(string text) =>
+    internal int Int(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw Bad($"'{text}' is not a whole number");
 
     private float Real(string text) =>
@@ -545,11 +407,22 @@ public sealed partial class SimRunner
     private float Seconds(string text) =>
         Real(text) is var s && s >= 0 ? s : throw Bad($"wait takes 0 or more seconds, not {text}");
 
-    private void Arity(string[] words, int n)
+    internal void Arity(string[] words, int n)
     {
         if (words.Length != n + 1)
             throw Bad($"{words[0]} takes {n} argument{(n == 1 ? "" : "s")}");
     }
 
-    private SimScriptException Bad(string message) => new(lineNumber, message);
+    internal SimScriptException Bad(string message) => new(lineNumber, message);
+
+    /// <summary>The script line being run (the one error messages name).</summary>
+    internal int LineNumber { get => lineNumber; set => lineNumber = value; }
+
+    private SimBoardCommands? hand;
+
+    // The commands that play on the board as a finger would.
+    private SimBoardCommands Hand => hand ??= new SimBoardCommands(this);
+
+    /// <inheritdoc cref="SimBoardCommands.Drag(IReadOnlyList{ValueTuple{int, int}})"/>
+    public void Drag(IReadOnlyList<(int col, int row)> cells) => Hand.Drag(cells);
 }

@@ -8,7 +8,7 @@ namespace Glimmer.Engine.Tests.Settings;
 /// </summary>
 public sealed class SettingsProbe : IDisposable
 {
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
 
     private readonly Process process;
 

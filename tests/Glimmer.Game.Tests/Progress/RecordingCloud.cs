@@ -28,6 +28,9 @@ public sealed class RecordingCloud : ICloudBackend
     /// <summary>The cloud login fails.</summary>
     public bool FailLogin { get; set; }
 
+    /// <summary>The cloud login never answers.</summary>
+    public bool HoldLogin { get; set; }
+
     /// <summary>Records the backend holds.</summary>
     public List<CloudRecord> Records { get; } = new();
 
@@ -47,6 +50,8 @@ public sealed class RecordingCloud : ICloudBackend
     public PlatformOperation<CloudUser> LogInWithSocial(string socialUserId, string accessToken, DateTimeOffset expiresAt)
     {
         var op = new PlatformOperation<CloudUser>(queue);
+        if (HoldLogin)
+            return op;
         if (FailLogin)
         {
             op.Fail("the cloud login failed");

@@ -35,6 +35,8 @@ public sealed class SimScriptTests : IDisposable
     [InlineData("kind 0,0 GIANT", "unknown piece kind 'GIANT'")]
     [InlineData("key Hyper", "unknown key 'Hyper'")]
     [InlineData("dialogs loud", "dialogs takes 'drawn' or 'answered', not 'loud'")]
+    [InlineData("login ann", "login takes 2 arguments")]
+    [InlineData("logout now", "logout takes 0 arguments")]
     [InlineData("colors\n0 1 2", "colors has no closing 'end'")]
     [InlineData("colors\n0 1 2 0\nend", "needs 3 cells separated by spaces", 5)]
     [InlineData("colors\n012\nend", "needs 3 cells separated by spaces (the board's width), not 1", 5)]
@@ -69,6 +71,15 @@ public sealed class SimScriptTests : IDisposable
         Assert.Equal(0, code);
         for (var row = 0; row < 3; row++)
             Assert.All(Enumerable.Range(0, 3), col => Assert.Equal(row, sim.Board.GetSquare(col, row)!.Item!.ColorCode));
+    }
+
+    [Theory]
+    [InlineData("login ann hollow-pass", "login needs a services server")]
+    [InlineData("logout", "nobody is logged in")]
+    public void A_login_step_without_its_server_or_player_fails_with_status_1(string line, string fault)
+    {
+        Assert.Equal(1, Run(line + "\n"));
+        Assert.Contains("line 1: " + fault, errors.ToString());
     }
 
     [Fact]

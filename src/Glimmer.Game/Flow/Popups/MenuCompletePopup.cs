@@ -22,6 +22,21 @@ public sealed class MenuCompletePopup : Popup
     {
         Register(PopupOperations.Next, Next);
         Register(PopupOperations.NextLevel, NextLevel);
+        Register(ShareOperation, Share);
+    }
+
+    /// <summary>The operation of the share button.</summary>
+    public const string ShareOperation = "Share";
+
+    /// <summary>The share button: needs the internet, then posts a link about the level.</summary>
+    public void Share()
+    {
+        if (!World.Platform.Network.IsInternetReachable)
+        {
+            World.Platform.Dialogs.ShowMessage("Network", "No Internet Access");
+            return;
+        }
+        Services.Social.SocialController.Instance?.Share();
     }
 
     /// <inheritdoc />

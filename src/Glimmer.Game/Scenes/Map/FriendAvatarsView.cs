@@ -18,7 +18,8 @@ public sealed class FriendAvatarsView : Component
     /// <summary>The own portrait under the marker.</summary>
     public const string OwnName = "UserImage";
 
-    private const float SideStep = 1.1f;
+    private const float AvatarSize = 1.25f;
+    private const float SideStep = 1.3f;
     private GameObject? parent;
     private GameObject? own;
     private bool dirty = true;
@@ -93,12 +94,14 @@ public sealed class FriendAvatarsView : Component
         obj.Transform.Position = avatar.Position + side;
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Sprite = PortraitArt.Framed(picture);
+        // A little smaller than the node, so an avatar two units up stays clear of the next level's node.
+        renderer.Size = new Vector2(AvatarSize, AvatarSize);
         renderer.SortingOrder = 26;
         var label = World.CreateObject("Level", obj);
-        label.Transform.LocalPosition = new Vector3(0, -0.78f, 0);
+        label.Transform.LocalPosition = new Vector3(0, -0.74f, 0);
         var text = label.AddComponent<TextRenderer>();
         text.Text = avatar.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        text.FontSize = 0.42f;
+        text.FontSize = 0.56f;
         text.Bold = true;
         text.Color = Color.FromHex("#fff8e0");
         text.Outline = Color.FromHex("#6b3d17");

@@ -68,13 +68,14 @@ public static class MapTopBar
         chests.ShowBlock(Progress.InitScript.BlockOf(profile.GetUnlockedLevel()));
     }
 
-    // The map's login and logout share a place at the bottom left; one of them shows.
+    // The map's login and logout share a place under the top bar on the left (the bottom left holds the free life
+    // and the invite); one of them shows.
     private static GameObject SocialButton(World world, GameObject canvas, string name, string caption)
     {
         var button = CanvasButton.Create(world, canvas, name, caption, new Vector2(200, 86), () => Services.Social.UISettingsMap.Instance?.FB_LoginClick());
-        button.Transform.LocalPosition = new Vector3(-240, -640 + 175, 0);
+        button.Transform.LocalPosition = new Vector3(-240, 640 - 170, 0);
         PointerBlocker.On(button.GameObject, button.Size);
-        EdgeAnchor.On(button.GameObject, top: false, 175);
+        EdgeAnchor.On(button.GameObject, top: true, 170);
         return button.GameObject;
     }
 

@@ -27,6 +27,7 @@ public sealed class InvitePanel : Component
     private GameObject scrollBar = null!;
     private GameObject buttons = null!;
     private TextRenderer pageLabel = null!;
+    private TextRenderer sentLabel = null!;
     private int page;
     private bool dirty = true;
 
@@ -44,12 +45,13 @@ public sealed class InvitePanel : Component
         view.selectAll = PopupKit.Picture(world, all.GameObject, popup, "State", ToggleArt.Box(ToggleState.Unchecked), new Vector2(60, 60), new Vector3(-30, 0, 0), 8);
         PopupKit.Label(world, all.GameObject, popup, "Caption", "All", new Vector3(30, 0, 0), 32, "#fffbe8", bold: true).SortingOrder = PopupKit.Order(popup, 8);
         PopupKit.Button(world, view.buttons, popup, InvitePopup.InviteOperation, "Invite", new Vector3(0, -395, 0), new Vector2(300, 96));
+        view.sentLabel = PopupKit.Label(world, panel, popup, "Sent", "", new Vector3(0, -318, 0), 28, PopupKit.SoftInk, bold: true);
         view.rowsHolder = world.CreateObject("Rows", panel);
         view.loading = PopupKit.Label(world, panel, popup, "inviteLoading", "Looking for friends…", new Vector3(0, 0, 0), 36, PopupKit.SoftInk).GameObject;
         view.scrollBar = world.CreateObject("ScrollBar", panel);
-        PageButton(world, view.scrollBar, popup, "Up", "▲", new Vector3(200, 310, 0), () => view.Turn(-1));
-        PageButton(world, view.scrollBar, popup, "Down", "▼", new Vector3(200, -300, 0), () => view.Turn(1));
-        view.pageLabel = PopupKit.Label(world, view.scrollBar, popup, "Page", "", new Vector3(40, 310, 0), 28, PopupKit.SoftInk);
+        PageButton(world, view.scrollBar, popup, "PageUp", "<", new Vector3(40, 310, 0), () => view.Turn(-1));
+        PageButton(world, view.scrollBar, popup, "PageDown", ">", new Vector3(220, 310, 0), () => view.Turn(1));
+        view.pageLabel = PopupKit.Label(world, view.scrollBar, popup, "Page", "", new Vector3(130, 310, 0), 30, PopupKit.SoftInk, bold: true);
         PopupKit.CloseButton(world, panel, popup, Size);
         popup.Shown += () =>
         {
@@ -99,6 +101,8 @@ public sealed class InvitePanel : Component
         loading.SetActive(invites.Loading);
         scrollBar.SetActive(invites.ScrollBarShown && invites.Rows.Count > RowsPerPage);
         buttons.SetActive(invites.ButtonsShown);
+        sentLabel.Text = invites.LastSendFailed ? "Some invites could not be sent"
+            : invites.LastSentCount > 0 ? $"Invites sent to {invites.LastSentCount} friend{(invites.LastSentCount == 1 ? "" : "s")}" : "";
         foreach (var child in rowsHolder.Children.ToArray())
             World.Destroy(child);
         var pages = Math.Max(1, (invites.Rows.Count + RowsPerPage - 1) / RowsPerPage);

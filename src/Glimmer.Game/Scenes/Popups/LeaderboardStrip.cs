@@ -30,6 +30,10 @@ public sealed class LeaderboardStrip : Component
     private GameObject container = null!;
     private GameObject login = null!;
     private bool dirty;
+    private float appearing = -1f;
+
+    // The strip swells into place when a board arrives, over this many seconds.
+    private const float AppearSeconds = 0.3f;
 
     /// <summary>Builds the strip under the menu's panel, below it.</summary>
     public static LeaderboardStrip Build(World world, GameObject panel, Popup popup, float panelHeight)
@@ -55,7 +59,10 @@ public sealed class LeaderboardStrip : Component
     protected override void Start()
     {
         if (FriendsLeaderboard.Instance is { } board)
+        {
             board.Changed += MarkDirty;
+            board.AnimationPlayed += Appear;
+        }
         if (FriendsList.Instance is { } list)
             list.Changed += MarkDirty;
         Redraw();
@@ -65,12 +72,17 @@ public sealed class LeaderboardStrip : Component
     protected override void OnDestroy()
     {
         if (FriendsLeaderboard.Instance is { } board)
+        {
             board.Changed -= MarkDirty;
+            board.AnimationPlayed -= Appear;
+        }
         if (FriendsList.Instance is { } list)
             list.Changed -= MarkDirty;
     }
 
     private void MarkDirty() => dirty = true;
+
+    private void Appear() => appearing = 0f;
 
     private void Opened()
     {
@@ -92,6 +104,18 @@ public sealed class LeaderboardStrip : Component
     {
         if (dirty)
             Redraw();
+        if (appearing < 0f)
+            return;
+        appearing += World.Clock.UnscaledDeltaTime;
+        var t = Math.Min(1f, appearing / AppearSeconds);
+        // A small overshoot, like the popups' own opening.
+        var scale = 0.85f + 0.15f * t + 0.08f * MathF.Sin(t * MathF.PI);
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+        if (t >= 1f)
+        {
+            Transform.LocalScale = Vector3.One;
+            appearing = -1f;
+        }
     }
 
     private void Redraw()

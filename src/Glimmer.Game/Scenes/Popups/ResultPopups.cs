@@ -37,6 +37,8 @@ public static class ResultPopups
         var score = PopupKit.Label(world, scoreData, popup, "Score", "0", new Vector3(0, -40, 0), 64, bold: true);
         var map = PopupKit.Button(world, panel, popup, PopupOperations.Next, "Map", new Vector3(-145, -220, 0), WideButton);
         var next = PopupKit.Button(world, panel, popup, PopupOperations.NextLevel, "Next level", new Vector3(145, -220, 0), WideButton);
+        // Sharing is for a player signed in to the social network; the button shows only then.
+        var share = PopupKit.Button(world, panel, popup, MenuCompletePopup.ShareOperation, "Share", new Vector3(0, -128, 0), new Vector2(200, 68));
         PopupKit.CloseButton(world, panel, popup, ResultSize);
         popup.ScoreCounted += value => score.Text = GoalDescription.Number(value);
         popup.StarShown += star => Pop(world, panel.Find("Star" + star + "/Star"));
@@ -47,6 +49,7 @@ public static class ResultPopups
             var board = LevelManager.Instance;
             var hasNext = board != null && LevelFiles.Exists(world, board.CurrentLevel + 1);
             next.GameObject.SetActive(hasNext);
+            share.GameObject.SetActive(world.Platform.Social.IsLoggedIn);
             map.Transform.LocalPosition = new Vector3(hasNext ? -145 : 0, -220, 0);
         };
         return popup;

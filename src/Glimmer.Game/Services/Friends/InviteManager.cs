@@ -60,8 +60,14 @@ public sealed class InviteManager : Component
     /// <summary>Invite requests still to be answered in the current send.</summary>
     public int DialogsLeft { get; private set; }
 
-    /// <summary>Each invite request sent, with its recipients (for the screen's messages and the simulator).</summary>
+    /// <summary>Each invite request sent, with its recipients.</summary>
     public List<IReadOnlyList<string>> SentBatches { get; } = new();
+
+    /// <summary>Friends the last send reached (the requests the network accepted), once every answer is in.</summary>
+    public int LastSentCount { get; private set; }
+
+    /// <summary>Whether a request of the last send was refused or lost.</summary>
+    public bool LastSendFailed { get; private set; }
 
     /// <summary>Raised when rows, their toggles or the buttons changed.</summary>
     public event Action? Changed;
@@ -197,6 +203,8 @@ public sealed class InviteManager : Component
         toSend.Clear();
         toSend.AddRange(rows.Where(r => r.IsOn).Select(r => r.FriendId));
         DialogsLeft = (toSend.Count + BatchSize - 1) / BatchSize;
+        LastSentCount = 0;
+        LastSendFailed = false;
         if (DialogsLeft > 0)
             SendBatch();
     }
@@ -208,11 +216,18 @@ public sealed class InviteManager : Component
         SentBatches.Add(batch);
         World.Platform.Social.SendAppRequest(Message, batch, "", ProductName).OnCompleted(op =>
         {
-            if (!op.Succeeded)
+            if (op.Succeeded)
+                LastSentCount += batch.Count;
+            else
+            {
+                LastSendFailed = true;
                 World.Log.Warn($"An invite to {batch.Count} friends was not sent: {op.Error ?? "cancelled"}");
+            }
             DialogsLeft--;
             if (DialogsLeft > 0)
                 SendBatch();
+            else
+                Changed?.Invoke();
         });
     }
 
@@ -225,7 +240,12 @@ public sealed class InviteManager : Component
     }
 
     /// <summary>The panel was closed: the next open starts afresh.</summary>
-    public void Closed() => InProcess = false;
+    public void Closed()
+    {
+        InProcess = false;
+        LastSentCount = 0;
+        LastSendFailed = false;
+    }
 
     private void SetSelectAll(ToggleState state) => SelectAllState = state;
 }

@@ -21,7 +21,7 @@ public sealed partial class SocialController
     public const string LevelsRewardClass = "levelsReward";
 
     /// <summary>The player's best result of one level.</summary>
-    public const string ScoreClass = "FBUserScore";
+    public const string ScoreClass = ScoreUploads.ScoreClass;
 
     /// <summary>The field of "levelsReward" that holds the packed chest states.</summary>
     public const string LevelRewardField = InitScript.LevelRewardField;
@@ -31,10 +31,10 @@ public sealed partial class SocialController
         [.. SettingsKeys.OwnedBoosts.Select(CloudFields.Boost), CloudFields.Gems, CloudFields.Lifes, CloudFields.Tickets, CloudFields.UserLevels];
 
     /// <summary>Counted score uploads asked for in this run.</summary>
-    public int ServerHits { get; private set; }
+    public int ServerHits => Scores.ServerHits;
 
     /// <summary>Counted score uploads finished or skipped in this run.</summary>
-    public int CompletedHits { get; private set; }
+    public int CompletedHits => Scores.CompletedHits;
 
     /// <summary>The booster counts as they were at the cloud login, as decimal text.</summary>
     public Dictionary<BoostType, string> LoginBoosters { get; } = new();
@@ -69,169 +69,39 @@ public sealed partial class SocialController
             UpdateRecords(user, LevelsRewardClass, r => r.Set(key, value), NewLevelsRewardRecord);
     }
 
+    /// <summary>Sends the chests as the store holds them now.</summary>
+    public void SendLevelRewardsAsTheyStand() => SendLevelsRewardData(LevelRewardField, CurrentLevelRewards());
+
     /// <summary>A counted score upload of a level (the upload pass and its batches).</summary>
     public void SendUserLevelData(int level, int score, int stars) => SaveScore(level, score, stars, counted: true);
 
     /// <summary>The score upload at the end of a level (0 for a lost one).</summary>
     public void SendUserLevelDatanWin(int level, int score, int stars) => SaveScore(level, score, stars, counted: false);
 
-    private void UpdateRecords(CloudUser user, string className, Action<CloudRecord> change, Func<CloudUser, CloudRecord>? create)
-    {
-        Cloud.Find(new CloudQuery(className).WhereEqualTo("userid", user)).OnCompleted(find =>
-        {
-            if (!find.TryGetResult(out var records))
-                return;
-            if (records.Count == 0 && create != null)
-            {
-                Create(className, () => create(user), change);
-                return;
-            }
-            foreach (var record in records)
-            {
-                change(record);
-                Cloud.Save(record);
-            }
-        });
-    }
-
-    // The player has one record of each class. A push that finds none while the record it made is still on its way
-    // adds its field to that record and saves it once the first save has landed, instead of making a second one.
-    private void Create(string className, Func<CloudRecord> make, Action<CloudRecord> change)
-    {
-        if (recordsBeingMade.TryGetValue(className, out var pending))
-        {
-            change(pending.Record);
-            pending.Save.OnCompleted(() => Cloud.Save(pending.Record));
-            return;
-        }
-        var record = make();
-        change(record);
-        var save = Cloud.Save(record);
-        recordsBeingMade[className] = (record, save);
-        save.OnCompleted(() => recordsBeingMade.Remove(className));
-    }
-
-    private readonly Dictionary<string, (CloudRecord Record, PlatformOperation Save)> recordsBeingMade = new();
-
-    // A better score replaces the stored one with its stars; a lower or equal one never changes it. Uploads of a
-    // level while one is on its way join it (the best score goes), so two passes never make a level's record twice.
+    // The counted and uncounted uploads of a level's result share one rule; see ScoreUploads.
     private void SaveScore(int level, int score, int stars, bool counted)
     {
-        if (SessionUser is not { } user)
-            return;
-        if (counted && Store.GetInt(SettingsKeys.LevelParseStatus(level)) != 0)
-        {
-            CountCompleted(1);
-            return;
-        }
-        if (counted)
-            ServerHits++;
-        if (scoresOnTheirWay.TryGetValue(level, out var joined))
-        {
-            scoresOnTheirWay[level] = score > joined.Score ? (score, stars, joined.Counted + (counted ? 1 : 0)) : joined with { Counted = joined.Counted + (counted ? 1 : 0) };
-            return;
-        }
-        scoresOnTheirWay[level] = (score, stars, counted ? 1 : 0);
-        var query = new CloudQuery(ScoreClass).WhereEqualTo("userid", user).WhereEqualTo("level", level);
-        Cloud.Find(query).OnCompleted(find =>
-        {
-            var (best, bestStars, waiting) = scoresOnTheirWay[level];
-            scoresOnTheirWay[level] = (best, bestStars, 0);
-            if (find.TryGetResult(out var records))
-                StoreScore(user, records, level, best, bestStars);
-            else
-                scoresOnTheirWay.Remove(level);
-            CountCompleted(waiting);
-        });
+        if (SessionUser is { } user)
+            Scores.Upload(user, OwnSocialId, level, score, stars, counted);
     }
 
-    private readonly Dictionary<int, (int Score, int Stars, int Counted)> scoresOnTheirWay = new();
+    private ScoreUploads Scores => scores ??= new ScoreUploads(World, completed => Updater.SendSplitData(completed));
 
-    private void StoreScore(CloudUser user, IReadOnlyList<CloudRecord> records, int level, int score, int stars)
-    {
-        if (records.Count == 0)
-        {
-            // Uploads that came while the new record was on its way are applied to it once it has landed.
-            var made = NewScoreRecord(user, level, score, stars);
-            Cloud.Save(made).OnCompleted(() =>
-            {
-                var late = scoresOnTheirWay[level];
-                scoresOnTheirWay.Remove(level);
-                if (late.Score > score && made.ObjectId != null)
-                {
-                    made.Set("score", late.Score);
-                    made.Set("stars", late.Stars);
-                    Cloud.Save(made);
-                }
-                CountCompleted(late.Counted);
-            });
-            return;
-        }
-        scoresOnTheirWay.Remove(level);
-        foreach (var record in records)
-        {
-            if (!record.TryGet<int>("score", out var old) || old >= score)
-                continue;
-            record.Set("score", score);
-            record.Set("stars", stars);
-            Cloud.Save(record);
-        }
-    }
-
-    // Each counted upload that ends moves the count on; every multiple of 100 starts the next batch.
-    private void CountCompleted(int uploads)
-    {
-        for (var i = 0; i < uploads; i++)
-        {
-            CompletedHits++;
-            Updater.SendSplitData(CompletedHits);
-        }
-    }
-
-    private CloudRecord NewScoreRecord(CloudUser user, int level, int score, int stars)
-    {
-        var record = new CloudRecord(ScoreClass);
-        record.Set("userid", user);
-        record.Set("score", score);
-        record.Set("level", level);
-        record.Set("stars", stars);
-        record.Set("fbID", OwnSocialId);
-        return record;
-    }
+    private ScoreUploads? scores;
 
     /// <summary>A complete "playerdata" record: the login-time boosters and the profile's values as they stand.</summary>
-    public CloudRecord NewPlayerRecord(CloudUser user)
-    {
-        var record = new CloudRecord(PlayerDataClass);
-        foreach (var boost in SettingsKeys.OwnedBoosts)
-            record.Set(CloudFields.Boost(boost), LoginBoosters.TryGetValue(boost, out var count) ? count : Decimal(Store.GetInt(SettingsKeys.Boost(boost))));
-        record.Set(CloudFields.Gems, Decimal(Store.GetInt(SettingsKeys.Gems)));
-        record.Set(CloudFields.Lifes, Decimal(Store.GetInt(SettingsKeys.Lifes)));
-        record.Set(CloudFields.Tickets, Decimal(Store.GetInt(SettingsKeys.Tickets)));
-        record.Set(CloudFields.UserLevels, Decimal(Store.GetInt(SettingsKeys.CurrentUnlockedLevel)));
-        record.Set("fbid", OwnSocialId);
-        record.Set("userid", user);
-        record.Set("AdditionalData", InitScript.Instance?.OtherData ?? new Dictionary<string, object?>());
-        return record;
-    }
+    public CloudRecord NewPlayerRecord(CloudUser user) => Records.NewPlayerRecord(user);
 
-    private CloudRecord NewLevelsRewardRecord(CloudUser user)
-    {
-        var record = new CloudRecord(LevelsRewardClass);
-        record.Set(LevelRewardField, CurrentLevelRewards());
-        record.Set("fbid", OwnSocialId);
-        record.Set("userid", user);
-        return record;
-    }
+    private CloudRecord NewLevelsRewardRecord(CloudUser user) => Records.NewLevelsRewardRecord(user);
 
-    private string CurrentLevelRewards()
-    {
-        // Packed again from the store: the text kept from the last packing may be older than the chests.
-        if (InitScript.Instance is not { } profile)
-            return "";
-        profile.GetLevelRewards();
-        return profile.levelRewards;
-    }
+    private string CurrentLevelRewards() => PlayerRecords.CurrentLevelRewards();
+
+    private void UpdateRecords(CloudUser user, string className, Action<CloudRecord> change, Func<CloudUser, CloudRecord>? create) =>
+        Records.Update(user, className, change, create);
+
+    private PlayerRecords Records => records ??= new PlayerRecords(World, () => OwnSocialId, LoginBoosters);
+
+    private PlayerRecords? records;
 
     // Records carry the account's id; the server refuses one in another's name.
     private string OwnSocialId => Social.AccessToken?.UserId ?? Store.GetString(SettingsKeys.FBUserID);

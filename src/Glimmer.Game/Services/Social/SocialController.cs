@@ -355,7 +355,11 @@ public sealed partial class SocialController : Component
         foreach (var name in new[] { GetMapDataRoutine, GetUserLevelStarsRoutine, GetUserDataRoutine, LoadAgainRoutine })
             StopCoroutine(name);
         if (Store.GetInt(SettingsKeys.OnfirstLogin) != 0)
+        {
+            // The returning player keeps the login, and the game: the indicator would otherwise cover it for good.
+            LoadingShown.Value = false;
             yield break;
+        }
         ShowNoNetwork = true;
         UndoFirstLogin();
         yield return WaitForEndOfFrame.Instance;
@@ -401,50 +405,17 @@ public sealed partial class SocialController : Component
     private IEnumerator LoadAgain()
     {
         yield return new WaitForSeconds(0.2f);
-        var kept = KeptValues();
         Friends.Clear();
         FriendsSide?.ClearFriends();
         Social.LogOut();
         Cloud.LogOut();
         World.GetSingleton<PlayerIdentity>()?.Use(null);
-        Store.DeleteAll();
-        ResetLocalProgress();
-        foreach (var restore in kept)
-            restore();
-        Store.Flush();
+        SettingsWipe.WipeKeeping(Store, KeptAtLogout, ResetLocalProgress);
         Buttons?.FacebookInteractions();
         StatusLine.Value = "";
         FriendsSide?.HideOwnAvatar();
         LoggedOut?.Invoke();
         ReloadScene();
-    }
-
-    // How to write each kept key back, of whatever kind it was stored.
-    private List<Action> KeptValues()
-    {
-        var kinds = Store.Keys().ToDictionary(k => k.key, k => k.kind);
-        var restores = new List<Action>();
-        foreach (var key in KeptAtLogout)
-        {
-            if (!kinds.TryGetValue(key, out var kind))
-                continue;
-            switch (kind)
-            {
-                case SettingKind.Int:
-                    var i = Store.GetInt(key);
-                    restores.Add(() => Store.SetInt(key, i));
-                    break;
-                case SettingKind.Float:
-                    var f = Store.GetFloat(key);
-                    restores.Add(() => Store.SetFloat(key, f));
-                    break;
-                default:
-                    var s = Store.GetString(key);
-                    restores.Add(() => Store.SetString(key, s));
-                    break;
-            }
-        }
-        return restores;
     }
 
     // The map's progress goes and the profile starts again from its first-run values.

@@ -104,7 +104,11 @@ public sealed class UserUpdatedData : Component
         SetBoosterdatatoServer();
     }
 
-    /// <summary>Pushes the extra values, the seven booster counts, gems, lives, tickets and the unlocked level.</summary>
+    /// <summary>
+    /// Pushes the extra values, the seven booster counts, gems, lives, tickets and the unlocked level, and the
+    /// chests (a chest collected while the login had lapsed was dropped then, and would otherwise wait for the next
+    /// chest to change).
+    /// </summary>
     public void SetBoosterdatatoServer()
     {
         var store = World.Settings;
@@ -115,6 +119,7 @@ public sealed class UserUpdatedData : Component
         Social.SendUserBoostData(CloudFields.Lifes, Decimal(store.GetInt(SettingsKeys.Lifes)));
         Social.SendUserBoostData(CloudFields.Tickets, Decimal(store.GetInt(SettingsKeys.Tickets)));
         Social.SendUserBoostData(CloudFields.UserLevels, Decimal(store.GetInt(SettingsKeys.CurrentUnlockedLevel)));
+        Social.SendLevelRewardsAsTheyStand();
     }
 
     /// <summary>

@@ -115,6 +115,7 @@ public class InviteTests
         Assert.Equal([50, 50, 20], game.Social.AppRequests.Select(r => r.Count));
         Assert.Equal(120, game.Social.AppRequests.SelectMany(r => r).Distinct().Count());
         Assert.Equal(0, game.Invites.DialogsLeft);
+        Assert.Equal((120, false), (game.Invites.LastSentCount, game.Invites.LastSendFailed));
     }
 
     private static FriendsGame Invitable(int count)

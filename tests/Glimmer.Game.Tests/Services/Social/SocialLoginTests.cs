@@ -79,6 +79,7 @@ public class SocialLoginTests
             g.Store.SetString("FBUserID", SocialGame.Account);
             g.Store.SetInt("Gems", 12);
             g.Store.SetInt("Level.003.StarsCount", 1);
+            g.Store.SetInt("LevelReward15_1", 1);
         });
         game.CloudCopy(SocialGame.Account, RichCloud, "", (1, 900, 3));
 
@@ -87,6 +88,8 @@ public class SocialLoginTests
         Assert.Equal(12, game.Store.GetInt("Gems"));
         Assert.Equal((3, 900, 1), (game.Store.GetInt("Level.001.StarsCount"), game.Store.GetInt("Score1"), game.Store.GetInt("Level.003.StarsCount")));
         Assert.Equal("12", game.CloudRecordOf("playerdata")["Gems_"]);
+        // The chest collected on the device goes up with the rest, though the cloud had none.
+        Assert.StartsWith("1", (string)game.CloudRecordOf("levelsReward")["level_Reward"]!);
     }
 
     [Fact]
@@ -195,6 +198,27 @@ public class SocialLoginTests
         Assert.Empty(game.Messages);
         Assert.True(game.Social.IsLoggedIn);
         Assert.Equal(1, game.Store.GetInt("OnfirstLogin"));
+        Assert.False(game.Controller.LoadingShown.Value);
+    }
+
+    [Fact]
+    public void The_indicator_covers_the_game_while_the_cloud_login_waits_and_a_lost_network_ends_the_wait()
+    {
+        var game = new SocialGame();
+        game.Cloud.HoldLogin = true;
+        var screen = game.World.FindIncludingInactive("SocialLoading")!;
+
+        game.World.MakeCurrent();
+        game.Controller.TitleLoginClicked();
+        game.Host.Step(30);
+        Assert.True(screen.ActiveInHierarchy);
+
+        game.Network.IsInternetReachable = false;
+        game.Host.Step(5);
+
+        Assert.False(screen.ActiveInHierarchy);
+        Assert.Equal(["Facebook Connection / Failed to Connect"], game.Messages);
+        Assert.False(game.Social.IsLoggedIn);
     }
 
     [Fact]
