@@ -115,7 +115,7 @@ public sealed class LevelFlow
         ReadChosenLevel();
         LevelManager.RaiseMenuPlay();
         InitScript.OpenLevel = number;
-        var popup = world.FindIncludingInactive(InitScript.GlobalLayerName)?.Find(InitScript.PreLevelPopupName);
+        var popup = world.GetSingleton<IShellScreen>()?.PreLevelPopup();
         if (popup != null)
             popup.SetActive(true);
         else

@@ -40,7 +40,7 @@ public partial class InitScript
 
     private void StarEveryLevel()
     {
-        var levels = World.FindIncludingInactive("Levels");
+        var levels = Shell?.LevelNodes();
         if (levels == null)
             return;
         for (var level = 1; level < levels.Children.Count; level++)

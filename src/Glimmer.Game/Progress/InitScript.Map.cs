@@ -31,7 +31,7 @@ public partial class InitScript
     /// <summary>Whether a popup of the global layer is on show.</summary>
     public bool IsGlobalPopupOpen()
     {
-        var layer = World.FindIncludingInactive(GlobalLayerName);
+        var layer = Shell?.GlobalLayer();
         if (layer == null || !layer.ActiveInHierarchy)
             return false;
         foreach (var child in layer.Children)
@@ -43,5 +43,7 @@ public partial class InitScript
     }
 
     private bool IsPreLevelShown() =>
-        World.FindIncludingInactive(GlobalLayerName)?.Find(PreLevelPopupName)?.ActiveInHierarchy == true;
+        Shell?.PreLevelPopup()?.ActiveInHierarchy == true;
+
+    private IShellScreen? Shell => World.GetSingleton<IShellScreen>();
 }

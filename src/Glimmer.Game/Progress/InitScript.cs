@@ -95,13 +95,13 @@ public partial class InitScript : Component
 
     private void HideRatePopup()
     {
-        World.FindIncludingInactive(GlobalLayerName)?.Find(RatePopupName)?.SetActive(false);
+        Shell?.RatePopup()?.SetActive(false);
     }
 
     /// <summary>Whatever popup was open when the app last closed, the app always starts on the title screen.</summary>
     private void ShowOnlyTitleScreen()
     {
-        CanvasGlobal = World.FindIncludingInactive(GlobalLayerName);
+        CanvasGlobal = Shell?.GlobalLayer();
         if (CanvasGlobal == null)
             return;
         foreach (var child in CanvasGlobal.Children)

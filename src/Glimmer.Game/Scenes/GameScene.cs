@@ -37,6 +37,7 @@ public static class GameScene
 
         // The profile shows the title screen as it is created, so the title must be there first.
         TitleScreen.Build(world);
+        ShellScreenParts.Register(world);
         world.CreateObject("InitScript").AddComponent<InitScript>();
         world.CreateObject("SoundBase").AddComponent<SoundBase>();
         BuildDailyReward(world);

@@ -11,6 +11,7 @@ internal sealed class LevelFixture
     {
         Log = new MemoryLog();
         World = new World(log: Log);
+        Glimmer.Game.Scenes.Shell.ShellScreenParts.Register(World);
         if (withProfile)
             Profile = World.CreateObject("InitScript").AddComponent<InitScript>();
         Level = World.CreateObject("LevelManager").AddComponent<LevelManager>();

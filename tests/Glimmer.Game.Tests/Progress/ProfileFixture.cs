@@ -49,6 +49,8 @@ public sealed class ProfileFixture
         if (cloudMerged)
             Store.SetInt(SettingsKeys.OnfirstLogin, 1);
         before?.Invoke(World);
+        // The shell's parts are found by the names the shell gives them, as in the game.
+        Glimmer.Game.Scenes.Shell.ShellScreenParts.Register(World);
         // The pushes go through the social login; its start-up flow stays out of the profile's tests.
         World.CreateObject("SocialController").AddComponent<SocialController>();
         var profile = new InitScript();
