@@ -10,6 +10,7 @@ using Glimmer.Game.Match;
 using Glimmer.Game.Scenes;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Engine.Platform;
+using Glimmer.Engine.Drawing;
 
 namespace Glimmer.Game.Simulation;
 
@@ -17,13 +18,19 @@ namespace Glimmer.Game.Simulation;
 /// A scripted player on the real game, headless: one command a line (level, seed, store, colors, kind, drag, tap,
 /// press, move, release, key, booster, button, wait, settle, clock, restart, server, login, logout, dump, shot). Standard output carries only the dumps; the log goes to standard error.
 /// </summary>
-public sealed partial class SimRunner
+public sealed class SimRunner
 {
     /// <summary>Game seconds a level may take to reach play.</summary>
     public const float LevelStartTimeout = 30f;
 
     /// <summary>Game seconds <c>settle</c> waits at most.</summary>
     public const float SettleTimeout = 60f;
+
+    /// <summary>Game seconds the start-up may take from the loading screen to the title.</summary>
+    public const float StartUpTimeout = 60f;
+
+    /// <summary>Real seconds a login may take (the sign-in page, the token, the cloud's answers).</summary>
+    public const double LoginTimeoutSeconds = 30;
 
     private readonly TextWriter output;
     private readonly TextWriter errors;
@@ -32,7 +39,10 @@ public sealed partial class SimRunner
     private readonly ILog log;
     private readonly bool headless;
     private int lineNumber;
-    private string? serverAddress;
+    private bool reloadAsked;
+    private SimBoardCommands? hand;
+    private SimShellCommands? shell;
+    private SimServiceCommands? services;
 
     /// <param name="host">Makes the host that steps the world; headless when not given (a window can watch).</param>
     public SimRunner(int seed, ISettingsStore settings, TextWriter output, TextWriter errors, string? baseFolder = null,
@@ -80,6 +90,26 @@ public sealed partial class SimRunner
     /// </summary>
     public Func<string, string?>? ConnectServer { get; set; }
 
+    /// <summary>
+    /// Makes the next login sign in with this name and password, playing the browser's part over HTTP (the
+    /// <c>login</c> line); returns why it cannot, or null. Null when the host has no online services.
+    /// </summary>
+    public Func<string, string, string?>? PrepareSignIn { get; set; }
+
+    /// <summary>
+    /// Connects the game to a services server and starts its services, as the <c>server URL</c> line does; the
+    /// address is kept, so a <c>restart</c> connects again.
+    /// </summary>
+    public void ConnectAtStart(string address) => ServiceLines.Server(address);
+
+    /// <summary>Sets the screen the camera fits, as a window of that size shows the game.</summary>
+    public void SetWindow(int width, int height)
+    {
+        var (_, _, w, h) = ScreenFit.GameArea(width, height);
+        World.Camera.ScreenWidth = w;
+        World.Camera.ScreenHeight = h;
+    }
+
     /// <summary>Takes a picture of the next drawn frame into a PNG file; null when nothing is drawn (headless).</summary>
     public Action<string>? Screenshot { get; set; }
 
@@ -125,30 +155,45 @@ public sealed partial class SimRunner
             case "drag": Hand.Drag(words); break;
             case "tap": Arity(words, 1); Hand.Tap(Cell(words[1])); break;
             case "booster": Arity(words, 1); Hand.Booster(words[1]); break;
-            case "button": Arity(words, 1); PressButton(words[1]); break;
-            case "touch": Arity(words, 1); Touch(words[1]); break;
-            case "swipe": Swipe(words); break;
-            case "start": Arity(words, 0); StartUp(); break;
+            case "button": Arity(words, 1); Shell.PressButton(words[1]); break;
+            case "touch": Arity(words, 1); Shell.Touch(words[1]); break;
+            case "swipe": Shell.Swipe(words); break;
+            case "start": Arity(words, 0); Shell.StartUp(); break;
             case "press": Arity(words, 1); Host.PointerDown(Hand.CentreOf(Cell(words[1]))); Host.Step(); break;
             case "move": Arity(words, 1); Host.PointerMove(Hand.CentreOf(Cell(words[1]))); Host.Step(); break;
             case "release": Arity(words, 0); Host.PointerUp(); Host.Step(); break;
             case "pointer": Pointer(words); break;
             case "key": Arity(words, 1); Host.PressKey(KeyNamed(words[1])); break;
-            case "wait": Arity(words, 1); Wait(Seconds(words[1])); AwaitServer(); break;
-            case "settle": Arity(words, 0); Settle(); AwaitServer(); break;
-            case "server": Arity(words, 1); Server(words[1]); break;
-            case "clock": Arity(words, 1); PassWallClock(Seconds(words[1])); break;
-            case "date": Arity(words, 1); SetWallClockDate(words[1]); break;
+            case "wait": Arity(words, 1); Wait(Seconds(words[1])); ServiceLines.AwaitServer(); break;
+            case "settle": Arity(words, 0); Settle(); ServiceLines.AwaitServer(); break;
+            case "server": Arity(words, 1); ServiceLines.Server(words[1]); break;
+            case "clock": Arity(words, 1); Shell.PassWallClock(Seconds(words[1])); break;
+            case "date": Arity(words, 1); Shell.SetWallClockDate(words[1]); break;
             case "restart": Restart(words); break;
-            case "dump": Arity(words, 0); FetchCloud(); output.WriteLine(BoardDump.Write(Board)); break;
-            case "login": Arity(words, 2); LogIn(words[1], words[2]); break;
-            case "logout": Arity(words, 0); LogOut(); break;
+            case "dump": Arity(words, 0); ServiceLines.FetchCloud(); output.WriteLine(BoardDump.Write(Board)); break;
+            case "login": Arity(words, 2); ServiceLines.LogIn(words[1], words[2]); break;
+            case "logout": Arity(words, 0); ServiceLines.LogOut(); break;
             case "shot": Arity(words, 1); Shot(words[1]); break;
-            case "dialogs": Arity(words, 1); Dialogs(words[1]); break;
+            case "dialogs": Arity(words, 1); Shell.Dialogs(words[1]); break;
             default: throw Bad($"unknown command '{words[0]}'");
         }
         ReloadIfAsked();
         return i;
+    }
+
+    // A logout asked for the scene to be loaded again: a new game on the (wiped) profile, connected as before.
+    private void ReloadIfAsked()
+    {
+        if (!reloadAsked)
+            return;
+        reloadAsked = false;
+        if (!headless)
+        {
+            errors.WriteLine($"sim: line {lineNumber}: with a window the scene is not reloaded; the profile is read again");
+            Progress.InitScript.Instance?.ReloadProfile();
+            return;
+        }
+        StartAgain("reloaded");
     }
 
     private void Level(string[] words)
@@ -210,44 +255,6 @@ public sealed partial class SimRunner
         World.Settings.Flush();
     }
 
-    /// <summary>Taps the interface button of that object name that is on show.</summary>
-    private void PressButton(string name)
-    {
-        if (TryTapMapNode(name))
-            return;
-        var shown = World.Roots.SelectMany(r => r.GetComponentsInChildren<Scenes.Hud.CanvasButton>())
-            .Where(b => b.Name == name || (name == "Video" && b.GameObject.Parent?.Name == "Video")).ToList();
-        if (shown.Count == 0)
-            throw new SimFailure(lineNumber, $"no button '{name}' is on show");
-        // Of the buttons of that name, the one a finger can reach: on the popup on top, or on the screen with none.
-        var popups = PopupController.Instance;
-        var button = shown.FirstOrDefault(b => popups?.BlocksPointer(b.GameObject) != true)
-            ?? throw new SimFailure(lineNumber, $"the button '{name}' is behind the popup '{popups?.Topmost(blockingOnly: true)?.Name}'");
-        TapScreen(button.ScreenCentre());
-    }
-
-    // The app goes to the background, the wall clock moves on, and the app comes back: the lives catch up.
-    private void PassWallClock(float seconds)
-    {
-        World.SendApplicationPause(true);
-        Clock.Advance(TimeSpan.FromSeconds(seconds));
-        World.SendApplicationPause(false);
-        Host.Step();
-    }
-
-    // Moves the wall clock to a calendar date (keeping the time of day), as a player away until then: the game is
-    // sent to the background and back, so what a return does (lives, a new day) happens.
-    private void SetWallClockDate(string text)
-    {
-        if (!DateOnly.TryParseExact(text, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var date))
-            throw Bad($"date takes YYYY-MM-DD, not '{text}'");
-        var now = Clock.GetLocalNow();
-        World.SendApplicationPause(true);
-        Clock.Set(new DateTimeOffset(date.ToDateTime(TimeOnly.FromDateTime(now.DateTime)), now.Offset));
-        World.SendApplicationPause(false);
-        Host.Step();
-    }
-
     // Quits the game as closing the window does, lets the wall clock run, and starts it again on the same profile.
     private void Restart(string[] words)
     {
@@ -268,11 +275,8 @@ public sealed partial class SimRunner
     {
         var dataFolder = World.Platform.DataFolder;
         (World, Host, Board) = Start(World.Random.Seed, null, dataFolder);
-        if (serverAddress != null && ConnectServer?.Invoke(serverAddress) is { } problem)
-            throw new SimFailure(lineNumber, $"the {how} game could not reach the server: " + problem);
-        if (serverAddress != null)
-            StartServices();
-        if (drawnDialogs)
+        ServiceLines.Reconnect(how);
+        if (Shell.DrawnDialogs)
             Scenes.Shell.DialogScreen.DrawDialogs(World);
     }
 
@@ -300,59 +304,10 @@ public sealed partial class SimRunner
     private void Wait(float seconds) =>
         Host.RunGameSeconds(seconds, (int)Math.Clamp(Math.Ceiling(seconds / HeadlessHost.FrameTime * 4.0), 1, int.MaxValue));
 
-    private void Settle()
+    internal void Settle()
     {
         if (!RunGameSecondsUntil(IsSettled, SettleTimeout))
             errors.WriteLine($"sim: line {lineNumber}: the board did not settle within {SettleTimeout} s of game time");
-    }
-
-    /// <summary>
-    /// Connects the game to a services server and starts its services, as the <c>server URL</c> line does; the
-    /// address is kept, so a <c>restart</c> connects again.
-    /// </summary>
-    public void ConnectAtStart(string address) => Server(address);
-
-    private void Server(string address)
-    {
-        if (ConnectServer == null)
-            throw new SimFailure(lineNumber, "this game has no online services to connect");
-        if (ConnectServer(address) is { } problem)
-            throw new SimScriptException(lineNumber, problem);
-        serverAddress = address;
-        StartServices();
-    }
-
-    // The services start on the new line as they do when the game starts with a server: what the offline
-    // services still had on their way lands first, then the configuration fetch, the ads network and the first
-    // video load go out, and each frame waits for the answers on their way (see ServerPacer).
-    private void StartServices()
-    {
-        if (World.Find("ServerPacer") == null)
-            World.CreateObject("ServerPacer").AddComponent<ServerPacer>();
-        AwaitServer();
-        World.GetSingleton<Services.Social.SocialController>()?.InitializeSdk();
-        World.GetSingleton<Services.TestGPGMenu>()?.ResumeSignIn();
-        World.GetSingleton<Services.GameAnalytics>()?.InitializeServicesAndStart();
-        World.GetSingleton<Services.BannerAds>()?.InitializeAds();
-        World.GetSingleton<Services.RewardedAds>()?.CreateAndLoadRewardedAd();
-        World.GetSingleton<Services.ExitBannerAds>()?.RequestBanner2();
-        World.GetSingleton<Services.Promotion.CrossPromoAPI>()?.SendRequest();
-        AwaitServer();
-    }
-
-    // Answers from a server arrive in real time, not game time: wait for every request in flight (bounded by the
-    // client's time-out) and apply what came back before the next line, so a script plays the same every run.
-    private void AwaitServer()
-    {
-        if (World.GetSingleton<Services.IServerLink>() is not { } link)
-            return;
-        var deadline = DateTime.UtcNow + link.Timeout + TimeSpan.FromSeconds(1);
-        while (DateTime.UtcNow < deadline && (link.InFlight > 0 || World.Platform.MainThread.PendingCount > 0))
-        {
-            if (World.Platform.MainThread.PendingCount == 0)
-                Thread.Sleep(2);
-            World.Platform.Pump(e => World.ReportError(e, "A services answer"));
-        }
     }
 
     /// <summary>
@@ -399,7 +354,7 @@ public sealed partial class SimRunner
     internal int Int(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw Bad($"'{text}' is not a whole number");
 
-    private float Real(string text) =>
+    internal float Real(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
             ? v
             : throw Bad($"'{text}' is not a number");
@@ -418,10 +373,17 @@ public sealed partial class SimRunner
     /// <summary>The script line being run (the one error messages name).</summary>
     internal int LineNumber { get => lineNumber; set => lineNumber = value; }
 
-    private SimBoardCommands? hand;
+    /// <summary>A logout asked for the scene to be loaded again.</summary>
+    internal bool ReloadAsked => reloadAsked;
 
     // The commands that play on the board as a finger would.
     private SimBoardCommands Hand => hand ??= new SimBoardCommands(this);
+
+    // The commands on the interface outside the board.
+    private SimShellCommands Shell => shell ??= new SimShellCommands(this);
+
+    // The lines that talk to a services server.
+    private SimServiceCommands ServiceLines => services ??= new SimServiceCommands(this);
 
     /// <inheritdoc cref="SimBoardCommands.Drag(IReadOnlyList{ValueTuple{int, int}})"/>
     public void Drag(IReadOnlyList<(int col, int row)> cells) => Hand.Drag(cells);

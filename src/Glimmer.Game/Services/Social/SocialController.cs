@@ -11,11 +11,12 @@ namespace Glimmer.Game.Services.Social;
 
 /// <summary>
 /// The social login: starts the social network's client, resumes a remembered login, runs an explicit login (the
-/// network's login, the cloud login with its token, the profile, the cloud records), pulls and merges the cloud
-/// copy, and logs out. Every step that spans frames is a routine started by name, so the error watchdog can stop
-/// the chain wherever it stands.
+/// network's login, the cloud login with its token, the profile, the cloud records) and its error watchdog. The
+/// pulls and the merge are <see cref="CloudPull"/>'s, the pushes <see cref="CloudPushes"/>', the logout
+/// <see cref="SocialLogout"/>'s. Every step that spans frames is a routine of this component started by name, so
+/// the watchdog can stop the chain wherever it stands.
 /// </summary>
-public sealed partial class SocialController : Component
+public sealed class SocialController : Component
 {
     /// <summary>The read permissions asked for at login.</summary>
     public static readonly IReadOnlyList<string> ReadPermissions = ["public_profile", "user_friends"];
@@ -48,6 +49,28 @@ public sealed partial class SocialController : Component
     public static readonly IReadOnlyList<string> KeptAtLogout =
         [SettingsKeys.Music, SettingsKeys.Sound, SettingsKeys.GoogleLogin, SettingsKeys.ServerUrl];
 
+    /// <summary>The player's economy and unlocked level.</summary>
+    public const string PlayerDataClass = "playerdata";
+
+    /// <summary>The player's chest states.</summary>
+    public const string LevelsRewardClass = "levelsReward";
+
+    /// <summary>The player's best result of one level.</summary>
+    public const string ScoreClass = ScoreUploads.ScoreClass;
+
+    /// <summary>The field of "levelsReward" that holds the packed chest states.</summary>
+    public const string LevelRewardField = InitScript.LevelRewardField;
+
+    /// <summary>The fields every "playerdata" record holds, copied by the pull.</summary>
+    public static readonly IReadOnlyList<string> PlayerDataFields =
+        [.. SettingsKeys.OwnedBoosts.Select(CloudFields.Boost), CloudFields.Gems, CloudFields.Lifes, CloudFields.Tickets, CloudFields.UserLevels];
+
+    private CloudPushes? pushes;
+
+    private CloudPull? pull;
+
+    private SocialLogout? logout;
+
     /// <summary>The social login of the current world.</summary>
     public static SocialController? Instance => World.CurrentOrNull?.GetSingleton<SocialController>();
 
@@ -64,7 +87,7 @@ public sealed partial class SocialController : Component
     public bool ShowNoNetwork { get; private set; }
 
     /// <summary>The logout debounce: set by a logout, cleared a second later.</summary>
-    public bool Clicking { get; private set; }
+    public bool Clicking => Logout.Clicking;
 
     /// <summary>The player's friends as the social network listed them ("id", "picture", ...).</summary>
     public List<JsonObject> Friends { get; } = new();
@@ -89,6 +112,14 @@ public sealed partial class SocialController : Component
 
     /// <summary>A logout has wiped the profile, just before the scene reloads.</summary>
     public event Action? LoggedOut;
+
+    /// <summary>The pushes of changed values and the score uploads.</summary>
+    public CloudPushes Pushes => pushes ??= new CloudPushes(World, () => Updater);
+
+    /// <summary>The logout and the end of a session.</summary>
+    public SocialLogout Logout => logout ??= new SocialLogout(this);
+
+    private CloudPull Pull => pull ??= new CloudPull(this);
 
     private ISocialService Social => World.Platform.Social;
 
@@ -205,7 +236,7 @@ public sealed partial class SocialController : Component
             Fail("the cloud login failed: " + (task.Error ?? "no answer"));
             yield break;
         }
-        CopyLoginBoosters();
+        Pushes.CopyLoginBoosters();
         if (string.IsNullOrEmpty(Store.GetString(SettingsKeys.FBUserID)))
         {
             Store.SetString(SettingsKeys.FBUserID, token.UserId);
@@ -229,7 +260,7 @@ public sealed partial class SocialController : Component
             Fail("the profile could not be read: " + (answer.Error ?? "an empty answer"));
             return;
         }
-        var profile = SocialProfile.Build(me, PictureAddress);
+        var profile = SocialProfile.Build(me, id => World.GetSingleton<SocialAddresses>()?.PictureOf(id));
         TitleLoginButton?.SetActive(false);
         SaveProfile(profile);
     }
@@ -252,7 +283,7 @@ public sealed partial class SocialController : Component
     // A new account gets its records made from the device's values before anything reads them.
     private IEnumerator EnsureCloudRecords(CloudUser user)
     {
-        foreach (var (className, make) in new (string, Func<CloudUser, CloudRecord>)[] { (PlayerDataClass, NewPlayerRecord), (LevelsRewardClass, NewLevelsRewardRecord) })
+        foreach (var (className, make) in new (string, Func<CloudUser, CloudRecord>)[] { (PlayerDataClass, Pushes.NewPlayerRecord), (LevelsRewardClass, Pushes.NewLevelsRewardRecord) })
         {
             var find = Cloud.Find(new CloudQuery(className).WhereEqualTo("userid", user));
             while (!find.IsDone)
@@ -287,7 +318,7 @@ public sealed partial class SocialController : Component
         if (Store.GetString(SettingsKeys.FBUserID) != id)
         {
             World.Log.Info("The progress on this device belonged to another account; it was reset.");
-            ResetLocalProgress();
+            SocialLogout.ResetLocalProgress();
             Store.SetString(SettingsKeys.FBUserID, id);
             Store.SetInt(SettingsKeys.OnfirstLogin, 0);
             Store.Flush();
@@ -303,21 +334,27 @@ public sealed partial class SocialController : Component
     {
         if (!pull)
         {
-            StartCoroutine(GetMapDataRoutine, FriendsStep(merge: false));
+            StartFriendsStep(merge: false);
             yield break;
         }
-        yield return StartCoroutine(GetUserDataRoutine, GetUserData());
+        yield return StartCoroutine(GetUserDataRoutine, Pull.GetUserData());
         if (IsSomethingWrong || !Data.Pulled)
             yield break;
-        StartCoroutine(GetUserLevelStarsRoutine, GetUserLevelStars());
+        StartCoroutine(GetUserLevelStarsRoutine, Pull.GetUserLevelStars());
     }
+
+    /// <summary>Starts the friends step by its name; after it, the merge of an explicit login or the upload pass.</summary>
+    internal void StartFriendsStep(bool merge) => StartCoroutine(GetMapDataRoutine, FriendsStep(merge));
 
     private IEnumerator FriendsStep(bool merge)
     {
         if (FriendsSide is { } friends)
             yield return friends.GetMapData();
         if (merge)
-            PostLoginMerge();
+        {
+            Pull.Merge();
+            EndExplicitLogin();
+        }
         else
             Updater.UpdateDataOnFbLogin();
     }
@@ -332,7 +369,7 @@ public sealed partial class SocialController : Component
     }
 
     // Raises the error flag for the watchdog, with the reason.
-    private void Fail(string why)
+    internal void Fail(string why)
     {
         LastProblem = why;
         World.Log.Warn("Login: " + why);
@@ -374,71 +411,56 @@ public sealed partial class SocialController : Component
     // next login of another account reset that progress.
     private void UndoFirstLogin()
     {
-        Friends.Clear();
-        FriendsSide?.ClearFriends();
-        Social.LogOut();
-        Cloud.LogOut();
-        World.GetSingleton<PlayerIdentity>()?.Use(null);
+        Logout.EndSession();
         Store.DeleteKey(SettingsKeys.FBUserID);
         Store.Flush();
         Buttons?.FacebookInteractions();
     }
 
     /// <summary>Logs out after the player confirmed: wipes the progress and reloads. Ignored while a logout runs.</summary>
-    public void FBLogout()
-    {
-        if (Clicking)
-            return;
-        Clicking = true;
-        StartCoroutine(ClearClicking());
-        LoadingShown.Value = true;
-        StopCoroutine(LoadAgainRoutine);
-        StartCoroutine(LoadAgainRoutine, LoadAgain());
-    }
+    public void FBLogout() => Logout.FBLogout();
 
-    private IEnumerator ClearClicking()
-    {
-        yield return new WaitForSeconds(1f);
-        Clicking = false;
-    }
+    internal void RaiseLoggedOut() => LoggedOut?.Invoke();
 
-    private IEnumerator LoadAgain()
-    {
-        yield return new WaitForSeconds(0.2f);
-        Friends.Clear();
-        FriendsSide?.ClearFriends();
-        Social.LogOut();
-        Cloud.LogOut();
-        World.GetSingleton<PlayerIdentity>()?.Use(null);
-        SettingsWipe.WipeKeeping(Store, KeptAtLogout, ResetLocalProgress);
-        Buttons?.FacebookInteractions();
-        StatusLine.Value = "";
-        FriendsSide?.HideOwnAvatar();
-        LoggedOut?.Invoke();
-        ReloadScene();
-    }
+    /// <summary>Counted score uploads asked for in this run.</summary>
+    public int ServerHits => Pushes.ServerHits;
 
-    // The map's progress goes and the profile starts again from its first-run values.
-    private void ResetLocalProgress()
-    {
-        Progress.Map.LevelsMap.Instance?.ClearAllProgress();
-        InitScript.Instance?.DataReset();
-    }
+    /// <summary>Counted score uploads finished or skipped in this run.</summary>
+    public int CompletedHits => Pushes.CompletedHits;
 
-    private void ReloadScene()
-    {
-        if (World.GetSingleton<SceneReloader>() is { } reloader)
-        {
-            reloader.Reload();
-            return;
-        }
-        LoadingShown.Value = false;
-        InitScript.Instance?.ReloadProfile();
-    }
+    /// <summary>The booster counts as they were at the cloud login, as decimal text.</summary>
+    public Dictionary<BoostType, string> LoginBoosters => Pushes.LoginBoosters;
+
+    /// <inheritdoc cref="CloudPushes.SendUserBoostData" />
+    public void SendUserBoostData(string key, string value) => Pushes.SendUserBoostData(key, value);
+
+    /// <summary>Sets a field of the player's "playerdata" records, making the record when there is none.</summary>
+    public void SendUserBoostDataInGame(string key, string value) => Pushes.SendUserOtherData(key, value);
+
+    /// <inheritdoc cref="CloudPushes.SendUserOtherData" />
+    public void SendUserOtherData(string key, object? value) => Pushes.SendUserOtherData(key, value);
+
+    /// <inheritdoc cref="CloudPushes.SendLevelsRewardData" />
+    public void SendLevelsRewardData(string key, string value) => Pushes.SendLevelsRewardData(key, value);
+
+    /// <summary>Sends the chests as the store holds them now.</summary>
+    public void SendLevelRewardsAsTheyStand() => Pushes.SendLevelsRewardData(LevelRewardField, CloudPushes.CurrentLevelRewards());
+
+    /// <summary>A counted score upload of a level (the upload pass and its batches).</summary>
+    public void SendUserLevelData(int level, int score, int stars) => Pushes.SaveScore(level, score, stars, counted: true);
+
+    /// <summary>The score upload at the end of a level (0 for a lost one).</summary>
+    public void SendUserLevelDatanWin(int level, int score, int stars) => Pushes.SaveScore(level, score, stars, counted: false);
+
+    /// <inheritdoc cref="CloudPushes.NewPlayerRecord" />
+    public CloudRecord NewPlayerRecord(CloudUser user) => Pushes.NewPlayerRecord(user);
+
+    /// <inheritdoc cref="CloudPushes.Share" />
+    public void Share() => Pushes.Share();
 
     private GameObject? TitleLoginButton => Buttons?.TitleLoginButton;
 
-    private UISettingsMap? Buttons => World.GetSingleton<UISettingsMap>();
+    internal UISettingsMap? Buttons => World.GetSingleton<UISettingsMap>();
 
-    private UserUpdatedData Updater => GetComponent<UserUpdatedData>() ?? GameObject.AddComponent<UserUpdatedData>();
+    internal UserUpdatedData Updater => GetComponent<UserUpdatedData>() ?? GameObject.AddComponent<UserUpdatedData>();
 }
