@@ -3,10 +3,10 @@ using Glimmer.Engine.Core;
 namespace Glimmer.Game.Progress.Map;
 
 /// <summary>The listeners of the map's class-wide events, one set per world.</summary>
-public sealed class MapEventHub
+internal sealed class MapEventHub
 {
-    public EventHandler<LevelReachedEventArgs>? LevelSelected;
-    public EventHandler<LevelReachedEventArgs>? LevelReached;
+    internal EventHandler<LevelReachedEventArgs>? LevelSelected;
+    internal EventHandler<LevelReachedEventArgs>? LevelReached;
 
     /// <summary>The hub of the current world, made on first use.</summary>
     public static MapEventHub Current
