@@ -168,7 +168,8 @@ public static class RewardPopups
         {
             var page = Page(popup.image);
             picture.Sprite = page.Picture();
-            line.Text = page.Line;
+            // The panel is 600 wide: a long line breaks at a space instead of running past its edges.
+            line.Text = Shell.DialogScreen.Wrap(page.Line, 30);
         }
 
         popup.ImageChanged += Refresh;
