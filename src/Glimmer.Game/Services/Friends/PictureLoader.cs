@@ -45,23 +45,17 @@ public sealed class PictureLoader
             return;
         }
         waiting[address] = new List<Action<Image?>> { done };
-        Fetch(address, 1);
+        Fetch(address);
     }
 
     /// <summary>Forgets every picture kept (the next load fetches again).</summary>
     public void Clear() => cache.Clear();
 
-    private void Fetch(string address, int attempt)
-    {
-        social().GraphPicture(address).OnCompleted(op =>
+    private void Fetch(string address) =>
+        PlatformRetry.Run(() => social().GraphPicture(address), Attempts, op =>
         {
             if (!op.TryGetResult(out var bytes))
             {
-                if (attempt < Attempts)
-                {
-                    Fetch(address, attempt + 1);
-                    return;
-                }
                 log.Warn($"The picture at {address} could not be fetched: {op.Error ?? "cancelled"}");
                 // Not kept: the next refresh may find the network back.
                 Finish(address, null, keep: false);
@@ -72,7 +66,6 @@ public sealed class PictureLoader
                 log.Warn($"The picture at {address} cannot be shown: {error}");
             Finish(address, picture, keep: true);
         });
-    }
 
     private void Finish(string address, Image? picture, bool keep)
     {

@@ -139,7 +139,7 @@ public sealed class CrossPromoAPI : Component
         {
             GamesList.Add(game);
             if (!LoadCached(game))
-                Download(game, 1);
+                Download(game);
         }
     }
 
@@ -162,7 +162,7 @@ public sealed class CrossPromoAPI : Component
         return true;
     }
 
-    private void Download(PromotedGame game, int attempt)
+    private void Download(PromotedGame game)
     {
         NewDataLoaded = true;
         if (PictureAddress(game.PicUrl) is not { } address)
@@ -170,18 +170,13 @@ public sealed class CrossPromoAPI : Component
             World.Log.Warn($"Cross-promotion: the picture address '{game.PicUrl}' of '{game.Name}' is not a web address.");
             return;
         }
-        World.Platform.Web.GetBytes(address, PromoPicture.MaxBytes).OnCompleted(op =>
+        // A download that brought nothing is asked for again, a few times at most.
+        PlatformRetry.Run(() => World.Platform.Web.GetBytes(address, PromoPicture.MaxBytes), DownloadAttempts, op =>
         {
-            if (!op.TryGetResult(out var bytes))
-            {
-                // A download that brought nothing is asked for again, a few times at most.
-                if (attempt < DownloadAttempts)
-                    Download(game, attempt + 1);
-                else
-                    World.Log.Warn($"Cross-promotion: the picture of '{game.Name}' could not be downloaded ({op.Error}).");
-                return;
-            }
-            Take(game, bytes);
+            if (op.TryGetResult(out var bytes))
+                Take(game, bytes);
+            else
+                World.Log.Warn($"Cross-promotion: the picture of '{game.Name}' could not be downloaded ({op.Error}).");
         });
     }
 

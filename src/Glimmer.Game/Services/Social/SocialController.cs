@@ -165,15 +165,11 @@ public sealed class SocialController : Component
     {
         if (Cloud.CurrentUser == null && Social.AccessToken is { } token)
         {
-            var task = Cloud.LogInWithSocial(token.UserId, token.Token, World.Platform.WallClock.GetUtcNow());
+            var task = StartCloudLogin(token);
             while (!task.IsDone && Online)
                 yield return null;
-            RestartWatchdog();
-            if (!task.Succeeded)
-            {
-                Fail("the cloud login failed: " + (task.Error ?? "no answer"));
+            if (!CloudLoginEnded(task))
                 yield break;
-            }
         }
         AnnounceSignIn(Social.AccessToken!.UserId);
         InitUserData();
@@ -226,16 +222,11 @@ public sealed class SocialController : Component
 
     private IEnumerator BackendLogin(SocialAccessToken token)
     {
-        var task = Cloud.LogInWithSocial(token.UserId, token.Token, World.Platform.WallClock.GetUtcNow());
+        var task = StartCloudLogin(token);
         while (!task.IsDone && Online)
             yield return null;
-        RestartWatchdog();
-        // A login still on its way when the network dropped has no user to go on with.
-        if (!task.Succeeded)
-        {
-            Fail("the cloud login failed: " + (task.Error ?? "no answer"));
+        if (!CloudLoginEnded(task))
             yield break;
-        }
         Pushes.CopyLoginBoosters();
         if (string.IsNullOrEmpty(Store.GetString(SettingsKeys.FBUserID)))
         {
@@ -244,6 +235,20 @@ public sealed class SocialController : Component
         }
         AnnounceSignIn(token.UserId);
         Social.Graph("/me?fields=first_name,id").OnCompleted(OnProfileAnswer);
+    }
+
+    private PlatformOperation<CloudUser> StartCloudLogin(SocialAccessToken token) =>
+        Cloud.LogInWithSocial(token.UserId, token.Token, World.Platform.WallClock.GetUtcNow());
+
+    // The cloud login's wait is over (answered, or the network dropped): the watchdog starts again, and a login
+    // still on its way when the network dropped has no user to go on with.
+    private bool CloudLoginEnded(PlatformOperation<CloudUser> task)
+    {
+        RestartWatchdog();
+        if (task.Succeeded)
+            return true;
+        Fail("the cloud login failed: " + (task.Error ?? "no answer"));
+        return false;
     }
 
     private void AnnounceSignIn(string account)
