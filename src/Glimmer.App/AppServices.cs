@@ -38,6 +38,8 @@ public static class AppServices
         {
             DeveloperMode = options.DeveloperMode,
         };
+        // A player's game runs on the device's own date, time and time zone.
+        world.Platform.WallClock = TimeProvider.System;
         world.Platform.DataFolder = new DiskAppDataFolder(Path.Combine(folder, DataFolderName));
         // The window's links (the store, the sign-in page) open in the system's browser.
         world.Platform.Application = new Desktop.DesktopApplicationControl(log);
@@ -57,6 +59,7 @@ public static class AppServices
         {
             DeveloperMode = old.DeveloperMode,
         };
+        world.Platform.WallClock = old.Platform.WallClock;
         world.Platform.DataFolder = old.Platform.DataFolder;
         world.Platform.Application = old.Platform.Application;
         ConnectServices(world, null, folder);

@@ -16,8 +16,10 @@ public static class SimCommand
     /// <summary>Exit status 0 when the script ran, 1 when the game could not do a step, 2 for a bad script.</summary>
     /// <param name="window">When set, the game is drawn in a window while the script plays (and <c>shot</c> works).</param>
     /// <param name="developer">Developer mode (--dev): the cheat keys and the inspector hook answer.</param>
+    /// <param name="clock">The wall clock the game starts on (--clock, --zone); the default start when not given.</param>
     public static int Run(string script, int seed, string? profile, TextWriter stdout, TextWriter stderr,
-        DesktopOptions? window = null, bool developer = false, string? server = null, WindowSize? screen = null)
+        DesktopOptions? window = null, bool developer = false, string? server = null, WindowSize? screen = null,
+        SettableWallClock? clock = null)
     {
         TextReader reader;
         string baseFolder;
@@ -63,7 +65,7 @@ public static class SimCommand
                 if (!desktop.Open())
                     throw new IOException("the window could not be opened");
                 return new WindowedSimHost(world, desktop);
-            });
+            }, clock);
             runner.World.DeveloperMode = developer;
             if (screen is { } size)
                 runner.SetWindow(size.Width, size.Height);

@@ -39,7 +39,7 @@ public sealed class PlatformServices
         network = new OfflineNetworkReachability();
         application = new OfflineApplicationControl();
         dataFolder = new MemoryAppDataFolder();
-        wallClock = TimeProvider.System;
+        wallClock = new SettableWallClock();
     }
 
     /// <summary>Services that behave exactly as a device without internet.</summary>
@@ -85,8 +85,9 @@ public sealed class PlatformServices
     public IAppDataFolder DataFolder { get => dataFolder; set => dataFolder = Required(value); }
 
     /// <summary>
-    /// The device's date and time (not game time): what the lives catch up on and exit times are stamped with.
-    /// The system clock unless a test or a script puts a <see cref="SettableWallClock"/> here.
+    /// The device's date and time (not game time): what the lives catch up on, days are counted by and exit times
+    /// are stamped with. It stands at <see cref="SettableWallClock.DefaultStart"/> until the host hands it another:
+    /// the desktop host gives the system clock, so nothing headless ever depends on the day it runs.
     /// </summary>
     public TimeProvider WallClock { get => wallClock; set => wallClock = Required(value); }
 

@@ -69,7 +69,7 @@ public partial class InitScript
     public static string DateOfExit { get => ProfileState.Current.DateOfExit; set => ProfileState.Current.DateOfExit = value ?? ""; }
 
     /// <summary>Set to now by the lives counter while it is idle.</summary>
-    public static DateTime DateOfRestLife { get => ProfileState.Current.DateOfRestLife; set => ProfileState.Current.DateOfRestLife = value; }
+    public static DateTimeOffset DateOfRestLife { get => ProfileState.Current.DateOfRestLife; set => ProfileState.Current.DateOfRestLife = value; }
 
     /// <summary>The last countdown text the lives counter showed.</summary>
     public static string TimeForReps { get => ProfileState.Current.TimeForReps; set => ProfileState.Current.TimeForReps = value ?? ""; }
@@ -84,5 +84,5 @@ public partial class InitScript
     public static TimeProvider WallClock { get => World.Current.Platform.WallClock; set => World.Current.Platform.WallClock = value ?? TimeProvider.System; }
 
     /// <summary>The local date and time now, from the world's wall clock.</summary>
-    public static DateTime Now => DateText.Now(WallClock);
+    public static DateTimeOffset Now => DateText.Now(WallClock);
 }

@@ -83,7 +83,7 @@ public sealed class LivesCounter : Component
         if (string.IsNullOrEmpty(InitScript.DateOfExit) || InitScript.DateOfExit == DateText.Zero)
             InitScript.DateOfExit = DateText.Write(InitScript.Now);
         // Only texts this game wrote are ever stored; anything else counts as "just now".
-        if (!DateText.TryRead(InitScript.DateOfExit, out var exit))
+        if (!DateText.TryRead(InitScript.DateOfExit, InitScript.WallClock.LocalTimeZone, out var exit))
             exit = InitScript.Now;
         // Time another counter already counted in this run is not counted again.
         if (ProfileState.Current.LifeCountedUntil is { } counted && counted > exit)

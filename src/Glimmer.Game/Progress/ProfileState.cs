@@ -30,7 +30,7 @@ public sealed class ProfileState
     public string DateOfExit { get; set; } = "";
 
     /// <summary>Set to now by the lives counter while it is idle.</summary>
-    public DateTime DateOfRestLife { get; set; }
+    public DateTimeOffset DateOfRestLife { get; set; }
 
     /// <summary>The last countdown text the lives counter showed.</summary>
     public string TimeForReps { get; set; } = "";
@@ -45,7 +45,7 @@ public sealed class ProfileState
     /// The wall-clock moment up to which the countdown has counted while the game ran; a catch-up never counts
     /// the time before it a second time.
     /// </summary>
-    public DateTime? LifeCountedUntil { get; set; }
+    public DateTimeOffset? LifeCountedUntil { get; set; }
 
     /// <summary>True while the map is being scrolled.</summary>
     public bool MapScrolling { get; set; }

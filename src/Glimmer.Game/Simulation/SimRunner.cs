@@ -45,8 +45,10 @@ public sealed class SimRunner
     private SimServiceCommands? services;
 
     /// <param name="host">Makes the host that steps the world; headless when not given (a window can watch).</param>
+    /// <param name="clock">The game's wall clock; one standing at <see cref="SettableWallClock.DefaultStart"/> in UTC
+    /// when not given.</param>
     public SimRunner(int seed, ISettingsStore settings, TextWriter output, TextWriter errors, string? baseFolder = null,
-        ILog? log = null, Func<World, HeadlessHost>? host = null)
+        ILog? log = null, Func<World, HeadlessHost>? host = null, SettableWallClock? clock = null)
     {
         this.output = output;
         this.errors = errors;
@@ -54,11 +56,8 @@ public sealed class SimRunner
         this.settings = settings;
         this.log = log ?? new ConsoleLog { Quiet = true };
         headless = host == null;
-        // The wall clock stands still unless the script moves it, so a script plays the same way every time. It
-        // starts on a whole second: the profile stores times to the millisecond, and a start between two of them
-        // made the time read back from the profile (the exit time the lives catch up from) differ run to run.
-        var now = DateTimeOffset.Now;
-        Clock = new SettableWallClock(now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond)));
+        // The wall clock stands still unless the script moves it, so a script plays the same way on any day.
+        Clock = clock ?? new SettableWallClock();
         (World, Host, Board) = Start(seed, host);
     }
 

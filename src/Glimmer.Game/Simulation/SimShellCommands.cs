@@ -52,9 +52,10 @@ internal sealed class SimShellCommands(SimRunner sim)
     {
         if (!DateOnly.TryParseExact(text, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var date))
             throw sim.Bad($"date takes YYYY-MM-DD, not '{text}'");
-        var now = sim.Clock.GetLocalNow();
+        var local = date.ToDateTime(TimeOnly.FromDateTime(sim.Clock.GetLocalNow().DateTime));
         World.SendApplicationPause(true);
-        sim.Clock.Set(new DateTimeOffset(date.ToDateTime(TimeOnly.FromDateTime(now.DateTime)), now.Offset));
+        // The offset is that date's own: a summer date after a winter one is an hour further from UTC.
+        sim.Clock.Set(new DateTimeOffset(local, sim.Clock.LocalTimeZone.GetUtcOffset(local)));
         World.SendApplicationPause(false);
         Host.Step();
     }

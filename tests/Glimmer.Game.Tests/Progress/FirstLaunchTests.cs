@@ -80,8 +80,8 @@ public class FirstLaunchTests
                 var run = new ProfileFixture(store);
                 Assert.Equal((5, 4, 2), (InitScript.Gems, InitScript.Lifes, run.Profile.GetBoostCount(BoostType.Shovel)));
                 Assert.Equal(900f, InitScript.RestLifeTimer);
-                Assert.True(DateText.TryRead(InitScript.DateOfExit, out var exit));
-                Assert.Equal(ProfileFixture.ClockTime, DateTime.SpecifyKind(exit, DateTimeKind.Utc));
+                Assert.True(DateText.TryRead(InitScript.DateOfExit, TimeZoneInfo.Utc, out var exit));
+                Assert.Equal(new DateTimeOffset(ProfileFixture.ClockTime), exit);
                 Assert.Equal(1, store.GetInt("GoogleLogin"));
             }
         }

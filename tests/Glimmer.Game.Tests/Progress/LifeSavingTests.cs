@@ -5,7 +5,7 @@ namespace Glimmer.Game.Tests.Progress;
 
 public class LifeSavingTests
 {
-    private static readonly string Now = "2024-03-09 18:30:15.250";
+    private static readonly string Now = "2024-03-09 18:30:15.250 +00:00";
 
     public static TheoryData<string, Action<World>, float, bool> Events => new()
     {
@@ -48,14 +48,19 @@ public class LifeSavingTests
     }
 
     [Theory]
-    [InlineData("2024-12-31 23:59:58.005", true)]
-    [InlineData("0001-01-01 00:00:00.000", true)]
-    [InlineData("12/31/2024 11:59:58 PM", false)]
-    [InlineData("", false)]
-    public void Only_exit_times_in_the_stored_form_read_back(string text, bool readable)
+    [InlineData("2024-12-31 23:59:58.005 +01:00", "2024-12-31 23:59:58.005 +01:00")]
+    [InlineData("2024-07-01 08:00:00.000 -04:00", "2024-07-01 08:00:00.000 -04:00")]
+    // An older profile kept the local time alone: it is read in the device's zone (here one hour east of UTC).
+    [InlineData("2024-12-31 23:59:58.005", "2024-12-31 23:59:58.005 +01:00")]
+    [InlineData("0001-01-01 00:00:00.000", null)]
+    [InlineData("12/31/2024 11:59:58 PM", null)]
+    [InlineData("2024-12-31 23:59:58.005 CET", null)]
+    [InlineData("", null)]
+    public void Only_exit_times_in_a_stored_form_read_back(string text, string? writtenBack)
     {
-        Assert.Equal(readable, DateText.TryRead(text, out var back));
-        if (readable)
-            Assert.Equal(text, DateText.Write(back));
+        var zone = TimeZoneInfo.CreateCustomTimeZone("East", TimeSpan.FromHours(1), "East", "East");
+        Assert.Equal(writtenBack != null, DateText.TryRead(text, zone, out var back));
+        if (writtenBack != null)
+            Assert.Equal(writtenBack, DateText.Write(back));
     }
 }

@@ -193,11 +193,13 @@ public class LivesCounterTests
         Assert.Equal(0, sim.Clock.GetUtcNow().Ticks % TimeSpan.TicksPerSecond);
     }
 
-    [Fact]
-    public void The_sim_clock_line_lets_wall_clock_pass_while_the_game_is_paused()
+    // Lives count the time that really passed: ten minutes across a clock change are ten minutes.
+    [Theory]
+    [MemberData(nameof(ClockStarts.Names), MemberType = typeof(ClockStarts))]
+    public void The_sim_clock_line_lets_wall_clock_pass_while_the_game_is_paused(string start)
     {
         var output = new StringWriter();
-        var sim = new SimRunner(1, new MemorySettingsStore(), output, TextWriter.Null);
+        var sim = new SimRunner(1, new MemorySettingsStore(), output, TextWriter.Null, clock: ClockStarts.Clock(start));
         InitScript.Instance!.SpendLife(1);
         sim.Host.Step(2);
 

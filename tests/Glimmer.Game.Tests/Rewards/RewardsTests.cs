@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Glimmer.Engine.Core;
+using Glimmer.Engine.Platform;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Progress;
@@ -60,11 +61,11 @@ public class DailyRewardTableTests
 
 public class RewardSimTests
 {
-    private static List<JsonElement> Run(string script, ISettingsStore? store = null)
+    private static List<JsonElement> Run(string script, ISettingsStore? store = null, SettableWallClock? clock = null)
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        var sim = new SimRunner(5, store ?? new MemorySettingsStore(), output, errors);
+        var sim = new SimRunner(5, store ?? new MemorySettingsStore(), output, errors, clock: clock);
         var code = sim.Run(new StringReader(script));
         Assert.True(code == 0, errors.ToString());
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
@@ -76,11 +77,16 @@ public class RewardSimTests
 
     private static bool Available(JsonElement dump) => dump.GetProperty("daily").GetProperty("available").GetBoolean();
 
-    [Fact]
-    public void The_first_map_shows_the_gift_a_box_grants_it_and_each_later_date_brings_a_ticket_and_a_new_gift()
+    // The sim's `date` line for the day so many days after the clock's start.
+    private static string Date(SettableWallClock clock, int days) =>
+        "date " + DateOnly.FromDateTime(clock.GetLocalNow().DateTime).AddDays(days).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+
+    [Theory]
+    [MemberData(nameof(ClockStarts.Names), MemberType = typeof(ClockStarts))]
+    public void The_first_map_shows_the_gift_a_box_grants_it_and_each_later_date_brings_a_ticket_and_a_new_gift(string start)
     {
-        var dumps = Run("""
-            date 2026-12-30
+        var clock = ClockStarts.Clock(start);
+        var dumps = Run($"""
             dump
             button PlayButton
             wait 1
@@ -88,15 +94,15 @@ public class RewardSimTests
             button ClaimPrize2
             wait 1
             dump
-            date 2026-12-30
+            {Date(clock, 0)}
             dump
-            date 2026-12-31
+            {Date(clock, 1)}
             dump
             button ClaimPrize1
             wait 1
-            date 2027-01-01
+            {Date(clock, 2)}
             dump
-            """);
+            """, clock: clock);
 
         var first = Stored(dumps[0], "Tickets");
         Assert.Contains("DailyRewards", dumps[1].GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
@@ -108,22 +114,50 @@ public class RewardSimTests
         Assert.Equal(first, Stored(dumps[3], "Tickets"));
         Assert.True(Available(dumps[4]));
         Assert.Equal(first + 1, Stored(dumps[4], "Tickets"));
-        // Across the year's end too.
+        // And the day after that.
         Assert.True(Available(dumps[5]));
         Assert.Equal(first + 2, Stored(dumps[5], "Tickets"));
     }
 
-    [Fact]
-    public void A_day_of_the_year_from_an_older_profile_still_reads_as_a_date()
+    [Theory]
+    [MemberData(nameof(ClockStarts.Names), MemberType = typeof(ClockStarts))]
+    public void A_day_of_the_year_from_an_older_profile_still_reads_as_a_date(string start)
     {
+        var clock = ClockStarts.Clock(start);
+        var today = DateOnly.FromDateTime(clock.GetLocalNow().DateTime);
         var store = new MemorySettingsStore();
         store.SetInt(SettingsKeys.OnLoadData, 1);
-        store.SetInt(SettingsKeys.ChstartDay, 365);
+        // Yesterday as the day of its year: on 1 January that is the last day of the year before.
+        store.SetInt(SettingsKeys.ChstartDay, today.AddDays(-1).DayOfYear);
         store.SetInt(SettingsKeys.DailyRewardOpen, 0);
-        var dumps = Run("date 2027-01-01\ndump\n", store);
+        var dumps = Run("dump\n", store, clock);
 
         Assert.True(Available(dumps[0]));
-        Assert.Equal(new DateOnly(2027, 1, 1).DayNumber, Stored(dumps[0], SettingsKeys.ChstartDay));
+        Assert.Equal(today.DayNumber, Stored(dumps[0], SettingsKeys.ChstartDay));
+    }
+
+    // A day is the local calendar date: the second after 23:59:59 is a new day, whatever UTC's date says.
+    [Theory]
+    [MemberData(nameof(ClockStarts.Names), MemberType = typeof(ClockStarts))]
+    public void The_first_second_of_a_new_local_day_brings_its_ticket(string start)
+    {
+        var clock = ClockStarts.Clock(start);
+        var zone = clock.LocalTimeZone;
+        var today = DateOnly.FromDateTime(clock.GetLocalNow().DateTime);
+        var midnight = today.AddDays(1).ToDateTime(TimeOnly.MinValue);
+        // The seconds that really pass until then: a night with a clock change is an hour shorter or longer.
+        var toMidnight = (new DateTimeOffset(midnight, zone.GetUtcOffset(midnight)) - clock.GetUtcNow()).TotalSeconds;
+        var store = new MemorySettingsStore();
+        store.SetInt(SettingsKeys.OnLoadData, 1);
+        store.SetInt(SettingsKeys.ChstartDay, today.DayNumber);
+        store.SetInt(SettingsKeys.DailyRewardOpen, 0);
+        var dumps = Run(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"clock {toMidnight - 1}\ndump\nclock 1\ndump\n"), store, clock);
+
+        Assert.False(Available(dumps[0]));
+        Assert.Equal(Stored(dumps[0], "Tickets") + 1, Stored(dumps[1], "Tickets"));
+        Assert.True(Available(dumps[1]));
+        Assert.Equal(today.AddDays(1).DayNumber, Stored(dumps[1], SettingsKeys.ChstartDay));
     }
 
     [Fact]

@@ -6,8 +6,20 @@ namespace Glimmer.Engine.Platform;
 /// </summary>
 public sealed class SettableWallClock : TimeProvider
 {
+    /// <summary>
+    /// The moment a clock nobody set shows: 15 June 2026, 12:00 UTC. A plain midsummer noon, far from a year's end,
+    /// a leap day and any clock change, so a game or test that is not about dates never meets one by chance.
+    /// </summary>
+    public static readonly DateTimeOffset DefaultStart = new(2026, 6, 15, 12, 0, 0, TimeSpan.Zero);
+
     private readonly TimeZoneInfo zone;
     private DateTimeOffset now;
+
+    /// <summary>A clock standing at <see cref="DefaultStart"/> in UTC.</summary>
+    public SettableWallClock()
+        : this(DefaultStart)
+    {
+    }
 
     /// <param name="start">The moment the clock shows first.</param>
     /// <param name="zone">The clock's local time zone; UTC when not given.</param>

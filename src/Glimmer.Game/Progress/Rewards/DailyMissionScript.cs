@@ -25,7 +25,7 @@ public sealed class DailyMissionScript : Component
     public event Action? NewDay;
 
     /// <summary>Today's day number on the game's wall clock.</summary>
-    public static int Today => DateOnly.FromDateTime(InitScript.Now).DayNumber;
+    public static int Today => DateOnly.FromDateTime(InitScript.Now.DateTime).DayNumber;
 
     /// <inheritdoc />
     protected override void Awake()

@@ -36,7 +36,7 @@ public sealed class FakeSocialNetwork(MainThreadQueue queue) : ISocialService
     public SocialAccessToken? AccessToken { get; set; }
 
     /// <summary>Logs the account in as a remembered login would.</summary>
-    public void Remember(string account) => AccessToken = new SocialAccessToken(account, "token-" + account, DateTimeOffset.UtcNow.AddHours(1));
+    public void Remember(string account) => AccessToken = new SocialAccessToken(account, "token-" + account, Glimmer.Engine.Platform.SettableWallClock.DefaultStart.AddHours(1));
 
     public void Initialize(Action onInitialized, Action<bool> onGameShown)
     {
