@@ -270,7 +270,7 @@ public class BoostIcon : Component
     private void MarkUnlockedWithFreeOne()
     {
         MarkUnlocked();
-        InitScript.Instance?.BuyBoost(Type, 0, 1);
+        InitScript.Instance?.BuyBoost(Type, 1);
     }
 
     /// <summary>False: the tutorial buttons stop reacting. True: the booster tutorial is over.</summary>

@@ -41,12 +41,11 @@ public abstract class ContinueOfferPopup : Popup
     public void BuyFailed()
     {
         var price = Board?.FailedCost ?? FailedCost;
-        if (InitScript.Gems < price)
+        if (InitScript.Instance?.SpendGems(price) != true)
         {
             Controller?.OpenGemShop("GemsShop");
             return;
         }
-        InitScript.Instance?.SpendGems(price);
         GoOnFailed();
     }
 

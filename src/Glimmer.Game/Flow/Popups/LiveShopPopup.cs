@@ -53,12 +53,11 @@ public sealed class LiveShopPopup : Popup
             return;
         var cost = PopupController.RefillCost(profile);
         SetPrice(cost);
-        if (InitScript.Gems < cost)
+        if (!profile.SpendGems(cost))
         {
             Controller?.OpenGemShop();
             return;
         }
-        profile.SpendGems(cost);
         profile.RestoreLifes();
         CloseMenu();
     }
