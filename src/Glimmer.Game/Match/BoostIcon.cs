@@ -151,7 +151,6 @@ public class BoostIcon : Component
         if (board != null)
         {
             board.BoostColorfulBomb = 0;
-            board.BoostPackage = 0;
             board.BoostStriped = 0;
         }
         IsChecked = false;
