@@ -11,8 +11,10 @@ namespace Glimmer.Online;
 /// <summary>
 /// The game's one line to the services server. Requests run off the game's thread with a short time-out; every
 /// answer, and every failure, is handed to the game's thread and applied there at a frame's platform pump. A
-/// failed request is reported once and never retried behind the player's back. The connection also knows whether
-/// the server can be reached, from the answers it got and a light health check every few seconds.
+/// failed request is reported once and the connection does not send it again by itself: asking again is up to
+/// the caller (the analytics queue, for one, offers a batch again until the server has stored it). The
+/// connection also knows whether the server can be reached, from the answers it got and a light health check
+/// every few seconds.
 /// </summary>
 public sealed class ServerConnection : IServerLink, IDisposable
 {

@@ -256,8 +256,6 @@ public sealed class Boosters
     private void EndBoosterTutorialTap()
     {
         BoostIcon.Instance?.BoostDataEnabled(true);
-        foreach (var obj in board.BoostItemsBlockObjects)
-            IInteractable.SetAll(obj, true);
     }
 
     /// <summary>Starts the cascade after a booster's effect, 0.2 seconds from now.</summary>

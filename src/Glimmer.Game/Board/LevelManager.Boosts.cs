@@ -27,12 +27,6 @@ public partial class LevelManager
     /// <summary>Number of striped pieces chosen for the next level (2 when chosen).</summary>
     public int BoostStriped { get; set; }
 
-    /// <summary>Reset with the other pre-level choices.</summary>
-    public int BoostPackage { get; set; }
-
-    /// <summary>Buttons re-enabled when the tutorial's booster tap is done.</summary>
-    public List<GameObject> BoostItemsBlockObjects { get; set; } = new();
-
     /// <summary>
     /// The active booster, or the placeholder of kind None. Writing null (or the placeholder) spends the booster
     /// that was active when in play; writing extra moves or extra time adds to the limit at once and spends it.

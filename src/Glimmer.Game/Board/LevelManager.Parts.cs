@@ -67,9 +67,6 @@ public partial class LevelManager
     /// <summary>Pictures of the ingredient goals, copied into each new piece.</summary>
     public List<Sprite?> IngredientSprites { get; set; } = new();
 
-    /// <summary>Set by every piece's destroy-animation event.</summary>
-    public bool ItemsHidden { get; set; }
-
     /// <summary>Template path of one goal-slot element.</summary>
     public const string CollectGuiTemplate = "Prefabs/CollectGUIObj";
 

@@ -43,12 +43,6 @@ public partial class LevelManager
     /// <summary>Gems a continue after a loss costs.</summary>
     public int FailedCost { get; set; } = 12;
 
-    /// <summary>
-    /// Whether the gem-spending buttons (the continue, the life refill, the booster packs) are offered. Gems are
-    /// earned in play, so they are on.
-    /// </summary>
-    public bool EnableInApps { get; set; } = true;
-
     /// <summary>Every state change, in order (what tools and tests look at).</summary>
     public List<GameState> StateLog => Machine.Log;
 

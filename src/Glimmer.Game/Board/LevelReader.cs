@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Glimmer.Game.Board;
 
 /// <summary>
@@ -47,14 +49,14 @@ public sealed class LevelReader
         switch (kind)
         {
             case LevelLineKind.Mode:
-                Definition = d with { Target = (Target)LevelFileParser.ParseInt(value) };
+                Definition = d with { Target = ParseMember<Target>(value, "MODE {0} is not a goal the game has: it must be 0 to 5") };
                 break;
             case LevelLineKind.Size:
                 ReadSize(LevelFileParser.ParseList(value, 2, "SIZE needs two values (columns/rows)"));
                 break;
             case LevelLineKind.Limit:
                 var limit = LevelFileParser.ParseList(value, 2, "LIMIT needs two values (kind/count)");
-                Limit = ((LIMIT)limit[0], limit[1]);
+                Limit = (Member<LIMIT>(limit[0], "LIMIT kind {0} is neither moves (0) nor seconds (1)"), limit[1]);
                 break;
             case LevelLineKind.ColorLimit:
                 Definition = d with { ColorLimit = ParseColourCount(value) };
@@ -77,9 +79,25 @@ public sealed class LevelReader
                 Definition = d with { BombsCollect = bombs[0], BombTimer = bombs[1] };
                 break;
             case LevelLineKind.GetStars:
-                Definition = d with { StarsTargetCount = (CollectStars)LevelFileParser.ParseInt(value) };
+                Definition = d with { StarsTargetCount = ParseMember<CollectStars>(value, "GETSTARS {0} is not a star threshold: it must be 1 to 3") };
                 break;
         }
+    }
+
+    /// <summary>A single value that must name a member of <typeparamref name="TEnum"/>.</summary>
+    private static TEnum ParseMember<TEnum>(string value, string problem)
+        where TEnum : struct, Enum =>
+        Member<TEnum>(LevelFileParser.ParseInt(value), problem);
+
+    // A number outside the enumeration would load, and then no rule of play could ever finish the level
+    // (a goal kind nobody checks, a limit that never counts down, a star threshold that does not exist).
+    private static TEnum Member<TEnum>(int number, string problem)
+        where TEnum : struct, Enum
+    {
+        var member = (TEnum)Enum.ToObject(typeof(TEnum), number);
+        if (!Enum.IsDefined(member))
+            throw new LevelFormatException(string.Format(CultureInfo.InvariantCulture, problem, number));
+        return member;
     }
 
     // A count the game cannot draw would leave pieces without a colour (none at all) or with colours that

@@ -63,7 +63,6 @@ public sealed class Reshuffle
     /// <summary>Replaces the plain pieces with new ones placed straight on their cells, then play goes on.</summary>
     public void ReGenLevel()
     {
-        board.ItemsHidden = false;
         board.DragBlocked = true;
         if (board.GameStatus != GameState.Playing)
             DestroyItems(withoutEffects: board.GameStatus == GameState.RegenLevel);

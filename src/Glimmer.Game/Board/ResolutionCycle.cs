@@ -68,7 +68,9 @@ public sealed class ResolutionCycle
 
     /// <summary>
     /// Destroys the pieces of <see cref="DestroyAnyway"/> one by one, 0.03 s apart, in chain order. The gathered
-    /// stripes fire from the last piece, every sixth piece releases a flower, and cages may hold their pieces.
+    /// stripes fire from the last piece, the piece at every <see cref="LevelManager.ExtraItemEvery"/>-th place of
+    /// the chain releases a flower as it goes (a caged piece that holds releases none), and cages may hold their
+    /// pieces.
     /// </summary>
     private IEnumerator DestructionPass()
     {

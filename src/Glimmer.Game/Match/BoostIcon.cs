@@ -151,7 +151,6 @@ public class BoostIcon : Component
         if (board != null)
         {
             board.BoostColorfulBomb = 0;
-            board.BoostPackage = 0;
             board.BoostStriped = 0;
         }
         IsChecked = false;
@@ -270,7 +269,7 @@ public class BoostIcon : Component
     private void MarkUnlockedWithFreeOne()
     {
         MarkUnlocked();
-        InitScript.Instance?.BuyBoost(Type, 0, 1);
+        InitScript.Instance?.BuyBoost(Type, 1);
     }
 
     /// <summary>False: the tutorial buttons stop reacting. True: the booster tutorial is over.</summary>

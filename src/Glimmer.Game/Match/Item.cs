@@ -257,7 +257,6 @@ public partial class Item : Component
     /// <summary>Animation event at the end of the destroy animation.</summary>
     public void SetAnimationDestroyingFinished()
     {
-        Board.ItemsHidden = true;
         AnimationFinished = true;
     }
 

@@ -1,6 +1,9 @@
 namespace Glimmer.Game.Model;
 
-/// <summary>The play state machine of the board controller. Values are fixed: scene settings refer to states by number.</summary>
+/// <summary>
+/// The play state machine of the board controller. Values are fixed: scene settings refer to states by number,
+/// so the numbers of states the game never had a use for (4, 11 to 14) stay free rather than being reused.
+/// </summary>
 public enum GameState
 {
     /// <summary>The level map is shown; no level is in play.</summary>
@@ -14,9 +17,6 @@ public enum GameState
 
     /// <summary>The player can build chains.</summary>
     Playing = 3,
-
-    /// <summary>Declared; nothing enters it.</summary>
-    Highscore = 4,
 
     /// <summary>The level is lost.</summary>
     GameOver = 5,
@@ -35,18 +35,6 @@ public enum GameState
 
     /// <summary>A popup has closed; the menu flow decides what follows.</summary>
     WaitAfterClose = 10,
-
-    /// <summary>Declared; nothing enters it.</summary>
-    BlockedGame = 11,
-
-    /// <summary>Declared; nothing enters it.</summary>
-    Tutorial = 12,
-
-    /// <summary>Declared; nothing enters it.</summary>
-    PreTutorial = 13,
-
-    /// <summary>Declared; nothing enters it.</summary>
-    WaitForPotion = 14,
 
     /// <summary>Shows the pre-fail offer popup on entry.</summary>
     PreFailed = 15,

@@ -9,11 +9,17 @@ public partial class InitScript
     /// <summary>Adds gems.</summary>
     public void AddGems(int count) => SetGems(Gems + count);
 
-    /// <summary>Spends gems with the cash sound. The caller checks first that the balance covers it.</summary>
-    public void SpendGems(int count)
+    /// <summary>
+    /// Spends gems with the cash sound. False, with nothing spent and no sound, when the balance does not cover
+    /// <paramref name="count"/> or the count is negative (spending a negative price would hand out gems).
+    /// </summary>
+    public bool SpendGems(int count)
     {
+        if (count < 0 || count > Gems)
+            return false;
         SoundBase.Play("cash");
         SetGems(Gems - count);
+        return true;
     }
 
     /// <summary>Adds tickets.</summary>
@@ -22,8 +28,8 @@ public partial class InitScript
     /// <summary>Spends tickets. The caller checks first that the balance covers it.</summary>
     public void SpendTickets(int count) => SetTickets(Tickets - count);
 
-    /// <summary>Adds boosters of a kind. The price is paid by the caller with <see cref="SpendGems"/>.</summary>
-    public void BuyBoost(BoostType boostType, int price, int count) => ChangeBoost(boostType, count);
+    /// <summary>Adds boosters of a kind. A bought pack is paid for by the caller with <see cref="SpendGems"/>.</summary>
+    public void BuyBoost(BoostType boostType, int count) => ChangeBoost(boostType, count);
 
     /// <summary>Uses up one booster of a kind.</summary>
     public void SpendBoost(BoostType boostType) => ChangeBoost(boostType, -1);

@@ -32,9 +32,6 @@ public partial class InitScript
     /// <summary>Tickets of a fresh or reset profile.</summary>
     public int FirstTickets { get; set; } = 2;
 
-    /// <summary>Kept with the profile; a rewarded video grants what the ad network reports, not this.</summary>
-    public int RewardedGems { get; set; } = 5;
-
     /// <summary>When false the life spent on starting a level is given back on a win.</summary>
     public bool LosingLifeEveryGame { get; set; }
 
@@ -67,9 +64,6 @@ public partial class InitScript
 
     /// <summary>Local date and time of the last pause or exit, in the text form of <see cref="DateText"/>.</summary>
     public static string DateOfExit { get => ProfileState.Current.DateOfExit; set => ProfileState.Current.DateOfExit = value ?? ""; }
-
-    /// <summary>Set to now by the lives counter while it is idle.</summary>
-    public static DateTimeOffset DateOfRestLife { get => ProfileState.Current.DateOfRestLife; set => ProfileState.Current.DateOfRestLife = value; }
 
     /// <summary>The last countdown text the lives counter showed.</summary>
     public static string TimeForReps { get => ProfileState.Current.TimeForReps; set => ProfileState.Current.TimeForReps = value ?? ""; }

@@ -138,17 +138,17 @@ public sealed class LevelChests
                 break;
             case 2:
                 profile.AddGems(2);
-                profile.BuyBoost(BoostType.Shovel, 0, 1);
+                profile.BuyBoost(BoostType.Shovel, 1);
                 break;
             case 3:
                 profile.AddGems(3);
-                profile.BuyBoost(BoostType.Shovel, 0, 1);
-                profile.BuyBoost(BoostType.Bomb, 0, 1);
+                profile.BuyBoost(BoostType.Shovel, 1);
+                profile.BuyBoost(BoostType.Bomb, 1);
                 break;
             case 4:
                 profile.AddGems(4);
-                profile.BuyBoost(BoostType.Bomb, 0, 2);
-                profile.BuyBoost(BoostType.Energy, 0, 2);
+                profile.BuyBoost(BoostType.Bomb, 2);
+                profile.BuyBoost(BoostType.Energy, 2);
                 break;
         }
         SendLevelsRewardParse();

@@ -60,7 +60,6 @@ public sealed class LivesCounter : Component
         var frame = World.Clock.FrameCount;
         if (!startTimer)
         {
-            InitScript.DateOfRestLife = InitScript.Now;
             if (InitScript.Lifes < Cap && CheckPassedTime())
                 startTimer = true;
         }

@@ -29,9 +29,6 @@ public sealed class ProfileState
     /// <summary>Local date and time of the last pause or exit, as stored text.</summary>
     public string DateOfExit { get; set; } = "";
 
-    /// <summary>Set to now by the lives counter while it is idle.</summary>
-    public DateTimeOffset DateOfRestLife { get; set; }
-
     /// <summary>The last countdown text the lives counter showed.</summary>
     public string TimeForReps { get; set; } = "";
 

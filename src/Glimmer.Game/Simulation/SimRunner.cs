@@ -15,8 +15,8 @@ using Glimmer.Engine.Drawing;
 namespace Glimmer.Game.Simulation;
 
 /// <summary>
-/// A scripted player on the real game, headless: one command a line (level, seed, store, colors, kind, drag, tap,
-/// press, move, release, key, booster, button, wait, settle, clock, restart, server, login, logout, dump, shot). Standard output carries only the dumps; the log goes to standard error.
+/// A scripted player on the real game, headless: one command a line, the commands as the README's table for
+/// <c>glimmer sim</c> lists them. Standard output carries only the dumps; the log goes to standard error.
 /// </summary>
 public sealed class SimRunner
 {

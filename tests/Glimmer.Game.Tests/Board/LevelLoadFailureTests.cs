@@ -29,6 +29,15 @@ public class LevelLoadFailureTests
     [InlineData("SIZE 2/2|10 10|10 10 10", 3, "grid piece 3 of grid row 2 lies beyond the 2 x 2 board")]
     [InlineData("SIZE 2/1|   |10", 3, "lies beyond the 2 x 1 board")] // a row of spaces still counts
     [InlineData("MODE 0|COLOR LIMIT 0", 2, "COLOR LIMIT 0 is not a number of colours the game can draw: it must be 1 to 6")]
+    [InlineData("MODE 9", 1, "MODE 9 is not a goal the game has: it must be 0 to 5")]
+    [InlineData("MODE 6", 1, "MODE 6 is not a goal the game has")]
+    [InlineData("MODE -1", 1, "MODE -1 is not a goal the game has")]
+    [InlineData("MODE 0|LIMIT 7/20", 2, "LIMIT kind 7 is neither moves (0) nor seconds (1)")]
+    [InlineData("LIMIT 2/20", 1, "LIMIT kind 2 is neither moves (0) nor seconds (1)")]
+    [InlineData("LIMIT -1/20", 1, "LIMIT kind -1 is neither")]
+    [InlineData("MODE 0|GETSTARS 5", 2, "GETSTARS 5 is not a star threshold: it must be 1 to 3")]
+    [InlineData("GETSTARS 0", 1, "GETSTARS 0 is not a star threshold")]
+    [InlineData("GETSTARS 4", 1, "GETSTARS 4 is not a star threshold")]
     public void A_bad_line_fails_the_load_and_is_named(string file, int line, string problem)
     {
         var f = new LevelFixture();
@@ -95,6 +104,22 @@ public class LevelLoadFailureTests
         Assert.Equal(Target.ITEMS, f.Level.Target);
         Assert.Equal((LIMIT.TIME, 40), (f.Level.LimitType, f.Level.Limit));
         Assert.Equal(0, f.Level.CageHP);
+    }
+
+    [Theory]
+    [InlineData("MODE 9")]
+    [InlineData("LIMIT 7/20")]
+    [InlineData("GETSTARS 5")]
+    public void A_refused_value_leaves_its_field_as_the_level_before_left_it(string bad)
+    {
+        var f = new LevelFixture();
+        Assert.True(f.LoadLines("MODE 3", "LIMIT 1/40", "GETSTARS 2"));
+
+        Assert.False(f.LoadLines(bad));
+
+        var level = f.Level;
+        Assert.Equal((Target.BLOCKS, LIMIT.TIME, 40, CollectStars.STARS_2),
+            (level.Target, level.LimitType, level.Limit, level.StarsTargetCount));
     }
 
     [Fact]

@@ -163,11 +163,10 @@ public class PreLevelBoosterTests
         table.Own(BoostType.Stripes, 1);
         table.Own(BoostType.Colorful_bomb, 1);
         table.Run("booster Stripes", "booster Colorful_bomb");
-        table.Board.BoostPackage = 1;
 
         table.PreLevel(BoostType.Stripes).InitBoost();
 
-        Assert.Equal((0, 0, 0), (table.Board.BoostStriped, table.Board.BoostColorfulBomb, table.Board.BoostPackage));
+        Assert.Equal((0, 0), (table.Board.BoostStriped, table.Board.BoostColorfulBomb));
         Assert.False(table.PreLevel(BoostType.Stripes).IsChecked);
         Assert.False(table.PreLevel(BoostType.Stripes).GameObject.Find(BoostBadge.CheckPath)!.ActiveSelf);
     }

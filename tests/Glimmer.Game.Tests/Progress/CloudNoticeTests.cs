@@ -64,7 +64,7 @@ public class CloudNoticeTests
         var f = new ProfileFixture();
         f.Cloud.FailFinds = true;
 
-        f.Profile.BuyBoost(BoostType.Stripes, 0, 1);
+        f.Profile.BuyBoost(BoostType.Stripes, 1);
 
         Assert.Empty(f.TakeCloudSends());
         Assert.Equal(1, f.Store.GetInt("Stripes"));

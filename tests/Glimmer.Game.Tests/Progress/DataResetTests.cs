@@ -13,7 +13,7 @@ public class DataResetTests
         p.SpendGems(17);
         p.SpendTickets(2);
         p.SpendLife(3);
-        p.BuyBoost(BoostType.Bomb, 0, 3);
+        p.BuyBoost(BoostType.Bomb, 3);
         p.SaveLevelStarsCount(1, 3);
         p.SaveLevelStarsCount(2, 1);
         var s = f.Store;

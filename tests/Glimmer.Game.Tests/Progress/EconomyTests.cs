@@ -13,7 +13,7 @@ public class EconomyTests
         { "SpendGems(7)", p => p.SpendGems(7), "Gems", 13, "Gems_" },
         { "AddTickets(3)", p => p.AddTickets(3), "Tickets", 5, "Tickets_" },
         { "SpendTickets(1)", p => p.SpendTickets(1), "Tickets", 1, "Tickets_" },
-        { "BuyBoost(Bomb, 30, 2)", p => p.BuyBoost(BoostType.Bomb, 30, 2), "Bomb", 2, "Boost_3" },
+        { "BuyBoost(Bomb, 2)", p => p.BuyBoost(BoostType.Bomb, 2), "Bomb", 2, "Boost_3" },
         { "SpendBoost(Shovel)", p => p.SpendBoost(BoostType.Shovel), "Shovel", 2, "Boost_5" },
         { "SpendLife(1)", p => p.SpendLife(1), "Lifes", 4, "Lifes_" },
         { "AddLife(1) at full", p => p.AddLife(1), "Lifes", 5, "Lifes_" },
@@ -53,10 +53,29 @@ public class EconomyTests
     {
         var f = new ProfileFixture();
 
-        f.Profile.BuyBoost(BoostType.Bomb, 30, 2);
+        f.Profile.BuyBoost(BoostType.Bomb, 2);
 
         Assert.Equal(20, f.Store.GetInt("Gems"));
         Assert.Equal(2, f.Profile.GetBoostCount(BoostType.Bomb));
+    }
+
+    // A fresh profile holds 20 gems: spending is all or nothing, so the balance never goes below zero.
+    [Theory]
+    [InlineData(20, true, 0)]
+    [InlineData(0, true, 20)]
+    [InlineData(21, false, 20)]
+    [InlineData(int.MaxValue, false, 20)]
+    [InlineData(-5, false, 20)]
+    public void Spending_gems_takes_them_only_when_the_balance_covers_the_price(int price, bool spent, int left)
+    {
+        var f = new ProfileFixture();
+        f.TakeCloudSends();
+
+        Assert.Equal(spent, f.Profile.SpendGems(price));
+
+        Assert.Equal((left, left), (InitScript.Gems, f.Store.GetInt("Gems")));
+        Assert.Equal(spent ? 1 : 0, f.TakeCloudSends().Count);
+        Assert.Equal(spent ? new[] { "cash" } : Array.Empty<string>(), f.World.Audio.Played.Select(p => p.Clip));
     }
 
     [Fact]
@@ -67,7 +86,7 @@ public class EconomyTests
         f.Profile.AddGems(1);
         f.Profile.AddTickets(1);
         f.Profile.SpendTickets(1);
-        f.Profile.BuyBoost(BoostType.Energy, 0, 1);
+        f.Profile.BuyBoost(BoostType.Energy, 1);
         f.Profile.SpendBoost(BoostType.Energy);
         f.Profile.SpendGems(1);
 

@@ -69,7 +69,7 @@ public class FirstLaunchTests
             {
                 var run = new ProfileFixture(store);
                 run.Profile.SpendGems(15);
-                run.Profile.BuyBoost(BoostType.Shovel, 0, 2);
+                run.Profile.BuyBoost(BoostType.Shovel, 2);
                 run.Profile.SpendLife(1);
                 store.SetInt("GoogleLogin", 1);
                 run.World.SendApplicationQuit();

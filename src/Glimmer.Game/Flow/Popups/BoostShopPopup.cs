@@ -85,15 +85,15 @@ public sealed class BoostShopPopup : Popup
         if (BoostType == BoostType.None || offer is < 1 or > Offers
             || !TryRead(CountLabels[offer - 1], out var size) || !TryRead(PriceLabels[offer - 1], out var price))
             return;
-        if (InitScript.Gems < price)
+        // Spending plays the cash sound itself.
+        var profile = InitScript.Instance;
+        if (profile?.SpendGems(price) != true)
         {
             Controller?.OpenGemShop();
             NotEnoughGems?.Invoke();
             return;
         }
-        // Spending plays the cash sound itself.
-        InitScript.Instance?.SpendGems(price);
-        InitScript.Instance?.BuyBoost(BoostType, price, size);
+        profile.BuyBoost(BoostType, size);
         CloseBoostMenu();
     }
 

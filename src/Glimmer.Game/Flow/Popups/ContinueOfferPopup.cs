@@ -31,8 +31,8 @@ public abstract class ContinueOfferPopup : Popup
     /// <summary>Moves or seconds a continue gives on this level.</summary>
     public int ExtraOnContinue => Board == null ? 0 : Board.LimitType == LIMIT.TIME ? Board.ExtraFailedSecs : Board.ExtraFailedMoves;
 
-    /// <summary>Whether the buy button is offered (gem purchases switched on).</summary>
-    public bool CanBuy => Board?.EnableInApps ?? false;
+    /// <summary>Whether the buy button is offered: there is a level to continue.</summary>
+    public bool CanBuy => Board != null;
 
     /// <summary>Takes the price from the board controller.</summary>
     protected void ReadPrice() => FailedCost = Board?.FailedCost ?? 0;
@@ -41,12 +41,11 @@ public abstract class ContinueOfferPopup : Popup
     public void BuyFailed()
     {
         var price = Board?.FailedCost ?? FailedCost;
-        if (InitScript.Gems < price)
+        if (InitScript.Instance?.SpendGems(price) != true)
         {
             Controller?.OpenGemShop("GemsShop");
             return;
         }
-        InitScript.Instance?.SpendGems(price);
         GoOnFailed();
     }
 

@@ -131,13 +131,13 @@ public sealed class DailyRewardManager : Component
         switch (currReward.reward_type)
         {
             case RewardType.gems: profile.AddGems(amount); break;
-            case RewardType.stripes: profile.BuyBoost(BoostType.Stripes, 0, amount); break;
-            case RewardType.colorBomb: profile.BuyBoost(BoostType.Colorful_bomb, 0, amount); break;
-            case RewardType.bomb: profile.BuyBoost(BoostType.Bomb, 0, amount); break;
-            case RewardType.hand: profile.BuyBoost(BoostType.Shovel, 0, amount); break;
-            case RewardType.energy: profile.BuyBoost(BoostType.Energy, 0, amount); break;
-            case RewardType.timer: profile.BuyBoost(BoostType.ExtraTime, 0, amount); break;
-            case RewardType.moves: profile.BuyBoost(BoostType.ExtraMoves, 0, amount); break;
+            case RewardType.stripes: profile.BuyBoost(BoostType.Stripes, amount); break;
+            case RewardType.colorBomb: profile.BuyBoost(BoostType.Colorful_bomb, amount); break;
+            case RewardType.bomb: profile.BuyBoost(BoostType.Bomb, amount); break;
+            case RewardType.hand: profile.BuyBoost(BoostType.Shovel, amount); break;
+            case RewardType.energy: profile.BuyBoost(BoostType.Energy, amount); break;
+            case RewardType.timer: profile.BuyBoost(BoostType.ExtraTime, amount); break;
+            case RewardType.moves: profile.BuyBoost(BoostType.ExtraMoves, amount); break;
             case RewardType.none: break;
             default: World.Log.Info("Default award"); break;
         }

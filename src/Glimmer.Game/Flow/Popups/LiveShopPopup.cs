@@ -8,9 +8,6 @@ namespace Glimmer.Game.Flow.Popups;
 /// <summary>"LiveShop": the lives, the time to the next one, and a refill of every missing life for gems.</summary>
 public sealed class LiveShopPopup : Popup
 {
-    /// <summary>The refill button.</summary>
-    public const string BuyLifePath = "Image/BuyLife";
-
     /// <summary>The refill price's label.</summary>
     public const string PricePath = "Image/BuyLife/Price";
 
@@ -32,7 +29,6 @@ public sealed class LiveShopPopup : Popup
     protected override void OnShown()
     {
         SetPrice(CostIfRefill);
-        GameObject.Find(BuyLifePath)?.SetActive(Board?.EnableInApps ?? true);
     }
 
     /// <summary>Writes the refill price on the button.</summary>
@@ -53,12 +49,11 @@ public sealed class LiveShopPopup : Popup
             return;
         var cost = PopupController.RefillCost(profile);
         SetPrice(cost);
-        if (InitScript.Gems < cost)
+        if (!profile.SpendGems(cost))
         {
             Controller?.OpenGemShop();
             return;
         }
-        profile.SpendGems(cost);
         profile.RestoreLifes();
         CloseMenu();
     }

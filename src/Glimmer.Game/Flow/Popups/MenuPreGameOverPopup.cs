@@ -20,12 +20,11 @@ public sealed class MenuPreGameOverPopup : Popup
     public void Play()
     {
         SoundBase.Play(Sounds.Click);
-        if (InitScript.Gems < Price)
+        if (InitScript.Instance?.SpendGems(Price) != true)
         {
             Controller?.OpenGemShop();
             return;
         }
-        InitScript.Instance?.SpendGems(Price);
         if (Board != null)
             Board.GameStatus = GameState.WaitAfterClose;
         Hide();

@@ -58,8 +58,7 @@ public sealed class PopupController : Component, IAttemptPopups
 
     /// <summary>
     /// The last popup over the map has closed, so the map is in view; the popup that closed is given (null when
-    /// the back key asked for the map with nothing open). Until the level map exists, the game shows the
-    /// pre-level popup of the open level here.
+    /// the back key asked for the map with nothing open).
     /// </summary>
     public event Action<Popup?>? MapRevealed;
 

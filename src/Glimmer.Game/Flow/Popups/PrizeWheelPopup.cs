@@ -100,14 +100,14 @@ public sealed class PrizeWheelPopup : Popup
         Prize = null;
         switch (index)
         {
-            case 0: profile.BuyBoost(BoostType.Energy, 0, 1); break;
-            case 1: profile.BuyBoost(BoostType.Shovel, 0, 1); break;
+            case 0: profile.BuyBoost(BoostType.Energy, 1); break;
+            case 1: profile.BuyBoost(BoostType.Shovel, 1); break;
             case 2: profile.AddGems(6); break;
-            case 3: profile.BuyBoost(BoostType.Bomb, 0, 1); break;
+            case 3: profile.BuyBoost(BoostType.Bomb, 1); break;
             case 4: profile.AddGems(4); break;
-            case 5: profile.BuyBoost(BoostType.Stripes, 0, 1); break;
+            case 5: profile.BuyBoost(BoostType.Stripes, 1); break;
             case 6: profile.AddGems(10); break;
-            case 7: profile.BuyBoost(BoostType.Colorful_bomb, 0, 1); break;
+            case 7: profile.BuyBoost(BoostType.Colorful_bomb, 1); break;
         }
         SoundBase.Play("rewardClip");
     }

@@ -23,9 +23,8 @@ public sealed class TicketShopPopup : Popup
         if (profile == null || n < 1)
             return;
         var price = GemsPerTicket * n;
-        if (InitScript.Gems >= price)
+        if (profile.SpendGems(price))
         {
-            profile.SpendGems(price);
             profile.AddTickets(n);
             return;
         }
