@@ -1,10 +1,12 @@
 using Glimmer.Server;
 using Glimmer.Server.Operator;
+using Microsoft.AspNetCore.Connections;
 
-if (OperatorCommands.IsCommand(args))
-    return await OperatorCommands.RunAsync(args, Console.Out, Console.Error);
+var line = ServerCommandLine.Parse(args, new OperatorConsole(Console.In, Console.Out, Console.Error));
+if (!line.RunsServer)
+    return await line.RunAsync();
 
-var app = ServerApp.Build(args);
+var app = ServerApp.Build(line.ServerArgs);
 app.Lifetime.ApplicationStarted.Register(() =>
 {
     var storage = app.Services.GetRequiredService<Glimmer.Server.Data.ServerStorage>();
@@ -23,7 +25,16 @@ if (app.Configuration.GetValue("Glimmer:StopWhenInputCloses", false))
         app.Lifetime.StopApplication();
     }));
 }
-await app.RunAsync();
+try
+{
+    await app.RunAsync();
+}
+catch (IOException e) when (e.InnerException is AddressInUseException)
+{
+    // Most often a second server on the same port: the operator needs the address, not the stack.
+    Console.Error.WriteLine($"glimmer-server: {e.Message} Is another server running there? Give another address with --urls.");
+    return 1;
+}
 return 0;
 
 /// <summary>The entry point, visible to the in-process test host.</summary>

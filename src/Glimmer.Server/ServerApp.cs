@@ -17,7 +17,7 @@ public static class ServerApp
     /// <summary>Where the server listens when no address is given.</summary>
     public const string DefaultUrl = "http://127.0.0.1:5080";
 
-    /// <summary>Builds the server from the command line (--data DIR, --db CONNECTION, --urls URL and ASP.NET Core's own).</summary>
+    /// <summary>Builds the server from its arguments (--data DIR, --db CONNECTION, --urls URL and ASP.NET Core's own).</summary>
     public static WebApplication Build(string[] args)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ApplicationName = typeof(ServerApp).Assembly.GetName().Name });
@@ -33,6 +33,9 @@ public static class ServerApp
         builder.Logging.AddJsonConsole(o => o.TimestampFormat = "O");
         builder.Logging.AddFilter("Microsoft.EntityFrameworkCore", LogLevel.Warning);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // A start that fails is reported once by the entry point (an address in use as one line); the host's own
+        // copy of it would add the stack to the log.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical);
 
         var services = builder.Services;
         services.AddSingleton(sp =>

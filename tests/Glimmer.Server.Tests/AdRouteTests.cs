@@ -120,7 +120,7 @@ public class AdRouteTests
 
     private static (int, int) PngSize(byte[] png)
     {
-        Assert.True(Validation.Picture(png) == null, "not a PNG");
+        Assert.True(Engine.Drawing.PngReader.Read(png, out var error) != null, error);
         return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)),
             System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
     }

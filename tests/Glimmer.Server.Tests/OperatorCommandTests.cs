@@ -43,7 +43,7 @@ public class OperatorCommandTests
         { ["ads", "add", "banner", "T", "https://example.invalid", "missing.png"], 1, "missing.png" },
         { ["ads", "add", "banner", "T", "https://example.invalid", "NOT_A_PNG"], 1, "NOT_A_PNG: the picture must be a PNG file" },
         { ["config", "set", "bad key", "1"], 1, "a key holds only letters" },
-        { ["config", "set", "Full_Ads"], 2, "unknown command" },
+        { ["config", "set", "Full_Ads"], 2, "Required argument missing" },
         { ["adds", "list"], 2, "unknown command" },
     };
 

@@ -87,7 +87,7 @@ public sealed class PromotionTests : IAsyncDisposable
         { ["promo", "add", "Sunny Hill", SunLink, "missing.png"], 1, "missing.png" },
         { ["promo", "add", "Sunny Hill", SunLink, "NOT_A_PNG"], 1, "the picture must be a PNG file" },
         { ["promo", "add", "Sunny Hill", SunLink, "WIDE"], 1, "2049 x 1 pixels" },
-        { ["promo", "add", "Sunny Hill", SunLink], 2, "unknown command" },
+        { ["promo", "add", "Sunny Hill", SunLink], 2, "Required argument missing" },
     };
 
     [Theory, MemberData(nameof(Refusals))]

@@ -6,7 +6,7 @@ namespace Glimmer.Server.Tests;
 /// <summary>
 /// The real glimmer-server as a child process on 127.0.0.1. It binds a port the system picks and the address is
 /// read from the line it prints once it listens, so no two servers started side by side can reach for the same
-/// port. It stops when its input closes (it is told to at start), and is killed if it does not.
+/// port. A server stops when its input closes (it is told to at start), and is killed if it does not.
 /// </summary>
 public sealed class ServerProcess : IDisposable
 {
@@ -36,8 +36,12 @@ public sealed class ServerProcess : IDisposable
         }
     }
 
-    /// <summary>Starts the server on the data folder without waiting for it.</summary>
-    public static ServerProcess Launch(string data)
+    /// <summary>Starts the server on the data folder without waiting for it, on a port the system picks unless told one.</summary>
+    public static ServerProcess Launch(string data, string url = "http://127.0.0.1:0") =>
+        Run("--data", data, "--urls", url, "--Glimmer:StopWhenInputCloses=true");
+
+    /// <summary>Starts glimmer-server with exactly these arguments (a server or an operator command).</summary>
+    public static ServerProcess Run(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -46,7 +50,7 @@ public sealed class ServerProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "glimmer-server.dll"), "--data", data, "--urls", "http://127.0.0.1:0", "--Glimmer:StopWhenInputCloses=true" })
+        foreach (var arg in args.Prepend(Path.Combine(AppContext.BaseDirectory, "glimmer-server.dll")))
             start.ArgumentList.Add(arg);
         start.Environment.Remove("GLIMMER_SERVER_DB");
         var server = new ServerProcess(Process.Start(start)!);

@@ -7,7 +7,8 @@ namespace Glimmer.App.Bench;
 
 /// <summary>
 /// Opens a window and draws a field of turning, tinted sprites for a few seconds at the game's frame rate,
-/// reporting the average frames per second. Without a display it runs itself again under Xvfb if it can.
+/// reporting the average frames per second. Without a display it runs itself again under Xvfb if it can, and fails
+/// when no window can be opened at all.
 /// </summary>
 public sealed class DesktopBenchmark
 {
@@ -33,12 +34,9 @@ public sealed class DesktopBenchmark
         var world = Build(log);
         var options = new DesktopOptions { Size = Size, Seconds = Seconds + WarmupSeconds, WarmupFrames = WarmupFrames, Audio = false };
         var host = new DesktopHost(world, options, log);
-        host.Run();
-        if (!host.WindowOpened)
-        {
-            Console.WriteLine("desktop: skipped, no display could be opened");
-            return 0;
-        }
+        // Without a window there is nothing to measure: the host has said why, and the run fails.
+        if (host.Run() != 0 || !host.WindowOpened)
+            return 1;
         var fps = host.MeasuredFrames / Math.Max(1e-9, host.MeasuredSeconds);
         Console.WriteLine($"desktop: {fps:F1} frames/s average over {host.MeasuredSeconds:F1} s ({Sprites} sprites, {Size}, target 60)");
         return 0;

@@ -53,8 +53,9 @@ public sealed class WindowBenchmark
         }
         catch (IOException e) when (desktop is not { WindowOpened: true })
         {
-            stdout.WriteLine($"window: skipped, {e.Message}");
-            return 0;
+            // A benchmark that measured nothing has failed, whatever the reason the window gave.
+            stderr.WriteLine($"bench window: {e.Message}");
+            return 1;
         }
         finally
         {

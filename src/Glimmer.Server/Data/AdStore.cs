@@ -1,4 +1,5 @@
 using Glimmer.Protocol;
+using Glimmer.Server.Pictures;
 using Microsoft.EntityFrameworkCore;
 
 namespace Glimmer.Server.Data;
@@ -37,11 +38,12 @@ public sealed class AdStore(ServerDb db)
         return true;
     }
 
-    /// <summary>Adds a house ad; returns it, or the reason it was refused.</summary>
+    /// <summary>Adds a house ad, its picture (if any) written again as 8-bit RGBA; returns it, or the reason it was refused.</summary>
     public async Task<(HouseAd? Ad, string? Error)> AddAsync(string? kind, string? title, string? link, byte[]? picture, CancellationToken cancel = default)
     {
-        var reason = Validation.AdKind(kind) ?? Validation.Title(title) ?? Validation.Link(link)
-            ?? (picture == null ? null : Validation.Picture(picture));
+        var reason = Validation.AdKind(kind) ?? Validation.Title(title) ?? Validation.Link(link);
+        if (reason == null && picture != null)
+            (picture, reason) = StoredPicture.From(picture, Validation.AdPictureSide);
         if (reason != null)
             return (null, reason);
         var ad = new HouseAd

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Glimmer.Protocol;
+using Glimmer.Server.Pictures;
 using Microsoft.EntityFrameworkCore;
 
 namespace Glimmer.Server.Data;
@@ -10,10 +11,12 @@ public sealed class PromoStore(ServerDb db)
     /// <summary>One row of the operator's list.</summary>
     public sealed record Entry(long Id, string Name, string Link, string ImageName, long PictureBytes);
 
-    /// <summary>Adds a game; returns it, or the reason it was refused.</summary>
+    /// <summary>Adds a game, its picture written again as 8-bit RGBA; returns it, or the reason it was refused.</summary>
     public async Task<(PromotedGame? Game, string? Error)> AddAsync(string? name, string? link, byte[]? picture, CancellationToken cancel = default)
     {
-        var reason = Validation.GameName(name) ?? Validation.Link(link) ?? Validation.PromoPicture(picture);
+        var reason = Validation.GameName(name) ?? Validation.Link(link);
+        if (reason == null)
+            (picture, reason) = StoredPicture.From(picture, Validation.PromoPictureSide);
         if (reason != null)
             return (null, reason);
         var game = new PromotedGame

@@ -47,34 +47,11 @@ public static class Validation
             : "the link must be an http or https address";
     }
 
-    /// <summary>An operator's picture: a PNG file within the size limit.</summary>
-    public static string? Picture(byte[] bytes)
-    {
-        if (bytes.Length > Limits.PictureBytes)
-            return $"the picture is larger than {Limits.PictureBytes} bytes";
-        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-        return bytes.AsSpan().StartsWith(signature) ? null : "the picture must be a PNG file";
-    }
+    /// <summary>The most pixels a side of a house ad's picture may have (the game shows no larger one).</summary>
+    public const int AdPictureSide = 4096;
 
     /// <summary>The most pixels a side of a promoted game's picture may have (the game shows no larger one).</summary>
     public const int PromoPictureSide = 2048;
-
-    /// <summary>A promoted game's picture: a PNG file within the size limit, at most 2048 x 2048 pixels.</summary>
-    public static string? PromoPicture(byte[]? bytes)
-    {
-        if (bytes == null)
-            return "the picture is missing";
-        if (Picture(bytes) is { } reason)
-            return reason;
-        // The header comes first: width and height are the two big-endian numbers after the "IHDR" name.
-        if (bytes.Length < 24 || !bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8))
-            return "the picture has no PNG header";
-        var width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16));
-        var height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20));
-        return width is >= 1 and <= PromoPictureSide && height is >= 1 and <= PromoPictureSide
-            ? null
-            : $"the picture is {width} x {height} pixels; at most {PromoPictureSide} x {PromoPictureSide} are shown";
-    }
 
     /// <summary>A promoted game's name.</summary>
     public static string? GameName(string? name)

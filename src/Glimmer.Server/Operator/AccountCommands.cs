@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Glimmer.Server.Data;
 
 namespace Glimmer.Server.Operator;
@@ -5,66 +6,51 @@ namespace Glimmer.Server.Operator;
 /// <summary>The operator's account commands: `users add` and `friends add`.</summary>
 public static class AccountCommands
 {
-    /// <summary>The lines `help` prints for these commands.</summary>
-    public const string Usage = """
-        glimmer-server users add NAME PASSWORD [--first-name NAME] [--location TEXT] [--gender TEXT] [--birthday TEXT]
-                                                makes a player account (PASSWORD "-": read it from the input's first line)
-        glimmer-server friends add NAME NAME    makes two accounts friends
-        """;
+    /// <summary>The users and friends commands.</summary>
+    public static IEnumerable<Command> Build(OperatorRunner runner) => [Users(runner), Friends(runner)];
 
-    /// <summary>Runs `users add` or `friends add`; null when the words are neither.</summary>
-    public static async Task<int?> RunAsync(ServerDb context, List<string> words, TextReader input, TextWriter output, TextWriter errors)
+    private static Command Users(OperatorRunner runner)
     {
-        var accounts = new AccountStore(context);
-        switch (words)
+        var name = new Argument<string>("NAME");
+        var password = new Argument<string>("PASSWORD") { Description = "The password; \"-\" reads it from the input's first line" };
+        var firstName = new Option<string?>("--first-name") { HelpName = "NAME" };
+        var location = new Option<string?>("--location") { HelpName = "TEXT" };
+        var gender = new Option<string?>("--gender") { HelpName = "TEXT" };
+        var birthday = new Option<string?>("--birthday") { HelpName = "TEXT" };
+        var add = new Command("add", "Make a player account") { name, password, firstName, location, gender, birthday };
+        runner.OnDatabase(add, async (result, db) =>
         {
-            case ["users", "add", var name, var password, .. var rest]:
-            {
-                var options = new Dictionary<string, string>();
-                for (var i = 0; i < rest.Count; i += 2)
-                {
-                    if (rest[i] is not ("--first-name" or "--location" or "--gender" or "--birthday") || i + 1 >= rest.Count)
-                        return Bad(errors, $"users add: unknown option or missing value: {rest[i]}");
-                    options[rest[i]] = rest[i + 1];
-                }
-                if (password == "-")
-                    password = await input.ReadLineAsync() ?? "";
-                var (account, error) = await accounts.AddAsync(name, password, options.GetValueOrDefault("--first-name"),
-                    options.GetValueOrDefault("--location"), options.GetValueOrDefault("--gender"), options.GetValueOrDefault("--birthday"));
-                if (account == null)
-                {
-                    await errors.WriteLineAsync("refused: " + error);
-                    return 1;
-                }
-                await output.WriteLineAsync($"added user {account.Name} with id {account.SocialId}");
-                return 0;
-            }
-            case ["friends", "add", var first, var second]:
-            {
-                var a = await accounts.FindByNameAsync(first);
-                var b = await accounts.FindByNameAsync(second);
-                if (a == null || b == null)
-                {
-                    await errors.WriteLineAsync($"refused: there is no account '{(a == null ? first : second)}'");
-                    return 1;
-                }
-                if (await accounts.MakeFriendsAsync(a, b) is { } reason)
-                {
-                    await errors.WriteLineAsync("refused: " + reason);
-                    return 1;
-                }
-                await output.WriteLineAsync($"{a.Name} and {b.Name} are friends");
-                return 0;
-            }
-            default:
-                return null;
-        }
+            var secret = result.GetValue(password)!;
+            if (secret == "-")
+                secret = await runner.Console.Input.ReadLineAsync() ?? "";
+            var (account, error) = await new AccountStore(db).AddAsync(result.GetValue(name)!, secret, result.GetValue(firstName),
+                result.GetValue(location), result.GetValue(gender), result.GetValue(birthday));
+            if (account == null)
+                return await runner.Refused(error);
+            await runner.Console.Output.WriteLineAsync($"added user {account.Name} with id {account.SocialId}");
+            return 0;
+        });
+        return new Command("users", "The player accounts") { add };
     }
 
-    private static int Bad(TextWriter errors, string message)
+    private static Command Friends(OperatorRunner runner)
     {
-        errors.WriteLine(message);
-        errors.WriteLine(Usage);
-        return 2;
+        var first = new Argument<string>("NAME");
+        var second = new Argument<string>("OTHER");
+        var add = new Command("add", "Make two accounts friends") { first, second };
+        runner.OnDatabase(add, async (result, db) =>
+        {
+            var accounts = new AccountStore(db);
+            var (firstName, secondName) = (result.GetValue(first)!, result.GetValue(second)!);
+            var a = await accounts.FindByNameAsync(firstName);
+            var b = await accounts.FindByNameAsync(secondName);
+            if (a == null || b == null)
+                return await runner.Refused($"there is no account '{(a == null ? firstName : secondName)}'");
+            if (await runner.Refused(await accounts.MakeFriendsAsync(a, b)) is var status and not 0)
+                return status;
+            await runner.Console.Output.WriteLineAsync($"{a.Name} and {b.Name} are friends");
+            return 0;
+        });
+        return new Command("friends", "Friendships between accounts") { add };
     }
 }

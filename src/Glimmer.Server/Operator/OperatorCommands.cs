@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using Glimmer.Protocol;
 using Glimmer.Server.Data;
@@ -5,173 +6,131 @@ using Glimmer.Server.Data;
 namespace Glimmer.Server.Operator;
 
 /// <summary>
-/// The operator's commands on the server's own executable. They work on the same data folder or database as the
-/// running server, and a running server sees their changes at its next request.
+/// The operator's commands on the server's own executable: configuration, house ads, promoted games and the admin
+/// token. They work on the same data folder or database as the running server, and a running server sees their
+/// changes at its next request.
 /// </summary>
 public static class OperatorCommands
 {
-    /// <summary>The first words that name an operator command.</summary>
-    public static bool IsCommand(string[] args) => args.Length > 0 && args[0] is "config" or "ads" or "promo" or "admin" or "users" or "friends" or "report" or "help" or "--help";
-
-    /// <summary>The commands and options, as `help` prints them.</summary>
-    public const string Usage = """
-        glimmer-server [--data DIR] [--db CONNECTION] [--urls URL]
-            runs the services server (default http://127.0.0.1:5080, SQLite in the data folder)
-        glimmer-server config set KEY VALUE     sets a remote configuration value
-        glimmer-server config list              lists the remote configuration values
-        glimmer-server ads add KIND TITLE LINK [PICTURE]
-                                                adds a house ad (KIND: banner, exitBanner, interstitial, rewarded,
-                                                rewardedInterstitial; PICTURE: a PNG file, else the server draws one)
-        glimmer-server ads list                 lists the house ads with their impressions and clicks
-        glimmer-server promo add NAME LINK PICTURE
-                                                adds a game to the cross-promotion panel (LINK: http or https;
-                                                PICTURE: a PNG file of at most 2048 x 2048 pixels)
-        glimmer-server promo list               lists the promoted games with their pictures' cache names
-        glimmer-server report levels [--json]  per level from real play: starts, wins, fails, win rate, median score
-                                                and median moves left (--json: one object per level)
-        glimmer-server report screens [--json] screen visits and the players who made them
-        glimmer-server admin token              makes a new admin token for the HTTP admin routes and prints it once
-        Every command takes --data DIR and --db CONNECTION (or the GLIMMER_SERVER_DB variable) like the server.
-        """;
-
-    /// <summary>Runs a command; returns the exit status (0 done, 1 refused, 2 a bad command line).</summary>
+    /// <summary>Runs a command line that names a command; returns the exit status (0 done, 1 refused, 2 a bad command line).</summary>
     public static Task<int> RunAsync(string[] args, TextWriter output, TextWriter errors) => RunAsync(args, Console.In, output, errors);
 
     /// <summary>Runs a command reading what it asks for (a password given as "-") from <paramref name="input"/>.</summary>
     public static async Task<int> RunAsync(string[] args, TextReader input, TextWriter output, TextWriter errors)
     {
-        var words = new List<string>();
-        string? data = null, db = null;
-        for (var i = 0; i < args.Length; i++)
-        {
-            if (args[i] is "--data" or "--db")
-            {
-                if (i + 1 >= args.Length)
-                    return Bad(errors, $"{args[i]} needs a value");
-                if (args[i] == "--data")
-                    data = args[++i];
-                else
-                    db = args[++i];
-            }
-            else
-                words.Add(args[i]);
-        }
-
-        if (words is ["help"] or ["--help"])
-        {
-            await output.WriteLineAsync(Usage);
-            await output.WriteLineAsync(AccountCommands.Usage);
-            return 0;
-        }
-        ServerStorage storage;
-        try
-        {
-            storage = ServerStorage.Open(data, db);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            await errors.WriteLineAsync(e.Message);
-            return 1;
-        }
-        if (words is ["admin", "token"])
-        {
-            await output.WriteLineAsync(storage.Folder.NewAdminToken());
-            await errors.WriteLineAsync($"A new admin token for {storage.Folder.Path}; it is shown only now and the old one no longer works.");
-            return 0;
-        }
-
-        await using var context = storage.NewContext();
-        ServerStorage.Migrate(context, errors.WriteLine);
-        if (await AccountCommands.RunAsync(context, words, input, output, errors) is { } status)
-            return status;
-        switch (words)
-        {
-            case ["config", "set", var key, var value]:
-                return await Refused(errors, await new ConfigStore(context).SetAsync(key, value));
-            case ["config", "list"]:
-                foreach (var (key, value) in await new ConfigStore(context).ListAsync())
-                    await output.WriteLineAsync($"{key} = {value}");
-                return 0;
-            case ["ads", "add", var kind, var title, var link, .. var rest] when rest.Count <= 1:
-                return await AddAd(context, kind, title, link, rest.Count == 1 ? rest[0] : null, output, errors);
-            case ["promo", "add", var name, var link, var picture]:
-                return await AddPromotedGame(context, name, link, picture, output, errors);
-            case ["promo", "list"]:
-                foreach (var game in await new PromoStore(context).ListAsync())
-                {
-                    await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture,
-                        $"{game.Id}\t{game.Name}\t{game.Link}\t{game.ImageName}\t{game.PictureBytes} bytes"));
-                }
-                return 0;
-            case ["report", "levels", .. var levelOptions] when levelOptions is [] or ["--json"]:
-                return await ReportCommands.LevelsAsync(context, levelOptions.Count == 1, output);
-            case ["report", "screens", .. var screenOptions] when screenOptions is [] or ["--json"]:
-                return await ReportCommands.ScreensAsync(context, screenOptions.Count == 1, output);
-            case ["ads", "list"]:
-                foreach (var ad in await new AdStore(context).ListAsync())
-                {
-                    await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture,
-                        $"{ad.Id}\t{ad.Kind}\t{ad.Title}\t{ad.Link}\t{(ad.HasPicture ? "picture" : "drawn")}\t{ad.Impressions} impressions\t{ad.Clicks} clicks"));
-                }
-                return 0;
-            default:
-                return Bad(errors, "unknown command: " + string.Join(' ', words));
-        }
+        var line = ServerCommandLine.Parse(args, new OperatorConsole(input, output, errors));
+        if (!line.RunsServer)
+            return await line.RunAsync();
+        await errors.WriteLineAsync("no command given");
+        return 2;
     }
 
-    private static async Task<int> AddAd(ServerDb context, string kind, string title, string link, string? picturePath, TextWriter output, TextWriter errors)
+    /// <summary>The config, ads, promo and admin commands.</summary>
+    public static IEnumerable<Command> Build(OperatorRunner runner) => [Config(runner), Ads(runner), Promo(runner), Admin(runner)];
+
+    private static Command Config(OperatorRunner runner)
     {
-        byte[]? picture = null;
-        if (picturePath != null)
+        var key = new Argument<string>("KEY");
+        var value = new Argument<string>("VALUE");
+        var set = new Command("set", "Set a remote configuration value (the game converts the text to the kind it reads)") { key, value };
+        runner.OnDatabase(set, async (result, db) => await runner.Refused(await new ConfigStore(db).SetAsync(result.GetValue(key), result.GetValue(value))));
+        var list = new Command("list", "List the remote configuration values");
+        runner.OnDatabase(list, async (_, db) =>
         {
-            try
-            {
-                picture = await File.ReadAllBytesAsync(picturePath);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                await errors.WriteLineAsync($"{picturePath}: {e.Message}");
+            foreach (var (k, v) in await new ConfigStore(db).ListAsync())
+                await runner.Console.Output.WriteLineAsync($"{k} = {v}");
+            return 0;
+        });
+        return new Command("config", "The remote configuration the game fetches at start") { set, list };
+    }
+
+    private static Command Ads(OperatorRunner runner)
+    {
+        var kind = new Argument<string>("KIND") { Description = "banner, exitBanner, interstitial, rewarded or rewardedInterstitial" };
+        var title = new Argument<string>("TITLE");
+        var link = new Argument<string>("LINK") { Description = "The http or https address a click opens" };
+        var picture = new Argument<string?>("PICTURE") { Description = "A PNG file; without one the server draws a picture", Arity = ArgumentArity.ZeroOrOne };
+        var add = new Command("add", "Add a house ad") { kind, title, link, picture };
+        runner.OnDatabase(add, async (result, db) =>
+        {
+            var path = result.GetValue(picture);
+            byte[]? bytes = null;
+            if (path != null && (bytes = await ReadPictureAsync(path, runner.Console.Errors)) == null)
                 return 1;
+            var (ad, error) = await new AdStore(db).AddAsync(result.GetValue(kind), result.GetValue(title), result.GetValue(link), bytes);
+            if (ad == null)
+                return await runner.Refused(PictureReason(path, error!));
+            await runner.Console.Output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"added ad {ad.Id} ({ad.Kind})"));
+            return 0;
+        });
+        var list = new Command("list", "List the house ads with their impressions and clicks");
+        runner.OnDatabase(list, async (_, db) =>
+        {
+            foreach (var ad in await new AdStore(db).ListAsync())
+            {
+                await runner.Console.Output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture,
+                    $"{ad.Id}\t{ad.Kind}\t{ad.Title}\t{ad.Link}\t{(ad.HasPicture ? "picture" : "drawn")}\t{ad.Impressions} impressions\t{ad.Clicks} clicks"));
             }
-        }
-        var (ad, error) = await new AdStore(context).AddAsync(kind, title, link, picture);
-        if (ad == null)
-            return await Refused(errors, picturePath != null && error!.Contains("picture") ? $"{picturePath}: {error}" : error);
-        await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"added ad {ad.Id} ({ad.Kind})"));
-        return 0;
+            return 0;
+        });
+        return new Command("ads", "The house ads the game shows") { add, list };
     }
 
-    private static async Task<int> AddPromotedGame(ServerDb context, string name, string link, string picturePath, TextWriter output, TextWriter errors)
+    private static Command Promo(OperatorRunner runner)
     {
-        byte[] picture;
+        var name = new Argument<string>("NAME");
+        var link = new Argument<string>("LINK") { Description = "The game's http or https store address" };
+        var picture = new Argument<string>("PICTURE") { Description = $"A PNG file of at most {Validation.PromoPictureSide} x {Validation.PromoPictureSide} pixels" };
+        var add = new Command("add", "Add a game to the cross-promotion panel") { name, link, picture };
+        runner.OnDatabase(add, async (result, db) =>
+        {
+            var path = result.GetValue(picture)!;
+            if (await ReadPictureAsync(path, runner.Console.Errors) is not { } bytes)
+                return 1;
+            var (game, error) = await new PromoStore(db).AddAsync(result.GetValue(name), result.GetValue(link), bytes);
+            if (game == null)
+                return await runner.Refused(PictureReason(path, error!));
+            await runner.Console.Output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"added promoted game {game.Id} ({game.Name})"));
+            return 0;
+        });
+        var list = new Command("list", "List the promoted games with their pictures' cache names");
+        runner.OnDatabase(list, async (_, db) =>
+        {
+            foreach (var game in await new PromoStore(db).ListAsync())
+            {
+                await runner.Console.Output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture,
+                    $"{game.Id}\t{game.Name}\t{game.Link}\t{game.ImageName}\t{game.PictureBytes} bytes"));
+            }
+            return 0;
+        });
+        return new Command("promo", "The games the cross-promotion panel shows") { add, list };
+    }
+
+    private static Command Admin(OperatorRunner runner)
+    {
+        var token = new Command("token", "Make a new admin token for the HTTP admin routes and print it once (the old one stops working)");
+        runner.OnStorage(token, async (_, storage) =>
+        {
+            await runner.Console.Output.WriteLineAsync(storage.Folder.NewAdminToken());
+            await runner.Console.Errors.WriteLineAsync($"A new admin token for {storage.Folder.Path}; it is shown only now and the old one no longer works.");
+            return 0;
+        });
+        return new Command("admin", "The HTTP admin routes' token") { token };
+    }
+
+    private static async Task<byte[]?> ReadPictureAsync(string path, TextWriter errors)
+    {
         try
         {
-            picture = await File.ReadAllBytesAsync(picturePath);
+            return await File.ReadAllBytesAsync(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            await errors.WriteLineAsync($"{picturePath}: {e.Message}");
-            return 1;
+            await errors.WriteLineAsync($"{path}: {e.Message}");
+            return null;
         }
-        var (game, error) = await new PromoStore(context).AddAsync(name, link, picture);
-        if (game == null)
-            return await Refused(errors, error!.Contains("picture") ? $"{picturePath}: {error}" : error);
-        await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"added promoted game {game.Id} ({game.Name})"));
-        return 0;
     }
 
-    private static async Task<int> Refused(TextWriter errors, string? reason)
-    {
-        if (reason == null)
-            return 0;
-        await errors.WriteLineAsync("refused: " + reason);
-        return 1;
-    }
-
-    private static int Bad(TextWriter errors, string message)
-    {
-        errors.WriteLine(message);
-        errors.WriteLine(Usage);
-        return 2;
-    }
+    // A refused picture is named by its file, so the operator knows which of the arguments was wrong.
+    private static string PictureReason(string? path, string error) => path != null && error.Contains("picture") ? $"{path}: {error}" : error;
 }

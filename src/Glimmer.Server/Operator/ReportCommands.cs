@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
 using Glimmer.Protocol;
@@ -8,6 +9,22 @@ namespace Glimmer.Server.Operator;
 /// <summary>The designer's reports from real play: levels (difficulty) and screens (visits).</summary>
 public static class ReportCommands
 {
+    /// <summary>The report command with its levels and screens reports.</summary>
+    public static Command Build(OperatorRunner runner)
+    {
+        var levels = Report(runner, "levels", "Per level from real play: starts, wins, fails, win rate, median score and median moves left", LevelsAsync);
+        var screens = Report(runner, "screens", "Screen visits and the players who made them", ScreensAsync);
+        return new Command("report", "The designer's reports from real play") { levels, screens };
+    }
+
+    private static Command Report(OperatorRunner runner, string name, string description, Func<ServerDb, bool, TextWriter, Task<int>> print)
+    {
+        var json = new Option<bool>("--json") { Description = "One JSON object per line" };
+        var command = new Command(name, description) { json };
+        runner.OnDatabase(command, (result, db) => print(db, result.GetValue(json), runner.Console.Output));
+        return command;
+    }
+
     /// <summary>Prints the level report as a table, or one JSON object per level.</summary>
     public static async Task<int> LevelsAsync(ServerDb context, bool json, TextWriter output)
     {

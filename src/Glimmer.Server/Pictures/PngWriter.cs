@@ -49,14 +49,17 @@ public static class PngWriter
         var typeBytes = System.Text.Encoding.ASCII.GetBytes(type);
         output.Write(typeBytes);
         output.Write(data);
-        var crc = Crc(Crc(0xFFFFFFFFu, typeBytes), data) ^ 0xFFFFFFFFu;
+        var crc = Update(Update(0xFFFFFFFFu, typeBytes), data) ^ 0xFFFFFFFFu;
         BinaryPrimitives.WriteUInt32BigEndian(word, crc);
         output.Write(word);
     }
 
     private static readonly uint[] CrcTable = BuildCrcTable();
 
-    private static uint Crc(uint crc, byte[] bytes)
+    /// <summary>The check sum of a chunk's type and data, as its last four bytes hold it.</summary>
+    internal static uint Crc(ReadOnlySpan<byte> typeAndData) => Update(0xFFFFFFFFu, typeAndData) ^ 0xFFFFFFFFu;
+
+    private static uint Update(uint crc, ReadOnlySpan<byte> bytes)
     {
         foreach (var b in bytes)
             crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
