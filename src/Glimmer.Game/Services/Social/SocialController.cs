@@ -329,8 +329,10 @@ public sealed class SocialController : Component
             Store.Flush();
             pull = true;
         }
-        StartCoroutine(DataRoutine(pull));
+        // The friends are asked for first: the friends step of the data routine may run at once (a remembered
+        // login), and it leaves a list on its way to be placed when it lands.
         FriendsSide?.GetFriendsPicture();
+        StartCoroutine(DataRoutine(pull));
     }
 
     // Explicit login (or a new account): pull, then the levels, the friends step and the merge. Start-up with a
