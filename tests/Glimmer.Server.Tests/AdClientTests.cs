@@ -95,6 +95,35 @@ public sealed class AdClientTests : IAsyncDisposable
     }
 
     [Fact]
+    public async Task The_back_key_during_a_video_closes_the_video_alone_and_the_failed_menu_behind_it_stays()
+    {
+        var sim = await StartAsync(firstStar: 1000, (RemoteConfigKeys.AdsRewardInitAvailable, "false"));
+        Run(sim, PlayOneMove);
+        var limit = sim.Board.Limit;
+
+        Run(sim, "button Video\nwait 1\nkey Escape\nwait 16\n");
+
+        Assert.Null(AdOnShow(sim));
+        Assert.Equal(("GameOver", limit), (sim.Board.GameStatus.ToString(), sim.Board.Limit));
+        Assert.Equal(["MenuFailed"], Dump(sim).GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
+    }
+
+    [Fact]
+    public async Task The_back_key_closes_an_interstitial_only_once_its_close_button_is_there_and_the_map_behind_hears_nothing()
+    {
+        var sim = await StartAsync(firstStar: 10, (RemoteConfigKeys.AdLevelWinCounter, "1"));
+        Run(sim, PlayOneMove + "button Next\nwait 1\n");
+        Assert.Equal("interstitial", AdOnShow(sim));
+        var popups = Dump(sim).GetProperty("popup").ToString();
+
+        Run(sim, "key Escape\nwait 1\n");
+        Assert.Equal(("interstitial", popups), (AdOnShow(sim), Dump(sim).GetProperty("popup").ToString()));
+
+        Run(sim, "wait 2\nkey Escape\nwait 1\n");
+        Assert.Equal((null, popups), (AdOnShow(sim), Dump(sim).GetProperty("popup").ToString()));
+    }
+
+    [Fact]
     public async Task An_interstitial_follows_every_second_win_back_on_the_map_and_closes_after_three_seconds()
     {
         var sim = await StartAsync(firstStar: 10, (RemoteConfigKeys.AdLevelWinCounter, "2"));

@@ -160,7 +160,7 @@ public abstract class Popup : Component
     protected override void LateUpdate()
     {
         // The key that opened this popup must not close it in the same frame, and one press closes one popup.
-        if (!World.Input.GetKeyUp(Key.Escape) || shownFrame == World.Clock.FrameCount)
+        if (!BackKey.Released(World) || shownFrame == World.Clock.FrameCount)
             return;
         var controller = Controller;
         if (controller == null || controller.IsVisible(PopupNames.Loading) || controller.Topmost(blockingOnly: true) != this)

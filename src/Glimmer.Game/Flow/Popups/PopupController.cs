@@ -291,7 +291,7 @@ public sealed class PopupController : Component, IAttemptPopups
     protected override void Update()
     {
         // The back key on the map with nothing open brings the map's choices up (in play the board opens the pause menu).
-        if (World.Input.GetKeyUp(Key.Escape) && Topmost(blockingOnly: true) == null && Board?.GameStatus == GameState.Map)
+        if (BackKey.Released(World) && Topmost(blockingOnly: true) == null && Board?.GameStatus == GameState.Map)
             MapInView(null);
     }
 }
