@@ -176,6 +176,19 @@ public sealed class AdClientTests : IAsyncDisposable
     }
 
     [Fact]
+    public async Task Once_the_countdown_has_shown_its_ad_the_offers_close_button_is_refused_as_behind_the_ad()
+    {
+        var sim = await StartAsync(firstStar: 1000);
+        Run(sim, "level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 6\n");
+        Assert.Equal("rewardedInterstitial", AdOnShow(sim));
+
+        Assert.Equal(1, sim.Run(new StringReader("button RewardInitClose\n")));
+
+        Assert.Contains("the button 'RewardInitClose' is behind the full-screen ad 'AdScreen'", errors.ToString());
+        Assert.True(Offer(sim).IsShown);
+    }
+
+    [Fact]
     public async Task A_server_that_switches_full_ads_off_stops_every_kind()
     {
         var sim = await StartAsync(firstStar: 10, (RemoteConfigKeys.FullAds, "false"));
