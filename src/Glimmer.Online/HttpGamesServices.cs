@@ -102,6 +102,23 @@ public sealed class HttpGamesServices : IGamesServices, IAchievementProgress
     /// <inheritdoc />
     public void SignOut() => IsSignedIn = false;
 
+    /// <summary>
+    /// Forgets the progress kept on the device, file and all (a logout): it was the last player's, and the next
+    /// one's sign-in must neither show it nor send it on as theirs.
+    /// </summary>
+    public void ForgetProgress()
+    {
+        progress.Clear();
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"Achievements: could not remove {file}: {e.Message}");
+        }
+    }
+
     /// <inheritdoc />
     /// <remarks>A leaderboard place belongs to the player's account, so without an account's sign-in nothing is sent.</remarks>
     public PlatformOperation ReportScore(string leaderboardId, long score)

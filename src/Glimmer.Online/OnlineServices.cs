@@ -49,7 +49,7 @@ public static class OnlineServices
         {
             analytics.Player = account ?? player;
             games.Player = account ?? player;
-        }));
+        }, games.ForgetProgress));
         world.SetSingleton(new Game.Services.Social.SocialAddresses(server));
         world.Log.Info($"Services server: {server}");
         world.SetSingleton<IServerLink>(connection);

@@ -95,6 +95,35 @@ public sealed class AdClientTests : IAsyncDisposable
     }
 
     [Fact]
+    public async Task The_back_key_during_a_video_closes_the_video_alone_and_the_failed_menu_behind_it_stays()
+    {
+        var sim = await StartAsync(firstStar: 1000, (RemoteConfigKeys.AdsRewardInitAvailable, "false"));
+        Run(sim, PlayOneMove);
+        var limit = sim.Board.Limit;
+
+        Run(sim, "button Video\nwait 1\nkey Escape\nwait 16\n");
+
+        Assert.Null(AdOnShow(sim));
+        Assert.Equal(("GameOver", limit), (sim.Board.GameStatus.ToString(), sim.Board.Limit));
+        Assert.Equal(["MenuFailed"], Dump(sim).GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
+    }
+
+    [Fact]
+    public async Task The_back_key_closes_an_interstitial_only_once_its_close_button_is_there_and_the_map_behind_hears_nothing()
+    {
+        var sim = await StartAsync(firstStar: 10, (RemoteConfigKeys.AdLevelWinCounter, "1"));
+        Run(sim, PlayOneMove + "button Next\nwait 1\n");
+        Assert.Equal("interstitial", AdOnShow(sim));
+        var popups = Dump(sim).GetProperty("popup").ToString();
+
+        Run(sim, "key Escape\nwait 1\n");
+        Assert.Equal(("interstitial", popups), (AdOnShow(sim), Dump(sim).GetProperty("popup").ToString()));
+
+        Run(sim, "wait 2\nkey Escape\nwait 1\n");
+        Assert.Equal((null, popups), (AdOnShow(sim), Dump(sim).GetProperty("popup").ToString()));
+    }
+
+    [Fact]
     public async Task An_interstitial_follows_every_second_win_back_on_the_map_and_closes_after_three_seconds()
     {
         var sim = await StartAsync(firstStar: 10, (RemoteConfigKeys.AdLevelWinCounter, "2"));
@@ -144,6 +173,19 @@ public sealed class AdClientTests : IAsyncDisposable
         Assert.Null(AdOnShow(sim));
         Assert.False(Offer(sim).IsShown);
         Assert.Contains("MenuFailed", Dump(sim).GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
+    }
+
+    [Fact]
+    public async Task Once_the_countdown_has_shown_its_ad_the_offers_close_button_is_refused_as_behind_the_ad()
+    {
+        var sim = await StartAsync(firstStar: 1000);
+        Run(sim, "level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 6\n");
+        Assert.Equal("rewardedInterstitial", AdOnShow(sim));
+
+        Assert.Equal(1, sim.Run(new StringReader("button RewardInitClose\n")));
+
+        Assert.Contains("the button 'RewardInitClose' is behind the full-screen ad 'AdScreen'", errors.ToString());
+        Assert.True(Offer(sim).IsShown);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class SocialEndToEndTests
         await players.FriendsAsync("ann", "bob");
 
         // Ann has won levels 1 to 3 on her first device, with gems, boosters and a collected chest, then signs in.
-        var first = new Game(server);
+        var first = new SimGame(server);
         for (var level = 1; level <= 3; level++)
             first.Run($"store {SettingsKeys.LevelStars(level)} int 3\nstore Score{level} int {1000 * level + 7}\n");
         first.Run("store CurrentUnlockedLevel int 4\nstore Gems int 145\nstore Bomb int 4\nstore Shovel int 2\nstore LevelReward15_1 int 1\n");
@@ -33,7 +33,7 @@ public class SocialEndToEndTests
         Assert.Equal(3, uploaded.GetProperty("FBUserScore").GetArrayLength());
 
         // A fresh profile gets all of it back at the login.
-        var second = new Game(server);
+        var second = new SimGame(server);
         second.Run("login ann hollow-pass\n");
         var back = second.Dump()["store"];
         Assert.Equal((4, 145, 4, 2, 1), (Int(back, "CurrentUnlockedLevel"), Int(back, "Gems"), Int(back, "Bomb"), Int(back, "Shovel"), Int(back, "LevelReward15_1")));
@@ -57,7 +57,7 @@ public class SocialEndToEndTests
     {
         await using var server = await ServerUnderTest.StartAsync(storage);
         await new Players(server).AddAsync("ann", "hollow-pass", "Ann");
-        var game = new Game(server);
+        var game = new SimGame(server);
 
         var (code, errors) = game.TryRun("login ann wrong-pass\n");
 
@@ -68,52 +68,4 @@ public class SocialEndToEndTests
     }
 
     private static int Int(JsonElement store, string key) => store.GetProperty(key).GetInt32();
-
-    /// <summary>A game on a fresh profile in memory, connected to the server in process.</summary>
-    private sealed class Game
-    {
-        private readonly StringWriter output = new();
-        private readonly StringWriter errors = new();
-        private readonly SimRunner runner;
-
-        public SimRunner Runner => runner;
-
-        public Game(ServerUnderTest server)
-        {
-            var folder = Directory.CreateTempSubdirectory("glimmer-profile-").FullName;
-            var store = new MemorySettingsStore();
-            store.SetInt(SettingsKeys.OnLoadData, 1);
-            store.SetInt(SettingsKeys.ChstartDay, DateOnly.MaxValue.DayNumber);
-            runner = new SimRunner(1, store, output, errors);
-            var handler = server.NewHandler();
-            runner.ConnectServer = text =>
-            {
-                OnlineServices.Connect(runner.World, new Uri(text), folder, Patience.RequestTimeout, handler);
-                return null;
-            };
-            runner.PrepareSignIn = (name, password) => OnlineServices.UseScriptedSignIn(runner.World, name, password, server.NewHandler());
-            Run("server http://localhost\nsettle\n");
-        }
-
-        public void Run(string script)
-        {
-            var (code, problems) = TryRun(script);
-            Assert.True(code == 0, problems);
-        }
-
-        public (int Code, string Errors) TryRun(string script)
-        {
-            errors.GetStringBuilder().Clear();
-            var code = runner.Run(new StringReader(script));
-            return (code, errors.ToString());
-        }
-
-        public Dictionary<string, JsonElement> Dump()
-        {
-            output.GetStringBuilder().Clear();
-            Run("dump\n");
-            using var dump = JsonDocument.Parse(output.ToString().Trim());
-            return dump.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone());
-        }
-    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmer.Engine.InputSystem;
 using Glimmer.Game.Match;
 using Glimmer.Engine.Core;
+using Glimmer.Game.Flow;
 
 namespace Glimmer.Game.Board;
 
@@ -56,7 +57,7 @@ public sealed class ChainBuilder
 
     private void HandleBackKey()
     {
-        if (World.Input.GetKeyUp(Key.Escape) && board.GameStatus == GameState.Playing && !board.TuteEnabled
+        if (BackKey.Released(World) && board.GameStatus == GameState.Playing && !board.TuteEnabled
             && board.ActivatedBoost.Type == BoostType.None)
             PlayStateEntries.ShowPauseMenu();
     }

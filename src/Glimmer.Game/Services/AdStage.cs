@@ -1,4 +1,5 @@
 using Glimmer.Engine.Core;
+using Glimmer.Engine.InputSystem;
 
 namespace Glimmer.Game.Services;
 
@@ -20,6 +21,7 @@ public sealed class AdStage : Component
     private Action? onClosed;
     private Action? onLeaving;
     private bool rewarded;
+    private int backTakenFrame = -1;
 
     /// <summary>The full-screen ad on show, or null.</summary>
     public AdCreative? OnShow { get; private set; }
@@ -38,6 +40,12 @@ public sealed class AdStage : Component
 
     /// <summary>Whole seconds left of the video (0 once it has played, and for an interstitial).</summary>
     public int SecondsLeft => IsRewardedKind ? (int)MathF.Ceiling(MathF.Max(0, VideoLength - Elapsed)) : 0;
+
+    /// <summary>
+    /// The back key is the ad's while one is up, and for the rest of the frame in which it closed one: a screen
+    /// behind the ad that reads the key later in that frame must not take it as its own.
+    /// </summary>
+    public bool OwnsBackKey => OnShow != null || backTakenFrame == World.Clock.FrameCount;
 
     /// <summary>The stage of the world being run on this thread, if the scene has one.</summary>
     public static AdStage? Instance => World.CurrentOrNull?.GetSingleton<AdStage>();
@@ -100,12 +108,25 @@ public sealed class AdStage : Component
     {
         if (OnShow == null)
             return;
+        TakeBackKey();
+        if (OnShow == null)
+            return;
         Elapsed += World.Clock.UnscaledDeltaTime;
         if (IsRewardedKind && !rewarded && Elapsed >= VideoLength)
         {
             rewarded = true;
             onRewarded?.Invoke();
         }
+    }
+
+    // The back key does what the ad's close button does, once the ad shows one: a video can be left at any time
+    // (without its reward), an interstitial not before its delay.
+    private void TakeBackKey()
+    {
+        if (!World.Input.GetKeyUp(Key.Escape))
+            return;
+        backTakenFrame = World.Clock.FrameCount;
+        Close();
     }
 
     // The kind names as the server sends them, without the game's rules knowing the wire types.

@@ -3,6 +3,7 @@ using Glimmer.Engine.Platform;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Progress.Map;
+using Glimmer.Game.Services.Social;
 
 namespace Glimmer.Game.Services;
 
@@ -58,6 +59,8 @@ public sealed class TestGPGMenu : Component
 
     private IGamesServices Games => World.Platform.GamesServices;
 
+    private SocialController? Login => World.GetSingleton<SocialController>();
+
     private bool Online => World.Platform.Network.IsInternetReachable;
 
     /// <summary>The id of an achievement.</summary>
@@ -85,8 +88,21 @@ public sealed class TestGPGMenu : Component
     protected override void Start()
     {
         CheckGoogleLogin();
+        if (Login is { } login)
+            login.SignedIn += OnAccountSignedIn;
         SignInSilently();
     }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (Login is { } login)
+            login.SignedIn -= OnAccountSignedIn;
+    }
+
+    // Achievements belong to the account: once its session is ready (a login, or a remembered one taken up), the
+    // games service signs in again for it, reading what the account earned on its other devices.
+    private void OnAccountSignedIn(string account) => ResumeSignIn();
 
     /// <summary>
     /// The start-up's sign-in, again for services connected after the game started (the sim's server line): with
@@ -101,6 +117,10 @@ public sealed class TestGPGMenu : Component
     private void SignInSilently()
     {
         if (World.Settings.GetInt(SettingsKeys.GoogleLogin) == 0 || !NetAvailability)
+            return;
+        // A remembered account is still being taken up: signed in now, the service would read and report the
+        // install's achievements. Its sign-in follows the account's.
+        if (Login?.AwaitsAccount == true)
             return;
         var signIn = Games.SignIn(silent: true);
         signIn.OnCompleted(() =>

@@ -31,9 +31,15 @@ internal sealed class SimShellCommands(SimRunner sim)
         if (shown.Count == 0)
             throw new SimFailure(sim.LineNumber, $"no button '{name}' is on show");
         // Of the buttons of that name, the one a finger can reach: on the popup on top, or on the screen with none.
+        // The refusal names what covers the button: a full-screen ad covers the popup on top as well.
         var popups = PopupController.Instance;
-        var button = shown.FirstOrDefault(b => popups?.BlocksPointer(b.GameObject) != true)
-            ?? throw new SimFailure(sim.LineNumber, $"the button '{name}' is behind the popup '{popups?.Topmost(blockingOnly: true)?.Name}'");
+        var button = shown.FirstOrDefault(b => popups?.BlocksPointer(b.GameObject) != true);
+        if (button == null)
+        {
+            var blocker = popups?.BlockerOf(shown[0].GameObject);
+            var what = blocker == popups?.ScreenCover ? "the full-screen ad" : "the popup";
+            throw new SimFailure(sim.LineNumber, $"the button '{name}' is behind {what} '{blocker?.Name}'");
+        }
         sim.TapScreen(button.ScreenCentre());
     }
 

@@ -72,6 +72,39 @@ public class AnalyticsEventTests
     }
 
     [Theory]
+    [InlineData(10, "button Next\n", 1)]
+    [InlineData(10, "key Escape\n", 1)]
+    [InlineData(1000, "button GiveUp\nwait 2\nbutton CloseMenu\n", 1)]
+    [InlineData(1000, "button GiveUp\nwait 2\nkey Escape\n", 1)]
+    // A menu closed on the map brings the player back to it once more.
+    [InlineData(10, "button Next\nwait 2\nbutton Settings\nwait 1\nbutton CloseMenu\n", 2)]
+    public void The_way_back_to_the_map_after_a_level_reports_the_map_once(int firstStar, string toMap, int maps)
+    {
+        var folder = Directory.CreateTempSubdirectory("glimmer-screens-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "one.txt"), $"MODE 0\nSIZE 5/5\nLIMIT 0/1\nCOLOR LIMIT 4\nSTARS {firstStar}/2000/3000\nGETSTARS 1\n");
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            var sim = new Glimmer.Game.Simulation.SimRunner(1, new Engine.Settings.MemorySettingsStore(), output, errors, folder);
+            var script = "level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 3\n" + toMap + "wait 2\ndump\n";
+
+            Assert.True(sim.Run(new StringReader(script)) == 0, errors.ToString());
+
+            using var dump = System.Text.Json.JsonDocument.Parse(output.ToString());
+            var screens = dump.RootElement.GetProperty("events").EnumerateArray()
+                .Select(e => e.GetProperty("params")).Where(p => p.TryGetProperty("Screen_Name", out _))
+                .Select(p => p.GetProperty("Screen_Name").GetString()).ToList();
+            Assert.Equal("Map", dump.RootElement.GetProperty("screen").GetString());
+            Assert.Equal(maps, screens.SkipWhile(s => !s!.EndsWith("Completed") && !s.EndsWith("Failed")).Count(s => s == AnalyticsU.GardenMap));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData(GameAnalytics.Available, 8)]
     [InlineData("ServiceMissing", 1)]
     public void Only_the_set_up_property_gets_through_before_or_without_a_good_platform_check(string status, int records)

@@ -16,6 +16,7 @@ public abstract class Popup : Component
     private readonly Dictionary<string, Action> operations = new();
     private float openingElapsed;
     private int shownFrame = -1;
+    private bool openedOnMap;
 
     protected Popup()
     {
@@ -114,6 +115,7 @@ public abstract class Popup : Component
     protected override void OnEnable()
     {
         shownFrame = World.Clock.FrameCount;
+        openedOnMap = Board?.GameStatus == GameState.Map;
         netAvailability = World.Platform.Network.IsInternetReachable;
         if (PlayOnEnable)
             SoundBase.Play(Sounds.Click);
@@ -160,7 +162,7 @@ public abstract class Popup : Component
     protected override void LateUpdate()
     {
         // The key that opened this popup must not close it in the same frame, and one press closes one popup.
-        if (!World.Input.GetKeyUp(Key.Escape) || shownFrame == World.Clock.FrameCount)
+        if (!BackKey.Released(World) || shownFrame == World.Clock.FrameCount)
             return;
         var controller = Controller;
         if (controller == null || controller.IsVisible(PopupNames.Loading) || controller.Topmost(blockingOnly: true) != this)
@@ -212,7 +214,10 @@ public abstract class Popup : Component
             }
             else
             {
-                ScreenReport.Change("Garden Map");
+                // A menu that covered the map hands the screen back to it; a result popup closing into the map
+                // does not, as the map's own entry has reported the visit already.
+                if (openedOnMap)
+                    ScreenReport.Change("Garden Map");
                 InitScript.MapScrolling = true;
                 controller.RequestBannerShown();
                 controller.MapInView(this);

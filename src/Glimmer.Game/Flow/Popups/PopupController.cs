@@ -151,19 +151,18 @@ public sealed class PopupController : Component, IAttemptPopups
     /// Whether a tap on this object is kept from it by a popup in front: true while a popup holds the input and
     /// the object is not part of the popup on top.
     /// </summary>
-    public bool BlocksPointer(GameObject target)
+    public bool BlocksPointer(GameObject target) => BlockerOf(target) != null;
+
+    /// <summary>
+    /// What keeps a tap from this object: the full-screen cover while it is up (whatever popup lies under it), else
+    /// the popup on top when the object is not part of it; null when the tap reaches it.
+    /// </summary>
+    public GameObject? BlockerOf(GameObject target)
     {
         if (ScreenCover is { ActiveInHierarchy: true } cover)
-            return !IsWithin(target, cover);
+            return IsWithin(target, cover) ? null : cover;
         var top = Topmost(blockingOnly: true);
-        if (top == null)
-            return false;
-        for (var obj = target; obj != null; obj = obj.Parent)
-        {
-            if (obj == top.GameObject)
-                return false;
-        }
-        return true;
+        return top == null || IsWithin(target, top.GameObject) ? null : top.GameObject;
     }
 
     /// <summary>What is shown over every popup while it is active (a full-screen ad): only it takes the pointer then.</summary>
@@ -290,7 +289,7 @@ public sealed class PopupController : Component, IAttemptPopups
     protected override void Update()
     {
         // The back key on the map with nothing open brings the map's choices up (in play the board opens the pause menu).
-        if (World.Input.GetKeyUp(Key.Escape) && Topmost(blockingOnly: true) == null && Board?.GameStatus == GameState.Map)
+        if (BackKey.Released(World) && Topmost(blockingOnly: true) == null && Board?.GameStatus == GameState.Map)
             MapInView(null);
     }
 }

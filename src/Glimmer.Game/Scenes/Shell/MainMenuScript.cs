@@ -1,6 +1,7 @@
 using Glimmer.Engine.Core;
 using Glimmer.Engine.InputSystem;
 using Glimmer.Game.Board;
+using Glimmer.Game.Flow;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Progress.Map;
 using Glimmer.Game.Services.Promotion;
@@ -61,7 +62,7 @@ public sealed class MainMenuScript : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!World.Input.GetKeyUp(Key.Escape) || QuitMenu == null)
+        if (!BackKey.Released(World) || QuitMenu == null)
             return;
         // The promotion panel is closed by its own buttons only.
         if (CrossPromoAPI.Instance is { AdLoaded: true })

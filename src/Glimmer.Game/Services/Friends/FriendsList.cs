@@ -45,6 +45,9 @@ public sealed class FriendsList : Component
     /// <summary>Raised when the list, a picture or the own picture changed.</summary>
     public event Action? Changed;
 
+    /// <summary>Raised when a friends answer has been taken in (the list may hold other friends now).</summary>
+    public event Action? Arrived;
+
     /// <summary>The logged-in player's social id, or null.</summary>
     public string? OwnId => World.Platform.Social.AccessToken?.UserId;
 
@@ -123,9 +126,10 @@ public sealed class FriendsList : Component
                 var friend = new FriendAvatar(id, PictureAddress(map));
                 friends.Add(friend);
                 if (friend.PictureUrl.Length > 0)
-                    Pictures.Load(friend.PictureUrl, picture => Arrived(friend, picture));
+                    Pictures.Load(friend.PictureUrl, picture => PictureArrived(friend, picture));
             }
             Changed?.Invoke();
+            Arrived?.Invoke();
         });
     }
 
@@ -148,7 +152,7 @@ public sealed class FriendsList : Component
     /// <summary>A friend's picture address: the "url" of the "data" of the entry's "picture".</summary>
     public static string PictureAddress(JsonObject entry) => Text(entry["picture"]?["data"]?["url"]) ?? "";
 
-    private void Arrived(FriendAvatar friend, Image? picture)
+    private void PictureArrived(FriendAvatar friend, Image? picture)
     {
         friend.Picture = picture;
         if (friends.Contains(friend))

@@ -34,6 +34,24 @@ public sealed class MapFriends : Component
     /// <inheritdoc />
     protected override void Awake() => World.SetSingleton(this);
 
+    // Whoever asked for the friends (a login, a remembered login at start-up), the map shows the friends of the
+    // answer that came last.
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        if (FriendsList.Instance is { } list)
+            list.Arrived += OnFriendsArrived;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (FriendsList.Instance is { } list)
+            list.Arrived -= OnFriendsArrived;
+    }
+
+    private void OnFriendsArrived() => Refresh();
+
     /// <summary>Runs a refresh on this object, under <see cref="RoutineName"/> (the map's own refresh, without a login flow around it).</summary>
     public Routine Refresh()
     {
@@ -44,17 +62,15 @@ public sealed class MapFriends : Component
     /// <summary>
     /// The refresh, as a routine the login flow runs and waits for: the levels of the player and every friend who
     /// plays, found in one query by their ids, each placed on the map. It ends when the avatars are placed, or at
-    /// once when there are no friends.
+    /// once when there are no friends, or when a friends answer is on its way (its arrival places them).
     /// </summary>
     public IEnumerator GetMapData()
     {
         ResultsExist = false;
         var list = FriendsList.Instance;
-        // The friends answer may still be on its way (a remembered login refreshes right away); wait for it, or the
-        // map would stay empty until the next login.
-        while (list != null && list.IsLoading)
-            yield return null;
-        var friendIds = list?.FriendIds() ?? [];
+        if (list == null || list.IsLoading)
+            yield break;
+        var friendIds = list.FriendIds();
         if (friendIds.Count == 0)
             yield break;
         var ids = new List<object?>();
@@ -71,14 +87,15 @@ public sealed class MapFriends : Component
             World.Log.Warn($"The friends' levels could not be found: {find.Error ?? "cancelled"}");
             yield break;
         }
+        // The login's step and the map's own refresh may both be out: the answer that lands last places the
+        // avatars, in place of (never beside) the ones before.
+        avatars.Clear();
         foreach (var record in records)
         {
             if (Place(record, list.OwnId) is { } avatar)
-            {
                 avatars.Add(avatar);
-                ResultsExist = true;
-            }
         }
+        ResultsExist = avatars.Count > 0;
         AvatarsChanged?.Invoke();
     }
 

@@ -104,6 +104,15 @@ public sealed class SocialController : Component
     /// <summary>Logged in, and this device has merged the cloud copy ("OnfirstLogin" is 1).</summary>
     public bool IsMerged => IsLoggedIn && Store.GetInt(SettingsKeys.OnfirstLogin) == 1;
 
+    /// <summary>The account the services act for since its cloud session is ready, or null (the install's own).</summary>
+    public string? Account { get; private set; }
+
+    /// <summary>
+    /// A remembered login is being taken up (or could not be, the cloud away): the services act for the install
+    /// until its account is announced, so anything kept for the account waits for <see cref="SignedIn"/>.
+    /// </summary>
+    public bool AwaitsAccount => Account == null && IsMerged;
+
     /// <summary>The cloud session is ready for the account (explicit login, or a remembered one at start-up).</summary>
     public event Action<string>? SignedIn;
 
@@ -253,8 +262,16 @@ public sealed class SocialController : Component
 
     private void AnnounceSignIn(string account)
     {
+        Account = account;
         World.GetSingleton<PlayerIdentity>()?.Use(account);
         SignedIn?.Invoke(account);
+    }
+
+    // The session ended (a logout, an undone first login): the services go back to the install.
+    internal void AnnounceSignOut()
+    {
+        Account = null;
+        World.GetSingleton<PlayerIdentity>()?.Use(null);
     }
 
     // An answer without a profile leaves nothing to go on with either: it counts as a failure like an error.
@@ -329,8 +346,10 @@ public sealed class SocialController : Component
             Store.Flush();
             pull = true;
         }
-        StartCoroutine(DataRoutine(pull));
+        // The friends are asked for first: the friends step of the data routine may run at once (a remembered
+        // login), and it leaves a list on its way to be placed when it lands.
         FriendsSide?.GetFriendsPicture();
+        StartCoroutine(DataRoutine(pull));
     }
 
     // Explicit login (or a new account): pull, then the levels, the friends step and the merge. Start-up with a

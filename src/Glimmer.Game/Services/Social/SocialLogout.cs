@@ -36,7 +36,7 @@ public sealed class SocialLogout(SocialController login)
         world.GetSingleton<ISocialFriends>()?.ClearFriends();
         world.Platform.Social.LogOut();
         world.Platform.Cloud.LogOut();
-        world.GetSingleton<PlayerIdentity>()?.Use(null);
+        login.AnnounceSignOut();
     }
 
     /// <summary>The map's progress goes and the profile starts again from its first-run values.</summary>
@@ -57,6 +57,7 @@ public sealed class SocialLogout(SocialController login)
         yield return new WaitForSeconds(0.2f);
         EndSession();
         var world = login.World;
+        world.GetSingleton<PlayerIdentity>()?.Forget();
         SettingsWipe.WipeKeeping(world.Settings, SocialController.KeptAtLogout, ResetLocalProgress);
         login.Buttons?.FacebookInteractions();
         login.StatusLine.Value = "";

@@ -41,8 +41,8 @@ public class LeaderboardTests
         Assert.Equal([("Cy", 1500, 1, false), ("Ann", 900, 2, false), ("Di", 300, 3, false), ("Ed", 100, 4, false), ("Bo", 0, 5, true)], shown);
         Assert.Equal(new Vector2(-250 + 160 * 4, 17), game.Board.Entries[4].Anchor);
 
-        var query = Assert.Single(game.Cloud.Queries);
-        Assert.Equal((FriendsLeaderboard.ScoreClass, 5), (query.ClassName, query.Limit));
+        var query = Assert.Single(game.Cloud.Queries, q => q.ClassName == FriendsLeaderboard.ScoreClass);
+        Assert.Equal(5, query.Limit);
         Assert.Contains(query.Conditions, c => c is { Field: "fbID", Kind: CloudConditionKind.ContainedIn });
         Assert.Equal(["userid"], query.Includes);
         Assert.Equal([new CloudOrder("score", true)], query.Orders);

@@ -44,7 +44,7 @@ public class MapFriendsTests
 
         RunStep(game);
 
-        var condition = Assert.Single(Assert.Single(game.Cloud.Queries).Conditions);
+        var condition = Assert.Single(game.Cloud.Queries[^1].Conditions);
         Assert.Equal(("fbid", CloudConditionKind.ContainedIn), (condition.Field, condition.Kind));
         Assert.Equal(["me-1", "f1", "f2"], (IEnumerable<object?>)condition.Value!);
         // The record without a readable level is left out, the others are placed.
@@ -70,15 +70,22 @@ public class MapFriendsTests
     }
 
     [Fact]
-    public void A_refresh_started_while_the_friends_answer_is_on_its_way_waits_for_it()
+    public void Each_friends_answer_places_its_friends_in_place_of_the_ones_before()
     {
         var game = new FriendsGame().Befriend("f1");
         game.PlayerData("f1", "4");
+        game.PlayerData("f2", "6");
+        // The login's step runs while the answer is still on its way (a remembered login at start-up).
         game.List.GetFriendsPicture();
         var step = game.Map.Refresh();
         game.Step(10);
         Assert.True(step.IsDone);
-        Assert.Single(game.Map.Avatars);
+        Assert.Equal(["f1"], game.Map.Avatars.Select(a => a.SocialId));
+
+        // A later answer, asked for by anyone, moves the map on to the friends it lists.
+        game.Befriend("f2").LoadFriends();
+
+        Assert.Equal(["f2"], game.Map.Avatars.Select(a => a.SocialId));
     }
 
     [Fact]
