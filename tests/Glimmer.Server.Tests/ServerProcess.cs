@@ -68,17 +68,22 @@ public sealed class ServerProcess : IDisposable
     /// <summary>Closes the server's input and waits for it to end; the exit code, or null when it had to be killed.</summary>
     public int? Stop()
     {
-        if (process.HasExited)
-            return process.ExitCode;
-        try
+        if (!process.HasExited)
         {
-            process.StandardInput.Close();
-        }
-        catch (IOException)
-        {
+            try
+            {
+                process.StandardInput.Close();
+            }
+            catch (IOException)
+            {
+            }
         }
         if (process.WaitForExit(Patience.Bound))
+        {
+            // Only the wait without a bound also waits for the last lines of output to be read.
+            process.WaitForExit();
             return process.ExitCode;
+        }
         process.Kill(entireProcessTree: true);
         process.WaitForExit();
         return null;
