@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services;
 using Glimmer.Game.Simulation;
 using Glimmer.Online;
 
@@ -22,7 +23,7 @@ public class SocialEndToEndTests
         await players.FriendsAsync("ann", "bob");
 
         // Ann has won levels 1 to 3 on her first device, with gems, boosters and a collected chest, then signs in.
-        var first = new Game(server);
+        using var first = new Game(server);
         for (var level = 1; level <= 3; level++)
             first.Run($"store {SettingsKeys.LevelStars(level)} int 3\nstore Score{level} int {1000 * level + 7}\n");
         first.Run("store CurrentUnlockedLevel int 4\nstore Gems int 145\nstore Bomb int 4\nstore Shovel int 2\nstore LevelReward15_1 int 1\n");
@@ -33,7 +34,7 @@ public class SocialEndToEndTests
         Assert.Equal(3, uploaded.GetProperty("FBUserScore").GetArrayLength());
 
         // A fresh profile gets all of it back at the login.
-        var second = new Game(server);
+        using var second = new Game(server);
         second.Run("login ann hollow-pass\n");
         var back = second.Dump()["store"];
         Assert.Equal((4, 145, 4, 2, 1), (Int(back, "CurrentUnlockedLevel"), Int(back, "Gems"), Int(back, "Bomb"), Int(back, "Shovel"), Int(back, "LevelReward15_1")));
@@ -57,7 +58,7 @@ public class SocialEndToEndTests
     {
         await using var server = await ServerUnderTest.StartAsync(storage);
         await new Players(server).AddAsync("ann", "hollow-pass", "Ann");
-        var game = new Game(server);
+        using var game = new Game(server);
 
         var (code, errors) = game.TryRun("login ann wrong-pass\n");
 
@@ -69,9 +70,10 @@ public class SocialEndToEndTests
 
     private static int Int(JsonElement store, string key) => store.GetProperty(key).GetInt32();
 
-    /// <summary>A game on a fresh profile in memory, connected to the server in process.</summary>
-    private sealed class Game
+    /// <summary>A game on a fresh profile in memory, connected to the server in process; its services' folder goes with it.</summary>
+    private sealed class Game : IDisposable
     {
+        private readonly TempFolder folder = new("glimmer-profile-");
         private readonly StringWriter output = new();
         private readonly StringWriter errors = new();
         private readonly SimRunner runner;
@@ -80,7 +82,6 @@ public class SocialEndToEndTests
 
         public Game(ServerUnderTest server)
         {
-            var folder = Directory.CreateTempSubdirectory("glimmer-profile-").FullName;
             var store = new MemorySettingsStore();
             store.SetInt(SettingsKeys.OnLoadData, 1);
             store.SetInt(SettingsKeys.ChstartDay, DateOnly.MaxValue.DayNumber);
@@ -88,7 +89,7 @@ public class SocialEndToEndTests
             var handler = server.NewHandler();
             runner.ConnectServer = text =>
             {
-                OnlineServices.Connect(runner.World, new Uri(text), folder, Patience.RequestTimeout, handler);
+                OnlineServices.Connect(runner.World, new Uri(text), folder.Path, Patience.RequestTimeout, handler);
                 return null;
             };
             runner.PrepareSignIn = (name, password) => OnlineServices.UseScriptedSignIn(runner.World, name, password, server.NewHandler());
@@ -114,6 +115,12 @@ public class SocialEndToEndTests
             Run("dump\n");
             using var dump = JsonDocument.Parse(output.ToString().Trim());
             return dump.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone());
+        }
+
+        public void Dispose()
+        {
+            (runner.World.GetSingleton<IServerLink>() as IDisposable)?.Dispose();
+            folder.Dispose();
         }
     }
 }
