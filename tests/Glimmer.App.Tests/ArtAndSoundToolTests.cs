@@ -5,14 +5,14 @@ namespace Glimmer.App.Tests;
 /// <summary>The tools that show the art and time the sounds write where they are told, and only there.</summary>
 public sealed class ArtAndSoundToolTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("glimmer-art-export-").FullName;
+    private readonly TempFolder folder = new("glimmer-art-export-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void Art_export_writes_the_contact_sheets_and_the_demo_board_into_the_folder_it_is_given()
     {
-        var target = Path.Combine(folder, "new");
+        var target = folder.File("new");
         var output = new StringWriter();
 
         Assert.Equal(0, ArtCommand.Export(target, 7, output, new StringWriter()));
@@ -24,7 +24,7 @@ public sealed class ArtAndSoundToolTests : IDisposable
     [Fact]
     public void Art_export_into_a_place_that_is_a_file_fails_with_status_1_and_says_why()
     {
-        var blocked = Path.Combine(folder, "taken");
+        var blocked = folder.File("taken");
         File.WriteAllText(blocked, "not a folder");
         var errors = new StringWriter();
 

@@ -10,14 +10,14 @@ public sealed class BotCommandTests : IDisposable
     private const string Level = "MODE 0\nSIZE 4/4\nLIMIT 0/6\nCOLOR LIMIT 3\nSTARS 300/470/100000\nGETSTARS 2\n"
         + "10 10 10 10\n10 10 10 10\n10 10 10 10\n10 10 10 10\n";
 
-    private readonly string folder = Directory.CreateTempSubdirectory("glimmer-botcommand-").FullName;
+    private readonly TempFolder folder = new("glimmer-botcommand-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void Each_level_gets_one_line_with_every_figure()
     {
-        var file = Path.Combine(folder, "4.txt");
+        var file = folder.File("4.txt");
         File.WriteAllText(file, Level);
         var stdout = new StringWriter();
 
@@ -52,14 +52,14 @@ public sealed class BotCommandTests : IDisposable
     [Fact]
     public void A_file_that_cannot_be_played_is_named_and_the_others_still_are()
     {
-        var good = Path.Combine(folder, "good.txt");
+        var good = folder.File("good.txt");
         File.WriteAllText(good, Level);
-        var broken = Path.Combine(folder, "broken.txt");
+        var broken = folder.File("broken.txt");
         File.WriteAllText(broken, "MODE 0\nSIZE 0/0\n");
         var stdout = new StringWriter();
         var stderr = new StringWriter();
 
-        var code = BotCommand.Run(new[] { Path.Combine(folder, "missing.txt"), broken, good }, 2, 1, 1, "greedy", stdout, stderr);
+        var code = BotCommand.Run(new[] { folder.File("missing.txt"), broken, good }, 2, 1, 1, "greedy", stdout, stderr);
 
         Assert.Equal(1, code);
         Assert.Contains("missing.txt", stderr.ToString());

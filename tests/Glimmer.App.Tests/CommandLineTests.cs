@@ -47,7 +47,8 @@ public class CommandLineTests
     [Fact]
     public void A_screenshot_renders_fixed_frames()
     {
-        var path = Path.Combine(Path.GetTempPath(), "glimmer-test-shot.png");
+        using var folder = new TempFolder("glimmer-shot-");
+        var path = folder.File("shot.png");
 
         var withFrames = Read("--screenshot", path, "--frames", "90");
         var withoutFrames = Read("--screenshot", path);

@@ -10,15 +10,15 @@ namespace Glimmer.App.Tests;
 /// </summary>
 public sealed class IdleAllocationTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("glimmer-idle-").FullName;
+    private readonly TempFolder folder = new("glimmer-idle-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void An_idle_board_allocates_nothing_on_the_game_thread()
     {
-        File.WriteAllText(Path.Combine(folder, "bench.txt"), BenchSimCommand.Level);
-        var sim = new SimRunner(1, new MemorySettingsStore(), TextWriter.Null, TextWriter.Null, folder);
+        File.WriteAllText(folder.File("bench.txt"), BenchSimCommand.Level);
+        var sim = new SimRunner(1, new MemorySettingsStore(), TextWriter.Null, TextWriter.Null, folder.Path);
         Assert.Equal(0, sim.Run(new StringReader("level bench.txt\nsettle\n")));
         // A few moves spend a life (the countdown runs) and leave the board as a player would.
         BenchSimCommand.PlayMoves(sim, 3, out _);

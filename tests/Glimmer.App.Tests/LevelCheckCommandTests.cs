@@ -8,13 +8,13 @@ public sealed class LevelCheckCommandTests : IDisposable
         "MODE 0\nSIZE 5/3\nLIMIT 0/20\nCOLOR LIMIT 4\nSTARS 500/1000/1500\nGETSTARS 2\nCAGE 3\n" +
         "10 10 10 10 10\n00 60 13 60 00\n10 40 10 40 10\n";
 
-    private readonly string dir = Directory.CreateTempSubdirectory("glimmer-level-check-").FullName;
+    private readonly TempFolder dir = new("glimmer-level-check-");
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => dir.Dispose();
 
     private string Write(string name, string text)
     {
-        var path = Path.Combine(dir, name);
+        var path = dir.File(name);
         File.WriteAllText(path, text);
         return path;
     }
@@ -73,7 +73,7 @@ public sealed class LevelCheckCommandTests : IDisposable
     [Fact]
     public void A_file_that_cannot_be_read_is_a_failed_file()
     {
-        var missing = Path.Combine(dir, "nope.txt");
+        var missing = dir.File("nope.txt");
         var good = Write("good.txt", Example);
 
         var (status, output, err) = Run(false, missing, good);

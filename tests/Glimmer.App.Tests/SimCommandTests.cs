@@ -8,9 +8,9 @@ public sealed class SimCommandTests : IDisposable
     private const string Level = "MODE 0\nSIZE 3/3\nLIMIT 0/30\nCOLOR LIMIT 3\nSTARS 100000/200000/300000\n"
         + "10 10 10\n10 10 10\n10 10 10\n";
 
-    private readonly string folder = Directory.CreateTempSubdirectory("glimmer-simcommand-").FullName;
+    private readonly TempFolder folder = new("glimmer-simcommand-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     // The cheat keys answer a sim started with --dev, and only then.
     [Theory]
@@ -20,8 +20,8 @@ public sealed class SimCommandTests : IDisposable
     [InlineData(false, "W", 30, "Playing")]
     public void The_developer_flag_reaches_the_scripted_game(bool developer, string key, int limit, string state)
     {
-        File.WriteAllText(Path.Combine(folder, "level.txt"), Level);
-        var script = Path.Combine(folder, "script.txt");
+        File.WriteAllText(folder.File("level.txt"), Level);
+        var script = folder.File("script.txt");
         File.WriteAllText(script, $"level level.txt\nkey {key}\ndump\n");
         var stdout = new StringWriter();
 

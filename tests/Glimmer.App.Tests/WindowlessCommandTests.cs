@@ -8,9 +8,11 @@ namespace Glimmer.App.Tests;
 /// </summary>
 public sealed class WindowlessCommandTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("glimmer-windowless-").FullName;
+    private readonly TempFolder temp = new("glimmer-windowless-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string folder => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     public static TheoryData<string[]> WindowCommands => new()
     {

@@ -21,8 +21,8 @@ public class AchievementServiceTests
     {
         await using var server = await ServerUnderTest.StartAsync(storage);
         var http = server.NewInstance();
-        var profile = Directory.CreateTempSubdirectory("glimmer-achievements-").FullName;
-        using var game = GameClient.Start(profile, new Uri("http://localhost/"), server.NewHandler()).UntilCopied();
+        using var profile = new TempFolder("glimmer-achievements-");
+        using var game = GameClient.Start(profile.Path, new Uri("http://localhost/"), server.NewHandler()).UntilCopied();
         game.RunUntil(() => game.World.Platform.Network.IsInternetReachable, "the server to be reachable");
         game.World.Settings.SetInt(SettingsKeys.CurrentUnlockedLevel, 10);
         var menu = game.World.CreateObject("Games").AddComponent<TestGPGMenu>();
@@ -46,8 +46,8 @@ public class AchievementServiceTests
     {
         await using var server = await ServerUnderTest.StartAsync(Storage.Sqlite);
         var http = server.NewInstance();
-        var profile = Directory.CreateTempSubdirectory("glimmer-achievements-").FullName;
-        using var game = GameClient.Start(profile, new Uri("http://localhost/"), server.NewHandler()).UntilCopied();
+        using var profile = new TempFolder("glimmer-achievements-");
+        using var game = GameClient.Start(profile.Path, new Uri("http://localhost/"), server.NewHandler()).UntilCopied();
         var games = (HttpGamesServices)game.World.Platform.GamesServices;
 
         games.ReportAchievementProgress("Goultra", 100);

@@ -9,9 +9,9 @@ using Glimmer.Online;
 namespace Glimmer.Server.Tests;
 
 /// <summary>The game's house ads against the real server, played through the simulator.</summary>
-public sealed class AdClientTests : IAsyncDisposable
+public sealed class AdClientTests : IAsyncLifetime
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("glimmer-ads-").FullName;
+    private readonly TempFolder folder = new("glimmer-ads-");
     private readonly StringWriter errors = new();
     private readonly Glimmer.Engine.Core.MemoryLog log = new();
     private ServerUnderTest? server;
@@ -21,11 +21,14 @@ public sealed class AdClientTests : IAsyncDisposable
     // One chain of three on a one-move level: a win when the first star needs 10 points, a loss when it needs 1000.
     private const string PlayOneMove = "level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 6\n";
 
-    public async ValueTask DisposeAsync()
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    // xunit stops a test class's server here; it never calls IAsyncDisposable on a test class.
+    public async Task DisposeAsync()
     {
         if (server != null)
             await server.DisposeAsync();
-        Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     private async Task<SimRunner> StartAsync(int firstStar, params (string Key, string Value)[] config)
@@ -35,13 +38,13 @@ public sealed class AdClientTests : IAsyncDisposable
         var admin = server.NewInstance();
         foreach (var (key, value) in config)
             await ServerUnderTest.SetConfigAsync(admin, token, key, value);
-        File.WriteAllText(Path.Combine(folder, "one.txt"), string.Format(System.Globalization.CultureInfo.InvariantCulture, OneMoveLevel, firstStar));
-        var sim = new SimRunner(4, new MemorySettingsStore(), TextWriter.Null, errors, folder, log);
+        File.WriteAllText(folder.File("one.txt"), string.Format(System.Globalization.CultureInfo.InvariantCulture, OneMoveLevel, firstStar));
+        var sim = new SimRunner(4, new MemorySettingsStore(), TextWriter.Null, errors, folder.Path, log);
         var handler = server.NewHandler();
         sim.ConnectServer = _ =>
         {
             // A generous time-out: on a busy test machine a fresh server's first queries can take seconds.
-            OnlineServices.Connect(sim.World, new Uri("http://localhost/"), folder, Patience.RequestTimeout, handler);
+            OnlineServices.Connect(sim.World, new Uri("http://localhost/"), folder.Path, Patience.RequestTimeout, handler);
             return null;
         };
         Run(sim, "server http://localhost/\n");
@@ -195,7 +198,7 @@ public sealed class AdClientTests : IAsyncDisposable
         Run(sim, PlayOneMove + "button Next\nwait 1\n");
         Assert.Null(AdOnShow(sim));
 
-        File.WriteAllText(Path.Combine(folder, "one.txt"), string.Format(System.Globalization.CultureInfo.InvariantCulture, OneMoveLevel, 1000));
+        File.WriteAllText(folder.File("one.txt"), string.Format(System.Globalization.CultureInfo.InvariantCulture, OneMoveLevel, 1000));
         Run(sim, PlayOneMove);
         Assert.False(Offer(sim).IsShown);
         Assert.False(sim.World.FindIncludingInactive("MenuFailed")!.Find("Offer/Video")!.ActiveSelf);

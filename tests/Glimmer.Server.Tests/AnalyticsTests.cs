@@ -109,11 +109,11 @@ public class AnalyticsTests
     public async Task With_the_server_away_records_wait_in_the_profile_queue_across_a_restart_and_arrive_once_it_is_back()
     {
         await using var server = await ServerUnderTest.StartAsync(Storage.Sqlite);
-        var profile = Directory.CreateTempSubdirectory("glimmer-analytics-").FullName;
+        using var profile = new TempFolder("glimmer-analytics-");
         var nowhere = new Uri("http://127.0.0.1:9/");
 
         // A first run with no server: the events queue up in the profile and the game is closed.
-        using (var offline = GameClient.Start(profile, nowhere, timeout: TimeSpan.FromMilliseconds(300)).UntilCopied())
+        using (var offline = GameClient.Start(profile.Path, nowhere, timeout: TimeSpan.FromMilliseconds(300)).UntilCopied())
         {
             var analytics = (HttpAnalyticsService)offline.World.Platform.Analytics;
             analytics.LogEvent(AnalyticsNames.LevelStart, new AnalyticsParameter(AnalyticsNames.Level, 4L));
@@ -122,12 +122,12 @@ public class AnalyticsTests
             offline.RunUntil(() => offline.Connection.Unanswered == 0 && offline.Connection.InFlight == 0, "the failed send");
             Assert.True(analytics.Queued >= 2);
         }
-        var queueFile = Path.Combine(profile, OnlineServices.FolderName, OnlineServices.AnalyticsQueueName);
+        var queueFile = Path.Combine(profile.Path, OnlineServices.FolderName, OnlineServices.AnalyticsQueueName);
         Assert.True(File.Exists(queueFile));
         File.AppendAllText(queueFile, "{\"id\":\"half-writ");
 
         // The next run reaches the server: the queue empties into it, the damaged line is skipped.
-        using var online = GameClient.Start(profile, new Uri("http://localhost/"), server.NewHandler()).UntilCopied();
+        using var online = GameClient.Start(profile.Path, new Uri("http://localhost/"), server.NewHandler()).UntilCopied();
         var client = (HttpAnalyticsService)online.World.Platform.Analytics;
         online.RunUntil(() => client.Queued == 0, "the queue to empty");
         Assert.Contains(online.Log.Lines, l => l.Contains("damaged"));
@@ -138,7 +138,7 @@ public class AnalyticsTests
         var end = Assert.Single(stored, r => r.Name == "level_end");
         Assert.Contains("\"score\"", end.Params);
         Assert.Single(stored.Select(r => r.Player).Distinct());
-        Assert.Equal(File.ReadAllText(Path.Combine(profile, OnlineServices.FolderName, OnlineServices.InstallIdName)), end.Player);
+        Assert.Equal(File.ReadAllText(Path.Combine(profile.Path, OnlineServices.FolderName, OnlineServices.InstallIdName)), end.Player);
         Assert.Contains(stored, r => r.Kind == AnalyticsWire.Property && r.Name == "Current_Level");
     }
 }

@@ -18,8 +18,10 @@ public class CloudBackendClientTests
         await players.FriendsAsync("ann", "bob");
         var annToken = await new SignInClient(players.Client()).SignInAsync(Address, "ann", "hollow-pass");
         var bobToken = await new SignInClient(players.Client()).SignInAsync(Address, "bob", "hollow-pass");
-        using var ann = GameClient.Start(Directory.CreateTempSubdirectory().FullName, Address, server.NewHandler());
-        using var bob = GameClient.Start(Directory.CreateTempSubdirectory().FullName, Address, server.NewHandler());
+        using var annProfile = new TempFolder("glimmer-profile-");
+        using var bobProfile = new TempFolder("glimmer-profile-");
+        using var ann = GameClient.Start(annProfile.Path, Address, server.NewHandler());
+        using var bob = GameClient.Start(bobProfile.Path, Address, server.NewHandler());
         var annCloud = new HttpCloudBackend(ann.Connection, ann.World.Platform.MainThread);
         var bobCloud = new HttpCloudBackend(bob.Connection, bob.World.Platform.MainThread);
 
@@ -59,7 +61,8 @@ public class CloudBackendClientTests
         var players = new Players(server);
         await players.AddAsync("ann");
         var token = await new SignInClient(players.Client()).SignInAsync(Address, "ann", "hollow-pass");
-        using var game = GameClient.Start(Directory.CreateTempSubdirectory().FullName, Address, server.NewHandler());
+        using var profile = new TempFolder("glimmer-profile-");
+        using var game = GameClient.Start(profile.Path, Address, server.NewHandler());
         var cloud = new HttpCloudBackend(game.Connection, game.World.Platform.MainThread);
 
         var other = cloud.LogInWithSocial("999", token.Token!.AccessToken, DateTimeOffset.UtcNow);

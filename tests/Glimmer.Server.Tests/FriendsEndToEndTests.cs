@@ -14,10 +14,10 @@ public class FriendsEndToEndTests
     [Fact]
     public async Task A_friend_who_won_three_levels_stands_at_level_4_and_leads_level_1()
     {
-        var data = Directory.CreateTempSubdirectory("glimmer-server-friends-").FullName;
+        using var data = new TempFolder("glimmer-server-friends-");
         foreach (var command in new[] { new[] { "users", "add", "ann", "hollow-pass", "--first-name", "Ann" }, ["users", "add", "bob", "hollow-pass", "--first-name", "Bob"], ["friends", "add", "ann", "bob"] })
-            Assert.Equal(0, await Operator.OperatorCommands.RunAsync([.. command, "--data", data], TextWriter.Null, TextWriter.Null));
-        using var server = await ServerProcess.StartAsync(data);
+            Assert.Equal(0, await Operator.OperatorCommands.RunAsync([.. command, "--data", data.Path], TextWriter.Null, TextWriter.Null));
+        using var server = await ServerProcess.StartAsync(data.Path);
         var address = server.Address;
 
         // Ann has won levels 1 to 3 on her device, then signs in: her records go up.
@@ -30,7 +30,7 @@ public class FriendsEndToEndTests
             played.SetInt(SettingsKeys.Score(level), 1000 * level + 234);
         }
         played.SetInt(SettingsKeys.CurrentUnlockedLevel, 4);
-        var ann = new Player(address, played);
+        using var ann = new Player(address, played);
         var annId = ann.LogIn("ann");
         // Her device sends its levels and scores after the login: wait until her cloud copy holds them.
         ann.WaitForCloud(cloud => cloud.GetProperty("playerdata").EnumerateArray().Any(r => r.TryGetProperty("UserLevels_", out var l) && l.GetString() == "4")
@@ -38,14 +38,13 @@ public class FriendsEndToEndTests
         ann.Dispose();
 
         // Bob signs in on his own profile and sees her.
-        var bob = new Player(address, new MemorySettingsStore());
+        using var bob = new Player(address, new MemorySettingsStore());
         bob.LogIn("bob");
         var map = bob.Dump("button PlayButton\nwait 1\n");
         Assert.Contains(map.GetProperty("friends").EnumerateArray(), f => f.GetProperty("id").GetString() == annId && f.GetProperty("level").GetInt32() == 4);
         var menu = bob.Dump("button Level1\nwait 1\n");
         var first = menu.GetProperty("leaderboard").EnumerateArray().First();
         Assert.Equal(("Ann", 1234, annId), (first.GetProperty("name").GetString(), first.GetProperty("score").GetInt32(), first.GetProperty("id").GetString()));
-        bob.Dispose();
     }
 
     /// <summary>One player's game: a fresh profile folder, the simulator connected to the server.</summary>
@@ -53,6 +52,7 @@ public class FriendsEndToEndTests
     {
         private readonly StringWriter output = new();
         private readonly StringWriter errors = new();
+        private readonly TempFolder folder = new("glimmer-profile-");
         private readonly Uri address;
         private ServerConnection? connection;
         private HttpClient? browserHttp;
@@ -60,12 +60,11 @@ public class FriendsEndToEndTests
         public Player(string address, MemorySettingsStore store)
         {
             this.address = new Uri(address);
-            var folder = Directory.CreateTempSubdirectory("glimmer-profile-").FullName;
             Store = MapGiftTaken(store);
             Runner = new SimRunner(1, Store, output, errors);
             Runner.ConnectServer = text =>
             {
-                connection = OnlineServices.Connect(Runner.World, OnlineServices.ParseAddress(text, out var error) ?? throw new ArgumentException(error), folder,
+                connection = OnlineServices.Connect(Runner.World, OnlineServices.ParseAddress(text, out var error) ?? throw new ArgumentException(error), folder.Path,
                     timeout: Patience.RequestTimeout);
                 return null;
             };
@@ -130,6 +129,7 @@ public class FriendsEndToEndTests
         {
             connection?.Dispose();
             browserHttp?.Dispose();
+            folder.Dispose();
         }
 
         private static MemorySettingsStore MapGiftTaken(MemorySettingsStore store)

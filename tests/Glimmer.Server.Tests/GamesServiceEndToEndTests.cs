@@ -22,17 +22,17 @@ public sealed class GamesServiceEndToEndTests : IDisposable
 
     private const string OneChain = "colors\n0 0 0 1 2\n1 2 0 1 2\n2 0 1 2 0\n0 1 2 0 1\n1 2 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\n";
 
-    private readonly string folder = Directory.CreateTempSubdirectory("glimmer-games-e2e-").FullName;
+    private readonly TempFolder folder = new("glimmer-games-e2e-");
     private readonly string profile;
 
     public GamesServiceEndToEndTests()
     {
-        profile = Path.Combine(folder, "profile");
-        File.WriteAllText(Path.Combine(folder, "win.txt"), LevelFile(10));
-        File.WriteAllText(Path.Combine(folder, "lose.txt"), LevelFile(100));
+        profile = folder.File("profile");
+        File.WriteAllText(folder.File("win.txt"), LevelFile(10));
+        File.WriteAllText(folder.File("lose.txt"), LevelFile(100));
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     // Plays the script on a game whose "server" line reaches the test server (or, without one, an address where
     // nothing listens); returns the last dump and the runner, whose world is still there to look at. Once the
@@ -41,7 +41,7 @@ public sealed class GamesServiceEndToEndTests : IDisposable
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        var runner = new SimRunner(1, store, output, errors, folder);
+        var runner = new SimRunner(1, store, output, errors, folder.Path);
         runner.ConnectServer = _ =>
         {
             var address = server == null ? new Uri("http://127.0.0.1:9/") : new Uri("http://localhost/");
@@ -147,10 +147,10 @@ public sealed class GamesServiceEndToEndTests : IDisposable
         ann.SetInt(Game.Progress.SettingsKeys.CurrentUnlockedLevel, 4);
 
         // Ann logs in and wins level 4 with three stars: 2 + 2 + 2 + 3.
-        Play(ann, "login ann hollow-pass\nlevel win.txt 4\n" + OneChain + "dump\n", server, Path.Combine(folder, "ann"));
+        Play(ann, "login ann hollow-pass\nlevel win.txt 4\n" + OneChain + "dump\n", server, folder.File("ann"));
         // Cid is no friend of Bob's: his stars stay off Bob's board.
-        Play(new MemorySettingsStore(), "login cid hollow-pass\nbutton Settings\nbutton Leaderboard\nsettle\ndump\n", server, Path.Combine(folder, "cid"));
-        var (_, bob) = Play(new MemorySettingsStore(), "login bob hollow-pass\nbutton Settings\nbutton Leaderboard\nsettle\ndump\n", server, Path.Combine(folder, "bob"));
+        Play(new MemorySettingsStore(), "login cid hollow-pass\nbutton Settings\nbutton Leaderboard\nsettle\ndump\n", server, folder.File("cid"));
+        var (_, bob) = Play(new MemorySettingsStore(), "login bob hollow-pass\nbutton Settings\nbutton Leaderboard\nsettle\ndump\n", server, folder.File("bob"));
 
         bob.World.MakeCurrent();
         var board = PopupController.Instance!.Get<LeaderboardPopup>()!;

@@ -94,8 +94,8 @@ public class LeaderboardServiceTests
         await using var server = await ServerUnderTest.StartAsync(Storage.Sqlite);
         var players = new Players(server);
         await players.AddAsync("ann", firstName: "Ann");
-        var profile = Directory.CreateTempSubdirectory("glimmer-leaderboard-").FullName;
-        using var game = GameClient.Start(profile, new Uri("http://localhost/"), server.NewHandler()).UntilCopied();
+        using var profile = new TempFolder("glimmer-leaderboard-");
+        using var game = GameClient.Start(profile.Path, new Uri("http://localhost/"), server.NewHandler()).UntilCopied();
         var games = game.World.Platform.GamesServices;
 
         var early = games.ReportScore(Board, 7);

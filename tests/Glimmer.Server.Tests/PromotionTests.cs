@@ -14,19 +14,22 @@ using Glimmer.Server.Operator;
 namespace Glimmer.Server.Tests;
 
 /// <summary>The cross-promotion service: the operator's games, their pictures, and the game's panel against the server.</summary>
-public sealed class PromotionTests : IAsyncDisposable
+public sealed class PromotionTests : IAsyncLifetime
 {
     private const string ListPath = "/index.php/service/contacts/Glimmer%20Hollow";
     private const string SunLink = "https://glimmerhollow.example/games/sunny-hill";
 
-    private readonly string folder = Directory.CreateTempSubdirectory("glimmer-promo-").FullName;
+    private readonly TempFolder folder = new("glimmer-promo-");
     private ServerUnderTest? server;
 
-    public async ValueTask DisposeAsync()
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    // xunit stops a test class's server here; it never calls IAsyncDisposable on a test class.
+    public async Task DisposeAsync()
     {
         if (server != null)
             await server.DisposeAsync();
-        Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     private async Task<(int Status, string Output, string Errors)> OperatorAsync(params string[] words)
@@ -39,7 +42,7 @@ public sealed class PromotionTests : IAsyncDisposable
 
     private string Picture(string name, int width, int height)
     {
-        var path = Path.Combine(folder, name);
+        var path = folder.File(name);
         File.WriteAllBytes(path, Pictures.PngWriter.Encode(width, height, new byte[width * height * 4]));
         return path;
     }
@@ -63,7 +66,7 @@ public sealed class PromotionTests : IAsyncDisposable
         Assert.Matches("^promo-1-[0-9a-f]{12}\\.png$", sun.ImageName);
         Assert.True(AppDataFolder.IsPlainFileName(sun.ImageName));
         Assert.NotEqual(sun.ImageName, answer.GamesList[1].ImageName);
-        Assert.Equal(await File.ReadAllBytesAsync(Path.Combine(folder, "sun.png")), await client.GetByteArrayAsync(sun.GameImage));
+        Assert.Equal(await File.ReadAllBytesAsync(folder.File("sun.png")), await client.GetByteArrayAsync(sun.GameImage));
         Assert.Equal(HttpStatusCode.NotFound, (await client.GetAsync(Routes.PromoPictureOf(99))).StatusCode);
         Assert.Equal(2, list.Output.Trim().Split('\n').Length);
         Assert.StartsWith($"1\tSunny Hill\t{SunLink}\t{sun.ImageName}\t", list.Output);
@@ -94,7 +97,7 @@ public sealed class PromotionTests : IAsyncDisposable
     public async Task A_refused_game_says_why_and_is_not_listed(string[] words, int status, string reason)
     {
         server = await ServerUnderTest.StartAsync(Storage.Sqlite);
-        var notPng = Path.Combine(folder, "notpng");
+        var notPng = folder.File("notpng");
         await File.WriteAllTextAsync(notPng, "hello");
         var files = new Dictionary<string, string> { ["GOOD"] = Picture("good.png", 2, 2), ["NOT_A_PNG"] = notPng, ["WIDE"] = Picture("wide.png", 2049, 1) };
         words = words.Select(w => files.GetValueOrDefault(w, w)).ToArray();
@@ -153,11 +156,11 @@ public sealed class PromotionTests : IAsyncDisposable
         var pictures = new CountingHandler(server.NewHandler());
         var errors = new StringWriter();
         var log = new MemoryLog();
-        var sim = new SimRunner(3, new MemorySettingsStore(), TextWriter.Null, errors, folder, log);
+        var sim = new SimRunner(3, new MemorySettingsStore(), TextWriter.Null, errors, folder.Path, log);
         sim.ConnectServer = _ =>
         {
             // A generous time-out: on a busy test machine a fresh server's first queries can take seconds.
-            OnlineServices.Connect(sim.World, new Uri("http://localhost/"), folder, Patience.RequestTimeout, pictures);
+            OnlineServices.Connect(sim.World, new Uri("http://localhost/"), folder.Path, Patience.RequestTimeout, pictures);
             return null;
         };
 
@@ -187,11 +190,11 @@ public sealed class PromotionTests : IAsyncDisposable
     {
         server = await ServerUnderTest.StartAsync(Storage.Sqlite);
         var errors = new StringWriter();
-        var sim = new SimRunner(3, new MemorySettingsStore(), TextWriter.Null, errors, folder, new MemoryLog());
+        var sim = new SimRunner(3, new MemorySettingsStore(), TextWriter.Null, errors, folder.Path, new MemoryLog());
         var handler = server.NewHandler();
         sim.ConnectServer = _ =>
         {
-            OnlineServices.Connect(sim.World, new Uri("http://localhost/"), folder, Patience.RequestTimeout, handler);
+            OnlineServices.Connect(sim.World, new Uri("http://localhost/"), folder.Path, Patience.RequestTimeout, handler);
             return null;
         };
         var banner = new List<bool>();

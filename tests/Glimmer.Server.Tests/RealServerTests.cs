@@ -11,30 +11,30 @@ public class RealServerTests
     [Fact]
     public async Task A_script_against_the_real_server_sees_the_operators_values_and_plays_on_when_it_stops()
     {
-        var data = Directory.CreateTempSubdirectory("glimmer-server-e2e-").FullName;
-        var profile = Directory.CreateTempSubdirectory("glimmer-profile-").FullName;
-        Assert.Equal(0, await Operator.OperatorCommands.RunAsync(["config", "set", "Ad_LevelWin_Counter", "2", "--data", data], TextWriter.Null, TextWriter.Null));
+        using var data = new TempFolder("glimmer-server-e2e-");
+        using var profile = new TempFolder("glimmer-profile-");
+        Assert.Equal(0, await Operator.OperatorCommands.RunAsync(["config", "set", "Ad_LevelWin_Counter", "2", "--data", data.Path], TextWriter.Null, TextWriter.Null));
         string address;
 
-        using (var server = await ServerProcess.StartAsync(data))
+        using (var server = await ServerProcess.StartAsync(data.Path))
         {
             address = server.Address;
-            var config = DumpConfig(profile, $"server {address}\nsettle\ndump\n");
+            var config = DumpConfig(profile.Path, $"server {address}\nsettle\ndump\n");
             Assert.Equal(2, config.GetProperty("Ad_LevelWin_Counter").GetInt32());
             Assert.Equal(1, config.GetProperty("Ad_StartLevel").GetInt32());
             Assert.Equal(0, server.Stop());
         }
 
         // The server is gone: the game keeps the values it activated last time, and plays on.
-        var offline = DumpConfig(profile, $"server {address}\nsettle\ndump\n");
+        var offline = DumpConfig(profile.Path, $"server {address}\nsettle\ndump\n");
         Assert.Equal(2, offline.GetProperty("Ad_LevelWin_Counter").GetInt32());
     }
 
     [Fact]
     public void A_server_whose_input_closes_while_it_starts_stops_cleanly()
     {
-        var data = Directory.CreateTempSubdirectory("glimmer-server-early-stop-").FullName;
-        using var server = ServerProcess.Launch(data);
+        using var data = new TempFolder("glimmer-server-early-stop-");
+        using var server = ServerProcess.Launch(data.Path);
 
         Assert.True(server.Stop() == 0, server.Output);
     }

@@ -19,8 +19,9 @@ public class RememberedLoginTests
         var annId = await players.AddAsync("ann", "hollow-pass", "Ann");
         await players.AddAsync("bob", "hollow-pass", "Bob");
         await players.FriendsAsync("ann", "bob");
-        new SimGame(server).Run("store CurrentUnlockedLevel int 4\nlogin ann hollow-pass\n");
-        var bob = new SimGame(server);
+        using (var ann = new SimGame(server))
+            ann.Run("store CurrentUnlockedLevel int 4\nlogin ann hollow-pass\n");
+        using var bob = new SimGame(server);
         bob.Run("login bob hollow-pass\n");
         Assert.Contains((annId, 4), Friends(bob.Dump("button PlayButton\nsettle\n")));
 
@@ -40,7 +41,7 @@ public class RememberedLoginTests
         var players = new Players(server);
         var annId = await players.AddAsync("ann", "hollow-pass", "Ann");
         await EarnAsync(players, "ann", annId, "Goultra");
-        var device = new SimGame(server);
+        using var device = new SimGame(server);
         device.Run("login ann hollow-pass\n" + GamesSignIn);
         Assert.Equal("LULLL", Achievements(device.Dump()));
 
@@ -60,7 +61,7 @@ public class RememberedLoginTests
         var annId = await players.AddAsync("ann", "hollow-pass", "Ann");
         await players.AddAsync("bob", "hollow-pass", "Bob");
         await EarnAsync(players, "ann", annId, "Catchthefever");
-        var device = new SimGame(server);
+        using var device = new SimGame(server);
         device.Run("login ann hollow-pass\n" + GamesSignIn);
         Assert.Equal("ULLLL", Achievements(device.Dump()));
 

@@ -30,9 +30,9 @@ public class RemoteConfigClientTests
         await using var server = await ServerUnderTest.StartAsync(Storage.Sqlite);
         var token = server.NewAdminToken();
         await ServerUnderTest.SetConfigAsync(server.NewInstance(), token, key, text);
-        var profile = Directory.CreateTempSubdirectory("glimmer-profile-").FullName;
+        using var profile = new TempFolder("glimmer-profile-");
 
-        using var game = GameClient.Start(profile, InProcess, server.NewHandler()).UntilCopied();
+        using var game = GameClient.Start(profile.Path, InProcess, server.NewHandler()).UntilCopied();
 
         var actual = game.Config.Snapshot().Single(p => p.Key == key).Value;
         Assert.Equal(expected, actual);
@@ -46,9 +46,9 @@ public class RemoteConfigClientTests
         var token = server.NewAdminToken();
         await ServerUnderTest.SetConfigAsync(admin, token, RemoteConfigKeys.AdLevelWinCounter, "2");
         await ServerUnderTest.SetConfigAsync(admin, token, RemoteConfigKeys.AdsAtGameOpen, "true");
-        var profile = Directory.CreateTempSubdirectory("glimmer-profile-").FullName;
+        using var profile = new TempFolder("glimmer-profile-");
 
-        using (var online = GameClient.Start(profile, InProcess, server.NewHandler()).UntilCopied())
+        using (var online = GameClient.Start(profile.Path, InProcess, server.NewHandler()).UntilCopied())
         {
             Assert.Equal((2, 1, true, 0), (online.Config.AdsWinCounter, online.Config.AdsStartLevel,
                 online.Config.IsAdsGameOpenEnabled, online.Config.AdsGameOpenCounter));
@@ -58,7 +58,7 @@ public class RemoteConfigClientTests
             Assert.Equal(2, online.Config.AdsWinCounter);
         }
 
-        using var offline = GameClient.Start(profile, Nowhere).UntilCopied();
+        using var offline = GameClient.Start(profile.Path, Nowhere).UntilCopied();
         Assert.Equal((2, true), (offline.Config.AdsWinCounter, offline.Config.IsAdsGameOpenEnabled));
         Assert.False(offline.World.Platform.Network.IsInternetReachable);
     }
@@ -66,9 +66,9 @@ public class RemoteConfigClientTests
     [Fact]
     public void A_first_run_without_the_server_plays_on_the_registered_defaults()
     {
-        var profile = Directory.CreateTempSubdirectory("glimmer-profile-").FullName;
+        using var profile = new TempFolder("glimmer-profile-");
 
-        using var game = GameClient.Start(profile, Nowhere).UntilCopied();
+        using var game = GameClient.Start(profile.Path, Nowhere).UntilCopied();
 
         Assert.Equal((1, 1, false, 0), (game.Config.AdsWinCounter, game.Config.AdsStartLevel,
             game.Config.IsAdsGameOpenEnabled, game.Config.AdsGameOpenCounter));
@@ -78,12 +78,12 @@ public class RemoteConfigClientTests
     [Fact]
     public void A_damaged_cache_is_logged_and_the_built_in_values_are_used()
     {
-        var profile = Directory.CreateTempSubdirectory("glimmer-profile-").FullName;
-        var cache = Path.Combine(profile, OnlineServices.FolderName, OnlineServices.ConfigCacheName);
+        using var profile = new TempFolder("glimmer-profile-");
+        var cache = Path.Combine(profile.Path, OnlineServices.FolderName, OnlineServices.ConfigCacheName);
         Directory.CreateDirectory(Path.GetDirectoryName(cache)!);
         File.WriteAllText(cache, "{\"Ad_LevelWin_Counter\": ");
 
-        using var game = GameClient.Start(profile, Nowhere).UntilCopied();
+        using var game = GameClient.Start(profile.Path, Nowhere).UntilCopied();
 
         Assert.Equal(1, game.Config.AdsWinCounter);
         Assert.Contains(game.Log.Lines, l => l.Contains("remote configuration cache cannot be read"));

@@ -6,9 +6,11 @@ namespace Glimmer.Server.Tests;
 /// <summary>The executable's command line: which lines run the server, and commands with their options in any order.</summary>
 public sealed class ServerCommandLineTests : IDisposable
 {
-    private readonly string data = Directory.CreateTempSubdirectory("glimmer-server-line-").FullName;
+    private readonly TempFolder temp = new("glimmer-server-line-");
 
-    public void Dispose() => Directory.Delete(data, recursive: true);
+    private string data => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     private static ServerCommandLine Parse(params string[] args) =>
         ServerCommandLine.Parse(args, new OperatorConsole(TextReader.Null, TextWriter.Null, TextWriter.Null));

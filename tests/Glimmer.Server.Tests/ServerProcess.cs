@@ -53,6 +53,9 @@ public sealed class ServerProcess : IDisposable
         foreach (var arg in args.Prepend(Path.Combine(AppContext.BaseDirectory, "glimmer-server.dll")))
             start.ArgumentList.Add(arg);
         start.Environment.Remove("GLIMMER_SERVER_DB");
+        // A server that has to be killed cannot take the runtime's debugger pipes and diagnostics socket out of
+        // the temp folder again; it needs none of them.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         var server = new ServerProcess(Process.Start(start)!);
         server.process.OutputDataReceived += (_, e) => server.Heard(e.Data);
         server.process.ErrorDataReceived += (_, e) => server.Heard(e.Data);

@@ -2,6 +2,7 @@ using System.Net.Http.Json;
 using Glimmer.Protocol;
 using Glimmer.Server.Data;
 using Microsoft.AspNetCore.Mvc.Testing;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Npgsql;
 
@@ -15,11 +16,12 @@ public sealed class ServerUnderTest : IAsyncDisposable
 {
     private readonly List<WebApplicationFactory<Program>> factories = [];
     private readonly string? adminConnection;
+    private readonly TempFolder data;
 
-    private ServerUnderTest(Storage storage, string dataDir, string? postgres, string? adminConnection)
+    private ServerUnderTest(Storage storage, TempFolder data, string? postgres, string? adminConnection)
     {
         StorageKind = storage;
-        DataDir = dataDir;
+        this.data = data;
         Postgres = postgres;
         this.adminConnection = adminConnection;
     }
@@ -28,7 +30,7 @@ public sealed class ServerUnderTest : IAsyncDisposable
     public Storage StorageKind { get; }
 
     /// <summary>The data folder (config file; the SQLite file for SQLite).</summary>
-    public string DataDir { get; }
+    public string DataDir => data.Path;
 
     /// <summary>The PostgreSQL connection string of this test's database, or null for SQLite.</summary>
     public string? Postgres { get; }
@@ -36,9 +38,8 @@ public sealed class ServerUnderTest : IAsyncDisposable
     /// <summary>A fresh server on the given database kind.</summary>
     public static async Task<ServerUnderTest> StartAsync(Storage storage)
     {
-        var dataDir = Directory.CreateTempSubdirectory("glimmer-server-test-").FullName;
         if (storage == Storage.Sqlite)
-            return new ServerUnderTest(storage, dataDir, null, null);
+            return new ServerUnderTest(storage, new TempFolder("glimmer-server-test-"), null, null);
 
         var admin = Environment.GetEnvironmentVariable(PostgresDataAttribute.Variable)
             ?? throw new InvalidOperationException($"{PostgresDataAttribute.Variable} is not set.");
@@ -50,7 +51,7 @@ public sealed class ServerUnderTest : IAsyncDisposable
             await create.ExecuteNonQueryAsync();
         }
         var own = new NpgsqlConnectionStringBuilder(admin) { Database = name, Pooling = false }.ToString();
-        return new ServerUnderTest(storage, dataDir, own, admin);
+        return new ServerUnderTest(storage, new TempFolder("glimmer-server-test-"), own, admin);
     }
 
     /// <summary>The storage as an operator command sees it.</summary>
@@ -95,23 +96,30 @@ public sealed class ServerUnderTest : IAsyncDisposable
     /// <inheritdoc />
     public async ValueTask DisposeAsync()
     {
-        foreach (var factory in factories)
-            await factory.DisposeAsync();
-        if (adminConnection != null && Postgres != null)
-        {
-            var name = new NpgsqlConnectionStringBuilder(Postgres).Database;
-            await using var connection = new NpgsqlConnection(adminConnection);
-            await connection.OpenAsync();
-            await using var drop = new NpgsqlCommand($"DROP DATABASE IF EXISTS \"{name}\" WITH (FORCE)", connection);
-            await drop.ExecuteNonQueryAsync();
-        }
         try
         {
-            Directory.Delete(DataDir, recursive: true);
+            foreach (var factory in factories)
+                await factory.DisposeAsync();
+            await DropDatabaseAsync();
+            // The stopped server's pooled SQLite connections would otherwise stay open (holding the file on
+            // Windows) until the test process exits; closing them all at its exit made it slower than the test
+            // runner waits, and the killed process left the runtime's debugger pipes in the temp folder.
+            SqliteConnection.ClearAllPools();
         }
-        catch (IOException)
+        finally
         {
-            // A SQLite file still held open by a pooled connection goes with the temp folder's own cleanup.
+            data.Dispose();
         }
+    }
+
+    private async Task DropDatabaseAsync()
+    {
+        if (adminConnection == null || Postgres == null)
+            return;
+        var name = new NpgsqlConnectionStringBuilder(Postgres).Database;
+        await using var connection = new NpgsqlConnection(adminConnection);
+        await connection.OpenAsync();
+        await using var drop = new NpgsqlCommand($"DROP DATABASE IF EXISTS \"{name}\" WITH (FORCE)", connection);
+        await drop.ExecuteNonQueryAsync();
     }
 }

@@ -55,11 +55,10 @@ public class SignInClientTests
     [Fact]
     public void A_damaged_token_file_reads_as_signed_out()
     {
-        var dir = Directory.CreateTempSubdirectory("glimmer-token-").FullName;
-        var file = new TokenFile(Path.Combine(dir, TokenFile.FileName));
+        using var dir = new TempFolder("glimmer-token-");
+        var file = new TokenFile(dir.File(TokenFile.FileName));
         File.WriteAllText(file.Path, "{ not json");
 
         Assert.Null(file.Load(DateTimeOffset.UtcNow));
-        Directory.Delete(dir, true);
     }
 }

@@ -9,17 +9,17 @@ namespace Glimmer.Server.Tests;
 
 /// <summary>
 /// A game played through the simulator on a profile in memory, connected to the server in process: the profile
-/// folder (tokens, caches) is kept across the script's restarts, as on a real device.
+/// folder (tokens, caches) is kept across the script's restarts, as on a real device, and goes with the game.
 /// </summary>
-internal sealed class SimGame
+internal sealed class SimGame : IDisposable
 {
+    private readonly TempFolder folder = new("glimmer-profile-");
     private readonly StringWriter output = new();
     private readonly StringWriter errors = new();
 
     /// <summary>A game on <paramref name="store"/> (a fresh one by default) that has taken the map's gift already.</summary>
     public SimGame(ServerUnderTest server, MemorySettingsStore? store = null)
     {
-        Folder = Directory.CreateTempSubdirectory("glimmer-profile-").FullName;
         Store = store ?? new MemorySettingsStore();
         Store.SetInt(SettingsKeys.OnLoadData, 1);
         Store.SetInt(SettingsKeys.ChstartDay, DateOnly.MaxValue.DayNumber);
@@ -42,7 +42,7 @@ internal sealed class SimGame
     public MemorySettingsStore Store { get; }
 
     /// <summary>The profile folder the services keep their files in.</summary>
-    public string Folder { get; }
+    public string Folder => folder.Path;
 
     public void Run(string script)
     {
@@ -65,5 +65,11 @@ internal sealed class SimGame
         Run("dump\n");
         using var dump = JsonDocument.Parse(output.ToString().Trim());
         return dump.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone());
+    }
+
+    public void Dispose()
+    {
+        (Runner.World.GetSingleton<Glimmer.Game.Services.IServerLink>() as IDisposable)?.Dispose();
+        folder.Dispose();
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services;
 using Glimmer.Game.Simulation;
 using Glimmer.Online;
 
@@ -22,7 +23,7 @@ public class SocialEndToEndTests
         await players.FriendsAsync("ann", "bob");
 
         // Ann has won levels 1 to 3 on her first device, with gems, boosters and a collected chest, then signs in.
-        var first = new SimGame(server);
+        using var first = new SimGame(server);
         for (var level = 1; level <= 3; level++)
             first.Run($"store {SettingsKeys.LevelStars(level)} int 3\nstore Score{level} int {1000 * level + 7}\n");
         first.Run("store CurrentUnlockedLevel int 4\nstore Gems int 145\nstore Bomb int 4\nstore Shovel int 2\nstore LevelReward15_1 int 1\n");
@@ -33,7 +34,7 @@ public class SocialEndToEndTests
         Assert.Equal(3, uploaded.GetProperty("FBUserScore").GetArrayLength());
 
         // A fresh profile gets all of it back at the login.
-        var second = new SimGame(server);
+        using var second = new SimGame(server);
         second.Run("login ann hollow-pass\n");
         var back = second.Dump()["store"];
         Assert.Equal((4, 145, 4, 2, 1), (Int(back, "CurrentUnlockedLevel"), Int(back, "Gems"), Int(back, "Bomb"), Int(back, "Shovel"), Int(back, "LevelReward15_1")));
@@ -57,7 +58,7 @@ public class SocialEndToEndTests
     {
         await using var server = await ServerUnderTest.StartAsync(storage);
         await new Players(server).AddAsync("ann", "hollow-pass", "Ann");
-        var game = new SimGame(server);
+        using var game = new SimGame(server);
 
         var (code, errors) = game.TryRun("login ann wrong-pass\n");
 

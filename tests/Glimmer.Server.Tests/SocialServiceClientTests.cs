@@ -17,9 +17,9 @@ public class SocialServiceClientTests
         var bobId = await players.AddAsync("bob");
         await players.FriendsAsync("ann", "bob");
         await players.SignInAsync("bob");
-        var profile = Directory.CreateTempSubdirectory().FullName;
-        using var game = GameClient.Start(profile, Address, server.NewHandler());
-        var file = new TokenFile(Path.Combine(profile, "services", TokenFile.FileName));
+        using var profile = new TempFolder("glimmer-profile-");
+        using var game = GameClient.Start(profile.Path, Address, server.NewHandler());
+        var file = new TokenFile(Path.Combine(profile.Path, "services", TokenFile.FileName));
         var social = new HttpSocialService(game.Connection, game.World.Platform.MainThread, file,
             new ScriptedSignInBrowser(players.Client(), "ann", "hollow-pass"), game.World.Log);
         social.Initialize(() => { }, _ => { });
@@ -60,9 +60,9 @@ public class SocialServiceClientTests
         await using var server = await ServerUnderTest.StartAsync(Storage.Sqlite);
         var players = new Players(server);
         await players.AddAsync("ann");
-        var profile = Directory.CreateTempSubdirectory().FullName;
-        using var game = GameClient.Start(profile, Address, server.NewHandler());
-        var file = new TokenFile(Path.Combine(profile, "services", TokenFile.FileName));
+        using var profile = new TempFolder("glimmer-profile-");
+        using var game = GameClient.Start(profile.Path, Address, server.NewHandler());
+        var file = new TokenFile(Path.Combine(profile.Path, "services", TokenFile.FileName));
         var social = new HttpSocialService(game.Connection, game.World.Platform.MainThread, file,
             new ScriptedSignInBrowser(players.Client(), "ann", "wrong-pass"), game.World.Log);
         social.Initialize(() => { }, _ => { });

@@ -27,6 +27,9 @@ public sealed class SettingsProbe : IDisposable
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Glimmer.SettingsProbe.dll"));
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
+        // A probe killed hard cannot take the runtime's debugger pipes and diagnostics socket out of the temp
+        // folder again; it needs none of them.
+        info.Environment["DOTNET_EnableDiagnostics"] = "0";
         var probe = new SettingsProbe(Process.Start(info) ?? throw new InvalidOperationException("The probe did not start."));
         probe.WaitFor(readyLine);
         return probe;

@@ -51,8 +51,8 @@ public class GameSoundsTests
     public void Every_clip_renders_to_a_clean_wav(string name)
     {
         // A folder of its own: test runs side by side must not write into each other's files.
-        var folder = Directory.CreateTempSubdirectory("glimmer-sounds-").FullName;
-        var path = Path.Combine(folder, name + ".wav");
+        using var folder = new TempFolder("glimmer-sounds-");
+        var path = folder.File(name + ".wav");
         var bank = new World().Audio;
         GameSounds.RegisterAll(bank);
         var clip = bank.Get(name)!;
@@ -60,7 +60,6 @@ public class GameSoundsTests
         WavWriter.Write(path, clip);
 
         var samples = ClipProbe.ReadWav(path);
-        Directory.Delete(folder, recursive: true);
         var kind = GameSounds.KindOf(name);
         Assert.Equal(clip.Samples.Length, samples.Length);
         CheckLevel(samples, kind);
@@ -74,17 +73,11 @@ public class GameSoundsTests
     [Fact]
     public void Export_writes_one_readable_file_per_clip()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "glimmer-sounds-export-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var paths = GameSounds.ExportAll(folder);
-            Assert.Equal(GameSounds.Names.Select(n => n + ".wav"), paths.Select(Path.GetFileName));
-            Assert.Equal(GameSounds.Render("click").Length, ClipProbe.ReadWav(Path.Combine(folder, "click.wav")).Length);
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        using var temp = new TempFolder("glimmer-sounds-export-");
+        var folder = temp.File("sounds");
+        var paths = GameSounds.ExportAll(folder);
+        Assert.Equal(GameSounds.Names.Select(n => n + ".wav"), paths.Select(Path.GetFileName));
+        Assert.Equal(GameSounds.Render("click").Length, ClipProbe.ReadWav(Path.Combine(folder, "click.wav")).Length);
     }
 
     [Fact]

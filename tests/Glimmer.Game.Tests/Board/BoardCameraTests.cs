@@ -42,28 +42,21 @@ public class BoardCameraTests
     [Fact]
     public void A_window_resized_in_play_refits_the_board()
     {
-        var folder = Directory.CreateTempSubdirectory("glimmer-resize-").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "seven.txt"), "MODE 0\nSIZE 7/8\nLIMIT 0/20\nCOLOR LIMIT 4\nSTARS 10/20/30\nGETSTARS 1\n");
-            var sim = new Glimmer.Game.Simulation.SimRunner(1, new Glimmer.Engine.Settings.MemorySettingsStore(), TextWriter.Null, TextWriter.Null, folder);
-            Assert.Equal(0, sim.Run(new StringReader("level seven.txt\n")));
-            Assert.Equal(11f, sim.World.Camera.OrthographicSize, 3);
+        using var folder = new TempFolder("glimmer-resize-");
+        File.WriteAllText(folder.File("seven.txt"), "MODE 0\nSIZE 7/8\nLIMIT 0/20\nCOLOR LIMIT 4\nSTARS 10/20/30\nGETSTARS 1\n");
+        var sim = new Glimmer.Game.Simulation.SimRunner(1, new Glimmer.Engine.Settings.MemorySettingsStore(), TextWriter.Null, TextWriter.Null, folder.Path);
+        Assert.Equal(0, sim.Run(new StringReader("level seven.txt\n")));
+        Assert.Equal(11f, sim.World.Camera.OrthographicSize, 3);
 
-            sim.World.Camera.ScreenHeight = 1080;
-            sim.Host.Step();
-            Assert.Equal(12.4f, sim.World.Camera.OrthographicSize, 3);
-            Assert.Equal(0.6f, sim.World.UiScaler.MatchWidthOrHeight, 3);
+        sim.World.Camera.ScreenHeight = 1080;
+        sim.Host.Step();
+        Assert.Equal(12.4f, sim.World.Camera.OrthographicSize, 3);
+        Assert.Equal(0.6f, sim.World.UiScaler.MatchWidthOrHeight, 3);
 
-            sim.World.Camera.ScreenHeight = 960;
-            sim.Host.Step();
-            Assert.Equal(11f, sim.World.Camera.OrthographicSize, 3);
-            Assert.Equal(0f, sim.World.UiScaler.MatchWidthOrHeight, 3);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        sim.World.Camera.ScreenHeight = 960;
+        sim.Host.Step();
+        Assert.Equal(11f, sim.World.Camera.OrthographicSize, 3);
+        Assert.Equal(0f, sim.World.UiScaler.MatchWidthOrHeight, 3);
     }
 
     [Theory]

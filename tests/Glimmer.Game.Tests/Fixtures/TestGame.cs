@@ -39,15 +39,17 @@ namespace Glimmer.Game.Tests;
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "glimmer-testgame-" + Guid.NewGuid().ToString("N"));
     private readonly StringWriter output = new();
     private readonly StringWriter errors = new();
+
+    // Made by the first level file only: most games never write one, and many are never disposed.
+    private TempFolder? folder;
 
     /// <summary>A game at the title with a fresh profile; <paramref name="levelLines"/>, when given, are level 1.</summary>
     public TestGame(int seed = 1, params string[] levelLines)
     {
         Store = new MemorySettingsStore();
-        Sim = new SimRunner(seed, Store, output, errors, folder);
+        Sim = new SimRunner(seed, Store, output, errors);
         World.StrictErrors = true;
         if (levelLines.Length > 0)
             World.Resources.SetText("Levels/1", string.Join('\n', levelLines));
@@ -115,9 +117,10 @@ internal sealed class TestGame : IDisposable
 
     private void Open(string levelText, int number, StringBuilder script)
     {
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "level.txt"), levelText);
-        script.Append("level level.txt ").Append(number).Append('\n');
+        folder ??= new TempFolder("glimmer-testgame-");
+        var file = folder.File("level.txt");
+        File.WriteAllText(file, levelText);
+        script.Append("level ").Append(file).Append(' ').Append(number).Append('\n');
     }
 
     /// <summary>Starts a level the way the play button does and returns at once, before the board is in.</summary>
@@ -356,13 +359,6 @@ internal sealed class TestGame : IDisposable
     {
         output.Dispose();
         errors.Dispose();
-        try
-        {
-            if (Directory.Exists(folder))
-                Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        folder?.Dispose();
     }
 }

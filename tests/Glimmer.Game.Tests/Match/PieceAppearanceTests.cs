@@ -7,16 +7,16 @@ namespace Glimmer.Game.Tests.Match;
 /// <summary>A refilled piece lands before its pop-in ends; it must still count as appeared.</summary>
 public sealed class PieceAppearanceTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("glimmer-appear-").FullName;
+    private readonly TempFolder folder = new("glimmer-appear-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     private SimRunner Play(string script)
     {
-        File.WriteAllText(Path.Combine(folder, "level.txt"),
+        File.WriteAllText(folder.File("level.txt"),
             "MODE 0\nSIZE 3/3\nLIMIT 0/20\nCOLOR LIMIT 3\nSTARS 1000/2000/3000\nGETSTARS 1\n");
         var errors = new StringWriter();
-        var sim = new SimRunner(3, new MemorySettingsStore(), TextWriter.Null, errors, folder);
+        var sim = new SimRunner(3, new MemorySettingsStore(), TextWriter.Null, errors, folder.Path);
         sim.World.StrictErrors = true;
         Assert.True(sim.Run(new StringReader(script)) == 0, errors.ToString());
         return sim;

@@ -62,33 +62,26 @@ public class FirstLaunchTests
     [Fact]
     public void A_restart_reads_back_what_the_last_run_flushed_to_disk()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "glimmer-profile-" + Guid.NewGuid().ToString("N"));
-        try
+        using var temp = new TempFolder("glimmer-profile-");
+        var folder = temp.File("profile");
+        using (var store = SqliteSettingsStore.Open(folder, new MemoryLog()))
         {
-            using (var store = SqliteSettingsStore.Open(folder, new MemoryLog()))
-            {
-                var run = new ProfileFixture(store);
-                run.Profile.SpendGems(15);
-                run.Profile.BuyBoost(BoostType.Shovel, 2);
-                run.Profile.SpendLife(1);
-                store.SetInt("GoogleLogin", 1);
-                run.World.SendApplicationQuit();
-            }
-
-            using (var store = SqliteSettingsStore.Open(folder, new MemoryLog()))
-            {
-                var run = new ProfileFixture(store);
-                Assert.Equal((5, 4, 2), (InitScript.Gems, InitScript.Lifes, run.Profile.GetBoostCount(BoostType.Shovel)));
-                Assert.Equal(900f, InitScript.RestLifeTimer);
-                Assert.True(DateText.TryRead(InitScript.DateOfExit, TimeZoneInfo.Utc, out var exit));
-                Assert.Equal(new DateTimeOffset(ProfileFixture.ClockTime), exit);
-                Assert.Equal(1, store.GetInt("GoogleLogin"));
-            }
+            var run = new ProfileFixture(store);
+            run.Profile.SpendGems(15);
+            run.Profile.BuyBoost(BoostType.Shovel, 2);
+            run.Profile.SpendLife(1);
+            store.SetInt("GoogleLogin", 1);
+            run.World.SendApplicationQuit();
         }
-        finally
+
+        using (var store = SqliteSettingsStore.Open(folder, new MemoryLog()))
         {
-            if (Directory.Exists(folder))
-                Directory.Delete(folder, recursive: true);
+            var run = new ProfileFixture(store);
+            Assert.Equal((5, 4, 2), (InitScript.Gems, InitScript.Lifes, run.Profile.GetBoostCount(BoostType.Shovel)));
+            Assert.Equal(900f, InitScript.RestLifeTimer);
+            Assert.True(DateText.TryRead(InitScript.DateOfExit, TimeZoneInfo.Utc, out var exit));
+            Assert.Equal(new DateTimeOffset(ProfileFixture.ClockTime), exit);
+            Assert.Equal(1, store.GetInt("GoogleLogin"));
         }
     }
 

@@ -215,26 +215,19 @@ public class LivesCounterTests
     [Fact]
     public void A_life_comes_back_after_900_s_of_wall_clock_across_a_restart()
     {
-        var folder = Directory.CreateTempSubdirectory("glimmer-lives-").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "one.txt"), "MODE 0\nSIZE 5/5\nLIMIT 0/5\nCOLOR LIMIT 4\nSTARS 10/20/30\nGETSTARS 3\n");
-            var output = new StringWriter();
-            var sim = new SimRunner(1, new MemorySettingsStore(), output, TextWriter.Null, folder);
+        using var folder = new TempFolder("glimmer-lives-");
+        File.WriteAllText(folder.File("one.txt"), "MODE 0\nSIZE 5/5\nLIMIT 0/5\nCOLOR LIMIT 4\nSTARS 10/20/30\nGETSTARS 3\n");
+        var output = new StringWriter();
+        var sim = new SimRunner(1, new MemorySettingsStore(), output, TextWriter.Null, folder.Path);
 
-            Assert.Equal(0, sim.Run(new StringReader("level one.txt\nrestart 450\ndump\nrestart 451\ndump\n")));
+        Assert.Equal(0, sim.Run(new StringReader("level one.txt\nrestart 450\ndump\nrestart 451\ndump\n")));
 
-            var dumps = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-                .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToArray();
-            Assert.Equal(4, dumps[0].GetProperty("lives").GetInt32());
-            // The countdown also ran for the seconds the level took to start.
-            Assert.InRange(dumps[0].GetProperty("lifeTimer").GetDouble(), 445, 450);
-            Assert.Equal(5, dumps[1].GetProperty("lives").GetInt32());
-            Assert.Equal(0, dumps[1].GetProperty("popup").GetArrayLength());
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var dumps = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(4, dumps[0].GetProperty("lives").GetInt32());
+        // The countdown also ran for the seconds the level took to start.
+        Assert.InRange(dumps[0].GetProperty("lifeTimer").GetDouble(), 445, 450);
+        Assert.Equal(5, dumps[1].GetProperty("lives").GetInt32());
+        Assert.Equal(0, dumps[1].GetProperty("popup").GetArrayLength());
     }
 }

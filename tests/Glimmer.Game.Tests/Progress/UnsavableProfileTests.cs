@@ -8,9 +8,9 @@ namespace Glimmer.Game.Tests.Progress;
 /// <summary>A profile that stops being saved in the middle of a level: the level still ends and play goes on.</summary>
 public sealed class UnsavableProfileTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("glimmer-unsavable-").FullName;
+    private readonly TempFolder folder = new("glimmer-unsavable-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     private sealed class DiskGoneStore : MemorySettingsStore
     {
@@ -27,11 +27,11 @@ public sealed class UnsavableProfileTests : IDisposable
     [Fact]
     public void A_level_won_after_saving_broke_reaches_its_result_and_keeps_the_progress_in_memory()
     {
-        File.WriteAllText(Path.Combine(folder, "one.txt"), "MODE 0\nSIZE 5/5\nLIMIT 0/1\nCOLOR LIMIT 4\nSTARS 10/20/30\nGETSTARS 1\n");
+        File.WriteAllText(folder.File("one.txt"), "MODE 0\nSIZE 5/5\nLIMIT 0/1\nCOLOR LIMIT 4\nSTARS 10/20/30\nGETSTARS 1\n");
         var disk = new DiskGoneStore();
         var log = new MemoryLog();
         var errors = new StringWriter();
-        var sim = new SimRunner(4, new GuardedSettingsStore(disk, log), TextWriter.Null, errors, folder, log);
+        var sim = new SimRunner(4, new GuardedSettingsStore(disk, log), TextWriter.Null, errors, folder.Path, log);
         sim.World.StrictErrors = true;
         Assert.True(sim.Run(new StringReader("level one.txt\ncolors\n0 0 0 1 2\nend\n")) == 0, errors.ToString());
 

@@ -80,28 +80,22 @@ public class AnalyticsEventTests
     [InlineData(10, "button Next\nwait 2\nbutton Settings\nwait 1\nbutton CloseMenu\n", 2)]
     public void The_way_back_to_the_map_after_a_level_reports_the_map_once(int firstStar, string toMap, int maps)
     {
-        var folder = Directory.CreateTempSubdirectory("glimmer-screens-").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "one.txt"), $"MODE 0\nSIZE 5/5\nLIMIT 0/1\nCOLOR LIMIT 4\nSTARS {firstStar}/2000/3000\nGETSTARS 1\n");
-            var output = new StringWriter();
-            var errors = new StringWriter();
-            var sim = new Glimmer.Game.Simulation.SimRunner(1, new Engine.Settings.MemorySettingsStore(), output, errors, folder);
-            var script = "level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 3\n" + toMap + "wait 2\ndump\n";
+        using var temp = new TempFolder("glimmer-screens-");
+        var folder = temp.Path;
+        File.WriteAllText(Path.Combine(folder, "one.txt"), $"MODE 0\nSIZE 5/5\nLIMIT 0/1\nCOLOR LIMIT 4\nSTARS {firstStar}/2000/3000\nGETSTARS 1\n");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var sim = new Glimmer.Game.Simulation.SimRunner(1, new Engine.Settings.MemorySettingsStore(), output, errors, folder);
+        var script = "level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 3\n" + toMap + "wait 2\ndump\n";
 
-            Assert.True(sim.Run(new StringReader(script)) == 0, errors.ToString());
+        Assert.True(sim.Run(new StringReader(script)) == 0, errors.ToString());
 
-            using var dump = System.Text.Json.JsonDocument.Parse(output.ToString());
-            var screens = dump.RootElement.GetProperty("events").EnumerateArray()
-                .Select(e => e.GetProperty("params")).Where(p => p.TryGetProperty("Screen_Name", out _))
-                .Select(p => p.GetProperty("Screen_Name").GetString()).ToList();
-            Assert.Equal("Map", dump.RootElement.GetProperty("screen").GetString());
-            Assert.Equal(maps, screens.SkipWhile(s => !s!.EndsWith("Completed") && !s.EndsWith("Failed")).Count(s => s == AnalyticsU.GardenMap));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var dump = System.Text.Json.JsonDocument.Parse(output.ToString());
+        var screens = dump.RootElement.GetProperty("events").EnumerateArray()
+            .Select(e => e.GetProperty("params")).Where(p => p.TryGetProperty("Screen_Name", out _))
+            .Select(p => p.GetProperty("Screen_Name").GetString()).ToList();
+        Assert.Equal("Map", dump.RootElement.GetProperty("screen").GetString());
+        Assert.Equal(maps, screens.SkipWhile(s => !s!.EndsWith("Completed") && !s.EndsWith("Failed")).Count(s => s == AnalyticsU.GardenMap));
     }
 
     [Theory]

@@ -5,16 +5,16 @@ namespace Glimmer.Game.Tests.Simulation;
 /// <summary>The fuzzer on a small fixed budget, and the checks it relies on catching what they are for.</summary>
 public sealed class FuzzTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("glimmer-fuzz-").FullName;
+    private readonly TempFolder folder = new("glimmer-fuzz-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     // A fixed budget: the same seed plays the same scripts, and the shipped levels are sampled, so the time
     // does not grow with the number of levels.
     [Fact]
     public void A_small_fixed_budget_of_random_scripts_and_damaged_files_finds_nothing()
     {
-        var report = Fuzzer.Run(new FuzzOptions { Scripts = 30, DamagedFiles = 30, Steps = 20, Jobs = 2, Seed = 11, Folder = folder });
+        var report = Fuzzer.Run(new FuzzOptions { Scripts = 30, DamagedFiles = 30, Steps = 20, Jobs = 2, Seed = 11, Folder = folder.Path });
 
         Assert.True(report.Failures.Count == 0, string.Join("\n\n", report.Failures.Select(f =>
             $"seed {f.Shrunk.Seed}: {f.ShrunkFinding.Message}\n{f.Shrunk.Script}")));
@@ -66,13 +66,13 @@ public sealed class FuzzTests : IDisposable
     [Fact]
     public void A_failing_script_is_shrunk_to_the_lines_that_fail()
     {
-        File.WriteAllText(Path.Combine(folder, "level.txt"), TestGame.Level("10 10 10\n10 10 10\n10 10 10", colours: 3));
+        File.WriteAllText(folder.File("level.txt"), TestGame.Level("10 10 10\n10 10 10\n10 10 10", colours: 3));
         var noise = Enumerable.Range(0, 6).Select(k => k % 2 == 0 ? "tap 1,1" : "wait 0.3");
         var steps = new[] { "level level.txt 1" }.Concat(noise).Append("store Gems int -5").Concat(noise).ToList();
         var @case = new FuzzCase(3, "level.txt", "", steps);
-        var options = new FuzzOptions { Folder = folder };
+        var options = new FuzzOptions { Folder = folder.Path };
 
-        var finding = Fuzzer.Replay(@case, folder, damaged: false);
+        var finding = Fuzzer.Replay(@case, folder.Path, damaged: false);
         Assert.NotNull(finding);
         Assert.Equal("negative count", finding.Kind);
         var (shrunk, shrunkFinding) = Fuzzer.Shrink(options, @case, finding, damaged: false);

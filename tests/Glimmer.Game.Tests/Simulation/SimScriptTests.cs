@@ -6,20 +6,20 @@ namespace Glimmer.Game.Tests.Simulation;
 /// <summary>The scripted player's own rules: which lines it refuses, how it says so, and what it skips.</summary>
 public sealed class SimScriptTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("glimmer-simscript-").FullName;
+    private readonly TempFolder folder = new("glimmer-simscript-");
     private readonly StringWriter output = new();
     private readonly StringWriter errors = new();
 
     public SimScriptTests()
     {
-        File.WriteAllText(Path.Combine(folder, "level.txt"), TestGame.Level("10 10 10\n10 10 10\n10 10 10", colours: 3));
+        File.WriteAllText(folder.File("level.txt"), TestGame.Level("10 10 10\n10 10 10\n10 10 10", colours: 3));
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     private int Run(string script)
     {
-        var sim = new SimRunner(1, new MemorySettingsStore(), output, errors, folder);
+        var sim = new SimRunner(1, new MemorySettingsStore(), output, errors, folder.Path);
         sim.World.StrictErrors = true;
         return sim.Run(new StringReader(script));
     }
@@ -65,7 +65,7 @@ public sealed class SimScriptTests : IDisposable
     [Fact]
     public void Blank_and_comment_lines_inside_colors_do_not_shift_the_rows()
     {
-        var sim = new SimRunner(1, new MemorySettingsStore(), output, errors, folder);
+        var sim = new SimRunner(1, new MemorySettingsStore(), output, errors, folder.Path);
         var code = sim.Run(new StringReader("level level.txt\ncolors\n0 0 0\n\n# the middle row\n1 1 1\n2 2 2\nend\n"));
 
         Assert.Equal(0, code);
