@@ -54,7 +54,6 @@ public static class LevelCheckCommand
         // Read as the game reads a level, but name the file itself in any error.
         level.CurrentLevel = 1;
         var loaded = level.Loader.ProcessGameDataFromString(text, file);
-        level.NumIngredients = level.GoalSlots.Count;
         return (loaded, loaded ? null : level.LoadError);
     }
 

@@ -2,8 +2,9 @@ namespace Glimmer.Game.Board;
 
 /// <summary>
 /// A level as its file describes it. Reading a file starts from the level read before and changes only what the
-/// file names (each line makes a copy with <c>with</c>), so whatever a file leaves out carries over. The cell grid
-/// is the one array a line writes into: without a "SIZE " line the next file goes on describing the same cells.
+/// file names (each line makes a copy with <c>with</c>), so whatever a file leaves out carries over. Without a
+/// "SIZE " line the next file goes on describing the same cells: the reader writes into a copy of them, and the
+/// board takes the cells as read into the grid it holds.
 /// </summary>
 public sealed record LevelDefinition
 {

@@ -86,7 +86,7 @@ public partial class LevelManager : Component
     /// <summary>Bombs destroyed so far.</summary>
     public int TargetBombs { get => Attempt.BombsDestroyed.Value; set => Attempt.BombsDestroyed.Value = value; }
 
-    /// <summary>False while a file is being read or after a failed read; true once a file has been read completely.</summary>
+    /// <summary>False after a failed read; true once a file has been read completely.</summary>
     public bool LevelLoaded => Loader.Loaded;
 
     /// <summary>Number of goal slots of the loaded level.</summary>
@@ -95,27 +95,41 @@ public partial class LevelManager : Component
     /// <summary>What was wrong with the last load, one line naming the level, line and problem; null after a good load.</summary>
     public string? LoadError => Loader.Error;
 
-    /// <summary>Loads a level as the level in play. False when the file could not be read.</summary>
+    /// <summary>Reads a level and takes it as the level in play. False when the file could not be read.</summary>
     public bool LoadLevel(int level)
     {
         CurrentLevel = level;
-        var loaded = Loader.LoadDataFromLocal(CurrentLevel);
-        NumIngredients = GoalSlots.Count;
-        return loaded;
+        return Loader.Take(Loader.Read(level));
     }
 
     // What was read is kept even when a later line is bad, as the level description always kept it.
-    internal void Take(LevelReader reader)
+    internal void Take(LevelRead read, IReadOnlyList<CollectedIngredients> catalogue)
     {
-        Definition = reader.Definition;
-        GoalSlots = reader.Slots;
-        if (reader.SizeRead)
+        var level = read.Definition!;
+        Definition = read.SizeRead ? level : level with { Grid = CarriedGrid(level.Grid) };
+        GoalSlots = read.Slots.Select(slot => slot.Record(catalogue)).ToList();
+        if (read.SizeRead)
             Cells.Reset();
-        if (reader.Limit is var (kind, count))
+        if (read.Limit is var (kind, count))
         {
             LimitType = kind;
             Limit = count;
         }
+    }
+
+    // A file without a SIZE line goes on describing the cells of the level before: the board keeps its one grid
+    // and takes the cells as read into it.
+    private SquareBlocks[] CarriedGrid(SquareBlocks[] read)
+    {
+        var grid = Definition.Grid;
+        if (grid.Length != read.Length)
+            return read;
+        for (var i = 0; i < grid.Length; i++)
+        {
+            grid[i].Block = read[i].Block;
+            grid[i].Obstacle = read[i].Obstacle;
+        }
+        return grid;
     }
 
     /// <inheritdoc />

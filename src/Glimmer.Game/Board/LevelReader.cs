@@ -3,36 +3,83 @@ using System.Globalization;
 namespace Glimmer.Game.Board;
 
 /// <summary>
-/// Reads the lines of a level file on top of the level read before: each keyword line makes a new
+/// Reads a level file on top of the level read before it: each keyword line makes a new
 /// <see cref="LevelDefinition"/>, grid lines fill its cells, and the goal slots are made as the counts are read.
 /// A bad line stops the reading; what was read before it stays read, as the game has always kept it.
+/// Reading changes nothing it is handed: the level before and the ingredient catalogue stay as they were, and
+/// what the file makes of them comes back in a <see cref="LevelRead"/> for the board to take.
 /// </summary>
 public sealed class LevelReader
 {
     private readonly IReadOnlyList<CollectedIngredients> catalogue;
+    private readonly Dictionary<int, CollectedIngredients> kindCopies = new();
+    private readonly List<(int? Kind, CollectedIngredients Record)> slots = new();
+    private readonly CollectItems[] namedColours = new CollectItems[LevelDefinition.ColourSlots];
+    private (LIMIT Kind, int Count)? limit;
+    private bool sizeRead;
     private int gridRow;
 
-    /// <summary>A reader that starts from <paramref name="previous"/>; ingredient slots come from the catalogue's own records.</summary>
-    public LevelReader(LevelDefinition previous, IReadOnlyList<CollectedIngredients> catalogue)
+    private LevelReader(LevelDefinition previous, IReadOnlyList<CollectedIngredients> catalogue)
     {
-        Definition = previous;
+        // A file without a SIZE line goes on describing the cells of the level before; it does so on a copy.
+        Definition = previous with { Grid = CopyGrid(previous.Grid) };
         this.catalogue = catalogue;
     }
 
-    /// <summary>The level as read so far.</summary>
-    public LevelDefinition Definition { get; private set; }
+    private LevelDefinition Definition { get; set; }
 
-    /// <summary>The goal slots with their counts, in file order.</summary>
-    public List<CollectedIngredients> Slots { get; } = new();
+    /// <summary>
+    /// Reads <paramref name="text"/> on top of <paramref name="previous"/>; fields the file leaves out keep the
+    /// previous level's values. Ingredient slots are taken from the catalogue; <paramref name="source"/> names
+    /// the file in the error.
+    /// </summary>
+    public static LevelRead Read(string text, string source, LevelDefinition previous, IReadOnlyList<CollectedIngredients> catalogue)
+    {
+        var reader = new LevelReader(previous, catalogue);
+        foreach (var (number, line) in LevelFileParser.Lines(text))
+        {
+            try
+            {
+                reader.Read(line);
+            }
+            catch (LevelFormatException e)
+            {
+                return reader.Result(LevelFileParser.Describe(source, number, line, e.Message));
+            }
+        }
+        return reader.Result(null);
+    }
 
-    /// <summary>Limit kind and count, when the file names them ("LIMIT").</summary>
-    public (LIMIT Kind, int Count)? Limit { get; private set; }
+    private LevelRead Result(string? error) => new()
+    {
+        Definition = Definition,
+        Slots = slots.Select(s => new LevelGoalSlot(s.Kind, s.Record.Count, s.Record.Check, s.Record.Name, s.Record.Sprite)).ToList(),
+        Limit = limit,
+        SizeRead = sizeRead,
+        NamedColourGoals = namedColours,
+        Error = error,
+    };
 
-    /// <summary>The file set a size, so the board's cell table is made anew.</summary>
-    public bool SizeRead { get; private set; }
+    private static SquareBlocks[] CopyGrid(SquareBlocks[] grid) =>
+        Array.ConvertAll(grid, cell => new SquareBlocks { Block = cell.Block, Obstacle = cell.Obstacle });
+
+    /// <summary>
+    /// This read's own copy of catalogue record <paramref name="kind"/>. An ingredient slot is the catalogue
+    /// record itself, so a kind named later in the file sees what earlier lines wrote into that record.
+    /// </summary>
+    private CollectedIngredients Kind(int kind)
+    {
+        if (!kindCopies.TryGetValue(kind, out var record))
+        {
+            var original = catalogue[kind];
+            record = new CollectedIngredients { Name = original.Name, Sprite = original.Sprite, Check = original.Check, Count = original.Count };
+            kindCopies[kind] = record;
+        }
+        return record;
+    }
 
     /// <summary>Reads one classified, trimmed line; throws <see cref="LevelFormatException"/> when it is bad.</summary>
-    public void Read(string line)
+    private void Read(string line)
     {
         var kind = LevelFileParser.Classify(line);
         if (kind == LevelLineKind.Grid)
@@ -55,8 +102,8 @@ public sealed class LevelReader
                 ReadSize(LevelFileParser.ParseList(value, 2, "SIZE needs two values (columns/rows)"));
                 break;
             case LevelLineKind.Limit:
-                var limit = LevelFileParser.ParseList(value, 2, "LIMIT needs two values (kind/count)");
-                Limit = (Member<LIMIT>(limit[0], "LIMIT kind {0} is neither moves (0) nor seconds (1)"), limit[1]);
+                var kindAndCount = LevelFileParser.ParseList(value, 2, "LIMIT needs two values (kind/count)");
+                limit = (Member<LIMIT>(kindAndCount[0], "LIMIT kind {0} is neither moves (0) nor seconds (1)"), kindAndCount[1]);
                 break;
             case LevelLineKind.ColorLimit:
                 Definition = d with { ColorLimit = ParseColourCount(value) };
@@ -121,7 +168,7 @@ public sealed class LevelReader
                 $"SIZE {cols}/{rows} is not a board: columns and rows must be 1 to {LevelFileParser.MaxBoardSide}");
         }
         Definition = Definition with { Cols = cols, Rows = rows, Grid = LevelDefinition.NewGrid(cols * rows) };
-        SizeRead = true;
+        sizeRead = true;
     }
 
     /// <summary>
@@ -132,19 +179,19 @@ public sealed class LevelReader
     {
         for (var i = 0; i < counts.Length; i++)
         {
-            CollectedIngredients slot;
+            (int? Kind, CollectedIngredients Record) slot;
             if (Definition.Target == Target.COLLECT)
             {
                 if (i >= catalogue.Count)
                     break;
-                slot = catalogue[i];
+                slot = (i, Kind(i));
             }
             else
             {
-                slot = new CollectedIngredients();
+                slot = (null, new CollectedIngredients());
             }
-            slot.Count = counts[i];
-            Slots.Add(slot);
+            slot.Record.Count = counts[i];
+            slots.Add(slot);
         }
     }
 
@@ -159,24 +206,27 @@ public sealed class LevelReader
     /// <summary>The file counts colours from 0; the slots store them as Item1..Item6.</summary>
     private void ReadColourGoals(int[] colours)
     {
-        const int slots = LevelDefinition.ColourSlots;
-        if (colours.Length > slots)
-            throw new LevelFormatException($"COLLECT ITEMS lists {colours.Length} colours, at most {slots} are allowed");
+        const int most = LevelDefinition.ColourSlots;
+        if (colours.Length > most)
+            throw new LevelFormatException($"COLLECT ITEMS lists {colours.Length} colours, at most {most} are allowed");
         foreach (var colour in colours)
         {
-            if (colour < 0 || colour >= slots)
-                throw new LevelFormatException($"COLLECT ITEMS colour {colour} is not a piece colour (0 to {slots - 1})");
+            if (colour < 0 || colour >= most)
+                throw new LevelFormatException($"COLLECT ITEMS colour {colour} is not a piece colour (0 to {most - 1})");
         }
         var goals = (CollectItems[])Definition.ColorGoals.Clone();
         for (var i = 0; i < colours.Length; i++)
+        {
             goals[i] = (CollectItems)(colours[i] + 1);
+            namedColours[i] = goals[i];
+        }
         Definition = Definition with { ColorGoals = goals };
     }
 
     /// <summary>Each goal slot made so far takes the name and picture of the catalogue kind the file names.</summary>
     private void ReadIngredientKinds(int[] kinds)
     {
-        var named = Math.Min(kinds.Length, Slots.Count);
+        var named = Math.Min(kinds.Length, slots.Count);
         for (var i = 0; i < named; i++)
         {
             if (kinds[i] < 0 || kinds[i] >= catalogue.Count)
@@ -184,8 +234,8 @@ public sealed class LevelReader
         }
         for (var i = 0; i < named; i++)
         {
-            var slot = Slots[i];
-            var kind = catalogue[kinds[i]];
+            var slot = slots[i].Record;
+            var kind = Kind(kinds[i]);
             slot.Check = true;
             slot.Name = kind.Name;
             slot.Sprite = kind.Sprite;

@@ -174,8 +174,7 @@ public sealed class PlayStateEntries
             board.GameField.Transform.LocalPosition = Vector3.Zero;
         board.FirstSquarePosition = Vector2.Zero;
         board.Cells.Reset();
-        board.LoadLevel(board.CurrentLevel);
-        if (!board.LevelLoaded)
+        if (!board.Loader.Take(Flow.LevelFlow.Of(World).ReadForPlay(board.CurrentLevel)))
         {
             // Nothing was played, so nothing is charged or reported.
             AttemptServices.ReturnLife();

@@ -9,6 +9,8 @@ namespace Glimmer.Game.Flow;
 /// to the next one, go back to the map. The level travels as an argument. "OpenLevel" is still written and
 /// flushed where a level is chosen, because the map, the boosters and the achievements read it, but nothing reads
 /// the level back from it to open it. The popups call the flow; they never pass a level through the profile.
+/// A level's file is read once each time the level is opened (chosen on the map, the next level, a retry, a
+/// level started straight away); the start step and the board both take that one read.
 /// </summary>
 public sealed class LevelFlow
 {
@@ -18,12 +20,19 @@ public sealed class LevelFlow
     {
         this.world = world;
         Board = board;
+        Source = board.Loader;
     }
 
     /// <summary>The board the flow opens levels on.</summary>
     public LevelManager Board { get; }
 
+    /// <summary>Where opened levels are read from: the board's own loader unless a test hands in another.</summary>
+    public ILevelSource Source { get; set; }
+
     private int? chosen;
+
+    /// <summary>The level last opened and what reading it made, until an attempt of it is prepared.</summary>
+    private (int Level, LevelRead Read)? opened;
 
     /// <summary>
     /// The level chosen to play next. Until a level is chosen through the flow, it is the one the profile names,
@@ -52,18 +61,20 @@ public sealed class LevelFlow
         return flow;
     }
 
-    /// <summary>Chooses a level and shows its start step, as choosing it on the map does.</summary>
+    /// <summary>Chooses a level, reads it and shows its start step, as choosing it on the map does.</summary>
     public void ShowStartStep(int level)
     {
         Choose(level);
+        OpenRead(level);
         LevelManager.RaiseMenuPlay();
         StartStepShown?.Invoke(level);
     }
 
-    /// <summary>Opens a level the way the start step's play button does: chosen, then prepared.</summary>
+    /// <summary>Opens a level the way the start step's play button does: chosen, read, then prepared.</summary>
     public void Open(int level)
     {
         Choose(level);
+        OpenRead(level);
         Play();
     }
 
@@ -74,10 +85,11 @@ public sealed class LevelFlow
         Board.GameStatus = GameState.PrepareGame;
     }
 
-    /// <summary>Plays the level in play once more.</summary>
+    /// <summary>Plays the level in play once more; its file is read again, on top of the attempt just played.</summary>
     public void Retry()
     {
         Level = Board.CurrentLevel;
+        OpenRead(Level);
         Play();
     }
 
@@ -99,8 +111,35 @@ public sealed class LevelFlow
     /// <summary>Back to the map.</summary>
     public void ToMap() => Board.GameStatus = GameState.Map;
 
-    /// <summary>Reads the chosen level into the board, for a start step that shows its goal; false when it cannot be read.</summary>
-    public bool ReadChosenLevel() => Board.LoadLevel(Level);
+    /// <summary>
+    /// Puts the chosen level on the board for a start step that shows its goal: the read made when it was opened,
+    /// or a read now when the step shows without the level having been opened. False when it cannot be read.
+    /// </summary>
+    public bool ReadChosenLevel()
+    {
+        var read = opened is { } open && open.Level == Level ? open.Read : OpenRead(Level);
+        Board.CurrentLevel = Level;
+        return Board.Loader.Take(read);
+    }
+
+    /// <summary>
+    /// The read an attempt of <paramref name="level"/> is prepared from, as the attempt plays it: the one made
+    /// when the level was opened, or a read now for a level started without being opened (a test profile's
+    /// straight start). An opened level is prepared once; the next attempt opens it again.
+    /// </summary>
+    public LevelRead ReadForPlay(int level)
+    {
+        var read = opened is { } open && open.Level == level ? open.Read : Source.Read(level);
+        opened = null;
+        return read.ForPlay();
+    }
+
+    private LevelRead OpenRead(int level)
+    {
+        var read = Source.Read(level);
+        opened = (level, read);
+        return read;
+    }
 
     /// <summary>
     /// Asked to show the pre-level step of a level when the scene has no "MenuPlay" popup under its global layer;
@@ -112,6 +151,7 @@ public sealed class LevelFlow
     public void OpenPreLevel(int number)
     {
         Choose(number);
+        OpenRead(number);
         ReadChosenLevel();
         LevelManager.RaiseMenuPlay();
         InitScript.OpenLevel = number;

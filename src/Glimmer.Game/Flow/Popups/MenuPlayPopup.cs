@@ -7,8 +7,9 @@ using Glimmer.Game.Progress;
 namespace Glimmer.Game.Flow.Popups;
 
 /// <summary>
-/// "MenuPlay", before a level: the chosen level is read so its goal, limit and star scores can be shown, the two
-/// pre-level boosters are offered, and Play starts the level (or opens the life shop when no life is left).
+/// "MenuPlay", before a level: the chosen level, as read when it was opened, goes on the board so its goal, limit
+/// and star scores can be shown, the two pre-level boosters are offered, and Play starts the level (or opens the
+/// life shop when no life is left).
 /// </summary>
 public sealed class MenuPlayPopup : Popup
 {
@@ -20,7 +21,7 @@ public sealed class MenuPlayPopup : Popup
     /// <inheritdoc />
     public override bool ClosesOnBack => true;
 
-    /// <summary>The level on show, as read when the popup opened.</summary>
+    /// <summary>The level on show.</summary>
     public int Level { get; private set; }
 
     /// <summary>Whether the level's file could be read.</summary>
