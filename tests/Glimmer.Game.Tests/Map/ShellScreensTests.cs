@@ -34,6 +34,25 @@ public class ShellScreensTests
         Assert.Null(game.World.FindIncludingInactive(LoadingScreen.Name));
     }
 
+    // A step slower than a window's frame budget (sound synthesis on a busy machine) used to push the title a frame
+    // later for each, so a script starting from the loading screen played differently run to run.
+    [Fact]
+    public void A_headless_load_takes_the_same_frames_however_slow_its_steps_are()
+    {
+        var game = new MapGame();
+        var load = game.World.CreateObject("SceneLoad").AddComponent<SceneLoad>();
+        load.StepsPerFrame = 3;
+        load.AllowSceneActivation = true;
+        for (var i = 0; i < 6; i++)
+            load.Add(() => Thread.Sleep(TimeSpan.FromMilliseconds(SceneLoad.FrameBudgetMs + 1)));
+
+        game.Host.Step();
+        Assert.False(load.IsDone);
+        game.Host.Step();
+
+        Assert.True(load.IsDone);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

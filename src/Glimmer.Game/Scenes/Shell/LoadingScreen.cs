@@ -19,7 +19,13 @@ public static class LoadingScreen
     /// <summary>Name of the loading screen's root.</summary>
     public const string Name = "Loading";
 
-    /// <summary>Shows the loading screen; <paramref name="paint"/> also paints every picture (a window needs them).</summary>
+    /// <summary>Steps of the load a headless game runs each frame (a window runs what fits in its frame's time).</summary>
+    public const int HeadlessStepsPerFrame = 32;
+
+    /// <summary>
+    /// Shows the loading screen; <paramref name="paint"/> also paints every picture and paces the load by the frame's
+    /// time, as a window needs; without it the load runs <see cref="HeadlessStepsPerFrame"/> steps a frame.
+    /// </summary>
     public static LoadingProgress Show(World world, bool paint)
     {
         var layer = world.FindIncludingInactive(InitScript.GlobalLayerName);
@@ -50,6 +56,8 @@ public static class LoadingScreen
     private static SceneLoad BeginLoad(World world, GameObject? layer, bool paint)
     {
         var load = world.CreateObject("SceneLoad").AddComponent<SceneLoad>();
+        if (!paint)
+            load.StepsPerFrame = HeadlessStepsPerFrame;
         var levels = GameTotalLevels.CountLevels(world);
         for (var n = 1; n <= levels; n++)
         {

@@ -6,6 +6,8 @@ namespace Glimmer.Game.Scenes.Shell;
 /// <summary>
 /// Loads the game scene in the background: a list of steps run a few milliseconds' worth per frame. Like a scene
 /// load it reports at most 0.9 until it is allowed to activate; activation shows the scene and reports 1.
+/// A headless game runs a fixed number of steps a frame instead, so the title shows on the same frame however busy
+/// the machine is, and a script that starts from the loading screen plays the same way every time.
 /// </summary>
 public sealed class SceneLoad : Component
 {
@@ -18,6 +20,9 @@ public sealed class SceneLoad : Component
 
     /// <summary>What activation does: the loaded scene becomes visible.</summary>
     public Action? Activate { get; set; }
+
+    /// <summary>Steps run each frame; null (a window) runs as many as fit in <see cref="FrameBudgetMs"/>.</summary>
+    public int? StepsPerFrame { get; set; }
 
     /// <summary>When false the load stops short of activation, at 0.9.</summary>
     public bool AllowSceneActivation { get; set; }
@@ -39,7 +44,7 @@ public sealed class SceneLoad : Component
     protected override void Update()
     {
         var clock = Stopwatch.StartNew();
-        while (steps.Count > 0 && clock.Elapsed.TotalMilliseconds < FrameBudgetMs)
+        for (var done = 0; steps.Count > 0 && (StepsPerFrame is { } count ? done < count : clock.Elapsed.TotalMilliseconds < FrameBudgetMs); done++)
             steps.Dequeue()();
         if (steps.Count == 0 && AllowSceneActivation && !activated)
         {
