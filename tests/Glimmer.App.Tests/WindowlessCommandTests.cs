@@ -51,6 +51,9 @@ public sealed class WindowlessCommandTests : IDisposable
         {
             start.FileName = XvfbTheoryAttribute.XvfbRun!;
             start.Environment.Remove("WAYLAND_DISPLAY");
+            // xvfb-run keeps its authority file in a temporary folder; one of this test's own keeps it out of reach of
+            // anything else cleaning the system's, which made xvfb-run fail its clean-up (exit 5) now and then.
+            start.Environment["TMPDIR"] = Directory.CreateDirectory(Path.Combine(folder, "xvfb")).FullName;
         }, wrapped: true);
 
         Assert.True(code == 1, $"exit {code}:\n{errors}");
