@@ -40,7 +40,7 @@ public sealed class PromotionTests : IAsyncDisposable
     private string Picture(string name, int width, int height)
     {
         var path = Path.Combine(folder, name);
-        File.WriteAllBytes(path, Pictures.PngWriter.Encode(width, height, new byte[width * height * 4]));
+        File.WriteAllBytes(path, Engine.Drawing.Png.Encode(width, height, new byte[width * height * 4]));
         return path;
     }
 
