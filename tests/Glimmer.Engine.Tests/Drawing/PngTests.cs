@@ -25,7 +25,7 @@ public class PngTests
     private static Image FromBoard() =>
         new(Board[0].Length, Board.Length, Board.SelectMany(row => row).SelectMany(c => Colours[c]).ToArray());
 
-    // Every byte different from its neighbours, so that each row filter the writer may choose is exercised.
+    // Random pixels: the writer packs their rows with every row filter, where the small board gets none.
     private static Image Noise(int width, int height)
     {
         var pixels = new byte[width * height * 4];
