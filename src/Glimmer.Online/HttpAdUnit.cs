@@ -76,7 +76,7 @@ public abstract class HttpAdUnit
         {
             Sprite? sprite = null;
             string? error = picture.Error;
-            if (picture.Ok && PngReader.Read(picture.Value!, out error) is { } image)
+            if (picture.Ok && Png.Decode(picture.Value!, out error) is { } image)
                 sprite = new Sprite("house-ad-" + ad.Id, image.Width, image.Height, () => image);
             else
                 Context.Log.Warn($"House ad {ad.Id}: its picture cannot be shown ({error}); the title stands alone.");

@@ -70,7 +70,7 @@ public class AdRouteTests
     {
         await using var server = await ServerUnderTest.StartAsync(Storage.Sqlite);
         var client = server.NewInstance();
-        var png = Pictures.PngWriter.Encode(2, 3, new byte[2 * 3 * 4]);
+        var png = Engine.Drawing.Png.Encode(2, 3, new byte[2 * 3 * 4]);
         await using (var db = server.OpenStorage().NewContext())
         {
             db.Ads.RemoveRange(db.Ads.Where(a => a.Kind == AdKinds.Banner));
@@ -120,7 +120,7 @@ public class AdRouteTests
 
     private static (int, int) PngSize(byte[] png)
     {
-        Assert.True(Engine.Drawing.PngReader.Read(png, out var error) != null, error);
+        Assert.True(Engine.Drawing.Png.Decode(png, out var error) != null, error);
         return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)),
             System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
     }

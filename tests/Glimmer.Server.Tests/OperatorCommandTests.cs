@@ -21,7 +21,7 @@ public class OperatorCommandTests
         await using var server = await ServerUnderTest.StartAsync(storage);
         var client = server.NewInstance();
         var picture = Path.Combine(server.DataDir, "bees.png");
-        await File.WriteAllBytesAsync(picture, Pictures.PngWriter.Encode(4, 4, new byte[64]));
+        await File.WriteAllBytesAsync(picture, Engine.Drawing.Png.Encode(4, 4, new byte[64]));
 
         Assert.Equal(0, (await RunAsync(server, "config", "set", "Ad_LevelWin_Counter", "2")).Status);
         Assert.Equal(0, (await RunAsync(server, "ads", "add", "rewarded", "Bees at work", "https://example.invalid/bees", picture)).Status);

@@ -43,7 +43,7 @@ public sealed class PromotionTests : IAsyncLifetime
     private string Picture(string name, int width, int height)
     {
         var path = folder.File(name);
-        File.WriteAllBytes(path, Pictures.PngWriter.Encode(width, height, new byte[width * height * 4]));
+        File.WriteAllBytes(path, Engine.Drawing.Png.Encode(width, height, new byte[width * height * 4]));
         return path;
     }
 

@@ -59,7 +59,8 @@ public class StoredPictureTests
         var (stored, error) = StoredPicture.From(File(kind), Validation.AdPictureSide);
 
         Assert.Null(error);
-        var image = PngReader.Read(stored!, out var refusal);
+        AssertEightBitRgba(stored!);
+        var image = Png.Decode(stored!, out var refusal);
         Assert.True(image != null, refusal);
         Assert.Equal((5, 5), (image.Width, image.Height));
         Assert.Equal(Expected(kind), image.Pixels);
@@ -108,14 +109,18 @@ public class StoredPictureTests
         var client = server.NewInstance();
         var path = Path.Combine(server.DataDir, "palette.png");
         await System.IO.File.WriteAllBytesAsync(path, File("palette, 4 bits, transparency"));
-        Assert.Null(PngReader.Read(await System.IO.File.ReadAllBytesAsync(path), out _));
         string[] words = ["promo", "add", "Sunny Hill", "https://glimmerhollow.example/sunny", path];
 
         Assert.Equal(0, await OperatorCommands.RunAsync([.. words, .. server.StorageArgs()], TextWriter.Null, TextWriter.Null));
 
         var answer = (await client.GetFromJsonAsync("/index.php/service/contacts/Glimmer%20Hollow", ProtocolJson.Default.PromoAnswer))!;
-        var image = PngReader.Read(await client.GetByteArrayAsync(answer.GamesList.Single().GameImage), out var error);
+        var served = await client.GetByteArrayAsync(answer.GamesList.Single().GameImage);
+        AssertEightBitRgba(served);
+        var image = Png.Decode(served, out var error);
         Assert.True(image != null, error);
         Assert.Equal(Expected("palette"), image.Pixels);
     }
+
+    // The header's bit depth, colour type and interlacing: 8 bits, RGBA, not interlaced.
+    private static void AssertEightBitRgba(byte[] png) => Assert.Equal<(byte, byte, byte)>((8, 6, 0), (png[24], png[25], png[28]));
 }

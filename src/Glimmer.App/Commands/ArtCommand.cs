@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Glimmer.Engine.Core;
+using Glimmer.Engine.Drawing;
 using Glimmer.Engine.Hosting;
 using Glimmer.Game.Scenes;
 using Glimmer.Game.Scenes.Art;
@@ -36,12 +37,12 @@ public static class ArtCommand
         {
             Directory.CreateDirectory(folder);
             var sprites = GardenArt.All;
-            PngWriter.Write(ContactSheet.Build(sprites, 180, 8, GardenPalette.Backdrop), Path.Combine(folder, Files[0]));
-            PngWriter.Write(ContactSheet.Build(sprites, 60, 12, GardenPalette.Backdrop), Path.Combine(folder, Files[1]));
+            Png.Write(ContactSheet.Build(sprites, 180, 8, GardenPalette.Backdrop), Path.Combine(folder, Files[0]));
+            Png.Write(ContactSheet.Build(sprites, 60, 12, GardenPalette.Backdrop), Path.Combine(folder, Files[1]));
             var world = new World(seed);
             DemoScene.Build(world);
             new HeadlessHost(world).RunSeconds(1f);
-            PngWriter.Write(ScenePreview.Render(world), Path.Combine(folder, Files[2]));
+            Png.Write(ScenePreview.Render(world), Path.Combine(folder, Files[2]));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

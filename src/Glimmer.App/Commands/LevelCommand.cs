@@ -108,7 +108,7 @@ public static class LevelCommand
             try
             {
                 var points = Levels.DifficultyPlot.ReadTable(result.GetValue(table)!);
-                Glimmer.Game.Scenes.Art.PngWriter.Write(Levels.DifficultyPlot.Draw(points), result.GetValue(png)!);
+                Glimmer.Engine.Drawing.Png.Write(Levels.DifficultyPlot.Draw(points), result.GetValue(png)!);
                 if (result.GetValue(markdown) is { } doc)
                     File.WriteAllLines(doc, Levels.DifficultyPlot.Markdown(points));
                 return 0;

@@ -4,12 +4,18 @@ namespace Glimmer.Engine.Drawing;
 public sealed class Image
 {
     public Image(int width, int height)
+        : this(width, height, new byte[Area(width, height) * 4])
     {
-        if (width <= 0 || height <= 0)
-            throw new ArgumentOutOfRangeException(nameof(width), $"An image needs a positive size, not {width} x {height}.");
+    }
+
+    /// <summary>An image over the given pixels, four bytes each, which it keeps rather than copies.</summary>
+    public Image(int width, int height, byte[] pixels)
+    {
+        if (pixels.Length != Area(width, height) * 4)
+            throw new ArgumentException($"A {width} x {height} image needs {width * height * 4} bytes, not {pixels.Length}.", nameof(pixels));
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        Pixels = pixels;
     }
 
     public int Width { get; }
@@ -32,6 +38,10 @@ public sealed class Image
         var i = (y * Width + x) * 4;
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
+
+    private static int Area(int width, int height) => width > 0 && height > 0
+        ? width * height
+        : throw new ArgumentOutOfRangeException(nameof(width), $"An image needs a positive size, not {width} x {height}.");
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -1,3 +1,5 @@
+using Glimmer.Engine.Drawing;
+
 namespace Glimmer.Server.Pictures;
 
 /// <summary>
@@ -48,6 +50,6 @@ public static class AvatarPainter
                 pixels[i + 3] = r <= 1f ? (byte)255 : (byte)0;
             }
         }
-        return PngWriter.Encode(Size, Size, pixels);
+        return Png.Encode(Size, Size, pixels);
     }
 }

@@ -1,4 +1,5 @@
 using Glimmer.Protocol;
+using Glimmer.Engine.Drawing;
 
 namespace Glimmer.Server.Pictures;
 
@@ -52,7 +53,7 @@ public static class HouseAdPainter
             var cy = grassTop + (i % 2 == 0 ? 0 : radius);
             Flower(pixels, w, h, cx, Math.Min(cy, h - radius - 1), radius, Petals[(int)((adId + i) % Petals.Length)]);
         }
-        return PngWriter.Encode(w, h, pixels);
+        return Png.Encode(w, h, pixels);
     }
 
     private static void Flower(byte[] pixels, int w, int h, int cx, int cy, int r, (byte R, byte G, byte B) petal)

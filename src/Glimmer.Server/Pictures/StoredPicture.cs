@@ -1,3 +1,5 @@
+using Glimmer.Engine.Drawing;
+
 namespace Glimmer.Server.Pictures;
 
 /// <summary>
@@ -13,8 +15,6 @@ public static class StoredPicture
             return (null, "the picture is missing");
         if (picture.Length > Limits.PictureBytes)
             return (null, $"the picture is larger than {Limits.PictureBytes} bytes");
-        return PngDecoder.Decode(picture, maxSide, out var error) is { } decoded
-            ? (PngWriter.Encode(decoded.Width, decoded.Height, decoded.Rgba), null)
-            : (null, error);
+        return Png.Decode(picture, out var error, maxSide) is { } image ? (Png.Encode(image), null) : (null, error);
     }
 }

@@ -129,7 +129,7 @@ public class CrossPromotionTests
         return answer.ToJsonString();
     }
 
-    private static byte[] Png(int width, int height) => PngWriter.Encode(new Image(width, height));
+    private static byte[] Png(int width, int height) => Engine.Drawing.Png.Encode(new Image(width, height));
 
     private static int Counter(Phone phone) => phone.Store.GetInt(SettingsKeys.AdStatsuShow, -1);
 

@@ -61,7 +61,7 @@ public sealed class PictureLoader
                 Finish(address, null, keep: false);
                 return;
             }
-            var picture = PngReader.Read(bytes, out var error);
+            var picture = Png.Decode(bytes, out var error);
             if (picture == null)
                 log.Warn($"The picture at {address} cannot be shown: {error}");
             Finish(address, picture, keep: true);

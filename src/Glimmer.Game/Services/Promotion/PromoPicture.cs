@@ -24,7 +24,7 @@ public static class PromoPicture
             error = $"the picture has {bytes.Length} bytes, more than {MaxBytes}";
             return null;
         }
-        if (PngReader.Read(bytes, out error, MaxSide) is not { } image)
+        if (Png.Decode(bytes, out error, MaxSide) is not { } image)
             return null;
         // Hosts keep textures by sprite name, so every picture read gets a name of its own.
         var unique = $"promo/{Interlocked.Increment(ref serial)}/{name}";

@@ -1,6 +1,5 @@
 using Glimmer.Engine.Drawing;
 using Glimmer.Engine.Platform;
-using Glimmer.Game.Scenes.Art;
 using Glimmer.Game.Services;
 using Glimmer.Game.Tests.Map;
 
@@ -80,6 +79,6 @@ internal sealed class FriendsGame
         for (var y = 0; y < 2; y++)
             for (var x = 0; x < 2; x++)
                 image.SetPixel(x, y, colour);
-        return PngWriter.Encode(image);
+        return Engine.Drawing.Png.Encode(image);
     }
 }
