@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Glimmer.Protocol;
 using Glimmer.Engine.Drawing;
 
@@ -27,8 +28,14 @@ public static class HouseAdPainter
         _ => (360, 640),
     };
 
+    // Pictures already drawn, by ad and kind: a picture depends on nothing else, and encoding one (about 17 ms for a
+    // full-screen ad) is far dearer than keeping it. The operator adds house ads by hand, so there are few.
+    private static readonly ConcurrentDictionary<(long AdId, string Kind), byte[]> Painted = new();
+
     /// <summary>The PNG of the ad's picture.</summary>
-    public static byte[] Paint(long adId, string kind)
+    public static byte[] Paint(long adId, string kind) => Painted.GetOrAdd((adId, kind), key => Draw(key.AdId, key.Kind));
+
+    private static byte[] Draw(long adId, string kind)
     {
         var (w, h) = SizeOf(kind);
         var pixels = new byte[w * h * 4];
