@@ -20,7 +20,7 @@ public abstract class Popup : Component
     protected Popup()
     {
         Register(PopupOperations.CloseMenu, CloseMenu);
-        Register(PopupOperations.SwishSound, () => SoundBase.Play(Sounds.Swish2));
+        Register(PopupOperations.SwishSound, () => MenuEvents.Of(World).SweepPopup());
         Register(PopupOperations.BuyGems, () => Controller?.OpenGemShop());
         Register(PopupOperations.BuyLifeShop, () => Controller?.OpenLifeShop());
         Register(PopupOperations.ShowInfo, ShowInfo);
@@ -116,7 +116,7 @@ public abstract class Popup : Component
         shownFrame = World.Clock.FrameCount;
         netAvailability = World.Platform.Network.IsInternetReachable;
         if (PlayOnEnable)
-            SoundBase.Play(Sounds.Click);
+            MenuEvents.Of(World).GreetPopup();
         OnShown();
         if (Board == null || Board.GameStatus != GameState.Playing)
             Controller?.RequestBannerHidden();
@@ -219,7 +219,7 @@ public abstract class Popup : Component
             }
         }
         controller?.AfterClose();
-        SoundBase.Play(Sounds.Swish2);
+        MenuEvents.Of(World).SweepPopup();
     }
 
     /// <summary>
