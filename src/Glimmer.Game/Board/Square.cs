@@ -193,7 +193,7 @@ public partial class Square : Component
         if (renderer != null)
             renderer.SortingOrder = BoardBuilder.FlyingLayerOrder;
         var body = layer.GetComponent<Rigidbody2D>() ?? layer.AddComponent<Rigidbody2D>();
-        var random = World.Random;
+        var random = World.Cosmetic;
         var sideways = random.InsideUnitCircle().X * random.Range(30, 200);
         var upward = random.Range(100, 150);
         body.AddForce(new Vector2(sideways, upward));
