@@ -52,32 +52,32 @@ public sealed class MenuEvents
     }
 
     /// <summary>Reports a pressed button.</summary>
-    public void PressButton() => ButtonPressed?.Invoke();
+    internal void PressButton() => ButtonPressed?.Invoke();
 
     /// <summary>Reports a popup that greets as it shows.</summary>
-    public void GreetPopup() => PopupGreeted?.Invoke();
+    internal void GreetPopup() => PopupGreeted?.Invoke();
 
     /// <summary>Reports a popup sweeping away.</summary>
-    public void SweepPopup() => PopupSwept?.Invoke();
+    internal void SweepPopup() => PopupSwept?.Invoke();
 
     /// <summary>Reports the next level offered.</summary>
-    public void OfferNextLevel() => NextLevelOffered?.Invoke();
+    internal void OfferNextLevel() => NextLevelOffered?.Invoke();
 
     /// <summary>Reports the sound effects switched on.</summary>
-    public void SwitchSoundOn() => SoundSwitchedOn?.Invoke();
+    internal void SwitchSoundOn() => SoundSwitchedOn?.Invoke();
 
     /// <summary>Reports a reward handed out.</summary>
-    public void GrantReward() => RewardGranted?.Invoke();
+    internal void GrantReward() => RewardGranted?.Invoke();
 
     /// <summary>Reports gems spent.</summary>
-    public void SpendGems() => GemsSpent?.Invoke();
+    internal void SpendGems() => GemsSpent?.Invoke();
 
     /// <summary>Reports the last chance offered.</summary>
-    public void OfferLastChance() => LastChanceOffered?.Invoke();
+    internal void OfferLastChance() => LastChanceOffered?.Invoke();
 
     /// <summary>Reports the game-over panel shown.</summary>
-    public void ShowGameOver() => GameOverShown?.Invoke();
+    internal void ShowGameOver() => GameOverShown?.Invoke();
 
     /// <summary>Reports play resumed after a continue.</summary>
-    public void ResumePlay() => PlayResumed?.Invoke();
+    internal void ResumePlay() => PlayResumed?.Invoke();
 }
