@@ -21,7 +21,7 @@ public sealed class BotCommandTests : IDisposable
         File.WriteAllText(file, Level);
         var stdout = new StringWriter();
 
-        var code = BotCommand.Run(new[] { file, file }, attempts: 6, jobs: 2, seed: 3, "greedy", stdout, new StringWriter());
+        var code = BotCommand.Run(new[] { file, file }, attempts: 6, jobs: 2, seed: 1, "greedy", stdout, new StringWriter());
 
         Assert.Equal(0, code);
         var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);

@@ -63,7 +63,7 @@ public sealed class TweenRunner
     public Tween Shake(Transform t, float strength, float duration)
     {
         var home = t.LocalPosition;
-        var random = world.Random;
+        var random = world.Cosmetic;
         return Custom(t.GameObject, duration, Ease.Linear, k =>
         {
             if (k >= 1f)

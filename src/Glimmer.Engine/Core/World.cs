@@ -13,7 +13,7 @@ using Glimmer.Engine.Timing;
 namespace Glimmer.Engine.Core;
 
 /// <summary>
-/// One running game: its objects, clock, routines, input, settings store, random source and platform services.
+/// One running game: its objects, clock, routines, input, settings store, random sources and platform services.
 /// Class-wide references of the game resolve through <see cref="Current"/>, the world being run on this thread,
 /// so two worlds on two threads never share anything.
 /// </summary>
@@ -31,13 +31,14 @@ public sealed class World
     {
         Clock = new GameClock();
         Random = new GameRandom(seed);
+        Cosmetic = new GameRandom(CosmeticSeed(seed));
         Settings = settings ?? new MemorySettingsStore();
         Platform = platform ?? PlatformServices.Offline();
         Log = log ?? new ConsoleLog();
         Lifecycle = new Lifecycle(this);
         Routines = new Scheduler(this);
         Tweens = new TweenRunner(this);
-        Audio = new AudioBank(Clock, Random);
+        Audio = new AudioBank(Clock, Cosmetic);
         Resources = new ResourceStore(this);
         reportPlatformError = e => ReportError(e, "A platform callback");
         current = this;
@@ -58,7 +59,25 @@ public sealed class World
 
     public GameClock Clock { get; }
 
+    /// <summary>The random source of play: every draw that decides the game (pieces dealt, rewards, picks).</summary>
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// The random source of looks and sound: variations, breathing, particles, shakes and flight paths. Kept apart
+    /// from <see cref="Random"/> so the pieces a seed deals are the same with or without a window, a sound
+    /// device or a given frame rate.
+    /// </summary>
+    public GameRandom Cosmetic { get; }
+
+    /// <summary>Starts both random sources again from a new seed, as a world made with that seed starts them.</summary>
+    public void Reseed(int seed)
+    {
+        Random.Reseed(seed);
+        Cosmetic.Reseed(CosmeticSeed(seed));
+    }
+
+    // A fixed mix of the seed, so the two sources never run in step.
+    private static int CosmeticSeed(int seed) => unchecked((int)((uint)seed * 2654435761u) ^ 0x6A09E667);
 
     public ISettingsStore Settings { get; set; }
 

@@ -61,7 +61,7 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Launches count particles from the emitter's position in random directions.</summary>
     public void Emit(int count)
     {
-        var random = World.Random;
+        var random = World.Cosmetic;
         var origin = Transform.Position;
         for (var i = 0; i < count; i++)
         {

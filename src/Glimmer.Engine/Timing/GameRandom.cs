@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Glimmer.Engine.Timing;
 
 /// <summary>
-/// The world's one seeded random source. Integer ranges are half-open [a, b); real ranges are closed [a, b].
+/// A seeded random source (a world has one for play and one for looks). Integer ranges are half-open [a, b); real
+/// ranges are closed [a, b].
 /// </summary>
 public sealed class GameRandom
 {

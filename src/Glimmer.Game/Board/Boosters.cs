@@ -215,8 +215,7 @@ public sealed class Boosters
         if (cell == null || cell.Type == SquareTypes.NONE || cell.Item?.CurrentType == ItemsTypes.INGREDIENT)
             return;
         var boost = board.ActivatedBoost;
-        if (boost.Type is BoostType.Bomb or BoostType.Energy)
-            SoundBase.Play("boostBomb");
+        BoardEvents.Of(board.World).PlaceBooster(boost.Type);
         board.DragBlocked = true;
         boostCascadePending = true;
         PlaceBoostEffect(boost.Type, cell);

@@ -127,7 +127,7 @@ public sealed class ChainBuilder
         board.DestroyAnyway.Add(piece);
         chainOfThisGesture = true;
         var n = board.DestroyAnyway.Count;
-        SoundBase.Play(SoundBase.Selecting[Math.Clamp(n - 1, 0, 9)]);
+        BoardEvents.Of(board.World).SelectPiece(n);
         if (n % (board.ExtraItemEvery + board.ExtraCageAddItem) == 0)
         {
             if (piece.Square != null && piece.Square.CageHP > 0)

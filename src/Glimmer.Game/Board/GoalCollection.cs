@@ -97,8 +97,8 @@ public sealed class GoalCollection
         var start = copy.Transform.Position;
         var end = destination == null ? start : board.PreWinCycle.CanvasToWorld(destination.Transform.Position);
         var pathX = new Curve().Key(0f, start.X).Key(0.4f, end.X);
-        var pathY = new Curve().Key(0f, start.Y).Key(0.2f, start.Y + World.Random.Range(-2f, 0.5f)).Key(GoalCollection.FlightEnd, end.Y);
-        var speed = World.Random.Range(0.4f, 0.6f);
+        var pathY = new Curve().Key(0f, start.Y).Key(0.2f, start.Y + World.Cosmetic.Range(-2f, 0.5f)).Key(GoalCollection.FlightEnd, end.Y);
+        var speed = World.Cosmetic.Range(0.4f, 0.6f);
         if (board.GoalSlots.Count > 0 && slot < board.GoalSlots.Count && board.GoalSlots[slot].Count > 0)
         {
             board.GoalSlots[slot].Count--;

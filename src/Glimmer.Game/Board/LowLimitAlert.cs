@@ -28,14 +28,14 @@ public sealed class LowLimitAlert
         if (board.Attempt.LimitType.Value == LIMIT.MOVES)
         {
             if (limit <= AlertMoves && !alerted)
-                SoundBase.Play("alert");
+                BoardEvents.Of(board.World).RunLow(LIMIT.MOVES);
             alerted = limit <= AlertMoves;
             return;
         }
         var now = board.World.Clock.Time;
         if (limit <= AlertSeconds && board.GameStatus == GameState.Playing && now - lastWarning >= AlertSeconds)
         {
-            SoundBase.Play("timeOut");
+            BoardEvents.Of(board.World).RunLow(LIMIT.TIME);
             lastWarning = now;
         }
     }

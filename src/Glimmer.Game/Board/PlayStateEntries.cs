@@ -24,10 +24,6 @@ public sealed class PlayStateEntries
     // The listeners live with the world, like the controller itself.
     private static GameStateEventHub Hub => GameStateEventHub.Current;
 
-    // The first track plays on the map, the second in a level.
-    private static string MapMusic => SoundNames.Music[0];
-    private static string GameMusic => SoundNames.Music[1];
-
     /// <summary>Whether the level's start, result and failure are still to be reported (once an attempt).</summary>
     public bool GoAdOnce { get; set; }
 
@@ -70,7 +66,7 @@ public sealed class PlayStateEntries
         }
         else
         {
-            World.Audio.PlayMusic(MapMusic);
+            BoardEvents.Of(World).ShowMap();
             EnableMap(true);
             Hub.OnMapState?.Invoke();
         }
@@ -89,7 +85,7 @@ public sealed class PlayStateEntries
 
     private void EnterPrepareGame()
     {
-        World.Audio.PlayMusic(GameMusic);
+        BoardEvents.Of(World).PrepareLevel();
         PrepareGame();
         Services.RequestRewardedInterstitial();
     }
@@ -104,8 +100,7 @@ public sealed class PlayStateEntries
     private void EnterGameOver()
     {
         board.AdType = AD_TYPE.FAIL;
-        World.Audio.PlayMusic(null);
-        SoundBase.Play("gameOver");
+        BoardEvents.Of(World).LoseLevel();
         if (Services.IsRewardedInterstitialReady() && !board.IsPaused)
             Services.ShowContinueWithVideo();
         else
@@ -122,7 +117,6 @@ public sealed class PlayStateEntries
     private void EnterPreWin()
     {
         Services.NoteMovesLeft(board.LimitType == LIMIT.MOVES ? board.Limit : null);
-        World.Audio.PlayMusic(null);
         board.StartCoroutine(board.PreWinCycle.PreWinAnimationsCor());
     }
 

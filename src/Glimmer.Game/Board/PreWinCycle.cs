@@ -33,7 +33,7 @@ public sealed class PreWinCycle
     {
         if (!AttemptServices.LosesLifeEveryGame())
             AttemptServices.ReturnLife();
-        SoundBase.Play("complete");
+        BoardEvents.Of(World).StartWinClearing();
         var banner = World.GetSingleton<IPlayScreen>()?.PreCompleteBanner();
         banner?.SetActive(true);
         yield return Wait3;

@@ -53,7 +53,7 @@ public sealed class Reshuffle
             board.GameStatus = GameState.GameOver;
             yield break;
         }
-        SoundBase.Play("noMatch");
+        BoardEvents.Of(board.World).RunOutOfMatches();
         board.World.GetSingleton<IPlayScreen>()?.NoMoreMatchesBanner()?.SetActive(true);
         board.GameStatus = GameState.RegenLevel;
         yield return ReshuffleDelay;

@@ -206,16 +206,16 @@ public sealed class ResolutionCycle
 
     private void Praise(int combo)
     {
-        var (clip, word) = combo switch
+        var word = combo switch
         {
-            > 11 => ("sfxExcellent", 2),
-            > 8 => ("sfxGreat", 1),
-            > 5 => ("sfxGood", 0),
-            _ => (null, -1),
+            > 11 => 2,
+            > 8 => 1,
+            > 5 => 0,
+            _ => -1,
         };
-        if (clip == null)
+        if (word < 0)
             return;
-        SoundBase.Play(clip);
+        BoardEvents.Of(board.World).Praise(word);
         if (word < board.PraiseWords.Count)
             board.PraiseWords[word].GetComponent<PraiseWord>()?.Show();
     }

@@ -181,7 +181,7 @@ public partial class Square : Component
 
     private void RemoveLayerWithEffect(GameObject layer)
     {
-        SoundBase.Play("block_destroy");
+        BoardEvents.Of(World).BreakLayer();
         if (Type == SquareTypes.THRIVING)
         {
             layer.SetActive(false);
@@ -193,7 +193,7 @@ public partial class Square : Component
         if (renderer != null)
             renderer.SortingOrder = BoardBuilder.FlyingLayerOrder;
         var body = layer.GetComponent<Rigidbody2D>() ?? layer.AddComponent<Rigidbody2D>();
-        var random = World.Random;
+        var random = World.Cosmetic;
         var sideways = random.InsideUnitCircle().X * random.Range(30, 200);
         var upward = random.Range(100, 150);
         body.AddForce(new Vector2(sideways, upward));
@@ -238,7 +238,7 @@ public partial class Square : Component
         if (Blocks.Count > 0)
             World.Tweens.Shake(Blocks[^1].Transform, 0.3f, 0.2f);
         BurstAt(IcePrefab);
-        SoundBase.Play("iceCrack");
+        BoardEvents.Of(World).HitCage();
     }
 
     public void SetActiveCage(bool active, bool just)

@@ -61,7 +61,11 @@ public class BoostAnimation : Component
                 ApplyBooster(board, kind, Square);
             board.Boosters.StartBoosterCascade();
         }
-        SoundBase.Play(GameObject.Name.Contains("shovel") ? "shovel" : "explosion");
+        var events = BoardEvents.Of(World);
+        if (GameObject.Name.Contains("shovel"))
+            events.DigShovel();
+        else
+            events.Explode();
         board?.ClearHighlight(true);
         World.Destroy(GameObject);
     }

@@ -16,7 +16,7 @@ public class ColorMixEffect : Component
     /// <summary>Recolours a third of the pieces to one random colour, one every 0.01 seconds.</summary>
     public void MixColors()
     {
-        SoundBase.Play("boostColorReplace");
+        BoardEvents.Of(World).StartColorMix();
         LevelManager.Instance?.Effects.SetColorToRandomItems();
     }
 

@@ -25,7 +25,7 @@ public partial class Item
             return;
         breathLow = XScale - 0.05f;
         breathHigh = XScale;
-        breathSpeed = World.Random.Range(0.02f, 0.07f);
+        breathSpeed = World.Cosmetic.Range(0.02f, 0.07f);
         breathShrinking = true;
         Breathing = true;
         IdleBreathing.Of(World).Add(this);

@@ -281,7 +281,7 @@ public partial class Item : Component
             or ItemsTypes.CHOCOBOMB or ItemsTypes.BOMB)
         {
             Anim?.SetTrigger("appear");
-            SoundBase.Play("appearStipedColorBomb");
+            BoardEvents.Of(World).ShowSpecial();
         }
         if (kind == ItemsTypes.CHOCOBOMB)
             ColorCode = ChocoBombColor;

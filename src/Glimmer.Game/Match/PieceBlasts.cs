@@ -23,7 +23,7 @@ public static class PieceBlasts
     public static IEnumerator DestroyStrippedCor(this Item owner, bool boost, bool horizontal)
     {
         var board = LevelManager.Instance!;
-        SoundBase.PlayLimitSound("strippedExplosion");
+        BoardEvents.Of(board.World).FireStripe();
         board.Effects.StrippedShow(owner.GameObject, horizontal);
         var square = owner.Square;
         if (square != null)
@@ -72,7 +72,7 @@ public static class PieceBlasts
     public static void DestroyPackage(this Item package)
     {
         var board = LevelManager.Instance!;
-        SoundBase.Play("destroyPackage");
+        BoardEvents.Of(board.World).OpenPackage();
         if (package.Square != null)
         {
             foreach (var piece in board.Cells.GetItemsAround(package.Square))
@@ -81,7 +81,7 @@ public static class PieceBlasts
                     piece.DestroyItem(showScore: true, directly: false);
             }
         }
-        SoundBase.Play("explosion");
+        BoardEvents.Of(board.World).Explode();
         package.CurrentType = ItemsTypes.NONE;
     }
 
@@ -99,8 +99,9 @@ public static class PieceBlasts
     /// <summary>Destroys every piece of the colour.</summary>
     public static void DestroyColor(int p)
     {
-        SoundBase.Play("colorBombExpl");
-        foreach (var piece in LevelManager.Instance!.AllItems())
+        var board = LevelManager.Instance!;
+        BoardEvents.Of(board.World).FireColorBomb();
+        foreach (var piece in board.AllItems())
         {
             if (piece.ColorCode == p)
                 piece.DestroyItem(showScore: true, directly: false);

@@ -65,7 +65,7 @@ public static class PieceMotion
         if (moved && animate && !piece.Destroying)
         {
             piece.Anim?.SetTrigger("stop");
-            SoundBase.PlayOneOf(SoundBase.Drop);
+            BoardEvents.Of(piece.World).LandPiece();
         }
         piece.Falling = false;
         piece.JustCreatedItem = false;

@@ -68,8 +68,8 @@ public static class TimedBomb
     // The end of a bomb's failure animation: the level is lost.
     private static void BombFailed(Item bomb)
     {
-        SoundBase.Play("explosion");
         var board = LevelManager.Instance!;
+        BoardEvents.Of(bomb.World).Explode();
         board.Effects.ShowItemBurst(bomb);
         board.GameStatus = GameState.GameOver;
         // The spent bomb goes, so a continue puts a fresh one on the board in its place.

@@ -1,7 +1,7 @@
 namespace Glimmer.Game.Model;
 
 /// <summary>
-/// The names of the clips the rules play from lists; the sound bank registers a clip under each of them. A name
+/// The names of the clips played from lists; the audio bank registers a clip under each of them. A name
 /// is data: it is what a clip is known by.
 /// </summary>
 public static class SoundNames

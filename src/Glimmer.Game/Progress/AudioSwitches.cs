@@ -11,7 +11,7 @@ public static class AudioSwitches
         var on = world.Settings.GetInt(SettingsKeys.Sound) == 0;
         world.Audio.Volume = on ? 1 : 0;
         if (on)
-            world.Audio.PlayOnce("swish1");
+            MenuEvents.Of(world).SwitchSoundOn();
         Save(world, SettingsKeys.Sound, on);
     }
 

@@ -17,7 +17,7 @@ public partial class InitScript
     {
         if (count < 0 || count > Gems)
             return false;
-        SoundBase.Play("cash");
+        MenuEvents.Of(World).SpendGems();
         SetGems(Gems - count);
         return true;
     }

@@ -193,12 +193,12 @@ public static class DemoScene
 
     /// <summary>
     /// A slow squash-and-stretch: width shrinks a little while height grows, and back. Each piece gets its own
-    /// phase and pace from the world's random source, so the board breathes unevenly, like a living thing.
+    /// phase and pace from the world's random source of looks, so the board breathes unevenly, like a living thing.
     /// </summary>
     private static void AddBreathing(World world, GameObject piece)
     {
-        var length = world.Random.Range(2.4f, 3.6f);
-        var phase = world.Random.Range(0f, 1f);
+        var length = world.Cosmetic.Range(2.4f, 3.6f);
+        var phase = world.Cosmetic.Range(0f, 1f);
         var wide = new Curve();
         var tall = new Curve();
         const int keys = 12;

@@ -34,12 +34,12 @@ public static class GameScene
         world.Camera.OrthographicSize = 13.5f;
         RegisterResourceTemplates(world);
         GameSounds.RegisterAll(world.Audio);
+        SoundCues.Connect(world);
 
         // The profile shows the title screen as it is created, so the title must be there first.
         TitleScreen.Build(world);
         ShellScreenParts.Register(world);
         world.CreateObject("InitScript").AddComponent<InitScript>();
-        world.CreateObject("SoundBase").AddComponent<SoundBase>();
         BuildDailyReward(world);
         world.CreateObject("Music").AddComponent<MusicBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
@@ -79,6 +79,7 @@ public static class GameScene
         BoardClip.Build(world, board);
         TutorialOverlay.Build(world);
         var popups = PopupLayer.Build(world, canvas, board);
+        SoundCues.ConnectStars(world, popups.Get<MenuCompletePopup>());
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         GamesScreens.Build(world, GlobalPopups.Layer(world), popups);
         DialogScreen.Build(world, GlobalPopups.Layer(world), popups);

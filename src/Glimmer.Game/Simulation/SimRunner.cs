@@ -147,7 +147,7 @@ public sealed class SimRunner
         switch (words[0])
         {
             case "level": Level(words); break;
-            case "seed": Arity(words, 1); World.Random.Reseed(Int(words[1])); break;
+            case "seed": Arity(words, 1); World.Reseed(Int(words[1])); break;
             case "store": Store(words); break;
             case "colors": return Hand.Colors(lines, i);
             case "kind": Hand.Kind(words); break;

@@ -1,3 +1,4 @@
+using Glimmer.Engine.Core;
 using Glimmer.Engine.Timing;
 
 namespace Glimmer.Engine.Tests.Timing;
@@ -89,5 +90,18 @@ public class GameRandomTests
         a.Reseed(42);
         Assert.Equal(42, a.Seed);
         Assert.Equal(first, Draw(a));
+    }
+
+    // A script that reseeds mid-run must replay the looks and sounds as well as the pieces.
+    [Fact]
+    public void Reseeding_a_world_restarts_both_its_sources_as_a_world_made_with_that_seed()
+    {
+        static (int Play, int Looks) Draw(World w) => (w.Random.Range(0, 1_000_000), w.Cosmetic.Range(0, 1_000_000));
+
+        var reseeded = new World(seed: 1);
+        Draw(reseeded);
+        reseeded.Reseed(9);
+
+        Assert.Equal(Draw(new World(seed: 9)), Draw(reseeded));
     }
 }

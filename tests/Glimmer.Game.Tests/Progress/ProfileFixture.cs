@@ -51,6 +51,8 @@ public sealed class ProfileFixture
         before?.Invoke(World);
         // The shell's parts are found by the names the shell gives them, as in the game.
         Glimmer.Game.Scenes.Shell.ShellScreenParts.Register(World);
+        // What the profile reports is heard as in the game.
+        Glimmer.Game.Scenes.Audio.SoundCues.Connect(World);
         // The pushes go through the social login; its start-up flow stays out of the profile's tests.
         World.CreateObject("SocialController").AddComponent<SocialController>();
         var profile = new InitScript();

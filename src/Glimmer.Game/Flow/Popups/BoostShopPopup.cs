@@ -81,7 +81,7 @@ public sealed class BoostShopPopup : Popup
     /// </summary>
     public void BuyBoost(int offer)
     {
-        SoundBase.Play(Sounds.Click);
+        MenuEvents.Of(World).PressButton();
         if (BoostType == BoostType.None || offer is < 1 or > Offers
             || !TryRead(CountLabels[offer - 1], out var size) || !TryRead(PriceLabels[offer - 1], out var price))
             return;
@@ -113,7 +113,7 @@ public sealed class BoostShopPopup : Popup
         else
             Board.GameStatus = GameState.Playing;
         Hide();
-        SoundBase.Play(Sounds.Swish2);
+        MenuEvents.Of(World).SweepPopup();
         Controller?.RequestBannerShown();
     }
 
@@ -133,7 +133,7 @@ public sealed class BoostShopPopup : Popup
         }
         else
         {
-            SoundBase.Play(Sounds.Swish2);
+            MenuEvents.Of(World).SweepPopup();
         }
         return false;
     }

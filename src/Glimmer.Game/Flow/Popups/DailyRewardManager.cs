@@ -91,7 +91,7 @@ public sealed class DailyRewardManager : Component
     {
         if (availableReward != 1 || num < 1 || num > Boxes)
             return;
-        SoundBase.Play(Sounds.Click);
+        MenuEvents.Of(World).PressButton();
         currReward = Table.Draw(World.Random);
         OpenedBox = num;
         DeltaCoinsText = "+" + currReward.amount;
@@ -112,7 +112,7 @@ public sealed class DailyRewardManager : Component
     /// <summary>The reward sound, the boxes go inactive, the reward is granted and the result panel shows.</summary>
     public void AwardedAnim()
     {
-        SoundBase.Play("rewardClip");
+        MenuEvents.Of(World).GrantReward();
         CheckRewards();
         OnClaimClicked();
         var popups = PopupController.Instance;

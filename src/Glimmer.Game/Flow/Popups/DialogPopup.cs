@@ -90,7 +90,7 @@ public sealed class DialogPopup : Popup
             if (Board?.GameStatus == Model.GameState.Map && Controller is { } controller && !controller.AnyGlobalVisible())
                 controller.RequestBannerShown();
         }
-        SoundBase.Play(Sounds.Swish2);
+        MenuEvents.Of(World).SweepPopup();
         if (answered.OnChoice is { } onChoice)
             World.Platform.MainThread.Post(() => onChoice(choice));
     }

@@ -100,7 +100,7 @@ public sealed class LevelRewardPopup : Popup
         if (profile == null)
             return;
         if (profile.CollectChest(rewardLevel, chest))
-            SoundBase.Play("rewardClip");
+            MenuEvents.Of(World).GrantReward();
         StarCount = profile.BlockStars(rewardLevel).ToString(CultureInfo.InvariantCulture) + "/45";
         RewardStatus();
     }

@@ -43,7 +43,7 @@ public sealed class LiveShopPopup : Popup
     /// <summary>Fills the lives for gems; when the gems do not cover it the gem shop opens and nothing is spent.</summary>
     public void BuyLife()
     {
-        SoundBase.Play(Sounds.Click);
+        MenuEvents.Of(World).PressButton();
         var profile = InitScript.Instance;
         if (profile == null)
             return;

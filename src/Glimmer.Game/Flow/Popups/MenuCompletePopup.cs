@@ -87,7 +87,6 @@ public sealed class MenuCompletePopup : Popup
         {
             GameObject.Find("Image/Star" + i + "/Star")?.SetActive(true);
             StarsShown = i;
-            SoundBase.Play(Sounds.Star(i));
             StarShown?.Invoke(i);
             yield return StarPause;
         }
@@ -118,7 +117,7 @@ public sealed class MenuCompletePopup : Popup
     /// <summary>Back to the map.</summary>
     public void Next()
     {
-        SoundBase.Play(Sounds.Click);
+        MenuEvents.Of(World).PressButton();
         CloseMenu();
     }
 
@@ -141,7 +140,7 @@ public sealed class MenuCompletePopup : Popup
             return;
         }
         LevelFlow.Of(World).Next(onMap: Hide);
-        SoundBase.Play(Sounds.Swish1);
+        MenuEvents.Of(World).OfferNextLevel();
     }
 
     /// <inheritdoc />

@@ -103,13 +103,13 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
     /// <summary>Tries the level again; with no life left the life shop opens instead.</summary>
     public void Again()
     {
-        SoundBase.Play(Sounds.Click);
+        MenuEvents.Of(World).PressButton();
         if (InitScript.Lifes < 1)
         {
             Controller?.OpenLifeShop();
             return;
         }
-        SoundBase.Play(Sounds.Click);
+        MenuEvents.Of(World).PressButton();
         if (Board != null)
             LevelFlow.Of(World).Retry();
         keepGaming = true;
@@ -118,7 +118,7 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
 
     private void GoToMap()
     {
-        SoundBase.Play(Sounds.Click);
+        MenuEvents.Of(World).PressButton();
         if (Board != null)
             Board.GameStatus = GameState.Map;
     }

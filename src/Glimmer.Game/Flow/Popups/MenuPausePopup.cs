@@ -1,5 +1,6 @@
 using Glimmer.Game.Board;
 using Glimmer.Game.Model;
+using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Flow.Popups;
 
@@ -30,7 +31,7 @@ public sealed class MenuPausePopup : Popup
     /// <summary>Back to play.</summary>
     public void Play()
     {
-        SoundBase.Play(Sounds.Click);
+        MenuEvents.Of(World).PressButton();
         CloseMenu();
         if (Board == null)
             return;

@@ -51,7 +51,7 @@ public sealed class MenuPlayPopup : Popup
     /// <summary>Starts the level with a life; with none left the life shop opens instead.</summary>
     public void Play()
     {
-        SoundBase.Play(Sounds.Click);
+        MenuEvents.Of(World).PressButton();
         if (InitScript.Lifes < 1)
         {
             Controller?.OpenLifeShop();

@@ -19,7 +19,7 @@ public sealed class MenuPreGameOverPopup : Popup
     /// <summary>Pays for the last chance, or opens the gem shop when the gems do not cover it.</summary>
     public void Play()
     {
-        SoundBase.Play(Sounds.Click);
+        MenuEvents.Of(World).PressButton();
         if (InitScript.Instance?.SpendGems(Price) != true)
         {
             Controller?.OpenGemShop();
@@ -34,7 +34,7 @@ public sealed class MenuPreGameOverPopup : Popup
     /// <summary>The game-over panel on the level's layer.</summary>
     public void ShowGameOver()
     {
-        SoundBase.Play(Sounds.GameOver2);
+        MenuEvents.Of(World).ShowGameOver();
         Controller?.Show(PopupNames.MenuGameOver);
     }
 

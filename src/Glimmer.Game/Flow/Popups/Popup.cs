@@ -21,7 +21,7 @@ public abstract class Popup : Component
     protected Popup()
     {
         Register(PopupOperations.CloseMenu, CloseMenu);
-        Register(PopupOperations.SwishSound, () => SoundBase.Play(Sounds.Swish2));
+        Register(PopupOperations.SwishSound, () => MenuEvents.Of(World).SweepPopup());
         Register(PopupOperations.BuyGems, () => Controller?.OpenGemShop());
         Register(PopupOperations.BuyLifeShop, () => Controller?.OpenLifeShop());
         Register(PopupOperations.ShowInfo, ShowInfo);
@@ -118,7 +118,7 @@ public abstract class Popup : Component
         openedOnMap = Board?.GameStatus == GameState.Map;
         netAvailability = World.Platform.Network.IsInternetReachable;
         if (PlayOnEnable)
-            SoundBase.Play(Sounds.Click);
+            MenuEvents.Of(World).GreetPopup();
         OnShown();
         if (Board == null || Board.GameStatus != GameState.Playing)
             Controller?.RequestBannerHidden();
@@ -224,7 +224,7 @@ public abstract class Popup : Component
             }
         }
         controller?.AfterClose();
-        SoundBase.Play(Sounds.Swish2);
+        MenuEvents.Of(World).SweepPopup();
     }
 
     /// <summary>

@@ -281,8 +281,7 @@ public sealed class PopupController : Component, IAttemptPopups
     private static IEnumerator RestartMusicLater(float seconds)
     {
         yield return new WaitForSeconds(seconds);
-        var world = World.Current;
-        world.Audio.PlayMusic(Sounds.LevelMusic);
+        MenuEvents.Of(World.Current).ResumePlay();
     }
 
     /// <inheritdoc />

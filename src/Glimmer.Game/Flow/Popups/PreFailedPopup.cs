@@ -1,4 +1,5 @@
 using Glimmer.Game.Board;
+using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Flow.Popups;
 
@@ -17,7 +18,7 @@ public sealed class PreFailedPopup : ContinueOfferPopup
     /// <inheritdoc />
     protected override void OnShown()
     {
-        SoundBase.Play(Sounds.GameOver1);
+        MenuEvents.Of(World).OfferLastChance();
         GameObject.Find("Video")?.SetActive(false);
         BuyPressable = true;
         ReadPrice();

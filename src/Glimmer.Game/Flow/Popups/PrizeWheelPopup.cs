@@ -109,7 +109,7 @@ public sealed class PrizeWheelPopup : Popup
             case 6: profile.AddGems(10); break;
             case 7: profile.BuyBoost(BoostType.Colorful_bomb, 1); break;
         }
-        SoundBase.Play("rewardClip");
+        MenuEvents.Of(World).GrantReward();
     }
 
     /// <summary>The wheel's turn after t seconds of a spin: even deceleration to a stop at the end.</summary>

@@ -94,7 +94,7 @@ public sealed class SettingsPopup : Popup
         var volume = Flip(mark);
         World.Audio.Volume = volume;
         if (volume == 1)
-            SoundBase.Play(Sounds.Swish1);
+            MenuEvents.Of(World).SwitchSoundOn();
         Save(SettingsKeys.Sound, volume);
     }
 

@@ -64,7 +64,7 @@ public sealed class MapCamera : Component
     /// <summary>Plays the click and glides the camera back to the marker's height.</summary>
     public void FoundTargetButtonClick()
     {
-        SoundBase.Play("click");
+        MenuEvents.Of(World).PressButton();
         StopCoroutine("MoveToTarget");
         StartCoroutine("MoveToTarget", MoveToTarget());
     }

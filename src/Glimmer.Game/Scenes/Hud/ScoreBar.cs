@@ -73,7 +73,7 @@ public sealed class ScoreBar : BoundCounter
         if (mark.ActiveSelf)
             return;
         mark.SetActive(true);
-        SoundBase.Play(SoundNames.Star[Math.Min(stars, SoundNames.Star.Count) - 1]);
+        World.Audio.PlayOnce(SoundNames.Star[Math.Min(stars, SoundNames.Star.Count) - 1]);
     }
 
     private void OnReset()

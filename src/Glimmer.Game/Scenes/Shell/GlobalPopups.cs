@@ -20,7 +20,7 @@ public static class GlobalPopups
             world.Log.Info($"There is no popup \"{name}\" yet.");
             return false;
         }
-        SoundBase.Play("click");
+        world.Audio.PlayOnce("click");
         InitScript.MapScrolling = false;
         popup.SetActive(true);
         return true;

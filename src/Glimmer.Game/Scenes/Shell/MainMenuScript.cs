@@ -86,7 +86,7 @@ public sealed class MainMenuScript : Component
     /// <summary>From the title screen to the map.</summary>
     public void PlayButton()
     {
-        SoundBase.Play("swish2");
+        World.Audio.PlayOnce("swish2");
         var hooks = ShellHooks.Of(World);
         hooks.CountTitleToMap();
         GameObject.SetActive(false);
@@ -101,14 +101,14 @@ public sealed class MainMenuScript : Component
     /// <summary>Quits the game.</summary>
     public void QuitYes()
     {
-        SoundBase.Play("swish2");
+        World.Audio.PlayOnce("swish2");
         World.Platform.Application.Quit();
     }
 
     /// <summary>Stays in the game.</summary>
     public void QuitNo()
     {
-        SoundBase.Play("swish2");
+        World.Audio.PlayOnce("swish2");
         QuitMenu?.SetActive(false);
         ShellHooks.Of(World).QuitDialogShown(false);
         ShellHooks.Of(World).ShowBanner(World);
