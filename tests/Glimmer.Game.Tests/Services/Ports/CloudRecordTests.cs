@@ -1,6 +1,6 @@
-using Glimmer.Engine.Platform;
+using Glimmer.Game.Services.Ports;
 
-namespace Glimmer.Engine.Tests.Platform;
+namespace Glimmer.Game.Tests.Services.Ports;
 
 /// <summary>Cloud records hold only what a backend can store, and know what changed since the last save.</summary>
 public class CloudRecordTests

@@ -1,6 +1,7 @@
 using Glimmer.Engine.Platform;
+using Glimmer.Game.Services.Ports;
 
-namespace Glimmer.Engine.Tests.Platform;
+namespace Glimmer.Game.Tests.Services.Ports;
 
 /// <summary>Remote configuration values and defaults on a device without internet.</summary>
 public class RemoteConfigTests
@@ -29,7 +30,7 @@ public class RemoteConfigTests
     public void After_a_failed_fetch_reads_give_the_defaults_and_unknown_keys_the_empty_value()
     {
         var platform = PlatformServices.Offline();
-        var config = platform.RemoteConfig;
+        var config = new GameServices(platform.MainThread).RemoteConfig;
         config.SetDefaults(new Dictionary<string, object>
         {
             ["Full_Ads"] = true,

@@ -1,4 +1,4 @@
-namespace Glimmer.Engine.Platform;
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>The banner formats the game uses.</summary>
 public enum BannerSize

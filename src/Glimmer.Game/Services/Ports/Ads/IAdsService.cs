@@ -1,4 +1,6 @@
-namespace Glimmer.Engine.Platform;
+using Glimmer.Engine.Platform;
+
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>
 /// The advertising network: banners, interstitials, rewarded videos and rewarded interstitials. Every ad event is

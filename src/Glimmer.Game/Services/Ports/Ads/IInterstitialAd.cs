@@ -1,4 +1,4 @@
-namespace Glimmer.Engine.Platform;
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>A full-screen interstitial. Events are raised on the game's thread.</summary>
 public interface IInterstitialAd

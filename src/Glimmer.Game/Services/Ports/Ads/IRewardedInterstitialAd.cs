@@ -1,4 +1,4 @@
-namespace Glimmer.Engine.Platform;
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>A loaded rewarded interstitial. Events and the reward callback are raised on the game's thread.</summary>
 public interface IRewardedInterstitialAd

@@ -1,4 +1,6 @@
-namespace Glimmer.Engine.Platform;
+using Glimmer.Engine.Platform;
+
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>
 /// What every ad unit does on a device without internet: it keeps its unit id, counts the loads asked for and

@@ -1,4 +1,6 @@
-namespace Glimmer.Engine.Platform;
+using Glimmer.Engine.Platform;
+
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>A banner on a device without internet: every load fails at a later frame, nothing is ever on screen.</summary>
 public sealed class OfflineBannerAd : OfflineAdUnit, IBannerAd

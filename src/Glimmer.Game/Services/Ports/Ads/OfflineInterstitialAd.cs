@@ -1,4 +1,6 @@
-namespace Glimmer.Engine.Platform;
+using Glimmer.Engine.Platform;
+
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>An interstitial on a device without internet: every load fails at a later frame, it never shows.</summary>
 public sealed class OfflineInterstitialAd : OfflineAdUnit, IInterstitialAd

@@ -1,4 +1,4 @@
-namespace Glimmer.Engine.Platform;
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>The analytics service's predefined event and parameter names.</summary>
 public static class AnalyticsNames

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Glimmer.Engine.Platform;
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>One named, typed parameter of an analytics event: a text, a whole number or a real number.</summary>
 public readonly record struct AnalyticsParameter

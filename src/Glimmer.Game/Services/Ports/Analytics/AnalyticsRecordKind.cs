@@ -1,4 +1,4 @@
-namespace Glimmer.Engine.Platform;
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>What an analytics record holds.</summary>
 public enum AnalyticsRecordKind

@@ -1,4 +1,4 @@
-namespace Glimmer.Engine.Platform;
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>The kind of value an analytics parameter carries.</summary>
 public enum AnalyticsValueKind

@@ -1,4 +1,4 @@
-namespace Glimmer.Engine.Platform;
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>An analytics service that keeps what this run sent or queued, for the simulator's dump and tests.</summary>
 public interface IAnalyticsRecords

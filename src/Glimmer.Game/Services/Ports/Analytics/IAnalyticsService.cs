@@ -1,4 +1,4 @@
-namespace Glimmer.Engine.Platform;
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>
 /// The analytics service (user properties and events with typed parameters) together with the engine's own

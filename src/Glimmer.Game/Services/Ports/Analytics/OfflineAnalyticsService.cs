@@ -1,4 +1,6 @@
-namespace Glimmer.Engine.Platform;
+using Glimmer.Engine.Platform;
+
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>
 /// Analytics on a device without internet: everything is accepted and kept in memory, the newest

@@ -1,4 +1,4 @@
-namespace Glimmer.Engine.Platform;
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>
 /// A find over one class of cloud records, built clause by clause: every condition must hold; orders apply in the

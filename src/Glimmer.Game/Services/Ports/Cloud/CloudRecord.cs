@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Glimmer.Engine.Platform;
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>
 /// One cloud record: a class name, an object id once it has been saved, and named fields. The record remembers

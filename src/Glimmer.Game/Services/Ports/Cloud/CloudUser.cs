@@ -1,4 +1,4 @@
-namespace Glimmer.Engine.Platform;
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>The backend's own user record (fields such as "profile" and "displayname").</summary>
 public sealed class CloudUser : CloudRecord

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Glimmer.Engine.Platform;
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>
 /// The kinds of value a cloud field holds: null, text, bool, int, long, double, a pointer, or a map of text to any

@@ -1,4 +1,6 @@
-namespace Glimmer.Engine.Platform;
+using Glimmer.Engine.Platform;
+
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>
 /// The cloud backend: records with named fields and pointers, queries, asynchronous find and save, login with the

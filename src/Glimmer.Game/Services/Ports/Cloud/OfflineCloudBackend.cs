@@ -1,4 +1,6 @@
-namespace Glimmer.Engine.Platform;
+using Glimmer.Engine.Platform;
+
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>
 /// The cloud backend on a device without internet: nobody is logged in, and every login, find and save fails with

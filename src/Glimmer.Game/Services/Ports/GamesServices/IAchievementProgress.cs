@@ -1,4 +1,4 @@
-namespace Glimmer.Engine.Platform;
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>A games service that can tell the game's own achievements screen what the player has earned.</summary>
 public interface IAchievementProgress

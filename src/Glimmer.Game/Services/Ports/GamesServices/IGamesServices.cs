@@ -1,4 +1,6 @@
-namespace Glimmer.Engine.Platform;
+using Glimmer.Engine.Platform;
+
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>The games-services platform: sign-in, achievement progress, a friends' leaderboard, its achievements and leaderboard screens.</summary>
 public interface IGamesServices

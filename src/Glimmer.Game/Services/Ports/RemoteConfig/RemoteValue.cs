@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Glimmer.Engine.Platform;
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>
 /// One remote configuration value. Values travel as text, the way configuration servers send them; each reader

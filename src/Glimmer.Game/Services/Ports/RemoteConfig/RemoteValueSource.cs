@@ -1,4 +1,4 @@
-namespace Glimmer.Engine.Platform;
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>Where a remote configuration value came from.</summary>
 public enum RemoteValueSource

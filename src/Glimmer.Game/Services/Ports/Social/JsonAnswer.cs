@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Glimmer.Engine.Platform;
+namespace Glimmer.Game.Services.Ports;
 
 /// <summary>A service's JSON answer: the raw text as it came, and the parsed tree.</summary>
 public sealed class JsonAnswer
