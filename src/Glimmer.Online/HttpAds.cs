@@ -1,6 +1,7 @@
 using Glimmer.Engine.Drawing;
 using Glimmer.Engine.Platform;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Protocol;
 
 namespace Glimmer.Online;

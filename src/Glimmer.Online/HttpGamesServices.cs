@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Platform;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Protocol;
 
 namespace Glimmer.Online;

@@ -1,6 +1,6 @@
 using Glimmer.Engine.Core;
-using Glimmer.Engine.Platform;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Online;
 
@@ -29,21 +29,22 @@ public static class OnlineServices
     public static ServerConnection Connect(World world, Uri server, string profileFolder, TimeSpan? timeout = null, HttpMessageHandler? handler = null)
     {
         var platform = world.Platform;
+        var services = GameServices.Of(world);
         var folder = Path.Combine(profileFolder, FolderName);
         var connection = new ServerConnection(server, platform.MainThread, world.Log, timeout, handler);
         platform.Network = new HttpNetworkReachability(connection);
         platform.Web = new HttpWebRequests(connection, platform.MainThread);
-        platform.RemoteConfig = new HttpRemoteConfigService(connection, platform.MainThread, Path.Combine(folder, ConfigCacheName), world.Log);
-        platform.Ads = new HttpAdsService(new AdsContext(world, connection, world.Log));
-        platform.Social = new Accounts.HttpSocialService(connection, platform.MainThread,
+        services.RemoteConfig = new HttpRemoteConfigService(connection, platform.MainThread, Path.Combine(folder, ConfigCacheName), world.Log);
+        services.Ads = new HttpAdsService(new AdsContext(world, connection, world.Log));
+        services.Social = new Accounts.HttpSocialService(connection, platform.MainThread,
             new Accounts.TokenFile(Path.Combine(folder, Accounts.TokenFile.FileName)), new Accounts.SystemSignInBrowser(platform.Application), world.Log);
-        platform.Cloud = new Accounts.HttpCloudBackend(connection, platform.MainThread);
+        services.Cloud = new Accounts.HttpCloudBackend(connection, platform.MainThread);
         var player = InstallId(Path.Combine(folder, InstallIdName), world.Log);
         var analytics = new HttpAnalyticsService(connection, platform.MainThread, Path.Combine(folder, AnalyticsQueueName),
             player, world.Log, platform.WallClock);
         var games = new HttpGamesServices(connection, platform.MainThread, Path.Combine(folder, AchievementsName), player, world.Log);
-        platform.Analytics = analytics;
-        platform.GamesServices = games;
+        services.Analytics = analytics;
+        services.GamesServices = games;
         // A signed-in player's events and achievements are the account's; signed out, the install's.
         world.SetSingleton(new Game.Services.Social.PlayerIdentity(account =>
         {
@@ -62,7 +63,7 @@ public static class OnlineServices
     /// </summary>
     public static string? UseScriptedSignIn(World world, string name, string password, HttpMessageHandler? handler = null)
     {
-        if (world.Platform.Social is not Accounts.HttpSocialService social || world.GetSingleton<IServerLink>() is not ServerConnection connection)
+        if (GameServices.Of(world).Social is not Accounts.HttpSocialService social || world.GetSingleton<IServerLink>() is not ServerConnection connection)
             return "login needs the game connected to a services server";
         // A browser is sent on to the game's loopback address; this one stops at the redirect and reads it.
         var http = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false }, disposeHandler: handler == null)

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Http.Json;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Online;
 using Glimmer.Protocol;
 
@@ -32,13 +33,13 @@ public class AchievementServiceTests
         game.RunUntil(() => game.World.Settings.GetInt(SettingsKeys.GoogleLogin) == 1 && game.Connection.InFlight == 0, "the sign-in");
         game.RunUntil(() => game.Connection.InFlight == 0 && game.Connection.Unanswered == 0, "the report");
 
-        var player = ((HttpGamesServices)game.World.Platform.GamesServices).Player;
+        var player = ((HttpGamesServices)GameServices.Of(game.World).GamesServices).Player;
         Assert.Equal("Catchthefever:100", await ListAsync(http, player));
         Assert.Equal("", await ListAsync(http, "someone-else"));
         (await http.PostAsJsonAsync(Routes.Achievements, new AchievementProgress(player, "Catchthefever", 10), ProtocolJson.Default.AchievementProgress))
             .EnsureSuccessStatusCode();
         Assert.Equal("Catchthefever:100", await ListAsync(http, player));
-        Assert.True(((HttpGamesServices)game.World.Platform.GamesServices).Progress.ContainsKey("Catchthefever"));
+        Assert.True(((HttpGamesServices)GameServices.Of(game.World).GamesServices).Progress.ContainsKey("Catchthefever"));
     }
 
     [Fact]
@@ -48,7 +49,7 @@ public class AchievementServiceTests
         var http = server.NewInstance();
         using var profile = new TempFolder("glimmer-achievements-");
         using var game = GameClient.Start(profile.Path, new Uri("http://localhost/"), server.NewHandler()).UntilCopied();
-        var games = (HttpGamesServices)game.World.Platform.GamesServices;
+        var games = (HttpGamesServices)GameServices.Of(game.World).GamesServices;
 
         games.ReportAchievementProgress("Goultra", 100);
         Assert.Equal("", await ListAsync(http, games.Player));

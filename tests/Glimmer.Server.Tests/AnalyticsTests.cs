@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Http.Json;
 using System.Text.Json;
-using Glimmer.Engine.Platform;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Online;
 using Glimmer.Protocol;
 using Glimmer.Server.Data;
@@ -115,7 +115,7 @@ public class AnalyticsTests
         // A first run with no server: the events queue up in the profile and the game is closed.
         using (var offline = GameClient.Start(profile.Path, nowhere, timeout: TimeSpan.FromMilliseconds(300)).UntilCopied())
         {
-            var analytics = (HttpAnalyticsService)offline.World.Platform.Analytics;
+            var analytics = (HttpAnalyticsService)GameServices.Of(offline.World).Analytics;
             analytics.LogEvent(AnalyticsNames.LevelStart, new AnalyticsParameter(AnalyticsNames.Level, 4L));
             analytics.LogEvent(AnalyticsNames.LevelEnd, new AnalyticsParameter(AnalyticsNames.Level, 4L), new AnalyticsParameter(AnalyticsNames.Score, 250L));
             analytics.Send();
@@ -128,7 +128,7 @@ public class AnalyticsTests
 
         // The next run reaches the server: the queue empties into it, the damaged line is skipped.
         using var online = GameClient.Start(profile.Path, new Uri("http://localhost/"), server.NewHandler()).UntilCopied();
-        var client = (HttpAnalyticsService)online.World.Platform.Analytics;
+        var client = (HttpAnalyticsService)GameServices.Of(online.World).Analytics;
         online.RunUntil(() => client.Queued == 0, "the queue to empty");
         Assert.Contains(online.Log.Lines, l => l.Contains("damaged"));
         Assert.Equal(0, new FileInfo(queueFile).Length);

@@ -1,4 +1,4 @@
-using Glimmer.Engine.Platform;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Online.Accounts;
 
 namespace Glimmer.Server.Tests;

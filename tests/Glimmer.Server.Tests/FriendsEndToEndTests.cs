@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Game.Services.Social;
 using Glimmer.Game.Simulation;
 using Glimmer.Online;
@@ -79,7 +80,7 @@ public class FriendsEndToEndTests
         public string LogIn(string name)
         {
             Runner.World.MakeCurrent();
-            var social = (HttpSocialService)Runner.World.Platform.Social;
+            var social = (HttpSocialService)GameServices.Of(Runner.World).Social;
             // The browser does not follow the page's redirect back to the game: the scripted one reads it.
             browserHttp = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { BaseAddress = address };
             social.Browser = new ScriptedSignInBrowser(browserHttp, name, "hollow-pass");

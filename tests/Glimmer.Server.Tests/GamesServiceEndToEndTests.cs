@@ -2,6 +2,7 @@ using System.Text.Json;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Game.Simulation;
 using Glimmer.Online;
 using Glimmer.Server.Operator;
@@ -80,7 +81,7 @@ public sealed class GamesServiceEndToEndTests : IDisposable
 
     private static void WaitForTheQueue(SimRunner runner)
     {
-        var analytics = (HttpAnalyticsService)runner.World.Platform.Analytics;
+        var analytics = (HttpAnalyticsService)GameServices.Of(runner.World).Analytics;
         var connection = (ServerConnection)runner.World.GetSingleton<IServerLink>()!;
         Patience.Until(() => analytics.Queued == 0 && connection.InFlight == 0, "the analytics records reaching the server", () => runner.Host.Step());
     }

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Json;
 using Glimmer.Engine.Platform;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Online;
 using Glimmer.Protocol;
 
@@ -96,7 +97,7 @@ public class LeaderboardServiceTests
         await players.AddAsync("ann", firstName: "Ann");
         using var profile = new TempFolder("glimmer-leaderboard-");
         using var game = GameClient.Start(profile.Path, new Uri("http://localhost/"), server.NewHandler()).UntilCopied();
-        var games = game.World.Platform.GamesServices;
+        var games = GameServices.Of(game.World).GamesServices;
 
         var early = games.ReportScore(Board, 7);
         game.RunUntil(() => early.IsDone, "the refused report");

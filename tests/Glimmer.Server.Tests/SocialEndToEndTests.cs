@@ -2,6 +2,7 @@ using System.Text.Json;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Game.Simulation;
 using Glimmer.Online;
 
@@ -30,7 +31,7 @@ public class SocialEndToEndTests
         first.Run("login ann hollow-pass\n");
         var uploaded = first.Dump()["cloud"];
         // Signed in, the game's analytics and achievements count for the account.
-        Assert.Equal(annId, ((HttpAnalyticsService)first.Runner.World.Platform.Analytics).Player);
+        Assert.Equal(annId, ((HttpAnalyticsService)GameServices.Of(first.Runner.World).Analytics).Player);
         Assert.Equal(3, uploaded.GetProperty("FBUserScore").GetArrayLength());
 
         // A fresh profile gets all of it back at the login.

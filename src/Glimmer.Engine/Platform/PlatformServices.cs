@@ -1,21 +1,15 @@
 namespace Glimmer.Engine.Platform;
 
 /// <summary>
-/// The platform services a world talks to, one port each: ads, remote configuration, analytics, social network,
-/// cloud backend, games services, local notifications, native dialogs, web requests, reachability, app control and
-/// the app's data folder.
+/// The platform services any game's world talks to, one port each: local notifications, native dialogs, web
+/// requests, reachability, app control, the app's data folder and the wall clock. A game keeps the ports only it
+/// needs beside these, answering through the same queue.
 /// Each port can be swapped for a real implementation. Asynchronous answers and events of every port are handed
 /// to the game's thread through <see cref="MainThread"/>, which the world runs once per frame with <see cref="Pump"/>;
 /// so no callback ever runs on another thread, nor inside the call that caused it.
 /// </summary>
 public sealed class PlatformServices
 {
-    private IAdsService ads;
-    private IRemoteConfigService remoteConfig;
-    private IAnalyticsService analytics;
-    private ISocialService social;
-    private ICloudBackend cloud;
-    private IGamesServices gamesServices;
     private ILocalNotifications notifications;
     private INativeDialogs dialogs;
     private IWebRequests web;
@@ -27,12 +21,6 @@ public sealed class PlatformServices
     private PlatformServices(MainThreadQueue queue)
     {
         MainThread = queue;
-        ads = new OfflineAdsService(queue);
-        remoteConfig = new OfflineRemoteConfigService(queue);
-        analytics = new OfflineAnalyticsService();
-        social = new OfflineSocialService(queue);
-        cloud = new OfflineCloudBackend(queue);
-        gamesServices = new OfflineGamesServices(queue);
         notifications = new OfflineLocalNotifications();
         dialogs = new OfflineNativeDialogs(queue);
         web = new OfflineWebRequests(queue);
@@ -47,24 +35,6 @@ public sealed class PlatformServices
 
     /// <summary>The queue that brings answers to the game's thread; real ports post their callbacks here.</summary>
     public MainThreadQueue MainThread { get; }
-
-    /// <summary>Banners, interstitials, rewarded videos and rewarded interstitials.</summary>
-    public IAdsService Ads { get => ads; set => ads = Required(value); }
-
-    /// <summary>Remote configuration.</summary>
-    public IRemoteConfigService RemoteConfig { get => remoteConfig; set => remoteConfig = Required(value); }
-
-    /// <summary>Analytics events, user properties and engine custom events.</summary>
-    public IAnalyticsService Analytics { get => analytics; set => analytics = Required(value); }
-
-    /// <summary>The social network.</summary>
-    public ISocialService Social { get => social; set => social = Required(value); }
-
-    /// <summary>The cloud backend.</summary>
-    public ICloudBackend Cloud { get => cloud; set => cloud = Required(value); }
-
-    /// <summary>Games services: sign-in and achievements.</summary>
-    public IGamesServices GamesServices { get => gamesServices; set => gamesServices = Required(value); }
 
     /// <summary>Local notifications.</summary>
     public ILocalNotifications Notifications { get => notifications; set => notifications = Required(value); }
@@ -98,6 +68,7 @@ public sealed class PlatformServices
     /// </summary>
     public int Pump(Action<Exception>? onError = null) => MainThread.RunPending(onError);
 
-    private static T Required<T>(T value) where T : class =>
+    /// <summary>The port given, refused when null: a port is replaced, never removed.</summary>
+    public static T Required<T>(T value) where T : class =>
         value ?? throw new ArgumentNullException(nameof(value), $"A platform port ({typeof(T).Name}) cannot be removed; set an offline one instead.");
 }

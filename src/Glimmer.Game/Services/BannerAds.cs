@@ -1,5 +1,5 @@
 using Glimmer.Engine.Core;
-using Glimmer.Engine.Platform;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services;
 
@@ -50,7 +50,7 @@ public sealed class BannerAds : Component
         bannerView?.Destroy();
         bannerView = null;
         IsBanner = false;
-        var ads = World.Platform.Ads;
+        var ads = GameServices.Of(World).Ads;
         ads.PauseAppWhileAdShown = true;
         ads.Initialize(adapters =>
         {
@@ -73,7 +73,7 @@ public sealed class BannerAds : Component
         var config = RemoteConfigData.Of(World);
         if ((!config.IsAdsFullEnabled && !config.IsAdsBannersEnabled) || bannerView != null || IsBanner)
             return;
-        bannerView = World.Platform.Ads.CreateBanner(UnitId, BannerSize.Standard, BannerPosition.Bottom);
+        bannerView = GameServices.Of(World).Ads.CreateBanner(UnitId, BannerSize.Standard, BannerPosition.Bottom);
         bannerView.Loaded += () =>
         {
             IsBanner = true;

@@ -1,5 +1,6 @@
 using Glimmer.Engine.Core;
 using Glimmer.Game.Board;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services;
 
@@ -52,6 +53,6 @@ public sealed class EventsListener : Component
     {
         var level = Level;
         AnalyticsU.ChangeScreen(World, screen);
-        World.Platform.Analytics.SendCustomEvent(engineEvent, new Dictionary<string, object> { [engineEvent] = level });
+        GameServices.Of(World).Analytics.SendCustomEvent(engineEvent, new Dictionary<string, object> { [engineEvent] = level });
     }
 }

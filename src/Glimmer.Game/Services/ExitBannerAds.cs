@@ -1,8 +1,8 @@
 using System.Collections;
 using Glimmer.Engine.Core;
-using Glimmer.Engine.Platform;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services;
 
@@ -35,7 +35,7 @@ public sealed class ExitBannerAds : Component
         if (!RemoteConfigData.Of(World).IsAdsFullEnabled)
             return;
         bannerView2?.Destroy();
-        bannerView2 = World.Platform.Ads.CreateBanner(UnitId, BannerSize.MediumRectangle, BannerPosition.Bottom);
+        bannerView2 = GameServices.Of(World).Ads.CreateBanner(UnitId, BannerSize.MediumRectangle, BannerPosition.Bottom);
         bannerView2.Load(Keyword);
         bannerView2.Hide();
     }

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Glimmer.Engine.Platform;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services;
 
@@ -23,7 +23,7 @@ public sealed partial class GameAnalytics
     /// <summary>What a lost level's end event carries as its success.</summary>
     public const string LevelFailed = "Level Failed";
 
-    private IAnalyticsService Analytics => World.Platform.Analytics;
+    private IAnalyticsService Analytics => GameServices.Of(World).Analytics;
 
     /// <summary>Turns collection on and reports the level reached; sent whether or not the check has succeeded.</summary>
     public void InitializeAnalytics()

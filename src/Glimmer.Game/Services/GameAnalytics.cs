@@ -1,5 +1,6 @@
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Platform;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services;
 
@@ -69,7 +70,7 @@ public sealed partial class GameAnalytics : Component
     /// <summary>Registers the defaults and starts a fetch with no cache, so the service always asks its server.</summary>
     public PlatformOperation InitializeRemoteConfig()
     {
-        var service = World.Platform.RemoteConfig;
+        var service = GameServices.Of(World).RemoteConfig;
         service.SetDefaults(RemoteConfigData.Of(World).RegisteredDefaults());
         return service.Fetch(TimeSpan.Zero);
     }
@@ -77,7 +78,7 @@ public sealed partial class GameAnalytics : Component
     /// <summary>Activates the fetched values and copies every key into the game's holder.</summary>
     public void StartGame()
     {
-        var service = World.Platform.RemoteConfig;
+        var service = GameServices.Of(World).RemoteConfig;
         service.Activate();
         RemoteConfigData.Of(World).CopyFrom(service);
         IsConfigCopied = true;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Glimmer.Engine.Core;
-using Glimmer.Engine.Platform;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services;
 
@@ -42,7 +42,7 @@ public sealed class InterstitialAds
             return;
         if (ad is { IsLoaded: true })
             return;
-        ad = world.Platform.Ads.CreateInterstitial(UnitId);
+        ad = GameServices.Of(world).Ads.CreateInterstitial(UnitId);
         ad.Loaded += () => world.Log.Info("HandleInterstitialLoaded event received");
         ad.FailedToLoad += message => world.Log.Info("HandleInterstitialFailedToLoad event received with message: " + message);
         ad.Opening += () =>

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Glimmer.Engine.Core;
-using Glimmer.Engine.Platform;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using Glimmer.Engine.Core;
-using Glimmer.Engine.Platform;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Model;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services;
 
@@ -64,7 +64,7 @@ public sealed class RewardedAds : Component
         if (RewardLoading || !RemoteConfigData.Of(World).IsAdsFullEnabled || IsVideoAdAvailable)
             return false;
         // A new one when the unit changes or the game connected to another ads network meanwhile.
-        var network = World.Platform.Ads;
+        var network = GameServices.Of(World).Ads;
         if (rewardedAd == null || rewardedUnit != UnitId || rewardedNetwork != network)
         {
             rewardedAd = network.CreateRewarded(UnitId);

@@ -1,8 +1,8 @@
 using System.Collections;
 using Glimmer.Engine.Core;
-using Glimmer.Engine.Platform;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Flow.Popups;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services;
 
@@ -34,7 +34,7 @@ public sealed class RewardedInterstitialAds : Component
         var config = RemoteConfigData.Of(World);
         if (!World.Platform.Network.IsInternetReachable || !config.IsAdsFullEnabled || !config.IsRewardInitAdEnabled)
             return;
-        World.Platform.Ads.LoadRewardedInterstitial(UnitId, RewardedAds.Keyword).OnCompleted(op =>
+        GameServices.Of(World).Ads.LoadRewardedInterstitial(UnitId, RewardedAds.Keyword).OnCompleted(op =>
         {
             if (!op.TryGetResult(out var loaded))
                 return;

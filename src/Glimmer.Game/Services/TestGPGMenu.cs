@@ -3,6 +3,7 @@ using Glimmer.Engine.Platform;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Progress.Map;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Game.Services.Social;
 
 namespace Glimmer.Game.Services;
@@ -57,7 +58,7 @@ public sealed class TestGPGMenu : Component
     /// <summary>The games services of the world being run on this thread, if there are any.</summary>
     public static TestGPGMenu? Instance => World.CurrentOrNull?.GetSingleton<TestGPGMenu>();
 
-    private IGamesServices Games => World.Platform.GamesServices;
+    private IGamesServices Games => GameServices.Of(World).GamesServices;
 
     private SocialController? Login => World.GetSingleton<SocialController>();
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using Glimmer.Engine.Core;
-using Glimmer.Engine.Platform;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Game.Services.Social;
 
 namespace Glimmer.Game.Simulation;
@@ -32,8 +32,8 @@ public static class CloudDump
     {
         var records = Classes.ToDictionary(c => c, _ => new List<CloudRecord>());
         world.SetSingleton(new Snapshot(records));
-        var cloud = world.Platform.Cloud;
-        if (cloud.CurrentUser == null || !world.Platform.Social.IsLoggedIn)
+        var cloud = GameServices.Of(world).Cloud;
+        if (cloud.CurrentUser == null || !GameServices.Of(world).Social.IsLoggedIn)
             return () => true;
         var open = Classes.Count;
         foreach (var className in Classes)
@@ -62,7 +62,7 @@ public static class CloudDump
     public static void Write(Utf8JsonWriter json, World world)
     {
         json.WriteStartObject("cloud");
-        var user = world.Platform.Social.IsLoggedIn ? world.Platform.Cloud.CurrentUser : null;
+        var user = GameServices.Of(world).Social.IsLoggedIn ? GameServices.Of(world).Cloud.CurrentUser : null;
         if (user != null && world.GetSingleton<Snapshot>() is { } snapshot)
         {
             json.WriteStartArray(CloudUser.UserClass);

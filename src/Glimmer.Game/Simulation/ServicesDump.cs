@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Glimmer.Engine.Core;
-using Glimmer.Engine.Platform;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Simulation;
 
@@ -12,7 +12,7 @@ public static class ServicesDump
     public static void Write(Utf8JsonWriter json, World world)
     {
         json.WriteStartArray("events");
-        var records = (world.Platform.Analytics as IAnalyticsRecords)?.Records ?? [];
+        var records = (GameServices.Of(world).Analytics as IAnalyticsRecords)?.Records ?? [];
         foreach (var record in records.Where(r => r.Kind != AnalyticsRecordKind.UserProperty))
         {
             json.WriteStartObject();

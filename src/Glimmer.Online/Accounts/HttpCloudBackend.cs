@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Glimmer.Engine.Platform;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Protocol;
 
 namespace Glimmer.Online.Accounts;

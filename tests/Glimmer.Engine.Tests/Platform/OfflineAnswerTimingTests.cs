@@ -1,5 +1,3 @@
-using System.Collections;
-using Glimmer.Engine.Core;
 using Glimmer.Engine.Platform;
 
 namespace Glimmer.Engine.Tests.Platform;
@@ -7,28 +5,12 @@ namespace Glimmer.Engine.Tests.Platform;
 /// <summary>Offline answers behave like a real network's: they come at a later frame, never inside the request.</summary>
 public class OfflineAnswerTimingTests
 {
-    private static readonly Uri Site = new("https://example.invalid/");
-
     public static TheoryData<string> Requests() => new(RequestTable.Keys);
 
     private static readonly Dictionary<string, Func<PlatformServices, PlatformOperation>> RequestTable = new()
     {
-        ["remote config fetch"] = p => p.RemoteConfig.Fetch(TimeSpan.Zero),
-        ["social login"] = p => p.Social.LogIn(new[] { "public_profile", "user_friends" }),
-        ["graph request"] = p => p.Social.Graph("/me?fields=first_name,id"),
-        ["graph picture"] = p => p.Social.GraphPicture("/42/picture?type=large"),
-        ["app request"] = p => p.Social.SendAppRequest("Lets play this great game!", new[] { "1", "2" }, "", "Glimmer Hollow"),
-        ["share link"] = p => p.Social.ShareLink(Site, "Level Completed", "Completed Level 3", Site),
-        ["cloud login"] = p => p.Cloud.LogInWithSocial("42", "token", DateTimeOffset.UnixEpoch),
-        ["cloud find"] = p => p.Cloud.Find(new CloudQuery("playerdata").WhereEqualTo("fbid", "42")),
-        ["cloud save"] = p => p.Cloud.Save(new CloudRecord("playerdata")),
-        ["games sign-in"] = p => p.GamesServices.SignIn(silent: true),
-        ["achievement report"] = p => p.GamesServices.ReportAchievementProgress("ach", 100),
-        ["leaderboard score"] = p => p.GamesServices.ReportScore("stars", 12),
-        ["friends' leaderboard"] = p => p.GamesServices.LoadFriendsScores("stars"),
         ["web text"] = p => p.Web.GetText("https://example.invalid/list"),
         ["web bytes"] = p => p.Web.GetBytes("https://example.invalid/pic.png"),
-        ["rewarded interstitial"] = p => p.Ads.LoadRewardedInterstitial("unit", "Glimmer Hollow"),
     };
 
     [Theory]
@@ -53,44 +35,11 @@ public class OfflineAnswerTimingTests
     }
 
     [Fact]
-    public void Ad_events_arrive_at_the_next_pump_and_no_ad_ever_loads()
-    {
-        var platform = PlatformServices.Offline();
-        var events = new List<string>();
-        var banner = platform.Ads.CreateBanner("b", BannerSize.Standard, BannerPosition.Bottom);
-        var interstitial = platform.Ads.CreateInterstitial("i");
-        var rewarded = platform.Ads.CreateRewarded("r");
-        banner.Loaded += () => events.Add("banner loaded");
-        banner.FailedToLoad += m => events.Add("banner failed: " + m);
-        interstitial.Loaded += () => events.Add("interstitial loaded");
-        interstitial.FailedToLoad += m => events.Add("interstitial failed: " + m);
-        rewarded.Rewarded += _ => events.Add("rewarded");
-        rewarded.FailedToLoad += m => events.Add("video failed: " + m);
-        rewarded.FailedToShow += m => events.Add("video not shown: " + m);
-
-        banner.Load("FBB");
-        interstitial.Load("Fruit game");
-        rewarded.Load("Glimmer Hollow");
-        interstitial.Show();
-        rewarded.Show();
-
-        Assert.Empty(events);
-        platform.Pump();
-        Assert.Equal(new[]
-        {
-            "banner failed: no internet", "interstitial failed: no internet", "video failed: no internet",
-            "video not shown: no internet",
-        }, events);
-        Assert.False(interstitial.IsLoaded);
-        Assert.False(rewarded.IsLoaded);
-    }
-
-    [Fact]
     public void What_a_callback_asks_for_is_answered_at_the_following_pump()
     {
         var platform = PlatformServices.Offline();
         PlatformOperation? retry = null;
-        platform.RemoteConfig.Fetch(TimeSpan.Zero).OnCompleted(() => retry = platform.RemoteConfig.Fetch(TimeSpan.Zero));
+        platform.Web.GetText("https://example.invalid/").OnCompleted(() => retry = platform.Web.GetText("https://example.invalid/"));
 
         platform.Pump();
         Assert.NotNull(retry);
@@ -112,40 +61,5 @@ public class OfflineAnswerTimingTests
         Assert.False(called);
         platform.Pump();
         Assert.True(called);
-    }
-
-    [Fact]
-    public void A_routine_polling_a_request_sees_it_done_one_frame_later()
-    {
-        var world = new World { StrictErrors = true };
-        var poller = world.CreateObject("services").AddComponent<FetchPoller>();
-
-        world.Step(1f / 60f);
-        Assert.Equal(1, poller.AskedOnFrame);
-        Assert.Null(poller.DoneOnFrame);
-        world.Step(1f / 60f);
-        Assert.Equal(2, poller.DoneOnFrame);
-        Assert.Equal(PlatformErrors.NoInternet, poller.Error);
-    }
-
-    private sealed class FetchPoller : Component
-    {
-        public long AskedOnFrame { get; private set; }
-
-        public long? DoneOnFrame { get; private set; }
-
-        public string? Error { get; private set; }
-
-        protected internal override void Start() => StartCoroutine(Poll());
-
-        private IEnumerator Poll()
-        {
-            AskedOnFrame = World.Clock.FrameCount;
-            var op = World.Platform.RemoteConfig.Fetch(TimeSpan.Zero);
-            while (!op.IsDone)
-                yield return null;
-            DoneOnFrame = World.Clock.FrameCount;
-            Error = op.Error;
-        }
     }
 }

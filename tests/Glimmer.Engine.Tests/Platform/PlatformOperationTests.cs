@@ -74,17 +74,17 @@ public class PlatformOperationTests
         var platform = PlatformServices.Offline();
         var errors = new List<Exception>();
         var secondCallback = false;
-        var fetch = platform.RemoteConfig.Fetch(TimeSpan.Zero)
+        var text = platform.Web.GetText("https://example.invalid/list")
             .OnCompleted(() => throw new InvalidOperationException("broken handler"))
             .OnCompleted(() => secondCallback = true);
-        var find = platform.Cloud.Find(new CloudQuery("playerdata"));
+        var bytes = platform.Web.GetBytes("https://example.invalid/pic.png");
 
         platform.Pump(errors.Add);
 
         Assert.Equal("broken handler", Assert.Single(errors).Message);
         Assert.True(secondCallback);
-        Assert.True(fetch.IsDone);
-        Assert.True(find.IsDone);
+        Assert.True(text.IsDone);
+        Assert.True(bytes.IsDone);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class PlatformOperationTests
     {
         var platform = PlatformServices.Offline();
 
-        Assert.Throws<ArgumentNullException>(() => platform.Ads = null!);
-        Assert.IsType<OfflineAdsService>(platform.Ads);
+        Assert.Throws<ArgumentNullException>(() => platform.Dialogs = null!);
+        Assert.IsType<OfflineNativeDialogs>(platform.Dialogs);
     }
 }

@@ -3,7 +3,6 @@ using System.Text;
 using Glimmer.Engine.Animation;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Hosting;
-using Glimmer.Engine.Platform;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Board;
 using Glimmer.Game.Flow;
@@ -11,6 +10,7 @@ using Glimmer.Game.Match;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Scenes;
 using Glimmer.Game.Scenes.Hud;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Game.Simulation;
 
 namespace Glimmer.Game.Tests;
@@ -69,7 +69,7 @@ internal sealed class TestGame : IDisposable
 
     public BoostShopPanel Shop => World.GetSingleton<BoostShopPanel>()!;
 
-    public OfflineAnalyticsService Analytics => (OfflineAnalyticsService)World.Platform.Analytics;
+    public OfflineAnalyticsService Analytics => (OfflineAnalyticsService)GameServices.Of(World).Analytics;
 
     /// <summary>What the sim printed (dumps).</summary>
     public string Output => output.ToString();

@@ -1,10 +1,10 @@
 using Glimmer.Engine.Drawing;
 using Glimmer.Engine.InputSystem;
-using Glimmer.Engine.Platform;
 using Glimmer.Game.Board;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Model;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Game.Tests.Goals;
 
 namespace Glimmer.Game.Tests.Menus;

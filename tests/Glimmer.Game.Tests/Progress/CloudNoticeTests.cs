@@ -1,6 +1,6 @@
-using Glimmer.Engine.Platform;
 using Glimmer.Game.Board;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Tests.Progress;
 

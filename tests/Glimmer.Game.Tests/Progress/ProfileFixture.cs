@@ -3,6 +3,7 @@ using Glimmer.Engine.Hosting;
 using Glimmer.Engine.Platform;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Game.Services.Social;
 using Glimmer.Game.Tests.Services.Social;
 
@@ -30,11 +31,9 @@ public sealed class ProfileFixture
         Store = store ?? new MemorySettingsStore();
         var platform = PlatformServices.Offline();
         Cloud = new RecordingCloud(platform.MainThread, loggedIn);
-        platform.Cloud = Cloud;
         Social = new FakeSocialNetwork(platform.MainThread) { AnswerInitialize = false };
         if (loggedIn)
             Social.Remember("player-1");
-        platform.Social = Social;
         if (cloudRecord)
         {
             PlayerRecord = new CloudRecord(SocialController.PlayerDataClass);
@@ -43,6 +42,9 @@ public sealed class ProfileFixture
             Cloud.Records.Add(PlayerRecord);
         }
         World = new World(settings: Store, platform: platform, log: Log) { StrictErrors = true };
+        var services = GameServices.Of(World);
+        services.Cloud = Cloud;
+        services.Social = Social;
         Host = new HeadlessHost(World);
         Clock = new SettableWallClock(new DateTimeOffset(ClockTime, TimeSpan.Zero));
         platform.WallClock = Clock;

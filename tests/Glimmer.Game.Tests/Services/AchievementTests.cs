@@ -3,6 +3,7 @@ using Glimmer.Engine.Hosting;
 using Glimmer.Engine.Platform;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Tests.Services;
 
@@ -14,7 +15,7 @@ public class AchievementTests
         var world = new World(log: new MemoryLog());
         var host = new HeadlessHost(world);
         var games = new FakeGamesServices(world.Platform.MainThread);
-        world.Platform.GamesServices = games;
+        GameServices.Of(world).GamesServices = games;
         world.Platform.Network = new OfflineNetworkReachability { IsInternetReachable = online };
         world.Settings.SetInt(SettingsKeys.CurrentUnlockedLevel, unlocked);
         world.Settings.SetInt(SettingsKeys.GoogleLogin, googleLogin);
@@ -125,7 +126,7 @@ public class AchievementTests
         var game = new Social.SocialGame(before: g =>
         {
             games = new FakeGamesServices(g.World.Platform.MainThread);
-            g.World.Platform.GamesServices = games;
+            GameServices.Of(g.World).GamesServices = games;
             g.Store.SetInt(SettingsKeys.GoogleLogin, 1);
         });
         Assert.True(games!.IsSignedIn);

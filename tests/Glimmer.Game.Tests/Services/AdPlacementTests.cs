@@ -1,6 +1,7 @@
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Platform;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Tests.Services;
 
@@ -75,7 +76,7 @@ public class AdPlacementTests
         placements.ShowAdAtWin();
 
         Assert.Equal(0, placements.WinCount);
-        var ad = Assert.Single(((OfflineAdsService)world.Platform.Ads).Created.OfType<OfflineInterstitialAd>());
+        var ad = Assert.Single(((OfflineAdsService)GameServices.Of(world).Ads).Created.OfType<OfflineInterstitialAd>());
         Assert.Equal(1, ad.LoadCount);
         Assert.Equal(0, ad.ShowCount);
     }

@@ -1,8 +1,8 @@
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Hosting;
-using Glimmer.Engine.Platform;
 using Glimmer.Game.Board;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Game.Tests.Goals;
 
 namespace Glimmer.Game.Tests.Services;
@@ -107,7 +107,7 @@ public class AnalyticsEventTests
         var host = new HeadlessHost(world);
         var bootstrap = world.CreateObject("GameAnalytics").AddComponent<GameAnalytics>();
         bootstrap.DependencyStatus = status;
-        var analytics = (OfflineAnalyticsService)world.Platform.Analytics;
+        var analytics = (OfflineAnalyticsService)GameServices.Of(world).Analytics;
         analytics.CollectionEnabled = false;
         // Sent before the check has answered: lost whatever the check will say.
         bootstrap.LevelStart(1);

@@ -4,6 +4,7 @@ using Glimmer.Engine.Platform;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Scenes.Shell;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Game.Tests.Map;
 
 namespace Glimmer.Game.Tests.Services;
@@ -76,7 +77,7 @@ public class DrawnDialogTests
     {
         var (game, dialog) = OnMap();
         var games = new FakeGamesServices(game.World.Platform.MainThread);
-        game.World.Platform.GamesServices = games;
+        GameServices.Of(game.World).GamesServices = games;
         game.World.Platform.Network = new OfflineNetworkReachability { IsInternetReachable = true };
         PopupController.Instance!.Show(PopupNames.Settings);
         var settings = PopupController.Instance.Get<SettingsPopup>()!;

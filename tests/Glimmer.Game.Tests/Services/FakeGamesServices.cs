@@ -1,5 +1,6 @@
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Platform;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Tests.Services;
 

@@ -4,6 +4,7 @@ using Glimmer.Engine.Platform;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Game.Tests.Map;
 
 namespace Glimmer.Game.Tests.Services;
@@ -16,7 +17,7 @@ public class GamesScreensTests
     {
         var game = new MapGame(stars: stars);
         var games = new FakeGamesServices(game.World.Platform.MainThread);
-        game.World.Platform.GamesServices = games;
+        GameServices.Of(game.World).GamesServices = games;
         game.World.Platform.Network = new OfflineNetworkReachability { IsInternetReachable = online };
         game.ToMap();
         // The map writes the level reached from the stars; the tests say it outright.

@@ -1,7 +1,7 @@
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Hosting;
-using Glimmer.Engine.Platform;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Tests.Services;
 
@@ -35,7 +35,7 @@ public class RemoteConfigStartupTests
         Assert.True(data.IsAdsFullEnabled && data.IsAdsEnabled && data.IsAdsBannersEnabled);
         Assert.Equal(RemoteConfigData.InitialDailyRewardData, data.DailyRewardData);
         Assert.True(bootstrap.IsChecked);
-        Assert.Equal(1, ((OfflineRemoteConfigService)world.Platform.RemoteConfig).FetchCount);
+        Assert.Equal(1, ((OfflineRemoteConfigService)GameServices.Of(world).RemoteConfig).FetchCount);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Glimmer.Engine.Core;
 using Glimmer.Engine.Hosting;
 using Glimmer.Engine.Platform;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Tests.Services;
 
@@ -24,7 +25,7 @@ public class RewardedAdsTests
 
         var dialog = Assert.Single(((OfflineNativeDialogs)world.Platform.Dialogs).Shown);
         Assert.Equal((title, text), (dialog.Title, dialog.Text));
-        Assert.Equal(loads, ((OfflineAdsService)world.Platform.Ads).Created.OfType<OfflineRewardedAd>().Sum(ad => ad.LoadCount));
+        Assert.Equal(loads, ((OfflineAdsService)GameServices.Of(world).Ads).Created.OfType<OfflineRewardedAd>().Sum(ad => ad.LoadCount));
     }
 
     // Offline every load fails: it is tried again every second on the same video, and the failure is logged once.
@@ -38,7 +39,7 @@ public class RewardedAdsTests
 
         host.Step(330); // five and a half seconds
 
-        var video = Assert.Single(((OfflineAdsService)world.Platform.Ads).Created.OfType<OfflineRewardedAd>());
+        var video = Assert.Single(((OfflineAdsService)GameServices.Of(world).Ads).Created.OfType<OfflineRewardedAd>());
         Assert.Equal(6, video.LoadCount);
         Assert.Single(log.Lines, l => l.Contains("HandleRewardedAdFailedToLoad event received with message: no internet"));
     }

@@ -3,6 +3,7 @@ using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Flow.Popups;
 
@@ -81,7 +82,7 @@ public sealed class SettingsPopup : Popup
         SoundOffMark?.SetActive(World.Settings.GetInt(SettingsKeys.Sound) == 0);
         MusicOffMark?.SetActive(World.Settings.GetInt(SettingsKeys.Music) == 0);
         if (IdLabel != null)
-            IdLabel.Text = World.Platform.Social.IsLoggedIn && World.Platform.Cloud.CurrentUser is { IsAuthenticated: true, ObjectId: { } id } ? "ID : " + id : "";
+            IdLabel.Text = GameServices.Of(World).Social.IsLoggedIn && GameServices.Of(World).Cloud.CurrentUser is { IsAuthenticated: true, ObjectId: { } id } ? "ID : " + id : "";
         Services.Social.UISettingsMap.Instance?.FacebookInteractions();
         if (VersionLabel != null)
             VersionLabel.Text = "Version : " + AppVersion;

@@ -7,6 +7,7 @@ using Glimmer.Game.Flow;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Scenes.Art;
 using Glimmer.Game.Scenes.Hud;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Scenes.Popups;
 
@@ -49,7 +50,7 @@ public static class ResultPopups
             var board = LevelManager.Instance;
             var hasNext = board != null && LevelFiles.Exists(world, board.CurrentLevel + 1);
             next.GameObject.SetActive(hasNext);
-            share.GameObject.SetActive(world.Platform.Social.IsLoggedIn);
+            share.GameObject.SetActive(GameServices.Of(world).Social.IsLoggedIn);
             map.Transform.LocalPosition = new Vector3(hasNext ? -145 : 0, -220, 0);
         };
         return popup;

@@ -4,6 +4,7 @@ using Glimmer.Game.Board;
 using Glimmer.Game.Flow;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Progress.Map;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Game.Services.Promotion;
 
 namespace Glimmer.Game.Scenes.Shell;
@@ -56,7 +57,7 @@ public sealed class MainMenuScript : Component
     protected override void OnEnable()
     {
         InitScript.MapScrolling = false;
-        LoginButton?.SetActive(!World.Platform.Social.IsLoggedIn && World.Platform.Network.IsInternetReachable);
+        LoginButton?.SetActive(!GameServices.Of(World).Social.IsLoggedIn && World.Platform.Network.IsInternetReachable);
     }
 
     /// <inheritdoc />

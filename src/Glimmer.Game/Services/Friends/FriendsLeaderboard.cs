@@ -2,8 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Glimmer.Engine.Core;
-using Glimmer.Engine.Platform;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services;
 
@@ -69,7 +69,7 @@ public sealed class FriendsLeaderboard : Component
     {
         BackgroundShown = false;
         var online = World.Platform.Network.IsInternetReachable;
-        if (!World.Platform.Social.IsLoggedIn && online)
+        if (!GameServices.Of(World).Social.IsLoggedIn && online)
         {
             // Logged out: the panel stays empty with its login button.
             Changed?.Invoke();
@@ -115,7 +115,7 @@ public sealed class FriendsLeaderboard : Component
             BackgroundShown = true;
             AnimationPlayed?.Invoke();
             var best = World.Settings.GetInt(SettingsKeys.Score(level));
-            BoardData(OwnName, best.ToString(CultureInfo.InvariantCulture), list?.OwnId ?? World.Platform.Social.AccessToken?.UserId ?? "");
+            BoardData(OwnName, best.ToString(CultureInfo.InvariantCulture), list?.OwnId ?? GameServices.Of(World).Social.AccessToken?.UserId ?? "");
             Finish();
             yield break;
         }
@@ -126,7 +126,7 @@ public sealed class FriendsLeaderboard : Component
         PlacedCount = 0;
         var query = new CloudQuery(ScoreClass).Include("userid").OrderByDescending("score")
             .WhereContainedIn("fbID", ids).WhereEqualTo("level", level).WithLimit(Places);
-        var find = World.Platform.Cloud.Find(query);
+        var find = GameServices.Of(World).Cloud.Find(query);
         while (!find.IsDone)
             yield return null;
         if (find.TryGetResult(out var records))
@@ -151,7 +151,7 @@ public sealed class FriendsLeaderboard : Component
     // One entry in the next slot; another player's "0" keeps the slot and its place number but is not shown.
     private void BoardData(string name, string score, string socialId)
     {
-        var own = socialId.Length > 0 && socialId == (FriendsList.Instance?.OwnId ?? World.Platform.Social.AccessToken?.UserId);
+        var own = socialId.Length > 0 && socialId == (FriendsList.Instance?.OwnId ?? GameServices.Of(World).Social.AccessToken?.UserId);
         var anchor = LeftPosition + new Vector2(Width * PlacedCount, 0f);
         entries.Add(new LeaderboardPlace(name, score, socialId, PlacedCount + 1, anchor, Hidden: !own && score == "0", own));
         PlacedCount++;

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
-using Glimmer.Engine.Platform;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services;
 
@@ -49,9 +49,9 @@ public sealed class FriendsList : Component
     public event Action? Arrived;
 
     /// <summary>The logged-in player's social id, or null.</summary>
-    public string? OwnId => World.Platform.Social.AccessToken?.UserId;
+    public string? OwnId => GameServices.Of(World).Social.AccessToken?.UserId;
 
-    private PictureLoader Pictures => pictures ??= new PictureLoader(() => World.Platform.Social, World.Log);
+    private PictureLoader Pictures => pictures ??= new PictureLoader(() => GameServices.Of(World).Social, World.Log);
 
     /// <inheritdoc />
     protected override void Awake() => World.SetSingleton(this);
@@ -102,7 +102,7 @@ public sealed class FriendsList : Component
     public void GetFriendsPicture()
     {
         pendingLists++;
-        World.Platform.Social.Graph(FriendsPath).OnCompleted(op =>
+        GameServices.Of(World).Social.Graph(FriendsPath).OnCompleted(op =>
         {
             pendingLists--;
             if (!op.TryGetResult(out var answer))

@@ -4,6 +4,7 @@ using Glimmer.Engine.Core;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services;
 
@@ -75,7 +76,7 @@ public sealed class InviteManager : Component
     /// <summary>The login to start when the player opens the panel logged out (the login flow puts its own here).</summary>
     public Action? StartLogin { get; set; }
 
-    private PictureLoader Pictures => pictures ??= new PictureLoader(() => World.Platform.Social, World.Log);
+    private PictureLoader Pictures => pictures ??= new PictureLoader(() => GameServices.Of(World).Social, World.Log);
 
     /// <inheritdoc />
     protected override void Awake() => World.SetSingleton(this);
@@ -104,13 +105,13 @@ public sealed class InviteManager : Component
         if (InProcess)
             return;
         InProcess = true;
-        var social = World.Platform.Social;
+        var social = GameServices.Of(World).Social;
         if (social.IsInitialized)
             AfterInitialized();
         else
             social.Initialize(() =>
             {
-                if (World.Platform.Social.IsInitialized)
+                if (GameServices.Of(World).Social.IsInitialized)
                     AfterInitialized();
                 else
                     InitNLoginInvite();
@@ -119,7 +120,7 @@ public sealed class InviteManager : Component
 
     private void AfterInitialized()
     {
-        var social = World.Platform.Social;
+        var social = GameServices.Of(World).Social;
         social.ActivateApp();
         if (social.IsLoggedIn)
         {
@@ -133,7 +134,7 @@ public sealed class InviteManager : Component
     private IEnumerator LoginFirst()
     {
         yield return new WaitForSeconds(1f);
-        if (World.Platform.Social.IsLoggedIn)
+        if (GameServices.Of(World).Social.IsLoggedIn)
             LoadInvitableFriends();
         else
             StartLogin?.Invoke();
@@ -147,7 +148,7 @@ public sealed class InviteManager : Component
         Loading = true;
         ScrollBarShown = false;
         Changed?.Invoke();
-        World.Platform.Social.Graph(InvitableFriendsPath).OnCompleted(op =>
+        GameServices.Of(World).Social.Graph(InvitableFriendsPath).OnCompleted(op =>
         {
             if (op.TryGetResult(out var answer) && answer.Json?["data"] is JsonArray data)
             {
@@ -214,7 +215,7 @@ public sealed class InviteManager : Component
         var batch = toSend.Take(BatchSize).ToList();
         toSend.RemoveRange(0, batch.Count);
         SentBatches.Add(batch);
-        World.Platform.Social.SendAppRequest(Message, batch, "", ProductName).OnCompleted(op =>
+        GameServices.Of(World).Social.SendAppRequest(Message, batch, "", ProductName).OnCompleted(op =>
         {
             if (op.Succeeded)
                 LastSentCount += batch.Count;

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using Glimmer.Engine.Platform;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Progress.Map;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services;
 
@@ -79,7 +79,7 @@ public sealed class MapFriends : Component
         ids.AddRange(friendIds);
         ClearAvatars();
         var query = new CloudQuery(Social.SocialController.PlayerDataClass).WhereContainedIn("fbid", ids);
-        var find = World.Platform.Cloud.Find(query);
+        var find = GameServices.Of(World).Cloud.Find(query);
         while (!find.IsDone)
             yield return null;
         if (!find.TryGetResult(out var records))

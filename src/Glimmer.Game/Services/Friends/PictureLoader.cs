@@ -1,6 +1,7 @@
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 using Glimmer.Engine.Platform;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using Glimmer.Engine.Core;
-using Glimmer.Engine.Platform;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Progress.Map;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services.Social;
 
@@ -15,7 +15,7 @@ public sealed class CloudPull(SocialController login)
 {
     private World World => login.World;
 
-    private ICloudBackend Cloud => World.Platform.Cloud;
+    private ICloudBackend Cloud => GameServices.Of(World).Cloud;
 
     private ISettingsStore Store => World.Settings;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Glimmer.Engine.Core;
-using Glimmer.Engine.Platform;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Board;
 using Glimmer.Game.Model;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services.Social;
 
@@ -28,9 +28,9 @@ public sealed class CloudPushes(World world, Func<UserUpdatedData> updater)
     /// <summary>The booster counts as they were at the cloud login, as decimal text.</summary>
     public Dictionary<BoostType, string> LoginBoosters { get; } = new();
 
-    private ISocialService Social => world.Platform.Social;
+    private ISocialService Social => GameServices.Of(world).Social;
 
-    private ICloudBackend Cloud => world.Platform.Cloud;
+    private ICloudBackend Cloud => GameServices.Of(world).Cloud;
 
     private ISettingsStore Store => world.Settings;
 

@@ -1,4 +1,5 @@
 using Glimmer.Engine.Core;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services.Social;
 
@@ -15,6 +16,6 @@ public sealed class ParseInit : Component
     protected override void Start()
     {
         if (World.GetSingleton<SocialAddresses>() is { } addresses)
-            World.Platform.Cloud.Initialize(ApplicationId, "", addresses.Server);
+            GameServices.Of(World).Cloud.Initialize(ApplicationId, "", addresses.Server);
     }
 }

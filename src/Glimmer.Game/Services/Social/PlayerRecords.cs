@@ -3,6 +3,7 @@ using Glimmer.Engine.Core;
 using Glimmer.Engine.Platform;
 using Glimmer.Game.Model;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services.Social;
 
@@ -14,7 +15,7 @@ public sealed class PlayerRecords(World world, Func<string> socialId, IReadOnlyD
 {
     private readonly Dictionary<string, (CloudRecord Record, PlatformOperation Save)> beingMade = new();
 
-    private ICloudBackend Cloud => world.Platform.Cloud;
+    private ICloudBackend Cloud => GameServices.Of(world).Cloud;
 
     /// <summary>Finds the user's records of the class and changes each; with none, <paramref name="create"/> makes one (or nothing is done).</summary>
     public void Update(CloudUser user, string className, Action<CloudRecord> change, Func<CloudUser, CloudRecord>? create)

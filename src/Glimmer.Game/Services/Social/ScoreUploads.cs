@@ -1,6 +1,6 @@
 using Glimmer.Engine.Core;
-using Glimmer.Engine.Platform;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services.Social;
 
@@ -24,7 +24,7 @@ public sealed class ScoreUploads(World world, Action<int> completedCountReached)
     /// <summary>Counted uploads finished or skipped in this run.</summary>
     public int CompletedHits { get; private set; }
 
-    private ICloudBackend Cloud => world.Platform.Cloud;
+    private ICloudBackend Cloud => GameServices.Of(world).Cloud;
 
     /// <summary>Uploads a level's result for the user; a counted upload of a level marked as skipped only counts.</summary>
     public void Upload(CloudUser user, string socialId, int level, int score, int stars, bool counted)

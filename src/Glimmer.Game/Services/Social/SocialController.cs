@@ -6,6 +6,7 @@ using Glimmer.Engine.Routines;
 using Glimmer.Engine.Settings;
 using Glimmer.Engine.Values;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services.Social;
 
@@ -130,9 +131,9 @@ public sealed class SocialController : Component
 
     private CloudPull Pull => pull ??= new CloudPull(this);
 
-    private ISocialService Social => World.Platform.Social;
+    private ISocialService Social => GameServices.Of(World).Social;
 
-    private ICloudBackend Cloud => World.Platform.Cloud;
+    private ICloudBackend Cloud => GameServices.Of(World).Cloud;
 
     private ISettingsStore Store => World.Settings;
 

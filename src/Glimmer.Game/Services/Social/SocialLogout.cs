@@ -1,6 +1,7 @@
 using System.Collections;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services.Social;
 
@@ -34,8 +35,8 @@ public sealed class SocialLogout(SocialController login)
         var world = login.World;
         login.Friends.Clear();
         world.GetSingleton<ISocialFriends>()?.ClearFriends();
-        world.Platform.Social.LogOut();
-        world.Platform.Cloud.LogOut();
+        GameServices.Of(world).Social.LogOut();
+        GameServices.Of(world).Cloud.LogOut();
         login.AnnounceSignOut();
     }
 

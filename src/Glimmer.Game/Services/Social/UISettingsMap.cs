@@ -2,6 +2,7 @@ using System.Collections;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Platform;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services.Social;
 
@@ -77,7 +78,7 @@ public sealed class UISettingsMap : Component
             World.Platform.Dialogs.ShowMessage("Network", "No Internet Access");
             return;
         }
-        if (World.Platform.Social.IsLoggedIn)
+        if (GameServices.Of(World).Social.IsLoggedIn)
             FBLogOut();
         else
             SocialController.Instance?.LoginToFacebook();

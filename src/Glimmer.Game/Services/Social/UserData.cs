@@ -1,4 +1,4 @@
-using Glimmer.Engine.Platform;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Services.Social;
 

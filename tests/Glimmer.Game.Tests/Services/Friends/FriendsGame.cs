@@ -1,6 +1,7 @@
 using Glimmer.Engine.Drawing;
 using Glimmer.Engine.Platform;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Game.Tests.Map;
 
 namespace Glimmer.Game.Tests.Services.Friends;
@@ -19,8 +20,9 @@ internal sealed class FriendsGame
         Social = new FakeSocialNetwork(platform.MainThread);
         Cloud = new FakeCloud(platform.MainThread);
         Network = new OfflineNetworkReachability { IsInternetReachable = true };
-        platform.Social = Social;
-        platform.Cloud = Cloud;
+        var services = GameServices.Of(Game.World);
+        services.Social = Social;
+        services.Cloud = Cloud;
         platform.Network = Network;
         Social.Pictures["/me-1/picture?type=large"] = Png(Color.White);
     }

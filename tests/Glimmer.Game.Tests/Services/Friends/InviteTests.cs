@@ -1,6 +1,6 @@
-using Glimmer.Engine.Platform;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Tests.Services.Friends;
 
@@ -20,7 +20,7 @@ public class InviteTests
         Assert.NotNull(game.Invites.Rows[0].Picture);
         Assert.True(game.Invites.ButtonsShown && game.Invites.ScrollBarShown && !game.Invites.Loading);
         Assert.Equal(1, game.Social.Activations);
-        var screens = ((IAnalyticsRecords)game.Game.World.Platform.Analytics).Records.Where(r => r.Name == "Open_Screen").ToList();
+        var screens = ((IAnalyticsRecords)GameServices.Of(game.Game.World).Analytics).Records.Where(r => r.Name == "Open_Screen").ToList();
         Assert.Contains(screens, r => r.Parameters.Any(p => Equals(p.Value, AnalyticsU.FriendsInvite)));
     }
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Glimmer.Engine.Platform;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Scenes;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Tests.Services.Friends;
 

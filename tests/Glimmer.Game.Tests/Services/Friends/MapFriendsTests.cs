@@ -1,7 +1,7 @@
 using System.Numerics;
-using Glimmer.Engine.Platform;
 using Glimmer.Game.Progress.Map;
 using Glimmer.Game.Services;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Tests.Services.Friends;
 

@@ -1,4 +1,4 @@
-using Glimmer.Engine.Platform;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Game.Services.Social;
 
 namespace Glimmer.Game.Tests.Services.Social;

@@ -1,4 +1,5 @@
 using Glimmer.Engine.Platform;
+using Glimmer.Game.Services.Ports;
 
 namespace Glimmer.Game.Tests.Services.Social;
 

@@ -4,6 +4,7 @@ using Glimmer.Engine.Platform;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Scenes;
+using Glimmer.Game.Services.Ports;
 using Glimmer.Game.Services.Social;
 using Glimmer.Game.Tests.Map;
 using Glimmer.Game.Tests.Progress;
@@ -26,12 +27,13 @@ internal sealed class SocialGame
         Cloud = new RecordingCloud(platform.MainThread, loggedIn: false);
         Dialogs = new OfflineNativeDialogs(platform.MainThread);
         Network = new OfflineNetworkReachability { IsInternetReachable = true };
-        platform.Social = Social;
-        platform.Cloud = Cloud;
         platform.Dialogs = Dialogs;
         platform.Network = Network;
         Social.GraphAnswers["/me?fields=first_name,id"] = "{\"id\":\"" + Account + "\",\"first_name\":\"Ada\"}";
         World = new World(1, Store, platform, Log) { StrictErrors = true };
+        var services = GameServices.Of(World);
+        services.Social = Social;
+        services.Cloud = Cloud;
         World.SetSingleton(new SocialAddresses(new Uri("http://127.0.0.1:5080")));
         if (before != null)
         {

@@ -1,4 +1,0 @@
-namespace Glimmer.Engine.Platform;
-
-/// <summary>One mediation adapter of the ads network and whether it is ready.</summary>
-public sealed record AdapterState(string Name, bool IsReady);

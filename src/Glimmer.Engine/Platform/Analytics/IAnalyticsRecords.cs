@@ -1,8 +1,0 @@
-namespace Glimmer.Engine.Platform;
-
-/// <summary>An analytics service that keeps what this run sent or queued, for the simulator's dump and tests.</summary>
-public interface IAnalyticsRecords
-{
-    /// <summary>The records of this run, oldest first (the newest ones when there were very many).</summary>
-    IReadOnlyList<AnalyticsRecord> Records { get; }
-}

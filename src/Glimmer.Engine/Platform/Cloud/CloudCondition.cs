@@ -1,4 +1,0 @@
-namespace Glimmer.Engine.Platform;
-
-/// <summary>One condition of a cloud query.</summary>
-public sealed record CloudCondition(string Field, CloudConditionKind Kind, object? Value);

@@ -1,4 +1,0 @@
-namespace Glimmer.Engine.Platform;
-
-/// <summary>A reference from one cloud record to another, by class and object id.</summary>
-public sealed record CloudPointer(string ClassName, string ObjectId);

@@ -1,4 +1,0 @@
-namespace Glimmer.Engine.Platform;
-
-/// <summary>The social network's grant for the logged-in player.</summary>
-public sealed record SocialAccessToken(string UserId, string Token, DateTimeOffset ExpiresAt);
