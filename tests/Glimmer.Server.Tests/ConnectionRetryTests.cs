@@ -76,13 +76,24 @@ public class ConnectionRetryTests
         Assert.Equal(waited, line.Waits);
     }
 
+    [Fact]
+    public void A_failed_health_probe_is_not_sent_again_the_next_probe_comes_on_its_own_schedule()
+    {
+        using var line = new Line([], probeAnswer: HttpStatusCode.ServiceUnavailable);
+
+        line.Settle();
+
+        Assert.Equal(1, line.Server.Probes);
+        Assert.Empty(line.Waits);
+    }
+
     [Theory]
     [InlineData(true, 2)]
     [InlineData(false, 1)]
     public async Task A_post_is_sent_again_only_when_it_carries_an_idempotency_key(bool keyed, int asked)
     {
         var clock = new WatchedClock();
-        var server = new FlakyServer(clock, ["503", "200"]);
+        var server = new FlakyServer(clock, ["503", "200"], HttpStatusCode.OK);
         using var http = new HttpClient(new RetryingHandler(server, AttemptTimeout, clock)) { BaseAddress = new Uri("http://stub/") };
         var post = new HttpRequestMessage(HttpMethod.Post, Path) { Content = new StringContent("{}") };
         if (keyed)
@@ -100,15 +111,15 @@ public class ConnectionRetryTests
     {
         private readonly MainThreadQueue queue = new();
         private readonly WatchedClock clock = new();
-        private readonly ServerConnection connection;
-
-        public Line(string[] script)
+        public Line(string[] script, HttpStatusCode probeAnswer = HttpStatusCode.OK)
         {
-            Server = new FlakyServer(clock, script);
-            connection = new ServerConnection(new Uri("http://stub/"), queue, new MemoryLog(), AttemptTimeout, Server, clock);
+            Server = new FlakyServer(clock, script, probeAnswer);
+            Connection = new ServerConnection(new Uri("http://stub/"), queue, new MemoryLog(), AttemptTimeout, Server, clock);
         }
 
         public FlakyServer Server { get; }
+
+        public ServerConnection Connection { get; }
 
         /// <summary>The waits between attempts, in order.</summary>
         public List<TimeSpan> Waits { get; } = new();
@@ -121,25 +132,30 @@ public class ConnectionRetryTests
             var json = ProtocolJson.Default.DictionaryStringDouble;
             switch (request)
             {
-                case "get": connection.Get(Path, json, Done); break;
-                case "bytes": connection.GetBytes(Path, Done); break;
-                case "web": connection.GetLimited(new Uri("http://stub" + Path), 1024, Done); break;
-                case "put": connection.Put(Path, Body, json, json, Done); break;
-                case "search": connection.Query(Path, Body, json, json, Done); break;
-                case "post": connection.Post(Path, Body, json, json, Done); break;
+                case "get": Connection.Get(Path, json, Done); break;
+                case "bytes": Connection.GetBytes(Path, Done); break;
+                case "web": Connection.GetLimited(new Uri("http://stub" + Path), 1024, Done); break;
+                case "put": Connection.Put(Path, Body, json, json, Done); break;
+                case "search": Connection.Query(Path, Body, json, json, Done); break;
+                case "post": Connection.Post(Path, Body, json, json, Done); break;
                 default: throw new ArgumentException(request);
             }
-            Patience.Until(() => answer != null, $"the answer to the {request}", () =>
-            {
-                queue.RunPending();
-                clock.AdvanceWaits(Waits);
-                if (Server.TakeHang())
-                    clock.Advance(AttemptTimeout);
-            });
+            RunUntil(() => answer != null, $"the answer to the {request}");
             return answer!.Value;
         }
 
-        public void Dispose() => connection.Dispose();
+        /// <summary>Runs until every request sent so far (the first health probe too) has been answered.</summary>
+        public void Settle() => RunUntil(() => Connection.InFlight == 0, "the requests in flight");
+
+        public void Dispose() => Connection.Dispose();
+
+        private void RunUntil(Func<bool> condition, string what) => Patience.Until(condition, what, () =>
+        {
+            queue.RunPending();
+            clock.AdvanceWaits(Waits);
+            if (Server.TakeHang())
+                clock.Advance(AttemptTimeout);
+        });
     }
 
     /// <summary>A fake clock that notes every timer started on it, so the test can see each wait and let it pass.</summary>
@@ -168,14 +184,18 @@ public class ConnectionRetryTests
     }
 
     /// <summary>
-    /// Answers the health probe at once and every other request from its script: "503" is that status, "429 after 3"
+    /// Answers the health probe at once with <paramref name="probeAnswer"/>, and every other request from its script: "503" is that status, "429 after 3"
     /// adds Retry-After in seconds, "503 until 4" as the date 4 seconds on; "drop" breaks the connection; "hang"
     /// never answers. Past the script it answers 200 with an empty JSON map.
     /// </summary>
-    private sealed class FlakyServer(TimeProvider clock, string[] script) : HttpMessageHandler
+    private sealed class FlakyServer(TimeProvider clock, string[] script, HttpStatusCode probeAnswer) : HttpMessageHandler
     {
         private readonly ConcurrentQueue<string> steps = new(script);
         private int hanging;
+        private int probes;
+
+        /// <summary>How many health probes have come in.</summary>
+        public int Probes => Volatile.Read(ref probes);
 
         public ConcurrentQueue<string> Seen { get; } = new();
 
@@ -185,7 +205,10 @@ public class ConnectionRetryTests
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
         {
             if (request.RequestUri!.AbsolutePath == Routes.Health)
-                return new HttpResponseMessage(HttpStatusCode.OK);
+            {
+                Interlocked.Increment(ref probes);
+                return new HttpResponseMessage(probeAnswer);
+            }
             Seen.Enqueue($"{request.Method} {request.RequestUri.AbsolutePath}");
             var step = steps.TryDequeue(out var next) ? next : "200";
             if (step == "drop")
