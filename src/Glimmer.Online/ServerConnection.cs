@@ -9,16 +9,17 @@ using Glimmer.Protocol;
 namespace Glimmer.Online;
 
 /// <summary>
-/// The game's one line to the services server. Requests run off the game's thread with a short time-out; every
-/// answer, and every failure, is handed to the game's thread and applied there at a frame's platform pump. A
-/// failed request is reported once and the connection does not send it again by itself: asking again is up to
-/// the caller (the analytics queue, for one, offers a batch again until the server has stored it). The
-/// connection also knows whether the server can be reached, from the answers it got and a light health check
-/// every few seconds.
+/// The game's one line to the services server. Requests run off the game's thread with a short time-out for each
+/// attempt; every answer, and every failure, is handed to the game's thread and applied there at a frame's
+/// platform pump. A request that may arrive twice is sent again after a passing failure (see
+/// <see cref="RetryingHandler"/>, the one place that decides it); any other failed request is reported once, and
+/// asking again is up to the caller (the analytics queue, for one, offers a batch again until the server has
+/// stored it). The connection also knows whether the server can be reached, from the answers it got and a light
+/// health check every few seconds.
 /// </summary>
 public sealed class ServerConnection : IServerLink, IDisposable
 {
-    /// <summary>How long a request may take before it counts as failed.</summary>
+    /// <summary>How long one attempt of a request may take before it counts as failed.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(4);
 
     /// <summary>How often the server's health is checked for the reachability port.</summary>
@@ -35,14 +36,20 @@ public sealed class ServerConnection : IServerLink, IDisposable
 
     /// <summary>A connection to the server at <paramref name="address"/>, answering through <paramref name="queue"/>.</summary>
     /// <param name="handler">Carries the requests (a test server's in-process handler); the network when not given.</param>
-    public ServerConnection(Uri address, MainThreadQueue queue, ILog log, TimeSpan? timeout = null, HttpMessageHandler? handler = null)
+    /// <param name="retryClock">Times the waits between attempts and their time-outs; the system's when not given.</param>
+    public ServerConnection(Uri address, MainThreadQueue queue, ILog log, TimeSpan? timeout = null, HttpMessageHandler? handler = null,
+        TimeProvider? retryClock = null)
     {
         ArgumentNullException.ThrowIfNull(address);
         Address = address;
         this.queue = queue ?? throw new ArgumentNullException(nameof(queue));
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         Timeout = timeout ?? DefaultTimeout;
-        http = new HttpClient(handler ?? new SocketsHttpHandler(), disposeHandler: true) { BaseAddress = address, Timeout = Timeout };
+        http = new HttpClient(new RetryingHandler(handler ?? new SocketsHttpHandler(), Timeout, retryClock), disposeHandler: true)
+        {
+            BaseAddress = address,
+            Timeout = RetryingHandler.WholeRequest(Timeout),
+        };
         // The first check counts as a request in flight, so a script that settles after start-up knows the state.
         CheckHealth(counted: true);
         healthTimer = new Timer(_ => CheckHealth(counted: false), null, HealthInterval, HealthInterval);
@@ -54,7 +61,7 @@ public sealed class ServerConnection : IServerLink, IDisposable
     /// <summary>The server's address.</summary>
     public Uri Address { get; }
 
-    /// <summary>How long one request may take.</summary>
+    /// <summary>How long one attempt of a request may take.</summary>
     public TimeSpan Timeout { get; }
 
     /// <summary>Whether the last request or health check reached the server (false until the first answer). Game thread.</summary>
@@ -83,6 +90,11 @@ public sealed class ServerConnection : IServerLink, IDisposable
     /// <summary>Sends a POST with a JSON body; a 204 answer gives a default value with status 204.</summary>
     public void Post<TBody, T>(string path, TBody body, JsonTypeInfo<TBody> bodyType, JsonTypeInfo<T>? answerType, Action<ServerAnswer<T>> onAnswer) =>
         Send(() => new HttpRequestMessage(HttpMethod.Post, path) { Content = JsonContent.Create(body, bodyType) }, answerType, onAnswer);
+
+    /// <summary>Sends a POST that only reads (a search): like a GET, it is sent again after a passing failure.</summary>
+    public void Query<TBody, T>(string path, TBody body, JsonTypeInfo<TBody> bodyType, JsonTypeInfo<T> answerType, Action<ServerAnswer<T>> onAnswer) =>
+        Send(() => RetryingHandler.Mark(new HttpRequestMessage(HttpMethod.Post, path) { Content = JsonContent.Create(body, bodyType) }, sendAgain: true),
+            answerType, onAnswer);
 
     /// <summary>Sends a PUT with a JSON body.</summary>
     public void Put<TBody, T>(string path, TBody body, JsonTypeInfo<TBody> bodyType, JsonTypeInfo<T>? answerType, Action<ServerAnswer<T>> onAnswer) =>
@@ -191,7 +203,9 @@ public sealed class ServerConnection : IServerLink, IDisposable
     private void CheckHealth(bool counted) =>
         Run(async cancel =>
         {
-            using var answer = await http.GetAsync(Routes.Health, cancel);
+            // A probe is not sent again: a failed one is news for the reachability, and the next comes soon anyway.
+            using var message = RetryingHandler.Mark(new HttpRequestMessage(HttpMethod.Get, Routes.Health), sendAgain: false);
+            using var answer = await http.SendAsync(message, cancel);
             return new ServerAnswer<bool>(answer.IsSuccessStatusCode, (int)answer.StatusCode, answer.IsSuccessStatusCode ? null : "not ready");
         }, _ => { }, counted);
 

@@ -67,8 +67,22 @@ public static class ServerApp
                     context.Connection.RemoteIpAddress?.ToString() ?? "local",
                     _ => new FixedWindowRateLimiterOptions { PermitLimit = Math.Max(1, perMinute), Window = TimeSpan.FromMinutes(1), QueueLimit = 0 });
             });
-            o.OnRejected = (context, cancel) => new ValueTask(WriteError(context.HttpContext, StatusCodes.Status429TooManyRequests,
-                "too many requests from this address; try again in a minute", cancel));
+            o.OnRejected = (context, cancel) =>
+            {
+                // Says when the window opens again, so a client that retries waits for it instead of asking at once
+                // (set as the answer starts: writing the error clears the headers first).
+                if (context.Lease.TryGetMetadata(MetadataName.RetryAfter, out var after))
+                {
+                    var response = context.HttpContext.Response;
+                    response.OnStarting(() =>
+                    {
+                        response.Headers.RetryAfter = Math.Max(1, (int)Math.Ceiling(after.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                        return Task.CompletedTask;
+                    });
+                }
+                return new ValueTask(WriteError(context.HttpContext, StatusCodes.Status429TooManyRequests,
+                    "too many requests from this address; try again in a minute", cancel));
+            };
         });
 
         var app = builder.Build();

@@ -86,7 +86,7 @@ public class ServerFoundationTests
     }
 
     [Fact]
-    public async Task Requests_past_the_rate_limit_get_429_with_a_reason()
+    public async Task Requests_past_the_rate_limit_get_429_with_a_reason_and_when_to_come_back()
     {
         await using var server = await ServerUnderTest.StartAsync(Storage.Sqlite);
         var client = server.NewInstance(rateLimitPerMinute: 3);
@@ -98,6 +98,7 @@ public class ServerFoundationTests
         Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, (HttpStatusCode)429, (HttpStatusCode)429], statuses);
         var refused = await client.GetAsync(Routes.Config);
         Assert.Contains("too many requests", (await refused.Content.ReadFromJsonAsync(ProtocolJson.Default.ErrorAnswer))!.Error);
+        Assert.InRange(refused.Headers.RetryAfter?.Delta ?? TimeSpan.Zero, TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(1));
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public sealed class HttpCloudBackend(ServerConnection connection, MainThreadQueu
             query.Conditions.Select(c => new CloudConditionWire(c.Field, WireKind(c.Kind), ToJson(c.Value))).ToList(),
             query.Orders.Select(o => new CloudOrderWire(o.Field, o.Descending)).ToList(),
             query.Limit, query.Skip, query.Includes.ToList());
-        connection.Post(AccountRoutes.CloudFind, request, ProtocolJson.Default.CloudFindRequest, ProtocolJson.Default.CloudFindAnswer, answer =>
+        connection.Query(AccountRoutes.CloudFind, request, ProtocolJson.Default.CloudFindRequest, ProtocolJson.Default.CloudFindAnswer, answer =>
         {
             if (!answer.Ok || answer.Value == null)
             {

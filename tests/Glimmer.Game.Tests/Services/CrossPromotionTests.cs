@@ -245,13 +245,13 @@ public class CrossPromotionTests
     }
 
     [Theory]
-    [InlineData("over 4 MB", 3)]
-    [InlineData("2049 pixels wide", 1)]
-    [InlineData("2049 pixels tall", 1)]
-    [InlineData("not a picture", 1)]
-    [InlineData("cut short", 1)]
-    [InlineData("not found", 3)]
-    public void A_downloaded_picture_that_cannot_be_shown_stays_an_empty_picture_and_is_not_cached(string kind, int asks)
+    [InlineData("over 4 MB")]
+    [InlineData("2049 pixels wide")]
+    [InlineData("2049 pixels tall")]
+    [InlineData("not a picture")]
+    [InlineData("cut short")]
+    [InlineData("not found")]
+    public void A_downloaded_picture_that_cannot_be_shown_stays_an_empty_picture_and_is_not_cached(string kind)
     {
         var phone = Phone.WithSunnyHill();
         byte[]? picture = kind switch
@@ -272,7 +272,8 @@ public class CrossPromotionTests
 
         Assert.Null(start.Promotion.GamesList.Single().Picture);
         Assert.Empty(phone.Folder.Names);
-        Assert.Equal(asks, phone.AsksFor(SunAddress));
+        // Asked for once: a download that failed would fail again, and passing failures are the connection's to retry.
+        Assert.Equal(1, phone.AsksFor(SunAddress));
         Assert.Contains("Sunny Hill", start.Warnings);
     }
 

@@ -7,14 +7,12 @@ namespace Glimmer.Game.Services;
 
 /// <summary>
 /// Fetches the pictures of players through the social network and keeps them for the app run, one per address.
-/// A fetch that fails is tried again a few times (and again at the next load); a picture that arrives but cannot be read stays empty (null)
-/// and is not fetched again, so a damaged picture never stops the list it belongs to.
+/// A fetch that fails leaves the picture empty until the next load (the connection has already retried a passing
+/// failure); a picture that arrives but cannot be read stays empty (null) and is not fetched again, so a damaged
+/// picture never stops the list it belongs to.
 /// </summary>
 public sealed class PictureLoader
 {
-    /// <summary>How often one address is asked for before the picture is left empty.</summary>
-    public const int Attempts = 3;
-
     private readonly Dictionary<string, Image?> cache = new();
     private readonly Dictionary<string, List<Action<Image?>>> waiting = new();
     private readonly ILog log;
@@ -53,7 +51,7 @@ public sealed class PictureLoader
     public void Clear() => cache.Clear();
 
     private void Fetch(string address) =>
-        PlatformRetry.Run(() => social().GraphPicture(address), Attempts, op =>
+        social().GraphPicture(address).OnCompleted(op =>
         {
             if (!op.TryGetResult(out var bytes))
             {

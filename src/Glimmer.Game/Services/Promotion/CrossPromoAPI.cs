@@ -26,9 +26,6 @@ public sealed class CrossPromoAPI : Component
     /// <summary>The longest answer read; a longer one is dropped.</summary>
     public const int MaxAnswerBytes = 1024 * 1024;
 
-    /// <summary>How often a picture whose download failed is asked for in one start.</summary>
-    public const int DownloadAttempts = 3;
-
     /// <summary>The counter's value when the settings store has none.</summary>
     public const int FirstShowCounter = 2;
 
@@ -170,8 +167,9 @@ public sealed class CrossPromoAPI : Component
             World.Log.Warn($"Cross-promotion: the picture address '{game.PicUrl}' of '{game.Name}' is not a web address.");
             return;
         }
-        // A download that brought nothing is asked for again, a few times at most.
-        PlatformRetry.Run(() => World.Platform.Web.GetBytes(address, PromoPicture.MaxBytes), DownloadAttempts, op =>
+        // A failed download leaves the picture empty for this start: the connection has already retried a passing
+        // failure (backing off between attempts), and any other would only fail again.
+        World.Platform.Web.GetBytes(address, PromoPicture.MaxBytes).OnCompleted(op =>
         {
             if (op.TryGetResult(out var bytes))
                 Take(game, bytes);

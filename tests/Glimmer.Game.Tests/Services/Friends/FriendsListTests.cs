@@ -21,14 +21,15 @@ public class FriendsListTests
     }
 
     [Fact]
-    public void A_picture_that_does_not_arrive_is_asked_for_a_few_times_then_left_empty_until_the_next_load()
+    public void A_picture_that_does_not_arrive_is_asked_for_once_and_left_empty_until_the_next_load()
     {
         var game = new FriendsGame().Befriend("f1");
         game.Social.Pictures.Remove("/pic/f1");
         game.LoadFriends();
 
         Assert.Null(game.List.Friends[0].Picture);
-        Assert.Equal(PictureLoader.Attempts, game.Social.PictureRequests.Count(p => p == "/pic/f1"));
+        // Passing failures are retried below, by the connection: the game does not ask again on top of it.
+        Assert.Single(game.Social.PictureRequests, "/pic/f1");
 
         game.Social.Pictures["/pic/f1"] = FriendsGame.Png(Glimmer.Engine.Drawing.Color.Black);
         game.LoadFriends();
