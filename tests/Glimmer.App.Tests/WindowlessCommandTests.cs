@@ -46,21 +46,53 @@ public sealed class WindowlessCommandTests : IDisposable
     [XvfbTheory, MemberData(nameof(PlainWindowCommands))]
     public void On_a_display_without_opengl_a_window_command_says_so_and_exits_1(string[] args)
     {
-        // A virtual display of our own, without the GLX extension; xvfb-run stops it when the command ends.
-        var (code, errors) = Run(["-a", "-s", "-extension GLX -nolisten tcp", Dotnet(), .. Glimmer(args)], start =>
+        // A virtual display of our own, without the GLX extension. Xvfb is started directly rather than through
+        // xvfb-run, whose clean-up now and then failed under load, turning the command's exit 1 into its own 5 and
+        // leaving its server running.
+        var number = FreeDisplayNumber();
+        using var display = Process.Start(new ProcessStartInfo(XvfbTheoryAttribute.Xvfb!)
         {
-            start.FileName = XvfbTheoryAttribute.XvfbRun!;
-            start.Environment.Remove("WAYLAND_DISPLAY");
-            // xvfb-run keeps its authority file in a temporary folder; one of this test's own keeps it out of reach of
-            // anything else cleaning the system's, which made xvfb-run fail its clean-up (exit 5) now and then.
-            start.Environment["TMPDIR"] = Directory.CreateDirectory(Path.Combine(folder, "xvfb")).FullName;
-        }, wrapped: true);
+            ArgumentList = { ":" + number, "-extension", "GLX", "-nolisten", "tcp" },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        display.OutputDataReceived += (_, _) => { };
+        display.ErrorDataReceived += (_, _) => { };
+        display.BeginOutputReadLine();
+        display.BeginErrorReadLine();
+        try
+        {
+            var socket = $"/tmp/.X11-unix/X{number}";
+            for (var waited = 0; !File.Exists(socket) && !display.HasExited && waited < 200; waited++)
+                Thread.Sleep(50);
+            Assert.True(File.Exists(socket), $"Xvfb :{number} did not start");
+            var (code, errors) = Run(args, start =>
+            {
+                start.Environment["DISPLAY"] = ":" + number;
+                start.Environment.Remove("WAYLAND_DISPLAY");
+            });
 
-        Assert.True(code == 1, $"exit {code}:\n{errors}");
-        Assert.Contains("has no OpenGL", errors);
+            Assert.True(code == 1, $"exit {code}:\n{errors}");
+            Assert.Contains("has no OpenGL", errors);
+        }
+        finally
+        {
+            display.Kill();
+            display.WaitForExit();
+        }
     }
 
-    private (int Code, string Errors) Run(string[] args, Action<ProcessStartInfo> setUp, bool wrapped = false)
+    // A display number no X server holds (xvfb-run -a counts up from 99; this stays clear of it).
+    private static int FreeDisplayNumber()
+    {
+        var number = 300 + Environment.ProcessId % 300;
+        while (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            number++;
+        return number;
+    }
+
+    private (int Code, string Errors) Run(string[] args, Action<ProcessStartInfo> setUp)
     {
         var start = new ProcessStartInfo(Dotnet())
         {
@@ -69,7 +101,7 @@ public sealed class WindowlessCommandTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in wrapped ? args : Glimmer(args))
+        foreach (var arg in Glimmer(args))
             start.ArgumentList.Add(arg);
         setUp(start);
         using var process = Process.Start(start)!;
