@@ -38,7 +38,10 @@ public static class GameScene
         // The profile shows the title screen as it is created, so the title must be there first.
         TitleScreen.Build(world);
         ShellScreenParts.Register(world);
-        world.CreateObject("InitScript").AddComponent<InitScript>();
+        var profile = world.CreateObject("InitScript");
+        profile.AddComponent<InitScript>();
+        // One countdown for every screen; the lives labels only show it.
+        profile.AddComponent<LivesCounter>();
         world.CreateObject("SoundBase").AddComponent<SoundBase>();
         BuildDailyReward(world);
         world.CreateObject("Music").AddComponent<MusicBase>();

@@ -31,7 +31,7 @@ public static class MapTopBar
         UiParts.Picture(world, bar, "Heart", GardenArt.Heart, new Vector2(84, 84), new Vector3(-282, 2, 0), 22);
         view.Lives = Label(world, bar, "Lives", new Vector3(-282, 2, 0), 36, "#ffffff");
         view.Lives.Outline = Color.FromHex("#7a1a26");
-        view.Timer = Label(world, bar, "LifeTimer", new Vector3(-160, 0, 0), 34, "#5b3a1e");
+        Label(world, bar, "LifeTimer", new Vector3(-160, 0, 0), 34, "#5b3a1e").GameObject.AttachComponent(new Popups.LifeTimerLabel());
         UiParts.Picture(world, bar, "Gem", GardenArt.Gem, new Vector2(70, 70), new Vector3(60, 2, 0), 22);
         view.Gems = Label(world, bar, "Gems", new Vector3(160, 0, 0), 38, "#1f5f5a");
         // The picture tutorial, with whatever page it last showed.
