@@ -212,11 +212,7 @@ public class BoostIcon : Component
     /// <summary>Raised with a short message for the player (a booster that has not opened yet was tapped).</summary>
     public event Action<string>? Notice;
 
-    private void TellWhenItOpens()
-    {
-        SetCaption(OpensAtText);
-        Notice?.Invoke(OpensAtText);
-    }
+    private void TellWhenItOpens() => Notice?.Invoke(OpensAtText);
 
     /// <summary>
     /// Unlocks the booster once the level being opened reaches its unlock level: the mark is set and the first one

@@ -137,6 +137,49 @@ public class UnlockAndShopTests
         Assert.Equal("Opens at level " + opensAt, button.DescriptionLabel!.Text);
     }
 
+    // The note is a word in passing: it goes after a moment, and at once when the board makes way for the map.
+    [Theory]
+    [InlineData("a moment later", false)]
+    [InlineData("the map shows", true)]
+    public void The_note_of_a_booster_that_has_not_opened_yet_goes_by_itself(string name, bool toMap)
+    {
+        using var table = new TestGame(5);
+        table.Open(Plain, 3);
+        var caption = table.InPlay(BoostType.Bomb).DescriptionLabel!;
+
+        table.Run("booster Bomb", "wait 1");
+        Assert.Equal("Opens at level 7", caption.Text);
+        if (toMap)
+        {
+            table.Board.EnableMap(true);
+            table.Sim.Host.Step();
+            table.Board.EnableMap(false);
+        }
+        else
+        {
+            table.Run("wait 1.5");
+        }
+
+        Assert.Equal((name, ""), (name, caption.Text));
+    }
+
+    [Fact]
+    public void The_pre_level_note_of_a_booster_that_has_not_opened_yet_goes_by_itself()
+    {
+        using var table = new TestGame(5);
+        Glimmer.Game.Scenes.GameScene.ChooseLevel(table.World, 3);
+        table.RunSeconds(1f);
+        var mix = table.PreLevel(BoostType.Colorful_bomb);
+        var note = table.World.FindIncludingInactive("MenuPlay")!.GetComponentsInChildren<Glimmer.Engine.Drawing.TextRenderer>(includeInactive: true)
+            .Single(t => t.GameObject.Name == "BoostsNote");
+
+        mix.ActivateBoost();
+        Assert.Equal("Opens at level 5", note.Text);
+        table.RunSeconds(2.5f);
+
+        Assert.Equal("", note.Text);
+    }
+
     private static void SetGems(int gems) => InitScript.Instance!.AddGems(gems - InitScript.Gems);
 
     private static void TapButton(TestGame table, string name)

@@ -45,10 +45,12 @@ public static class BoosterBar
         var caption = Label(world, bar, "Caption", new Vector3(0, 170, 0), 34, 7);
         caption.Color = Color.FromHex("#fff8e1");
         caption.Outline = Color.FromHex("#3b2412");
+        var note = caption.GameObject.AttachComponent(new FleetingNote());
         for (var i = 0; i < InPlay.Length; i++)
         {
             var icon = Button(world, bar, InPlay[i], new Vector3(Slots[i], 6, 0), withArrow: i >= 2);
             icon.DescriptionLabel = caption;
+            icon.Notice += note.Show;
             board.InGameBoosts.Add(icon);
         }
         BuildPreLevel(world, canvas);
