@@ -79,14 +79,12 @@ public static class BoosterBar
         var glow = Picture(world, ring.GameObject, "Glow", GardenArt.Glow, new Vector2(210, 210), Vector3.Zero, 1);
         glow.Color = Color.FromHex("#ffca28");
         ring.GameObject.SetActive(false);
-        var lockImage = Picture(world, obj, "Lock", GardenArt.Lock, new Vector2(56, 70), new Vector3(-42, 40, 0), 3).GameObject;
-        lockImage.SetActive(false);
+        Picture(world, obj, BoostBadge.LockPath, GardenArt.Lock, new Vector2(56, 70), new Vector3(-42, 40, 0), 3).GameObject.SetActive(false);
         var count = BuildIndicator(world, obj);
         var arrow = withArrow ? Arrow(world, obj) : null;
         var icon = obj.AttachComponent(new BoostIcon
         {
             Type = type,
-            LockImage = lockImage,
             ArrowImage = arrow,
             UnlockLevel = UnlockLevels[type],
         });
