@@ -36,7 +36,7 @@ public static class GameScene
         GameSounds.RegisterAll(world.Audio);
 
         // The profile shows the title screen as it is created, so the title must be there first.
-        TitleScreen.Build(world);
+        var title = TitleScreen.Build(world);
         ShellScreenParts.Register(world);
         var profile = world.CreateObject("InitScript");
         profile.AddComponent<InitScript>();
@@ -82,6 +82,7 @@ public static class GameScene
         BoardClip.Build(world, board);
         TutorialOverlay.Build(world);
         var popups = PopupLayer.Build(world, canvas, board);
+        popups.BackFromMap += title.BackFromMap;
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         GamesScreens.Build(world, GlobalPopups.Layer(world), popups);
         DialogScreen.Build(world, GlobalPopups.Layer(world), popups);
