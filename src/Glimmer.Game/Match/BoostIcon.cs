@@ -10,7 +10,7 @@ namespace Glimmer.Game.Match;
 /// <summary>
 /// A booster button: one of the in-play buttons under the board, or one of the two pre-level choices (striped
 /// pieces, colour mix). It shows the owned count, a buy-more sign when none are left, a tick when chosen for the
-/// next level and a lock until the booster is unlocked.
+/// next level and a padlock while the player cannot use it.
 /// </summary>
 public class BoostIcon : Component
 {
@@ -31,9 +31,6 @@ public class BoostIcon : Component
 
     /// <summary>Price label, for the booster shop.</summary>
     public TextRenderer? PriceLabel { get; set; }
-
-    /// <summary>Shown while the booster is not yet unlocked.</summary>
-    public GameObject? LockImage { get; set; }
 
     /// <summary>Level from which the booster is available.</summary>
     public int UnlockLevel { get; set; }
@@ -88,7 +85,7 @@ public class BoostIcon : Component
             Deselect(board);
             return;
         }
-        if (Owned() < 1 && IsWaitingToOpen())
+        if (IsOutOfReach())
         {
             TellWhenItOpens();
             return;
@@ -206,21 +203,23 @@ public class BoostIcon : Component
     /// </summary>
     public bool IsWaitingToOpen() => SettingsKeys.UnlockableBoosts.Contains(Type) && !IsUnlocked();
 
+    /// <summary>
+    /// Whether the player cannot use the booster: it has not opened yet and none is owned. One owned early (a gift)
+    /// is used like any other, so its button shows the count and no padlock.
+    /// </summary>
+    public bool IsOutOfReach() => IsWaitingToOpen() && Owned() < 1;
+
     /// <summary>What a tap on a booster that has not opened yet says ("Opens at level 7").</summary>
     public string OpensAtText => "Opens at level " + UnlockLevel.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Raised with a short message for the player (a booster that has not opened yet was tapped).</summary>
     public event Action<string>? Notice;
 
-    private void TellWhenItOpens()
-    {
-        SetCaption(OpensAtText);
-        Notice?.Invoke(OpensAtText);
-    }
+    private void TellWhenItOpens() => Notice?.Invoke(OpensAtText);
 
     /// <summary>
     /// Unlocks the booster once the level being opened reaches its unlock level: the mark is set and the first one
-    /// is free. The lock picture shows exactly while the mark is not set.
+    /// is free.
     /// </summary>
     public void UnlockBoostItems()
     {
@@ -231,7 +230,6 @@ public class BoostIcon : Component
             UnlockPreLevel(level);
         else
             UnlockInPlay(level);
-        LockImage?.SetActive(!IsUnlocked());
     }
 
     private void UnlockPreLevel(int level)
@@ -239,8 +237,9 @@ public class BoostIcon : Component
         if (level < UnlockLevel || IsUnlocked())
             return;
         MarkUnlockedWithFreeOne();
+        // The free one is chosen for the level about to start, and shows it; a tap takes the choice back.
         if (Board != null)
-            Board.ActivatedBoost = this;
+            Select(Board);
     }
 
     private void UnlockInPlay(int level)

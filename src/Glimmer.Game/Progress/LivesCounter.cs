@@ -1,20 +1,19 @@
 using System.Globalization;
 using Glimmer.Engine.Core;
-using Glimmer.Engine.Drawing;
 
 namespace Glimmer.Game.Progress;
 
 /// <summary>
-/// The countdown to the next life, on a lives label. When it starts counting it first catches up on the wall-clock
-/// time since the player left (or entered a level); after that it counts down every frame, gives a life back each
-/// period, and shows the time left, or "Full".
+/// The one countdown to the next life. It sits on the profile and runs every frame on every screen (title, map,
+/// play): when it starts, and when the app comes back from the background, it first catches up on the wall-clock
+/// time since the player left; after that it counts down the frame time, gives a life back each period and keeps
+/// the text the lives labels show (the time left, or "Full").
 /// </summary>
 public sealed class LivesCounter : Component
 {
-    /// <summary>What the label shows at full lives.</summary>
+    /// <summary>What the labels show at full lives.</summary>
     public const string FullText = "Full";
 
-    private TextRenderer? text;
     private int shownSeconds = -1;
     private (float Period, bool WithHours) preparedFor = (-1f, false);
 
@@ -24,15 +23,17 @@ public sealed class LivesCounter : Component
     /// <summary>True once the catch-up has run and the countdown is going.</summary>
     public bool startTimer { get; private set; }
 
-    /// <summary>What the label shows now.</summary>
+    /// <summary>What the lives labels show now: the time to the next life, or "Full".</summary>
     public string Shown { get; private set; } = "";
 
     private static int Cap => InitScript.Instance?.CapOfLife ?? 5;
 
     /// <inheritdoc />
+    protected override void Awake() => World.SetSingleton(this);
+
+    /// <inheritdoc />
     protected override void Start()
     {
-        text = GetComponent<TextRenderer>();
         if (InitScript.Instance is { } profile)
             TotalTimeForRestLife = profile.RegenerationPeriod;
     }
@@ -56,20 +57,13 @@ public sealed class LivesCounter : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        var state = ProfileState.Current;
-        var frame = World.Clock.FrameCount;
-        if (!startTimer)
-        {
-            if (InitScript.Lifes < Cap && CheckPassedTime())
-                startTimer = true;
-        }
-        if (startTimer && state.LifeCountdownFrame != frame)
-        {
-            state.LifeCountdownFrame = frame;
-            // Lives come back on the wall clock, so a paused game (time scale 0) still counts.
+        if (!startTimer && InitScript.Lifes < Cap && CheckPassedTime())
+            startTimer = true;
+        // Lives come back on the wall clock, so a paused game (time scale 0) still counts.
+        if (startTimer)
             TimeCount(World.Clock.UnscaledDeltaTime);
-            state.LifeCountedUntil = InitScript.Now;
-        }
+        // Counted, or full with nothing to count: either way no later catch-up may count this time again.
+        ProfileState.Current.LifeCountedUntil = InitScript.Now;
         ShowTimeLeft();
     }
 
@@ -84,7 +78,7 @@ public sealed class LivesCounter : Component
         // Only texts this game wrote are ever stored; anything else counts as "just now".
         if (!DateText.TryRead(InitScript.DateOfExit, InitScript.WallClock.LocalTimeZone, out var exit))
             exit = InitScript.Now;
-        // Time another counter already counted in this run is not counted again.
+        // Time already counted in this run (before a profile reload, say) is not counted again.
         if (ProfileState.Current.LifeCountedUntil is { } counted && counted > exit)
             exit = counted;
         var elapsed = (float)(InitScript.Now - exit).TotalSeconds;
@@ -177,12 +171,6 @@ public sealed class LivesCounter : Component
         {
             Shown = FullText;
             shownSeconds = -1;
-        }
-        if (text != null)
-        {
-            text.Enabled = true;
-            if (text.Text != Shown)
-                text.Text = Shown;
         }
     }
 }

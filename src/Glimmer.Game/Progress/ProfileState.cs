@@ -29,14 +29,8 @@ public sealed class ProfileState
     /// <summary>Local date and time of the last pause or exit, as stored text.</summary>
     public string DateOfExit { get; set; } = "";
 
-    /// <summary>The last countdown text the lives counter showed.</summary>
+    /// <summary>The last countdown text the lives counter made.</summary>
     public string TimeForReps { get; set; } = "";
-
-    /// <summary>
-    /// The frame in which a lives counter last stepped the countdown. However many counters are on show, the
-    /// countdown steps once a frame.
-    /// </summary>
-    public int LifeCountdownFrame { get; set; } = -1;
 
     /// <summary>
     /// The wall-clock moment up to which the countdown has counted while the game ran; a catch-up never counts

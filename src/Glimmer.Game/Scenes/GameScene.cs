@@ -37,9 +37,12 @@ public static class GameScene
         SoundCues.Connect(world);
 
         // The profile shows the title screen as it is created, so the title must be there first.
-        TitleScreen.Build(world);
+        var title = TitleScreen.Build(world);
         ShellScreenParts.Register(world);
-        world.CreateObject("InitScript").AddComponent<InitScript>();
+        var profile = world.CreateObject("InitScript");
+        profile.AddComponent<InitScript>();
+        // One countdown for every screen; the lives labels only show it.
+        profile.AddComponent<LivesCounter>();
         BuildDailyReward(world);
         world.CreateObject("Music").AddComponent<MusicBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
@@ -80,6 +83,7 @@ public static class GameScene
         TutorialOverlay.Build(world);
         var popups = PopupLayer.Build(world, canvas, board);
         SoundCues.ConnectStars(world, popups.Get<MenuCompletePopup>());
+        popups.BackFromMap += title.BackFromMap;
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         GamesScreens.Build(world, GlobalPopups.Layer(world), popups);
         DialogScreen.Build(world, GlobalPopups.Layer(world), popups);

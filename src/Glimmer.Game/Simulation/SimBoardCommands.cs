@@ -129,11 +129,9 @@ internal sealed class SimBoardCommands
         var pending = type == BoostType.Stripes ? sim.Board.BoostStriped : sim.Board.BoostColorfulBomb;
         if (button.IsChecked && pending == 0)
             button.UnCheck();
-        // A button unlocked just now is the active booster, and a tap on the active booster only puts it away:
-        // the player taps it a second time to choose it.
-        if (sim.Board.ActivatedBoost == button)
+        // A button unlocked just now comes chosen; a tap on it would take the choice back.
+        if (!button.IsChecked)
             button.ActivateBoost();
-        button.ActivateBoost();
     }
 
     internal List<BoostIcon> FindAllBoostIcons()

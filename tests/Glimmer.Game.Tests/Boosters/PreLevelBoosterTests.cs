@@ -92,23 +92,40 @@ public class PreLevelBoosterTests
         Assert.Equal(0, table.Owned(BoostType.Stripes));
     }
 
+    // On the booster's own level the pre-level popup unlocks it and the free one comes chosen: ring and tick, and
+    // a tap takes the choice back to the plain count. The choice outlasts the popup's opening and a scripted choice.
     [Fact]
-    public void A_scripted_choice_of_a_button_unlocked_on_this_level_is_made_although_the_unlock_armed_it()
+    public void A_button_unlocked_on_this_level_comes_chosen_and_a_tap_takes_the_choice_back()
     {
         using var table = new TestGame(5);
         table.Open(Plain, 3);
         table.Board.GameStatus = GameState.Map;
-        // The pre-level popup shows the pre-level buttons; on the booster's own level that unlocks and arms it.
         Glimmer.Game.Flow.Popups.PopupController.Instance!.Show(Glimmer.Game.Flow.Popups.PopupNames.MenuPlay);
+        table.RunSeconds(1f);
+        var stripes = table.PreLevel(BoostType.Stripes);
         Assert.Equal(1, table.Owned(BoostType.Stripes));
-        Assert.Same(table.PreLevel(BoostType.Stripes), table.Board.ActivatedBoost);
+        Assert.Equal(("ring", "tick"), Look(stripes));
+        Assert.Equal(2, table.Board.BoostStriped);
 
         table.Run("booster Stripes");
-
         Assert.Equal(2, table.Board.BoostStriped);
-        Assert.True(table.PreLevel(BoostType.Stripes).IsChecked);
         Assert.Equal("None", table.Board.ActivatedBoost.Type.ToString());
+
+        stripes.ActivateBoost();
+        table.Sim.Host.Step();
+        Assert.Equal(("no ring", "count"), Look(stripes));
+        Assert.Equal(0, table.Board.BoostStriped);
+
+        stripes.ActivateBoost();
+        table.Sim.Host.Step();
+        Assert.Equal(("ring", "tick"), Look(stripes));
+        Assert.Equal(2, table.Board.BoostStriped);
     }
+
+    private static (string ring, string badge) Look(BoostIcon button) =>
+        (button.GameObject.Find(BoostBadge.ActiveGlowPath)!.ActiveSelf ? "ring" : "no ring",
+            button.GameObject.Find(BoostBadge.CheckPath)!.ActiveSelf ? "tick"
+            : button.GameObject.Find(BoostBadge.CountPath)!.ActiveInHierarchy ? "count" : "none");
 
     [Fact]
     public void A_scripted_pre_level_choice_while_the_game_is_paused_fails_with_the_state()

@@ -25,7 +25,7 @@ public class UnlockAndShopTests
         Assert.Equal(owned, table.Owned(BoostType.Bomb));
         Assert.Equal(mark, table.Sim.World.Settings.GetInt("Unlock_Bomb"));
         Assert.Equal(pointer, bomb.ArrowImage!.ActiveSelf);
-        Assert.Equal(locked, bomb.LockImage!.ActiveSelf);
+        Assert.Equal(locked, Padlock(bomb));
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class UnlockAndShopTests
     }
 
     [Fact]
-    public void A_pre_level_booster_unlocks_from_its_level_on_with_one_free_and_becomes_the_active_booster()
+    public void A_pre_level_booster_unlocks_from_its_level_on_with_one_free_and_comes_chosen()
     {
         using var table = new TestGame(5);
         var stripes = table.PreLevel(BoostType.Stripes);
@@ -64,8 +64,9 @@ public class UnlockAndShopTests
 
         Assert.Equal(1, table.Owned(BoostType.Stripes));
         Assert.Equal(1, table.Sim.World.Settings.GetInt("Unlock_Stripes"));
-        Assert.Same(stripes, table.Board.ActivatedBoost);
-        Assert.False(stripes.LockImage!.ActiveSelf);
+        Assert.True(stripes.IsChecked);
+        Assert.Equal(2, table.Board.BoostStriped);
+        Assert.Equal(BoostType.None, table.Board.ActivatedBoost.Type);
     }
 
     [Theory]
@@ -127,7 +128,7 @@ public class UnlockAndShopTests
         table.Open(Plain);
         table.Sim.Host.Step();
         var button = table.InPlay(kind);
-        Assert.True(button.LockImage!.ActiveSelf);
+        Assert.True(Padlock(button));
         Assert.False(button.GameObject.Find(BoostBadge.PlusPath)!.ActiveSelf);
 
         table.Run("booster " + kind);
@@ -136,6 +137,69 @@ public class UnlockAndShopTests
         Assert.Equal(GameState.Playing, table.Board.GameStatus);
         Assert.Equal("Opens at level " + opensAt, button.DescriptionLabel!.Text);
     }
+
+    // A booster can be used whatever its lock once it is owned (the daily gift hands out bombs before level 7), so
+    // its button shows the count; the padlock is only for a booster the player cannot use.
+    [Theory]
+    [InlineData("a gift bomb before its level", 3, 1, false, true)]
+    [InlineData("no bomb before its level", 3, 0, true, false)]
+    public void The_padlock_shows_only_on_a_booster_that_cannot_be_used(string name, int level, int owned, bool padlock, bool arms)
+    {
+        using var table = new TestGame(5);
+        table.Own(BoostType.Bomb, owned);
+        table.Open(Plain, level);
+        var bomb = table.InPlay(BoostType.Bomb);
+
+        Assert.Equal((name, padlock), (name, Padlock(bomb)));
+        Assert.Equal((name, !padlock), (name, bomb.GameObject.Find(BoostBadge.CountPath)!.ActiveInHierarchy));
+        table.Run("booster Bomb");
+        Assert.Equal((name, arms), (name, table.Board.ActivatedBoost == bomb));
+    }
+
+    // The note is a word in passing: it goes after a moment, and at once when the board makes way for the map.
+    [Theory]
+    [InlineData("a moment later", false)]
+    [InlineData("the map shows", true)]
+    public void The_note_of_a_booster_that_has_not_opened_yet_goes_by_itself(string name, bool toMap)
+    {
+        using var table = new TestGame(5);
+        table.Open(Plain, 3);
+        var caption = table.InPlay(BoostType.Bomb).DescriptionLabel!;
+
+        table.Run("booster Bomb", "wait 1");
+        Assert.Equal("Opens at level 7", caption.Text);
+        if (toMap)
+        {
+            table.Board.EnableMap(true);
+            table.Sim.Host.Step();
+            table.Board.EnableMap(false);
+        }
+        else
+        {
+            table.Run("wait 1.5");
+        }
+
+        Assert.Equal((name, ""), (name, caption.Text));
+    }
+
+    [Fact]
+    public void The_pre_level_note_of_a_booster_that_has_not_opened_yet_goes_by_itself()
+    {
+        using var table = new TestGame(5);
+        Glimmer.Game.Scenes.GameScene.ChooseLevel(table.World, 3);
+        table.RunSeconds(1f);
+        var mix = table.PreLevel(BoostType.Colorful_bomb);
+        var note = table.World.FindIncludingInactive("MenuPlay")!.GetComponentsInChildren<Glimmer.Engine.Drawing.TextRenderer>(includeInactive: true)
+            .Single(t => t.GameObject.Name == "BoostsNote");
+
+        mix.ActivateBoost();
+        Assert.Equal("Opens at level 5", note.Text);
+        table.RunSeconds(2.5f);
+
+        Assert.Equal("", note.Text);
+    }
+
+    private static bool Padlock(BoostIcon button) => button.GameObject.Find(BoostBadge.LockPath)!.ActiveSelf;
 
     private static void SetGems(int gems) => InitScript.Instance!.AddGems(gems - InitScript.Gems);
 

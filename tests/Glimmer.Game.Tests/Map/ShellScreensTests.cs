@@ -72,6 +72,30 @@ public class ShellScreensTests
         Assert.False(game.World.Platform.Application.QuitRequested);
     }
 
+    // Offline the rate offer stays hidden; the panel must then wrap the question and its answers, not stand half
+    // empty below them, and either way the panel stays in the middle of the screen.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_quit_dialog_s_panel_wraps_what_it_shows(bool online)
+    {
+        var game = new MapGame();
+        ((OfflineNetworkReachability)game.World.Platform.Network).IsInternetReachable = online;
+        var title = MainMenuScript.Instance!;
+        game.Host.PressKey(Key.Escape);
+        game.Host.Step();
+
+        var panel = title.QuitMenu!.Find("Image")!;
+        var background = panel.Find("BG")!;
+        var size = background.GetComponent<Glimmer.Engine.Drawing.SpriteRenderer>()!.Size!.Value;
+        var middle = background.Transform.LocalPosition.Y;
+        var shown = panel.Children.Where(c => c.ActiveSelf && !c.Name.StartsWith("BG")).Select(c => c.Transform.LocalPosition.Y).ToList();
+        // From the middle of the top and bottom rows to the panel's edges: the rows' own half height and a margin.
+        Assert.InRange(middle + size.Y / 2 - shown.Max(), 60, 130);
+        Assert.InRange(shown.Min() - (middle - size.Y / 2), 60, 130);
+        Assert.Equal(0, panel.Transform.LocalPosition.Y + middle, 1);
+    }
+
     [Fact]
     public void Quitting_with_a_rating_opens_the_store_page_through_the_link_port_and_quits()
     {

@@ -61,6 +61,29 @@ public class ShellSimTests
         Assert.Equal(size, dumps[0].GetProperty("cameraSize").GetDouble(), 3);
     }
 
+    // The back key steps back one screen at a time: from the map to the title, where only a second press asks
+    // whether to quit; with a popup over the map the key closes that popup alone.
+    [Theory]
+    [InlineData("nothing over the map", "", "Title Title", "- quit")]
+    [InlineData("the settings over the map", "button Settings\nwait 1\n", "Map Title", "- -")]
+    public void The_back_key_on_the_map_goes_back_to_the_title(string name, string before, string screens, string quit)
+    {
+        var errors = new StringWriter();
+        var sim = new SimRunner(1, MapGame.GiftTaken(new MemorySettingsStore()), TextWriter.Null, errors);
+        var quitDialog = Glimmer.Game.Scenes.Shell.MainMenuScript.Instance!.QuitMenu!;
+        Assert.True(sim.Run(new StringReader("button PlayButton\nwait 1\n" + before)) == 0, errors.ToString());
+        var (seenScreens, seenQuit) = (new List<string>(), new List<string>());
+
+        for (var press = 0; press < 2; press++)
+        {
+            Assert.True(sim.Run(new StringReader("key Escape\nwait 0.5\n")) == 0, errors.ToString());
+            seenScreens.Add(ShellDump.Screen(sim.World));
+            seenQuit.Add(quitDialog.ActiveSelf ? "quit" : "-");
+        }
+
+        Assert.Equal((name, screens, quit), (name, string.Join(' ', seenScreens), string.Join(' ', seenQuit)));
+    }
+
     [Fact]
     public void A_swipe_scrolls_the_map_and_a_node_out_of_the_map_is_refused()
     {

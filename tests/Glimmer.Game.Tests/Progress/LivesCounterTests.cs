@@ -4,6 +4,7 @@ using Glimmer.Engine.Platform;
 using Glimmer.Engine.Settings;
 using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Scenes.Popups;
 using Glimmer.Game.Simulation;
 
 namespace Glimmer.Game.Tests.Progress;
@@ -11,6 +12,7 @@ namespace Glimmer.Game.Tests.Progress;
 /// <summary>The countdown to the next life: the catch-up on the wall clock, the period, the label and the reminder.</summary>
 public class LivesCounterTests
 {
+    // The countdown on the profile, as the game has it, and one lives label showing it.
     private static (ProfileFixture f, LivesCounter counter) Counter(int lives, float timer, string? exitedSecondsAgo = null)
     {
         var f = new ProfileFixture();
@@ -18,11 +20,20 @@ public class LivesCounterTests
         InitScript.RestLifeTimer = timer;
         if (exitedSecondsAgo != null)
             InitScript.DateOfExit = DateText.Write(ProfileFixture.ClockTime.AddSeconds(-double.Parse(exitedSecondsAgo)));
-        var label = f.World.CreateObject("Lives");
-        label.AddComponent<TextRenderer>();
-        var counter = label.AddComponent<LivesCounter>();
+        var counter = f.Profile.GameObject.AddComponent<LivesCounter>();
+        Label(f, "Lives");
         return (f, counter);
     }
+
+    private static TextRenderer Label(ProfileFixture f, string name)
+    {
+        var label = f.World.CreateObject(name);
+        var text = label.AddComponent<TextRenderer>();
+        label.AddComponent<LifeTimerLabel>();
+        return text;
+    }
+
+    private static string LabelText(ProfileFixture f) => f.World.Find("Lives")!.GetComponent<TextRenderer>()!.Text;
 
     public static TheoryData<string, int, float, string, int, float> CatchUps => new()
     {
@@ -58,7 +69,7 @@ public class LivesCounterTests
 
         f.Host.Step();
 
-        Assert.Equal("Full", counter.GetComponent<TextRenderer>()!.Text);
+        Assert.Equal("Full", LabelText(f));
         Assert.False(counter.startTimer);
         Assert.Equal(0f, InitScript.RestLifeTimer);
     }
@@ -73,7 +84,7 @@ public class LivesCounterTests
         Assert.Equal(900f, InitScript.RestLifeTimer);
         f.Host.Step();
         Assert.True(counter.startTimer);
-        Assert.Equal("14:59", counter.GetComponent<TextRenderer>()!.Text);
+        Assert.Equal("14:59", LabelText(f));
 
         counter.TimeCount(898.9f);
         Assert.Equal(3, InitScript.Lifes);
@@ -87,9 +98,7 @@ public class LivesCounterTests
     public void Two_labels_on_show_count_the_time_once()
     {
         var (f, _) = Counter(3, 500f);
-        var second = f.World.CreateObject("MoreLives");
-        second.AddComponent<TextRenderer>();
-        second.AddComponent<LivesCounter>();
+        Label(f, "MoreLives");
         f.Host.Step();
 
         f.Host.RunSeconds(10f);
@@ -104,13 +113,12 @@ public class LivesCounterTests
         f.Host.Step();
         f.Clock.Advance(TimeSpan.FromSeconds(10));
         f.Host.RunSeconds(10f);
-        var later = f.World.CreateObject("ShopLives");
-        later.AddComponent<TextRenderer>();
-        later.AddComponent<LivesCounter>();
+        var later = Label(f, "ShopLives");
 
         f.Host.Step();
 
         Assert.Equal(490f, InitScript.RestLifeTimer, 0.2f);
+        Assert.Equal("08:09", later.Text);
     }
 
     [Fact]
@@ -210,6 +218,32 @@ public class LivesCounterTests
         var second = System.Text.Json.JsonDocument.Parse(lines[1]).RootElement;
         Assert.Equal((4, 300.0), (first.GetProperty("lives").GetInt32(), Math.Round(first.GetProperty("lifeTimer").GetDouble())));
         Assert.Equal(5, second.GetProperty("lives").GetInt32());
+    }
+
+    // The countdown runs on every screen. The sim's wall clock stands still without a clock line, so what passes on
+    // the map here is frame time, which the countdown counts as it does in play; the map's label shows it.
+    [Theory]
+    [InlineData("from the title", true)]
+    [InlineData("opened straight on a level's popup", false)]
+    public void On_the_map_the_countdown_runs_and_the_map_label_shows_it(string name, bool fromTitle)
+    {
+        var output = new StringWriter();
+        var sim = new SimRunner(1, Glimmer.Game.Tests.Map.MapGame.GiftTaken(new MemorySettingsStore()), output, TextWriter.Null);
+        InitScript.Instance!.SpendLife(1);
+        if (!fromTitle)
+            Glimmer.Game.Scenes.GameScene.ChooseLevel(sim.World, 3);
+        var script = (fromTitle ? "start\nbutton PlayButton\n" : "") + "wait 1\ndump\nwait 120\ndump\n";
+
+        Assert.Equal(0, sim.Run(new StringReader(script)));
+
+        var dumps = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal((name, "Map"), (name, dumps[1].GetProperty("screen").GetString()));
+        var before = dumps[0].GetProperty("lifeTimer").GetDouble();
+        var after = dumps[1].GetProperty("lifeTimer").GetDouble();
+        Assert.Equal(120, before - after, 0.5);
+        var label = sim.World.FindIncludingInactive("CanvasMap")!.Find("TopBar/LifeTimer")!.GetComponent<TextRenderer>()!;
+        Assert.Equal(LivesCounter.FormatTimeLeft((float)after, withHours: false), label.Text);
     }
 
     [Fact]

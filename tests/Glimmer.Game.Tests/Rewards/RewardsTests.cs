@@ -191,6 +191,24 @@ public class RewardSimTests
         Assert.Equal(JsonValueKind.Null, dumps[1].GetProperty("tutorial").ValueKind);
     }
 
+    // Next walks the pages on show and closes the popup on the last one: the how-to's pages from the map's "?", or
+    // the one page of an obstacle met on its level, which never leads on into pages about other things.
+    [Theory]
+    [InlineData("spikes on level 16", "level LEVEL16 16\n", 1, "tutorial_spikes")]
+    [InlineData("the how-to", "button PlayButton\nbutton Info\nwait 1\n", 6,
+        "tutorial_chain tutorial_flower tutorial_ingrediants tutorial_spikes tutorial_iceblock tutorial_pumpkins")]
+    [InlineData("the how-to after the spikes", "level LEVEL16 16\nbutton Next\nwait 1\nkey Escape\nwait 1\nbutton BackToMap\nwait 3\nbutton CloseMenu\nwait 1\nbutton Info\nwait 1\n", 6,
+        "tutorial_chain tutorial_flower tutorial_ingrediants tutorial_spikes tutorial_iceblock tutorial_pumpkins")]
+    public void Next_shows_the_tutorial_s_own_pages_and_closes_it_after_the_last(string name, string open, int pages, string expected)
+    {
+        var script = open.Replace("LEVEL16", LevelFile(16)) + string.Concat(Enumerable.Repeat("dump\nbutton Next\nwait 0.5\n", pages)) + "dump\n";
+
+        var dumps = Run(script, MapGiftTaken());
+
+        var seen = dumps.Select(d => d.GetProperty("tutorial").GetString() ?? "closed");
+        Assert.Equal((name, expected + " closed"), (name, string.Join(' ', seen)));
+    }
+
     [Fact]
     public void A_ticket_spins_the_wheel_to_a_seeded_segment_and_claiming_grants_its_prize_then_the_shop_sells_tickets_for_two_gems()
     {

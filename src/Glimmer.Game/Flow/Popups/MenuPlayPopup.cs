@@ -39,11 +39,8 @@ public sealed class MenuPlayPopup : Popup
             ClearGoalIcons(GameObject.Find(GoalIconsPath));
         }
         InitScript.MapScrolling = false;
-    }
-
-    /// <inheritdoc />
-    protected override void OnOpened()
-    {
+        // Cleared as the popup shows, before its buttons do: a booster opening now comes chosen, and a choice made
+        // while the popup still grows stays made.
         foreach (var name in new[] { "Image/Boost1", "Image/Boost2" })
             GameObject.Find(name)?.GetComponent<BoostIcon>()?.InitBoost();
     }

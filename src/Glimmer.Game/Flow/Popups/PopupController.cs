@@ -56,11 +56,11 @@ public sealed class PopupController : Component, IAttemptPopups
     /// <summary>A paid continue was taken and play goes on.</summary>
     public event Action? Continued;
 
-    /// <summary>
-    /// The last popup over the map has closed, so the map is in view; the popup that closed is given (null when
-    /// the back key asked for the map with nothing open).
-    /// </summary>
+    /// <summary>The last popup over the map has closed, so the map is in view; the popup that closed is given.</summary>
     public event Action<Popup?>? MapRevealed;
+
+    /// <summary>The back key was released on the map with nothing open over it: the player wants the title screen.</summary>
+    public event Action? BackFromMap;
 
     private static LevelManager? Board => LevelManager.Instance;
 
@@ -287,8 +287,8 @@ public sealed class PopupController : Component, IAttemptPopups
     /// <inheritdoc />
     protected override void Update()
     {
-        // The back key on the map with nothing open brings the map's choices up (in play the board opens the pause menu).
+        // The back key on the map with nothing open goes back to the title (in play the board opens the pause menu).
         if (BackKey.Released(World) && Topmost(blockingOnly: true) == null && Board?.GameStatus == GameState.Map)
-            MapInView(null);
+            BackFromMap?.Invoke();
     }
 }

@@ -6,6 +6,7 @@ namespace Glimmer.Game.Flow.Popups;
 /// <summary>
 /// "Tutorial": a picture with one line of text. It shows the obstacle pictures once per profile after the goal
 /// banner of the levels that bring them in, and the pages of the general tutorial (Next/Back) from the menus.
+/// Next on the last page closes it.
 /// </summary>
 public sealed class TutorialPopup : Popup
 {
@@ -22,6 +23,9 @@ public sealed class TutorialPopup : Popup
     public static readonly IReadOnlyList<string> Pages =
         ["tutorial_chain", "tutorial_flower", SettingsKeys.TutorialIngrediants, SettingsKeys.TutorialSpikes, SettingsKeys.TutorialIceblock, SettingsKeys.TutorialPumpkins];
 
+    // The pages on show: the general tutorial's, or the one page of an obstacle met on its level.
+    private IReadOnlyList<string> pages = Pages;
+
     public TutorialPopup()
     {
         Register(PopupOperations.Next, Next);
@@ -37,13 +41,21 @@ public sealed class TutorialPopup : Popup
     /// <summary>The current page.</summary>
     public int i { get; private set; }
 
+    /// <summary>Whether the page on show is the last, where Next closes the popup.</summary>
+    public bool OnLastPage => i >= pages.Count - 1;
+
     /// <summary>Raised when the picture changed.</summary>
     public event Action? ImageChanged;
 
-    /// <summary>The next page (the last stays).</summary>
+    /// <summary>The next page; on the last one the popup closes.</summary>
     public void Next()
     {
-        i = Math.Min(i + 1, Pages.Count - 1);
+        if (OnLastPage)
+        {
+            CloseMenu();
+            return;
+        }
+        i++;
         SetImage();
     }
 
@@ -57,10 +69,21 @@ public sealed class TutorialPopup : Popup
     /// <summary>Shows the current page.</summary>
     public void SetImage()
     {
-        if (Pages.Count == 0)
+        if (pages.Count == 0)
             return;
-        image = Pages[i];
+        image = pages[i];
         ImageChanged?.Invoke();
+    }
+
+    /// <summary>Opens the general tutorial on its first page (the menus' "?" button).</summary>
+    public void ShowHowTo() => ShowPages(Pages);
+
+    private void ShowPages(IReadOnlyList<string> shown)
+    {
+        pages = shown;
+        i = 0;
+        SetImage();
+        Show();
     }
 
     /// <summary>
@@ -76,9 +99,7 @@ public sealed class TutorialPopup : Popup
                 continue;
             store.SetInt(key, 1);
             store.Flush();
-            image = picture;
-            ImageChanged?.Invoke();
-            Show();
+            ShowPages([picture]);
             return true;
         }
         return false;

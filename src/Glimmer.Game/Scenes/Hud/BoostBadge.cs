@@ -8,8 +8,8 @@ namespace Glimmer.Game.Scenes.Hud;
 
 /// <summary>
 /// What a booster button shows of its <see cref="BoostIcon"/>: the owned count on its badge, the buy-more sign when
-/// none are left, the tick of a chosen pre-level booster, the ring and the breathing of the active booster, and
-/// the dimming while the boosters are locked.
+/// none are left, the padlock while it cannot be used, the tick, ring and breathing of a chosen pre-level booster
+/// or the active one, and the dimming while the boosters are locked.
 /// </summary>
 public sealed class BoostBadge : Component
 {
@@ -28,7 +28,10 @@ public sealed class BoostBadge : Component
     /// <summary>The buy-more sign.</summary>
     public const string PlusPath = "Indicator/Plus";
 
-    /// <summary>The glow behind the button while it is the active booster.</summary>
+    /// <summary>The padlock of a booster the player cannot use yet.</summary>
+    public const string LockPath = "Lock";
+
+    /// <summary>The glow behind the button while it is the active booster or a chosen pre-level one.</summary>
     public const string ActiveGlowPath = "Active";
 
     /// <summary>The owned count shown on the button.</summary>
@@ -41,6 +44,7 @@ public sealed class BoostBadge : Component
     private GameObject? glow;
     private GameObject? plus;
     private GameObject? countGroup;
+    private GameObject? padlock;
 
     /// <inheritdoc />
     protected override void Awake()
@@ -80,7 +84,7 @@ public sealed class BoostBadge : Component
         GameObject.Find(IndicatorPath)?.SetActive(!icon.IsDimmed);
     }
 
-    /// <summary>The per-frame refresh: the owned count, the buy-more sign and the active ring.</summary>
+    /// <summary>The per-frame refresh: the owned count, the buy-more sign, the padlock and the ring.</summary>
     protected override void Update()
     {
         if (icon == null)
@@ -92,8 +96,11 @@ public sealed class BoostBadge : Component
             shownCount = owned;
             CountLabel.Text = owned.ToString(CultureInfo.InvariantCulture);
         }
-        // A booster that has not opened yet offers nothing to buy: it shows its lock, and no "+" over an empty count.
-        if (icon.IsWaitingToOpen() && owned < 1)
+        // A booster the player cannot use yet offers nothing to buy: it shows its padlock, and no "+" over an empty
+        // count. One owned early is usable, so it shows its count like any other.
+        var outOfReach = icon.IsOutOfReach();
+        Child(ref padlock, LockPath)?.SetActive(outOfReach);
+        if (outOfReach)
         {
             Child(ref plus, PlusPath)?.SetActive(false);
             Child(ref countGroup, CountGroupPath)?.SetActive(false);
@@ -103,10 +110,11 @@ public sealed class BoostBadge : Component
             Child(ref plus, PlusPath)?.SetActive(owned < 1);
             Child(ref countGroup, CountGroupPath)?.SetActive(owned >= 1);
         }
-        ShowActive(icon.IsActive);
+        ShowActive(icon.IsActive || icon.IsChecked);
     }
 
-    // The armed booster wears a ring and breathes, so the player sees what the next tap on the board does.
+    // The armed booster (or a chosen pre-level one) wears a ring and breathes, so the player sees what the next tap
+    // on the board does, or what the level will start with.
     private void ShowActive(bool active)
     {
         Child(ref glow, ActiveGlowPath)?.SetActive(active);

@@ -45,10 +45,12 @@ public static class BoosterBar
         var caption = Label(world, bar, "Caption", new Vector3(0, 170, 0), 34, 7);
         caption.Color = Color.FromHex("#fff8e1");
         caption.Outline = Color.FromHex("#3b2412");
+        var note = caption.GameObject.AttachComponent(new FleetingNote());
         for (var i = 0; i < InPlay.Length; i++)
         {
             var icon = Button(world, bar, InPlay[i], new Vector3(Slots[i], 6, 0), withArrow: i >= 2);
             icon.DescriptionLabel = caption;
+            icon.Notice += note.Show;
             board.InGameBoosts.Add(icon);
         }
         BuildPreLevel(world, canvas);
@@ -77,14 +79,12 @@ public static class BoosterBar
         var glow = Picture(world, ring.GameObject, "Glow", GardenArt.Glow, new Vector2(210, 210), Vector3.Zero, 1);
         glow.Color = Color.FromHex("#ffca28");
         ring.GameObject.SetActive(false);
-        var lockImage = Picture(world, obj, "Lock", GardenArt.Lock, new Vector2(56, 70), new Vector3(-42, 40, 0), 3).GameObject;
-        lockImage.SetActive(false);
+        Picture(world, obj, BoostBadge.LockPath, GardenArt.Lock, new Vector2(56, 70), new Vector3(-42, 40, 0), 3).GameObject.SetActive(false);
         var count = BuildIndicator(world, obj);
         var arrow = withArrow ? Arrow(world, obj) : null;
         var icon = obj.AttachComponent(new BoostIcon
         {
             Type = type,
-            LockImage = lockImage,
             ArrowImage = arrow,
             UnlockLevel = UnlockLevels[type],
         });

@@ -31,7 +31,7 @@ public static class PlayLivesBar
         var timer = UiParts.Text(world, strip, "LifeTimer", new Vector3(-256, 0, 0), 30, 22, "#fff8e1", bold: true);
         timer.Alignment = TextAlign.Left;
         timer.Outline = Color.FromHex("#2e4a1c");
-        timer.GameObject.AttachComponent(new LivesCounter());
+        timer.GameObject.AttachComponent(new LifeTimerLabel());
         var pause = CanvasButton.Create(world, strip, PauseButtonName, "II", new Vector2(76, 64), OpenPauseMenu, order: 22);
         pause.Transform.LocalPosition = new Vector3(306, 0, 0);
         var label = pause.GameObject.Find("Label")?.GetComponent<TextRenderer>();

@@ -31,11 +31,11 @@ public static class MapTopBar
         UiParts.Picture(world, bar, "Heart", GardenArt.Heart, new Vector2(84, 84), new Vector3(-282, 2, 0), 22);
         view.Lives = Label(world, bar, "Lives", new Vector3(-282, 2, 0), 36, "#ffffff");
         view.Lives.Outline = Color.FromHex("#7a1a26");
-        view.Timer = Label(world, bar, "LifeTimer", new Vector3(-160, 0, 0), 34, "#5b3a1e");
+        Label(world, bar, "LifeTimer", new Vector3(-160, 0, 0), 34, "#5b3a1e").GameObject.AttachComponent(new Popups.LifeTimerLabel());
         UiParts.Picture(world, bar, "Gem", GardenArt.Gem, new Vector2(70, 70), new Vector3(60, 2, 0), 22);
         view.Gems = Label(world, bar, "Gems", new Vector3(160, 0, 0), 38, "#1f5f5a");
-        // The picture tutorial, with whatever page it last showed.
-        var info = CanvasButton.Create(world, bar, "Info", "?", new Vector2(76, 76), () => GlobalPopups.Show(world, "Tutorial"), order: 22);
+        // The picture tutorial, from its first page.
+        var info = CanvasButton.Create(world, bar, "Info", "?", new Vector2(76, 76), ShowHowTo, order: 22);
         info.Transform.LocalPosition = new Vector3(292, 0, 0);
         var menu = world.CreateObject("BottomBar", canvas);
         menu.Transform.LocalPosition = new Vector3(0, -640 + 62, 0);
@@ -57,6 +57,8 @@ public static class MapTopBar
         buttons.FacebookLogoutButton = SocialButton(world, canvas, "FacebookLogout", "Log out");
         return canvas;
     }
+
+    private static void ShowHowTo() => Flow.Popups.PopupController.Instance?.Get<Flow.Popups.TutorialPopup>()?.ShowHowTo();
 
     // The chests of the block the player is in.
     private static void OpenChests(World world)

@@ -65,6 +65,7 @@ public static class PlayPopups
         var holder = world.FindIncludingInactive(BoosterBar.PreLevelName)?.Find("Image");
         if (holder == null)
             return;
+        var fleeting = note.GameObject.AttachComponent(new FleetingNote());
         foreach (var name in new[] { "Boost1", "Boost2" })
         {
             var boost = holder.Find(name);
@@ -77,9 +78,9 @@ public static class PlayPopups
                 renderer.SortingOrder += PopupKit.Order(popup, 2);
             var icon = boost.GetComponent<BoostIcon>();
             if (icon != null)
-                icon.Notice += text => note.Text = text;
+                icon.Notice += fleeting.Show;
         }
-        popup.Shown += () => note.Text = "";
+        popup.Shown += fleeting.Clear;
     }
 
     private static void ShowLevel(MenuPlayPopup popup, TextRenderer title, TextRenderer goal, TextRenderer limit, TextRenderer[] scores)

@@ -150,7 +150,7 @@ public static class RewardPopups
         _ => (() => GardenArt.Piece(0), "Drag through three or more alike."),
     };
 
-    /// <summary>"Tutorial": one picture and its line, with Next and Back through the pages.</summary>
+    /// <summary>"Tutorial": one picture and its line, with Next and Back through the pages; the last page's Next reads "Done".</summary>
     public static TutorialPopup BuildTutorial(World world, GameObject layer, PopupController controller)
     {
         var popup = new TutorialPopup();
@@ -160,8 +160,9 @@ public static class RewardPopups
         PopupKit.Title(world, panel, popup, "How to play", new Vector3(0, 240, 0), 56);
         var picture = PopupKit.Picture(world, panel, popup, "image", GardenArt.Piece(0), new Vector2(220, 220), new Vector3(0, 60, 0));
         var line = PopupKit.Label(world, panel, popup, "Text", "", new Vector3(0, -110, 0), 28);
-        PopupKit.Button(world, panel, popup, "Back", "Back", new Vector3(-150, -220, 0), new Vector2(190, 80));
-        PopupKit.Button(world, panel, popup, PopupOperations.Next, "Next", new Vector3(150, -220, 0), new Vector2(190, 80));
+        var back = PopupKit.Button(world, panel, popup, "Back", "Back", new Vector3(-150, -220, 0), new Vector2(190, 80)).GameObject;
+        var next = PopupKit.Button(world, panel, popup, PopupOperations.Next, "Next", new Vector3(150, -220, 0), new Vector2(190, 80));
+        var nextCaption = next.GameObject.Find("Label")?.GetComponent<TextRenderer>();
         PopupKit.CloseButton(world, panel, popup, size);
 
         void Refresh()
@@ -170,6 +171,12 @@ public static class RewardPopups
             picture.Sprite = page.Picture();
             // The panel is 600 wide: a long line breaks at a space instead of running past its edges.
             line.Text = Shell.DialogScreen.Wrap(page.Line, 30);
+            // Back only where there is a page before; the last page's Next closes, and says so. A lone page has
+            // its one button in the middle (paging keeps Next in place under the finger).
+            back.SetActive(popup.i > 0);
+            next.Transform.LocalPosition = new Vector3(popup.i == 0 && popup.OnLastPage ? 0 : 150, -220, 0);
+            if (nextCaption != null)
+                nextCaption.Text = popup.OnLastPage ? "Done" : "Next";
         }
 
         popup.ImageChanged += Refresh;

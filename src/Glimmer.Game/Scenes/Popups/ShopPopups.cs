@@ -47,7 +47,7 @@ public static class ShopPopups
         count.GameObject.AttachComponent(new LivesLabel());
         PopupKit.Label(world, panel, popup, "NextCaption", "Next life in", new Vector3(0, 10, 0), 32, PopupKit.SoftInk);
         var timer = PopupKit.Label(world, panel, popup, "Timer", "", new Vector3(0, -40, 0), 44, bold: true);
-        timer.GameObject.AttachComponent(new LivesCounter());
+        timer.GameObject.AttachComponent(new LifeTimerLabel());
         var buy = world.CreateObject("BuyLife", panel);
         buy.Transform.LocalPosition = new Vector3(0, -170, 0);
         PopupKit.Button(world, buy, popup, PopupOperations.BuyLife, "Refill", new Vector3(-50, 0, 0), new Vector2(260, 100));

@@ -31,6 +31,9 @@ public sealed class MainMenuScript : Component
     /// <summary>The social login button.</summary>
     public GameObject? LoginButton { get; set; }
 
+    // The frame the map's back key brought the title back: that release must not also ask to quit.
+    private int backFromMapFrame = -1;
+
     /// <inheritdoc />
     protected override void Awake()
     {
@@ -63,7 +66,7 @@ public sealed class MainMenuScript : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!BackKey.Released(World) || QuitMenu == null)
+        if (!BackKey.Released(World) || QuitMenu == null || backFromMapFrame == World.Clock.FrameCount)
             return;
         // The promotion panel is closed by its own buttons only.
         if (CrossPromoAPI.Instance is { AdLoaded: true })
@@ -97,6 +100,18 @@ public sealed class MainMenuScript : Component
         SetCameraToCharacterOnPlay();
         World.FindIncludingInactive(InitScript.GlobalLayerName)?.Find("Invite")?.SetActive(false);
         hooks.ShowBanner(World);
+    }
+
+    /// <summary>Back from the map to the title screen (the back key on the map); nothing when the title is up.</summary>
+    public void BackFromMap()
+    {
+        if (GameObject.ActiveSelf)
+            return;
+        World.Audio.PlayOnce("swish2");
+        backFromMapFrame = World.Clock.FrameCount;
+        GameObject.SetActive(true);
+        ShellHooks.ChangeScreen(World, "Main Menu");
+        ShellHooks.Of(World).ShowBanner(World);
     }
 
     /// <summary>Quits the game.</summary>

@@ -17,11 +17,11 @@ public static class QuitPopup
         var popup = world.CreateObject(Name, layer);
         UiParts.Picture(world, popup, "Shade", GardenArt.Glow, new Vector2(1600, 2400), Vector3.Zero, 38).Color = new Engine.Drawing.Color(0f, 0f, 0f, 0.55f);
         var panel = world.CreateObject("Image", popup);
-        var small = UiParts.Picture(world, panel, "BG", GardenArt.Panel(PanelSize.Medium), new Vector2(620, 520), Vector3.Zero, 40).GameObject;
+        var small = UiParts.Picture(world, panel, "BG", GardenArt.Panel(PanelSize.Medium), QuitBackdrop.FullSize, Vector3.Zero, 40).GameObject;
         // The large background reaches down round the exit banner, which the ads' layer draws at its foot.
         var large = UiParts.Picture(world, panel, "BGLarge", GardenArt.Panel(PanelSize.Large), new Vector2(620, 900), new Vector3(0, -185, 0), 40).GameObject;
         large.SetActive(false);
-        popup.AddComponent<QuitBackdrop>().Use(small, large);
+        var backdrop = popup.AddComponent<QuitBackdrop>();
         PointerBlocker.On(popup, new Vector2(2000, 3000));
         var question = UiParts.Text(world, panel, "Text", new Vector3(0, 150, 0), 46, 42, "#5b3a1e", bold: true);
         question.Text = "Leave the garden?";
@@ -32,6 +32,7 @@ public static class QuitPopup
         var rate = Button(world, panel, "QuitYesandRate", "Rate and leave", new Vector3(0, -160, 0), title.QuitYesandRate, 400);
         title.RateButtons.Add(rateText.GameObject);
         title.RateButtons.Add(rate.GameObject);
+        backdrop.Use(small, large, title.RateButtons);
         popup.SetActive(false);
         title.QuitMenu = popup;
         return popup;
