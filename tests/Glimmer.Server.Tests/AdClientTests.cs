@@ -11,63 +11,28 @@ namespace Glimmer.Server.Tests;
 /// <summary>The game's house ads against the real server, played through the simulator.</summary>
 public sealed class AdClientTests : IAsyncLifetime
 {
-    private readonly TempFolder folder = new("glimmer-ads-");
-    private readonly StringWriter errors = new();
-    private readonly Glimmer.Engine.Core.MemoryLog log = new();
-    private ServerUnderTest? server;
+    private AdsGame? game;
 
-    private const string OneMoveLevel = "MODE 0\nSIZE 5/5\nLIMIT 0/1\nCOLOR LIMIT 4\nSTARS {0}/2000/3000\nGETSTARS 1\n";
-
-    // One chain of three on a one-move level: a win when the first star needs 10 points, a loss when it needs 1000.
-    private const string PlayOneMove = "level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 6\n";
+    private const string PlayOneMove = AdsGame.PlayOneMove;
 
     public Task InitializeAsync() => Task.CompletedTask;
 
     // xunit stops a test class's server here; it never calls IAsyncDisposable on a test class.
     public async Task DisposeAsync()
     {
-        if (server != null)
-            await server.DisposeAsync();
-        folder.Dispose();
+        if (game != null)
+            await game.DisposeAsync();
     }
 
     private async Task<SimRunner> StartAsync(int firstStar, params (string Key, string Value)[] config)
     {
-        server = await ServerUnderTest.StartAsync(Storage.Sqlite);
-        var token = server.NewAdminToken();
-        var admin = server.NewInstance();
-        foreach (var (key, value) in config)
-            await ServerUnderTest.SetConfigAsync(admin, token, key, value);
-        File.WriteAllText(folder.File("one.txt"), string.Format(System.Globalization.CultureInfo.InvariantCulture, OneMoveLevel, firstStar));
-        var sim = new SimRunner(4, new MemorySettingsStore(), TextWriter.Null, errors, folder.Path, log);
-        var handler = server.NewHandler();
-        sim.ConnectServer = _ =>
-        {
-            // A generous time-out: on a busy test machine a fresh server's first queries can take seconds.
-            OnlineServices.Connect(sim.World, new Uri("http://localhost/"), folder.Path, Patience.RequestTimeout, handler);
-            return null;
-        };
-        Run(sim, "server http://localhost/\n");
-        return sim;
+        game = await AdsGame.StartAsync(firstStar, giftWaiting: true, config);
+        return game.Sim;
     }
 
-    // A test may go on on another thread after an await; the game reads its world through the thread.
-    private void Run(SimRunner sim, string script)
-    {
-        sim.World.MakeCurrent();
-        Assert.True(sim.Run(new StringReader(script)) == 0, script + errors + string.Join("\n", log.Lines));
-    }
-
-    private static JsonElement Dump(SimRunner sim)
-    {
-        using var doc = JsonDocument.Parse(BoardDump.Write(sim.Board));
-        return doc.RootElement.Clone();
-    }
+    private AdsGame Game => game!;
 
     private static RewardInitPopup Offer(SimRunner sim) => sim.World.GetSingleton<PopupController>()!.Get<RewardInitPopup>()!;
-
-    private static string? AdOnShow(SimRunner sim) =>
-        Dump(sim).GetProperty("ad") is { ValueKind: JsonValueKind.Object } ad ? ad.GetProperty("kind").GetString() : null;
 
     [Theory]
     [InlineData(16, "GameOver", false)]
@@ -76,15 +41,15 @@ public sealed class AdClientTests : IAsyncLifetime
     {
         // Without the countdown offer of a rewarded interstitial, the failed menu comes at once.
         var sim = await StartAsync(firstStar: 1000, (RemoteConfigKeys.AdsRewardInitAvailable, "false"));
-        Run(sim, PlayOneMove);
+        Game.Run(PlayOneMove);
         var limit = sim.Board.Limit;
 
-        Run(sim, "button Video\nwait 1\n");
-        Assert.True("rewarded" == AdOnShow(sim), string.Join("\n", log.Lines) + string.Join(",", ((OfflineNativeDialogs)sim.World.Platform.Dialogs).Shown));
+        Game.Run("button Video\nwait 1\n");
+        Assert.True("rewarded" == Game.AdOnShow(), string.Join("\n", Game.Log.Lines) + string.Join(",", ((OfflineNativeDialogs)sim.World.Platform.Dialogs).Shown));
         Assert.Empty(((OfflineNativeDialogs)sim.World.Platform.Dialogs).Shown);
-        Run(sim, $"wait {watched.ToString(System.Globalization.CultureInfo.InvariantCulture)}\nbutton CloseAd\nwait 1\n");
+        Game.Run($"wait {watched.ToString(System.Globalization.CultureInfo.InvariantCulture)}\nbutton CloseAd\nwait 1\n");
 
-        Assert.Null(AdOnShow(sim));
+        Assert.Null(Game.AdOnShow());
         if (offerStays)
         {
             Assert.Equal(stateAfter, sim.Board.GameStatus.ToString());
@@ -101,29 +66,29 @@ public sealed class AdClientTests : IAsyncLifetime
     public async Task The_back_key_during_a_video_closes_the_video_alone_and_the_failed_menu_behind_it_stays()
     {
         var sim = await StartAsync(firstStar: 1000, (RemoteConfigKeys.AdsRewardInitAvailable, "false"));
-        Run(sim, PlayOneMove);
+        Game.Run(PlayOneMove);
         var limit = sim.Board.Limit;
 
-        Run(sim, "button Video\nwait 1\nkey Escape\nwait 16\n");
+        Game.Run("button Video\nwait 1\nkey Escape\nwait 16\n");
 
-        Assert.Null(AdOnShow(sim));
+        Assert.Null(Game.AdOnShow());
         Assert.Equal(("GameOver", limit), (sim.Board.GameStatus.ToString(), sim.Board.Limit));
-        Assert.Equal(["MenuFailed"], Dump(sim).GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
+        Assert.Equal(["MenuFailed"], Game.Dump().GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
     }
 
     [Fact]
     public async Task The_back_key_closes_an_interstitial_only_once_its_close_button_is_there_and_the_map_behind_hears_nothing()
     {
         var sim = await StartAsync(firstStar: 10, (RemoteConfigKeys.AdLevelWinCounter, "1"));
-        Run(sim, PlayOneMove + "button Next\nwait 1\n");
-        Assert.Equal("interstitial", AdOnShow(sim));
-        var popups = Dump(sim).GetProperty("popup").ToString();
+        Game.Run(PlayOneMove + "button Next\nwait 1\n");
+        Assert.Equal("interstitial", Game.AdOnShow());
+        var popups = Game.Dump().GetProperty("popup").ToString();
 
-        Run(sim, "key Escape\nwait 1\n");
-        Assert.Equal(("interstitial", popups), (AdOnShow(sim), Dump(sim).GetProperty("popup").ToString()));
+        Game.Run("key Escape\nwait 1\n");
+        Assert.Equal(("interstitial", popups), (Game.AdOnShow(), Game.Dump().GetProperty("popup").ToString()));
 
-        Run(sim, "wait 2\nkey Escape\nwait 1\n");
-        Assert.Equal((null, popups), (AdOnShow(sim), Dump(sim).GetProperty("popup").ToString()));
+        Game.Run("wait 2\nkey Escape\nwait 1\n");
+        Assert.Equal((null, popups), (Game.AdOnShow(), Game.Dump().GetProperty("popup").ToString()));
     }
 
     [Fact]
@@ -133,13 +98,13 @@ public sealed class AdClientTests : IAsyncLifetime
         var shown = new List<string?>();
         for (var win = 1; win <= 4; win++)
         {
-            Run(sim, PlayOneMove + "button Next\nwait 1\n");
-            shown.Add(AdOnShow(sim));
-            if (AdOnShow(sim) == null)
+            Game.Run(PlayOneMove + "button Next\nwait 1\n");
+            shown.Add(Game.AdOnShow());
+            if (Game.AdOnShow() == null)
                 continue;
-            Assert.ThrowsAny<Exception>(() => Run(sim, "button CloseAd\n"));
-            Run(sim, "wait 3\nbutton CloseAd\nwait 1\n");
-            Assert.Null(AdOnShow(sim));
+            Assert.ThrowsAny<Exception>(() => Game.Run("button CloseAd\n"));
+            Game.Run("wait 3\nbutton CloseAd\nwait 1\n");
+            Assert.Null(Game.AdOnShow());
         }
 
         Assert.Equal([null, "interstitial", null, "interstitial"], shown);
@@ -151,43 +116,43 @@ public sealed class AdClientTests : IAsyncLifetime
     public async Task The_countdown_offer_shows_a_rewarded_interstitial_whose_reward_continues_the_level(float watched, bool continues)
     {
         var sim = await StartAsync(firstStar: 1000);
-        Run(sim, "level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 2\n");
+        Game.Run("level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 2\n");
         var offer = Offer(sim);
         Assert.True(offer.IsShown);
         Assert.Equal("WATCH A VIDEO AND GET FREE MOVES", offer.Text);
-        Assert.Equal([RewardInitPopup.PopupName], Dump(sim).GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
+        Assert.Equal([RewardInitPopup.PopupName], Game.Dump().GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
 
-        Run(sim, "wait 4\n");
-        Assert.Equal("rewardedInterstitial", AdOnShow(sim));
-        Run(sim, $"wait {watched.ToString(System.Globalization.CultureInfo.InvariantCulture)}\nbutton CloseAd\nwait 1\n");
+        Game.Run("wait 4\n");
+        Assert.Equal("rewardedInterstitial", Game.AdOnShow());
+        Game.Run($"wait {watched.ToString(System.Globalization.CultureInfo.InvariantCulture)}\nbutton CloseAd\nwait 1\n");
 
-        Assert.Null(AdOnShow(sim));
+        Assert.Null(Game.AdOnShow());
         Assert.False(offer.IsShown);
         Assert.Equal(continues ? "Playing" : "GameOver", sim.Board.GameStatus.ToString());
-        Assert.Equal(!continues, Dump(sim).GetProperty("popup").EnumerateArray().Any(p => p.GetString() == "MenuFailed"));
+        Assert.Equal(!continues, Game.Dump().GetProperty("popup").EnumerateArray().Any(p => p.GetString() == "MenuFailed"));
     }
 
     [Fact]
     public async Task The_countdown_offers_close_button_opens_the_failed_menu_without_an_ad()
     {
         var sim = await StartAsync(firstStar: 1000);
-        Run(sim, "level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 2\nbutton RewardInitClose\nwait 6\n");
+        Game.Run("level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 2\nbutton RewardInitClose\nwait 6\n");
 
-        Assert.Null(AdOnShow(sim));
+        Assert.Null(Game.AdOnShow());
         Assert.False(Offer(sim).IsShown);
-        Assert.Contains("MenuFailed", Dump(sim).GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
+        Assert.Contains("MenuFailed", Game.Dump().GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
     }
 
     [Fact]
     public async Task Once_the_countdown_has_shown_its_ad_the_offers_close_button_is_refused_as_behind_the_ad()
     {
         var sim = await StartAsync(firstStar: 1000);
-        Run(sim, "level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 6\n");
-        Assert.Equal("rewardedInterstitial", AdOnShow(sim));
+        Game.Run("level one.txt\ncolors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 6\n");
+        Assert.Equal("rewardedInterstitial", Game.AdOnShow());
 
-        Assert.Equal(1, sim.Run(new StringReader("button RewardInitClose\n")));
+        Assert.Equal(1, Game.TryRun("button RewardInitClose\n"));
 
-        Assert.Contains("the button 'RewardInitClose' is behind the full-screen ad 'AdScreen'", errors.ToString());
+        Assert.Contains("the button 'RewardInitClose' is behind the full-screen ad 'AdScreen'", Game.Errors);
         Assert.True(Offer(sim).IsShown);
     }
 
@@ -195,52 +160,53 @@ public sealed class AdClientTests : IAsyncLifetime
     public async Task A_server_that_switches_full_ads_off_stops_every_kind()
     {
         var sim = await StartAsync(firstStar: 10, (RemoteConfigKeys.FullAds, "false"));
-        Run(sim, PlayOneMove + "button Next\nwait 1\n");
-        Assert.Null(AdOnShow(sim));
+        Game.Run(PlayOneMove + "button Next\nwait 1\n");
+        Assert.Null(Game.AdOnShow());
 
-        File.WriteAllText(folder.File("one.txt"), string.Format(System.Globalization.CultureInfo.InvariantCulture, OneMoveLevel, 1000));
-        Run(sim, PlayOneMove);
+        Game.WriteLevel(1000);
+        Game.Run(PlayOneMove);
         Assert.False(Offer(sim).IsShown);
         Assert.False(sim.World.FindIncludingInactive("MenuFailed")!.Find("Offer/Video")!.ActiveSelf);
-        Assert.False(Dump(sim).GetProperty("banner").GetBoolean());
+        Assert.False(Game.Dump().GetProperty("banner").GetBoolean());
     }
 
     [Fact]
     public async Task The_banner_is_under_the_board_in_play_and_goes_when_the_result_opens()
     {
         var sim = await StartAsync(firstStar: 1000, (RemoteConfigKeys.AdsRewardInitAvailable, "false"));
-        Run(sim, "level one.txt\nwait 3\n");
-        Assert.True(Dump(sim).GetProperty("banner").GetBoolean());
+        Game.Run("level one.txt\nwait 3\n");
+        Assert.True(Game.Dump().GetProperty("banner").GetBoolean());
 
-        Run(sim, "colors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 6\n");
-        Assert.False(Dump(sim).GetProperty("banner").GetBoolean());
+        Game.Run("colors\n0 0 0 1 2\nend\ndrag 0,0 1,0 2,0\nsettle\nwait 6\n");
+        Assert.False(Game.Dump().GetProperty("banner").GetBoolean());
     }
 
     [Fact]
     public async Task Videos_watched_to_the_end_pay_their_purpose_a_life_from_the_map_and_gems_from_the_shop()
     {
         var sim = await StartAsync(firstStar: 10, (RemoteConfigKeys.AdLevelWinCounter, "5"));
-        Run(sim, PlayOneMove + "button Next\nwait 1\n");
+        Game.Run(PlayOneMove + "button Next\nwait 1\n");
         Glimmer.Game.Progress.InitScript.Instance!.SpendLife(2);
         var lives = Glimmer.Game.Progress.InitScript.Lifes;
 
-        Run(sim, "button mapAdButton\nwait 16\nbutton CloseAd\nwait 1\n");
+        // The free life is offered from the next frame on, now that a life is missing.
+        Game.Run("wait 0.1\nbutton mapAdButton\nwait 16\nbutton CloseAd\nwait 1\n");
 
         Assert.Equal(lives + 1, Glimmer.Game.Progress.InitScript.Lifes);
-        Assert.Equal(PopupNames.Reward, Dump(sim).GetProperty("popup").EnumerateArray().Last().GetString());
-        Run(sim, "button CloseMenu\nwait 1\n");
+        Assert.Equal(PopupNames.Reward, Game.Dump().GetProperty("popup").EnumerateArray().Last().GetString());
+        Game.Run("button CloseMenu\nwait 1\n");
 
         // With the next video loaded, closing the gems shop offers free gems; its watch button plays one.
         PopupController.Instance!.OpenGemShop();
-        Run(sim, "wait 1\nbutton CloseMenu\nwait 1\n");
-        Assert.Equal([PopupNames.FreeGems], Dump(sim).GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
-        Run(sim, "button Video\nwait 16\nbutton CloseAd\nwait 1\nbutton CloseMenu\nbutton CloseMenu\nwait 1\n");
-        Assert.Empty(Dump(sim).GetProperty("popup").EnumerateArray());
+        Game.Run("wait 1\nbutton CloseMenu\nwait 1\n");
+        Assert.Equal([PopupNames.FreeGems], Game.Dump().GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
+        Game.Run("button Video\nwait 16\nbutton CloseAd\nwait 1\nbutton CloseMenu\nbutton CloseMenu\nwait 1\n");
+        Assert.Empty(Game.Dump().GetProperty("popup").EnumerateArray());
 
         // The gems video pays the amount the server gives its rewarded ad.
         var gems = Glimmer.Game.Progress.InitScript.Gems;
         Glimmer.Game.Flow.Popups.PopupController.Instance!.WatchRewardedVideo(Glimmer.Game.Model.RewardedAdsType.GetGems);
-        Run(sim, "wait 16\nbutton CloseAd\nwait 1\n");
+        Game.Run("wait 16\nbutton CloseAd\nwait 1\n");
         Assert.Equal(gems + (int)Glimmer.Server.Data.StarterAds.DefaultRewardAmount, Glimmer.Game.Progress.InitScript.Gems);
     }
 
@@ -251,7 +217,7 @@ public sealed class AdClientTests : IAsyncLifetime
     {
         var sim = await StartAsync(firstStar: 10, (RemoteConfigKeys.AdStartLevel, startLevel));
         sim.World.Settings.SetInt(Glimmer.Game.Progress.SettingsKeys.OpenLevel, 3);
-        Run(sim, "start\nwait 2\nkey Escape\nwait 1\n");
+        Game.Run("start\nwait 2\nkey Escape\nwait 1\n");
 
         var dialog = sim.World.FindIncludingInactive("Quit")!;
         Assert.True(dialog.ActiveSelf);

@@ -16,7 +16,8 @@ public class FriendsEndToEndTests
     public async Task A_friend_who_won_three_levels_stands_at_level_4_and_leads_level_1()
     {
         using var data = new TempFolder("glimmer-server-friends-");
-        foreach (var command in new[] { new[] { "users", "add", "ann", "hollow-pass", "--first-name", "Ann" }, ["users", "add", "bob", "hollow-pass", "--first-name", "Bob"], ["friends", "add", "ann", "bob"] })
+        // A fresh server lets an interstitial greet the first map visit; here it would cover the level Bob taps.
+        foreach (var command in new[] { new[] { "users", "add", "ann", "hollow-pass", "--first-name", "Ann" }, ["users", "add", "bob", "hollow-pass", "--first-name", "Bob"], ["friends", "add", "ann", "bob"], ["config", "set", "Ads_At_TitlePlay", "false"] })
             Assert.Equal(0, await Operator.OperatorCommands.RunAsync([.. command, "--data", data.Path], TextWriter.Null, TextWriter.Null));
         using var server = await ServerProcess.StartAsync(data.Path);
         var address = server.Address;

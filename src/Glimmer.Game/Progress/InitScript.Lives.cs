@@ -15,6 +15,9 @@ public partial class InitScript
     /// <summary>Seconds from one life to the next, from the profile's hours, minutes and seconds settings.</summary>
     public float RegenerationPeriod => TotalTimeForRestLifeHours * 3600 + TotalTimeForRestLifeMin * 60 + TotalTimeForRestLifeSec;
 
+    /// <summary>Whether a life is missing: only then is there a life to refill or to watch a video for.</summary>
+    public bool IsLifeMissing => Lifes < CapOfLife;
+
     /// <summary>Adds lives, never above <see cref="CapOfLife"/>.</summary>
     public void AddLife(int count)
     {

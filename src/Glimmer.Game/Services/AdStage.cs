@@ -4,10 +4,12 @@ using Glimmer.Engine.InputSystem;
 namespace Glimmer.Game.Services;
 
 /// <summary>
-/// Where the desktop's own ads appear: the one full-screen ad on show and the bottom banner. An interstitial gets
-/// its close button after 3 seconds; a video plays 15 seconds with a countdown, may be closed at any time, and
-/// earns its reward only when it has played to its end. Time runs on the unscaled clock, so a paused game does
-/// not hold an ad up. The screens draw what is here; the ads network's handles put ads here and hear back.
+/// Where the desktop's own ads appear: the one full-screen ad on show and the bottom banner. A full-screen ad takes
+/// no input for its first half second, so a tap meant for the screen it just covered does not land on it. An
+/// interstitial gets its close button after 3 seconds; a video plays 15 seconds with a countdown, may be closed at
+/// any time after that first half second, and earns its reward only when it has played to its end. Time runs on
+/// the unscaled clock, so a paused game does not hold an ad up. The screens draw what is here; the ads network's
+/// handles put ads here and hear back.
 /// </summary>
 public sealed class AdStage : Component
 {
@@ -17,11 +19,15 @@ public sealed class AdStage : Component
     /// <summary>Seconds a video plays.</summary>
     public const float VideoLength = 15f;
 
+    /// <summary>Seconds after an ad appears in which it ignores taps, presses, releases and the back key.</summary>
+    public const float InputDelay = 0.5f;
+
     private Action? onRewarded;
     private Action? onClosed;
     private Action? onLeaving;
     private bool rewarded;
     private int backTakenFrame = -1;
+    private bool pressedTooSoon;
 
     /// <summary>The full-screen ad on show, or null.</summary>
     public AdCreative? OnShow { get; private set; }
@@ -35,8 +41,17 @@ public sealed class AdStage : Component
     /// <summary>The ad on show plays for a reward (a video or a rewarded interstitial).</summary>
     public bool IsRewardedKind => OnShow?.Kind is Protocol.Rewarded or Protocol.RewardedInterstitial;
 
-    /// <summary>The close button is there: at once for a video, after the delay for an interstitial.</summary>
-    public bool CanClose => OnShow != null && (IsRewardedKind || Elapsed >= InterstitialCloseDelay);
+    /// <summary>The ad on show has been up for the input delay and hears the player.</summary>
+    public bool TakesInput => OnShow != null && Elapsed >= InputDelay;
+
+    /// <summary>
+    /// A tap on the ad counts: the ad takes input, and the finger came down on it after the input delay. A finger
+    /// that came down sooner was meant for what the ad covered, so lifting it later does nothing either.
+    /// </summary>
+    public bool TakesTap => TakesInput && !pressedTooSoon;
+
+    /// <summary>The close button is there: once the ad takes input for a video, after the delay for an interstitial.</summary>
+    public bool CanClose => TakesInput && (IsRewardedKind || Elapsed >= InterstitialCloseDelay);
 
     /// <summary>Whole seconds left of the video (0 once it has played, and for an interstitial).</summary>
     public int SecondsLeft => IsRewardedKind ? (int)MathF.Ceiling(MathF.Max(0, VideoLength - Elapsed)) : 0;
@@ -58,13 +73,14 @@ public sealed class AdStage : Component
         OnShow = ad;
         Elapsed = 0;
         rewarded = false;
+        pressedTooSoon = false;
         this.onRewarded = onRewarded;
         this.onClosed = onClosed;
         this.onLeaving = onLeaving;
         return true;
     }
 
-    /// <summary>The close button: takes the ad down when it may be closed; true when it did.</summary>
+    /// <summary>Takes the ad down when it may be closed (the back key does this); true when it did.</summary>
     public bool Close()
     {
         if (!CanClose)
@@ -76,13 +92,20 @@ public sealed class AdStage : Component
         return true;
     }
 
-    /// <summary>The player tapped the ad: its link opens outside the game.</summary>
+    /// <summary>The close button tapped: takes the ad down when the tap counts and the ad may be closed.</summary>
+    public void CloseTapped()
+    {
+        if (TakesTap)
+            Close();
+    }
+
+    /// <summary>The player tapped the ad: its link opens outside the game, unless the tap came too soon.</summary>
     public void Click()
     {
-        if (OnShow == null)
+        if (OnShow is not { } ad || !TakesTap)
             return;
         onLeaving?.Invoke();
-        World.Platform.Application.OpenUrl(OnShow.Link);
+        World.Platform.Application.OpenUrl(ad.Link);
     }
 
     /// <summary>The quit dialog's exit banner while it is shown, else null.</summary>
@@ -112,6 +135,9 @@ public sealed class AdStage : Component
         if (OnShow == null)
             return;
         Elapsed += World.Clock.UnscaledDeltaTime;
+        // Judged when the finger comes down: the press decides for the whole tap.
+        if (World.Input.PointerPressed)
+            pressedTooSoon = !TakesInput;
         if (IsRewardedKind && !rewarded && Elapsed >= VideoLength)
         {
             rewarded = true;

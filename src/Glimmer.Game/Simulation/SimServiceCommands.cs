@@ -43,6 +43,7 @@ internal sealed class SimServiceCommands(SimRunner sim)
         World.GetSingleton<Services.GameAnalytics>()?.InitializeServicesAndStart();
         World.GetSingleton<Services.BannerAds>()?.InitializeAds();
         World.GetSingleton<Services.RewardedAds>()?.CreateAndLoadRewardedAd();
+        Services.InterstitialAds.Of(World).LoadInterstitialButtonClicked();
         World.GetSingleton<Services.ExitBannerAds>()?.RequestBanner2();
         World.GetSingleton<Services.Promotion.CrossPromoAPI>()?.SendRequest();
         AwaitServer();

@@ -68,6 +68,32 @@ public class AdPlacementTests
         Assert.Equal((1, 1, 0), (placements.WinCount, placements.FailCount, placements.TitleCount));
     }
 
+    // The app-open placement runs as the profile starts, before any interstitial can have loaded, so it is judged by
+    // its attempt (the kept count going back to 0) rather than by an ad on screen. Before the start-up copy it reads
+    // the built-in values (on, every opening, from level 3); a server without the pair turns it off.
+    [Theory]
+    [InlineData(false, 1, 0, 1)]
+    [InlineData(false, 2, 0, 1)]
+    [InlineData(false, 3, 0, 0)]
+    [InlineData(false, 3, 4, 0)]
+    [InlineData(true, 5, 0, 1)]
+    public void The_app_open_placement_tries_from_the_start_level_on_and_keeps_its_count(bool copied, int unlocked, int keptBefore, int keptAfter)
+    {
+        var (world, placements, _, config) = Game();
+        world.Settings.SetInt("CurrentUnlockedLevel", unlocked);
+        world.Settings.SetInt("Ads_GameOpenIncrementer", keptBefore);
+        if (copied)
+        {
+            var service = new OfflineRemoteConfigService(world.Platform.MainThread);
+            service.SetDefaults(config.RegisteredDefaults());
+            config.CopyFrom(service);
+        }
+
+        placements.ShowAdAtGameOpen();
+
+        Assert.Equal(keptAfter, world.Settings.GetInt("Ads_GameOpenIncrementer"));
+    }
+
     [Fact]
     public void An_attempt_without_a_loaded_interstitial_starts_a_load_and_still_resets()
     {

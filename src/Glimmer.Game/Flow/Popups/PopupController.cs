@@ -159,14 +159,17 @@ public sealed class PopupController : Component, IAttemptPopups
     /// </summary>
     public GameObject? BlockerOf(GameObject target)
     {
-        if (ScreenCover is { ActiveInHierarchy: true } cover)
-            return IsWithin(target, cover) ? null : cover;
+        if (IsScreenCovered)
+            return IsWithin(target, ScreenCover!) ? null : ScreenCover;
         var top = Topmost(blockingOnly: true);
         return top == null || IsWithin(target, top.GameObject) ? null : top.GameObject;
     }
 
     /// <summary>What is shown over every popup while it is active (a full-screen ad): only it takes the pointer then.</summary>
     public GameObject? ScreenCover { get; set; }
+
+    /// <summary>Whether the screen cover is up: nothing under it (popups, map, board) takes the pointer.</summary>
+    public bool IsScreenCovered => ScreenCover is { ActiveInHierarchy: true };
 
     private static bool IsWithin(GameObject target, GameObject holder)
     {
@@ -215,7 +218,7 @@ public sealed class PopupController : Component, IAttemptPopups
     public void OpenLifeShop()
     {
         var profile = InitScript.Instance;
-        if (profile == null || InitScript.Lifes >= profile.CapOfLife)
+        if (profile is not { IsLifeMissing: true })
             return;
         var shop = Get<LiveShopPopup>();
         shop?.Show();

@@ -57,7 +57,7 @@ public sealed class AdOverlay : Component
         open.GetComponent<SpriteRenderer>()!.Color = new Color(1, 1, 1, 0);
         title = UiParts.Text(world, screen, "Title", new Vector3(0, -570, 0), TitleSize, Order + 3, "#fff6dc", bold: true);
         countdown = UiParts.Text(world, screen, "Countdown", new Vector3(-250, 560, 0), 44, Order + 3, "#ffd74a", bold: true);
-        close = CanvasButton.Create(world, screen, "CloseAd", "X", new Vector2(90, 90), () => AdStage.Instance?.Close(), order: Order + 4);
+        close = CanvasButton.Create(world, screen, "CloseAd", "X", new Vector2(90, 90), () => AdStage.Instance?.CloseTapped(), order: Order + 4);
         close.Transform.LocalPosition = new Vector3(290, 560, 0);
         screen.SetActive(false);
         if (world.GetSingleton<Flow.Popups.PopupController>() is { } popups)

@@ -46,8 +46,9 @@ public sealed class PointerBlocker : Component
 
         public bool IsPointerOverInterface()
         {
-            // A popup that holds the input covers the whole screen.
-            if (Flow.Popups.PopupController.Instance?.Topmost(blockingOnly: true) != null)
+            // A popup that holds the input, or a full-screen ad over everything, covers the whole screen.
+            var popups = Flow.Popups.PopupController.Instance;
+            if (popups != null && (popups.IsScreenCovered || popups.Topmost(blockingOnly: true) != null))
                 return true;
             foreach (var blocker in Active)
             {

@@ -1,12 +1,13 @@
 using Glimmer.Engine.Core;
 using Glimmer.Game.Model;
+using Glimmer.Game.Progress;
 using Glimmer.Game.Services;
 
 namespace Glimmer.Game.Scenes.Map;
 
 /// <summary>
-/// The map's advertisement button ("mapAdButton"): on show while the map is and a rewarded video is loaded; a
-/// tap plays the video for a life.
+/// The map's advertisement button ("mapAdButton"): on show while the map is, a rewarded video is loaded and a life
+/// is missing; a tap plays the video for a life. With full lives the life would be lost, so nothing is offered.
 /// </summary>
 public sealed class MapAdButton : MapSideButton
 {
@@ -16,7 +17,8 @@ public sealed class MapAdButton : MapSideButton
 
     /// <inheritdoc />
     protected override bool Shown =>
-        World.GetSingleton<RewardedAds>() is { IsVideoAdAvailable: true } && RemoteConfigData.Of(World).IsAdsFullEnabled;
+        World.GetSingleton<RewardedAds>() is { IsVideoAdAvailable: true } && RemoteConfigData.Of(World).IsAdsFullEnabled
+        && InitScript.Instance is { IsLifeMissing: true };
 
     private void WatchForLife()
     {
