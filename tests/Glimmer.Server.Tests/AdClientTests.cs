@@ -186,13 +186,13 @@ public sealed class AdClientTests : IAsyncLifetime
     {
         var sim = await StartAsync(firstStar: 10, (RemoteConfigKeys.AdLevelWinCounter, "5"));
         Game.Run(PlayOneMove + "button Next\nwait 1\n");
-        Glimmer.Game.Progress.InitScript.Instance!.SpendLife(2);
-        var lives = Glimmer.Game.Progress.InitScript.Lifes;
+        sim.Board.Profile!.SpendLife(2);
+        var lives = sim.Board.Profile!.Lifes.Value;
 
         // The free life is offered from the next frame on, now that a life is missing.
         Game.Run("wait 0.1\nbutton mapAdButton\nwait 16\nbutton CloseAd\nwait 1\n");
 
-        Assert.Equal(lives + 1, Glimmer.Game.Progress.InitScript.Lifes);
+        Assert.Equal(lives + 1, sim.Board.Profile!.Lifes.Value);
         Assert.Equal(PopupNames.Reward, Game.Dump().GetProperty("popup").EnumerateArray().Last().GetString());
         Game.Run("button CloseMenu\nwait 1\n");
 
@@ -204,10 +204,10 @@ public sealed class AdClientTests : IAsyncLifetime
         Assert.Empty(Game.Dump().GetProperty("popup").EnumerateArray());
 
         // The gems video pays the amount the server gives its rewarded ad.
-        var gems = Glimmer.Game.Progress.InitScript.Gems;
+        var gems = sim.Board.Profile!.Gems.Value;
         Glimmer.Game.Flow.Popups.PopupController.Instance!.WatchRewardedVideo(Glimmer.Game.Model.RewardedAdsType.GetGems);
         Game.Run("wait 16\nbutton CloseAd\nwait 1\n");
-        Assert.Equal(gems + (int)Glimmer.Server.Data.StarterAds.DefaultRewardAmount, Glimmer.Game.Progress.InitScript.Gems);
+        Assert.Equal(gems + (int)Glimmer.Server.Data.StarterAds.DefaultRewardAmount, sim.Board.Profile!.Gems.Value);
     }
 
     [Theory]

@@ -97,7 +97,7 @@ public sealed class AdScreenInputTests : IAsyncLifetime
     {
         game = await AdsGame.StartAsync(firstStar: 10, giftWaiting: false, (RemoteConfigKeys.AdsAtTitlePlay, "false"));
         Game.Run("start\nbutton PlayButton\nwait 1\n");
-        InitScript.Instance!.SpendLife(1);
+        Game.Sim.Board.Profile!.SpendLife(1);
         Game.Run("wait 0.1\nbutton mapAdButton\n");
         Assert.Equal("rewarded", Game.AdOnShow());
         Assert.NotEqual(0, Game.TryRun("button CloseAd\n"));
@@ -118,7 +118,7 @@ public sealed class AdScreenInputTests : IAsyncLifetime
         Game.Run("start\nbutton PlayButton\nwait 1\n");
         Assert.True(Game.Sim.World.GetSingleton<RewardedAds>()!.IsVideoAdAvailable);
 
-        InitScript.Instance!.SpendLife(spent);
+        Game.Sim.Board.Profile!.SpendLife(spent);
         Game.Run("wait 0.1\n");
 
         Assert.Equal(offered, Game.Sim.World.FindIncludingInactive("mapAdButton")!.ActiveSelf);
@@ -129,11 +129,11 @@ public sealed class AdScreenInputTests : IAsyncLifetime
     {
         game = await AdsGame.StartAsync(firstStar: 10, giftWaiting: false, (RemoteConfigKeys.AdsAtTitlePlay, "false"));
         Game.Run("start\nbutton PlayButton\nwait 1\n");
-        InitScript.Instance!.SpendLife(1);
+        Game.Sim.Board.Profile!.SpendLife(1);
 
         Game.Run("wait 0.1\nbutton mapAdButton\nwait 16\nbutton CloseAd\nwait 1\nbutton CloseMenu\nwait 1\n");
 
-        Assert.Equal(5, InitScript.Lifes);
+        Assert.Equal(5, Game.Sim.Board.Profile!.Lifes.Value);
         Assert.False(Game.Sim.World.FindIncludingInactive("mapAdButton")!.ActiveSelf);
     }
 }

@@ -4,7 +4,7 @@ namespace Glimmer.Engine.Values;
 /// A value that tells its listeners when it changes, so the screen can follow a rule's state without asking for it
 /// every frame. Setting the value it already holds tells nobody; a set allocates nothing.
 /// </summary>
-public sealed class Observable<T>
+public sealed class Observable<T> : IReadOnlyObservable<T>
 {
     private T value;
 

@@ -22,14 +22,14 @@ public sealed class AttemptServices
 
     // ---- the profile ----
 
-    internal static void SpendLife() => InitScript.Instance?.SpendLife(1);
+    internal void SpendLife() => board.Profile?.SpendLife(1);
 
-    internal static void ReturnLife() => InitScript.Instance?.AddLife(1);
+    internal void ReturnLife() => board.Profile?.AddLife(1);
 
     // With the profile's default a won level gives its life back.
-    internal static bool LosesLifeEveryGame() => InitScript.Instance?.LosingLifeEveryGame ?? false;
+    internal bool LosesLifeEveryGame() => board.Profile?.LosingLifeEveryGame ?? false;
 
-    internal static int ShowRateEvery() => InitScript.Instance?.ShowRateEvery ?? 0;
+    internal int ShowRateEvery() => board.Profile?.ShowRateEvery ?? 0;
 
     // ---- ads ----
 

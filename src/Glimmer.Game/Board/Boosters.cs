@@ -101,7 +101,7 @@ public sealed class Boosters
     private void PutAwayActiveBoost()
     {
         if (activeBoostButton != null && board.GameStatus == GameState.Playing)
-            InitScript.Instance?.SpendBoost(activeBoostButton.Type);
+            board.Profile?.SpendBoost(activeBoostButton.Type);
         activeBoostButton = null;
         UnLockBoosts();
     }
@@ -167,13 +167,13 @@ public sealed class Boosters
         var mixStarted = false;
         if (board.BoostColorfulBomb > 0)
         {
-            InitScript.Instance?.SpendBoost(BoostType.Colorful_bomb);
+            board.Profile?.SpendBoost(BoostType.Colorful_bomb);
             mixStarted = StartColorMix();
             board.BoostColorfulBomb = 0;
         }
         if (board.BoostStriped > 0)
         {
-            InitScript.Instance?.SpendBoost(BoostType.Stripes);
+            board.Profile?.SpendBoost(BoostType.Stripes);
             MakeStripedPieces(board.BoostStriped);
             board.BoostStriped = 0;
             board.GameStatus = GameState.Playing;

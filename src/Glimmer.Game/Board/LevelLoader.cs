@@ -82,6 +82,6 @@ public sealed class LevelLoader : ILevelSource
     }
 
     /// <summary>The profile's ingredient kinds; none when there is no profile.</summary>
-    private static List<CollectedIngredients> Catalogue() =>
-        InitScript.Instance?.IngredientKinds ?? new List<CollectedIngredients>();
+    private List<CollectedIngredients> Catalogue() =>
+        board.Profile?.IngredientKinds ?? new List<CollectedIngredients>();
 }

@@ -9,4 +9,7 @@ public partial class LevelManager
 {
     private AttemptServices? attemptServicesPart;
     internal AttemptServices Services => attemptServicesPart ??= new AttemptServices(this);
+
+    /// <summary>The player's profile, set by the scene: a level costs a life, boosters are spent from it. None on a bare board.</summary>
+    public InitScript? Profile { get; set; }
 }

@@ -78,7 +78,7 @@ public sealed class PlayStateEntries
 
     private bool ShouldAskForRating()
     {
-        var every = AttemptServices.ShowRateEvery();
+        var every = Services.ShowRateEvery();
         return PassLevelCounter > 0 && every > 0 && PassLevelCounter % every == 0 && World.Settings.GetInt(SettingsKeys.Rated) == 0
             && World.Platform.Network.IsInternetReachable;
     }
@@ -156,7 +156,7 @@ public sealed class PlayStateEntries
     public void PrepareGame()
     {
         EndWhatWasInFlight();
-        AttemptServices.SpendLife();
+        Services.SpendLife();
         Services.PreloadLevelAds();
         GoAdOnce = true;
         ResetAttempt();
@@ -171,7 +171,7 @@ public sealed class PlayStateEntries
         if (!board.Loader.Take(Flow.LevelFlow.Of(World).ReadForPlay(board.CurrentLevel)))
         {
             // Nothing was played, so nothing is charged or reported.
-            AttemptServices.ReturnLife();
+            Services.ReturnLife();
             GoAdOnce = false;
             board.Loader.TellCouldNotLoad(board.CurrentLevel);
             return;

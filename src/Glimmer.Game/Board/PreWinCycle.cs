@@ -31,8 +31,8 @@ public sealed class PreWinCycle
 
     internal IEnumerator PreWinAnimationsCor()
     {
-        if (!AttemptServices.LosesLifeEveryGame())
-            AttemptServices.ReturnLife();
+        if (!board.Services.LosesLifeEveryGame())
+            board.Services.ReturnLife();
         BoardEvents.Of(World).StartWinClearing();
         var banner = World.GetSingleton<IPlayScreen>()?.PreCompleteBanner();
         banner?.SetActive(true);

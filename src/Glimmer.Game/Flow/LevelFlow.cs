@@ -44,6 +44,9 @@ public sealed class LevelFlow
         private set => chosen = value;
     }
 
+    /// <summary>The level last chosen on the map (0 before any).</summary>
+    public int MapChosenLevel { get; private set; }
+
     /// <summary>Raised when the start step of the chosen level is to be shown, with the level.</summary>
     public event Action<int>? StartStepShown;
 
@@ -154,7 +157,7 @@ public sealed class LevelFlow
         OpenRead(number);
         ReadChosenLevel();
         LevelManager.RaiseMenuPlay();
-        InitScript.OpenLevel = number;
+        MapChosenLevel = number;
         var popup = world.GetSingleton<IShellScreen>()?.PreLevelPopup();
         if (popup != null)
             popup.SetActive(true);

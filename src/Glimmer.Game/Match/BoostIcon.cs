@@ -56,6 +56,9 @@ public class BoostIcon : Component
 
     private static LevelManager? Board => LevelManager.Instance;
 
+    /// <summary>The profile that owns the boosters; none for the empty button.</summary>
+    public InitScript? Profile { get; init; }
+
     /// <inheritdoc />
     protected override void Awake() => Instance = this;
 
@@ -268,7 +271,7 @@ public class BoostIcon : Component
     private void MarkUnlockedWithFreeOne()
     {
         MarkUnlocked();
-        InitScript.Instance?.BuyBoost(Type, 1);
+        Profile?.BuyBoost(Type, 1);
     }
 
     /// <summary>False: the tutorial buttons stop reacting. True: the booster tutorial is over.</summary>

@@ -7,7 +7,7 @@ namespace Glimmer.Game.Progress;
 public partial class InitScript
 {
     /// <summary>Adds gems.</summary>
-    public void AddGems(int count) => SetGems(Gems + count);
+    public void AddGems(int count) => SetGems(gems.Value + count);
 
     /// <summary>
     /// Spends gems with the cash sound. False, with nothing spent and no sound, when the balance does not cover
@@ -15,18 +15,18 @@ public partial class InitScript
     /// </summary>
     public bool SpendGems(int count)
     {
-        if (count < 0 || count > Gems)
+        if (count < 0 || count > gems.Value)
             return false;
         MenuEvents.Of(World).SpendGems();
-        SetGems(Gems - count);
+        SetGems(gems.Value - count);
         return true;
     }
 
     /// <summary>Adds tickets.</summary>
-    public void AddTickets(int count) => SetTickets(Tickets + count);
+    public void AddTickets(int count) => SetTickets(tickets.Value + count);
 
     /// <summary>Spends tickets. The caller checks first that the balance covers it.</summary>
-    public void SpendTickets(int count) => SetTickets(Tickets - count);
+    public void SpendTickets(int count) => SetTickets(tickets.Value - count);
 
     /// <summary>Adds boosters of a kind. A bought pack is paid for by the caller with <see cref="SpendGems"/>.</summary>
     public void BuyBoost(BoostType boostType, int count) => ChangeBoost(boostType, count);
@@ -42,13 +42,13 @@ public partial class InitScript
 
     private void SetGems(int value)
     {
-        Gems = value;
+        gems.Value = value;
         SaveAndSend(SettingsKeys.Gems, value, CloudFields.Gems);
     }
 
     private void SetTickets(int value)
     {
-        Tickets = value;
+        tickets.Value = value;
         SaveAndSend(SettingsKeys.Tickets, value, CloudFields.Tickets);
     }
 

@@ -32,7 +32,7 @@ public partial class InitScript
     {
         if (RestLifeTimer > 0 || keepZeroTimer)
             Store.SetFloat(SettingsKeys.RestLifeTimer, RestLifeTimer);
-        Store.SetInt(SettingsKeys.Lifes, Lifes);
+        Store.SetInt(SettingsKeys.Lifes, lifes.Value);
         DateOfExit = DateText.Write(Now);
         Store.SetString(SettingsKeys.DateOfExit, DateOfExit);
         Store.Flush();

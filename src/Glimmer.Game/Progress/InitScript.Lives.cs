@@ -16,12 +16,12 @@ public partial class InitScript
     public float RegenerationPeriod => TotalTimeForRestLifeHours * 3600 + TotalTimeForRestLifeMin * 60 + TotalTimeForRestLifeSec;
 
     /// <summary>Whether a life is missing: only then is there a life to refill or to watch a video for.</summary>
-    public bool IsLifeMissing => Lifes < CapOfLife;
+    public bool IsLifeMissing => Lifes.Value < CapOfLife;
 
     /// <summary>Adds lives, never above <see cref="CapOfLife"/>.</summary>
     public void AddLife(int count)
     {
-        Lifes = Math.Min(Lifes + count, CapOfLife);
+        lifes.Value = Math.Min(lifes.Value + count, CapOfLife);
         SaveLifes();
     }
 
@@ -31,12 +31,12 @@ public partial class InitScript
     /// </summary>
     public void SpendLife(int count)
     {
-        if (Lifes > 0)
+        if (lifes.Value > 0)
         {
-            Lifes = Math.Max(Lifes - count, 0);
-            Store.SetInt(SettingsKeys.Lifes, Lifes);
+            lifes.Value = Math.Max(lifes.Value - count, 0);
+            Store.SetInt(SettingsKeys.Lifes, lifes.Value);
             Store.Flush();
-            if (Lifes == 4)
+            if (lifes.Value == 4)
                 RestLifeTimer = TotalTimeForRestLifeMin * 60;
         }
         SendLifesToCloud();
@@ -45,7 +45,7 @@ public partial class InitScript
     /// <summary>Fills the lives up to <see cref="CapOfLife"/>.</summary>
     public void RestoreLifes()
     {
-        Lifes = CapOfLife;
+        lifes.Value = CapOfLife;
         SaveLifes();
     }
 
@@ -55,12 +55,12 @@ public partial class InitScript
     /// </summary>
     public int GetLife()
     {
-        if (Lifes > CapOfLife)
+        if (lifes.Value > CapOfLife)
         {
-            Lifes = CapOfLife;
+            lifes.Value = CapOfLife;
             SaveLifes();
         }
-        return Lifes;
+        return lifes.Value;
     }
 
     /// <summary>
@@ -69,17 +69,17 @@ public partial class InitScript
     /// </summary>
     private void ScheduleFullLivesReminder()
     {
-        if (Lifes > 4)
+        if (lifes.Value > 4)
             return;
         var notifications = World.Platform.Notifications;
         notifications.CancelAll();
-        var delay = TimeSpan.FromSeconds(4600 - 920 * Math.Max(Lifes, 0));
+        var delay = TimeSpan.FromSeconds(4600 - 920 * Math.Max(lifes.Value, 0));
         notifications.Schedule(new LocalNotification(GameInfo.Title, FullLivesReminderText, delay, FullLivesReminderColor));
     }
 
     private void SaveLifes()
     {
-        Store.SetInt(SettingsKeys.Lifes, Lifes);
+        Store.SetInt(SettingsKeys.Lifes, lifes.Value);
         Store.Flush();
         SendLifesToCloud();
     }

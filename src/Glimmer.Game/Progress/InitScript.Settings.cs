@@ -1,8 +1,9 @@
 using Glimmer.Engine.Core;
+using Glimmer.Engine.Values;
 
 namespace Glimmer.Game.Progress;
 
-/// <summary>The profile's scene settings and its class-wide values.</summary>
+/// <summary>The profile's scene settings and the balances and times it keeps.</summary>
 public partial class InitScript
 {
     /// <summary>The global menu layer holding the title screen and every popup.</summary>
@@ -44,39 +45,69 @@ public partial class InitScript
     /// <summary>The level-reward chest states, one text per block of levels.</summary>
     public List<string> LevelRewardArrays { get; set; } = new();
 
-    /// <summary>Gem balance (mirror of "Gems").</summary>
-    public static int Gems { get => ProfileState.Current.Gems; set => ProfileState.Current.Gems = value; }
+    private readonly Observable<int> gems = new();
+    private readonly Observable<int> tickets = new();
+    private readonly Observable<int> lifes = new();
+    private string dateOfExit = "";
+    private string timeForReps = "";
 
-    /// <summary>Ticket balance (mirror of "Tickets"); a ticket pays for one prize-wheel spin.</summary>
-    public static int Tickets { get => ProfileState.Current.Tickets; set => ProfileState.Current.Tickets = value; }
+    /// <summary>Gem balance as stored under "Gems"; changed through <see cref="AddGems"/> and <see cref="SpendGems"/>.</summary>
+    public IReadOnlyObservable<int> Gems => gems;
 
-    /// <summary>Life count; read and written through <see cref="Lifes"/>.</summary>
-    public static int Lifes { get => ProfileState.Current.Lifes; set => ProfileState.Current.Lifes = value; }
+    /// <summary>Ticket balance as stored under "Tickets"; a ticket pays for one prize-wheel spin.</summary>
+    public IReadOnlyObservable<int> Tickets => tickets;
+
+    /// <summary>Life count as stored under "Lifes"; changed through <see cref="AddLife"/> and <see cref="SpendLife"/>.</summary>
+    public IReadOnlyObservable<int> Lifes => lifes;
 
     /// <summary>Highest unlocked level as read at start; not refreshed later (read "CurrentUnlockedLevel" for that).</summary>
-    public static int UserLevel { get => ProfileState.Current.UserLevel; set => ProfileState.Current.UserLevel = value; }
+    public int UserLevel { get; private set; }
 
     /// <summary>Level number last chosen on the map.</summary>
-    public static int OpenLevel { get => ProfileState.Current.OpenLevel; set => ProfileState.Current.OpenLevel = value; }
+    public int OpenLevel { get; set; }
 
     /// <summary>Seconds left until the next life.</summary>
-    public static float RestLifeTimer { get => ProfileState.Current.RestLifeTimer; set => ProfileState.Current.RestLifeTimer = value; }
+    public float RestLifeTimer { get; set; }
 
     /// <summary>Local date and time of the last pause or exit, in the text form of <see cref="DateText"/>.</summary>
-    public static string DateOfExit { get => ProfileState.Current.DateOfExit; set => ProfileState.Current.DateOfExit = value ?? ""; }
+    public string DateOfExit { get => dateOfExit; set => dateOfExit = value ?? ""; }
 
     /// <summary>The last countdown text the lives counter showed.</summary>
-    public static string TimeForReps { get => ProfileState.Current.TimeForReps; set => ProfileState.Current.TimeForReps = value ?? ""; }
+    public string TimeForReps { get => timeForReps; set => timeForReps = value ?? ""; }
 
-    /// <summary>True while the map is being scrolled.</summary>
-    public static bool MapScrolling { get => ProfileState.Current.MapScrolling; set => ProfileState.Current.MapScrolling = value; }
+    /// <summary>
+    /// The wall-clock moment up to which the lives countdown has counted while the game ran; a catch-up never
+    /// counts the time before it a second time.
+    /// </summary>
+    public DateTimeOffset? LifeCountedUntil { get; set; }
 
     /// <summary>The global menu layer, found when the profile is created.</summary>
-    public static GameObject? CanvasGlobal { get => ProfileState.Current.CanvasGlobal; set => ProfileState.Current.CanvasGlobal = value; }
+    public GameObject? CanvasGlobal { get; private set; }
 
     /// <summary>Where the profile's "now" comes from (exit times, life timer); tests set their own clock.</summary>
-    public static TimeProvider WallClock { get => World.Current.Platform.WallClock; set => World.Current.Platform.WallClock = value ?? TimeProvider.System; }
+    public TimeProvider WallClock => World.Platform.WallClock;
 
     /// <summary>The local date and time now, from the world's wall clock.</summary>
-    public static DateTimeOffset Now => DateText.Now(WallClock);
+    public DateTimeOffset Now => DateText.Now(WallClock);
+
+    /// <summary>True while the map may be scrolled.</summary>
+    // TODO(deps): the map's scrolling gate belongs to the map, not the profile; every popup that holds it still
+    // reaches it through the current world.
+    public static bool MapScrolling
+    {
+        get => World.Current.GetSingleton<MapScrollState>()?.On ?? false;
+        set => (World.Current.GetSingleton<MapScrollState>() ?? NewMapScrollState()).On = value;
+    }
+
+    private static MapScrollState NewMapScrollState()
+    {
+        var state = new MapScrollState();
+        World.Current.SetSingleton(state);
+        return state;
+    }
+
+    private sealed class MapScrollState
+    {
+        public bool On { get; set; }
+    }
 }

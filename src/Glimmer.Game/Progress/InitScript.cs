@@ -11,13 +11,6 @@ namespace Glimmer.Game.Progress;
 /// </summary>
 public partial class InitScript : Component
 {
-    /// <summary>The profile of the current world.</summary>
-    public static InitScript? Instance
-    {
-        get => World.CurrentOrNull?.GetSingleton<InitScript>();
-        set => World.Current.SetSingleton(value);
-    }
-
     /// <summary>
     /// The ingredient kinds. Ingredient levels use these records themselves as their goal slots, so counts
     /// written by a level show up here too. Pictures are attached when the art is built.
@@ -38,7 +31,6 @@ public partial class InitScript : Component
     /// </summary>
     protected override void Awake()
     {
-        Instance = this;
         LoadProfile();
         if (Store.GetInt(SettingsKeys.Lauched) == 0)
             WriteFirstLaunchProfile();
@@ -53,9 +45,9 @@ public partial class InitScript : Component
     {
         RestLifeTimer = Store.GetFloat(SettingsKeys.RestLifeTimer);
         DateOfExit = Store.GetString(SettingsKeys.DateOfExit);
-        Gems = Store.GetInt(SettingsKeys.Gems);
-        Lifes = Store.GetInt(SettingsKeys.Lifes);
-        Tickets = Store.GetInt(SettingsKeys.Tickets);
+        gems.Value = Store.GetInt(SettingsKeys.Gems);
+        lifes.Value = Store.GetInt(SettingsKeys.Lifes);
+        tickets.Value = Store.GetInt(SettingsKeys.Tickets);
         UserLevel = Store.GetInt(SettingsKeys.CurrentUnlockedLevel);
     }
 
@@ -69,12 +61,12 @@ public partial class InitScript : Component
     /// <summary>The part of the first-launch profile that a reset restores as well.</summary>
     private void WriteStartingProfile()
     {
-        Lifes = CapOfLife;
-        Store.SetInt(SettingsKeys.Lifes, Lifes);
-        Gems = FirstGems;
-        Store.SetInt(SettingsKeys.Gems, Gems);
-        Tickets = FirstTickets;
-        Store.SetInt(SettingsKeys.Tickets, Tickets);
+        lifes.Value = CapOfLife;
+        Store.SetInt(SettingsKeys.Lifes, lifes.Value);
+        gems.Value = FirstGems;
+        Store.SetInt(SettingsKeys.Gems, gems.Value);
+        tickets.Value = FirstTickets;
+        Store.SetInt(SettingsKeys.Tickets, tickets.Value);
         Store.SetInt(SettingsKeys.Music, 1);
         Store.SetInt(SettingsKeys.Sound, 1);
         Store.SetInt(SettingsKeys.CurrentUnlockedLevel, 1);

@@ -14,8 +14,12 @@ public sealed class LivesCounter : Component
     /// <summary>What the labels show at full lives.</summary>
     public const string FullText = "Full";
 
+    private readonly InitScript profile;
     private int shownSeconds = -1;
     private (float Period, bool WithHours) preparedFor = (-1f, false);
+
+    /// <summary>A countdown over the lives of <paramref name="profile"/>.</summary>
+    public LivesCounter(InitScript profile) => this.profile = profile;
 
     /// <summary>Seconds from one life to the next; taken from the profile's settings when the counter starts.</summary>
     public float TotalTimeForRestLife { get; set; } = 900f;
@@ -26,17 +30,13 @@ public sealed class LivesCounter : Component
     /// <summary>What the lives labels show now: the time to the next life, or "Full".</summary>
     public string Shown { get; private set; } = "";
 
-    private static int Cap => InitScript.Instance?.CapOfLife ?? 5;
+    private int Cap => profile.CapOfLife;
 
     /// <inheritdoc />
     protected override void Awake() => World.SetSingleton(this);
 
     /// <inheritdoc />
-    protected override void Start()
-    {
-        if (InitScript.Instance is { } profile)
-            TotalTimeForRestLife = profile.RegenerationPeriod;
-    }
+    protected override void Start() => TotalTimeForRestLife = profile.RegenerationPeriod;
 
     /// <inheritdoc />
     protected override void OnEnable() => startTimer = false;
@@ -46,24 +46,24 @@ public sealed class LivesCounter : Component
     {
         // Whatever happened while the app was away is caught up on the first frame back.
         if (paused)
-            InitScript.DateOfExit = DateText.Write(InitScript.Now);
+            profile.DateOfExit = DateText.Write(profile.Now);
         else
             startTimer = false;
     }
 
     /// <inheritdoc />
-    protected override void OnApplicationQuit() => InitScript.DateOfExit = DateText.Write(InitScript.Now);
+    protected override void OnApplicationQuit() => profile.DateOfExit = DateText.Write(profile.Now);
 
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!startTimer && InitScript.Lifes < Cap && CheckPassedTime())
+        if (!startTimer && profile.Lifes.Value < Cap && CheckPassedTime())
             startTimer = true;
         // Lives come back on the wall clock, so a paused game (time scale 0) still counts.
         if (startTimer)
             TimeCount(World.Clock.UnscaledDeltaTime);
         // Counted, or full with nothing to count: either way no later catch-up may count this time again.
-        ProfileState.Current.LifeCountedUntil = InitScript.Now;
+        profile.LifeCountedUntil = profile.Now;
         ShowTimeLeft();
     }
 
@@ -73,39 +73,39 @@ public sealed class LivesCounter : Component
     /// </summary>
     public bool CheckPassedTime()
     {
-        if (string.IsNullOrEmpty(InitScript.DateOfExit) || InitScript.DateOfExit == DateText.Zero)
-            InitScript.DateOfExit = DateText.Write(InitScript.Now);
+        if (string.IsNullOrEmpty(profile.DateOfExit) || profile.DateOfExit == DateText.Zero)
+            profile.DateOfExit = DateText.Write(profile.Now);
         // Only texts this game wrote are ever stored; anything else counts as "just now".
-        if (!DateText.TryRead(InitScript.DateOfExit, InitScript.WallClock.LocalTimeZone, out var exit))
-            exit = InitScript.Now;
+        if (!DateText.TryRead(profile.DateOfExit, profile.WallClock.LocalTimeZone, out var exit))
+            exit = profile.Now;
         // Time already counted in this run (before a profile reload, say) is not counted again.
-        if (ProfileState.Current.LifeCountedUntil is { } counted && counted > exit)
+        if (profile.LifeCountedUntil is { } counted && counted > exit)
             exit = counted;
-        var elapsed = (float)(InitScript.Now - exit).TotalSeconds;
+        var elapsed = (float)(profile.Now - exit).TotalSeconds;
         // Time that covers the whole deficit (exactly, too) fills the lives.
-        if (elapsed < TotalTimeForRestLife * (Cap - InitScript.Lifes))
+        if (elapsed < TotalTimeForRestLife * (Cap - profile.Lifes.Value))
         {
             TimeCount(elapsed);
             return true;
         }
-        InitScript.Instance?.RestoreLifes();
-        InitScript.RestLifeTimer = 0;
+        profile.RestoreLifes();
+        profile.RestLifeTimer = 0;
         return false;
     }
 
     /// <summary>One step of the countdown; a life comes back when it runs out.</summary>
     public void TimeCount(float delta)
     {
-        if (InitScript.RestLifeTimer <= 0)
+        if (profile.RestLifeTimer <= 0)
         {
-            InitScript.RestLifeTimer = TotalTimeForRestLife;
+            profile.RestLifeTimer = TotalTimeForRestLife;
             return;
         }
-        InitScript.RestLifeTimer -= delta;
-        if (InitScript.RestLifeTimer <= 1f && InitScript.Lifes < Cap)
+        profile.RestLifeTimer -= delta;
+        if (profile.RestLifeTimer <= 1f && profile.Lifes.Value < Cap)
         {
-            InitScript.Instance?.AddLife(1);
-            InitScript.RestLifeTimer = TotalTimeForRestLife;
+            profile.AddLife(1);
+            profile.RestLifeTimer = TotalTimeForRestLife;
         }
     }
 
@@ -150,14 +150,14 @@ public sealed class LivesCounter : Component
 
     private void ShowTimeLeft()
     {
-        if (InitScript.Lifes < Cap)
+        if (profile.Lifes.Value < Cap)
         {
             // The text changes once a second; building it only then keeps idle frames free of garbage.
-            var left = Math.Max(InitScript.RestLifeTimer, 0f);
+            var left = Math.Max(profile.RestLifeTimer, 0f);
             if ((int)left != shownSeconds || Shown == FullText || Shown.Length == 0)
             {
                 shownSeconds = (int)left;
-                var withHours = (InitScript.Instance?.TotalTimeForRestLifeHours ?? 0) > 0;
+                var withHours = profile.TotalTimeForRestLifeHours > 0;
                 if ((TotalTimeForRestLife, withHours) != preparedFor)
                 {
                     preparedFor = (TotalTimeForRestLife, withHours);
@@ -165,7 +165,7 @@ public sealed class LivesCounter : Component
                 }
                 Shown = FormatTimeLeft(left, withHours);
             }
-            InitScript.TimeForReps = Shown;
+            profile.TimeForReps = Shown;
         }
         else
         {

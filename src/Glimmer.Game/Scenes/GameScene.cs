@@ -39,25 +39,26 @@ public static class GameScene
         // The profile shows the title screen as it is created, so the title must be there first.
         var title = TitleScreen.Build(world);
         ShellScreenParts.Register(world);
-        var profile = world.CreateObject("InitScript");
-        profile.AddComponent<InitScript>();
+        var profileObject = world.CreateObject("InitScript");
+        var profile = profileObject.AddComponent<InitScript>();
         // One countdown for every screen; the lives labels only show it.
-        profile.AddComponent<LivesCounter>();
-        BuildDailyReward(world);
+        profileObject.AttachComponent(new LivesCounter(profile));
+        BuildDailyReward(world, profile);
         world.CreateObject("Music").AddComponent<MusicBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
         var services = world.CreateObject("GameAnalytics");
         services.AddComponent<GameAnalytics>();
         services.AddComponent<EventsListener>();
-        services.AddComponent<TestGPGMenu>();
+        services.AttachComponent(new TestGPGMenu { Profile = profile });
         var social = world.CreateObject("SocialController");
         var controller = social.AddComponent<Services.Social.SocialController>();
+        controller.Profile = profile;
         social.AddComponent<Services.Social.UserUpdatedData>();
         social.AddComponent<Services.Social.ParseInit>();
         BuildFriends(world);
         var ads = world.CreateObject("Ads");
         ads.AddComponent<AdStage>();
-        ads.AddComponent<RewardedAds>();
+        ads.AttachComponent(new RewardedAds { Profile = profile });
         ads.AddComponent<BannerAds>();
         ads.AddComponent<ExitBannerAds>();
         ads.AddComponent<AdsStartup>();
@@ -65,9 +66,10 @@ public static class GameScene
 
         var boardObject = world.CreateObject("LevelManager");
         var board = boardObject.AddComponent<LevelManager>();
+        board.Profile = profile;
         board.GameField = world.CreateObject("GameField", boardObject);
         board.GameField.SetActive(false);
-        SetBoardParts(board);
+        SetBoardParts(board, profile);
         board.Line = BuildLine(world);
         BuildFlowers(world, board);
         BuildPraiseWords(world, board);
@@ -76,12 +78,12 @@ public static class GameScene
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
         board.Loader.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
-        PlayLivesBar.Build(world);
+        PlayLivesBar.Build(world, profile);
         PreWinTotal.Build(world, canvas, board);
         ChainPreview.Build(world, board);
         BoardClip.Build(world, board);
         TutorialOverlay.Build(world);
-        var popups = PopupLayer.Build(world, canvas, board);
+        var popups = PopupLayer.Build(world, canvas, board, profile);
         SoundCues.ConnectStars(world, popups.Get<MenuCompletePopup>());
         popups.BackFromMap += title.BackFromMap;
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
@@ -89,7 +91,7 @@ public static class GameScene
         DialogScreen.Build(world, GlobalPopups.Layer(world), popups);
         var promotion = world.CreateObject(CrossPromoAPI.ObjectName).AddComponent<CrossPromoAPI>();
         promotion.LocalGames.AddRange(CrossPromoPopups.LocalGames());
-        BuildMap(world, board);
+        BuildMap(world, board, profile);
         // The start step of a level the flow goes on to is its pre-level popup.
         LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
         AdOverlay.Build(world);
@@ -110,28 +112,28 @@ public static class GameScene
     }
 
     // The daily bookkeeping and reward live beside the profile, so the map's button knows all day whether a gift waits.
-    private static void BuildDailyReward(World world)
+    private static void BuildDailyReward(World world, InitScript profile)
     {
         var daily = world.CreateObject("DailyMission");
-        var mission = daily.AddComponent<DailyMissionScript>();
-        var manager = daily.AddComponent<DailyRewardManager>();
+        var mission = daily.AttachComponent(new DailyMissionScript(profile));
+        var manager = daily.AttachComponent(new DailyRewardManager(profile));
         mission.NewDay += manager.CheckRewards;
         ShellHooks.Of(world).TitleToMap += mission.MapFromTitle;
         manager.RemoteTable = () => RemoteConfigData.Of(world).DailyRewardData;
     }
 
     // The map shares the scene with the board: showing one hides the other.
-    private static void BuildMap(World world, LevelManager board)
+    private static void BuildMap(World world, LevelManager board, InitScript profile)
     {
-        var map = MapScreen.Build(world);
+        var map = MapScreen.Build(world, profile);
         var manager = DailyRewardManager.Instance!;
         manager.rewardButtonMAp = world.FindIncludingInactive(MapTopBar.CanvasName)?.Find("BottomBar")?.Find("DailyReward");
         manager.CheckRewards();
         map.GameObject.AddComponent<DailyRewardOpener>();
-        InitScript.Instance!.GetLevelRewards();
+        profile.GetLevelRewards();
         var backdrop = PlayBackdrop.Build(world);
         world.CreateObject("Surround").AddComponent<SurroundScenery>();
-        var switcher = new MapSwitch
+        var switcher = new MapSwitch(profile)
         {
             MapRoot = map.GameObject,
             GameField = board.GameField,
@@ -147,7 +149,7 @@ public static class GameScene
         // A level chosen on the map opens its pre-level popup through the popup controller, with its opening.
         var flow = LevelFlow.Of(world);
         flow.PreLevelRequested += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
-        InitScript.Instance!.LevelChosen += flow.OpenPreLevel;
+        profile.LevelChosen += flow.OpenPreLevel;
     }
 
     /// <summary>Opens the map with a level's pre-level popup up, as choosing it on the map does.</summary>
@@ -169,7 +171,7 @@ public static class GameScene
         LevelFlow.Of(world).Open(level);
     }
 
-    private static void SetBoardParts(LevelManager board)
+    private static void SetBoardParts(LevelManager board, InitScript profile)
     {
         board.Look.SquarePrefab = BoardTemplates.Cell();
         board.Look.SquareSprite = GardenArt.Cell(true);
@@ -192,7 +194,6 @@ public static class GameScene
             board.Effects.ScoresColors.Add(colour);
             board.Effects.ScoresColorsOutline.Add(Color.FromHex("#2b1d12"));
         }
-        var profile = InitScript.Instance!;
         for (var k = 0; k < profile.IngredientKinds.Count; k++)
         {
             profile.IngredientKinds[k].Sprite = GardenArt.Ingredient(k);

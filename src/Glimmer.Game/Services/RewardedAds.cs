@@ -32,6 +32,9 @@ public sealed class RewardedAds : Component
     /// <summary>What the next video is for.</summary>
     public RewardedAdsType CurrentReward { get; set; } = RewardedAdsType.GetLifes;
 
+    /// <summary>The profile a watched video rewards; none in a world without one.</summary>
+    public InitScript? Profile { get; init; }
+
     /// <summary>Raised when a video closes (the banner comes back; the screens hide it again where it does not belong).</summary>
     public event Action? VideoClosed;
 
@@ -141,7 +144,7 @@ public sealed class RewardedAds : Component
     /// <summary>Grants the reward of the current purpose.</summary>
     public void CheckRewardedAds(int amount)
     {
-        var profile = InitScript.Instance;
+        var profile = Profile;
         switch (CurrentReward)
         {
             case RewardedAdsType.GetLifes:

@@ -75,7 +75,10 @@ public sealed class TestGPGMenu : Component
     }
 
     /// <summary>Every star the player has won so far.</summary>
-    public int TotalStars() => InitScript.Instance?.GetStarCount(1, GameTotalLevels.totalLevelsNum) ?? 0;
+    public int TotalStars() => Profile?.GetStarCount(1, GameTotalLevels.totalLevelsNum) ?? 0;
+
+    /// <summary>The profile whose stars count; none in a world without one.</summary>
+    public InitScript? Profile { get; init; }
 
     /// <inheritdoc />
     protected override void Awake()

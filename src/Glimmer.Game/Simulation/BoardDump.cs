@@ -36,12 +36,12 @@ public static class BoardDump
             WriteHint(json, board.World.GetSingleton<TipsManager>());
             json.WriteString("activeBoost", board.ActivatedBoost.Type.ToString());
             WritePopups(json);
-            json.WriteNumber("lives", InitScript.Lifes);
-            json.WriteNumber("lifeTimer", Math.Round(Math.Max(InitScript.RestLifeTimer, 0f), 2));
+            json.WriteNumber("lives", board.Profile?.Lifes.Value ?? 0);
+            json.WriteNumber("lifeTimer", Math.Round(Math.Max(board.Profile?.RestLifeTimer ?? 0f, 0f), 2));
             WriteConfig(json, Services.RemoteConfigData.Of(board.World));
             WriteAds(json, board.World.GetSingleton<Services.AdStage>());
             ShellDump.Write(json, board.World);
-            RewardsDump.Write(json, board.World);
+            RewardsDump.Write(json, board.World, board.Profile);
             ServicesDump.Write(json, board.World);
             FriendsDump.Write(json, board.World);
             CloudDump.Write(json, board.World);

@@ -9,7 +9,7 @@ namespace Glimmer.Game.Simulation;
 public static class RewardsDump
 {
     /// <summary>Writes "daily", "chests", "wheel" and "tutorial".</summary>
-    public static void Write(Utf8JsonWriter json, World world)
+    public static void Write(Utf8JsonWriter json, World world, InitScript? profile)
     {
         json.WriteStartObject("daily");
         var manager = world.GetSingleton<DailyRewardManager>();
@@ -25,7 +25,7 @@ public static class RewardsDump
             json.WriteNumber("amount", 0);
         }
         json.WriteEndObject();
-        json.WriteString("chests", world.GetSingleton<InitScript>()?.levelRewards ?? "");
+        json.WriteString("chests", profile?.levelRewards ?? "");
         var wheel = world.GetSingleton<PopupController>()?.Get<PrizeWheelPopup>();
         json.WriteStartObject("wheel");
         json.WriteBoolean("spinning", wheel?.Spinning == true);

@@ -189,7 +189,7 @@ public sealed class SimRunner
         if (!headless)
         {
             errors.WriteLine($"sim: line {lineNumber}: with a window the scene is not reloaded; the profile is read again");
-            Progress.InitScript.Instance?.ReloadProfile();
+            Board.Profile?.ReloadProfile();
             return;
         }
         StartAgain("reloaded");

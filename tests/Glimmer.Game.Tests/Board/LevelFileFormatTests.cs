@@ -131,7 +131,6 @@ public class LevelFileFormatTests
         Assert.Same(first.Level, LevelManager.Instance);
         var second = new LevelFixture();
         Assert.Same(second.Level, LevelManager.Instance);
-        Assert.Same(second.Profile, Glimmer.Game.Progress.InitScript.Instance);
         first.World.MakeCurrent();
         Assert.Same(first.Level, LevelManager.Instance);
     }

@@ -15,6 +15,7 @@ internal sealed class LevelFixture
         if (withProfile)
             Profile = World.CreateObject("InitScript").AddComponent<InitScript>();
         Level = World.CreateObject("LevelManager").AddComponent<LevelManager>();
+        Level.Profile = Profile;
     }
 
     public World World { get; }

@@ -46,7 +46,7 @@ public class BoostShopOfferTests
         shop.Run(PopupOperations.BuyBoost + offer);
 
         Assert.Equal(gemsAfter, game.Store.GetInt(SettingsKeys.Gems));
-        Assert.Equal(boostsAfter, InitScript.Instance!.GetBoostCount(BoostType.Bomb));
+        Assert.Equal(boostsAfter, game.Profile.GetBoostCount(BoostType.Bomb));
         Assert.Equal(gemShop, PopupController.Instance!.IsVisible(PopupNames.GemsShop));
         Assert.Equal(gemShop, shop.IsShown);
         // Bought on the map, the map scrolls again.
@@ -62,6 +62,6 @@ public class BoostShopOfferTests
         shop.Run(PopupOperations.BuyBoost + 1);
 
         Assert.Equal(500, game.Store.GetInt(SettingsKeys.Gems));
-        Assert.Equal(0, InitScript.Instance!.GetBoostCount(BoostType.Shovel));
+        Assert.Equal(0, game.Profile.GetBoostCount(BoostType.Shovel));
     }
 }

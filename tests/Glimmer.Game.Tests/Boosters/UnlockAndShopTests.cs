@@ -77,7 +77,7 @@ public class UnlockAndShopTests
         using var table = new TestGame(5);
         table.Run("store Unlock_Bomb int 1");
         table.Open(Plain);
-        SetGems(gems);
+        SetGems(table, gems);
         table.Run("booster Bomb");
         Assert.Equal(GameState.Pause, table.Board.GameStatus);
 
@@ -201,7 +201,7 @@ public class UnlockAndShopTests
 
     private static bool Padlock(BoostIcon button) => button.GameObject.Find(BoostBadge.LockPath)!.ActiveSelf;
 
-    private static void SetGems(int gems) => InitScript.Instance!.AddGems(gems - InitScript.Gems);
+    private static void SetGems(TestGame table, int gems) => table.Profile.AddGems(gems - table.Profile.Gems.Value);
 
     private static void TapButton(TestGame table, string name)
     {

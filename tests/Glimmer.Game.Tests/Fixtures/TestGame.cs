@@ -65,6 +65,16 @@ internal sealed class TestGame : IDisposable
 
     public LevelManager Board => Sim.Board;
 
+    /// <summary>The player's profile, as the scene handed it to the board.</summary>
+    public InitScript Profile => Board.Profile!;
+
+    /// <summary>Stores a life count and has the profile read it again, as if the game had started with it.</summary>
+    public void StoreLives(int lives)
+    {
+        Store.SetInt(SettingsKeys.Lifes, lives);
+        Profile.ReloadProfile();
+    }
+
     public TipsManager Tips => World.GetSingleton<TipsManager>()!;
 
     public BoostShopPanel Shop => World.GetSingleton<BoostShopPanel>()!;

@@ -83,14 +83,14 @@ public class LimitAndPreWinTests
     public void The_win_gives_back_the_life_spent_on_the_level()
     {
         var game = new TestGame(3, TestGame.LevelLines(0, 5, 5, "0/5", "10/20/30", "GETSTARS 1").Concat(TestGame.Plain(5, 5)).ToArray());
-        Glimmer.Game.Progress.InitScript.Lifes = 3;
+        game.StoreLives(3);
         game.StartAndPlay();
         Assert.Equal(2, game.Store.GetInt("Lifes"));
         game.Paint("0 0 0 1 2");
         game.PlayChain("0,0", "1,0", "2,0");
         Assert.True(game.RunUntil(GameState.Win));
         Assert.Equal(3, game.Store.GetInt("Lifes"));
-        Assert.Equal(3, Glimmer.Game.Progress.InitScript.Lifes);
+        Assert.Equal(3, game.Profile.Lifes.Value);
     }
 
     [Theory]

@@ -48,6 +48,9 @@ internal sealed class MapGame
 
     public LevelManager Board { get; }
 
+    /// <summary>The player's profile, as the scene handed it to the board.</summary>
+    public Glimmer.Game.Progress.InitScript Profile => Board.Profile!;
+
     public LevelsMap Map => LevelsMap.Instance!;
 
     public MapCamera MapCamera => MapCamera.Instance!;

@@ -140,7 +140,7 @@ public class MapProgressTests
         Assert.True(field.Children.Count > 0);
         Assert.False(game.Map.GameObject.ActiveSelf);
         Assert.True(game.World.FindIncludingInactive("Backdrop")!.ActiveSelf);
-        Assert.NotEqual("", InitScript.DateOfExit);
+        Assert.NotEqual("", game.Board.Profile!.DateOfExit);
 
         game.Board.EnableMap(true);
         game.Host.Step();

@@ -72,7 +72,7 @@ public class PopupFlowTests
         game.Store.SetInt("OpenLevel", 1);
         ChainOfThree(game);
         Assert.True(game.RunUntil(() => Popup<MenuCompletePopup>(game).IsShown && !Popup<MenuCompletePopup>(game).IsBusy, 20f));
-        InitScript.Lifes = lives;
+        game.StoreLives(lives);
 
         game.Run("button NextLevel");
 
@@ -116,7 +116,7 @@ public class PopupFlowTests
     public void A_loss_offers_a_continue_that_is_paid_only_when_the_gems_cover_it(int gems, int gemsAfter, bool continued)
     {
         var game = OneMove("1000/2000/3000");
-        InitScript.Instance!.AddGems(gems - InitScript.Gems);
+        game.Profile.AddGems(gems - game.Profile.Gems.Value);
         ChainOfThree(game);
         Assert.Equal(GameState.GameOver, game.Board.GameStatus);
         var failed = Popup<MenuFailedPopup>(game);
@@ -125,7 +125,7 @@ public class PopupFlowTests
 
         game.Run("button BuyFailed");
 
-        Assert.Equal(gemsAfter, InitScript.Gems);
+        Assert.Equal(gemsAfter, game.Profile.Gems.Value);
         Assert.Equal(continued, game.Board.GameStatus == GameState.Playing);
         Assert.Equal(continued ? 5 : 0, game.Board.Limit);
         Assert.Equal(continued ? new string[0] : new[] { PopupNames.MenuFailed, PopupNames.GemsShop }, Shown(game));
@@ -135,7 +135,7 @@ public class PopupFlowTests
     public void After_a_paid_continue_the_next_loss_shows_the_fail_popup_again_and_its_close_returns_to_the_map()
     {
         var game = OneMove("1000/2000/3000");
-        InitScript.Instance!.AddGems(100);
+        game.Profile.AddGems(100);
         ChainOfThree(game);
         var failed = Popup<MenuFailedPopup>(game);
         Assert.True(game.RunUntil(() => failed.OpeningHeld, 3f));
@@ -166,12 +166,12 @@ public class PopupFlowTests
         Assert.True(game.RunUntil(() => !failed.IsOpening, 3f));
         Assert.Equal("Out of moves", failed.Reason);
         Assert.False(failed.GoalMet);
-        var lives = InitScript.Lifes;
+        var lives = game.Profile.Lifes.Value;
 
         game.Run("button Again");
 
         Assert.True(game.RunUntil(GameState.Playing, 10f));
-        Assert.Equal(lives - 1, InitScript.Lifes);
+        Assert.Equal(lives - 1, game.Profile.Lifes.Value);
         Assert.Equal((0, 1), (game.Board.Score, game.Board.Limit));
         Assert.Empty(Shown(game));
     }
@@ -235,7 +235,7 @@ public class PopupFlowTests
     public void Play_on_the_pre_level_popup_needs_a_life(int lives, string opens, GameState state)
     {
         var game = new TestGame(3, TestGame.LevelLines(0, 5, 5, "0/5", "10/20/30", "GETSTARS 1").Concat(TestGame.Plain(5, 5)).ToArray());
-        InitScript.Lifes = lives;
+        game.StoreLives(lives);
         Glimmer.Game.Scenes.GameScene.ChooseLevel(game.World, 1);
         game.Sim.Host.Step();
         Assert.Equal("Reach 10 points", Glimmer.Game.Flow.GoalDescription.Describe(game.Board));
@@ -244,7 +244,7 @@ public class PopupFlowTests
 
         Assert.Equal(state, game.Board.GameStatus);
         Assert.Contains(opens, Shown(game));
-        Assert.Equal(0, InitScript.Lifes);
+        Assert.Equal(0, game.Profile.Lifes.Value);
     }
 
     [Theory]
@@ -253,12 +253,12 @@ public class PopupFlowTests
     public void The_last_chance_costs_twelve_gems(int gems, int gemsAfter, string? opens)
     {
         var game = OneMove("1000/2000/3000");
-        InitScript.Instance!.AddGems(gems - InitScript.Gems);
+        game.Profile.AddGems(gems - game.Profile.Gems.Value);
         var last = (MenuPreGameOverPopup)Popups(game).Show(PopupNames.MenuPreGameOver)!;
 
         last.Play();
 
-        Assert.Equal(gemsAfter, InitScript.Gems);
+        Assert.Equal(gemsAfter, game.Profile.Gems.Value);
         Assert.Equal(opens == null, !last.IsShown);
         if (opens != null)
             Assert.Contains(opens, Shown(game));

@@ -17,7 +17,7 @@ public class BoardLivesTests
         var world = new World(seed: 3) { StrictErrors = true };
         var host = new HeadlessHost(world);
         var board = GameScene.Build(world);
-        InitScript.Instance!.LosingLifeEveryGame = losingLifeEveryGame;
+        board.Profile!.LosingLifeEveryGame = losingLifeEveryGame;
 
         GameScene.StartLevel(world, 1);
         Assert.Equal(4, world.Settings.GetInt("Lifes"));

@@ -44,7 +44,7 @@ public class EconomyTests
         f.Profile.SpendGems(30);
         f.Profile.AddTickets(1);
 
-        Assert.Equal((90, 3), (InitScript.Gems, InitScript.Tickets));
+        Assert.Equal((90, 3), (f.Profile.Gems.Value, f.Profile.Tickets.Value));
         Assert.Equal((90, 3), (f.Store.GetInt("Gems"), f.Store.GetInt("Tickets")));
     }
 
@@ -73,7 +73,7 @@ public class EconomyTests
 
         Assert.Equal(spent, f.Profile.SpendGems(price));
 
-        Assert.Equal((left, left), (InitScript.Gems, f.Store.GetInt("Gems")));
+        Assert.Equal((left, left), (f.Profile.Gems.Value, f.Store.GetInt("Gems")));
         Assert.Equal(spent ? 1 : 0, f.TakeCloudSends().Count);
         Assert.Equal(spent ? new[] { "cash" } : Array.Empty<string>(), f.World.Audio.Played.Select(p => p.Clip));
     }
@@ -101,7 +101,7 @@ public class EconomyTests
         f.Profile.SpendLife(7);
         Assert.Equal(0, f.Store.GetInt("Lifes"));
         f.Profile.SpendLife(1);
-        Assert.Equal(0, InitScript.Lifes);
+        Assert.Equal(0, f.Profile.Lifes.Value);
         Assert.Equal(new[] { ("Lifes_", (object?)"0"), ("Lifes_", "0") }, f.TakeCloudSends());
 
         f.Profile.AddLife(9);
@@ -114,11 +114,11 @@ public class EconomyTests
     public void Spending_the_first_of_full_lives_starts_the_wait_for_the_next(int lives, float timer)
     {
         var f = new ProfileFixture(before: w => w.Settings.SetInt("Lauched", 1), settings: p => p.CapOfLife = 5);
-        InitScript.Lifes = lives;
+        f.StoreLives(lives);
 
         f.Profile.SpendLife(1);
 
-        Assert.Equal(timer, InitScript.RestLifeTimer);
+        Assert.Equal(timer, f.Profile.RestLifeTimer);
     }
 
     [Fact]

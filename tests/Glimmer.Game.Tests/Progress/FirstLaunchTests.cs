@@ -13,7 +13,7 @@ public class FirstLaunchTests
     {
         var f = new ProfileFixture();
 
-        Assert.Equal((20, 2, 5, 1), (InitScript.Gems, InitScript.Tickets, InitScript.Lifes, InitScript.UserLevel));
+        Assert.Equal((20, 2, 5, 1), (f.Profile.Gems.Value, f.Profile.Tickets.Value, f.Profile.Lifes.Value, f.Profile.UserLevel));
         var expected = new Dictionary<string, int>
         {
             ["Gems"] = 20, ["Tickets"] = 2, ["Lifes"] = 5, ["CurrentUnlockedLevel"] = 1, ["Lauched"] = 1,
@@ -55,7 +55,7 @@ public class FirstLaunchTests
 
         var second = new ProfileFixture(store);
 
-        Assert.Equal((0, 0), (InitScript.Gems, InitScript.Tickets));
+        Assert.Equal((0, 0), (second.Profile.Gems.Value, second.Profile.Tickets.Value));
         Assert.Equal((0f, 1f), (second.World.Audio.MusicVolume, second.World.Audio.Volume));
     }
 
@@ -77,9 +77,9 @@ public class FirstLaunchTests
         using (var store = SqliteSettingsStore.Open(folder, new MemoryLog()))
         {
             var run = new ProfileFixture(store);
-            Assert.Equal((5, 4, 2), (InitScript.Gems, InitScript.Lifes, run.Profile.GetBoostCount(BoostType.Shovel)));
-            Assert.Equal(900f, InitScript.RestLifeTimer);
-            Assert.True(DateText.TryRead(InitScript.DateOfExit, TimeZoneInfo.Utc, out var exit));
+            Assert.Equal((5, 4, 2), (run.Profile.Gems.Value, run.Profile.Lifes.Value, run.Profile.GetBoostCount(BoostType.Shovel)));
+            Assert.Equal(900f, run.Profile.RestLifeTimer);
+            Assert.True(DateText.TryRead(run.Profile.DateOfExit, TimeZoneInfo.Utc, out var exit));
             Assert.Equal(new DateTimeOffset(ProfileFixture.ClockTime), exit);
             Assert.Equal(1, store.GetInt("GoogleLogin"));
         }
@@ -97,9 +97,9 @@ public class FirstLaunchTests
             canvas.Find("PrePlay")!.SetActive(true);
         });
 
-        var shown = InitScript.CanvasGlobal!.Children.Where(c => c.ActiveSelf).Select(c => c.Name);
+        var shown = f.Profile.CanvasGlobal!.Children.Where(c => c.ActiveSelf).Select(c => c.Name);
         Assert.Equal(new[] { "MainMenu" }, shown);
-        Assert.Same(f.World.FindIncludingInactive("CanvasGlobal"), InitScript.CanvasGlobal);
+        Assert.Same(f.World.FindIncludingInactive("CanvasGlobal"), f.Profile.CanvasGlobal);
     }
 
     [Fact]
@@ -107,8 +107,7 @@ public class FirstLaunchTests
     {
         var f = new ProfileFixture();
 
-        Assert.Null(InitScript.CanvasGlobal);
-        Assert.Same(f.Profile, InitScript.Instance);
+        Assert.Null(f.Profile.CanvasGlobal);
     }
 
     [Fact]

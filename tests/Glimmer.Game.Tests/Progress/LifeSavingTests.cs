@@ -22,8 +22,8 @@ public class LifeSavingTests
     {
         var f = new ProfileFixture();
         f.Store.SetFloat("RestLifeTimer", 777f);
-        InitScript.RestLifeTimer = timer;
-        InitScript.Lifes = 3;
+        f.StoreLives(3);
+        f.Profile.RestLifeTimer = timer;
         var flushes = f.Flushes;
 
         leave(f.World);
@@ -31,7 +31,7 @@ public class LifeSavingTests
         Assert.Equal((name, timerSaved ? timer : 777f), (name, f.Store.GetFloat("RestLifeTimer")));
         Assert.Equal(3, f.Store.GetInt("Lifes"));
         Assert.Equal(Now, f.Store.GetString("DateOfExit"));
-        Assert.Equal(Now, InitScript.DateOfExit);
+        Assert.Equal(Now, f.Profile.DateOfExit);
         Assert.Equal(flushes + 1, f.Flushes);
     }
 

@@ -16,11 +16,11 @@ public class LivesCounterTests
     private static (ProfileFixture f, LivesCounter counter) Counter(int lives, float timer, string? exitedSecondsAgo = null)
     {
         var f = new ProfileFixture();
-        InitScript.Lifes = lives;
-        InitScript.RestLifeTimer = timer;
+        f.StoreLives(lives);
+        f.Profile.RestLifeTimer = timer;
         if (exitedSecondsAgo != null)
-            InitScript.DateOfExit = DateText.Write(ProfileFixture.ClockTime.AddSeconds(-double.Parse(exitedSecondsAgo)));
-        var counter = f.Profile.GameObject.AddComponent<LivesCounter>();
+            f.Profile.DateOfExit = DateText.Write(ProfileFixture.ClockTime.AddSeconds(-double.Parse(exitedSecondsAgo)));
+        var counter = f.Profile.GameObject.AttachComponent(new LivesCounter(f.Profile));
         Label(f, "Lives");
         return (f, counter);
     }
@@ -55,8 +55,8 @@ public class LivesCounterTests
 
         f.Host.Step();
 
-        Assert.Equal((name, livesAfter), (name, InitScript.Lifes));
-        Assert.Equal(timerAfter, InitScript.RestLifeTimer, 0.1f);
+        Assert.Equal((name, livesAfter), (name, f.Profile.Lifes.Value));
+        Assert.Equal(timerAfter, f.Profile.RestLifeTimer, 0.1f);
         // A life that came back is saved at once.
         if (livesAfter != lives)
             Assert.Equal(livesAfter, f.Store.GetInt("Lifes"));
@@ -71,7 +71,7 @@ public class LivesCounterTests
 
         Assert.Equal("Full", LabelText(f));
         Assert.False(counter.startTimer);
-        Assert.Equal(0f, InitScript.RestLifeTimer);
+        Assert.Equal(0f, f.Profile.RestLifeTimer);
     }
 
     [Fact]
@@ -81,17 +81,17 @@ public class LivesCounterTests
         f.Host.Step();
         f.Profile.SpendLife(1);
         f.Profile.SpendLife(1);
-        Assert.Equal(900f, InitScript.RestLifeTimer);
+        Assert.Equal(900f, f.Profile.RestLifeTimer);
         f.Host.Step();
         Assert.True(counter.startTimer);
         Assert.Equal("14:59", LabelText(f));
 
         counter.TimeCount(898.9f);
-        Assert.Equal(3, InitScript.Lifes);
+        Assert.Equal(3, f.Profile.Lifes.Value);
         counter.TimeCount(0.2f);
-        Assert.Equal((4, 960f), (InitScript.Lifes, InitScript.RestLifeTimer));
+        Assert.Equal((4, 960f), (f.Profile.Lifes.Value, f.Profile.RestLifeTimer));
         counter.TimeCount(959.1f);
-        Assert.Equal(5, InitScript.Lifes);
+        Assert.Equal(5, f.Profile.Lifes.Value);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class LivesCounterTests
 
         f.Host.RunSeconds(10f);
 
-        Assert.Equal(490f, InitScript.RestLifeTimer, 0.1f);
+        Assert.Equal(490f, f.Profile.RestLifeTimer, 0.1f);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class LivesCounterTests
 
         f.Host.Step();
 
-        Assert.Equal(490f, InitScript.RestLifeTimer, 0.2f);
+        Assert.Equal(490f, f.Profile.RestLifeTimer, 0.2f);
         Assert.Equal("08:09", later.Text);
     }
 
@@ -125,11 +125,11 @@ public class LivesCounterTests
     public void A_life_above_the_cap_is_brought_down_and_saved_when_the_count_is_read()
     {
         var f = new ProfileFixture();
-        InitScript.Lifes = 6;
+        f.StoreLives(6);
 
         Assert.Equal(5, f.Profile.GetLife());
 
-        Assert.Equal((5, 5), (InitScript.Lifes, f.Store.GetInt("Lifes")));
+        Assert.Equal((5, 5), (f.Profile.Lifes.Value, f.Store.GetInt("Lifes")));
     }
 
     [Theory]
@@ -139,7 +139,7 @@ public class LivesCounterTests
     public void Pausing_schedules_the_full_lives_reminder(int lives, int seconds)
     {
         var f = new ProfileFixture();
-        InitScript.Lifes = lives;
+        f.StoreLives(lives);
 
         f.World.SendApplicationPause(true);
 
@@ -153,7 +153,7 @@ public class LivesCounterTests
     public void At_full_lives_pausing_schedules_no_reminder()
     {
         var f = new ProfileFixture();
-        InitScript.Lifes = 5;
+        f.StoreLives(5);
 
         f.World.SendApplicationPause(true);
 
@@ -166,8 +166,10 @@ public class LivesCounterTests
     public void The_life_shop_refills_for_two_gems_a_missing_life_or_opens_the_gem_shop(int lives, int gems, int livesAfter, int gemsAfter)
     {
         var sim = new SimRunner(1, new MemorySettingsStore(), TextWriter.Null, TextWriter.Null);
-        InitScript.Lifes = lives;
-        InitScript.Instance!.AddGems(gems - InitScript.Gems);
+        var profile = sim.Board.Profile!;
+        sim.World.Settings.SetInt(SettingsKeys.Lifes, lives);
+        profile.ReloadProfile();
+        profile.AddGems(gems - profile.Gems.Value);
         var popups = sim.World.GetSingleton<PopupController>()!;
         popups.OpenLifeShop();
         sim.Host.Step();
@@ -175,7 +177,7 @@ public class LivesCounterTests
 
         Assert.Equal(0, sim.Run(new StringReader("button BuyLife\n")));
 
-        Assert.Equal((livesAfter, gemsAfter), (InitScript.Lifes, InitScript.Gems));
+        Assert.Equal((livesAfter, gemsAfter), (profile.Lifes.Value, profile.Gems.Value));
         Assert.Equal(livesAfter == lives, popups.IsVisible(PopupNames.GemsShop));
         Assert.Equal(livesAfter == lives, popups.IsVisible(PopupNames.LiveShop));
     }
@@ -208,7 +210,7 @@ public class LivesCounterTests
     {
         var output = new StringWriter();
         var sim = new SimRunner(1, new MemorySettingsStore(), output, TextWriter.Null, clock: ClockStarts.Clock(start));
-        InitScript.Instance!.SpendLife(1);
+        sim.Board.Profile!.SpendLife(1);
         sim.Host.Step(2);
 
         Assert.Equal(0, sim.Run(new StringReader("clock 600\ndump\nclock 400\ndump\n")));
@@ -229,7 +231,7 @@ public class LivesCounterTests
     {
         var output = new StringWriter();
         var sim = new SimRunner(1, Glimmer.Game.Tests.Map.MapGame.GiftTaken(new MemorySettingsStore()), output, TextWriter.Null);
-        InitScript.Instance!.SpendLife(1);
+        sim.Board.Profile!.SpendLife(1);
         if (!fromTitle)
             Glimmer.Game.Scenes.GameScene.ChooseLevel(sim.World, 3);
         var script = (fromTitle ? "start\nbutton PlayButton\n" : "") + "wait 1\ndump\nwait 120\ndump\n";

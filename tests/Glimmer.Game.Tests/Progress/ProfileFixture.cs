@@ -60,6 +60,7 @@ public sealed class ProfileFixture
         var profile = new InitScript();
         settings?.Invoke(profile);
         Profile = World.CreateObject("InitScript").AttachComponent(profile);
+        World.GetSingleton<SocialController>()!.Profile = Profile;
     }
 
     /// <summary>The world's wall clock, standing at <see cref="ClockTime"/> until a test moves it.</summary>
@@ -81,6 +82,13 @@ public sealed class ProfileFixture
     public MemoryLog Log { get; }
 
     public InitScript Profile { get; }
+
+    /// <summary>Stores a life count and has the profile read it again, as if the game had started with it.</summary>
+    public void StoreLives(int lives)
+    {
+        Store.SetInt(SettingsKeys.Lifes, lives);
+        Profile.ReloadProfile();
+    }
 
     /// <summary>Flushes so far, when the store counts them.</summary>
     public int Flushes => (Store as MemorySettingsStore)?.FlushCount ?? 0;

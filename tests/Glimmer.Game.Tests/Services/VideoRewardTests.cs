@@ -71,8 +71,8 @@ public class VideoRewardTests
     public void A_watched_video_opens_the_reward_popup_with_its_icon(RewardedAdsType purpose, int icon, int lives, int gems, bool preLevelStays)
     {
         var game = OnTheMap();
-        InitScript.Instance!.SpendLife(2);
-        var (livesBefore, gemsBefore) = (InitScript.Lifes, InitScript.Gems);
+        game.Profile.SpendLife(2);
+        var (livesBefore, gemsBefore) = (game.Profile.Lifes.Value, game.Profile.Gems.Value);
         Popups(game).Show(PopupNames.MenuPlay);
         game.RunSeconds(1);
         var rewarded = game.World.GetSingleton<RewardedAds>()!;
@@ -84,7 +84,7 @@ public class VideoRewardTests
         var reward = Popups(game).Get<RewardPopup>()!;
         Assert.True(reward.IsShown);
         Assert.Equal(icon, reward.Icon);
-        Assert.Equal((livesBefore + lives, gemsBefore + gems), (InitScript.Lifes, InitScript.Gems));
+        Assert.Equal((livesBefore + lives, gemsBefore + gems), (game.Profile.Lifes.Value, game.Profile.Gems.Value));
         Assert.Equal(preLevelStays, Popups(game).IsVisible(PopupNames.MenuPlay));
         Assert.Equal(PopupNames.Reward, Shown(game).Last());
 

@@ -12,6 +12,9 @@ namespace Glimmer.Game.Flow.Popups;
 /// </summary>
 public sealed class BoostShopPopup : Popup
 {
+    /// <summary>The player's profile, who buys the boosters.</summary>
+    public required InitScript Profile { get; init; }
+
     /// <summary>Number of packs on offer.</summary>
     public const int Offers = 3;
 
@@ -86,8 +89,8 @@ public sealed class BoostShopPopup : Popup
             || !TryRead(CountLabels[offer - 1], out var size) || !TryRead(PriceLabels[offer - 1], out var price))
             return;
         // Spending plays the cash sound itself.
-        var profile = InitScript.Instance;
-        if (profile?.SpendGems(price) != true)
+        var profile = Profile;
+        if (!profile.SpendGems(price))
         {
             Controller?.OpenGemShop();
             NotEnoughGems?.Invoke();

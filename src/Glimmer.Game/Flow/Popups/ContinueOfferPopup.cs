@@ -10,6 +10,9 @@ namespace Glimmer.Game.Flow.Popups;
 /// </summary>
 public abstract class ContinueOfferPopup : Popup
 {
+    /// <summary>The player's profile, who pays for a continue.</summary>
+    public required InitScript Profile { get; init; }
+
     /// <summary>Seconds after a continue before the level's music comes back (the loss jingle plays out).</summary>
     public const float MusicComesBackAfter = 1.8f;
 
@@ -41,7 +44,7 @@ public abstract class ContinueOfferPopup : Popup
     public void BuyFailed()
     {
         var price = Board?.FailedCost ?? FailedCost;
-        if (InitScript.Instance?.SpendGems(price) != true)
+        if (!Profile.SpendGems(price))
         {
             Controller?.OpenGemShop("GemsShop");
             return;

@@ -21,6 +21,11 @@ public sealed class DailyRewardManager : Component
     /// <summary>Seconds from opening a box to the reward being granted.</summary>
     public const float AwardDelay = 0.4f;
 
+    private readonly InitScript profile;
+
+    /// <summary>The daily reward of <paramref name="profile"/>, who is granted what it draws.</summary>
+    public DailyRewardManager(InitScript profile) => this.profile = profile;
+
     /// <summary>The manager of the current world.</summary>
     public static DailyRewardManager? Instance => World.CurrentOrNull?.GetSingleton<DailyRewardManager>();
 
@@ -124,8 +129,7 @@ public sealed class DailyRewardManager : Component
     /// <summary>Grants the last drawn reward.</summary>
     public void OnClaimClicked()
     {
-        var profile = InitScript.Instance;
-        if (currReward == null || profile == null)
+        if (currReward == null)
             return;
         var amount = currReward.amount;
         switch (currReward.reward_type)

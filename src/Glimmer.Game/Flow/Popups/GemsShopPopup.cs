@@ -10,6 +10,9 @@ namespace Glimmer.Game.Flow.Popups;
 /// </summary>
 public sealed class GemsShopPopup : Popup
 {
+    /// <summary>The player's profile, whose gems are shown.</summary>
+    public required InitScript Profile { get; init; }
+
     /// <inheritdoc />
     public override bool ClosesOnBack => true;
 
@@ -20,7 +23,7 @@ public sealed class GemsShopPopup : Popup
     protected override RewardedAdsType? RewardedPurpose => RewardedAdsType.GetGems;
 
     /// <inheritdoc />
-    protected override void OnShown() => Balance = InitScript.Gems;
+    protected override void OnShown() => Balance = Profile.Gems.Value;
 
     /// <inheritdoc />
     protected override void OnOpened() => Controller?.RequestBannerHidden();

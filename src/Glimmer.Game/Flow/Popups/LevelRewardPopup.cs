@@ -9,6 +9,9 @@ namespace Glimmer.Game.Flow.Popups;
 /// </summary>
 public sealed class LevelRewardPopup : Popup
 {
+    /// <summary>The player's profile, whose chests these are.</summary>
+    public required InitScript Profile { get; init; }
+
     /// <summary>What one chest shows.</summary>
     public enum ChestLook
     {
@@ -62,9 +65,7 @@ public sealed class LevelRewardPopup : Popup
     /// <inheritdoc />
     protected override void OnShown()
     {
-        var profile = InitScript.Instance;
-        if (profile == null)
-            return;
+        var profile = Profile;
         levelCount = (rewardLevel - 14).ToString(CultureInfo.InvariantCulture) + "-" + rewardLevel.ToString(CultureInfo.InvariantCulture);
         StarCount = profile.BlockStars(rewardLevel).ToString(CultureInfo.InvariantCulture) + "/45";
         RewardStatus();
@@ -73,9 +74,7 @@ public sealed class LevelRewardPopup : Popup
     /// <summary>Every chest shows what its state and the block's stars allow.</summary>
     public void RewardStatus()
     {
-        var profile = InitScript.Instance;
-        if (profile == null)
-            return;
+        var profile = Profile;
         Array.Fill(looks, ChestLook.Locked);
         EnableButtonsOnReward(profile.ChestsEarned(rewardLevel));
         profile.GetLevelRewards();
@@ -85,8 +84,8 @@ public sealed class LevelRewardPopup : Popup
     /// <summary>Chests 1 to n are earned: each collected one shows its tick, the others their collect button.</summary>
     public void EnableButtonsOnReward(int n)
     {
-        var profile = InitScript.Instance;
-        if (profile == null || n <= 0)
+        var profile = Profile;
+        if (n <= 0)
             return;
         profile.CheckStatus(rewardLevel);
         for (var q = 1; q <= n; q++)
@@ -96,9 +95,7 @@ public sealed class LevelRewardPopup : Popup
     /// <summary>Collects chest k of the block shown.</summary>
     public void CollectButton(int chest)
     {
-        var profile = InitScript.Instance;
-        if (profile == null)
-            return;
+        var profile = Profile;
         if (profile.CollectChest(rewardLevel, chest))
             MenuEvents.Of(World).GrantReward();
         StarCount = profile.BlockStars(rewardLevel).ToString(CultureInfo.InvariantCulture) + "/45";

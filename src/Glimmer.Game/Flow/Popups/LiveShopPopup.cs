@@ -8,6 +8,9 @@ namespace Glimmer.Game.Flow.Popups;
 /// <summary>"LiveShop": the lives, the time to the next one, and a refill of every missing life for gems.</summary>
 public sealed class LiveShopPopup : Popup
 {
+    /// <summary>The player's profile, whose lives are refilled.</summary>
+    public required InitScript Profile { get; init; }
+
     /// <summary>The refill price's label.</summary>
     public const string PricePath = "Image/BuyLife/Price";
 
@@ -44,9 +47,7 @@ public sealed class LiveShopPopup : Popup
     public void BuyLife()
     {
         MenuEvents.Of(World).PressButton();
-        var profile = InitScript.Instance;
-        if (profile == null)
-            return;
+        var profile = Profile;
         var cost = PopupController.RefillCost(profile);
         SetPrice(cost);
         if (!profile.SpendGems(cost))

@@ -13,6 +13,9 @@ namespace Glimmer.Game.Flow.Popups;
 /// </summary>
 public sealed class MenuCompletePopup : Popup
 {
+    /// <summary>The player's profile, whose lives the next level costs.</summary>
+    public required InitScript Profile { get; init; }
+
     /// <summary>Points the score label climbs by each frame.</summary>
     public const int ScoreStep = 500;
 
@@ -134,7 +137,7 @@ public sealed class MenuCompletePopup : Popup
             return;
         }
         board.HideBoard();
-        if (InitScript.Lifes < 1)
+        if (Profile.Lifes.Value < 1)
         {
             Controller?.OpenLifeShop();
             return;

@@ -13,6 +13,9 @@ namespace Glimmer.Game.Flow.Popups;
 /// </summary>
 public sealed class MenuPlayPopup : Popup
 {
+    /// <summary>The player's profile, whose lives a level costs.</summary>
+    public required InitScript Profile { get; init; }
+
     /// <summary>The holder of the goal icons.</summary>
     public const string GoalIconsPath = "Image/TargetIngr";
 
@@ -49,7 +52,7 @@ public sealed class MenuPlayPopup : Popup
     public void Play()
     {
         MenuEvents.Of(World).PressButton();
-        if (InitScript.Lifes < 1)
+        if (Profile.Lifes.Value < 1)
         {
             Controller?.OpenLifeShop();
             return;

@@ -7,6 +7,9 @@ namespace Glimmer.Game.Flow.Popups;
 /// <summary>"MenuPreGameOver", a last chance for 12 gems; closing it shows the game-over panel.</summary>
 public sealed class MenuPreGameOverPopup : Popup
 {
+    /// <summary>The player's profile, who pays for the last chance.</summary>
+    public required InitScript Profile { get; init; }
+
     /// <summary>Gems this last chance costs.</summary>
     public const int Price = 12;
 
@@ -20,7 +23,7 @@ public sealed class MenuPreGameOverPopup : Popup
     public void Play()
     {
         MenuEvents.Of(World).PressButton();
-        if (InitScript.Instance?.SpendGems(Price) != true)
+        if (!Profile.SpendGems(Price))
         {
             Controller?.OpenGemShop();
             return;

@@ -16,6 +16,9 @@ namespace Glimmer.Game.Flow.Popups;
 /// </summary>
 public sealed class PopupController : Component, IAttemptPopups
 {
+    /// <summary>The player's profile, whose lives the life shop refills.</summary>
+    public required InitScript Profile { get; init; }
+
     /// <summary>Gems a life costs in the life shop.</summary>
     public const int GemsPerLife = 2;
 
@@ -217,8 +220,8 @@ public sealed class PopupController : Component, IAttemptPopups
     /// </summary>
     public void OpenLifeShop()
     {
-        var profile = InitScript.Instance;
-        if (profile is not { IsLifeMissing: true })
+        var profile = Profile;
+        if (!profile.IsLifeMissing)
             return;
         var shop = Get<LiveShopPopup>();
         shop?.Show();
@@ -229,7 +232,7 @@ public sealed class PopupController : Component, IAttemptPopups
     }
 
     /// <summary>The price of filling the lives up: two gems a missing life.</summary>
-    public static int RefillCost(InitScript profile) => GemsPerLife * (profile.CapOfLife - InitScript.Lifes);
+    public static int RefillCost(InitScript profile) => GemsPerLife * (profile.CapOfLife - profile.Lifes.Value);
 
     /// <summary>
     /// The watch-a-video button: without internet the player is told so; otherwise the video is shown when one is

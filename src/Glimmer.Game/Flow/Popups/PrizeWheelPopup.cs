@@ -11,6 +11,9 @@ namespace Glimmer.Game.Flow.Popups;
 /// </summary>
 public sealed class PrizeWheelPopup : Popup
 {
+    /// <summary>The player's profile, who pays the spins and wins the prizes.</summary>
+    public required InitScript Profile { get; init; }
+
     /// <summary>Name of the claim button.</summary>
     public const string ClaimButton = "OnClaimBtn";
 
@@ -64,10 +67,10 @@ public sealed class PrizeWheelPopup : Popup
     /// <summary>Spends a ticket and spins; without a ticket the ticket shop opens.</summary>
     public void Spin()
     {
-        var profile = InitScript.Instance;
-        if (Spinning || Prize != null || profile == null)
+        var profile = Profile;
+        if (Spinning || Prize != null)
             return;
-        if (InitScript.Tickets < 1)
+        if (profile.Tickets.Value < 1)
         {
             Controller?.Show(PopupNames.TicketShop);
             return;
@@ -94,8 +97,8 @@ public sealed class PrizeWheelPopup : Popup
     /// <summary>Grants the prize of the segment the wheel stopped on.</summary>
     public void OnClaimBtn()
     {
-        var profile = InitScript.Instance;
-        if (Prize is not { } index || profile == null)
+        var profile = Profile;
+        if (Prize is not { } index)
             return;
         Prize = null;
         switch (index)

@@ -14,6 +14,9 @@ namespace Glimmer.Game.Flow.Popups;
 /// </summary>
 public sealed class SettingsPopup : Popup
 {
+    /// <summary>The player's profile, whose store page the rate button opens.</summary>
+    public required InitScript Profile { get; init; }
+
     /// <summary>The operation of the rating button.</summary>
     public const string GoRateOperation = "GoRate";
 
@@ -110,7 +113,7 @@ public sealed class SettingsPopup : Popup
     /// <summary>Opens the store page to rate the game and remembers that the player did.</summary>
     public void GoRate()
     {
-        var url = InitScript.Instance?.RateURL ?? InitScript.StoreLink;
+        var url = Profile.RateURL;
         World.Platform.Application.OpenUrl(url);
         World.Settings.SetInt(SettingsKeys.Rated, 1);
         World.Settings.Flush();

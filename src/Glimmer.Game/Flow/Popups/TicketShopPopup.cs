@@ -5,6 +5,9 @@ namespace Glimmer.Game.Flow.Popups;
 /// <summary>"BuyTickets": tickets for the prize wheel at two gems each; closing it goes back to the wheel.</summary>
 public sealed class TicketShopPopup : Popup
 {
+    /// <summary>The player's profile, who buys the tickets.</summary>
+    public required InitScript Profile { get; init; }
+
     /// <summary>Gems a ticket costs.</summary>
     public const int GemsPerTicket = 2;
 
@@ -19,8 +22,8 @@ public sealed class TicketShopPopup : Popup
     /// <summary>Buys n tickets when the gems cover them; otherwise the shop closes.</summary>
     public void BuyTickets(int n)
     {
-        var profile = InitScript.Instance;
-        if (profile == null || n < 1)
+        var profile = Profile;
+        if (n < 1)
             return;
         var price = GemsPerTicket * n;
         if (profile.SpendGems(price))

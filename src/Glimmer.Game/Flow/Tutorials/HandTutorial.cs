@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Glimmer.Engine.Core;
-using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Flow.Tutorials;
 
@@ -11,10 +10,13 @@ public sealed class HandTutorial : Component
     /// <summary>World units a second.</summary>
     public const float Speed = 3f;
 
+    /// <summary>The level flow, whose level chosen on the map decides whether the lesson is on.</summary>
+    public required LevelFlow Flow { get; init; }
+
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        if (InitScript.OpenLevel == 1 || LevelManagerLevel == 1)
+        if (Flow.MapChosenLevel == 1 || LevelManagerLevel == 1)
             StartCoroutine(Glide());
     }
 

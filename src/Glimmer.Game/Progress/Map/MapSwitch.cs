@@ -12,6 +12,11 @@ public sealed class MapSwitch
     /// <summary>The camera z the map is looked at from.</summary>
     public const float MapCameraZ = -66f;
 
+    private readonly InitScript profile;
+
+    /// <summary>A switch that marks the lives catch-up's reference time on <paramref name="profile"/>.</summary>
+    public MapSwitch(InitScript profile) => this.profile = profile;
+
     /// <summary>The map's root object (it carries the <see cref="LevelsMap"/>).</summary>
     public GameObject? MapRoot { get; set; }
 
@@ -44,7 +49,7 @@ public sealed class MapSwitch
         else
         {
             // The reference time of the lives catch-up.
-            InitScript.DateOfExit = DateText.Write(DateText.Now(InitScript.WallClock));
+            profile.DateOfExit = DateText.Write(profile.Now);
             camera.Position = BoardCameraPosition;
         }
         if (mapCamera != null)

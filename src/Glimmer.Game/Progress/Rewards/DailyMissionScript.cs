@@ -9,6 +9,11 @@ namespace Glimmer.Game.Progress.Rewards;
 /// </summary>
 public sealed class DailyMissionScript : Component
 {
+    private readonly InitScript profile;
+
+    /// <summary>The bookkeeping of <paramref name="profile"/>'s days.</summary>
+    public DailyMissionScript(InitScript profile) => this.profile = profile;
+
     /// <summary>The bookkeeping of the current world.</summary>
     public static DailyMissionScript? Instance => World.CurrentOrNull?.GetSingleton<DailyMissionScript>();
 
@@ -25,7 +30,7 @@ public sealed class DailyMissionScript : Component
     public event Action? NewDay;
 
     /// <summary>Today's day number on the game's wall clock.</summary>
-    public static int Today => DateOnly.FromDateTime(InitScript.Now.DateTime).DayNumber;
+    public int Today => DateOnly.FromDateTime(profile.Now.DateTime).DayNumber;
 
     /// <inheritdoc />
     protected override void Awake()
@@ -88,7 +93,7 @@ public sealed class DailyMissionScript : Component
         var store = World.Settings;
         store.SetInt(SettingsKeys.ChstartDay, Today);
         store.SetInt(SettingsKeys.TodayTicketCollected, 1);
-        InitScript.Instance?.AddTickets(1);
+        profile.AddTickets(1);
         store.SetInt(SettingsKeys.DailyRewardOpen, 1);
         store.Flush();
         NewDay?.Invoke();

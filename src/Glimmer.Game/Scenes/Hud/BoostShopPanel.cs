@@ -35,7 +35,7 @@ public sealed class BoostShopPanel : Component, IBoostShop
     /// <summary>Builds the hidden shop on the popup layer and makes it the world's shop.</summary>
     public static BoostShopPanel Build(World world, GameObject layer, PopupController controller)
     {
-        var rules = new BoostShopPopup();
+        var rules = new BoostShopPopup { Profile = controller.Profile };
         var panel = PopupKit.Create(world, layer, ObjectName, rules, 2, controller);
         var size = new Vector2(600, 800);
         PopupKit.Panel(world, panel, rules, size);
@@ -48,7 +48,7 @@ public sealed class BoostShopPanel : Component, IBoostShop
         shop.note = PopupKit.Label(world, panel, rules, "Note", "", new Vector3(0, -330, 0), 28, "#8d4e2a");
         PopupKit.CloseButton(world, panel, rules, size);
         rules.ProductShown += shop.ShowProduct;
-        rules.NotEnoughGems += () => shop.SetNote(string.Format(CultureInfo.InvariantCulture, "Not enough gems (you have {0})", InitScript.Gems));
+        rules.NotEnoughGems += () => shop.SetNote(string.Format(CultureInfo.InvariantCulture, "Not enough gems (you have {0})", rules.Profile.Gems.Value));
         world.SetSingleton(shop);
         world.SetSingleton<IBoostShop>(shop);
         // A new attempt starts with the shop put away; closing it by hand later would set the old attempt's state.
@@ -78,7 +78,7 @@ public sealed class BoostShopPanel : Component, IBoostShop
     public void Open(BoostType type)
     {
         popup?.SetBoost(type);
-        SetNote(string.Format(CultureInfo.InvariantCulture, "You have {0} gems", InitScript.Gems));
+        SetNote(string.Format(CultureInfo.InvariantCulture, "You have {0} gems", popup?.Profile.Gems.Value ?? 0));
     }
 
     private void ShowProduct(BoostProduct product)

@@ -4,6 +4,7 @@ using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
 using Glimmer.Game.Board;
 using Glimmer.Game.Match;
+using Glimmer.Game.Progress;
 using Glimmer.Game.Scenes.Art;
 
 namespace Glimmer.Game.Scenes.Hud;
@@ -48,24 +49,24 @@ public static class BoosterBar
         var note = caption.GameObject.AttachComponent(new FleetingNote());
         for (var i = 0; i < InPlay.Length; i++)
         {
-            var icon = Button(world, bar, InPlay[i], new Vector3(Slots[i], 6, 0), withArrow: i >= 2);
+            var icon = Button(world, bar, InPlay[i], new Vector3(Slots[i], 6, 0), withArrow: i >= 2, board.Profile);
             icon.DescriptionLabel = caption;
             icon.Notice += note.Show;
             board.InGameBoosts.Add(icon);
         }
-        BuildPreLevel(world, canvas);
+        BuildPreLevel(world, canvas, board.Profile);
     }
 
-    private static void BuildPreLevel(World world, GameObject canvas)
+    private static void BuildPreLevel(World world, GameObject canvas, InitScript? profile)
     {
         var holder = world.CreateObject(PreLevelName, canvas.Find("Centre") ?? canvas);
         holder.SetActive(false);
         var image = world.CreateObject("Image", holder);
-        Button(world, image, BoostType.Stripes, new Vector3(-90, 0, 0), withArrow: false).GameObject.Name = "Boost1";
-        Button(world, image, BoostType.Colorful_bomb, new Vector3(90, 0, 0), withArrow: false).GameObject.Name = "Boost2";
+        Button(world, image, BoostType.Stripes, new Vector3(-90, 0, 0), withArrow: false, profile).GameObject.Name = "Boost1";
+        Button(world, image, BoostType.Colorful_bomb, new Vector3(90, 0, 0), withArrow: false, profile).GameObject.Name = "Boost2";
     }
 
-    private static BoostIcon Button(World world, GameObject parent, BoostType type, Vector3 at, bool withArrow)
+    private static BoostIcon Button(World world, GameObject parent, BoostType type, Vector3 at, bool withArrow, InitScript? profile)
     {
         var obj = world.CreateObject("Boost_" + type, parent);
         obj.Transform.LocalPosition = at;
@@ -85,6 +86,7 @@ public static class BoosterBar
         var icon = obj.AttachComponent(new BoostIcon
         {
             Type = type,
+            Profile = profile,
             ArrowImage = arrow,
             UnlockLevel = UnlockLevels[type],
         });

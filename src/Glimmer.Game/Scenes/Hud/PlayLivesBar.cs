@@ -19,7 +19,7 @@ public static class PlayLivesBar
     public const string PauseButtonName = "Pause";
 
     /// <summary>Builds the strip under "TopBarPlay" (it moves with the bar on tall screens).</summary>
-    public static GameObject Build(World world)
+    public static GameObject Build(World world, InitScript profile)
     {
         var bar = world.FindIncludingInactive("TopBarPlay")!;
         var strip = world.CreateObject("LivesBar", bar);
@@ -27,7 +27,7 @@ public static class PlayLivesBar
         var heart = UiParts.Picture(world, strip, "Heart", GardenArt.Heart, new Vector2(64, 64), new Vector3(-300, 0, 0), 22).GameObject;
         var count = UiParts.Text(world, heart, "Count", new Vector3(0, 3, 0), 30, 23, "#fffbe8", bold: true);
         count.Outline = Color.FromHex("#7b1f1f");
-        count.GameObject.AttachComponent(new LivesLabel());
+        count.GameObject.AttachComponent(new LivesLabel(profile));
         var timer = UiParts.Text(world, strip, "LifeTimer", new Vector3(-256, 0, 0), 30, 22, "#fff8e1", bold: true);
         timer.Alignment = TextAlign.Left;
         timer.Outline = Color.FromHex("#2e4a1c");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
+using Glimmer.Game.Flow;
 using Glimmer.Game.Flow.Tutorials;
 using Glimmer.Game.Scenes.Art;
 using Glimmer.Game.Scenes.Popups;
@@ -51,7 +52,7 @@ public static class TutorialOverlay
         var picture = pointer.AddComponent<SpriteRenderer>();
         picture.Sprite = Hand;
         picture.SortingOrder = TutorialManager.OverlayOrder + 5;
-        pointer.AddComponent<HandTutorial>();
+        pointer.AttachComponent(new HandTutorial { Flow = LevelFlow.Of(world) });
         overlay.SetActive(false);
         manager.tutorial = overlay;
         return manager;

@@ -12,13 +12,20 @@ namespace Glimmer.Game.Scenes.Map;
 public sealed class MapAdButton : MapSideButton
 {
     /// <summary>Builds the button, hidden, on the map's interface above the bottom bar's left end.</summary>
-    public static MapAdButton Build(World world, GameObject mapCanvas) =>
-        Build<MapAdButton>(world, mapCanvas, "MapAdButtonHolder", "mapAdButton", "Free life", 175, view => view.WatchForLife());
+    public static MapAdButton Build(World world, GameObject mapCanvas, InitScript profile)
+    {
+        var button = Build<MapAdButton>(world, mapCanvas, "MapAdButtonHolder", "mapAdButton", "Free life", 175, view => view.WatchForLife());
+        button.Profile = profile;
+        return button;
+    }
+
+    /// <summary>The player's profile: the video is offered only while a life is missing.</summary>
+    public InitScript? Profile { get; private set; }
 
     /// <inheritdoc />
     protected override bool Shown =>
         World.GetSingleton<RewardedAds>() is { IsVideoAdAvailable: true } && RemoteConfigData.Of(World).IsAdsFullEnabled
-        && InitScript.Instance is { IsLifeMissing: true };
+        && Profile is { IsLifeMissing: true };
 
     private void WatchForLife()
     {

@@ -18,6 +18,9 @@ public sealed class MapChest : Component
     private bool pressed;
     private Vector2 pressedAt;
 
+    /// <summary>The profile whose chests these are.</summary>
+    public required InitScript Profile { get; init; }
+
     /// <summary>The last level of the block.</summary>
     public int BlockLast { get; set; }
 
@@ -42,8 +45,8 @@ public sealed class MapChest : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        var profile = InitScript.Instance;
-        Glow?.SetActive(profile != null && Enumerable.Range(1, 4).Any(k => profile.ChestState(BlockLast, k) == 2));
+        var profile = Profile;
+        Glow?.SetActive(Enumerable.Range(1, 4).Any(k => profile.ChestState(BlockLast, k) == 2));
         var map = LevelsMap.Instance;
         if (map == null || !map.IsClickEnabled)
             return;
@@ -62,7 +65,7 @@ public sealed class MapChest : Component
         var tapped = pressed && inside;
         pressed = false;
         var popups = PopupController.Instance;
-        if (!tapped || popups == null || popups.Topmost(blockingOnly: true) != null || profile == null)
+        if (!tapped || popups == null || popups.Topmost(blockingOnly: true) != null)
             return;
         InitScript.MapScrolling = false;
         profile.GetLevelRewards();
@@ -70,7 +73,7 @@ public sealed class MapChest : Component
     }
 
     /// <summary>Puts the chest of the block ending at <paramref name="blockLast"/> beside its last node.</summary>
-    public static MapChest Build(World world, GameObject block, int blockLast)
+    public static MapChest Build(World world, GameObject block, int blockLast, InitScript profile)
     {
         var obj = world.CreateObject("Chest" + blockLast, block);
         var node = MapLayout.NodePosition(blockLast);
@@ -80,6 +83,6 @@ public sealed class MapChest : Component
         glow.Color = Color.FromHex("#ffe27a");
         glow.GameObject.SetActive(false);
         MapScreen.Sprite(world, obj, "Picture", Picture, Vector3.Zero, 11).Size = new Vector2(1.4f, 1.2f);
-        return obj.AttachComponent(new MapChest { BlockLast = blockLast, Glow = glow.GameObject });
+        return obj.AttachComponent(new MapChest { Profile = profile, BlockLast = blockLast, Glow = glow.GameObject });
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
+using Glimmer.Game.Progress;
 using Glimmer.Game.Progress.Map;
 using Glimmer.Game.Scenes.Art;
 
@@ -17,7 +18,7 @@ public static class MapScreen
     public const string RootName = "Map";
 
     /// <summary>Builds the map for the level files the world has; returns its rules.</summary>
-    public static LevelsMap Build(World world)
+    public static LevelsMap Build(World world, InitScript profile)
     {
         var levels = Math.Max(1, GameTotalLevels.CountLevels(world));
         var root = world.CreateObject(RootName);
@@ -34,12 +35,12 @@ public static class MapScreen
             map.AddLevel(BuildNode(world, culling.Blocks[(n - 1) / SceneryArt.BlockSize].Root, n));
         // A chest beside the last level of each full block opens that block's chests.
         for (var b = 0; (b + 1) * SceneryArt.BlockSize <= levels; b++)
-            MapChest.Build(world, culling.Blocks[b].Root, (b + 1) * SceneryArt.BlockSize);
+            MapChest.Build(world, culling.Blocks[b].Root, (b + 1) * SceneryArt.BlockSize, profile);
         culling.Levels = levels;
         map.WaypointsMover = BuildMarker(world, root, levels);
         FriendAvatarsView.Build(world, root, map.WaypointsMover.GameObject);
-        var canvas = MapTopBar.Build(world, root, camera);
-        MapAdButton.Build(world, canvas);
+        var canvas = MapTopBar.Build(world, root, camera, profile);
+        MapAdButton.Build(world, canvas, profile);
         MapInviteButton.Build(world, canvas);
         root.SetActive(false);
         return map;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
+using Glimmer.Game.Progress;
 using Glimmer.Game.Progress.Map;
 using Glimmer.Game.Scenes.Art;
 using Glimmer.Game.Scenes.Hud;
@@ -18,7 +19,7 @@ public static class MapTopBar
     public const string CanvasName = "CanvasMap";
 
     /// <summary>Builds the interface under the map's root.</summary>
-    public static GameObject Build(World world, GameObject mapRoot, MapCamera camera)
+    public static GameObject Build(World world, GameObject mapRoot, MapCamera camera, InitScript profile)
     {
         var canvas = world.CreateObject(CanvasName, mapRoot);
         canvas.AddComponent<Canvas>().Order = 5;
@@ -27,7 +28,7 @@ public static class MapTopBar
         UiParts.Picture(world, bar, "Back", GardenArt.Panel(PanelSize.Medium), new Vector2(700, 118), Vector3.Zero, 20);
         PointerBlocker.On(bar, new Vector2(700, 118));
         EdgeAnchor.On(bar, top: true, 68);
-        var view = bar.AddComponent<MapTopBarView>();
+        var view = bar.AttachComponent(new MapTopBarView(profile));
         UiParts.Picture(world, bar, "Heart", GardenArt.Heart, new Vector2(84, 84), new Vector3(-282, 2, 0), 22);
         view.Lives = Label(world, bar, "Lives", new Vector3(-282, 2, 0), 36, "#ffffff");
         view.Lives.Outline = Color.FromHex("#7a1a26");
@@ -44,7 +45,7 @@ public static class MapTopBar
         EdgeAnchor.On(menu, top: false, 62);
         MenuButton(world, menu, "Settings", "Settings", -255, () => GlobalPopups.Show(world, "Settings"), 160);
         MenuButton(world, menu, "DailyReward", "Daily gift", -85, () => GlobalPopups.Show(world, "DailyRewards"), 160);
-        MenuButton(world, menu, "LevelReward", "Chests", 85, () => OpenChests(world), 160);
+        MenuButton(world, menu, "LevelReward", "Chests", 85, () => OpenChests(profile), 160);
         MenuButton(world, menu, "PrizeWheel", "Wheel", 255, () => GlobalPopups.Show(world, "PrizeWheel"), 160);
         var find = CanvasButton.Create(world, canvas, "FindMyLevel", "My level", new Vector2(230, 86), camera.FoundTargetButtonClick);
         find.Transform.LocalPosition = new Vector3(230, -640 + 175, 0);
@@ -61,13 +62,12 @@ public static class MapTopBar
     private static void ShowHowTo() => Flow.Popups.PopupController.Instance?.Get<Flow.Popups.TutorialPopup>()?.ShowHowTo();
 
     // The chests of the block the player is in.
-    private static void OpenChests(World world)
+    private static void OpenChests(InitScript profile)
     {
-        var profile = Progress.InitScript.Instance;
-        if (Flow.Popups.PopupController.Instance?.Get<Flow.Popups.LevelRewardPopup>() is not { } chests || profile == null)
+        if (Flow.Popups.PopupController.Instance?.Get<Flow.Popups.LevelRewardPopup>() is not { } chests)
             return;
-        Progress.InitScript.MapScrolling = false;
-        chests.ShowBlock(Progress.InitScript.BlockOf(profile.GetUnlockedLevel()));
+        InitScript.MapScrolling = false;
+        chests.ShowBlock(InitScript.BlockOf(profile.GetUnlockedLevel()));
     }
 
     // The map's login and logout share a place under the top bar on the left (the bottom left holds the free life

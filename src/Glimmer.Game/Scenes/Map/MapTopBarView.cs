@@ -8,29 +8,38 @@ namespace Glimmer.Game.Scenes.Map;
 /// <summary>Keeps the map's top bar showing the profile's lives and gems (the time to the next life is a <see cref="Popups.LifeTimerLabel"/>).</summary>
 public sealed class MapTopBarView : Component
 {
-    private int shownLives = -1;
-    private int shownGems = -1;
+    private readonly InitScript profile;
+
+    /// <summary>A bar that follows the balances of <paramref name="profile"/>.</summary>
+    public MapTopBarView(InitScript profile) => this.profile = profile;
 
     public TextRenderer? Lives { get; set; }
 
     public TextRenderer? Gems { get; set; }
 
     /// <inheritdoc />
-    protected override void Update()
+    protected override void Start()
     {
-        if (InitScript.Instance == null)
-            return;
-        var lives = InitScript.Lifes;
-        if (lives != shownLives && Lives != null)
-        {
-            shownLives = lives;
+        profile.Lifes.Bind(ShowLives);
+        profile.Gems.Bind(ShowGems);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        profile.Lifes.Unbind(ShowLives);
+        profile.Gems.Unbind(ShowGems);
+    }
+
+    private void ShowLives(int lives)
+    {
+        if (Lives != null)
             Lives.Text = lives.ToString(CultureInfo.InvariantCulture);
-        }
-        var gems = InitScript.Gems;
-        if (gems != shownGems && Gems != null)
-        {
-            shownGems = gems;
+    }
+
+    private void ShowGems(int gems)
+    {
+        if (Gems != null)
             Gems.Text = gems.ToString(CultureInfo.InvariantCulture);
-        }
     }
 }

@@ -8,8 +8,12 @@ namespace Glimmer.Game.Scenes.Popups;
 /// <summary>Shows the life count on its label (through the profile, which brings a count above the cap down).</summary>
 public sealed class LivesLabel : Component
 {
+    private readonly InitScript profile;
     private TextRenderer? label;
     private int shown = int.MinValue;
+
+    /// <summary>A label showing the lives of <paramref name="profile"/>.</summary>
+    public LivesLabel(InitScript profile) => this.profile = profile;
 
     /// <inheritdoc />
     protected override void OnEnable()
@@ -21,7 +25,7 @@ public sealed class LivesLabel : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        var lives = InitScript.Instance?.GetLife() ?? InitScript.Lifes;
+        var lives = profile.GetLife();
         if (lives == shown || label == null)
             return;
         shown = lives;

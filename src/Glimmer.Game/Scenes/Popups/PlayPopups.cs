@@ -20,7 +20,7 @@ public static class PlayPopups
     /// <summary>"MenuPlay": the level's number, goal, limit and star scores, the pre-level boosters and Play.</summary>
     public static MenuPlayPopup BuildMenuPlay(World world, GameObject layer, PopupController controller)
     {
-        var popup = new MenuPlayPopup();
+        var popup = new MenuPlayPopup { Profile = controller.Profile };
         var panel = PopupKit.Create(world, layer, PopupNames.MenuPlay, popup, 1, controller);
         PopupKit.Panel(world, panel, popup, MenuPlaySize);
         var title = PopupKit.Title(world, panel, popup, "Level", new Vector3(0, 340, 0), 64);

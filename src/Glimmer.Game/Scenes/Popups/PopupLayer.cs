@@ -17,11 +17,11 @@ public static class PopupLayer
     public const int CanvasOrder = 10;
 
     /// <summary>Builds everything, hidden, and returns the controller.</summary>
-    public static PopupController Build(World world, GameObject levelLayer, LevelManager board)
+    public static PopupController Build(World world, GameObject levelLayer, LevelManager board, InitScript profile)
     {
         // The title screen may have made the layer already, to stand on it.
         var layer = Shell.GlobalPopups.Layer(world);
-        var controller = layer.AddComponent<PopupController>();
+        var controller = layer.AttachComponent(new PopupController { Profile = profile });
         PlayPopups.BuildMenuPlay(world, layer, controller);
         PlayPopups.BuildMenuPause(world, layer, controller);
         PlayPopups.BuildPrePlay(world, levelLayer, controller);
@@ -48,7 +48,6 @@ public static class PopupLayer
         if (controller.Get<PrePlayPopup>() is { } prePlay)
             prePlay.Finished += () => tutorial.ShowObstacleTutorial(board.CurrentLevel);
         AddBanners(world, levelLayer, board, controller);
-        InitScript.CanvasGlobal = layer;
         return controller;
     }
 

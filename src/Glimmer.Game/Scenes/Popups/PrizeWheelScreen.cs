@@ -49,7 +49,7 @@ public static class PrizeWheelScreen
     /// <summary>Builds the wheel and the ticket shop, hidden.</summary>
     public static PrizeWheelPopup BuildPrizeWheel(World world, GameObject layer, PopupController controller)
     {
-        var popup = new PrizeWheelPopup();
+        var popup = new PrizeWheelPopup { Profile = controller.Profile };
         var panel = PopupKit.Create(world, layer, PopupNames.PrizeWheel, popup, 3, controller);
         PopupKit.Panel(world, panel, popup, Size);
         PopupKit.Title(world, panel, popup, "Prize wheel", new Vector3(0, 395, 0), 58);
@@ -86,7 +86,7 @@ public static class PrizeWheelScreen
 
     private static TicketShopPopup BuildTicketShop(World world, GameObject layer, PopupController controller)
     {
-        var popup = new TicketShopPopup();
+        var popup = new TicketShopPopup { Profile = controller.Profile };
         var panel = PopupKit.Create(world, layer, PopupNames.TicketShop, popup, 4, controller);
         var size = new Vector2(560, 420);
         PopupKit.Panel(world, panel, popup, size, PanelSize.Medium);
@@ -112,9 +112,9 @@ public static class PrizeWheelScreen
             Hud.CanvasButton.SetInteractable(spin, !popup.Spinning);
             if (!waiting && !popup.Spinning)
                 result.Text = "";
-            if (InitScript.Tickets != shownTickets)
+            if (popup.Profile.Tickets.Value != shownTickets)
             {
-                shownTickets = InitScript.Tickets;
+                shownTickets = popup.Profile.Tickets.Value;
                 tickets.Text = shownTickets.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
         }

@@ -20,7 +20,7 @@ public static class ResultPopups
     /// <summary>"MenuComplete": the stars one by one, the score counting up, fireworks, the map and the next level.</summary>
     public static MenuCompletePopup BuildMenuComplete(World world, GameObject layer, PopupController controller)
     {
-        var popup = new MenuCompletePopup();
+        var popup = new MenuCompletePopup { Profile = controller.Profile };
         var panel = PopupKit.Create(world, layer, PopupNames.MenuComplete, popup, 1, controller);
         PopupKit.Panel(world, panel, popup, ResultSize);
         PopupKit.Title(world, panel, popup, "Level complete!", new Vector3(0, 270, 0), 58);
@@ -87,7 +87,7 @@ public static class ResultPopups
     /// <summary>"MenuFailed": first the continue offer, then the reason, the goals met, retry and the map.</summary>
     public static MenuFailedPopup BuildMenuFailed(World world, GameObject layer, PopupController controller)
     {
-        var popup = new MenuFailedPopup();
+        var popup = new MenuFailedPopup { Profile = controller.Profile };
         var result = PopupKit.Create(world, layer, PopupNames.MenuFailed, popup, 1, controller);
         PopupKit.Panel(world, result, popup, ResultSize);
         PopupKit.Title(world, result, popup, "Level failed", new Vector3(0, 270, 0), 58);
@@ -154,7 +154,7 @@ public static class ResultPopups
     /// <summary>"PreFailed": the continue offer on its own, with the two goal rows.</summary>
     public static PreFailedPopup BuildPreFailed(World world, GameObject layer, PopupController controller)
     {
-        var popup = new PreFailedPopup();
+        var popup = new PreFailedPopup { Profile = controller.Profile };
         PopupKit.Create(world, layer, PopupNames.PreFailed, popup, 1, controller);
         var root = popup.GameObject;
         PopupKit.Panel(world, root.Find("Image")!, popup, new Vector2(600, 560));
@@ -179,7 +179,7 @@ public static class ResultPopups
     /// <summary>"MenuPreGameOver": a last chance for gems.</summary>
     public static MenuPreGameOverPopup BuildMenuPreGameOver(World world, GameObject layer, PopupController controller)
     {
-        var popup = new MenuPreGameOverPopup();
+        var popup = new MenuPreGameOverPopup { Profile = controller.Profile };
         var panel = PopupKit.Create(world, layer, PopupNames.MenuPreGameOver, popup, 1, controller);
         PopupKit.Panel(world, panel, popup, new Vector2(580, 460));
         PopupKit.Title(world, panel, popup, "Last chance!", new Vector3(0, 150, 0), 56);

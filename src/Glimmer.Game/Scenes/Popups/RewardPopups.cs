@@ -97,7 +97,7 @@ public static class RewardPopups
     /// <summary>"LevelReward": the block's levels and stars and its four chests.</summary>
     public static LevelRewardPopup BuildLevelReward(World world, GameObject layer, PopupController controller)
     {
-        var popup = new LevelRewardPopup();
+        var popup = new LevelRewardPopup { Profile = controller.Profile };
         var panel = PopupKit.Create(world, layer, PopupNames.LevelReward, popup, 3, controller);
         PopupKit.Panel(world, panel, popup, Size);
         PopupKit.Title(world, panel, popup, "Chests", new Vector3(0, 265, 0), 60);

@@ -17,7 +17,7 @@ public static class ShopPopups
     /// <summary>"GemsShop": the balance and the ways to earn gems; no purchase for money.</summary>
     public static GemsShopPopup BuildGemsShop(World world, GameObject layer, PopupController controller)
     {
-        var popup = new GemsShopPopup();
+        var popup = new GemsShopPopup { Profile = controller.Profile };
         var panel = PopupKit.Create(world, layer, PopupNames.GemsShop, popup, 3, controller);
         PopupKit.Panel(world, panel, popup, ShopSize);
         PopupKit.Title(world, panel, popup, "Gems", new Vector3(0, 250, 0), 62);
@@ -37,14 +37,14 @@ public static class ShopPopups
     /// <summary>"LiveShop": the lives, the time to the next life and the refill for gems.</summary>
     public static LiveShopPopup BuildLiveShop(World world, GameObject layer, PopupController controller)
     {
-        var popup = new LiveShopPopup();
+        var popup = new LiveShopPopup { Profile = controller.Profile };
         var panel = PopupKit.Create(world, layer, PopupNames.LiveShop, popup, 2, controller);
         PopupKit.Panel(world, panel, popup, ShopSize);
         PopupKit.Title(world, panel, popup, "Lives", new Vector3(0, 250, 0), 62);
         var heart = PopupKit.Picture(world, panel, popup, "Heart", GardenArt.Heart, new Vector2(150, 150), new Vector3(0, 130, 0)).GameObject;
         var count = PopupKit.Label(world, heart, popup, "Count", "", new Vector3(0, 4, 0), 60, "#fffbe8", bold: true);
         count.Outline = Color.FromHex("#7b1f1f");
-        count.GameObject.AttachComponent(new LivesLabel());
+        count.GameObject.AttachComponent(new LivesLabel(controller.Profile));
         PopupKit.Label(world, panel, popup, "NextCaption", "Next life in", new Vector3(0, 10, 0), 32, PopupKit.SoftInk);
         var timer = PopupKit.Label(world, panel, popup, "Timer", "", new Vector3(0, -40, 0), 44, bold: true);
         timer.GameObject.AttachComponent(new LifeTimerLabel());

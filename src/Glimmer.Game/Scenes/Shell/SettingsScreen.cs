@@ -17,7 +17,7 @@ public static class SettingsScreen
     /// <summary>Builds the popup, hidden, under the global layer.</summary>
     public static SettingsPopup Build(World world, GameObject layer, PopupController controller)
     {
-        var popup = new SettingsPopup();
+        var popup = new SettingsPopup { Profile = controller.Profile };
         var panel = PopupKit.Create(world, layer, PopupNames.Settings, popup, 3, controller);
         PopupKit.Panel(world, panel, popup, PanelSize);
         PopupKit.Title(world, panel, popup, "Settings", new Vector3(0, 370, 0), 60);

@@ -47,7 +47,7 @@ public sealed class CloudPull(SocialController login)
             yield break;
         }
         var field = SocialController.LevelRewardField;
-        Data.LevelRewards[field] = found.FirstOrDefault()?[field] as string ?? CloudPushes.CurrentLevelRewards();
+        Data.LevelRewards[field] = found.FirstOrDefault()?[field] as string ?? CloudPushes.CurrentLevelRewards(login.Profile);
         Data.Pulled = true;
     }
 
@@ -81,7 +81,7 @@ public sealed class CloudPull(SocialController login)
         {
             Store.SetString(SettingsKeys.ParseNewUpdatedFlag, "DataSend");
             Store.Flush();
-            login.Pushes.SendUserOtherData("AdditionalData", InitScript.Instance?.OtherData ?? new Dictionary<string, object?>());
+            login.Pushes.SendUserOtherData("AdditionalData", login.Profile?.OtherData ?? new Dictionary<string, object?>());
         }
         updater.GetBoosterdataFromServer(Data.Boosters, Data.LevelRewards, Data.OtherData);
         updater.GetLeveldataFromServer(Data.LevelStars, Data.LevelScores);

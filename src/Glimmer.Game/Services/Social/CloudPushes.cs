@@ -13,7 +13,7 @@ namespace Glimmer.Game.Services.Social;
 /// sends only for a logged-in player (most only once this device has merged the cloud copy, so a fresh device never
 /// overwrites real progress); a dropped push is sent by the next login's upload pass.
 /// </summary>
-public sealed class CloudPushes(World world, Func<UserUpdatedData> updater)
+public sealed class CloudPushes(World world, Func<UserUpdatedData> updater, Func<InitScript?> profile)
 {
     private ScoreUploads? scores;
 
@@ -76,7 +76,7 @@ public sealed class CloudPushes(World world, Func<UserUpdatedData> updater)
     public CloudRecord NewLevelsRewardRecord(CloudUser user) => Records.NewLevelsRewardRecord(user);
 
     /// <summary>The chests as the store holds them now, packed.</summary>
-    public static string CurrentLevelRewards() => PlayerRecords.CurrentLevelRewards();
+    public static string CurrentLevelRewards(InitScript? profile) => PlayerRecords.CurrentLevelRewards(profile);
 
     /// <summary>Takes the booster counts of the moment of the cloud login.</summary>
     public void CopyLoginBoosters()
@@ -107,7 +107,7 @@ public sealed class CloudPushes(World world, Func<UserUpdatedData> updater)
 
     private ScoreUploads Scores => scores ??= new ScoreUploads(world, completed => updater().SendSplitData(completed));
 
-    private PlayerRecords Records => records ??= new PlayerRecords(world, () => OwnSocialId, LoginBoosters);
+    private PlayerRecords Records => records ??= new PlayerRecords(world, () => OwnSocialId, LoginBoosters, profile);
 
     // Records carry the account's id; the server refuses one in another's name.
     private string OwnSocialId => Social.AccessToken?.UserId ?? Store.GetString(SettingsKeys.FBUserID);

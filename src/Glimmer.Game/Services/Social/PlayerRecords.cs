@@ -11,7 +11,7 @@ namespace Glimmer.Game.Services.Social;
 /// The player's own "playerdata" and "levelsReward" records: a field set on every record the player has, and a
 /// whole record made from the device's values when the player has none.
 /// </summary>
-public sealed class PlayerRecords(World world, Func<string> socialId, IReadOnlyDictionary<BoostType, string> loginBoosters)
+public sealed class PlayerRecords(World world, Func<string> socialId, IReadOnlyDictionary<BoostType, string> loginBoosters, Func<InitScript?> profile)
 {
     private readonly Dictionary<string, (CloudRecord Record, PlatformOperation Save)> beingMade = new();
 
@@ -66,7 +66,7 @@ public sealed class PlayerRecords(World world, Func<string> socialId, IReadOnlyD
         record.Set(CloudFields.UserLevels, Decimal(SettingsKeys.CurrentUnlockedLevel));
         record.Set("fbid", socialId());
         record.Set("userid", user);
-        record.Set("AdditionalData", InitScript.Instance?.OtherData ?? new Dictionary<string, object?>());
+        record.Set("AdditionalData", profile()?.OtherData ?? new Dictionary<string, object?>());
         return record;
     }
 
@@ -74,16 +74,16 @@ public sealed class PlayerRecords(World world, Func<string> socialId, IReadOnlyD
     public CloudRecord NewLevelsRewardRecord(CloudUser user)
     {
         var record = new CloudRecord(SocialController.LevelsRewardClass);
-        record.Set(SocialController.LevelRewardField, CurrentLevelRewards());
+        record.Set(SocialController.LevelRewardField, CurrentLevelRewards(profile()));
         record.Set("fbid", socialId());
         record.Set("userid", user);
         return record;
     }
 
     /// <summary>The chests packed again from the store: the text kept from the last packing may be older than the chests.</summary>
-    public static string CurrentLevelRewards()
+    public static string CurrentLevelRewards(InitScript? profile)
     {
-        if (InitScript.Instance is not { } profile)
+        if (profile == null)
             return "";
         profile.GetLevelRewards();
         return profile.levelRewards;

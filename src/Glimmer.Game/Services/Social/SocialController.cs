@@ -124,7 +124,10 @@ public sealed class SocialController : Component
     public event Action? LoggedOut;
 
     /// <summary>The pushes of changed values and the score uploads.</summary>
-    public CloudPushes Pushes => pushes ??= new CloudPushes(World, () => Updater);
+    public CloudPushes Pushes => pushes ??= new CloudPushes(World, () => Updater, () => Profile);
+
+    /// <summary>The player's profile, set by the scene: what a login merges into and a logout resets.</summary>
+    public InitScript? Profile { get; set; }
 
     /// <summary>The logout and the end of a session.</summary>
     public SocialLogout Logout => logout ??= new SocialLogout(this);
@@ -341,7 +344,7 @@ public sealed class SocialController : Component
         if (Store.GetString(SettingsKeys.FBUserID) != id)
         {
             World.Log.Info("The progress on this device belonged to another account; it was reset.");
-            SocialLogout.ResetLocalProgress();
+            Logout.ResetLocalProgress();
             Store.SetString(SettingsKeys.FBUserID, id);
             Store.SetInt(SettingsKeys.OnfirstLogin, 0);
             Store.Flush();
@@ -469,7 +472,7 @@ public sealed class SocialController : Component
     public void SendLevelsRewardData(string key, string value) => Pushes.SendLevelsRewardData(key, value);
 
     /// <summary>Sends the chests as the store holds them now.</summary>
-    public void SendLevelRewardsAsTheyStand() => Pushes.SendLevelsRewardData(LevelRewardField, CloudPushes.CurrentLevelRewards());
+    public void SendLevelRewardsAsTheyStand() => Pushes.SendLevelsRewardData(LevelRewardField, CloudPushes.CurrentLevelRewards(Profile));
 
     /// <summary>A counted score upload of a level (the upload pass and its batches).</summary>
     public void SendUserLevelData(int level, int score, int stars) => Pushes.SaveScore(level, score, stars, counted: true);

@@ -41,10 +41,10 @@ public sealed class SocialLogout(SocialController login)
     }
 
     /// <summary>The map's progress goes and the profile starts again from its first-run values.</summary>
-    public static void ResetLocalProgress()
+    public void ResetLocalProgress()
     {
         Progress.Map.LevelsMap.Instance?.ClearAllProgress();
-        InitScript.Instance?.DataReset();
+        login.Profile?.DataReset();
     }
 
     private IEnumerator ClearClicking()
@@ -75,6 +75,6 @@ public sealed class SocialLogout(SocialController login)
             return;
         }
         login.LoadingShown.Value = false;
-        InitScript.Instance?.ReloadProfile();
+        login.Profile?.ReloadProfile();
     }
 }

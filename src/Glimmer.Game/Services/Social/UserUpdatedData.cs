@@ -52,7 +52,7 @@ public sealed class UserUpdatedData : Component
             if (SettingsKeyOf(field) is { } key)
                 store.SetInt(key, value);
         }
-        var profile = InitScript.Instance;
+        var profile = Social.Profile;
         foreach (var text in levelsReward.Values.Where(t => !string.IsNullOrEmpty(t)))
         {
             if (profile == null)
@@ -112,7 +112,7 @@ public sealed class UserUpdatedData : Component
     public void SetBoosterdatatoServer()
     {
         var store = World.Settings;
-        Social.SendUserOtherData("AdditionalData", InitScript.Instance?.OtherData ?? new Dictionary<string, object?>());
+        Social.SendUserOtherData("AdditionalData", Social.Profile?.OtherData ?? new Dictionary<string, object?>());
         foreach (var boost in PushOrder)
             Social.SendUserBoostData(CloudFields.Boost(boost), Decimal(store.GetInt(SettingsKeys.Boost(boost))));
         Social.SendUserBoostData(CloudFields.Gems, Decimal(store.GetInt(SettingsKeys.Gems)));

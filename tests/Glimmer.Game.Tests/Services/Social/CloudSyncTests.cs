@@ -69,7 +69,7 @@ public class CloudSyncTests
         var game = new SocialGame();
         game.CloudCopy(SocialGame.Account, new() { ["Boost_3"] = "2" });
         game.World.MakeCurrent();
-        Glimmer.Game.Progress.InitScript.Instance!.BuyBoost(Glimmer.Game.Model.BoostType.Bomb, 5);
+        game.Controller.Profile!.BuyBoost(Glimmer.Game.Model.BoostType.Bomb, 5);
         game.Host.Step(3);
         Assert.Empty(game.Cloud.Sent);
 

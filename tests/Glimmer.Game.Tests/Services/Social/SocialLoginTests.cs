@@ -27,7 +27,7 @@ public class SocialLoginTests
         Assert.Equal((3, 900, 2, 450), (store.GetInt("Level.001.StarsCount"), store.GetInt("Score1"), store.GetInt("Level.002.StarsCount"), store.GetInt("Score2")));
         Assert.Equal((2, 1), (store.GetInt("LevelReward15_1"), store.GetInt("LevelReward15_2")));
         Assert.Equal((1, SocialGame.Account), (store.GetInt("OnfirstLogin"), store.GetString("FBUserID")));
-        Assert.Equal(300, InitScript.Gems);
+        Assert.Equal(300, game.Controller.Profile!.Gems.Value);
         Assert.Equal(1, completed);
         Assert.False(game.Controller.LoadingShown.Value);
         Assert.True(game.Buttons.FacebookLogoutButtonSettings!.ActiveSelf);
@@ -275,7 +275,7 @@ public class SocialLoginTests
         Assert.Equal((0, 0, 1), (store.GetInt("Music"), store.GetInt("Sound"), store.GetInt("GoogleLogin")));
         foreach (var gone in new[] { "OnfirstLogin", "FBUserID", "Level.001.StarsCount", "Score1", "Bomb", "LevelReward15_1", "ParseNewUpdatedFlag_1", "ParseUpdatedLevel_1" })
             Assert.False(store.HasKey(gone), gone);
-        Assert.Equal((1, InitScript.Instance!.FirstGems), (store.GetInt("CurrentUnlockedLevel"), store.GetInt("Gems")));
+        Assert.Equal((1, game.Controller.Profile!.FirstGems), (store.GetInt("CurrentUnlockedLevel"), store.GetInt("Gems")));
         Assert.True(game.Buttons.FacebookButton!.ActiveSelf);
     }
 
