@@ -60,7 +60,7 @@ public sealed class AdClientTests : IAsyncLifetime
 
     private static JsonElement Dump(SimRunner sim)
     {
-        using var doc = JsonDocument.Parse(BoardDump.Write(sim.Board));
+        using var doc = JsonDocument.Parse(BoardDump.Write(sim.Board, sim.Popups));
         return doc.RootElement.Clone();
     }
 
@@ -231,7 +231,7 @@ public sealed class AdClientTests : IAsyncLifetime
         Run(sim, "button CloseMenu\nwait 1\n");
 
         // With the next video loaded, closing the gems shop offers free gems; its watch button plays one.
-        PopupController.Instance!.OpenGemShop();
+        sim.Popups.OpenGemShop();
         Run(sim, "wait 1\nbutton CloseMenu\nwait 1\n");
         Assert.Equal([PopupNames.FreeGems], Dump(sim).GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
         Run(sim, "button Video\nwait 16\nbutton CloseAd\nwait 1\nbutton CloseMenu\nbutton CloseMenu\nwait 1\n");
@@ -239,7 +239,7 @@ public sealed class AdClientTests : IAsyncLifetime
 
         // The gems video pays the amount the server gives its rewarded ad.
         var gems = Glimmer.Game.Progress.InitScript.Gems;
-        Glimmer.Game.Flow.Popups.PopupController.Instance!.WatchRewardedVideo(Glimmer.Game.Model.RewardedAdsType.GetGems);
+        sim.Popups.WatchRewardedVideo(Glimmer.Game.Model.RewardedAdsType.GetGems);
         Run(sim, "wait 16\nbutton CloseAd\nwait 1\n");
         Assert.Equal(gems + (int)Glimmer.Server.Data.StarterAds.DefaultRewardAmount, Glimmer.Game.Progress.InitScript.Gems);
     }

@@ -36,32 +36,35 @@ public static class GameScene
         GameSounds.RegisterAll(world.Audio);
         SoundCues.Connect(world);
 
+        // The popups come first: the title, the services and the map open them.
+        var popups = GlobalPopups.Layer(world).AddComponent<PopupController>();
+        world.SetSingleton(popups);
         // The profile shows the title screen as it is created, so the title must be there first.
-        var title = TitleScreen.Build(world);
+        var title = TitleScreen.Build(world, popups);
         ShellScreenParts.Register(world);
         var profile = world.CreateObject("InitScript");
         profile.AddComponent<InitScript>();
         // One countdown for every screen; the lives labels only show it.
         profile.AddComponent<LivesCounter>();
-        BuildDailyReward(world);
+        BuildDailyReward(world, popups);
         world.CreateObject("Music").AddComponent<MusicBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
         var services = world.CreateObject("GameAnalytics");
         services.AddComponent<GameAnalytics>();
         services.AddComponent<EventsListener>();
-        services.AddComponent<TestGPGMenu>();
+        services.AttachComponent(new TestGPGMenu { Popups = popups });
         var social = world.CreateObject("SocialController");
         var controller = social.AddComponent<Services.Social.SocialController>();
         social.AddComponent<Services.Social.UserUpdatedData>();
         social.AddComponent<Services.Social.ParseInit>();
-        BuildFriends(world);
+        BuildFriends(world, popups);
         var ads = world.CreateObject("Ads");
         ads.AddComponent<AdStage>();
-        ads.AddComponent<RewardedAds>();
-        ads.AddComponent<BannerAds>();
+        ads.AttachComponent(new RewardedAds { Popups = popups });
+        ads.AttachComponent(new BannerAds { Popups = popups });
         ads.AddComponent<ExitBannerAds>();
         ads.AddComponent<AdsStartup>();
-        ads.AddComponent<RewardedInterstitialAds>();
+        ads.AttachComponent(new RewardedInterstitialAds { Popups = popups });
 
         var boardObject = world.CreateObject("LevelManager");
         var board = boardObject.AddComponent<LevelManager>();
@@ -76,41 +79,41 @@ public static class GameScene
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
         board.Loader.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
-        PlayLivesBar.Build(world);
+        PlayLivesBar.Build(world, popups);
         PreWinTotal.Build(world, canvas, board);
         ChainPreview.Build(world, board);
         BoardClip.Build(world, board);
         TutorialOverlay.Build(world);
-        var popups = PopupLayer.Build(world, canvas, board);
+        PopupLayer.Build(world, canvas, board, popups);
         SoundCues.ConnectStars(world, popups.Get<MenuCompletePopup>());
         popups.BackFromMap += title.BackFromMap;
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         GamesScreens.Build(world, GlobalPopups.Layer(world), popups);
         DialogScreen.Build(world, GlobalPopups.Layer(world), popups);
-        var promotion = world.CreateObject(CrossPromoAPI.ObjectName).AddComponent<CrossPromoAPI>();
+        var promotion = world.CreateObject(CrossPromoAPI.ObjectName).AttachComponent(new CrossPromoAPI { Popups = popups });
         promotion.LocalGames.AddRange(CrossPromoPopups.LocalGames());
-        BuildMap(world, board);
+        BuildMap(world, board, popups);
         // The start step of a level the flow goes on to is its pre-level popup.
-        LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
-        AdOverlay.Build(world);
+        LevelFlow.Of(world).StartStepShown += _ => popups.Show<MenuPlayPopup>();
+        AdOverlay.Build(world, popups);
         SocialLoadingOverlay.Build(world, controller);
-        AdHooks.Connect(world);
+        AdHooks.Connect(world, popups);
         return board;
     }
 
     // The friends who play, their avatars on the map, the pre-level leaderboard and the invites.
-    private static void BuildFriends(World world)
+    private static void BuildFriends(World world, PopupController popups)
     {
         var friends = world.CreateObject("Friends");
         friends.AddComponent<FriendsList>();
         friends.AddComponent<MapFriends>();
         friends.AddComponent<FriendsLeaderboard>();
-        friends.AddComponent<InviteManager>();
-        friends.AddComponent<SocialFriends>();
+        friends.AttachComponent(new InviteManager { Popups = popups });
+        friends.AttachComponent(new SocialFriends { Popups = popups });
     }
 
     // The daily bookkeeping and reward live beside the profile, so the map's button knows all day whether a gift waits.
-    private static void BuildDailyReward(World world)
+    private static void BuildDailyReward(World world, PopupController popups)
     {
         var daily = world.CreateObject("DailyMission");
         var mission = daily.AddComponent<DailyMissionScript>();
@@ -118,16 +121,17 @@ public static class GameScene
         mission.NewDay += manager.CheckRewards;
         ShellHooks.Of(world).TitleToMap += mission.MapFromTitle;
         manager.RemoteTable = () => RemoteConfigData.Of(world).DailyRewardData;
+        manager.Popups = popups;
     }
 
     // The map shares the scene with the board: showing one hides the other.
-    private static void BuildMap(World world, LevelManager board)
+    private static void BuildMap(World world, LevelManager board, PopupController popups)
     {
-        var map = MapScreen.Build(world);
+        var map = MapScreen.Build(world, popups);
         var manager = DailyRewardManager.Instance!;
         manager.rewardButtonMAp = world.FindIncludingInactive(MapTopBar.CanvasName)?.Find("BottomBar")?.Find("DailyReward");
         manager.CheckRewards();
-        map.GameObject.AddComponent<DailyRewardOpener>();
+        map.GameObject.AttachComponent(new DailyRewardOpener(popups));
         InitScript.Instance!.GetLevelRewards();
         var backdrop = PlayBackdrop.Build(world);
         world.CreateObject("Surround").AddComponent<SurroundScenery>();
@@ -146,7 +150,7 @@ public static class GameScene
         world.SetSingleton(switcher);
         // A level chosen on the map opens its pre-level popup through the popup controller, with its opening.
         var flow = LevelFlow.Of(world);
-        flow.PreLevelRequested += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
+        flow.PreLevelRequested += _ => popups.Show<MenuPlayPopup>();
         InitScript.Instance!.LevelChosen += flow.OpenPreLevel;
     }
 

@@ -16,7 +16,7 @@ public class BoostShopOfferTests
         var game = new MapGame(profile: profile).ToMap();
         game.World.GetSingleton<BoostShopPanel>()!.Open(type);
         game.Host.Step();
-        return (game, PopupController.Instance!.Get<BoostShopPopup>()!);
+        return (game, game.Popups.Get<BoostShopPopup>()!);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class BoostShopOfferTests
 
         Assert.Equal(gemsAfter, game.Store.GetInt(SettingsKeys.Gems));
         Assert.Equal(boostsAfter, InitScript.Instance!.GetBoostCount(BoostType.Bomb));
-        Assert.Equal(gemShop, PopupController.Instance!.IsVisible(PopupNames.GemsShop));
+        Assert.Equal(gemShop, game.Popups.IsVisible(PopupNames.GemsShop));
         Assert.Equal(gemShop, shop.IsShown);
         // Bought on the map, the map scrolls again.
         Assert.Equal(!gemShop, InitScript.MapScrolling);

@@ -65,6 +65,8 @@ internal sealed class TestGame : IDisposable
 
     public LevelManager Board => Sim.Board;
 
+    public Flow.Popups.PopupController Popups => Sim.Popups;
+
     public TipsManager Tips => World.GetSingleton<TipsManager>()!;
 
     public BoostShopPanel Shop => World.GetSingleton<BoostShopPanel>()!;

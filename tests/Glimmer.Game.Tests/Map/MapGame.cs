@@ -34,6 +34,7 @@ internal sealed class MapGame
         }
         Host = new HeadlessHost(World);
         Board = GameScene.Build(World);
+        Popups = World.Get<Flow.Popups.PopupController>();
         Host.Step();
     }
 
@@ -47,6 +48,8 @@ internal sealed class MapGame
     public HeadlessHost Host { get; }
 
     public LevelManager Board { get; }
+
+    public Flow.Popups.PopupController Popups { get; }
 
     public LevelsMap Map => LevelsMap.Instance!;
 

@@ -15,9 +15,9 @@ public class DrawnDialogTests
     private static (MapGame Game, DialogPopup Dialog) OnMap()
     {
         var game = new MapGame().ToMap();
-        DialogScreen.DrawDialogs(game.World);
+        DialogScreen.DrawDialogs(game.World, game.Popups);
         Assert.IsType<PopupDialogs>(game.World.Platform.Dialogs);
-        return (game, PopupController.Instance!.Get<DialogPopup>()!);
+        return (game, game.Popups.Get<DialogPopup>()!);
     }
 
     private static void Press(MapGame game, DialogPopup dialog, string button)
@@ -37,8 +37,8 @@ public class DrawnDialogTests
         Assert.True(InitScript.MapScrolling);
         var answers = new List<string>();
         var banner = new List<string>();
-        PopupController.Instance!.BannerShowRequested += () => banner.Add("shown");
-        PopupController.Instance.BannerHideRequested += () => banner.Add("hidden");
+        game.Popups.BannerShowRequested += () => banner.Add("shown");
+        game.Popups.BannerHideRequested += () => banner.Add("hidden");
         game.World.Platform.Dialogs.ShowChoice("Glimmer Games", "Do you want to log out of Glimmer Games?", "Log Out", "Cancel", c => answers.Add("games " + c));
         game.World.Platform.Dialogs.ShowChoice("Log out", "Log out of your account?", "Yes", "No", c => answers.Add("account " + c));
         game.Host.Step();
@@ -79,8 +79,8 @@ public class DrawnDialogTests
         var games = new FakeGamesServices(game.World.Platform.MainThread);
         GameServices.Of(game.World).GamesServices = games;
         game.World.Platform.Network = new OfflineNetworkReachability { IsInternetReachable = true };
-        PopupController.Instance!.Show(PopupNames.Settings);
-        var settings = PopupController.Instance.Get<SettingsPopup>()!;
+        game.Popups.Show<SettingsPopup>();
+        var settings = game.Popups.Get<SettingsPopup>()!;
         settings.Run(SettingsPopup.GoogleLoginOperation);
         game.Host.Step();
         game.Host.Step();
@@ -89,7 +89,7 @@ public class DrawnDialogTests
         settings.Run(SettingsPopup.GoogleLoginOperation);
         game.Host.Step();
         Assert.Equal("Glimmer Games", dialog.Title);
-        Assert.Equal(dialog, PopupController.Instance.Topmost(blockingOnly: true));
+        Assert.Equal(dialog, game.Popups.Topmost(blockingOnly: true));
         Press(game, dialog, DialogPopup.FirstOperation);
 
         Assert.False(games.IsSignedIn);

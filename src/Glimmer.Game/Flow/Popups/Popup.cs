@@ -82,7 +82,8 @@ public abstract class Popup : Component
 
     protected static LevelManager? Board => LevelManager.Instance;
 
-    protected static PopupController? Controller => PopupController.Instance;
+    /// <summary>The set this popup belongs to, given when the builder adds it there.</summary>
+    protected internal PopupController? Controller { get; internal set; }
 
     /// <summary>Shows the popup (nothing happens when it is already on show).</summary>
     public void Show() => GameObject.SetActive(true);
@@ -249,7 +250,7 @@ public abstract class Popup : Component
 
     private void ShowInfo()
     {
-        Controller?.Show(PopupNames.BoostInfo);
+        Controller?.Show<BoostInfoPopup>();
         ScreenReport.Change("Boost Shop");
         InitScript.MapScrolling = false;
     }

@@ -69,7 +69,7 @@ public sealed class PrizeWheelPopup : Popup
             return;
         if (InitScript.Tickets < 1)
         {
-            Controller?.Show(PopupNames.TicketShop);
+            Controller?.Show<TicketShopPopup>();
             return;
         }
         profile.SpendTickets(1);

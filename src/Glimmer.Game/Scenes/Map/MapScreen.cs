@@ -17,7 +17,7 @@ public static class MapScreen
     public const string RootName = "Map";
 
     /// <summary>Builds the map for the level files the world has; returns its rules.</summary>
-    public static LevelsMap Build(World world)
+    public static LevelsMap Build(World world, Flow.Popups.PopupController popups)
     {
         var levels = Math.Max(1, GameTotalLevels.CountLevels(world));
         var root = world.CreateObject(RootName);
@@ -34,11 +34,11 @@ public static class MapScreen
             map.AddLevel(BuildNode(world, culling.Blocks[(n - 1) / SceneryArt.BlockSize].Root, n));
         // A chest beside the last level of each full block opens that block's chests.
         for (var b = 0; (b + 1) * SceneryArt.BlockSize <= levels; b++)
-            MapChest.Build(world, culling.Blocks[b].Root, (b + 1) * SceneryArt.BlockSize);
+            MapChest.Build(world, culling.Blocks[b].Root, (b + 1) * SceneryArt.BlockSize, popups);
         culling.Levels = levels;
         map.WaypointsMover = BuildMarker(world, root, levels);
         FriendAvatarsView.Build(world, root, map.WaypointsMover.GameObject);
-        var canvas = MapTopBar.Build(world, root, camera);
+        var canvas = MapTopBar.Build(world, root, camera, popups);
         MapAdButton.Build(world, canvas);
         MapInviteButton.Build(world, canvas);
         root.SetActive(false);
