@@ -68,9 +68,6 @@ public partial class InitScript
     /// <summary>The last countdown text the lives counter showed.</summary>
     public static string TimeForReps { get => ProfileState.Current.TimeForReps; set => ProfileState.Current.TimeForReps = value ?? ""; }
 
-    /// <summary>True while the map is being scrolled.</summary>
-    public static bool MapScrolling { get => ProfileState.Current.MapScrolling; set => ProfileState.Current.MapScrolling = value; }
-
     /// <summary>The global menu layer, found when the profile is created.</summary>
     public static GameObject? CanvasGlobal { get => ProfileState.Current.CanvasGlobal; set => ProfileState.Current.CanvasGlobal = value; }
 

@@ -38,9 +38,6 @@ public sealed class ProfileState
     /// </summary>
     public DateTimeOffset? LifeCountedUntil { get; set; }
 
-    /// <summary>True while the map is being scrolled.</summary>
-    public bool MapScrolling { get; set; }
-
     /// <summary>The global menu layer.</summary>
     public GameObject? CanvasGlobal { get; set; }
 

@@ -158,7 +158,6 @@ public static class GameScene
     public static void ChooseLevel(World world, int level)
     {
         HideTitle(world);
-        InitScript.MapScrolling = true;
         LevelManager.Instance!.EnableMap(true);
         LevelFlow.Of(world).OpenPreLevel(level);
     }

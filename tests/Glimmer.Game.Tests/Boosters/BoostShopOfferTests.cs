@@ -14,6 +14,8 @@ public class BoostShopOfferTests
         profile.SetInt(SettingsKeys.Lauched, 1);
         profile.SetInt(SettingsKeys.Gems, gems);
         var game = new MapGame(profile: profile).ToMap();
+        // The day's gift opens by itself on a fresh profile; put away, the shop is the only thing over the map.
+        game.Popups.Get<DailyRewardsPopup>()!.CloseMenu();
         game.World.GetSingleton<BoostShopPanel>()!.Open(type);
         game.Host.Step();
         return (game, game.Popups.Get<BoostShopPopup>()!);
@@ -50,7 +52,7 @@ public class BoostShopOfferTests
         Assert.Equal(gemShop, game.Popups.IsVisible(PopupNames.GemsShop));
         Assert.Equal(gemShop, shop.IsShown);
         // Bought on the map, the map scrolls again.
-        Assert.Equal(!gemShop, InitScript.MapScrolling);
+        Assert.Equal(!gemShop, game.Popups.MapMayScroll);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public class SettingsPopupTests
         var reopened = Open(again);
         Assert.True(reopened.SoundOffMark!.ActiveSelf);
         Assert.True(reopened.MusicOffMark!.ActiveSelf);
-        Assert.False(InitScript.MapScrolling);
+        Assert.False(again.Popups.MapMayScroll);
         Assert.StartsWith("Version : ", reopened.VersionLabel!.Text);
     }
 

@@ -34,7 +34,7 @@ public class DrawnDialogTests
     public void Questions_wait_their_turn_each_answer_reaches_its_own_asker_and_the_map_scrolls_again_after_the_last()
     {
         var (game, dialog) = OnMap();
-        Assert.True(InitScript.MapScrolling);
+        Assert.True(game.Popups.MapMayScroll);
         var answers = new List<string>();
         var banner = new List<string>();
         game.Popups.BannerShowRequested += () => banner.Add("shown");
@@ -45,14 +45,14 @@ public class DrawnDialogTests
 
         Assert.True(dialog.IsShown);
         Assert.Equal(("Glimmer Games", "Log Out", "Cancel", 1), (dialog.Title, Caption(dialog, DialogPopup.FirstOperation), Caption(dialog, DialogPopup.SecondOperation), dialog.Waiting));
-        Assert.False(InitScript.MapScrolling);
+        Assert.False(game.Popups.MapMayScroll);
         Press(game, dialog, DialogPopup.SecondOperation);
         Assert.Equal(("Log out", "Yes"), (dialog.Title, Caption(dialog, DialogPopup.FirstOperation)));
         Press(game, dialog, DialogPopup.FirstOperation);
 
         Assert.Equal(["games Second", "account First"], answers);
         Assert.False(dialog.IsShown);
-        Assert.True(InitScript.MapScrolling);
+        Assert.True(game.Popups.MapMayScroll);
         Assert.Equal(["hidden", "shown"], banner);
     }
 

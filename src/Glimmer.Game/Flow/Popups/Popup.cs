@@ -193,14 +193,13 @@ public abstract class Popup : Component
     protected virtual void OnOpened() { }
 
     /// <summary>
-    /// The generic close: the popup's own first steps, then the map gets its scrolling back, the popup hides
-    /// (unless the ticket shop was on top of it), and on the map the last popup closed tells the map it is in view.
+    /// The generic close: the popup's own first steps, then its release step, the popup hides (unless the ticket
+    /// shop was on top of it), and on the map the last popup closed tells the map it is in view.
     /// </summary>
     public void CloseMenu()
     {
         if (!BeforeClose())
             return;
-        InitScript.MapScrolling = true;
         OnReleased();
         var controller = Controller;
         if (controller != null && controller.CloseTicketShop())
@@ -209,17 +208,12 @@ public abstract class Popup : Component
         AfterClosed();
         if (Board != null && Board.GameStatus == GameState.Map && controller != null)
         {
-            if (controller.AnyGlobalVisible())
-            {
-                InitScript.MapScrolling = false;
-            }
-            else
+            if (!controller.AnyGlobalVisible())
             {
                 // A menu that covered the map hands the screen back to it; a result popup closing into the map
                 // does not, as the map's own entry has reported the visit already.
                 if (openedOnMap)
                     ScreenReport.Change("Garden Map");
-                InitScript.MapScrolling = true;
                 controller.RequestBannerShown();
                 controller.MapInView(this);
             }
@@ -239,7 +233,7 @@ public abstract class Popup : Component
         return true;
     }
 
-    /// <summary>The popup's step right after the map's scrolling is given back.</summary>
+    /// <summary>The popup's step after its own first steps of a close, before it hides.</summary>
     protected virtual void OnReleased() { }
 
     /// <summary>The popup's step after it has been hidden by a close.</summary>
@@ -252,7 +246,6 @@ public abstract class Popup : Component
     {
         Controller?.Show<BoostInfoPopup>();
         ScreenReport.Change("Boost Shop");
-        InitScript.MapScrolling = false;
     }
 
     private void ShowAds()

@@ -205,6 +205,11 @@ public sealed class PopupController : Component, IAttemptPopups
         return false;
     }
 
+    /// <summary>
+    /// Whether the map may scroll: only while nothing of the global layer (the title, a popup, a notice) covers it.
+    /// </summary>
+    public bool MapMayScroll => !AnyGlobalVisible();
+
     /// <summary>A ticket shop on show goes back to the prize wheel; false when there was none.</summary>
     public bool CloseTicketShop()
     {
@@ -212,7 +217,6 @@ public sealed class PopupController : Component, IAttemptPopups
             return false;
         Hide(PopupNames.TicketShop);
         Show<PrizeWheelPopup>();
-        InitScript.MapScrolling = false;
         return true;
     }
 
@@ -221,7 +225,6 @@ public sealed class PopupController : Component, IAttemptPopups
     {
         Show<GemsShopPopup>();
         ScreenReport.Change(screen);
-        InitScript.MapScrolling = false;
     }
 
     /// <summary>
@@ -237,7 +240,6 @@ public sealed class PopupController : Component, IAttemptPopups
         refillCost = RefillCost(profile);
         shop.SetPrice(refillCost);
         ScreenReport.Change("Life Shop");
-        InitScript.MapScrolling = false;
     }
 
     /// <summary>The price of filling the lives up: two gems a missing life.</summary>

@@ -67,7 +67,6 @@ public sealed class MapChest : Component
         var popups = Popups;
         if (!tapped || popups == null || popups.Topmost(blockingOnly: true) != null || profile == null)
             return;
-        InitScript.MapScrolling = false;
         profile.GetLevelRewards();
         popups.Get<LevelRewardPopup>()?.ShowBlock(BlockLast);
     }

@@ -26,6 +26,7 @@ public static class MapScreen
         map.IsConfirmationEnabled = true;
         var camera = world.CreateObject("MapCamera", root).AddComponent<MapCamera>();
         (camera.BoundsMin, camera.BoundsMax) = MapLayout.Bounds(levels);
+        camera.MayScroll = () => popups.MapMayScroll;
         var culling = root.AddComponent<MapCulling>();
         var blocks = (levels + SceneryArt.BlockSize - 1) / SceneryArt.BlockSize;
         for (var b = 0; b < blocks; b++)

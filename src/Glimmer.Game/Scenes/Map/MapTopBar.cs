@@ -64,7 +64,6 @@ public static class MapTopBar
         var profile = Progress.InitScript.Instance;
         if (popups.Get<Flow.Popups.LevelRewardPopup>() is not { } chests || profile == null)
             return;
-        Progress.InitScript.MapScrolling = false;
         chests.ShowBlock(Progress.InitScript.BlockOf(profile.GetUnlockedLevel()));
     }
 

@@ -98,13 +98,11 @@ public sealed class InviteManager : Component
         if (!World.Platform.Network.IsInternetReachable)
         {
             controller?.Show<NoNetworkPopup>();
-            InitScript.MapScrolling = false;
             return;
         }
         if (controller != null && !controller.IsVisible(PopupNames.InvitePannel))
             controller.Show<InvitePopup>();
         AnalyticsU.ChangeScreen(World, AnalyticsU.FriendsInvite);
-        InitScript.MapScrolling = false;
         if (InProcess)
             return;
         InProcess = true;
