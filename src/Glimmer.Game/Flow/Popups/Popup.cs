@@ -65,6 +65,9 @@ public abstract class Popup : Component
     /// <summary>A popup in front of the board keeps taps from reaching what lies behind it; banners do not.</summary>
     public virtual bool BlocksInput => true;
 
+    /// <summary>The watch-a-video button, shown only while a video can be offered; given by the builder, if it has one.</summary>
+    public GameObject? VideoButton { get; set; }
+
     /// <summary>Raised when the popup becomes visible, after its own steps.</summary>
     public event Action? Shown;
 
@@ -123,8 +126,7 @@ public abstract class Popup : Component
         OnShown();
         if (Board == null || Board.GameStatus != GameState.Playing)
             Controller?.RequestBannerHidden();
-        var video = GameObject.Find("Image/Video");
-        video?.SetActive(netAvailability && (Controller?.RewardedVideoReady() ?? false));
+        VideoButton?.SetActive(netAvailability && (Controller?.RewardedVideoReady() ?? false));
         AfterShown();
         openingElapsed = 0f;
         OpeningHeld = false;
