@@ -197,7 +197,7 @@ public sealed class AdClientTests : IAsyncLifetime
         Game.Run("button CloseMenu\nwait 1\n");
 
         // With the next video loaded, closing the gems shop offers free gems; its watch button plays one.
-        PopupController.Instance!.OpenGemShop();
+        sim.Popups.OpenGemShop();
         Game.Run("wait 1\nbutton CloseMenu\nwait 1\n");
         Assert.Equal([PopupNames.FreeGems], Game.Dump().GetProperty("popup").EnumerateArray().Select(p => p.GetString()));
         Game.Run("button Video\nwait 16\nbutton CloseAd\nwait 1\nbutton CloseMenu\nbutton CloseMenu\nwait 1\n");
@@ -205,7 +205,7 @@ public sealed class AdClientTests : IAsyncLifetime
 
         // The gems video pays the amount the server gives its rewarded ad.
         var gems = sim.Board.Profile!.Gems.Value;
-        Glimmer.Game.Flow.Popups.PopupController.Instance!.WatchRewardedVideo(Glimmer.Game.Model.RewardedAdsType.GetGems);
+        sim.Popups.WatchRewardedVideo(Glimmer.Game.Model.RewardedAdsType.GetGems);
         Game.Run("wait 16\nbutton CloseAd\nwait 1\n");
         Assert.Equal(gems + (int)Glimmer.Server.Data.StarterAds.DefaultRewardAmount, sim.Board.Profile!.Gems.Value);
     }

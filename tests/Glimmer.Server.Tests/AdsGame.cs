@@ -93,7 +93,7 @@ internal sealed class AdsGame : IAsyncDisposable
     /// <summary>The sim's dump now.</summary>
     public JsonElement Dump()
     {
-        using var doc = JsonDocument.Parse(BoardDump.Write(Sim.Board));
+        using var doc = JsonDocument.Parse(BoardDump.Write(Sim.Board, Sim.Popups));
         return doc.RootElement.Clone();
     }
 

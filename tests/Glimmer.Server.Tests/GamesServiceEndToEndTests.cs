@@ -106,7 +106,7 @@ public sealed class GamesServiceEndToEndTests : IDisposable
         runner.World.MakeCurrent();
         TestGPGMenu.Instance!.LoadAchivementsButtonClicked();
         runner.Host.Step();
-        var screen = PopupController.Instance!.Get<AchievementsPopup>()!;
+        var screen = runner.Popups.Get<AchievementsPopup>()!;
         Assert.True(screen.IsShown);
         Assert.Equal([true, false, false, false, false], screen.Rows.Select(r => r.Unlocked));
 
@@ -154,7 +154,7 @@ public sealed class GamesServiceEndToEndTests : IDisposable
         var (_, bob) = Play(new MemorySettingsStore(), "login bob hollow-pass\nbutton Settings\nbutton Leaderboard\nsettle\ndump\n", server, folder.File("bob"));
 
         bob.World.MakeCurrent();
-        var board = PopupController.Instance!.Get<LeaderboardPopup>()!;
+        var board = bob.Popups.Get<LeaderboardPopup>()!;
         Assert.Equal(LeaderboardState.Shown, board.State);
         Assert.Equal(["1 Ann 9", "2 Bob 0 own"], board.Places.Select(p => $"{p.Rank} {p.Entry.Name} {p.Entry.Score}{(p.Entry.IsLocalPlayer ? " own" : "")}"));
     }

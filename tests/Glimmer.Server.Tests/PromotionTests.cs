@@ -202,7 +202,7 @@ public sealed class PromotionTests : IAsyncLifetime
         foreach (var line in new[] { "store AdStatsuShow int 3\nstore CrossPromoStart int 1\nserver http://localhost/\nwait 1\n", "button AdClose\nwait 1\n" })
         {
             Assert.True(sim.Run(new StringReader(line)) == 0, errors.ToString());
-            using var dump = JsonDocument.Parse(BoardDump.Write(sim.Board));
+            using var dump = JsonDocument.Parse(BoardDump.Write(sim.Board, sim.Popups));
             banner.Add(dump.RootElement.GetProperty("banner").GetBoolean());
         }
 
@@ -211,7 +211,7 @@ public sealed class PromotionTests : IAsyncLifetime
 
     private static string[] Popups(SimRunner sim)
     {
-        using var dump = JsonDocument.Parse(BoardDump.Write(sim.Board));
+        using var dump = JsonDocument.Parse(BoardDump.Write(sim.Board, sim.Popups));
         return dump.RootElement.GetProperty("popup").EnumerateArray().Select(p => p.GetString()!).ToArray();
     }
 

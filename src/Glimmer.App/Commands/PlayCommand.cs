@@ -40,7 +40,7 @@ public static class PlayCommand
         }
         GameScene.Build(world);
         // The window draws the messages and questions the game asks; the sim and the tests keep the recorder.
-        DialogScreen.DrawDialogs(world);
+        DialogScreen.DrawDialogs(world, world.Get<Game.Flow.Popups.PopupController>());
         // A level asked for on the command line opens its pre-level popup on the map; otherwise the game
         // starts the way a player sees it, from the loading screen.
         if (options.Level is { } level)

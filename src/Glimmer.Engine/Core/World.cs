@@ -135,6 +135,13 @@ public sealed class World
     /// <summary>The world's instance of a type, or null.</summary>
     public T? GetSingleton<T>() where T : class => singletons.TryGetValue(typeof(T), out var v) ? (T)v : null;
 
+    /// <summary>
+    /// The world's instance of a type, for the builders that hand it on; throws when the scene has none, as going on
+    /// without it would only fail later and further from the cause.
+    /// </summary>
+    public T Get<T>() where T : class =>
+        GetSingleton<T>() ?? throw new InvalidOperationException($"The world has no {typeof(T).Name}: the scene builder must make it first.");
+
     // ---- objects ----
 
     /// <summary>Creates an empty object, at the root or under a parent.</summary>

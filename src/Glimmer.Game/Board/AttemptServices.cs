@@ -48,9 +48,8 @@ public sealed class AttemptServices
     // The countdown offer of a rewarded interstitial comes instead of the failed menu.
     internal void ShowContinueWithVideo()
     {
-        if (Flow.Popups.PopupController.Instance?.Get<Flow.Popups.RewardInitPopup>() is { } offer)
-            offer.Open();
-        else
+        // TODO(deps): hand the attempt its popups instead of the world's registration.
+        if (World.GetSingleton<IAttemptPopups>()?.OfferContinueWithVideo() != true)
             PlayStateEntries.ShowResult(won: false);
     }
 

@@ -14,4 +14,7 @@ public interface IAttemptPopups
 
     /// <summary>Opens the pause menu, unless a popup that holds the input is already on show.</summary>
     void ShowPauseMenu();
+
+    /// <summary>Opens the countdown offer of a rewarded interstitial; false when the game has none.</summary>
+    bool OfferContinueWithVideo();
 }

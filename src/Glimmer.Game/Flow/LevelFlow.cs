@@ -145,8 +145,7 @@ public sealed class LevelFlow
     }
 
     /// <summary>
-    /// Asked to show the pre-level step of a level when the scene has no "MenuPlay" popup under its global layer;
-    /// the screen that stands in for it listens.
+    /// Asked to show the pre-level step of a level; the scene opens its pre-level popup.
     /// </summary>
     public event Action<int>? PreLevelRequested;
 
@@ -158,11 +157,7 @@ public sealed class LevelFlow
         ReadChosenLevel();
         LevelManager.RaiseMenuPlay();
         MapChosenLevel = number;
-        var popup = world.GetSingleton<IShellScreen>()?.PreLevelPopup();
-        if (popup != null)
-            popup.SetActive(true);
-        else
-            PreLevelRequested?.Invoke(number);
+        PreLevelRequested?.Invoke(number);
     }
 
     /// <summary>Makes the level the chosen one; the profile keeps it as the open level, which the map and the boosters read.</summary>

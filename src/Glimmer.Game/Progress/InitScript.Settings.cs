@@ -89,25 +89,4 @@ public partial class InitScript
 
     /// <summary>The local date and time now, from the world's wall clock.</summary>
     public DateTimeOffset Now => DateText.Now(WallClock);
-
-    /// <summary>True while the map may be scrolled.</summary>
-    // TODO(deps): the map's scrolling gate belongs to the map, not the profile; every popup that holds it still
-    // reaches it through the current world.
-    public static bool MapScrolling
-    {
-        get => World.Current.GetSingleton<MapScrollState>()?.On ?? false;
-        set => (World.Current.GetSingleton<MapScrollState>() ?? NewMapScrollState()).On = value;
-    }
-
-    private static MapScrollState NewMapScrollState()
-    {
-        var state = new MapScrollState();
-        World.Current.SetSingleton(state);
-        return state;
-    }
-
-    private sealed class MapScrollState
-    {
-        public bool On { get; set; }
-    }
 }

@@ -36,33 +36,37 @@ public static class GameScene
         GameSounds.RegisterAll(world.Audio);
         SoundCues.Connect(world);
 
-        // The profile shows the title screen as it is created, so the title must be there first.
-        var title = TitleScreen.Build(world);
+        // The popups come first: the title, the services and the map open them. The profile is made with them
+        // but wakes only once the title is there, since it shows the title screen as it is created.
+        var profile = new InitScript();
+        var popups = GlobalPopups.Layer(world).AttachComponent(new PopupController { Profile = profile });
+        world.SetSingleton(popups);
+        var title = TitleScreen.Build(world, popups);
         ShellScreenParts.Register(world);
         var profileObject = world.CreateObject("InitScript");
-        var profile = profileObject.AddComponent<InitScript>();
+        profileObject.AttachComponent(profile);
         // One countdown for every screen; the lives labels only show it.
         profileObject.AttachComponent(new LivesCounter(profile));
-        BuildDailyReward(world, profile);
+        BuildDailyReward(world, profile, popups);
         world.CreateObject("Music").AddComponent<MusicBase>();
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
         var services = world.CreateObject("GameAnalytics");
         services.AddComponent<GameAnalytics>();
         services.AddComponent<EventsListener>();
-        services.AttachComponent(new TestGPGMenu { Profile = profile });
+        services.AttachComponent(new TestGPGMenu { Profile = profile, Popups = popups });
         var social = world.CreateObject("SocialController");
         var controller = social.AddComponent<Services.Social.SocialController>();
         controller.Profile = profile;
         social.AddComponent<Services.Social.UserUpdatedData>();
         social.AddComponent<Services.Social.ParseInit>();
-        BuildFriends(world);
+        BuildFriends(world, popups);
         var ads = world.CreateObject("Ads");
         ads.AddComponent<AdStage>();
-        ads.AttachComponent(new RewardedAds { Profile = profile });
-        ads.AddComponent<BannerAds>();
+        ads.AttachComponent(new RewardedAds { Profile = profile, Popups = popups });
+        ads.AttachComponent(new BannerAds { Popups = popups });
         ads.AddComponent<ExitBannerAds>();
         ads.AddComponent<AdsStartup>();
-        ads.AddComponent<RewardedInterstitialAds>();
+        ads.AttachComponent(new RewardedInterstitialAds { Popups = popups });
 
         var boardObject = world.CreateObject("LevelManager");
         var board = boardObject.AddComponent<LevelManager>();
@@ -78,41 +82,41 @@ public static class GameScene
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
         board.Loader.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
-        PlayLivesBar.Build(world, profile);
+        PlayLivesBar.Build(world, profile, popups);
         PreWinTotal.Build(world, canvas, board);
         ChainPreview.Build(world, board);
         BoardClip.Build(world, board);
         TutorialOverlay.Build(world);
-        var popups = PopupLayer.Build(world, canvas, board, profile);
+        PopupLayer.Build(world, canvas, board, popups);
         SoundCues.ConnectStars(world, popups.Get<MenuCompletePopup>());
         popups.BackFromMap += title.BackFromMap;
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         GamesScreens.Build(world, GlobalPopups.Layer(world), popups);
         DialogScreen.Build(world, GlobalPopups.Layer(world), popups);
-        var promotion = world.CreateObject(CrossPromoAPI.ObjectName).AddComponent<CrossPromoAPI>();
+        var promotion = world.CreateObject(CrossPromoAPI.ObjectName).AttachComponent(new CrossPromoAPI { Popups = popups });
         promotion.LocalGames.AddRange(CrossPromoPopups.LocalGames());
-        BuildMap(world, board, profile);
+        BuildMap(world, board, profile, popups);
         // The start step of a level the flow goes on to is its pre-level popup.
-        LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
-        AdOverlay.Build(world);
+        LevelFlow.Of(world).StartStepShown += _ => popups.Show<MenuPlayPopup>();
+        AdOverlay.Build(world, popups);
         SocialLoadingOverlay.Build(world, controller);
-        AdHooks.Connect(world);
+        AdHooks.Connect(world, popups);
         return board;
     }
 
     // The friends who play, their avatars on the map, the pre-level leaderboard and the invites.
-    private static void BuildFriends(World world)
+    private static void BuildFriends(World world, PopupController popups)
     {
         var friends = world.CreateObject("Friends");
         friends.AddComponent<FriendsList>();
         friends.AddComponent<MapFriends>();
         friends.AddComponent<FriendsLeaderboard>();
-        friends.AddComponent<InviteManager>();
-        friends.AddComponent<SocialFriends>();
+        friends.AttachComponent(new InviteManager { Popups = popups });
+        friends.AttachComponent(new SocialFriends { Popups = popups });
     }
 
     // The daily bookkeeping and reward live beside the profile, so the map's button knows all day whether a gift waits.
-    private static void BuildDailyReward(World world, InitScript profile)
+    private static void BuildDailyReward(World world, InitScript profile, PopupController popups)
     {
         var daily = world.CreateObject("DailyMission");
         var mission = daily.AttachComponent(new DailyMissionScript(profile));
@@ -120,16 +124,17 @@ public static class GameScene
         mission.NewDay += manager.CheckRewards;
         ShellHooks.Of(world).TitleToMap += mission.MapFromTitle;
         manager.RemoteTable = () => RemoteConfigData.Of(world).DailyRewardData;
+        manager.Popups = popups;
     }
 
     // The map shares the scene with the board: showing one hides the other.
-    private static void BuildMap(World world, LevelManager board, InitScript profile)
+    private static void BuildMap(World world, LevelManager board, InitScript profile, PopupController popups)
     {
-        var map = MapScreen.Build(world, profile);
+        var map = MapScreen.Build(world, profile, popups);
         var manager = DailyRewardManager.Instance!;
         manager.rewardButtonMAp = world.FindIncludingInactive(MapTopBar.CanvasName)?.Find("BottomBar")?.Find("DailyReward");
         manager.CheckRewards();
-        map.GameObject.AddComponent<DailyRewardOpener>();
+        map.GameObject.AttachComponent(new DailyRewardOpener(popups));
         profile.GetLevelRewards();
         var backdrop = PlayBackdrop.Build(world);
         world.CreateObject("Surround").AddComponent<SurroundScenery>();
@@ -148,7 +153,7 @@ public static class GameScene
         world.SetSingleton(switcher);
         // A level chosen on the map opens its pre-level popup through the popup controller, with its opening.
         var flow = LevelFlow.Of(world);
-        flow.PreLevelRequested += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
+        flow.PreLevelRequested += _ => popups.Show<MenuPlayPopup>();
         profile.LevelChosen += flow.OpenPreLevel;
     }
 
@@ -156,7 +161,6 @@ public static class GameScene
     public static void ChooseLevel(World world, int level)
     {
         HideTitle(world);
-        InitScript.MapScrolling = true;
         LevelManager.Instance!.EnableMap(true);
         LevelFlow.Of(world).OpenPreLevel(level);
     }

@@ -11,9 +11,8 @@ namespace Glimmer.Game.Services;
 public static class AdHooks
 {
     /// <summary>Connects the world's popup controller to its rewarded videos and bottom banner.</summary>
-    public static void Connect(World world)
+    public static void Connect(World world, PopupController popups)
     {
-        var popups = world.GetSingleton<PopupController>();
         var rewarded = world.GetSingleton<RewardedAds>();
         var banner = world.GetSingleton<BannerAds>();
         var shell = Progress.ShellHooks.Of(world);

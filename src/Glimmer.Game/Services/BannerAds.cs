@@ -9,6 +9,9 @@ namespace Glimmer.Game.Services;
 /// </summary>
 public sealed class BannerAds : Component
 {
+    /// <summary>The popups, whose menus keep the banner away; given by the scene.</summary>
+    public Flow.Popups.PopupController? Popups { get; init; }
+
     /// <summary>The keyword of every bottom-banner request.</summary>
     public const string Keyword = "FBB";
 
@@ -108,7 +111,7 @@ public sealed class BannerAds : Component
     private void AfterVideo()
     {
         ShowBanner();
-        var popups = World.GetSingleton<Flow.Popups.PopupController>();
+        var popups = Popups;
         if (popups != null && NoBannerMenus.Any(popups.IsVisible))
             HideBanner();
     }

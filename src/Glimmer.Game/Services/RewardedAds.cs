@@ -13,6 +13,9 @@ namespace Glimmer.Game.Services;
 /// </summary>
 public sealed class RewardedAds : Component
 {
+    /// <summary>The popups a watched video rewards; given by the scene.</summary>
+    public Flow.Popups.PopupController? Popups { get; init; }
+
     /// <summary>The keyword of every rewarded request: the game's title.</summary>
     public const string Keyword = "Glimmer Hollow";
 
@@ -148,16 +151,16 @@ public sealed class RewardedAds : Component
         switch (CurrentReward)
         {
             case RewardedAdsType.GetLifes:
-                Flow.Popups.RewardPopup.Open(Flow.Popups.RewardPopup.LifeIcon);
+                Popups?.Show<Flow.Popups.RewardPopup>().SetIconSprite(Flow.Popups.RewardPopup.LifeIcon);
                 profile?.AddLife(1);
                 break;
             case RewardedAdsType.GetGems:
-                Flow.Popups.RewardPopup.Open(Flow.Popups.RewardPopup.GemsIcon);
+                Popups?.Show<Flow.Popups.RewardPopup>().SetIconSprite(Flow.Popups.RewardPopup.GemsIcon);
                 profile?.AddGems(amount);
-                Flow.Popups.PopupController.Instance?.ClosePreLevelMenu();
+                Popups?.ClosePreLevelMenu();
                 break;
             case RewardedAdsType.GetGoOn:
-                (Flow.Popups.PopupController.Instance?.Get(Flow.Popups.PopupNames.MenuFailed) as Flow.Popups.MenuFailedPopup)?.GoOnFailed();
+                Popups?.Get<Flow.Popups.MenuFailedPopup>()?.GoOnFailed();
                 break;
             case RewardedAdsType.GetDailyDouble:
                 Flow.Popups.DailyRewardManager.Instance?.AfterWatchedAd();

@@ -13,6 +13,9 @@ namespace Glimmer.Game.Services;
 /// </summary>
 public sealed class RewardedInterstitialAds : Component
 {
+    /// <summary>The popups of the offer and the failed level; given by the scene.</summary>
+    public PopupController? Popups { get; init; }
+
     private IRewardedInterstitialAd? ad;
 
     /// <summary>The rewarded interstitial unit, a configured string.</summary>
@@ -41,11 +44,11 @@ public sealed class RewardedInterstitialAds : Component
             ad = loaded;
             loaded.Dismissed += () =>
             {
-                PopupController.Instance?.Get<RewardInitPopup>()?.Hide();
+                Popups?.Get<RewardInitPopup>()?.Hide();
                 StartCoroutine(After(0.3f, () =>
                 {
                     if (!IsRewardedInit)
-                        PopupController.Instance?.Show(PopupNames.MenuFailed);
+                        Popups?.Show<MenuFailedPopup>();
                 }));
                 StartCoroutine(After(5f, RequestAndLoadRewardedInterstitialAd));
                 ad = null;
@@ -67,7 +70,7 @@ public sealed class RewardedInterstitialAds : Component
         {
             ad = null;
             IsRewardedInit = true;
-            (PopupController.Instance?.Get(PopupNames.MenuFailed) as MenuFailedPopup)?.GoOnFailed();
+            Popups?.Get<MenuFailedPopup>()?.GoOnFailed();
         });
 
     private static IEnumerator After(float seconds, Action action)

@@ -25,6 +25,9 @@ public enum Achivement
 /// </summary>
 public sealed class TestGPGMenu : Component
 {
+    /// <summary>The popups that show the achievements and the leaderboard; given by the scene.</summary>
+    public PopupController? Popups { get; init; }
+
     /// <summary>The levels that earn the five achievements.</summary>
     public static readonly int[] AchievementLevels = { 10, 50, 100, 200, 300 };
 
@@ -199,7 +202,7 @@ public sealed class TestGPGMenu : Component
     public void ShowAchivements()
     {
         Games.ShowAchievements();
-        PopupController.Instance?.Show(PopupNames.Achievements);
+        Popups?.Show<AchievementsPopup>();
         AchievementsShown?.Invoke();
     }
 
@@ -207,7 +210,7 @@ public sealed class TestGPGMenu : Component
     public void ShowLeaderBoard()
     {
         Games.ShowLeaderboard();
-        PopupController.Instance?.Show(PopupNames.Leaderboard);
+        Popups?.Show<LeaderboardPopup>();
         LeaderboardShown?.Invoke();
     }
 

@@ -11,8 +11,8 @@ namespace Glimmer.Game.Simulation;
 /// <summary>One line of JSON that describes the play state and every cell of the board.</summary>
 public static class BoardDump
 {
-    /// <summary>The dump of the board's world as one line of JSON.</summary>
-    public static string Write(LevelManager board)
+    /// <summary>The dump of the board's world, with its popups, as one line of JSON.</summary>
+    public static string Write(LevelManager board, PopupController popups)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream))
@@ -35,13 +35,13 @@ public static class BoardDump
             json.WritePropertyName("hint");
             WriteHint(json, board.World.GetSingleton<TipsManager>());
             json.WriteString("activeBoost", board.ActivatedBoost.Type.ToString());
-            WritePopups(json);
+            WritePopups(json, popups);
             json.WriteNumber("lives", board.Profile?.Lifes.Value ?? 0);
             json.WriteNumber("lifeTimer", Math.Round(Math.Max(board.Profile?.RestLifeTimer ?? 0f, 0f), 2));
             WriteConfig(json, Services.RemoteConfigData.Of(board.World));
             WriteAds(json, board.World.GetSingleton<Services.AdStage>());
             ShellDump.Write(json, board.World);
-            RewardsDump.Write(json, board.World, board.Profile);
+            RewardsDump.Write(json, board.World, board.Profile, popups);
             ServicesDump.Write(json, board.World);
             FriendsDump.Write(json, board.World);
             CloudDump.Write(json, board.World);
@@ -65,11 +65,11 @@ public static class BoardDump
     }
 
     // The object names of the popups on show, in drawing order (the one on top last).
-    private static void WritePopups(Utf8JsonWriter json)
+    private static void WritePopups(Utf8JsonWriter json, PopupController popups)
     {
         json.WritePropertyName("popup");
         json.WriteStartArray();
-        foreach (var popup in PopupController.Instance?.Visible() ?? (IReadOnlyList<Popup>)Array.Empty<Popup>())
+        foreach (var popup in popups.Visible())
             json.WriteStringValue(popup.Name);
         json.WriteEndArray();
     }

@@ -9,7 +9,7 @@ namespace Glimmer.Game.Simulation;
 public static class RewardsDump
 {
     /// <summary>Writes "daily", "chests", "wheel" and "tutorial".</summary>
-    public static void Write(Utf8JsonWriter json, World world, InitScript? profile)
+    public static void Write(Utf8JsonWriter json, World world, InitScript? profile, PopupController popups)
     {
         json.WriteStartObject("daily");
         var manager = world.GetSingleton<DailyRewardManager>();
@@ -26,7 +26,7 @@ public static class RewardsDump
         }
         json.WriteEndObject();
         json.WriteString("chests", profile?.levelRewards ?? "");
-        var wheel = world.GetSingleton<PopupController>()?.Get<PrizeWheelPopup>();
+        var wheel = popups.Get<PrizeWheelPopup>();
         json.WriteStartObject("wheel");
         json.WriteBoolean("spinning", wheel?.Spinning == true);
         if (wheel?.Prize is { } prize)
@@ -34,7 +34,7 @@ public static class RewardsDump
         else
             json.WriteNull("prize");
         json.WriteEndObject();
-        var tutorial = Tutorials.TutorialOnShow(world);
+        var tutorial = Tutorials.TutorialOnShow(world, popups);
         if (tutorial == null)
             json.WriteNull("tutorial");
         else

@@ -67,6 +67,9 @@ public sealed class SimRunner
 
     public LevelManager Board { get; private set; }
 
+    /// <summary>The game's popups.</summary>
+    public PopupController Popups { get; private set; } = null!;
+
     /// <summary>The game's wall clock; <c>clock S</c> and <c>restart S</c> move it.</summary>
     public SettableWallClock Clock { get; }
 
@@ -79,6 +82,7 @@ public sealed class SimRunner
         var stepper = host?.Invoke(world) ?? new HeadlessHost(world);
         world.SetSingleton(new Services.Social.SceneReloader(() => reloadAsked = true));
         var board = GameScene.Build(world);
+        Popups = world.Get<PopupController>();
         stepper.Step();
         return (world, stepper, board);
     }
@@ -169,7 +173,7 @@ public sealed class SimRunner
             case "clock": Arity(words, 1); Shell.PassWallClock(Seconds(words[1])); break;
             case "date": Arity(words, 1); Shell.SetWallClockDate(words[1]); break;
             case "restart": Restart(words); break;
-            case "dump": Arity(words, 0); ServiceLines.FetchCloud(); output.WriteLine(BoardDump.Write(Board)); break;
+            case "dump": Arity(words, 0); ServiceLines.FetchCloud(); output.WriteLine(BoardDump.Write(Board, Popups)); break;
             case "login": Arity(words, 2); ServiceLines.LogIn(words[1], words[2]); break;
             case "logout": Arity(words, 0); ServiceLines.LogOut(); break;
             case "shot": Arity(words, 1); Shot(words[1]); break;
@@ -276,7 +280,7 @@ public sealed class SimRunner
         (World, Host, Board) = Start(World.Random.Seed, null, dataFolder);
         ServiceLines.Reconnect(how);
         if (Shell.DrawnDialogs)
-            Scenes.Shell.DialogScreen.DrawDialogs(World);
+            Scenes.Shell.DialogScreen.DrawDialogs(World, Popups);
     }
 
     internal void TapScreen(Vector2 at)
@@ -318,7 +322,7 @@ public sealed class SimRunner
         !Board.IsResolving && Board.IsAllItemsFallDown() && !Board.CheckFlowerStillFly() && !Board.IngredientFly
         && !Board.DragBlocked && BoardChecks.EmptyLiveCells(Board).Count == 0
         && Board.GameStatus is not (GameState.PrepareGame or GameState.WaitForPopup or GameState.PrepareBoosts or GameState.PreWinAnimations)
-        && !(PopupController.Instance?.All.Any(p => p.IsShown && p.IsBusy) ?? false);
+        && !Popups.All.Any(p => p.IsShown && p.IsBusy);
 
     internal bool RunGameSecondsUntil(Func<bool> condition, float seconds)
     {

@@ -32,7 +32,7 @@ internal sealed class SimShellCommands(SimRunner sim)
             throw new SimFailure(sim.LineNumber, $"no button '{name}' is on show");
         // Of the buttons of that name, the one a finger can reach: on the popup on top, or on the screen with none.
         // The refusal names what covers the button: a full-screen ad covers the popup on top as well.
-        var popups = PopupController.Instance;
+        var popups = sim.Popups;
         var button = shown.FirstOrDefault(b => popups?.BlocksPointer(b.GameObject) != true);
         if (button == null)
         {
@@ -136,7 +136,7 @@ internal sealed class SimShellCommands(SimRunner sim)
         {
             case "drawn":
                 DrawnDialogs = true;
-                Scenes.Shell.DialogScreen.DrawDialogs(World);
+                Scenes.Shell.DialogScreen.DrawDialogs(World, sim.Popups);
                 break;
             case "answered":
                 DrawnDialogs = false;

@@ -49,9 +49,9 @@ public class MusicAndBankTests
         game.World.Audio.Output = speaker;
         game.World.Audio.PlayMusic(SoundNames.Music[0]);
 
-        PopupController.Instance!.Show(PopupNames.Settings);
+        game.Popups.Show<SettingsPopup>();
         game.Host.Step();
-        PopupController.Instance.Get<SettingsPopup>()!.Run(PopupOperations.MusicOff);
+        game.Popups.Get<SettingsPopup>()!.Run(PopupOperations.MusicOff);
 
         Assert.Equal(0f, speaker.MusicVolume);
         Assert.Single(speaker.Music);

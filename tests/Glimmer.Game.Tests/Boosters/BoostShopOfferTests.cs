@@ -14,9 +14,11 @@ public class BoostShopOfferTests
         profile.SetInt(SettingsKeys.Lauched, 1);
         profile.SetInt(SettingsKeys.Gems, gems);
         var game = new MapGame(profile: profile).ToMap();
+        // The day's gift opens by itself on a fresh profile; put away, the shop is the only thing over the map.
+        game.Popups.Get<DailyRewardsPopup>()!.CloseMenu();
         game.World.GetSingleton<BoostShopPanel>()!.Open(type);
         game.Host.Step();
-        return (game, PopupController.Instance!.Get<BoostShopPopup>()!);
+        return (game, game.Popups.Get<BoostShopPopup>()!);
     }
 
     [Fact]
@@ -47,10 +49,10 @@ public class BoostShopOfferTests
 
         Assert.Equal(gemsAfter, game.Store.GetInt(SettingsKeys.Gems));
         Assert.Equal(boostsAfter, game.Profile.GetBoostCount(BoostType.Bomb));
-        Assert.Equal(gemShop, PopupController.Instance!.IsVisible(PopupNames.GemsShop));
+        Assert.Equal(gemShop, game.Popups.IsVisible(PopupNames.GemsShop));
         Assert.Equal(gemShop, shop.IsShown);
         // Bought on the map, the map scrolls again.
-        Assert.Equal(!gemShop, InitScript.MapScrolling);
+        Assert.Equal(!gemShop, game.Popups.MapMayScroll);
     }
 
     [Fact]

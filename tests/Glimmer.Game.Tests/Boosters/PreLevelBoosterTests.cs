@@ -100,7 +100,7 @@ public class PreLevelBoosterTests
         using var table = new TestGame(5);
         table.Open(Plain, 3);
         table.Board.GameStatus = GameState.Map;
-        Glimmer.Game.Flow.Popups.PopupController.Instance!.Show(Glimmer.Game.Flow.Popups.PopupNames.MenuPlay);
+        table.Popups.Show<Glimmer.Game.Flow.Popups.MenuPlayPopup>();
         table.RunSeconds(1f);
         var stripes = table.PreLevel(BoostType.Stripes);
         Assert.Equal(1, table.Owned(BoostType.Stripes));

@@ -75,6 +75,8 @@ internal sealed class TestGame : IDisposable
         Profile.ReloadProfile();
     }
 
+    public Flow.Popups.PopupController Popups => Sim.Popups;
+
     public TipsManager Tips => World.GetSingleton<TipsManager>()!;
 
     public BoostShopPanel Shop => World.GetSingleton<BoostShopPanel>()!;

@@ -13,7 +13,7 @@ public class GoalDumpTests
         game.Store.SetString("FBUserID", "abc");
         game.StartAndPlay();
         Assert.True(game.RunUntil(() => game.Bombs().Count == 2, 5f));
-        using var dump = JsonDocument.Parse(BoardDump.Write(game.Board));
+        using var dump = JsonDocument.Parse(BoardDump.Write(game.Board, game.Popups));
         var root = dump.RootElement;
         Assert.Equal("BOMBS", root.GetProperty("target").GetString());
         var goals = root.GetProperty("goals");

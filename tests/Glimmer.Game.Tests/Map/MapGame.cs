@@ -34,6 +34,7 @@ internal sealed class MapGame
         }
         Host = new HeadlessHost(World);
         Board = GameScene.Build(World);
+        Popups = World.Get<Flow.Popups.PopupController>();
         Host.Step();
     }
 
@@ -50,6 +51,8 @@ internal sealed class MapGame
 
     /// <summary>The player's profile, as the scene handed it to the board.</summary>
     public Glimmer.Game.Progress.InitScript Profile => Board.Profile!;
+
+    public Flow.Popups.PopupController Popups { get; }
 
     public LevelsMap Map => LevelsMap.Instance!;
 

@@ -107,7 +107,7 @@ public class MapScrollingTests
 
         game.TapLevel(1);
         Assert.Equal(1, game.Store.GetInt(SettingsKeys.OpenLevel));
-        Assert.True(Flow.Popups.PopupController.Instance!.IsVisible(Flow.Popups.PopupNames.MenuPlay));
+        Assert.True(game.Popups.IsVisible(Flow.Popups.PopupNames.MenuPlay));
     }
 
     [Fact]

@@ -10,9 +10,9 @@ public class SettingsPopupTests
     private static SettingsPopup Open(MapGame game)
     {
         game.World.MakeCurrent();
-        PopupController.Instance!.Show(PopupNames.Settings);
+        game.Popups.Show<SettingsPopup>();
         game.Host.Step();
-        return PopupController.Instance.Get<SettingsPopup>()!;
+        return game.Popups.Get<SettingsPopup>()!;
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class SettingsPopupTests
         var reopened = Open(again);
         Assert.True(reopened.SoundOffMark!.ActiveSelf);
         Assert.True(reopened.MusicOffMark!.ActiveSelf);
-        Assert.False(InitScript.MapScrolling);
+        Assert.False(again.Popups.MapMayScroll);
         Assert.StartsWith("Version : ", reopened.VersionLabel!.Text);
     }
 
@@ -73,13 +73,13 @@ public class SettingsPopupTests
         var game = new MapGame();
         game.World.FindIncludingInactive(InitScript.TitleScreenName)!.Find("Settings")!.GetComponent<Glimmer.Game.Scenes.Hud.CanvasButton>()!.Click();
         game.Host.Step();
-        Assert.True(PopupController.Instance!.IsVisible(PopupNames.Settings));
-        PopupController.Instance.Hide(PopupNames.Settings);
+        Assert.True(game.Popups.IsVisible(PopupNames.Settings));
+        game.Popups.Hide(PopupNames.Settings);
 
         game.ToMap();
         game.World.FindIncludingInactive("CanvasMap")!.Find("BottomBar/Settings")!.GetComponent<Glimmer.Game.Scenes.Hud.CanvasButton>()!.Click();
         game.Host.Step();
-        Assert.True(PopupController.Instance.IsVisible(PopupNames.Settings));
+        Assert.True(game.Popups.IsVisible(PopupNames.Settings));
     }
 
     [Fact]
@@ -88,8 +88,8 @@ public class SettingsPopupTests
         var game = new MapGame().ToMap();
         Glimmer.Game.Scenes.GameScene.StartLevel(game.World, 1);
         game.Host.RunUntil(() => game.Board.GameStatus == Model.GameState.Playing, 30f, "play");
-        var controller = PopupController.Instance!;
-        controller.Show(PopupNames.MenuPause);
+        var controller = game.Popups;
+        controller.Show<MenuPausePopup>();
         game.Host.RunSeconds(0.5f);
 
         controller.Get(PopupNames.MenuPause)!.Run(PopupNames.Settings);

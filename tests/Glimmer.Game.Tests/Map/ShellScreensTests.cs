@@ -113,12 +113,12 @@ public class ShellScreensTests
     {
         var game = new MapGame(levels: 40, stars: Enumerable.Range(1, 20).ToDictionary(n => n, _ => 1));
         Assert.Equal("Title", ShellDump.Screen(game.World));
-        Assert.False(InitScript.MapScrolling);
+        Assert.False(game.Popups.MapMayScroll);
 
         game.ToMap();
 
         Assert.Equal("Map", ShellDump.Screen(game.World));
-        Assert.True(InitScript.MapScrolling);
+        Assert.True(game.Popups.MapMayScroll);
         Assert.Equal(21, game.Map.CharacterLevel!.Number);
         Assert.Equal(game.Map.GetLevel(21)!.Transform.Position.Y, game.CameraPosition.Y, 3);
         Assert.False(game.World.FindIncludingInactive("Backdrop")!.ActiveSelf);

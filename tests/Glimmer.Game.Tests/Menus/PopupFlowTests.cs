@@ -254,7 +254,7 @@ public class PopupFlowTests
     {
         var game = OneMove("1000/2000/3000");
         game.Profile.AddGems(gems - game.Profile.Gems.Value);
-        var last = (MenuPreGameOverPopup)Popups(game).Show(PopupNames.MenuPreGameOver)!;
+        var last = Popups(game).Show<MenuPreGameOverPopup>();
 
         last.Play();
 

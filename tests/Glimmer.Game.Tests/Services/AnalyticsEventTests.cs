@@ -142,7 +142,7 @@ public class AnalyticsEventTests
         var game = Game();
         Play(game, win: true);
 
-        using var dump = System.Text.Json.JsonDocument.Parse(Glimmer.Game.Simulation.BoardDump.Write(game.Board));
+        using var dump = System.Text.Json.JsonDocument.Parse(Glimmer.Game.Simulation.BoardDump.Write(game.Board, game.Popups));
         var events = dump.RootElement.GetProperty("events").EnumerateArray().ToList();
         var names = events.Select(e => e.GetProperty("name").GetString()).ToList();
         Assert.True(names.IndexOf("level_start") < names.IndexOf("OnWin") && names.IndexOf("OnWin") < names.IndexOf("post_score"));
@@ -157,7 +157,7 @@ public class AnalyticsEventTests
     public void Opening_the_prize_wheel_reports_Spin_Wheel()
     {
         var game = Game();
-        Assert.True(Glimmer.Game.Scenes.Shell.GlobalPopups.Show(game.World, "PrizeWheel"));
+        game.Popups.Show<Glimmer.Game.Flow.Popups.PrizeWheelPopup>();
         game.RunSeconds(0.5f);
 
         Assert.Contains(game.Analytics.EventsNamed(GameAnalytics.OpenScreenEvent), r => (string?)r[GameAnalytics.ScreenNameParameter] == "Spin Wheel");

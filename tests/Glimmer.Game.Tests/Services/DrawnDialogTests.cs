@@ -15,9 +15,9 @@ public class DrawnDialogTests
     private static (MapGame Game, DialogPopup Dialog) OnMap()
     {
         var game = new MapGame().ToMap();
-        DialogScreen.DrawDialogs(game.World);
+        DialogScreen.DrawDialogs(game.World, game.Popups);
         Assert.IsType<PopupDialogs>(game.World.Platform.Dialogs);
-        return (game, PopupController.Instance!.Get<DialogPopup>()!);
+        return (game, game.Popups.Get<DialogPopup>()!);
     }
 
     private static void Press(MapGame game, DialogPopup dialog, string button)
@@ -34,25 +34,25 @@ public class DrawnDialogTests
     public void Questions_wait_their_turn_each_answer_reaches_its_own_asker_and_the_map_scrolls_again_after_the_last()
     {
         var (game, dialog) = OnMap();
-        Assert.True(InitScript.MapScrolling);
+        Assert.True(game.Popups.MapMayScroll);
         var answers = new List<string>();
         var banner = new List<string>();
-        PopupController.Instance!.BannerShowRequested += () => banner.Add("shown");
-        PopupController.Instance.BannerHideRequested += () => banner.Add("hidden");
+        game.Popups.BannerShowRequested += () => banner.Add("shown");
+        game.Popups.BannerHideRequested += () => banner.Add("hidden");
         game.World.Platform.Dialogs.ShowChoice("Glimmer Games", "Do you want to log out of Glimmer Games?", "Log Out", "Cancel", c => answers.Add("games " + c));
         game.World.Platform.Dialogs.ShowChoice("Log out", "Log out of your account?", "Yes", "No", c => answers.Add("account " + c));
         game.Host.Step();
 
         Assert.True(dialog.IsShown);
         Assert.Equal(("Glimmer Games", "Log Out", "Cancel", 1), (dialog.Title, Caption(dialog, DialogPopup.FirstOperation), Caption(dialog, DialogPopup.SecondOperation), dialog.Waiting));
-        Assert.False(InitScript.MapScrolling);
+        Assert.False(game.Popups.MapMayScroll);
         Press(game, dialog, DialogPopup.SecondOperation);
         Assert.Equal(("Log out", "Yes"), (dialog.Title, Caption(dialog, DialogPopup.FirstOperation)));
         Press(game, dialog, DialogPopup.FirstOperation);
 
         Assert.Equal(["games Second", "account First"], answers);
         Assert.False(dialog.IsShown);
-        Assert.True(InitScript.MapScrolling);
+        Assert.True(game.Popups.MapMayScroll);
         Assert.Equal(["hidden", "shown"], banner);
     }
 
@@ -79,8 +79,8 @@ public class DrawnDialogTests
         var games = new FakeGamesServices(game.World.Platform.MainThread);
         GameServices.Of(game.World).GamesServices = games;
         game.World.Platform.Network = new OfflineNetworkReachability { IsInternetReachable = true };
-        PopupController.Instance!.Show(PopupNames.Settings);
-        var settings = PopupController.Instance.Get<SettingsPopup>()!;
+        game.Popups.Show<SettingsPopup>();
+        var settings = game.Popups.Get<SettingsPopup>()!;
         settings.Run(SettingsPopup.GoogleLoginOperation);
         game.Host.Step();
         game.Host.Step();
@@ -89,7 +89,7 @@ public class DrawnDialogTests
         settings.Run(SettingsPopup.GoogleLoginOperation);
         game.Host.Step();
         Assert.Equal("Glimmer Games", dialog.Title);
-        Assert.Equal(dialog, PopupController.Instance.Topmost(blockingOnly: true));
+        Assert.Equal(dialog, game.Popups.Topmost(blockingOnly: true));
         Press(game, dialog, DialogPopup.FirstOperation);
 
         Assert.False(games.IsSignedIn);

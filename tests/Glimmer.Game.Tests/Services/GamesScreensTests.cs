@@ -22,9 +22,9 @@ public class GamesScreensTests
         game.ToMap();
         // The map writes the level reached from the stars; the tests say it outright.
         game.Store.SetInt(SettingsKeys.CurrentUnlockedLevel, unlocked);
-        PopupController.Instance!.Show(PopupNames.Settings);
+        game.Popups.Show<SettingsPopup>();
         game.Host.Step();
-        return (game, games, PopupController.Instance.Get<SettingsPopup>()!);
+        return (game, games, game.Popups.Get<SettingsPopup>()!);
     }
 
     private static void Steps(MapGame game, int frames = 3)
@@ -59,7 +59,7 @@ public class GamesScreensTests
         settings.Run(SettingsPopup.AchievementsOperation);
         Steps(game);
 
-        var screen = PopupController.Instance!.Get<AchievementsPopup>()!;
+        var screen = game.Popups.Get<AchievementsPopup>()!;
         Assert.True(screen.IsShown);
         Assert.Equal("UULLL", Marks(screen.GameObject));
         Assert.Equal("2 of 5 unlocked", screen.GameObject.Find("Image/Count")!.GetComponent<TextRenderer>()!.Text);
@@ -72,13 +72,13 @@ public class GamesScreensTests
         games.Accepts = false;
         settings.Run(SettingsPopup.AchievementsOperation);
         Steps(game);
-        Assert.False(PopupController.Instance!.IsVisible(PopupNames.Achievements));
+        Assert.False(game.Popups.IsVisible(PopupNames.Achievements));
 
         games.Accepts = true;
         settings.Run(SettingsPopup.AchievementsOperation);
         Steps(game);
-        Assert.True(PopupController.Instance.IsVisible(PopupNames.Achievements));
-        Assert.Equal("ULLLL", Marks(PopupController.Instance.Get(PopupNames.Achievements)!.GameObject));
+        Assert.True(game.Popups.IsVisible(PopupNames.Achievements));
+        Assert.Equal("ULLLL", Marks(game.Popups.Get(PopupNames.Achievements)!.GameObject));
     }
 
     public static TheoryData<bool, string?, LeaderboardState, string> Answers => new()
@@ -101,7 +101,7 @@ public class GamesScreensTests
         settings.Run(SettingsPopup.LeaderboardOperation);
         Steps(game);
 
-        var screen = PopupController.Instance!.Get<LeaderboardPopup>()!;
+        var screen = game.Popups.Get<LeaderboardPopup>()!;
         Assert.True(screen.IsShown);
         Assert.Equal(state, screen.State);
         Assert.Contains(says, screen.Message);

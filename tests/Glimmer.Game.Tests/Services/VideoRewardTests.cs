@@ -57,7 +57,7 @@ public class VideoRewardTests
             asked.Add(purpose);
             return true;
         };
-        Popups(game).Show(PopupNames.FreeGems);
+        Popups(game).Show<FreeGemsPopup>();
         game.RunSeconds(1);
 
         game.Run("button ShowAds");
@@ -73,7 +73,7 @@ public class VideoRewardTests
         var game = OnTheMap();
         game.Profile.SpendLife(2);
         var (livesBefore, gemsBefore) = (game.Profile.Lifes.Value, game.Profile.Gems.Value);
-        Popups(game).Show(PopupNames.MenuPlay);
+        Popups(game).Show<MenuPlayPopup>();
         game.RunSeconds(1);
         var rewarded = game.World.GetSingleton<RewardedAds>()!;
         rewarded.CurrentReward = purpose;
@@ -118,7 +118,7 @@ public class VideoRewardTests
         var offer = Popups(game).Get<RewardInitPopup>()!;
         var ranOut = 0;
         offer.RanOut += () => ranOut++;
-        Popups(game).Show(PopupNames.MenuFailed);
+        Popups(game).Show<MenuFailedPopup>();
         offer.Open();
         game.RunSeconds(6f);
         Assert.Equal((false, false, 0), (offer.IsShown, offer.IsCounting, ranOut));

@@ -27,7 +27,6 @@ public sealed class AchievementsPopup : Popup
     /// <inheritdoc />
     protected override void OnShown()
     {
-        Progress.InitScript.MapScrolling = false;
         var menu = TestGPGMenu.Instance;
         rows = Enum.GetValues<Achivement>()
             .Select(a => new Row(a, TitleOf(a), TestGPGMenu.AchievementLevels[(int)a], menu?.IsUnlocked(a) == true))

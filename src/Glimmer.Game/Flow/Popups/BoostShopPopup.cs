@@ -111,9 +111,7 @@ public sealed class BoostShopPopup : Popup
     /// <summary>Back to the map's scrolling or to play, the shop hidden.</summary>
     public void CloseBoostMenu()
     {
-        if (Board == null || Board.GameStatus == GameState.Map)
-            InitScript.MapScrolling = true;
-        else
+        if (Board != null && Board.GameStatus != GameState.Map)
             Board.GameStatus = GameState.Playing;
         Hide();
         MenuEvents.Of(World).SweepPopup();

@@ -62,6 +62,9 @@ public sealed class DailyRewardManager : Component
     /// <summary>The reward table text in use: the remote one when the internet is reachable, else the built-in one.</summary>
     public Func<string?> RemoteTable { get; set; } = static () => null;
 
+    /// <summary>The popups, for the rewarded video that doubles the reward; given by the scene.</summary>
+    public PopupController? Popups { get; set; }
+
     /// <inheritdoc />
     protected override void Awake()
     {
@@ -120,7 +123,7 @@ public sealed class DailyRewardManager : Component
         MenuEvents.Of(World).GrantReward();
         CheckRewards();
         OnClaimClicked();
-        var popups = PopupController.Instance;
+        var popups = Popups;
         DoubleOffered = World.Platform.Network.IsInternetReachable && (popups?.RewardedVideoReady() ?? false);
         ResultShown = true;
         Changed?.Invoke();
@@ -150,7 +153,7 @@ public sealed class DailyRewardManager : Component
     /// <summary>The doubling button: a rewarded video for the doubled reward, or the notice that there is none.</summary>
     public void DailyRewMultiplayerADReq()
     {
-        var popups = PopupController.Instance;
+        var popups = Popups;
         if (!DoubleOffered)
             return;
         if (!World.Platform.Network.IsInternetReachable || popups == null || !popups.RewardedVideoReady())

@@ -18,7 +18,6 @@ public sealed class DialogPopup : Popup
 
     private readonly Queue<Asked> waiting = new();
     private Asked? current;
-    private bool scrollingBefore;
 
     private sealed record Asked(string Title, string Text, string FirstLabel, string? SecondLabel, Action<DialogChoice>? OnChoice);
 
@@ -56,21 +55,18 @@ public sealed class DialogPopup : Popup
     /// <inheritdoc />
     protected override void OnBackKey() => Answer(SecondLabel == null ? DialogChoice.First : DialogChoice.Second);
 
-    // A dialog is not a menu: closing it neither moves the play state on nor reports a screen, and the map scrolls
-    // again only if it did before.
+    // A dialog is not a menu: closing it neither moves the play state on nor reports a screen.
     private void Ask(Asked asked)
     {
         waiting.Enqueue(asked);
         if (current != null)
             return;
-        scrollingBefore = InitScript.MapScrolling;
         Next();
     }
 
     private void Next()
     {
         current = waiting.Dequeue();
-        InitScript.MapScrolling = false;
         Changed?.Invoke();
         Show();
     }
@@ -85,7 +81,6 @@ public sealed class DialogPopup : Popup
         else
         {
             Hide();
-            InitScript.MapScrolling = scrollingBefore;
             // Opening hid the banner as every popup does; on a map with nothing else open it comes back.
             if (Board?.GameStatus == Model.GameState.Map && Controller is { } controller && !controller.AnyGlobalVisible())
                 controller.RequestBannerShown();

@@ -25,8 +25,9 @@ public sealed class FreeGemsPopup : Popup
     {
         if (!controller.World.Platform.Network.IsInternetReachable || !controller.RewardedVideoReady())
             return false;
-        var panel = controller.Get<FreeGemsPopup>();
-        panel?.Show();
-        return panel != null;
+        if (controller.Get<FreeGemsPopup>() == null)
+            return false;
+        controller.Show<FreeGemsPopup>();
+        return true;
     }
 }

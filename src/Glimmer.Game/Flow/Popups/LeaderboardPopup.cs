@@ -54,7 +54,6 @@ public sealed class LeaderboardPopup : Popup
     /// <inheritdoc />
     protected override void OnShown()
     {
-        Progress.InitScript.MapScrolling = false;
         places = [];
         var menu = TestGPGMenu.Instance;
         if (!netAvailability || menu == null)

@@ -15,7 +15,7 @@ public sealed class MenuPausePopup : Popup
         Register(PopupOperations.Play, Play);
         Register(PopupOperations.BackToMap, BackToMap);
         // The settings open over the pause, which stays behind them.
-        Register(PopupNames.Settings, () => Controller?.Show(PopupNames.Settings));
+        Register(PopupNames.Settings, () => Controller?.Show<SettingsPopup>());
     }
 
     /// <inheritdoc />

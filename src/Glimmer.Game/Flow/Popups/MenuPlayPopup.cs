@@ -41,7 +41,6 @@ public sealed class MenuPlayPopup : Popup
             // The screen fills the holder with the goal's icons when it hears the popup was shown.
             ClearGoalIcons(GameObject.Find(GoalIconsPath));
         }
-        InitScript.MapScrolling = false;
         // Cleared as the popup shows, before its buttons do: a booster opening now comes chosen, and a choice made
         // while the popup still grows stays made.
         foreach (var name in new[] { "Image/Boost1", "Image/Boost2" })

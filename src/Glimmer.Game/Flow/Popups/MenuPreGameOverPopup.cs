@@ -38,7 +38,7 @@ public sealed class MenuPreGameOverPopup : Popup
     public void ShowGameOver()
     {
         MenuEvents.Of(World).ShowGameOver();
-        Controller?.Show(PopupNames.MenuGameOver);
+        Controller?.Show<MenuGameOverPopup>();
     }
 
     /// <inheritdoc />

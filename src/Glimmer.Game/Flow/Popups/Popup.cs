@@ -65,6 +65,9 @@ public abstract class Popup : Component
     /// <summary>A popup in front of the board keeps taps from reaching what lies behind it; banners do not.</summary>
     public virtual bool BlocksInput => true;
 
+    /// <summary>The watch-a-video button, shown only while a video can be offered; given by the builder, if it has one.</summary>
+    public GameObject? VideoButton { get; set; }
+
     /// <summary>Raised when the popup becomes visible, after its own steps.</summary>
     public event Action? Shown;
 
@@ -82,7 +85,8 @@ public abstract class Popup : Component
 
     protected static LevelManager? Board => LevelManager.Instance;
 
-    protected static PopupController? Controller => PopupController.Instance;
+    /// <summary>The set this popup belongs to, given when the builder adds it there.</summary>
+    protected internal PopupController? Controller { get; internal set; }
 
     /// <summary>Shows the popup (nothing happens when it is already on show).</summary>
     public void Show() => GameObject.SetActive(true);
@@ -122,8 +126,7 @@ public abstract class Popup : Component
         OnShown();
         if (Board == null || Board.GameStatus != GameState.Playing)
             Controller?.RequestBannerHidden();
-        var video = GameObject.Find("Image/Video");
-        video?.SetActive(netAvailability && (Controller?.RewardedVideoReady() ?? false));
+        VideoButton?.SetActive(netAvailability && (Controller?.RewardedVideoReady() ?? false));
         AfterShown();
         openingElapsed = 0f;
         OpeningHeld = false;
@@ -192,14 +195,13 @@ public abstract class Popup : Component
     protected virtual void OnOpened() { }
 
     /// <summary>
-    /// The generic close: the popup's own first steps, then the map gets its scrolling back, the popup hides
-    /// (unless the ticket shop was on top of it), and on the map the last popup closed tells the map it is in view.
+    /// The generic close: the popup's own first steps, then its release step, the popup hides (unless the ticket
+    /// shop was on top of it), and on the map the last popup closed tells the map it is in view.
     /// </summary>
     public void CloseMenu()
     {
         if (!BeforeClose())
             return;
-        InitScript.MapScrolling = true;
         OnReleased();
         var controller = Controller;
         if (controller != null && controller.CloseTicketShop())
@@ -208,17 +210,12 @@ public abstract class Popup : Component
         AfterClosed();
         if (Board != null && Board.GameStatus == GameState.Map && controller != null)
         {
-            if (controller.AnyGlobalVisible())
-            {
-                InitScript.MapScrolling = false;
-            }
-            else
+            if (!controller.AnyGlobalVisible())
             {
                 // A menu that covered the map hands the screen back to it; a result popup closing into the map
                 // does not, as the map's own entry has reported the visit already.
                 if (openedOnMap)
                     ScreenReport.Change("Garden Map");
-                InitScript.MapScrolling = true;
                 controller.RequestBannerShown();
                 controller.MapInView(this);
             }
@@ -238,7 +235,7 @@ public abstract class Popup : Component
         return true;
     }
 
-    /// <summary>The popup's step right after the map's scrolling is given back.</summary>
+    /// <summary>The popup's step after its own first steps of a close, before it hides.</summary>
     protected virtual void OnReleased() { }
 
     /// <summary>The popup's step after it has been hidden by a close.</summary>
@@ -249,9 +246,8 @@ public abstract class Popup : Component
 
     private void ShowInfo()
     {
-        Controller?.Show(PopupNames.BoostInfo);
+        Controller?.Show<BoostInfoPopup>();
         ScreenReport.Change("Boost Shop");
-        InitScript.MapScrolling = false;
     }
 
     private void ShowAds()

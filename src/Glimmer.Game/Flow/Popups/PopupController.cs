@@ -25,13 +25,6 @@ public sealed class PopupController : Component, IAttemptPopups
     private readonly List<Popup> popups = new();
     private readonly List<Popup> visible = new();
 
-    /// <summary>The controller of the current world.</summary>
-    public static PopupController? Instance
-    {
-        get => World.CurrentOrNull?.GetSingleton<PopupController>();
-        set => World.Current.SetSingleton(value);
-    }
-
     /// <summary>The last refill price the life shop was opened with.</summary>
     public int refillCost { get; private set; }
 
@@ -70,25 +63,45 @@ public sealed class PopupController : Component, IAttemptPopups
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance ??= this;
         if (World.GetSingleton<IAttemptPopups>() == null)
             World.SetSingleton<IAttemptPopups>(this);
     }
 
-    bool IAttemptPopups.ShowPrePlay() => Show(PopupNames.PrePlay) != null;
+    bool IAttemptPopups.ShowPrePlay()
+    {
+        if (Get<PrePlayPopup>() == null)
+            return false;
+        Show<PrePlayPopup>();
+        return true;
+    }
 
-    void IAttemptPopups.ShowResult(bool won) => Show(won ? PopupNames.MenuComplete : PopupNames.MenuFailed);
+    void IAttemptPopups.ShowResult(bool won)
+    {
+        if (won)
+            Show<MenuCompletePopup>();
+        else
+            Show<MenuFailedPopup>();
+    }
 
     void IAttemptPopups.ShowPauseMenu()
     {
         if (Topmost(blockingOnly: true) == null)
-            Show(PopupNames.MenuPause);
+            Show<MenuPausePopup>();
+    }
+
+    bool IAttemptPopups.OfferContinueWithVideo()
+    {
+        if (Get<RewardInitPopup>() is not { } offer)
+            return false;
+        offer.Open();
+        return true;
     }
 
     /// <summary>Takes a popup into the set (the screen builds them hidden and adds them here).</summary>
     public T Add<T>(T popup) where T : Popup
     {
         popups.Add(popup);
+        popup.Controller = this;
         return popup;
     }
 
@@ -112,11 +125,14 @@ public sealed class PopupController : Component, IAttemptPopups
     /// <summary>Whether the popup of that name is on show.</summary>
     public bool IsVisible(string name) => Get(name)?.IsShown ?? false;
 
-    /// <summary>Shows the popup of that name and returns it; null when the game has none of that name.</summary>
-    public Popup? Show(string name)
+    /// <summary>
+    /// Shows the popup of that class and returns it: the one way the game opens a popup. Throws when the scene built
+    /// none, as a button that opens nothing would hide the fault.
+    /// </summary>
+    public T Show<T>() where T : Popup
     {
-        var popup = Get(name);
-        popup?.Show();
+        var popup = Get<T>() ?? throw new InvalidOperationException($"The game has no {typeof(T).Name} popup.");
+        popup.Show();
         return popup;
     }
 
@@ -195,23 +211,26 @@ public sealed class PopupController : Component, IAttemptPopups
         return false;
     }
 
+    /// <summary>
+    /// Whether the map may scroll: only while nothing of the global layer (the title, a popup, a notice) covers it.
+    /// </summary>
+    public bool MapMayScroll => !AnyGlobalVisible();
+
     /// <summary>A ticket shop on show goes back to the prize wheel; false when there was none.</summary>
     public bool CloseTicketShop()
     {
         if (!IsVisible(PopupNames.TicketShop))
             return false;
         Hide(PopupNames.TicketShop);
-        Show(PopupNames.PrizeWheel);
-        InitScript.MapScrolling = false;
+        Show<PrizeWheelPopup>();
         return true;
     }
 
     /// <summary>Opens the gem shop: what a purchase the balance does not cover does instead of spending.</summary>
     public void OpenGemShop(string screen = "Gems Shop")
     {
-        Show(PopupNames.GemsShop);
+        Show<GemsShopPopup>();
         ScreenReport.Change(screen);
-        InitScript.MapScrolling = false;
     }
 
     /// <summary>
@@ -223,12 +242,10 @@ public sealed class PopupController : Component, IAttemptPopups
         var profile = Profile;
         if (!profile.IsLifeMissing)
             return;
-        var shop = Get<LiveShopPopup>();
-        shop?.Show();
+        var shop = Show<LiveShopPopup>();
         refillCost = RefillCost(profile);
-        shop?.SetPrice(refillCost);
+        shop.SetPrice(refillCost);
         ScreenReport.Change("Life Shop");
-        InitScript.MapScrolling = false;
     }
 
     /// <summary>The price of filling the lives up: two gems a missing life.</summary>

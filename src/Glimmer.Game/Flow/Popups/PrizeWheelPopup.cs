@@ -72,7 +72,7 @@ public sealed class PrizeWheelPopup : Popup
             return;
         if (profile.Tickets.Value < 1)
         {
-            Controller?.Show(PopupNames.TicketShop);
+            Controller?.Show<TicketShopPopup>();
             return;
         }
         profile.SpendTickets(1);

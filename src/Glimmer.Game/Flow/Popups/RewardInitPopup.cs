@@ -63,7 +63,7 @@ public sealed class RewardInitPopup : Popup
         if (!IsShown)
             return;
         Hide();
-        Controller?.Show(PopupNames.MenuFailed);
+        Controller?.Show<MenuFailedPopup>();
     }
 
     /// <inheritdoc />

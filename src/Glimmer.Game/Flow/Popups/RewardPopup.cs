@@ -31,15 +31,6 @@ public sealed class RewardPopup : Popup
         IconChanged?.Invoke(icon);
     }
 
-    /// <summary>Opens the popup of the current world with an icon; nothing happens in a world without it.</summary>
-    public static void Open(int icon)
-    {
-        if (Controller?.Get<RewardPopup>() is not { } popup)
-            return;
-        popup.Show();
-        popup.SetIconSprite(icon);
-    }
-
     /// <inheritdoc />
     protected override void AfterShown()
     {

@@ -81,7 +81,6 @@ public sealed class SettingsPopup : Popup
     /// <inheritdoc />
     protected override void OnShown()
     {
-        InitScript.MapScrolling = false;
         SoundOffMark?.SetActive(World.Settings.GetInt(SettingsKeys.Sound) == 0);
         MusicOffMark?.SetActive(World.Settings.GetInt(SettingsKeys.Music) == 0);
         if (IdLabel != null)

@@ -6,11 +6,11 @@ namespace Glimmer.Game.Flow.Popups;
 public static class Tutorials
 {
     /// <summary>The name of the tutorial on show, or null.</summary>
-    public static string? TutorialOnShow(World world)
+    public static string? TutorialOnShow(World world, PopupController popups)
     {
         if (world.GetSingleton<Flow.Tutorials.TutorialManager>() is { IsShowing: true })
             return "hand";
-        var popup = world.GetSingleton<PopupController>()?.Get<TutorialPopup>();
+        var popup = popups.Get<TutorialPopup>();
         return popup is { IsShown: true } ? popup.image : null;
     }
 }

@@ -32,6 +32,12 @@ public sealed class MapCamera : Component
     /// <summary>Lower left corner of the area the visible rectangle must stay inside.</summary>
     public Vector2 BoundsMin { get; set; } = new(-8f, -8f);
 
+    /// <summary>
+    /// Whether the player may scroll the map now; the scene answers it from what covers the map (the title, a
+    /// popup). Nothing scrolls until the scene says so.
+    /// </summary>
+    public Func<bool> MayScroll { get; set; } = static () => false;
+
     /// <summary>Upper right corner of that area.</summary>
     public Vector2 BoundsMax { get; set; } = new(8f, 8f);
 
@@ -96,7 +102,7 @@ public sealed class MapCamera : Component
     protected override void Update()
     {
         RefitWhenScreenChanges();
-        if (!InitScript.MapScrolling)
+        if (!MayScroll())
             return;
         var input = World.Input;
         var camera = World.Camera;

@@ -33,7 +33,7 @@ public sealed class AdOverlay : Component
     private TextRenderer? bannerTitle;
 
     /// <summary>Builds the overlay, hidden, on the play screen's canvas.</summary>
-    public static AdOverlay Build(World world)
+    public static AdOverlay Build(World world, Flow.Popups.PopupController popups)
     {
         var canvas = world.FindIncludingInactive("Canvas") ?? world.CreateObject("Canvas");
         // Its own canvas, drawn over the popups' (only the loading screen is higher).
@@ -41,6 +41,7 @@ public sealed class AdOverlay : Component
         ads.AddComponent<Canvas>().Order = CanvasOrder;
         var overlay = world.CreateObject("AdOverlay", ads).AddComponent<AdOverlay>();
         overlay.BuildScreen(world);
+        popups.ScreenCover = overlay.screen;
         overlay.BuildBanner(world, canvas);
         overlay.BuildExitBanner(world);
         return overlay;
@@ -60,8 +61,6 @@ public sealed class AdOverlay : Component
         close = CanvasButton.Create(world, screen, "CloseAd", "X", new Vector2(90, 90), () => AdStage.Instance?.CloseTapped(), order: Order + 4);
         close.Transform.LocalPosition = new Vector3(290, 560, 0);
         screen.SetActive(false);
-        if (world.GetSingleton<Flow.Popups.PopupController>() is { } popups)
-            popups.ScreenCover = screen;
     }
 
     private void BuildBanner(World world, GameObject canvas)

@@ -79,7 +79,8 @@ public sealed class CanvasButton : Component, IInteractable
         if (!input.PointerPressed && !input.PointerReleased)
             return;
         // A popup in front keeps taps from the buttons behind it.
-        if (Flow.Popups.PopupController.Instance?.BlocksPointer(GameObject) == true)
+        // TODO(deps): every screen makes buttons; hand them the popups instead of the world's registration.
+        if (World.GetSingleton<Flow.Popups.PopupController>()?.BlocksPointer(GameObject) == true)
         {
             pressedInside = false;
             return;

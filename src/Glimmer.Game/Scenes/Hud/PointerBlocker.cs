@@ -31,7 +31,7 @@ public sealed class PointerBlocker : Component
     protected override void OnDisable() => Registry.Of(World).Active.Remove(this);
 
     /// <summary>The world's blockers on show; it is the world's interface hit test.</summary>
-    private sealed class Registry : IInterfaceHitTest
+    private sealed class Registry(World world) : IInterfaceHitTest
     {
         public readonly List<PointerBlocker> Active = new();
 
@@ -39,7 +39,7 @@ public sealed class PointerBlocker : Component
         {
             if (world.GetSingleton<IInterfaceHitTest>() is Registry registry)
                 return registry;
-            registry = new Registry();
+            registry = new Registry(world);
             InterfaceHitTest.Register(world, registry);
             return registry;
         }
@@ -47,7 +47,8 @@ public sealed class PointerBlocker : Component
         public bool IsPointerOverInterface()
         {
             // A popup that holds the input, or a full-screen ad over everything, covers the whole screen.
-            var popups = Flow.Popups.PopupController.Instance;
+            // TODO(deps): the registry is made on first use; hand it the popups when the scene builds it.
+            var popups = world.GetSingleton<Flow.Popups.PopupController>();
             if (popups != null && (popups.IsScreenCovered || popups.Topmost(blockingOnly: true) != null))
                 return true;
             foreach (var blocker in Active)

@@ -27,6 +27,9 @@ public sealed class MapChest : Component
     /// <summary>The glow shown while a chest of the block waits.</summary>
     public GameObject? Glow { get; set; }
 
+    /// <summary>The popups: the chests open in one, and none opens while another is in front.</summary>
+    public PopupController? Popups { get; init; }
+
     /// <summary>A wooden chest with a golden band.</summary>
     public static Sprite Picture => chest ??= ArtSprite.Make("map/chest", 1.4f, 1.2f, p =>
     {
@@ -64,16 +67,15 @@ public sealed class MapChest : Component
             return;
         var tapped = pressed && inside;
         pressed = false;
-        var popups = PopupController.Instance;
+        var popups = Popups;
         if (!tapped || popups == null || popups.Topmost(blockingOnly: true) != null)
             return;
-        InitScript.MapScrolling = false;
         profile.GetLevelRewards();
         popups.Get<LevelRewardPopup>()?.ShowBlock(BlockLast);
     }
 
     /// <summary>Puts the chest of the block ending at <paramref name="blockLast"/> beside its last node.</summary>
-    public static MapChest Build(World world, GameObject block, int blockLast, InitScript profile)
+    public static MapChest Build(World world, GameObject block, int blockLast, InitScript profile, PopupController popups)
     {
         var obj = world.CreateObject("Chest" + blockLast, block);
         var node = MapLayout.NodePosition(blockLast);
@@ -83,6 +85,6 @@ public sealed class MapChest : Component
         glow.Color = Color.FromHex("#ffe27a");
         glow.GameObject.SetActive(false);
         MapScreen.Sprite(world, obj, "Picture", Picture, Vector3.Zero, 11).Size = new Vector2(1.4f, 1.2f);
-        return obj.AttachComponent(new MapChest { Profile = profile, BlockLast = blockLast, Glow = glow.GameObject });
+        return obj.AttachComponent(new MapChest { Profile = profile, BlockLast = blockLast, Glow = glow.GameObject, Popups = popups });
     }
 }

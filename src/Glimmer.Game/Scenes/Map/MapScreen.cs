@@ -18,7 +18,7 @@ public static class MapScreen
     public const string RootName = "Map";
 
     /// <summary>Builds the map for the level files the world has; returns its rules.</summary>
-    public static LevelsMap Build(World world, InitScript profile)
+    public static LevelsMap Build(World world, InitScript profile, Flow.Popups.PopupController popups)
     {
         var levels = Math.Max(1, GameTotalLevels.CountLevels(world));
         var root = world.CreateObject(RootName);
@@ -27,6 +27,7 @@ public static class MapScreen
         map.IsConfirmationEnabled = true;
         var camera = world.CreateObject("MapCamera", root).AddComponent<MapCamera>();
         (camera.BoundsMin, camera.BoundsMax) = MapLayout.Bounds(levels);
+        camera.MayScroll = () => popups.MapMayScroll;
         var culling = root.AddComponent<MapCulling>();
         var blocks = (levels + SceneryArt.BlockSize - 1) / SceneryArt.BlockSize;
         for (var b = 0; b < blocks; b++)
@@ -35,11 +36,11 @@ public static class MapScreen
             map.AddLevel(BuildNode(world, culling.Blocks[(n - 1) / SceneryArt.BlockSize].Root, n));
         // A chest beside the last level of each full block opens that block's chests.
         for (var b = 0; (b + 1) * SceneryArt.BlockSize <= levels; b++)
-            MapChest.Build(world, culling.Blocks[b].Root, (b + 1) * SceneryArt.BlockSize, profile);
+            MapChest.Build(world, culling.Blocks[b].Root, (b + 1) * SceneryArt.BlockSize, profile, popups);
         culling.Levels = levels;
         map.WaypointsMover = BuildMarker(world, root, levels);
         FriendAvatarsView.Build(world, root, map.WaypointsMover.GameObject);
-        var canvas = MapTopBar.Build(world, root, camera, profile);
+        var canvas = MapTopBar.Build(world, root, camera, profile, popups);
         MapAdButton.Build(world, canvas, profile);
         MapInviteButton.Build(world, canvas);
         root.SetActive(false);

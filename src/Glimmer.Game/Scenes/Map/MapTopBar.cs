@@ -19,7 +19,7 @@ public static class MapTopBar
     public const string CanvasName = "CanvasMap";
 
     /// <summary>Builds the interface under the map's root.</summary>
-    public static GameObject Build(World world, GameObject mapRoot, MapCamera camera, InitScript profile)
+    public static GameObject Build(World world, GameObject mapRoot, MapCamera camera, InitScript profile, Flow.Popups.PopupController popups)
     {
         var canvas = world.CreateObject(CanvasName, mapRoot);
         canvas.AddComponent<Canvas>().Order = 5;
@@ -36,17 +36,17 @@ public static class MapTopBar
         UiParts.Picture(world, bar, "Gem", GardenArt.Gem, new Vector2(70, 70), new Vector3(60, 2, 0), 22);
         view.Gems = Label(world, bar, "Gems", new Vector3(160, 0, 0), 38, "#1f5f5a");
         // The picture tutorial, from its first page.
-        var info = CanvasButton.Create(world, bar, "Info", "?", new Vector2(76, 76), ShowHowTo, order: 22);
+        var info = CanvasButton.Create(world, bar, "Info", "?", new Vector2(76, 76), () => popups.Get<Flow.Popups.TutorialPopup>()?.ShowHowTo(), order: 22);
         info.Transform.LocalPosition = new Vector3(292, 0, 0);
         var menu = world.CreateObject("BottomBar", canvas);
         menu.Transform.LocalPosition = new Vector3(0, -640 + 62, 0);
         UiParts.Picture(world, menu, "Back", GardenArt.Panel(PanelSize.Medium), new Vector2(700, 112), Vector3.Zero, 20);
         PointerBlocker.On(menu, new Vector2(700, 112));
         EdgeAnchor.On(menu, top: false, 62);
-        MenuButton(world, menu, "Settings", "Settings", -255, () => GlobalPopups.Show(world, "Settings"), 160);
-        MenuButton(world, menu, "DailyReward", "Daily gift", -85, () => GlobalPopups.Show(world, "DailyRewards"), 160);
-        MenuButton(world, menu, "LevelReward", "Chests", 85, () => OpenChests(profile), 160);
-        MenuButton(world, menu, "PrizeWheel", "Wheel", 255, () => GlobalPopups.Show(world, "PrizeWheel"), 160);
+        MenuButton(world, menu, "Settings", "Settings", -255, () => popups.Show<Flow.Popups.SettingsPopup>(), 160);
+        MenuButton(world, menu, "DailyReward", "Daily gift", -85, () => popups.Show<Flow.Popups.DailyRewardsPopup>(), 160);
+        MenuButton(world, menu, "LevelReward", "Chests", 85, () => OpenChests(popups, profile), 160);
+        MenuButton(world, menu, "PrizeWheel", "Wheel", 255, () => popups.Show<Flow.Popups.PrizeWheelPopup>(), 160);
         var find = CanvasButton.Create(world, canvas, "FindMyLevel", "My level", new Vector2(230, 86), camera.FoundTargetButtonClick);
         find.Transform.LocalPosition = new Vector3(230, -640 + 175, 0);
         PointerBlocker.On(find.GameObject, find.Size);
@@ -59,14 +59,11 @@ public static class MapTopBar
         return canvas;
     }
 
-    private static void ShowHowTo() => Flow.Popups.PopupController.Instance?.Get<Flow.Popups.TutorialPopup>()?.ShowHowTo();
-
     // The chests of the block the player is in.
-    private static void OpenChests(InitScript profile)
+    private static void OpenChests(Flow.Popups.PopupController popups, InitScript profile)
     {
-        if (Flow.Popups.PopupController.Instance?.Get<Flow.Popups.LevelRewardPopup>() is not { } chests)
+        if (popups.Get<Flow.Popups.LevelRewardPopup>() is not { } chests)
             return;
-        InitScript.MapScrolling = false;
         chests.ShowBlock(InitScript.BlockOf(profile.GetUnlockedLevel()));
     }
 

@@ -8,7 +8,7 @@ using Glimmer.Game.Scenes.Hud;
 namespace Glimmer.Game.Scenes.Popups;
 
 /// <summary>
-/// Builds the global popup layer "CanvasGlobal" with its controller and every popup of the level flow, the
+/// Builds every popup of the level flow on the global layer "CanvasGlobal" with its controller, the
 /// popups of the level's own layer ("PrePlay", "MenuGameOver"), and takes the banners into the popup set.
 /// </summary>
 public static class PopupLayer
@@ -16,12 +16,10 @@ public static class PopupLayer
     /// <summary>The global layer draws over the play screen.</summary>
     public const int CanvasOrder = 10;
 
-    /// <summary>Builds everything, hidden, and returns the controller.</summary>
-    public static PopupController Build(World world, GameObject levelLayer, LevelManager board, InitScript profile)
+    /// <summary>Builds every popup, hidden, into the controller on the global layer.</summary>
+    public static void Build(World world, GameObject levelLayer, LevelManager board, PopupController controller)
     {
-        // The title screen may have made the layer already, to stand on it.
-        var layer = Shell.GlobalPopups.Layer(world);
-        var controller = layer.AttachComponent(new PopupController { Profile = profile });
+        var layer = controller.GameObject;
         PlayPopups.BuildMenuPlay(world, layer, controller);
         PlayPopups.BuildMenuPause(world, layer, controller);
         PlayPopups.BuildPrePlay(world, levelLayer, controller);
@@ -48,7 +46,6 @@ public static class PopupLayer
         if (controller.Get<PrePlayPopup>() is { } prePlay)
             prePlay.Finished += () => tutorial.ShowObstacleTutorial(board.CurrentLevel);
         AddBanners(world, levelLayer, board, controller);
-        return controller;
     }
 
     // The banners keep their own looks; as popups they hide at the end of their show and never hold the input.

@@ -29,6 +29,7 @@ public static class ShopPopups
         var video = world.CreateObject("Video", panel);
         PopupKit.Button(world, video, popup, PopupOperations.ShowAds, "Watch a video", new Vector3(0, -235, 0), new Vector2(320, 84));
         video.SetActive(false);
+        popup.VideoButton = video;
         PopupKit.CloseButton(world, panel, popup, ShopSize);
         popup.Shown += () => balance.Text = "You have " + GoalDescription.Number(popup.Balance) + " gems";
         return popup;

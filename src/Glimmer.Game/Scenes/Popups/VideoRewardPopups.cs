@@ -68,6 +68,7 @@ public static class VideoRewardPopups
         var video = world.CreateObject("Video", panel);
         PopupKit.Button(world, video, popup, PopupOperations.ShowAds, "Watch a video", new Vector3(0, -150, 0), new Vector2(320, 90));
         video.SetActive(false);
+        popup.VideoButton = video;
         PopupKit.CloseButton(world, panel, popup, Size);
         return popup;
     }

@@ -48,9 +48,9 @@ public static class DialogScreen
     }
 
     /// <summary>From now on the world's native dialogs are this drawn one (the window's; tests keep their recorder).</summary>
-    public static void DrawDialogs(World world)
+    public static void DrawDialogs(World world, PopupController popups)
     {
-        if (world.GetSingleton<PopupController>()?.Get<DialogPopup>() is { } popup)
+        if (popups.Get<DialogPopup>() is { } popup)
             world.Platform.Dialogs = new PopupDialogs(popup);
     }
 

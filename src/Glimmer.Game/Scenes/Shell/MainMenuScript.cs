@@ -59,7 +59,6 @@ public sealed class MainMenuScript : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        InitScript.MapScrolling = false;
         LoginButton?.SetActive(!GameServices.Of(World).Social.IsLoggedIn && World.Platform.Network.IsInternetReachable);
     }
 
@@ -94,7 +93,6 @@ public sealed class MainMenuScript : Component
         var hooks = ShellHooks.Of(World);
         hooks.CountTitleToMap();
         GameObject.SetActive(false);
-        InitScript.MapScrolling = true;
         ShellHooks.ChangeScreen(World, "Garden Map");
         LevelManager.Instance?.EnableMap(true);
         SetCameraToCharacterOnPlay();

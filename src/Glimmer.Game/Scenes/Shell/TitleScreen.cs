@@ -10,7 +10,7 @@ namespace Glimmer.Game.Scenes.Shell;
 public static class TitleScreen
 {
     /// <summary>Builds the title screen, shown.</summary>
-    public static MainMenuScript Build(World world)
+    public static MainMenuScript Build(World world, Flow.Popups.PopupController popups)
     {
         var layer = GlobalPopups.Layer(world);
         var screen = world.CreateObject(Progress.InitScript.TitleScreenName, layer);
@@ -26,7 +26,7 @@ public static class TitleScreen
         UiParts.Picture(world, screen, "Firefly", SceneryArt.Marker, new Vector2(150, 150), new Vector3(270, 520, 0), 7);
         var play = CanvasButton.Create(world, screen, "PlayButton", "Play", new Vector2(360, 130), title.PlayButton, order: 10);
         play.Transform.LocalPosition = new Vector3(0, -150, 0);
-        var settings = CanvasButton.Create(world, screen, "Settings", "Settings", new Vector2(300, 96), () => GlobalPopups.Show(world, "Settings"), order: 10);
+        var settings = CanvasButton.Create(world, screen, "Settings", "Settings", new Vector2(300, 96), () => popups.Show<Flow.Popups.SettingsPopup>(), order: 10);
         settings.Transform.LocalPosition = new Vector3(0, -300, 0);
         var login = CanvasButton.Create(world, screen, "FacebookLogin", "Log in", new Vector2(300, 96), () => Services.Social.SocialController.Instance?.TitleLoginClicked(), order: 10);
         login.Transform.LocalPosition = new Vector3(0, -420, 0);

@@ -15,6 +15,9 @@ namespace Glimmer.Game.Services;
 /// </summary>
 public sealed class InviteManager : Component
 {
+    /// <summary>The popups of the invite panel; given by the scene.</summary>
+    public PopupController? Popups { get; init; }
+
     /// <summary>The graph path of the friends who could be invited.</summary>
     public const string InvitableFriendsPath = "me/invitable_friends?fields=first_name,picture&limit=150";
 
@@ -91,17 +94,15 @@ public sealed class InviteManager : Component
     /// <summary>The map's invite button: opens the panel and loads the friends to invite (logging in first if need be).</summary>
     public void InitNLoginInvite()
     {
-        var controller = PopupController.Instance;
+        var controller = Popups;
         if (!World.Platform.Network.IsInternetReachable)
         {
-            controller?.Show(PopupNames.NoNetwork);
-            InitScript.MapScrolling = false;
+            controller?.Show<NoNetworkPopup>();
             return;
         }
         if (controller != null && !controller.IsVisible(PopupNames.InvitePannel))
-            controller.Show(PopupNames.InvitePannel);
+            controller.Show<InvitePopup>();
         AnalyticsU.ChangeScreen(World, AnalyticsU.FriendsInvite);
-        InitScript.MapScrolling = false;
         if (InProcess)
             return;
         InProcess = true;

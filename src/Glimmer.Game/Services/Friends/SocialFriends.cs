@@ -12,6 +12,9 @@ namespace Glimmer.Game.Services;
 /// </summary>
 public sealed class SocialFriends : Component, ISocialFriends
 {
+    /// <summary>The popups, to know whether the pre-level popup with its leaderboard is up; given by the scene.</summary>
+    public PopupController? Popups { get; init; }
+
     /// <inheritdoc />
     protected override void Awake() => World.SetSingleton<ISocialFriends>(this);
 
@@ -49,14 +52,14 @@ public sealed class SocialFriends : Component, ISocialFriends
     /// <inheritdoc />
     public void HideLeaderboardLogin()
     {
-        if (PopupController.Instance?.IsVisible(PopupNames.MenuPlay) == true)
+        if (Popups?.IsVisible(PopupNames.MenuPlay) == true)
             FriendsLeaderboard.Instance?.HideLoginButton();
     }
 
     /// <inheritdoc />
     public void RefreshLeaderboard()
     {
-        if (PopupController.Instance?.IsVisible(PopupNames.MenuPlay) == true)
+        if (Popups?.IsVisible(PopupNames.MenuPlay) == true)
             FriendsLeaderboard.Instance?.ShowLeaderBoard();
     }
 

@@ -14,6 +14,9 @@ namespace Glimmer.Game.Services.Promotion;
 /// </summary>
 public sealed class CrossPromoAPI : Component
 {
+    /// <summary>The popups of the promotion panel; given by the scene.</summary>
+    public PopupController? Popups { get; init; }
+
     /// <summary>The object it sits on.</summary>
     public const string ObjectName = "CrossPromoAPI";
 
@@ -240,7 +243,7 @@ public sealed class CrossPromoAPI : Component
     {
         GameName = "";
         var games = !NewDataLoaded && GamesList.Count > 0 ? GamesList : LocalGames;
-        var panel = PopupController.Instance?.Get(PopupNames.AdPannel);
+        var panel = Popups?.Get<CrossPromoPanel>();
         if (games.Count == 0 || panel == null)
         {
             World.Log.Warn("Cross-promotion: there is no game or no panel to show.");
@@ -251,7 +254,7 @@ public sealed class CrossPromoAPI : Component
         GameName = game.Name;
         UrlLink = game.AndroidUrl;
         AdLoaded = true;
-        panel.Show();
+        Popups!.Show<CrossPromoPanel>();
     }
 
     /// <summary>The panel's picture: opens the game's store page (http and https links only) and closes the panel.</summary>
@@ -272,7 +275,7 @@ public sealed class CrossPromoAPI : Component
 
     private void HidePage()
     {
-        PopupController.Instance?.Hide(PopupNames.AdPannel);
+        Popups?.Hide(PopupNames.AdPannel);
         AdLoaded = false;
         // The panel hid the title's banner as it opened; the title asks for it again, as after its quit dialog.
         ShellHooks.Of(World).ShowBanner(World);

@@ -128,7 +128,7 @@ public sealed class StepMaker
     // One of the buttons on show that a finger can reach (not behind a popup), or now and then one that is not.
     private string Button(SimRunner sim)
     {
-        var popups = sim.World.GetSingleton<Flow.Popups.PopupController>();
+        var popups = sim.Popups;
         var shown = sim.World.Roots.SelectMany(r => r.GetComponentsInChildren<CanvasButton>())
             .Where(b => popups?.BlocksPointer(b.GameObject) != true).Select(b => b.Name).Distinct().ToList();
         var name = shown.Count > 0 && random.Next(6) != 0 ? Pick(shown) : Pick(new[] { "PlayAgain", "NextLevel", "Play", "Close", "Buy" });

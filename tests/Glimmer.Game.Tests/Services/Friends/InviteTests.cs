@@ -14,7 +14,7 @@ public class InviteTests
         Assert.True(game.Invites.Loading);
         game.Step(5);
 
-        Assert.True(PopupController.Instance!.IsVisible(PopupNames.InvitePannel));
+        Assert.True(game.Game.Popups.IsVisible(PopupNames.InvitePannel));
         Assert.Equal(["i0", "i1", "i2"], game.Invites.Rows.Select(r => r.FriendId));
         Assert.Equal("Name0", game.Invites.Rows[0].Name);
         Assert.NotNull(game.Invites.Rows[0].Picture);
@@ -28,11 +28,11 @@ public class InviteTests
     public void The_settings_invite_button_opens_the_panel_over_the_settings()
     {
         var game = Invitable(1);
-        var settings = PopupController.Instance!.Show(PopupNames.Settings)!;
+        var settings = game.Game.Popups.Show<SettingsPopup>();
         game.Step(2);
         Assert.True(settings.Run(SettingsPopup.InviteOperation));
         game.Step(5);
-        Assert.Equal(PopupNames.InvitePannel, PopupController.Instance!.Topmost(blockingOnly: true)!.Name);
+        Assert.Equal(PopupNames.InvitePannel, game.Game.Popups.Topmost(blockingOnly: true)!.Name);
         Assert.Single(game.Invites.Rows);
     }
 
@@ -43,8 +43,8 @@ public class InviteTests
         game.Network.IsInternetReachable = false;
         game.Invites.InitNLoginInvite();
         game.Step(2);
-        Assert.True(PopupController.Instance!.IsVisible(PopupNames.NoNetwork));
-        Assert.False(PopupController.Instance!.IsVisible(PopupNames.InvitePannel));
+        Assert.True(game.Game.Popups.IsVisible(PopupNames.NoNetwork));
+        Assert.False(game.Game.Popups.IsVisible(PopupNames.InvitePannel));
         Assert.Empty(game.Social.GraphRequests);
     }
 

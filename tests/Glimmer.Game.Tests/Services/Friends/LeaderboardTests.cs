@@ -88,11 +88,11 @@ public class LeaderboardTests
 
         game.Cloud.FailFinds = false;
         game.Score("f1", "Ann", 1, 10);
-        PopupController.Instance!.Get(PopupNames.MenuPlay)!.Hide();
-        PopupController.Instance!.Show(PopupNames.MenuPlay);
+        game.Game.Popups.Get(PopupNames.MenuPlay)!.Hide();
+        game.Game.Popups.Show<MenuPlayPopup>();
         game.Step(5);
         Assert.Single(game.Board.Entries);
-        PopupController.Instance!.Get(PopupNames.MenuPlay)!.CloseMenu();
+        game.Game.Popups.Get(PopupNames.MenuPlay)!.CloseMenu();
         Assert.Empty(game.Board.Entries);
     }
 
@@ -117,6 +117,6 @@ public class LeaderboardTests
         game.Game.World.MakeCurrent();
         GameScene.ChooseLevel(game.Game.World, level);
         game.Step(10);
-        Assert.True(PopupController.Instance!.IsVisible(PopupNames.MenuPlay));
+        Assert.True(game.Game.Popups.IsVisible(PopupNames.MenuPlay));
     }
 }
