@@ -82,7 +82,7 @@ public sealed class ChainBuilder
 
     private void ChainFrame()
     {
-        LevelManager.RaiseStartPlay();
+        board.RaiseStartPlay();
         var piece = PieceUnderPointer();
         if (piece == null || piece.CurrentType == ItemsTypes.INGREDIENT || IsTapBoosterArmed())
             return;

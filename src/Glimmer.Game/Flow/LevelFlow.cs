@@ -66,7 +66,7 @@ public sealed class LevelFlow
     {
         Choose(level);
         OpenRead(level);
-        LevelManager.RaiseMenuPlay();
+        Board.RaiseMenuPlay();
         StartStepShown?.Invoke(level);
     }
 
@@ -153,7 +153,7 @@ public sealed class LevelFlow
         Choose(number);
         OpenRead(number);
         ReadChosenLevel();
-        LevelManager.RaiseMenuPlay();
+        Board.RaiseMenuPlay();
         InitScript.OpenLevel = number;
         var popup = world.GetSingleton<IShellScreen>()?.PreLevelPopup();
         if (popup != null)

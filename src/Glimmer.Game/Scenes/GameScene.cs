@@ -33,6 +33,8 @@ public static class GameScene
         world.Camera.Position = new Vector3(0, 0.6f, -10);
         world.Camera.OrthographicSize = 13.5f;
         RegisterResourceTemplates(world);
+        // Made first, so what is built before its object can be handed it; it is attached in its place below.
+        var board = new LevelManager();
         GameSounds.RegisterAll(world.Audio);
         SoundCues.Connect(world);
 
@@ -48,7 +50,7 @@ public static class GameScene
         world.CreateObject("TipsManager").AddComponent<TipsManager>();
         var services = world.CreateObject("GameAnalytics");
         services.AddComponent<GameAnalytics>();
-        services.AddComponent<EventsListener>();
+        services.AttachComponent(new EventsListener(board));
         services.AddComponent<TestGPGMenu>();
         var social = world.CreateObject("SocialController");
         var controller = social.AddComponent<Services.Social.SocialController>();
@@ -58,13 +60,13 @@ public static class GameScene
         var ads = world.CreateObject("Ads");
         ads.AddComponent<AdStage>();
         ads.AddComponent<RewardedAds>();
-        ads.AddComponent<BannerAds>();
+        ads.AttachComponent(new BannerAds(board));
         ads.AddComponent<ExitBannerAds>();
         ads.AddComponent<AdsStartup>();
         ads.AddComponent<RewardedInterstitialAds>();
 
         var boardObject = world.CreateObject("LevelManager");
-        var board = boardObject.AddComponent<LevelManager>();
+        boardObject.AttachComponent(board);
         board.GameField = world.CreateObject("GameField", boardObject);
         board.GameField.SetActive(false);
         SetBoardParts(board);
@@ -80,7 +82,7 @@ public static class GameScene
         PreWinTotal.Build(world, canvas, board);
         ChainPreview.Build(world, board);
         BoardClip.Build(world, board);
-        TutorialOverlay.Build(world);
+        TutorialOverlay.Build(world, board);
         var popups = PopupLayer.Build(world, canvas, board);
         SoundCues.ConnectStars(world, popups.Get<MenuCompletePopup>());
         popups.BackFromMap += title.BackFromMap;

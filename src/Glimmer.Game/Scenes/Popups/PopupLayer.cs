@@ -30,7 +30,7 @@ public static class PopupLayer
         ResultPopups.BuildPreFailed(world, layer, controller);
         ResultPopups.BuildMenuPreGameOver(world, layer, controller);
         ResultPopups.BuildMenuGameOver(world, levelLayer, controller);
-        BoostShopPanel.Build(world, layer, controller);
+        BoostShopPanel.Build(world, layer, controller, board);
         ShopPopups.BuildLiveShop(world, layer, controller);
         ShopPopups.BuildGemsShop(world, layer, controller);
         ShopPopups.BuildBoostInfo(world, layer, controller);
