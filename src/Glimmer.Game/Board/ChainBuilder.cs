@@ -50,7 +50,7 @@ public sealed class ChainBuilder
         if (input.GetKeyDown(Key.Space))
             board.Reshuffle.NoMatches();
         if (input.GetKeyDown(Key.W))
-            board.GameStatus = GameState.PreWinAnimations;
+            board.StateMachine.StartPreWin();
         if (input.GetKeyDown(Key.L))
             board.Limit = 1;
     }

@@ -70,21 +70,11 @@ public partial class LevelManager
     /// <summary>Every state change, in order (what tools and tests look at).</summary>
     public List<GameState> StateLog => Machine.Log;
 
-    /// <summary>
-    /// The state; writing it moves the state machine there and runs the state's entry actions. Written from entry
-    /// actions, the change follows once they are done.
-    /// </summary>
-    public GameState GameStatus
-    {
-        get => Machine.State;
-        set => Machine.Change(value);
-    }
+    /// <summary>The state (the machine's named operations change it).</summary>
+    public GameState GameStatus => Machine.State;
 
-    /// <summary>The play state machine (for listeners of <see cref="PlayStateMachine.Entered"/>).</summary>
+    /// <summary>The play state machine: its operations change the state, its <see cref="PlayStateMachine.Entered"/> reports it.</summary>
     public PlayStateMachine StateMachine => Machine;
-
-    /// <summary>Stores a state without its entry actions (a failing bomb does this).</summary>
-    public void SetStateWithoutEntry(GameState state) => Machine.SetWithoutEntry(state);
 
     /// <inheritdoc cref="PlayStateEntries.PrepareGame"/>
     public void PrepareGame() => Entries.PrepareGame();

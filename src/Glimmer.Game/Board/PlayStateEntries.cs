@@ -57,7 +57,7 @@ public sealed class PlayStateEntries
             // A test profile asks for the level it names to open straight away.
             var level = World.Settings.GetInt(SettingsKeys.OpenLevel);
             board.CurrentLevel = level == 0 ? 1 : level;
-            board.GameStatus = GameState.PrepareGame;
+            board.StateMachine.Prepare();
             World.Settings.SetInt(SettingsKeys.OpenLevelTest, 0);
             World.Settings.Flush();
         }
@@ -175,7 +175,7 @@ public sealed class PlayStateEntries
         }
         // The goal banner builds the board when it has played; a scene without one builds it at once.
         if (Popups?.ShowPrePlay() != true)
-            board.GameStatus = GameState.WaitForPopup;
+            board.StateMachine.BuildLevel();
         board.Boosters.ShowInGameBoosts();
         Services.ReportLevelStart(board.CurrentLevel);
         board.RaiseEnterGame();

@@ -50,12 +50,12 @@ public sealed class Reshuffle
         moveOfLast = move;
         if (inARow > MaxInARow)
         {
-            board.GameStatus = GameState.GameOver;
+            board.StateMachine.Lose();
             yield break;
         }
         BoardEvents.Of(board.World).RunOutOfMatches();
         board.World.GetSingleton<IPlayScreen>()?.NoMoreMatchesBanner()?.SetActive(true);
-        board.GameStatus = GameState.RegenLevel;
+        board.StateMachine.Regenerate();
         yield return ReshuffleDelay;
         ReGenLevel();
     }
@@ -70,7 +70,7 @@ public sealed class Reshuffle
         if (board.Target == Target.BOMBS)
             board.StartCoroutine(board.Collection.InitBombs());
         board.DragBlocked = false;
-        board.GameStatus = GameState.Playing;
+        board.StateMachine.Play();
         board.RaiseLevelLoaded();
     }
 

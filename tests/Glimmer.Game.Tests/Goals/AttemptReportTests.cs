@@ -38,7 +38,7 @@ public class AttemptReportTests
         ChainOfThree(game);
         Assert.Equal(GameState.GameOver, game.Board.GameStatus);
         game.Board.Limit += game.Board.ExtraFailedMoves;
-        game.Board.GameStatus = GameState.Playing;
+        game.Board.StateMachine.Play();
         game.Board.Limit = 1;
         ChainOfThree(game);
         Assert.Equal(GameState.GameOver, game.Board.GameStatus);

@@ -63,7 +63,7 @@ public sealed class BoostShopPopup : Popup
     {
         if (Board is { GameStatus: GameState.Playing } board)
         {
-            board.GameStatus = GameState.Pause;
+            board.StateMachine.Pause();
             World.Clock.TimeScale = 0f;
         }
     }
@@ -72,7 +72,7 @@ public sealed class BoostShopPopup : Popup
     protected override void OnOpened()
     {
         if (Board is { GameStatus: GameState.Playing } board)
-            board.GameStatus = GameState.Pause;
+            board.StateMachine.Pause();
     }
 
     /// <summary>
@@ -111,7 +111,7 @@ public sealed class BoostShopPopup : Popup
         if (Board == null || Board.GameStatus == GameState.Map)
             InitScript.MapScrolling = true;
         else
-            Board.GameStatus = GameState.Playing;
+            Board.StateMachine.Play();
         Hide();
         MenuEvents.Of(World).SweepPopup();
         Controller?.RequestBannerShown();
@@ -128,7 +128,7 @@ public sealed class BoostShopPopup : Popup
         CloseBoostMenu();
         if (Board?.GameStatus == GameState.Pause)
         {
-            Board.GameStatus = GameState.Playing;
+            Board.StateMachine.Play();
             World.Clock.TimeScale = 1f;
         }
         else

@@ -234,7 +234,7 @@ public abstract class Popup : Component
     protected virtual bool BeforeClose()
     {
         if (Board != null && Board.GameStatus == GameState.Pause)
-            Board.GameStatus = GameState.WaitAfterClose;
+            Board.StateMachine.AfterPopupClosed();
         return true;
     }
 

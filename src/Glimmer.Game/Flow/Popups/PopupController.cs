@@ -272,7 +272,7 @@ public sealed class PopupController : Component, IAttemptPopups
     {
         var board = Board;
         if (board != null && board.GameStatus == GameState.WaitAfterClose && Topmost(blockingOnly: true) == null)
-            board.GameStatus = GameState.Playing;
+            board.StateMachine.Play();
     }
 
     /// <summary>Plays the level's music again after a moment (a continue after the loss jingle).</summary>
