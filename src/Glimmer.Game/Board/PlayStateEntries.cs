@@ -195,15 +195,13 @@ public sealed class PlayStateEntries
         board.IngredientFly = false;
         board.DragBlocked = false;
         board.ChainBuilder.ForgetGesture();
-        board.Offset = 0;
-        board.GatheredTypes.Clear();
         board.FlowerStartPositions.Clear();
     }
 
     private void ResetAttempt()
     {
         board.Boosters.ClearActivatedBoost();
-        board.SelectedColor = -1;
+        board.ChainBuilder.ForgetColor();
         board.HighlightedItems.Clear();
         board.Attempt.Restart();
     }
@@ -215,8 +213,7 @@ public sealed class PlayStateEntries
             return;
         foreach (var child in board.GameField.Children.ToArray())
             World.Destroy(child);
-        board.DestroyAnyway.Clear();
-        board.GatheredTypes.Clear();
+        board.ChainBuilder.DropChain();
     }
 
     /// <summary>

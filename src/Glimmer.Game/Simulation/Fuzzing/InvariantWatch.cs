@@ -58,7 +58,7 @@ public sealed class InvariantWatch : Component
         if (input.PointerPressed)
             heldChain = 0;
         if (input.PointerHeld && !blockedBefore && board.GameStatus == GameState.Playing)
-            heldChain = board.DestroyAnyway.Count;
+            heldChain = board.ChainBuilder.Chain.Count;
         CheckMoves(input.PointerReleased);
         CheckScore();
         CheckStuckInput();
