@@ -39,7 +39,7 @@ public static class GameScene
         SoundCues.Connect(world);
 
         // The profile shows the title screen as it is created, so the title must be there first.
-        var title = TitleScreen.Build(world);
+        var title = TitleScreen.Build(world, board);
         ShellScreenParts.Register(world);
         var profile = world.CreateObject("InitScript");
         profile.AddComponent<InitScript>();
@@ -78,7 +78,7 @@ public static class GameScene
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
         board.Loader.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
-        PlayLivesBar.Build(world);
+        PlayLivesBar.Build(world, board);
         PreWinTotal.Build(world, canvas, board);
         ChainPreview.Build(world, board);
         BoardClip.Build(world, board);
@@ -131,8 +131,8 @@ public static class GameScene
         manager.CheckRewards();
         map.GameObject.AddComponent<DailyRewardOpener>();
         InitScript.Instance!.GetLevelRewards();
-        var backdrop = PlayBackdrop.Build(world);
-        world.CreateObject("Surround").AddComponent<SurroundScenery>();
+        var backdrop = PlayBackdrop.Build(world, board);
+        world.CreateObject("Surround").AttachComponent(new SurroundScenery(board));
         var switcher = new MapSwitch
         {
             MapRoot = map.GameObject,
@@ -157,8 +157,9 @@ public static class GameScene
     {
         HideTitle(world);
         InitScript.MapScrolling = true;
-        LevelManager.Instance!.EnableMap(true);
-        LevelFlow.Of(world).OpenPreLevel(level);
+        var flow = LevelFlow.Of(world);
+        flow.Board.EnableMap(true);
+        flow.OpenPreLevel(level);
     }
 
     private static void HideTitle(World world) =>

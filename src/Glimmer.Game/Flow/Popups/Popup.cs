@@ -80,7 +80,7 @@ public abstract class Popup : Component
     /// <summary>The names of the operations its buttons can run.</summary>
     public IEnumerable<string> OperationNames => operations.Keys;
 
-    protected static LevelManager? Board => LevelManager.Instance;
+    protected static LevelManager? Board => Controller?.Board;
 
     protected static PopupController? Controller => PopupController.Instance;
 

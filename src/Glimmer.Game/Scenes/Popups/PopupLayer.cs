@@ -22,6 +22,7 @@ public static class PopupLayer
         // The title screen may have made the layer already, to stand on it.
         var layer = Shell.GlobalPopups.Layer(world);
         var controller = layer.AddComponent<PopupController>();
+        controller.Board = board;
         PlayPopups.BuildMenuPlay(world, layer, controller);
         PlayPopups.BuildMenuPause(world, layer, controller);
         PlayPopups.BuildPrePlay(world, levelLayer, controller);
