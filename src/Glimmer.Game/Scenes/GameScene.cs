@@ -47,7 +47,7 @@ public static class GameScene
         profile.AddComponent<LivesCounter>();
         BuildDailyReward(world);
         world.CreateObject("Music").AddComponent<MusicBase>();
-        world.CreateObject("TipsManager").AddComponent<TipsManager>();
+        world.CreateObject("TipsManager").AttachComponent(new TipsManager(board));
         var services = world.CreateObject("GameAnalytics");
         services.AddComponent<GameAnalytics>();
         services.AttachComponent(new EventsListener(board));
