@@ -166,7 +166,7 @@ public sealed class BoardBuilder
     {
         // Only the board being built moves on; the slide-in of a board a restart took away ends nothing.
         if (board.GameStatus == GameState.WaitForPopup)
-            board.GameStatus = GameState.PrepareBoosts;
+            board.StateMachine.ApplyPreBoosts();
     }
 
     /// <summary>Zooms the camera to fit the board's width on the screen.</summary>

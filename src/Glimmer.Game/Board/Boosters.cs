@@ -176,11 +176,11 @@ public sealed class Boosters
             board.Profile?.SpendBoost(BoostType.Stripes);
             MakeStripedPieces(board.BoostStriped);
             board.BoostStriped = 0;
-            board.GameStatus = GameState.Playing;
+            board.StateMachine.Play();
         }
         else if (!mixStarted)
         {
-            board.GameStatus = GameState.Playing;
+            board.StateMachine.Play();
         }
     }
 

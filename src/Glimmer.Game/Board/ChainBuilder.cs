@@ -16,13 +16,65 @@ public sealed class ChainBuilder
 
     private World World => board.World;
 
+    private readonly List<Item> chain = new();
+    private readonly List<ItemsTypes> gathered = new();
+
     // True once the gesture now held has put a piece into the chain. A release resolves only a chain its own
-    // gesture built: a tap while a chain is still resolving finds the resolving chain in DestroyAnyway, and
+    // gesture built: a tap while a chain is still resolving finds the resolving chain in the chain list, and
     // must neither resolve it again nor spend a move.
     private bool chainOfThisGesture;
 
-    /// <summary>Forgets the gesture in progress: its release builds no chain (a new attempt started under it).</summary>
-    internal void ForgetGesture() => chainOfThisGesture = false;
+    /// <summary>The chain in the order it was built; also what the next destruction pass destroys.</summary>
+    public IReadOnlyList<Item> Chain => chain;
+
+    /// <summary>Colour of the chain being built; -1 between gestures.</summary>
+    public int SelectedColor { get; private set; } = -1;
+
+    /// <summary>Distance in cells between the last chain piece and the piece under the pointer.</summary>
+    public float Offset { get; private set; }
+
+    /// <summary>The stripes the chain gathered, in chain order.</summary>
+    public IReadOnlyList<ItemsTypes> GatheredTypes => gathered;
+
+    /// <summary>Shift of the lighting period after a lit position fell on a caged piece.</summary>
+    public int ExtraCageAddItem { get; private set; }
+
+    /// <summary>
+    /// Forgets the gesture in progress: its release builds no chain (a new attempt started under it, or the map
+    /// took the board away), and the stripes it gathered go with it.
+    /// </summary>
+    internal void ForgetGesture()
+    {
+        chainOfThisGesture = false;
+        Offset = 0;
+        gathered.Clear();
+    }
+
+    /// <summary>No colour is chosen: the next gesture starts a chain of any colour.</summary>
+    internal void ForgetColor() => SelectedColor = -1;
+
+    /// <summary>Puts a piece on the list the next destruction pass destroys (once).</summary>
+    internal void Enlist(Item piece)
+    {
+        if (!chain.Contains(piece))
+            chain.Add(piece);
+    }
+
+    /// <summary>Empties the list the destruction pass destroys (it has destroyed them).</summary>
+    internal void ClearChain() => chain.Clear();
+
+    /// <summary>Forgets the stripes gathered (the resolution has fired them).</summary>
+    internal void ClearGathered() => gathered.Clear();
+
+    /// <summary>Drops the chain and what it gathered without resolving anything.</summary>
+    internal void DropChain()
+    {
+        chain.Clear();
+        gathered.Clear();
+    }
+
+    /// <summary>A resolution starts: the lighting period of the next chain starts afresh.</summary>
+    internal void RestartLighting() => ExtraCageAddItem = 0;
 
 
     /// <summary>One frame of input: the camera refit, the cheat and back keys, the chain line, and the chain itself.</summary>
@@ -50,7 +102,7 @@ public sealed class ChainBuilder
         if (input.GetKeyDown(Key.Space))
             board.Reshuffle.NoMatches();
         if (input.GetKeyDown(Key.W))
-            board.GameStatus = GameState.PreWinAnimations;
+            board.StateMachine.StartPreWin();
         if (input.GetKeyDown(Key.L))
             board.Limit = 1;
     }
@@ -66,10 +118,10 @@ public sealed class ChainBuilder
     {
         if (board.Line == null)
             return;
-        board.Line.SetVertexCount(board.DestroyAnyway.Count);
+        board.Line.SetVertexCount(chain.Count);
         var k = 0;
         Vector3? last = null;
-        foreach (var piece in board.DestroyAnyway)
+        foreach (var piece in chain)
         {
             if (piece.GameObject.IsDestroyed)
                 continue;
@@ -82,22 +134,22 @@ public sealed class ChainBuilder
 
     private void ChainFrame()
     {
-        LevelManager.RaiseStartPlay();
+        board.RaiseStartPlay();
         var piece = PieceUnderPointer();
         if (piece == null || piece.CurrentType == ItemsTypes.INGREDIENT || IsTapBoosterArmed())
             return;
-        if (board.SelectedColor != -1 && board.SelectedColor != piece.ColorCode)
+        if (SelectedColor != -1 && SelectedColor != piece.ColorCode)
             return;
-        if (board.ExtraCageAddItem < 0)
-            board.ExtraCageAddItem = 0;
-        board.SelectedColor = piece.ColorCode;
+        if (ExtraCageAddItem < 0)
+            ExtraCageAddItem = 0;
+        SelectedColor = piece.ColorCode;
         if (board.DragBlocked)
             return;
-        if (board.DestroyAnyway.Count > 1)
-            board.Offset = DistanceToLast(piece);
-        if (!board.DestroyAnyway.Contains(piece) && board.Offset < 2)
+        if (chain.Count > 1)
+            Offset = DistanceToLast(piece);
+        if (!chain.Contains(piece) && Offset < 2)
             TryAddToChain(piece);
-        else if (board.DestroyAnyway.Contains(piece))
+        else if (chain.Contains(piece))
             TryGoBack(piece);
     }
 
@@ -111,32 +163,32 @@ public sealed class ChainBuilder
     internal bool IsTapBoosterArmed() =>
         board.ActivatedBoost.Type is BoostType.Bomb or BoostType.Shovel or BoostType.Energy;
 
-    private float DistanceToLast(Item piece) => Vector2.Distance(BoardCells.GetPosition(board.DestroyAnyway[^1]), BoardCells.GetPosition(piece));
+    private float DistanceToLast(Item piece) => Vector2.Distance(BoardCells.GetPosition(chain[^1]), BoardCells.GetPosition(piece));
 
     private void TryAddToChain(Item piece)
     {
-        if (board.DestroyAnyway.Count > 0)
+        if (chain.Count > 0)
         {
-            board.Offset = DistanceToLast(piece);
-            if (board.Offset >= 2)
+            Offset = DistanceToLast(piece);
+            if (Offset >= 2)
             {
-                board.Offset = 0;
+                Offset = 0;
                 return;
             }
         }
-        board.DestroyAnyway.Add(piece);
+        chain.Add(piece);
         chainOfThisGesture = true;
-        var n = board.DestroyAnyway.Count;
+        var n = chain.Count;
         BoardEvents.Of(board.World).SelectPiece(n);
-        if (n % (board.ExtraItemEvery + board.ExtraCageAddItem) == 0)
+        if (n % (board.ExtraItemEvery + ExtraCageAddItem) == 0)
         {
             if (piece.Square != null && piece.Square.CageHP > 0)
-                board.ExtraCageAddItem++;
+                ExtraCageAddItem++;
             else
                 piece.SetLight();
         }
         if (piece.IsExtraItem())
-            board.GatheredTypes.Add(piece.CurrentType);
+            gathered.Add(piece.CurrentType);
         HighlightManager.SelectItem(piece);
         piece.Square?.SetActiveCage(true, false);
         piece.AwakeItem();
@@ -144,30 +196,30 @@ public sealed class ChainBuilder
 
     private void TryGoBack(Item piece)
     {
-        var n = board.DestroyAnyway.Count;
-        if (n % (board.ExtraItemEvery + board.ExtraCageAddItem) == 0 && piece.Square != null && piece.Square.CageHP > 0)
-            board.ExtraCageAddItem--;
-        if (n < 2 || board.DestroyAnyway[n - 2] != piece)
+        var n = chain.Count;
+        if (n % (board.ExtraItemEvery + ExtraCageAddItem) == 0 && piece.Square != null && piece.Square.CageHP > 0)
+            ExtraCageAddItem--;
+        if (n < 2 || chain[n - 2] != piece)
             return;
-        var last = board.DestroyAnyway[n - 1];
-        if (last.IsExtraItem() && board.GatheredTypes.Count > 0)
-            board.GatheredTypes.Remove(board.GatheredTypes[^1]);
+        var last = chain[n - 1];
+        if (last.IsExtraItem() && gathered.Count > 0)
+            gathered.Remove(gathered[^1]);
         last.SleepItem();
         last.Square?.SetActiveCage(false, false);
         HighlightManager.DeselectItem(last, piece);
-        board.DestroyAnyway.RemoveAt(n - 1);
+        chain.RemoveAt(n - 1);
     }
 
     private void ReleaseChain()
     {
         board.Boosters.TryBoosterTap();
-        board.SelectedColor = -1;
-        board.Offset = 0;
+        SelectedColor = -1;
+        Offset = 0;
         var ownChain = chainOfThisGesture;
         chainOfThisGesture = false;
         if (!ownChain)
             return;
-        if (board.DestroyAnyway.Count > 2)
+        if (chain.Count > 2)
         {
             board.DragBlocked = true;
             board.StartCoroutine(board.Resolution.FallingDown());
@@ -175,13 +227,12 @@ public sealed class ChainBuilder
         }
         else
         {
-            foreach (var piece in board.DestroyAnyway)
+            foreach (var piece in chain)
             {
                 piece.SleepItem();
                 piece.Square?.SetActiveCage(false, false);
             }
-            board.DestroyAnyway.Clear();
-            board.GatheredTypes.Clear();
+            DropChain();
         }
         HighlightManager.StopAndClearAll();
     }

@@ -67,18 +67,18 @@ public sealed class GoalTracker
         if (board.Limit > 0)
         {
             if (board.Target == Target.SCORE ? board.Score >= board.Star3 && complete : complete && board.Score >= board.Star1)
-                board.GameStatus = GameState.PreWinAnimations;
+                board.StateMachine.StartPreWin();
             return;
         }
         board.Limit = 0;
         if (board.Target != Target.BOMBS && !complete)
-            board.GameStatus = GameState.GameOver;
+            board.StateMachine.Lose();
         else if (board.Target != Target.SCORE && board.Score < board.Star1)
-            board.GameStatus = GameState.GameOver;
+            board.StateMachine.Lose();
         else if (complete)
-            board.GameStatus = GameState.PreWinAnimations;
+            board.StateMachine.StartPreWin();
         else if (!board.Collection.BombsGoalCanStillMove())
-            board.GameStatus = GameState.GameOver;
+            board.StateMachine.Lose();
         // Otherwise a bombs level with bombs left and the one-star score plays on at 0 moves, until its last bomb
         // is destroyed or one goes off. With no bomb left to do either (a pumpkin overgrew it), nothing could
         // ever end the level: it is lost.

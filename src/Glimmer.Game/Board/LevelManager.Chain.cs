@@ -13,23 +13,8 @@ public partial class LevelManager
     private ChainBuilder? chainBuilderPart;
     internal ChainBuilder ChainBuilder => chainBuilderPart ??= new ChainBuilder(this);
 
-    /// <summary>The chain in the order it was built; also what the next destruction pass destroys.</summary>
-    public List<Item> DestroyAnyway { get; set; } = new();
-
-    /// <summary>Colour of the chain being built; -1 between gestures.</summary>
-    public int SelectedColor { get; set; } = -1;
-
-    /// <summary>Distance in cells between the last chain piece and the piece under the pointer.</summary>
-    public float Offset { get; set; }
-
     /// <summary>Every how many chain pieces one is lit (and releases a flower).</summary>
     public float ExtraItemEvery { get; set; } = 6;
-
-    /// <summary>Shift of the lighting period after a lit position fell on a caged piece.</summary>
-    public int ExtraCageAddItem { get; set; }
-
-    /// <summary>The stripes the chain gathered, in chain order.</summary>
-    public List<ItemsTypes> GatheredTypes { get; set; } = new();
 
     public Line? Line { get; set; }
 

@@ -1,25 +1,49 @@
 namespace Glimmer.Game.Board;
 
-/// <summary>The play state: the one way to change it, its log, and the class-wide events of its phases.</summary>
+/// <summary>The play state: the one way to change it, its log, and the events of its phases.</summary>
 public partial class LevelManager
 {
-    public static event GameStateEvents? OnMapState { add => Hub.OnMapState += value; remove => Hub.OnMapState -= value; }
-    public static event GameStateEvents? OnEnterGame { add => Hub.OnEnterGame += value; remove => Hub.OnEnterGame -= value; }
-    public static event GameStateEvents? OnLevelLoaded { add => Hub.OnLevelLoaded += value; remove => Hub.OnLevelLoaded -= value; }
-    public static event GameStateEvents? OnMenuPlay { add => Hub.OnMenuPlay += value; remove => Hub.OnMenuPlay -= value; }
-    public static event GameStateEvents? OnMenuComplete { add => Hub.OnMenuComplete += value; remove => Hub.OnMenuComplete -= value; }
-    public static event GameStateEvents? OnStartPlay { add => Hub.OnStartPlay += value; remove => Hub.OnStartPlay -= value; }
-    public static event GameStateEvents? OnWin { add => Hub.OnWin += value; remove => Hub.OnWin -= value; }
-    public static event GameStateEvents? OnLose { add => Hub.OnLose += value; remove => Hub.OnLose -= value; }
+    /// <summary>Raised when the map shows (and a test profile's level does not open instead).</summary>
+    public event GameStateEvents? OnMapState;
 
-    // The listeners live with the world, like the controller itself.
-    private static GameStateEventHub Hub => GameStateEventHub.Current;
+    /// <summary>Raised once an attempt has been prepared.</summary>
+    public event GameStateEvents? OnEnterGame;
+
+    /// <summary>Raised once the board of a level has been built (and again after a reshuffle).</summary>
+    public event GameStateEvents? OnLevelLoaded;
 
     /// <summary>Raised by the map and the win popup when a level is chosen.</summary>
-    public static void RaiseMenuPlay() => Hub.OnMenuPlay?.Invoke();
+    public event GameStateEvents? OnMenuPlay;
+
+    /// <summary>Raised as the level-complete popup opens.</summary>
+    public event GameStateEvents? OnMenuComplete;
 
     /// <summary>Raised in every frame in which a touch is held during play.</summary>
-    public static void RaiseStartPlay() => Hub.OnStartPlay?.Invoke();
+    public event GameStateEvents? OnStartPlay;
+
+    /// <summary>Raised when a level is won.</summary>
+    public event GameStateEvents? OnWin;
+
+    /// <summary>Raised when a level is lost.</summary>
+    public event GameStateEvents? OnLose;
+
+    /// <summary>Tells the listeners a level was chosen on the map or the win popup.</summary>
+    public void RaiseMenuPlay() => OnMenuPlay?.Invoke();
+
+    /// <summary>Tells the listeners a touch is held during play.</summary>
+    public void RaiseStartPlay() => OnStartPlay?.Invoke();
+
+    internal void RaiseMapState() => OnMapState?.Invoke();
+
+    internal void RaiseEnterGame() => OnEnterGame?.Invoke();
+
+    internal void RaiseLevelLoaded() => OnLevelLoaded?.Invoke();
+
+    internal void RaiseMenuComplete() => OnMenuComplete?.Invoke();
+
+    internal void RaiseWin() => OnWin?.Invoke();
+
+    internal void RaiseLose() => OnLose?.Invoke();
 
     private PlayStateMachine? stateMachine;
     private PlayStateMachine Machine => stateMachine ??= new PlayStateMachine(Entries.Enter);
@@ -46,21 +70,11 @@ public partial class LevelManager
     /// <summary>Every state change, in order (what tools and tests look at).</summary>
     public List<GameState> StateLog => Machine.Log;
 
-    /// <summary>
-    /// The state; writing it moves the state machine there and runs the state's entry actions. Written from entry
-    /// actions, the change follows once they are done.
-    /// </summary>
-    public GameState GameStatus
-    {
-        get => Machine.State;
-        set => Machine.Change(value);
-    }
+    /// <summary>The state (the machine's named operations change it).</summary>
+    public GameState GameStatus => Machine.State;
 
-    /// <summary>The play state machine (for listeners of <see cref="PlayStateMachine.Entered"/>).</summary>
+    /// <summary>The play state machine: its operations change the state, its <see cref="PlayStateMachine.Entered"/> reports it.</summary>
     public PlayStateMachine StateMachine => Machine;
-
-    /// <summary>Stores a state without its entry actions (a failing bomb does this).</summary>
-    public void SetStateWithoutEntry(GameState state) => Machine.SetWithoutEntry(state);
 
     /// <inheritdoc cref="PlayStateEntries.PrepareGame"/>
     public void PrepareGame() => Entries.PrepareGame();

@@ -14,6 +14,9 @@ public partial class LevelManager : Component
     public LevelDefinition Definition { get; private set; } = new();
 
     /// <summary>The board controller of the current world.</summary>
+    // TODO(deps): still read by the pieces, cells and effects made from templates (Item, Square, the blasts,
+    // the bomb, the flower, the highlight, the booster icons and animations) and by the cloud share; they go
+    // once the templates hand the board to what they make.
     public static LevelManager? Instance
     {
         get => World.CurrentOrNull?.GetSingleton<LevelManager>();

@@ -122,8 +122,8 @@ public sealed class PieceRegistry
     {
         foreach (var square in board.Cells.GetBottomRow())
         {
-            if (square.Item != null && square.Item.CurrentType == ItemsTypes.INGREDIENT && !board.DestroyAnyway.Contains(square.Item))
-                board.DestroyAnyway.Add(square.Item);
+            if (square.Item != null && square.Item.CurrentType == ItemsTypes.INGREDIENT)
+                board.ChainBuilder.Enlist(square.Item);
         }
     }
 }

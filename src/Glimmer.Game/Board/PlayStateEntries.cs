@@ -21,9 +21,6 @@ public sealed class PlayStateEntries
 
     private AttemptServices Services => board.Services;
 
-    // The listeners live with the world, like the controller itself.
-    private static GameStateEventHub Hub => GameStateEventHub.Current;
-
     /// <summary>Whether the level's start, result and failure are still to be reported (once an attempt).</summary>
     public bool GoAdOnce { get; set; }
 
@@ -60,7 +57,7 @@ public sealed class PlayStateEntries
             // A test profile asks for the level it names to open straight away.
             var level = World.Settings.GetInt(SettingsKeys.OpenLevel);
             board.CurrentLevel = level == 0 ? 1 : level;
-            board.GameStatus = GameState.PrepareGame;
+            board.StateMachine.Prepare();
             World.Settings.SetInt(SettingsKeys.OpenLevelTest, 0);
             World.Settings.Flush();
         }
@@ -68,7 +65,7 @@ public sealed class PlayStateEntries
         {
             BoardEvents.Of(World).ShowMap();
             EnableMap(true);
-            Hub.OnMapState?.Invoke();
+            board.RaiseMapState();
         }
         // The rate prompt has no screen yet; the board only notes that it is time for it.
         RateActivated = ShouldAskForRating();
@@ -105,7 +102,7 @@ public sealed class PlayStateEntries
             Services.ShowContinueWithVideo();
         else
             ShowResult(won: false);
-        Hub.OnLose?.Invoke();
+        board.RaiseLose();
         if (!GoAdOnce)
             return;
         ClearCloudUploadMark();
@@ -124,9 +121,9 @@ public sealed class PlayStateEntries
     {
         board.AdType = AD_TYPE.WIN;
         PassLevelCounter++;
-        Hub.OnMenuComplete?.Invoke();
+        board.RaiseMenuComplete();
         ShowResult(won: true);
-        Hub.OnWin?.Invoke();
+        board.RaiseWin();
         Services.UnlockWinAchievements();
         if (!GoAdOnce)
             return;
@@ -140,7 +137,7 @@ public sealed class PlayStateEntries
     private void EnterWaitForPopup()
     {
         board.InitLevel();
-        Hub.OnLevelLoaded?.Invoke();
+        board.RaiseLevelLoaded();
     }
 
     private void ShowPreFailed() => World.GetSingleton<IPlayScreen>()?.PreFailedPopup()?.SetActive(true);
@@ -178,10 +175,10 @@ public sealed class PlayStateEntries
         }
         // The goal banner builds the board when it has played; a scene without one builds it at once.
         if (Popups?.ShowPrePlay() != true)
-            board.GameStatus = GameState.WaitForPopup;
+            board.StateMachine.BuildLevel();
         board.Boosters.ShowInGameBoosts();
         Services.ReportLevelStart(board.CurrentLevel);
-        Hub.OnEnterGame?.Invoke();
+        board.RaiseEnterGame();
     }
 
     // A new attempt starts from a board that takes input, whatever the last one left running: a resolution,
@@ -198,15 +195,13 @@ public sealed class PlayStateEntries
         board.IngredientFly = false;
         board.DragBlocked = false;
         board.ChainBuilder.ForgetGesture();
-        board.Offset = 0;
-        board.GatheredTypes.Clear();
         board.FlowerStartPositions.Clear();
     }
 
     private void ResetAttempt()
     {
         board.Boosters.ClearActivatedBoost();
-        board.SelectedColor = -1;
+        board.ChainBuilder.ForgetColor();
         board.HighlightedItems.Clear();
         board.Attempt.Restart();
     }
@@ -218,8 +213,7 @@ public sealed class PlayStateEntries
             return;
         foreach (var child in board.GameField.Children.ToArray())
             World.Destroy(child);
-        board.DestroyAnyway.Clear();
-        board.GatheredTypes.Clear();
+        board.ChainBuilder.DropChain();
     }
 
     /// <summary>

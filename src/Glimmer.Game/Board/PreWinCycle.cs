@@ -46,7 +46,7 @@ public sealed class PreWinCycle
         while (board.DragBlocked)
             yield return ResolutionCycle.Wait02;
         SaveBestResult();
-        board.GameStatus = GameState.Win;
+        board.StateMachine.Win();
     }
 
     /// <summary>How many flowers the moves left are worth.</summary>

@@ -50,12 +50,12 @@ public sealed class Reshuffle
         moveOfLast = move;
         if (inARow > MaxInARow)
         {
-            board.GameStatus = GameState.GameOver;
+            board.StateMachine.Lose();
             yield break;
         }
         BoardEvents.Of(board.World).RunOutOfMatches();
         board.World.GetSingleton<IPlayScreen>()?.NoMoreMatchesBanner()?.SetActive(true);
-        board.GameStatus = GameState.RegenLevel;
+        board.StateMachine.Regenerate();
         yield return ReshuffleDelay;
         ReGenLevel();
     }
@@ -70,8 +70,8 @@ public sealed class Reshuffle
         if (board.Target == Target.BOMBS)
             board.StartCoroutine(board.Collection.InitBombs());
         board.DragBlocked = false;
-        board.GameStatus = GameState.Playing;
-        GameStateEventHub.Current.OnLevelLoaded?.Invoke();
+        board.StateMachine.Play();
+        board.RaiseLevelLoaded();
     }
 
     /// <summary>

@@ -35,14 +35,14 @@ public sealed class ResolutionCycle
     public IEnumerator FallingDown()
     {
         board.IsResolving = true;
-        board.ExtraCageAddItem = 0;
+        board.ChainBuilder.RestartLighting();
         var nearEmptySquareDetected = false;
         var combo = 0;
         var it = board.GetItems();
         yield return Wait01;
         while (true)
         {
-            combo = board.DestroyAnyway.Count;
+            combo = board.ChainBuilder.Chain.Count;
             yield return DestructionPass();
             yield return new WaitUntil(board.IsAllDestroyFinished);
             ApplyGravity();
@@ -56,7 +56,7 @@ public sealed class ResolutionCycle
             yield return new WaitUntil(board.IsAllItemsFallDown);
             nearEmptySquareDetected = false;
             ForEachPieceBottomUp(p => nearEmptySquareDetected |= p.GetNearEmptySquares());
-            if (board.DestroyAnyway.Count > 0)
+            if (board.ChainBuilder.Chain.Count > 0)
                 nearEmptySquareDetected = true;
             if (!nearEmptySquareDetected)
                 break;
@@ -67,14 +67,14 @@ public sealed class ResolutionCycle
     }
 
     /// <summary>
-    /// Destroys the pieces of <see cref="DestroyAnyway"/> one by one, 0.03 s apart, in chain order. The gathered
+    /// Destroys the pieces of <see cref="ChainBuilder.Chain"/> one by one, 0.03 s apart, in chain order. The gathered
     /// stripes fire from the last piece, the piece at every <see cref="LevelManager.ExtraItemEvery"/>-th place of
     /// the chain releases a flower as it goes (a caged piece that holds releases none), and cages may hold their
     /// pieces.
     /// </summary>
     private IEnumerator DestructionPass()
     {
-        var pieces = board.DestroyAnyway.ToArray();
+        var pieces = board.ChainBuilder.Chain.ToArray();
         var n = pieces.Length;
         for (var i = 1; i <= n; i++)
         {
@@ -96,7 +96,7 @@ public sealed class ResolutionCycle
             yield return Wait003;
             piece.DestroyItem(showScore: true, directly: false);
         }
-        board.DestroyAnyway.Clear();
+        board.ChainBuilder.ClearChain();
     }
 
     private void ReleaseFlower(Vector3 from)
@@ -111,12 +111,12 @@ public sealed class ResolutionCycle
     /// <summary>Fires the gathered stripes from the piece: a cross first when two or more were gathered.</summary>
     public void DestroyGatheredExtraItems(Item item)
     {
-        if (board.GatheredTypes.Count > 1)
+        if (board.ChainBuilder.GatheredTypes.Count > 1)
         {
             item.StartCoroutine(item.DestroyStrippedCor(false, true));
             item.StartCoroutine(item.DestroyStrippedCor(false, false));
         }
-        foreach (var kind in board.GatheredTypes.ToArray())
+        foreach (var kind in board.ChainBuilder.GatheredTypes.ToArray())
             item.StartCoroutine(item.DestroyStrippedCor(false, kind == ItemsTypes.HORIZONTAL_STRIPPED));
     }
 
@@ -154,7 +154,7 @@ public sealed class ResolutionCycle
             board.CheckWinLose();
         if (board.GameStatus == GameState.Playing)
             Praise(combo);
-        board.GatheredTypes.Clear();
+        board.ChainBuilder.ClearGathered();
         board.FlowerStartPositions.Clear();
         board.DragBlocked = false;
         yield return WaitForEndOfFrame.Instance;

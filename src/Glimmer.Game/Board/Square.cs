@@ -217,7 +217,7 @@ public partial class Square : Component
     }
 
     /// <summary>Chain damage to a cage: the chain's length plus <paramref name="extra"/>. True when the piece may go.</summary>
-    public bool IsCageGoingToBroke(int extra) => ApplyCageDamage(Board.DestroyAnyway.Count + extra);
+    public bool IsCageGoingToBroke(int extra) => ApplyCageDamage(Board.ChainBuilder.Chain.Count + extra);
 
     /// <summary>A fixed damage to a cage (sweeps, boosters). True when the piece may go.</summary>
     public bool CheckDamage(int damage) => ApplyCageDamage(damage);

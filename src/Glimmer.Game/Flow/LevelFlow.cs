@@ -69,7 +69,7 @@ public sealed class LevelFlow
     {
         Choose(level);
         OpenRead(level);
-        LevelManager.RaiseMenuPlay();
+        Board.RaiseMenuPlay();
         StartStepShown?.Invoke(level);
     }
 
@@ -85,7 +85,7 @@ public sealed class LevelFlow
     public void Play()
     {
         Board.CurrentLevel = Level;
-        Board.GameStatus = GameState.PrepareGame;
+        Board.StateMachine.Prepare();
     }
 
     /// <summary>Plays the level in play once more; its file is read again, on top of the attempt just played.</summary>
@@ -112,7 +112,7 @@ public sealed class LevelFlow
     }
 
     /// <summary>Back to the map.</summary>
-    public void ToMap() => Board.GameStatus = GameState.Map;
+    public void ToMap() => Board.StateMachine.ToMap();
 
     /// <summary>
     /// Puts the chosen level on the board for a start step that shows its goal: the read made when it was opened,
@@ -155,7 +155,7 @@ public sealed class LevelFlow
         Choose(number);
         OpenRead(number);
         ReadChosenLevel();
-        LevelManager.RaiseMenuPlay();
+        Board.RaiseMenuPlay();
         MapChosenLevel = number;
         PreLevelRequested?.Invoke(number);
     }

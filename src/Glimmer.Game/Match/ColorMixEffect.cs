@@ -28,7 +28,7 @@ public class ColorMixEffect : Component
     {
         var board = LevelManager.Instance;
         if (board != null && board.GameStatus is GameState.PrepareBoosts or GameState.Playing)
-            board.GameStatus = GameState.Playing;
+            board.StateMachine.Play();
         var boom = World.Resources.Instantiate(BoomEffect);
         if (boom != null)
         {

@@ -43,7 +43,7 @@ public static class TimedBomb
         var board = LevelManager.Instance!;
         if (bomb.BombTimer > 0 || board.GameStatus != GameState.Playing)
             return;
-        board.SetStateWithoutEntry(GameState.PreFailedBomb);
+        board.StateMachine.StartBombFailure();
         bomb.AwakeItem();
         if (bomb.SpriteRenderer != null)
             bomb.SpriteRenderer.SortingOrder = BoardBuilder.FlyingLayerOrder;
@@ -71,7 +71,7 @@ public static class TimedBomb
         var board = LevelManager.Instance!;
         BoardEvents.Of(bomb.World).Explode();
         board.Effects.ShowItemBurst(bomb);
-        board.GameStatus = GameState.GameOver;
+        board.StateMachine.Lose();
         // The spent bomb goes, so a continue puts a fresh one on the board in its place.
         bomb.World.Destroy(bomb.GameObject);
     }

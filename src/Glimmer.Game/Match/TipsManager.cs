@@ -13,6 +13,10 @@ namespace Glimmer.Game.Match;
 public class TipsManager : Component
 {
     private static readonly WaitForSeconds OneSecond = new(1f);
+    private readonly LevelManager board;
+
+    /// <summary>The hints of <paramref name="board"/>.</summary>
+    public TipsManager(LevelManager board) => this.board = board;
 
     /// <summary>The hint controller of the current world.</summary>
     public static TipsManager? Instance
@@ -47,9 +51,8 @@ public class TipsManager : Component
     /// <summary>The cell at (col, row), or null outside the board. Note the order: row first.</summary>
     public Square? GetSquare(int row, int col)
     {
-        var board = LevelManager.Instance;
         // Negative places are refused too: they would wrap into another row of the cell table.
-        if (board == null || row < 0 || col < 0 || row >= board.MaxRows || col >= board.MaxCols)
+        if (row < 0 || col < 0 || row >= board.MaxRows || col >= board.MaxCols)
             return null;
         return board.GetSquare(col, row);
     }
@@ -86,17 +89,12 @@ public class TipsManager : Component
                 // The search: a second after the board settles, look for a chain; reshuffle a board without one.
                 yield return OneSecond;
                 AllowShowTip = true;
-                var board = LevelManager.Instance;
-                var (maxRow, maxCol) = board == null ? (0, 0) : (board.MaxRows, board.MaxCols);
+                var (maxRow, maxCol) = (board.MaxRows, board.MaxCols);
                 GotTip = false;
                 // A board whose new pieces have not drawn their colours yet (a reshuffle's, in the frame it sets
                 // Playing) is not searched: every piece would miss, and the board would be reshuffled for ever.
-                while (board == null || board.GameStatus != GameState.Playing || HasUncreatedPiece(board))
-                {
+                while (board.GameStatus != GameState.Playing || HasUncreatedPiece(board))
                     yield return null;
-                    if (board == null && (board = LevelManager.Instance) != null)
-                        (maxRow, maxCol) = (board.MaxRows, board.MaxCols);
-                }
                 if (!board.DragBlocked)
                 {
                     own ??= new List<Item>();
@@ -120,8 +118,8 @@ public class TipsManager : Component
             yield return OneSecond;
             GotTip = true;
             CorCount++;
-            var shown = LevelManager.Instance;
-            if (CorCount > 1 || shown == null || (shown.DragBlocked && !AllowShowTip))
+            var shown = board;
+            if (CorCount > 1 || (shown.DragBlocked && !AllowShowTip))
             {
                 CorCount--;
                 yield break;

@@ -33,6 +33,8 @@ public static class GameScene
         world.Camera.Position = new Vector3(0, 0.6f, -10);
         world.Camera.OrthographicSize = 13.5f;
         RegisterResourceTemplates(world);
+        // Made first, so what is built before its object can be handed it; it is attached in its place below.
+        var board = new LevelManager();
         GameSounds.RegisterAll(world.Audio);
         SoundCues.Connect(world);
 
@@ -41,7 +43,7 @@ public static class GameScene
         var profile = new InitScript();
         var popups = GlobalPopups.Layer(world).AttachComponent(new PopupController { Profile = profile });
         world.SetSingleton(popups);
-        var title = TitleScreen.Build(world, popups);
+        var title = TitleScreen.Build(world, popups, board);
         ShellScreenParts.Register(world);
         var profileObject = world.CreateObject("InitScript");
         profileObject.AttachComponent(profile);
@@ -49,10 +51,10 @@ public static class GameScene
         profileObject.AttachComponent(new LivesCounter(profile));
         BuildDailyReward(world, profile, popups);
         world.CreateObject("Music").AddComponent<MusicBase>();
-        world.CreateObject("TipsManager").AddComponent<TipsManager>();
+        world.CreateObject("TipsManager").AttachComponent(new TipsManager(board));
         var services = world.CreateObject("GameAnalytics");
         services.AddComponent<GameAnalytics>();
-        services.AddComponent<EventsListener>();
+        services.AttachComponent(new EventsListener(board));
         services.AttachComponent(new TestGPGMenu { Profile = profile, Popups = popups });
         var social = world.CreateObject("SocialController");
         var controller = social.AddComponent<Services.Social.SocialController>();
@@ -63,13 +65,13 @@ public static class GameScene
         var ads = world.CreateObject("Ads");
         ads.AddComponent<AdStage>();
         ads.AttachComponent(new RewardedAds { Profile = profile, Popups = popups });
-        ads.AttachComponent(new BannerAds { Popups = popups });
+        ads.AttachComponent(new BannerAds(board) { Popups = popups });
         ads.AddComponent<ExitBannerAds>();
         ads.AddComponent<AdsStartup>();
         ads.AttachComponent(new RewardedInterstitialAds { Popups = popups });
 
         var boardObject = world.CreateObject("LevelManager");
-        var board = boardObject.AddComponent<LevelManager>();
+        boardObject.AttachComponent(board);
         board.Profile = profile;
         board.GameField = world.CreateObject("GameField", boardObject);
         board.GameField.SetActive(false);
@@ -82,11 +84,11 @@ public static class GameScene
         var banner = canvas.GetComponentInChildren<MessageBanner>(includeInactive: true)!;
         board.Loader.LevelLoadFailed += message => banner.Show(message);
         PlayTopBar.Build(world, board);
-        PlayLivesBar.Build(world, profile, popups);
+        PlayLivesBar.Build(world, profile, popups, board);
         PreWinTotal.Build(world, canvas, board);
         ChainPreview.Build(world, board);
         BoardClip.Build(world, board);
-        TutorialOverlay.Build(world);
+        TutorialOverlay.Build(world, board);
         PopupLayer.Build(world, canvas, board, popups);
         SoundCues.ConnectStars(world, popups.Get<MenuCompletePopup>());
         popups.BackFromMap += title.BackFromMap;
@@ -136,8 +138,8 @@ public static class GameScene
         manager.CheckRewards();
         map.GameObject.AttachComponent(new DailyRewardOpener(popups));
         profile.GetLevelRewards();
-        var backdrop = PlayBackdrop.Build(world);
-        world.CreateObject("Surround").AddComponent<SurroundScenery>();
+        var backdrop = PlayBackdrop.Build(world, board);
+        world.CreateObject("Surround").AttachComponent(new SurroundScenery(board));
         var switcher = new MapSwitch(profile)
         {
             MapRoot = map.GameObject,
@@ -161,8 +163,9 @@ public static class GameScene
     public static void ChooseLevel(World world, int level)
     {
         HideTitle(world);
-        LevelManager.Instance!.EnableMap(true);
-        LevelFlow.Of(world).OpenPreLevel(level);
+        var flow = LevelFlow.Of(world);
+        flow.Board.EnableMap(true);
+        flow.OpenPreLevel(level);
     }
 
     private static void HideTitle(World world) =>

@@ -16,6 +16,10 @@ public sealed class BannerAds : Component
     public const string Keyword = "FBB";
 
     private IBannerAd? bannerView;
+    private readonly Board.LevelManager board;
+
+    /// <summary>The bottom banner, following the moments of <paramref name="board"/>'s play.</summary>
+    public BannerAds(Board.LevelManager board) => this.board = board;
 
     /// <summary>The banner unit, a configured string.</summary>
     public string UnitId { get; set; } = "banner";
@@ -126,16 +130,14 @@ public sealed class BannerAds : Component
     // down when a result (a menu outside play) opens.
     private void HookMoments()
     {
-        var hub = Board.GameStateEventHub.Current;
         // Play beginning: after the board's appearance at level start, a resume from the pause, a continue.
-        if (Board.LevelManager.Instance is { } board)
-            board.StateMachine.Entered += state =>
-            {
-                if (state == Model.GameState.Playing)
-                    ShowBanner();
-            };
-        hub.OnWin += HideBanner;
-        hub.OnLose += HideBanner;
+        board.StateMachine.Entered += state =>
+        {
+            if (state == Model.GameState.Playing)
+                ShowBanner();
+        };
+        board.OnWin += HideBanner;
+        board.OnLose += HideBanner;
         InterstitialAds.Of(World).Closed += ShowBanner;
         if (World.GetSingleton<RewardedAds>() is { } rewarded)
             rewarded.VideoClosed += AfterVideo;

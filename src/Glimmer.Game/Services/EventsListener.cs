@@ -11,33 +11,32 @@ namespace Glimmer.Game.Services;
 /// </summary>
 public sealed class EventsListener : Component
 {
-    private GameStateEventHub? hub;
+    private readonly LevelManager board;
+
+    /// <summary>A listener to the moments of <paramref name="board"/>'s levels.</summary>
+    public EventsListener(LevelManager board) => this.board = board;
 
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        hub = World.GetSingleton<GameStateEventHub>() ?? GameStateEventHub.Current;
-        hub.OnMapState += MapState;
-        hub.OnMenuPlay += MenuPlay;
-        hub.OnEnterGame += EnterGame;
-        hub.OnWin += Win;
-        hub.OnLose += Lose;
+        board.OnMapState += MapState;
+        board.OnMenuPlay += MenuPlay;
+        board.OnEnterGame += EnterGame;
+        board.OnWin += Win;
+        board.OnLose += Lose;
     }
 
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        if (hub == null)
-            return;
-        hub.OnMapState -= MapState;
-        hub.OnMenuPlay -= MenuPlay;
-        hub.OnEnterGame -= EnterGame;
-        hub.OnWin -= Win;
-        hub.OnLose -= Lose;
-        hub = null;
+        board.OnMapState -= MapState;
+        board.OnMenuPlay -= MenuPlay;
+        board.OnEnterGame -= EnterGame;
+        board.OnWin -= Win;
+        board.OnLose -= Lose;
     }
 
-    private int Level => LevelManager.Instance?.CurrentLevel ?? 0;
+    private int Level => board.CurrentLevel;
 
     private void MapState() => AnalyticsU.ChangeScreen(World, AnalyticsU.GardenMap);
 

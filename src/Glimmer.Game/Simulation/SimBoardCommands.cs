@@ -122,7 +122,7 @@ internal sealed class SimBoardCommands
         // The choice is made on the map before a level; after a finished attempt the player gets there by closing
         // the result, and a button tapped anywhere else would not react.
         if (sim.Board.GameStatus is GameState.Win or GameState.GameOver)
-            sim.Board.GameStatus = GameState.Map;
+            sim.Board.StateMachine.ToMap();
         if (sim.Board.GameStatus is not (GameState.Map or GameState.Playing))
             throw new SimFailure(sim.LineNumber, $"a pre-level booster cannot be chosen now (state {sim.Board.GameStatus})");
         // A tick left from a choice the last level already used would make this tap take it back.

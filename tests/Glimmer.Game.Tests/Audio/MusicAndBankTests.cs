@@ -37,7 +37,7 @@ public class MusicAndBankTests
         GameScene.StartLevel(game.World, 1);
         Assert.Equal(SoundNames.Music[1], game.World.Audio.CurrentMusic);
 
-        game.Board.GameStatus = GameState.Map;
+        game.Board.StateMachine.ToMap();
         Assert.Equal(SoundNames.Music[0], game.World.Audio.CurrentMusic);
     }
 

@@ -74,7 +74,7 @@ public class NewAttemptTests
         table.Run("colors", "0 0 0 0 . . .", "end", "drag 0,0 1,0 2,0 3,0");
         Assert.True(table.Board.IsResolving);
 
-        table.Board.GameStatus = GameState.Map;
+        table.Board.StateMachine.ToMap();
         table.RunSeconds(3);
 
         Assert.False(table.Board.IsResolving);

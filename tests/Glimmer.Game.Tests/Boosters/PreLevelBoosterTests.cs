@@ -80,7 +80,7 @@ public class PreLevelBoosterTests
         using var table = new TestGame(5);
         table.Own(BoostType.Stripes, 1);
         table.Open(Plain);
-        table.Board.GameStatus = end;
+        table.Board.StateMachine.Change(end);
 
         table.Run("booster Stripes");
 
@@ -99,7 +99,7 @@ public class PreLevelBoosterTests
     {
         using var table = new TestGame(5);
         table.Open(Plain, 3);
-        table.Board.GameStatus = GameState.Map;
+        table.Board.StateMachine.ToMap();
         table.Popups.Show<Glimmer.Game.Flow.Popups.MenuPlayPopup>();
         table.RunSeconds(1f);
         var stripes = table.PreLevel(BoostType.Stripes);
@@ -133,7 +133,7 @@ public class PreLevelBoosterTests
         using var table = new TestGame(5);
         table.Own(BoostType.Stripes, 1);
         table.Open(Plain);
-        table.Board.GameStatus = GameState.Pause;
+        table.Board.StateMachine.Pause();
 
         var (code, errors) = table.TryRun("booster Stripes");
 

@@ -314,7 +314,7 @@ internal sealed class TestGame : IDisposable
     public Item Piece(int col, int row) => Cell(col, row).Item ?? throw new ArgumentException($"no piece at {col},{row}");
 
     /// <summary>The chain being built as (col, row) cells, in chain order.</summary>
-    public (int col, int row)[] ChainCells() => Board.DestroyAnyway.Select(p => (p.Square!.Col, p.Square.Row)).ToArray();
+    public (int col, int row)[] ChainCells() => Board.ChainBuilder.Chain.Select(p => (p.Square!.Col, p.Square.Row)).ToArray();
 
     /// <summary>The board's colours as a picture ("." for no piece, "#" for a cell that is a hole).</summary>
     public string Picture()

@@ -34,11 +34,11 @@ public class AttemptReportTests
     {
         var game = ScoreGame("0/1", "1000/2000/3000");
         var losses = 0;
-        LevelManager.OnLose += () => losses++;
+        game.Board.OnLose += () => losses++;
         ChainOfThree(game);
         Assert.Equal(GameState.GameOver, game.Board.GameStatus);
         game.Board.Limit += game.Board.ExtraFailedMoves;
-        game.Board.GameStatus = GameState.Playing;
+        game.Board.StateMachine.Play();
         game.Board.Limit = 1;
         ChainOfThree(game);
         Assert.Equal(GameState.GameOver, game.Board.GameStatus);
@@ -54,10 +54,10 @@ public class AttemptReportTests
     {
         var first = ScoreGame("0/1", "1000/2000/3000");
         var heardInFirst = 0;
-        LevelManager.OnLose += () => heardInFirst++;
+        first.Board.OnLose += () => heardInFirst++;
         var second = ScoreGame("0/1", "1000/2000/3000");
         var heardInSecond = 0;
-        LevelManager.OnLose += () => heardInSecond++;
+        second.Board.OnLose += () => heardInSecond++;
         ChainOfThree(second);
         Assert.Equal((0, 1), (heardInFirst, heardInSecond));
         first.World.MakeCurrent();

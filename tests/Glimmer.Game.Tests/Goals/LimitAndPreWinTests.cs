@@ -16,10 +16,10 @@ public class LimitAndPreWinTests
         var atStart = game.Board.Limit;
         game.RunSeconds(3f);
         Assert.Equal(atStart - 3, game.Board.Limit);
-        game.Board.GameStatus = GameState.Pause;
+        game.Board.StateMachine.Pause();
         game.Sim.Host.Step(600);
         Assert.Equal(atStart - 3, game.Board.Limit);
-        game.Board.GameStatus = GameState.Playing;
+        game.Board.StateMachine.Play();
         game.RunSeconds(2.05f);
         Assert.Equal(atStart - 5, game.Board.Limit);
     }

@@ -121,7 +121,7 @@ public class ReshuffleTests
     public void Out_of_play_no_reshuffle_starts()
     {
         using var game = new TestGame(7).OpenBoard(Stuck, colours: 6, extra: "GETSTARS 1\nCAGE 1");
-        game.Board.SetStateWithoutEntry(GameState.Pause);
+        game.Board.StateMachine.SetWithoutEntry(GameState.Pause);
         var pieces = game.Board.GetItems();
 
         game.Board.Reshuffle.NoMatches();

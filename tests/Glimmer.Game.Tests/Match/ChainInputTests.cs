@@ -32,7 +32,7 @@ public class ChainInputTests
     {
         using var sim = new TestGame().OpenBoard(Five, colours: 1);
         sim.Hold((2, 2), (col, row));
-        Assert.Equal(joins ? 2 : 1, sim.Board.DestroyAnyway.Count);
+        Assert.Equal(joins ? 2 : 1, sim.Board.ChainBuilder.Chain.Count);
     }
 
     [Fact]
@@ -52,9 +52,9 @@ public class ChainInputTests
             """);
         sim.Hold((0, 0), (1, 0), (1, 1));
         Assert.Equal(new[] { (0, 0), (1, 1) }, sim.ChainCells());
-        Assert.Equal(2, sim.Board.SelectedColor);
+        Assert.Equal(2, sim.Board.ChainBuilder.SelectedColor);
         sim.Release();
-        Assert.Equal(-1, sim.Board.SelectedColor);
+        Assert.Equal(-1, sim.Board.ChainBuilder.SelectedColor);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class ChainInputTests
         sim.RunSeconds(1f);
         Assert.Equal(30, sim.Board.Limit);
         Assert.Equal(0, sim.Board.MoveID);
-        Assert.Empty(sim.Board.DestroyAnyway);
+        Assert.Empty(sim.Board.ChainBuilder.Chain);
         Assert.False(sim.Board.DragBlocked);
         Assert.Equal(pieces, sim.Board.GetItems());
         Assert.All(pieces, p => Assert.False(p.Awaken));
@@ -116,7 +116,7 @@ public class ChainInputTests
         var grid = SevenByTwo.Replace("10 10 10 10 10 10 10\n", $"10 10 10 10 10 {sixth} 10\n");
         using var sim = new TestGame().OpenBoard(grid, colours: 1, extra: "CAGE 20");
         sim.Hold(Snake);
-        var positions = sim.Board.DestroyAnyway.Select((p, i) => (p, i + 1)).Where(x => Lit(x.p)).Select(x => x.Item2);
+        var positions = sim.Board.ChainBuilder.Chain.Select((p, i) => (p, i + 1)).Where(x => Lit(x.p)).Select(x => x.Item2);
         Assert.Equal(lit, string.Join(' ', positions));
     }
 
@@ -125,11 +125,11 @@ public class ChainInputTests
     {
         using var sim = new TestGame().OpenBoard(SevenByTwo, colours: 1);
         sim.Hold(Snake.Take(12).ToArray());
-        var twelfth = sim.Board.DestroyAnyway[11];
+        var twelfth = sim.Board.ChainBuilder.Chain[11];
         Assert.True(Lit(twelfth));
         sim.MoveTo(Snake[10].Item1, Snake[10].Item2);
         Assert.False(Lit(twelfth));
-        Assert.True(Lit(sim.Board.DestroyAnyway[5]));
+        Assert.True(Lit(sim.Board.ChainBuilder.Chain[5]));
     }
 
     [Fact]
@@ -148,7 +148,7 @@ public class ChainInputTests
         sim.Kind(0, 4, ItemsTypes.HORIZONTAL_STRIPPED);
         sim.Kind(3, 3, ItemsTypes.VERTICAL_STRIPPED);
         sim.Hold((0, 4), (1, 3));
-        Assert.Equal([ItemsTypes.HORIZONTAL_STRIPPED], sim.Board.GatheredTypes);
+        Assert.Equal([ItemsTypes.HORIZONTAL_STRIPPED], sim.Board.ChainBuilder.GatheredTypes);
         // Row 3 through the last piece, and the column of the vertical stripe that row would set off.
         Assert.Equal("""
             . . . # .
@@ -161,7 +161,7 @@ public class ChainInputTests
         Assert.Equal(". . . . .\n. . . . .\n. . . . .\n. . . . .\n# # # # #", Highlighted(sim));
         sim.Release();
         Assert.DoesNotContain('#', Highlighted(sim));
-        Assert.Empty(sim.Board.GatheredTypes);
+        Assert.Empty(sim.Board.ChainBuilder.GatheredTypes);
     }
 
     [Fact]

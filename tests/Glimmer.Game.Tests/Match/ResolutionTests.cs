@@ -262,7 +262,7 @@ public class ResolutionTests
     {
         using var sim = new TestGame().OpenBoard(SevenByThree.Replace("10 10 10 10 10 10 10\n10", "10 10 10 17 10 10 10\n10"), colours: 1);
         sim.Drag(Snake(12));
-        Assert.Equal(12, sim.Board.DestroyAnyway.Count);
+        Assert.Equal(12, sim.Board.ChainBuilder.Chain.Count);
         sim.Settle();
         Assert.NotNull(sim.Cell(3, 1).Item);
         Assert.Empty(sim.Sounds("sfx"));

@@ -22,7 +22,7 @@ public class BoardLivesTests
         GameScene.StartLevel(world, 1);
         Assert.Equal(4, world.Settings.GetInt("Lifes"));
         host.RunSeconds(1f);
-        board.GameStatus = GameState.PreWinAnimations;
+        board.StateMachine.StartPreWin();
         host.RunSeconds(1f);
 
         Assert.Equal(after, world.Settings.GetInt("Lifes"));

@@ -66,7 +66,7 @@ public sealed class BoostShopPopup : Popup
     {
         if (Board is { GameStatus: GameState.Playing } board)
         {
-            board.GameStatus = GameState.Pause;
+            board.StateMachine.Pause();
             World.Clock.TimeScale = 0f;
         }
     }
@@ -75,7 +75,7 @@ public sealed class BoostShopPopup : Popup
     protected override void OnOpened()
     {
         if (Board is { GameStatus: GameState.Playing } board)
-            board.GameStatus = GameState.Pause;
+            board.StateMachine.Pause();
     }
 
     /// <summary>
@@ -112,7 +112,7 @@ public sealed class BoostShopPopup : Popup
     public void CloseBoostMenu()
     {
         if (Board != null && Board.GameStatus != GameState.Map)
-            Board.GameStatus = GameState.Playing;
+            Board.StateMachine.Play();
         Hide();
         MenuEvents.Of(World).SweepPopup();
         Controller?.RequestBannerShown();
@@ -129,7 +129,7 @@ public sealed class BoostShopPopup : Popup
         CloseBoostMenu();
         if (Board?.GameStatus == GameState.Pause)
         {
-            Board.GameStatus = GameState.Playing;
+            Board.StateMachine.Play();
             World.Clock.TimeScale = 1f;
         }
         else

@@ -65,7 +65,7 @@ public abstract class ContinueOfferPopup : Popup
         Controller?.RestartMusic(MusicComesBackAfter);
         forLevelContinue = true;
         CloseMenu();
-        board.GameStatus = GameState.Playing;
+        board.StateMachine.Play();
         board.Goals.RestartTimer();
         Controller?.RequestBannerShown();
         Controller?.RaiseContinued();

@@ -155,7 +155,7 @@ public sealed class MenuCompletePopup : Popup
             return false;
         }
         if (Board != null)
-            Board.GameStatus = GameState.Map;
+            Board.StateMachine.ToMap();
         return true;
     }
 }

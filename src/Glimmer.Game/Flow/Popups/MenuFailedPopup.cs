@@ -96,7 +96,7 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
     {
         // The loss is already the state when the popup came from it; only a popup opened another way sets it.
         if (Board is { } board && board.Limit <= 0 && board.GameStatus != GameState.GameOver)
-            board.GameStatus = GameState.GameOver;
+            board.StateMachine.Lose();
         Controller?.RaiseFailShown();
     }
 
@@ -120,7 +120,7 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
     {
         MenuEvents.Of(World).PressButton();
         if (Board != null)
-            Board.GameStatus = GameState.Map;
+            Board.StateMachine.ToMap();
     }
 
     /// <inheritdoc />
@@ -132,7 +132,7 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
             return false;
         }
         if (!keepGaming && Board != null)
-            Board.GameStatus = GameState.Map;
+            Board.StateMachine.ToMap();
         keepGaming = false;
         if (forLevelContinue)
         {

@@ -13,7 +13,7 @@ public sealed class MenuGameOverPopup : Popup
     {
         World.Clock.TimeScale = 1f;
         if (Board != null)
-            Board.GameStatus = GameState.Map;
+            Board.StateMachine.ToMap();
         CloseMenu();
     }
 }

@@ -23,7 +23,7 @@ public sealed class MenuPausePopup : Popup
     {
         if (Board is { GameStatus: GameState.Playing } board)
         {
-            board.GameStatus = GameState.Pause;
+            board.StateMachine.Pause();
             board.IsPaused = true;
         }
     }
@@ -36,7 +36,7 @@ public sealed class MenuPausePopup : Popup
         if (Board == null)
             return;
         Board.IsPaused = false;
-        Board.GameStatus = GameState.Playing;
+        Board.StateMachine.Play();
         Controller?.RequestBannerShown();
     }
 
@@ -45,7 +45,7 @@ public sealed class MenuPausePopup : Popup
     {
         World.Clock.TimeScale = 1f;
         if (Board != null)
-            Board.GameStatus = GameState.GameOver;
+            Board.StateMachine.Lose();
         CloseMenu();
     }
 

@@ -29,7 +29,7 @@ public sealed class MenuPreGameOverPopup : Popup
             return;
         }
         if (Board != null)
-            Board.GameStatus = GameState.WaitAfterClose;
+            Board.StateMachine.AfterPopupClosed();
         Hide();
         Controller?.AfterClose();
     }

@@ -83,7 +83,7 @@ public abstract class Popup : Component
     /// <summary>The names of the operations its buttons can run.</summary>
     public IEnumerable<string> OperationNames => operations.Keys;
 
-    protected static LevelManager? Board => LevelManager.Instance;
+    protected LevelManager? Board => Controller?.Board;
 
     /// <summary>The set this popup belongs to, given when the builder adds it there.</summary>
     protected internal PopupController? Controller { get; internal set; }
@@ -231,7 +231,7 @@ public abstract class Popup : Component
     protected virtual bool BeforeClose()
     {
         if (Board != null && Board.GameStatus == GameState.Pause)
-            Board.GameStatus = GameState.WaitAfterClose;
+            Board.StateMachine.AfterPopupClosed();
         return true;
     }
 

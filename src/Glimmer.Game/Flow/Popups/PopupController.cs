@@ -58,7 +58,8 @@ public sealed class PopupController : Component, IAttemptPopups
     /// <summary>The back key was released on the map with nothing open over it: the player wants the title screen.</summary>
     public event Action? BackFromMap;
 
-    private static LevelManager? Board => LevelManager.Instance;
+    /// <summary>The board whose attempt the popups belong to (the scene's builder hands it over).</summary>
+    public LevelManager? Board { get; internal set; }
 
     /// <inheritdoc />
     protected override void Awake()
@@ -295,7 +296,7 @@ public sealed class PopupController : Component, IAttemptPopups
     {
         var board = Board;
         if (board != null && board.GameStatus == GameState.WaitAfterClose && Topmost(blockingOnly: true) == null)
-            board.GameStatus = GameState.Playing;
+            board.StateMachine.Play();
     }
 
     /// <summary>Plays the level's music again after a moment (a continue after the loss jingle).</summary>

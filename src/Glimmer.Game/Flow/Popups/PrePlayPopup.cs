@@ -22,7 +22,7 @@ public sealed class PrePlayPopup : Popup
     {
         Hide();
         if (Board != null)
-            Board.GameStatus = GameState.WaitForPopup;
+            Board.StateMachine.BuildLevel();
         Finished?.Invoke();
     }
 }

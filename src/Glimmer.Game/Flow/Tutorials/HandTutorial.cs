@@ -10,6 +10,11 @@ public sealed class HandTutorial : Component
     /// <summary>World units a second.</summary>
     public const float Speed = 3f;
 
+    private readonly Board.LevelManager board;
+
+    /// <summary>The hand of the lesson on <paramref name="board"/>.</summary>
+    public HandTutorial(Board.LevelManager board) => this.board = board;
+
     /// <summary>The level flow, whose level chosen on the map decides whether the lesson is on.</summary>
     public required LevelFlow Flow { get; init; }
 
@@ -20,7 +25,7 @@ public sealed class HandTutorial : Component
             StartCoroutine(Glide());
     }
 
-    private static int LevelManagerLevel => Board.LevelManager.Instance?.CurrentLevel ?? 0;
+    private int LevelManagerLevel => board.CurrentLevel;
 
     /// <summary>How far along a segment the hand is after <paramref name="seconds"/>: 0 for a segment of no length.</summary>
     public static float Fraction(float seconds, Vector3 from, Vector3 to)

@@ -20,7 +20,11 @@ public sealed class TutorialManager : Component
     public const int OverlayOrder = 4;
 
     private readonly List<(SpriteRenderer Renderer, int Order)> lifted = new();
+    private readonly LevelManager board;
     private Routine? waiting;
+
+    /// <summary>The lesson of <paramref name="board"/>'s level 1.</summary>
+    public TutorialManager(LevelManager board) => this.board = board;
 
     /// <summary>The lesson of the current world.</summary>
     public static TutorialManager? Instance => World.CurrentOrNull?.GetSingleton<TutorialManager>();
@@ -43,20 +47,20 @@ public sealed class TutorialManager : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        LevelManager.OnLevelLoaded += CheckNewTarget;
-        LevelManager.OnStartPlay += DisableTutorial;
-        LevelManager.OnMapState += PutBack;
+        board.OnLevelLoaded += CheckNewTarget;
+        board.OnStartPlay += DisableTutorial;
+        board.OnMapState += PutBack;
     }
 
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        LevelManager.OnLevelLoaded -= CheckNewTarget;
-        LevelManager.OnStartPlay -= DisableTutorial;
-        LevelManager.OnMapState -= PutBack;
+        board.OnLevelLoaded -= CheckNewTarget;
+        board.OnStartPlay -= DisableTutorial;
+        board.OnMapState -= PutBack;
     }
 
-    private static int CurrentLevel => LevelManager.Instance?.CurrentLevel ?? 0;
+    private int CurrentLevel => board.CurrentLevel;
 
     /// <summary>On level 1, before the lesson has been given, waits for the hint.</summary>
     public void CheckNewTarget()
@@ -73,8 +77,7 @@ public sealed class TutorialManager : Component
         while (true)
         {
             var tips = TipsManager.Instance;
-            var board = LevelManager.Instance;
-            if (board == null || showed || CurrentLevel != 1)
+            if (showed || CurrentLevel != 1)
                 yield break;
             if (tips != null && board.GameStatus == GameState.Playing && tips.NextMoveItems.Count > 0)
             {

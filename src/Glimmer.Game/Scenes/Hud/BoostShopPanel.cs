@@ -33,7 +33,7 @@ public sealed class BoostShopPanel : Component, IBoostShop
     public bool IsOpen => GameObject.ActiveSelf;
 
     /// <summary>Builds the hidden shop on the popup layer and makes it the world's shop.</summary>
-    public static BoostShopPanel Build(World world, GameObject layer, PopupController controller)
+    public static BoostShopPanel Build(World world, GameObject layer, PopupController controller, LevelManager board)
     {
         var rules = new BoostShopPopup { Profile = controller.Profile };
         var panel = PopupKit.Create(world, layer, ObjectName, rules, 2, controller);
@@ -52,8 +52,7 @@ public sealed class BoostShopPanel : Component, IBoostShop
         world.SetSingleton(shop);
         world.SetSingleton<IBoostShop>(shop);
         // A new attempt starts with the shop put away; closing it by hand later would set the old attempt's state.
-        world.MakeCurrent();
-        LevelManager.OnEnterGame += shop.PutAway;
+        board.OnEnterGame += shop.PutAway;
         return shop;
     }
 

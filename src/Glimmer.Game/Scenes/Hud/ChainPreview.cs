@@ -39,7 +39,7 @@ public sealed class ChainPreview : Component
     {
         if (board == null || label == null)
             return;
-        var chain = board.DestroyAnyway;
+        var chain = board.ChainBuilder.Chain;
         var dragging = board.GameStatus == GameState.Playing && World.Input.PointerHeld && chain.Count > 0 && !board.DragBlocked;
         if (!dragging)
         {

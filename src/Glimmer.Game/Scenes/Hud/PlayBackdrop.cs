@@ -13,15 +13,19 @@ namespace Glimmer.Game.Scenes.Hud;
 public sealed class PlayBackdrop : Component
 {
     private SpriteRenderer? picture;
+    private readonly LevelManager board;
+
+    /// <summary>The backdrop of <paramref name="board"/>'s level.</summary>
+    public PlayBackdrop(LevelManager board) => this.board = board;
 
     /// <summary>Builds the backdrop, far behind everything of the board.</summary>
-    public static PlayBackdrop Build(World world)
+    public static PlayBackdrop Build(World world, LevelManager board)
     {
         var obj = world.CreateObject("Backdrop");
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Sprite = SceneryArt.BoardBackdrop(0);
         renderer.SortingOrder = -1000;
-        var backdrop = obj.AddComponent<PlayBackdrop>();
+        var backdrop = obj.AttachComponent(new PlayBackdrop(board));
         backdrop.picture = renderer;
         return backdrop;
     }
@@ -32,7 +36,7 @@ public sealed class PlayBackdrop : Component
         if (picture == null)
             return;
         var camera = World.Camera;
-        var level = LevelManager.Instance?.CurrentLevel ?? 1;
+        var level = board.CurrentLevel;
         picture.Sprite = SceneryArt.BoardBackdrop(SceneryArt.ThemeOfLevel(level));
         // Cover the view, keeping the picture's shape.
         var viewHeight = camera.OrthographicSize * 2f;

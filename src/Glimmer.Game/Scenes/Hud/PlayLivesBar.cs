@@ -19,7 +19,7 @@ public static class PlayLivesBar
     public const string PauseButtonName = "Pause";
 
     /// <summary>Builds the strip under "TopBarPlay" (it moves with the bar on tall screens).</summary>
-    public static GameObject Build(World world, InitScript profile, PopupController popups)
+    public static GameObject Build(World world, InitScript profile, PopupController popups, Board.LevelManager board)
     {
         var bar = world.FindIncludingInactive("TopBarPlay")!;
         var strip = world.CreateObject("LivesBar", bar);
@@ -32,7 +32,7 @@ public static class PlayLivesBar
         timer.Alignment = TextAlign.Left;
         timer.Outline = Color.FromHex("#2e4a1c");
         timer.GameObject.AttachComponent(new LifeTimerLabel());
-        var pause = CanvasButton.Create(world, strip, PauseButtonName, "II", new Vector2(76, 64), () => OpenPauseMenu(popups), order: 22);
+        var pause = CanvasButton.Create(world, strip, PauseButtonName, "II", new Vector2(76, 64), () => OpenPauseMenu(board, popups), order: 22);
         pause.Transform.LocalPosition = new Vector3(306, 0, 0);
         var label = pause.GameObject.Find("Label")?.GetComponent<TextRenderer>();
         if (label != null)
@@ -41,9 +41,9 @@ public static class PlayLivesBar
     }
 
     // The pause button does what the back key does in play: the pause menu, when nothing else is open.
-    private static void OpenPauseMenu(PopupController popups)
+    private static void OpenPauseMenu(Board.LevelManager board, PopupController popups)
     {
-        if (Board.LevelManager.Instance?.GameStatus == GameState.Playing && popups.Topmost(blockingOnly: true) == null)
+        if (board.GameStatus == GameState.Playing && popups.Topmost(blockingOnly: true) == null)
             popups.Show<MenuPausePopup>();
     }
 }

@@ -13,6 +13,10 @@ namespace Glimmer.Game.Scenes.Hud;
 public sealed class SurroundScenery : Component
 {
     private int shownTheme = -1;
+    private readonly LevelManager board;
+
+    /// <summary>The scenery around the map or <paramref name="board"/>'s level.</summary>
+    public SurroundScenery(LevelManager board) => this.board = board;
 
     /// <inheritdoc />
     protected override void LateUpdate()
@@ -22,7 +26,7 @@ public sealed class SurroundScenery : Component
         if (MapSwitch.Current?.IsMapShown == true)
             theme = (int)MathF.Max(0f, (camera.Position.Y + MapLayout.Spacing * 0.5f) / MapLayout.BlockHeight) % SceneryArt.Themes;
         else
-            theme = SceneryArt.ThemeOfLevel(LevelManager.Instance?.CurrentLevel ?? 1);
+            theme = SceneryArt.ThemeOfLevel(board.CurrentLevel);
         if (theme == shownTheme)
             return;
         shownTheme = theme;

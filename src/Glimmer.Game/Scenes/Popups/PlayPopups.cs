@@ -38,8 +38,8 @@ public static class PlayPopups
         LeaderboardStrip.Build(world, panel, popup, MenuPlaySize.Y);
         popup.Shown += () =>
         {
-            ShowLevel(popup, title, goal, limit, scores);
-            ShowGoalIcons(world, popup, icons);
+            ShowLevel(controller.Board, popup, title, goal, limit, scores);
+            ShowGoalIcons(world, controller.Board, popup, icons);
         };
         return popup;
     }
@@ -83,9 +83,8 @@ public static class PlayPopups
         popup.Shown += fleeting.Clear;
     }
 
-    private static void ShowLevel(MenuPlayPopup popup, TextRenderer title, TextRenderer goal, TextRenderer limit, TextRenderer[] scores)
+    private static void ShowLevel(LevelManager? board, MenuPlayPopup popup, TextRenderer title, TextRenderer goal, TextRenderer limit, TextRenderer[] scores)
     {
-        var board = LevelManager.Instance;
         title.Text = "Level " + popup.Level.ToString(CultureInfo.InvariantCulture);
         if (board == null || !popup.LevelReadable)
         {
@@ -102,9 +101,8 @@ public static class PlayPopups
         scores[2].Text = GoalDescription.Number(board.Star3);
     }
 
-    private static void ShowGoalIcons(World world, MenuPlayPopup popup, GameObject icons)
+    private static void ShowGoalIcons(World world, LevelManager? board, MenuPlayPopup popup, GameObject icons)
     {
-        var board = LevelManager.Instance;
         var display = world.FindIncludingInactive("Goals")?.GetComponent<GoalDisplay>();
         if (board != null && display != null && popup.LevelReadable && board.Target is Target.COLLECT or Target.ITEMS)
             display.CreateCollectableTarget(icons, board.Target, true);
@@ -121,7 +119,7 @@ public static class PlayPopups
         var limit = PopupKit.Label(world, panel, popup, "Limit", "", new Vector3(0, -64, 0), 34, PopupKit.SoftInk);
         popup.Shown += () =>
         {
-            var board = LevelManager.Instance;
+            var board = controller.Board;
             if (board == null)
                 return;
             title.Text = "Level " + board.CurrentLevel.ToString(CultureInfo.InvariantCulture);

@@ -20,6 +20,7 @@ public static class PopupLayer
     public static void Build(World world, GameObject levelLayer, LevelManager board, PopupController controller)
     {
         var layer = controller.GameObject;
+        controller.Board = board;
         PlayPopups.BuildMenuPlay(world, layer, controller);
         PlayPopups.BuildMenuPause(world, layer, controller);
         PlayPopups.BuildPrePlay(world, levelLayer, controller);
@@ -28,7 +29,7 @@ public static class PopupLayer
         ResultPopups.BuildPreFailed(world, layer, controller);
         ResultPopups.BuildMenuPreGameOver(world, layer, controller);
         ResultPopups.BuildMenuGameOver(world, levelLayer, controller);
-        BoostShopPanel.Build(world, layer, controller);
+        BoostShopPanel.Build(world, layer, controller, board);
         ShopPopups.BuildLiveShop(world, layer, controller);
         ShopPopups.BuildGemsShop(world, layer, controller);
         ShopPopups.BuildBoostInfo(world, layer, controller);

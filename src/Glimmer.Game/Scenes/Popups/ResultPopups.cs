@@ -47,7 +47,7 @@ public static class ResultPopups
         popup.Shown += () =>
         {
             // After the last level there is no next one: the map button takes the whole row.
-            var board = LevelManager.Instance;
+            var board = controller.Board;
             var hasNext = board != null && LevelFiles.Exists(world, board.CurrentLevel + 1);
             next.GameObject.SetActive(hasNext);
             share.GameObject.SetActive(GameServices.Of(world).Social.IsLoggedIn);
@@ -99,7 +99,7 @@ public static class ResultPopups
         var offer = BuildOffer(world, popup);
         popup.Shown += () =>
         {
-            var board = LevelManager.Instance;
+            var board = controller.Board;
             reason.Text = popup.Reason;
             if (board == null)
                 return;

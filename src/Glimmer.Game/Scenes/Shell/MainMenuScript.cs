@@ -15,6 +15,11 @@ namespace Glimmer.Game.Scenes.Shell;
 /// </summary>
 public sealed class MainMenuScript : Component
 {
+    private readonly LevelManager board;
+
+    /// <summary>The title screen in front of <paramref name="board"/>'s map.</summary>
+    public MainMenuScript(LevelManager board) => this.board = board;
+
     /// <summary>The title screen of the current world.</summary>
     public static MainMenuScript? Instance
     {
@@ -94,7 +99,7 @@ public sealed class MainMenuScript : Component
         hooks.CountTitleToMap();
         GameObject.SetActive(false);
         ShellHooks.ChangeScreen(World, "Garden Map");
-        LevelManager.Instance?.EnableMap(true);
+        board.EnableMap(true);
         SetCameraToCharacterOnPlay();
         World.FindIncludingInactive(InitScript.GlobalLayerName)?.Find("Invite")?.SetActive(false);
         hooks.ShowBanner(World);

@@ -10,11 +10,11 @@ namespace Glimmer.Game.Scenes.Shell;
 public static class TitleScreen
 {
     /// <summary>Builds the title screen, shown.</summary>
-    public static MainMenuScript Build(World world, Flow.Popups.PopupController popups)
+    public static MainMenuScript Build(World world, Flow.Popups.PopupController popups, Board.LevelManager board)
     {
         var layer = GlobalPopups.Layer(world);
         var screen = world.CreateObject(Progress.InitScript.TitleScreenName, layer);
-        var title = screen.AddComponent<MainMenuScript>();
+        var title = screen.AttachComponent(new MainMenuScript(board));
         UiParts.Picture(world, screen, "Garden", SceneryArt.BoardBackdrop(1), new Vector2(1000, 1780), Vector3.Zero, 1);
         PointerBlocker.On(screen, new Vector2(2000, 3000));
         var name = UiParts.Text(world, screen, "Title", new Vector3(0, 380, 0), 112, 6, "#fff4c8", bold: true);

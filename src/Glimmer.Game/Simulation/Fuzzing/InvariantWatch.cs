@@ -31,8 +31,7 @@ public sealed class InvariantWatch : Component
         var watch = world.CreateObject("InvariantWatch").AddComponent<InvariantWatch>();
         watch.board = board;
         watch.NewAttempt();
-        world.MakeCurrent();
-        LevelManager.OnEnterGame += watch.NewAttempt;
+        board.OnEnterGame += watch.NewAttempt;
         return watch;
     }
 
@@ -59,7 +58,7 @@ public sealed class InvariantWatch : Component
         if (input.PointerPressed)
             heldChain = 0;
         if (input.PointerHeld && !blockedBefore && board.GameStatus == GameState.Playing)
-            heldChain = board.DestroyAnyway.Count;
+            heldChain = board.ChainBuilder.Chain.Count;
         CheckMoves(input.PointerReleased);
         CheckScore();
         CheckStuckInput();
