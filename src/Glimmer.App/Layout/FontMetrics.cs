@@ -12,9 +12,9 @@ public sealed class FontMetrics
 {
     private const int Fallback = '?';
 
-    private readonly Dictionary<int, int> advances;
+    private readonly Dictionary<int, (int Advance, float Top, float Bottom)> glyphs;
 
-    private FontMetrics(Dictionary<int, int> advances) => this.advances = advances;
+    private FontMetrics(Dictionary<int, (int, float, float)> glyphs) => this.glyphs = glyphs;
 
     /// <summary>Reads the advance widths of a TrueType file at the drawer's base size; null when it cannot be read.</summary>
     public static FontMetrics? Load(string fontFile)
@@ -34,7 +34,7 @@ public sealed class FontMetrics
     /// <summary>Reads the advance widths from a font file's bytes; null when they are no TrueType font.</summary>
     public static unsafe FontMetrics? FromBytes(byte[] data)
     {
-        var advances = new Dictionary<int, int>();
+        var glyphs = new Dictionary<int, (int, float, float)>();
         fixed (byte* bytes = data)
         {
             var info = new StbTrueType.stbtt_fontinfo();
@@ -45,12 +45,14 @@ public sealed class FontMetrics
             {
                 if (StbTrueType.stbtt_FindGlyphIndex(info, codepoint) == 0 && codepoint != Fallback)
                     continue;
-                int advance, bearing;
+                int advance, bearing, x0, y0, x1, y1;
                 StbTrueType.stbtt_GetCodepointHMetrics(info, codepoint, &advance, &bearing);
-                advances[codepoint] = (int)(advance * scale);
+                // The ink's top and bottom, in base-size pixels above the baseline (none for a space).
+                var inked = StbTrueType.stbtt_GetCodepointBox(info, codepoint, &x0, &y0, &x1, &y1) != 0;
+                glyphs[codepoint] = ((int)(advance * scale), inked ? y1 * scale : float.NaN, inked ? y0 * scale : float.NaN);
             }
         }
-        return advances.ContainsKey(Fallback) ? new FontMetrics(advances) : null;
+        return glyphs.ContainsKey(Fallback) ? new FontMetrics(glyphs) : null;
     }
 
     /// <summary>Width in pixels of one line drawn at the given line height, letter spacing as the drawer sets it.</summary>
@@ -63,10 +65,32 @@ public sealed class FontMetrics
         for (var i = 0; i < line.Length; i += char.IsSurrogatePair(line, i) ? 2 : 1)
         {
             var codepoint = char.ConvertToUtf32(line, i);
-            // A letter the font was not loaded with is drawn as the question mark.
-            sum += advances.TryGetValue(codepoint, out var advance) ? advance : advances[Fallback];
+            sum += Glyph(codepoint).Advance;
             count++;
         }
         return sum * size / TextDrawer.BaseSize + (count - 1) * TextDrawer.Spacing(size);
     }
+
+    /// <summary>
+    /// How tall the letters of a line are on the screen at the given line height, from the top of the highest to
+    /// the bottom of the lowest: what a reader sees of it (0 for a line of spaces).
+    /// </summary>
+    public float InkHeight(string line, float size)
+    {
+        var top = float.NegativeInfinity;
+        var bottom = float.PositiveInfinity;
+        for (var i = 0; i < line.Length; i += char.IsSurrogatePair(line, i) ? 2 : 1)
+        {
+            var glyph = Glyph(char.ConvertToUtf32(line, i));
+            if (float.IsNaN(glyph.Top))
+                continue;
+            top = MathF.Max(top, glyph.Top);
+            bottom = MathF.Min(bottom, glyph.Bottom);
+        }
+        return top < bottom ? 0f : (top - bottom) * size / TextDrawer.BaseSize;
+    }
+
+    // A letter the font was not loaded with is drawn as the question mark.
+    private (int Advance, float Top, float Bottom) Glyph(int codepoint) =>
+        glyphs.TryGetValue(codepoint, out var glyph) ? glyph : glyphs[Fallback];
 }

@@ -6,8 +6,14 @@ namespace Glimmer.App.Layout;
 /// </summary>
 public static class LayoutChecker
 {
-    /// <summary>Line height in pixels under which a text is too small to read.</summary>
-    public const float MinLineHeight = 11f;
+    /// <summary>Height in pixels of the letters under which a text is too small to read.</summary>
+    public const float MinLetterHeight = 11f;
+
+    /// <summary>
+    /// Share of a button's height its caption keeps clear at each end: the button's picture is a pill whose round
+    /// ends hold no room for letters.
+    /// </summary>
+    public const float ButtonEndShare = 0.2f;
 
     /// <summary>Pixels of overhang or overlap forgiven, for the rounding of the metrics.</summary>
     public const float Tolerance = 1f;
@@ -34,13 +40,21 @@ public static class LayoutChecker
 
     private static void CheckPlace(LayoutItem text, LayoutRect window, List<string> findings)
     {
-        if (text.LineHeight < MinLineHeight)
-            findings.Add($"{text.Describe()} is {text.LineHeight:0.#} px high, under {MinLineHeight:0} px");
+        if (text.LetterHeight < MinLetterHeight)
+            findings.Add($"{text.Describe()} is {text.LetterHeight:0.#} px high, under {MinLetterHeight:0} px");
         var outside = text.Bounds.Overhang(window);
         if (outside > Tolerance)
             findings.Add($"{text.Describe()} leaves the window by {outside:0} px");
-        if (text.Owner is { } owner && text.Bounds.Overhang(owner.Bounds) is var over && over > Tolerance)
+        if (text.Owner is { } owner && text.Bounds.Overhang(RoomIn(owner)) is var over && over > Tolerance)
             findings.Add($"{text.Describe()} leaves its {owner.Kind.ToString().ToLowerInvariant()} {owner.Path} by {over:0} px");
+    }
+
+    // The part of a button or panel a text may take.
+    private static LayoutRect RoomIn(LayoutItem owner)
+    {
+        var b = owner.Bounds;
+        var end = owner.Kind == LayoutKind.Button ? b.Height * ButtonEndShare : 0f;
+        return b with { Left = b.Left + end, Right = b.Right - end };
     }
 
     // Two texts are one finding (reported from the first); a text meets any button but the one it belongs to.

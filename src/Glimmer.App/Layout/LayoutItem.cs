@@ -6,8 +6,8 @@ namespace Glimmer.App.Layout;
 /// </summary>
 public sealed record LayoutItem(LayoutKind Kind, string Path, LayoutRect Bounds, LayoutItem? Owner = null, string Text = "")
 {
-    /// <summary>Height of one line of a text in pixels (the whole height for a button or panel).</summary>
-    public float LineHeight { get; init; } = Bounds.Height;
+    /// <summary>For a text, how tall the letters of its smallest line stand on the screen, in pixels.</summary>
+    public float LetterHeight { get; init; } = Bounds.Height;
 
     /// <summary>A text on content that scrolls under the fixed interface (the map's path): it may pass under a button.</summary>
     public bool Scrolls { get; init; }

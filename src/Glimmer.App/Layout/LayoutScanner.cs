@@ -140,9 +140,12 @@ public sealed class LayoutScanner
         var rim = text.Outline != null ? TextDrawer.OutlineWidth(size) : 0f;
         var bold = text.Bold ? TextDrawer.BoldNudge(size) : 0f;
         var corners = new List<Vector2>();
+        var ink = float.PositiveInfinity;
         for (var i = 0; i < lines.Length; i++)
         {
             var width = metrics.LineWidth(lines[i], size);
+            if (!string.IsNullOrWhiteSpace(lines[i]))
+                ink = MathF.Min(ink, metrics.InkHeight(lines[i], size));
             var offset = TextLayout.LineOffset(text.Alignment, width, i, lines.Length, size);
             var left = offset.X - rim;
             var right = offset.X + width + bold + rim;
@@ -154,6 +157,6 @@ public sealed class LayoutScanner
         // The window turns a text clockwise on the screen by minus the placement's rotation.
         var turn = Matrix3x2.CreateRotation(-at.Rotation * MathF.PI / 180f);
         var placed = corners.Select(c => at.Position + Vector2.Transform(c, turn)).ToArray();
-        return new LayoutItem(LayoutKind.Text, text.GameObject.Path, LayoutRect.Around(placed), null, text.Text) { LineHeight = size };
+        return new LayoutItem(LayoutKind.Text, text.GameObject.Path, LayoutRect.Around(placed), null, text.Text) { LetterHeight = ink };
     }
 }
