@@ -41,7 +41,7 @@ public static class LayoutChecker
     private static void CheckPlace(LayoutItem text, LayoutRect window, List<string> findings)
     {
         if (text.LetterHeight < MinLetterHeight)
-            findings.Add($"{text.Describe()} is {text.LetterHeight:0.#} px high, under {MinLetterHeight:0} px");
+            findings.Add($"{text.Describe()} is {text.LetterHeight:0.0} px high, under {MinLetterHeight:0} px");
         var outside = text.Bounds.Overhang(window);
         if (outside > Tolerance)
             findings.Add($"{text.Describe()} leaves the window by {outside:0} px");
