@@ -22,6 +22,7 @@ public static class PlayCommand
         root.Add(FuzzCommand.Build(options));
         root.Add(LevelCommand.Build(options));
         root.Add(SimCommandLine.Build(options));
+        root.Add(UiCommand.Build());
         root.SetAction(result => Run(options.Read(result)));
         return root;
     }

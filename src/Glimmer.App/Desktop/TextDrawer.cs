@@ -57,18 +57,24 @@ public sealed class TextDrawer : IDisposable
         if (size < 0.5f)
             return;
         var lines = Lines(text.Text);
-        var spacing = size / 40f;
+        var spacing = Spacing(size);
         var color = RaylibColors.ToRaylib(text.Color);
         if (text.Outline is { } outline)
             DrawOutline(text, at, lines, size, spacing, RaylibColors.ToRaylib(outline.WithAlpha(outline.A * text.Color.A)));
         DrawLines(text.Alignment, at, lines, size, spacing, color, Vector2.Zero);
         if (text.Bold)
-            DrawLines(text.Alignment, at, lines, size, spacing, color, new Vector2(MathF.Max(1f, size / 30f), 0));
+            DrawLines(text.Alignment, at, lines, size, spacing, color, new Vector2(BoldNudge(size), 0));
     }
+
+    /// <summary>How far right the second pass of a bold text is drawn.</summary>
+    public static float BoldNudge(float size) => MathF.Max(1f, size / 30f);
+
+    /// <summary>How far an outline reaches out of the letters.</summary>
+    public static float OutlineWidth(float size) => MathF.Max(1f, size / 16f);
 
     private void DrawOutline(TextRenderer text, Placement at, string[] lines, float size, float spacing, Raylib_cs.Color color)
     {
-        var w = MathF.Max(1f, size / 16f);
+        var w = OutlineWidth(size);
         for (var i = 0; i < 8; i++)
         {
             var angle = i * MathF.PI / 4f;
@@ -107,7 +113,11 @@ public sealed class TextDrawer : IDisposable
         return lines;
     }
 
-    private static int[] Codepoints()
+    /// <summary>The gap between letters of a line drawn at the given size.</summary>
+    public static float Spacing(float size) => size / 40f;
+
+    /// <summary>The letters the font is loaded with; any other is drawn as a question mark.</summary>
+    public static int[] Codepoints()
     {
         // Printable ASCII, Latin-1 and a few signs the game's texts use.
         var list = new List<int>();

@@ -110,8 +110,10 @@ public static class RewardPopups
         {
             var row = world.CreateObject("Chest" + k.ToString(CultureInfo.InvariantCulture), panel);
             row.Transform.LocalPosition = new Vector3(0, 190 - k * 95f, 0);
-            PopupKit.Label(world, row, popup, "Needs", LevelRewardNeeds(k), new Vector3(-225, 0, 0), 30, bold: true);
-            PopupKit.Label(world, row, popup, "Contents", contents[k - 1], new Vector3(-30, 0, 0), 26, PopupKit.SoftInk);
+            // The stars needed over what the chest holds, both from the panel's left edge: side by side, the longer
+            // contents ran into the stars.
+            PopupKit.Label(world, row, popup, "Needs", LevelRewardNeeds(k), new Vector3(-255, 18, 0), 30, bold: true).Alignment = TextAlign.Left;
+            PopupKit.Label(world, row, popup, "Contents", contents[k - 1], new Vector3(-255, -20, 0), 26, PopupKit.SoftInk).Alignment = TextAlign.Left;
             var tick = PopupKit.Picture(world, row, popup, "tickMark", GardenArt.Tick, new Vector2(60, 60), new Vector3(215, 0, 0)).GameObject;
             var collect = PopupKit.Button(world, row, popup, LevelRewardPopup.CollectButtonName(k), "Collect", new Vector3(215, 0, 0), new Vector2(150, 70)).GameObject;
             var locked = PopupKit.Picture(world, row, popup, "collectBlcokBtn", GardenArt.Lock, new Vector2(48, 60), new Vector3(215, 0, 0)).GameObject;

@@ -17,10 +17,10 @@ public static class TitleScreen
         var title = screen.AttachComponent(new MainMenuScript(board));
         UiParts.Picture(world, screen, "Garden", SceneryArt.BoardBackdrop(1), new Vector2(1000, 1780), Vector3.Zero, 1);
         PointerBlocker.On(screen, new Vector2(2000, 3000));
-        var name = UiParts.Text(world, screen, "Title", new Vector3(0, 380, 0), 112, 6, "#fff4c8", bold: true);
+        var name = UiParts.Text(world, screen, "Title", new Vector3(0, 395, 0), 112, 6, "#fff4c8", bold: true);
         name.Text = "Glimmer";
         name.Outline = Color.FromHex("#5a2f12");
-        var second = UiParts.Text(world, screen, "Title2", new Vector3(0, 265, 0), 112, 6, "#ffd36b", bold: true);
+        var second = UiParts.Text(world, screen, "Title2", new Vector3(0, 260, 0), 112, 6, "#ffd36b", bold: true);
         second.Text = "Hollow";
         second.Outline = Color.FromHex("#5a2f12");
         UiParts.Picture(world, screen, "Firefly", SceneryArt.Marker, new Vector2(150, 150), new Vector3(270, 520, 0), 7);
