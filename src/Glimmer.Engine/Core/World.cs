@@ -135,6 +135,10 @@ public sealed class World
     /// <summary>The world's instance of a type, or null.</summary>
     public T? GetSingleton<T>() where T : class => singletons.TryGetValue(typeof(T), out var v) ? (T)v : null;
 
+    /// <summary>The world's instance of a type, for the scene builders; throws when none was registered.</summary>
+    public T Get<T>() where T : class =>
+        GetSingleton<T>() ?? throw new InvalidOperationException($"The world holds no {typeof(T).Name}.");
+
     // ---- objects ----
 
     /// <summary>Creates an empty object, at the root or under a parent.</summary>

@@ -33,10 +33,13 @@ public sealed class AttemptServices
 
     // ---- ads ----
 
+    /// <summary>The rewarded video ads; set once the services are built.</summary>
+    internal Services.RewardedAds? Rewarded { get; set; }
+
     internal void PreloadLevelAds()
     {
         Services.InterstitialAds.Of(World).LoadInterstitialButtonClicked();
-        Services.RewardedAds.Instance?.CreateAndLoadRewardedAd();
+        Rewarded?.CreateAndLoadRewardedAd();
     }
 
     internal void RequestRewardedInterstitial() =>
@@ -75,7 +78,8 @@ public sealed class AttemptServices
 
     // ---- cloud: the social login's pushes send only for a logged-in player ----
 
-    private static Services.Social.SocialController? Social => Services.Social.SocialController.Instance;
+    /// <summary>The social login; set once the services are built.</summary>
+    internal Services.Social.SocialController? Social { get; set; }
 
     internal void SendLevelResult(int level, int score, int levelStars) => Social?.SendUserLevelDatanWin(level, score, levelStars);
 

@@ -9,4 +9,7 @@ public partial class LevelManager
 {
     private AttemptServices? attemptServicesPart;
     internal AttemptServices Services => attemptServicesPart ??= new AttemptServices(this);
+
+    /// <summary>The hint controller that looks for a chain after each settled move; set by the scene.</summary>
+    public Match.TipsManager? Tips { get; set; }
 }

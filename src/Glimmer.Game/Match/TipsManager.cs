@@ -14,13 +14,6 @@ public class TipsManager : Component
 {
     private static readonly WaitForSeconds OneSecond = new(1f);
 
-    /// <summary>The hint controller of the current world.</summary>
-    public static TipsManager? Instance
-    {
-        get => World.CurrentOrNull?.GetSingleton<TipsManager>();
-        set => World.Current.SetSingleton(value);
-    }
-
     /// <summary>Set when a hint display has passed its first delay; cleared when a search starts.</summary>
     public bool GotTip { get; set; }
 
@@ -35,8 +28,6 @@ public class TipsManager : Component
 
     /// <summary>The chain the last search found, in the order found, or empty; a new list every search.</summary>
     public List<Item> NextMoveItems { get; set; } = new();
-
-    protected override void Awake() => Instance ??= this;
 
     /// <summary>Starts a search for a possible chain (it looks after a one-second pause).</summary>
     public void CheckPossibleCombines() => StartCoroutine(HintCycle(null));

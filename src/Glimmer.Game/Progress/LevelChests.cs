@@ -84,7 +84,7 @@ public sealed class LevelChests
     public void SendLevelsRewardParse()
     {
         GetLevelRewards();
-        Services.Social.SocialController.Instance?.SendLevelsRewardData(InitScript.LevelRewardField, Packed);
+        profile.CloudLink?.SendLevelsRewardData(InitScript.LevelRewardField, Packed);
         Uploaded?.Invoke(InitScript.LevelRewardField, Packed);
     }
 

@@ -38,26 +38,31 @@ public static class GameScene
 
         // The profile shows the title screen as it is created, so the title must be there first.
         var title = TitleScreen.Build(world);
+        world.SetSingleton(title);
         ShellScreenParts.Register(world);
         var profile = world.CreateObject("InitScript");
         profile.AddComponent<InitScript>();
         // One countdown for every screen; the lives labels only show it.
         profile.AddComponent<LivesCounter>();
-        BuildDailyReward(world);
+        var daily = BuildDailyReward(world);
         world.CreateObject("Music").AddComponent<MusicBase>();
-        world.CreateObject("TipsManager").AddComponent<TipsManager>();
+        var tips = world.CreateObject("TipsManager").AddComponent<TipsManager>();
         var services = world.CreateObject("GameAnalytics");
         services.AddComponent<GameAnalytics>();
         services.AddComponent<EventsListener>();
-        services.AddComponent<TestGPGMenu>();
+        var games = services.AddComponent<TestGPGMenu>();
         var social = world.CreateObject("SocialController");
-        var controller = social.AddComponent<Services.Social.SocialController>();
-        social.AddComponent<Services.Social.UserUpdatedData>();
+        var controller = social.AttachComponent(new Services.Social.SocialController { Games = games });
+        var updater = social.AddComponent<Services.Social.UserUpdatedData>();
         social.AddComponent<Services.Social.ParseInit>();
-        BuildFriends(world);
+        title.LoginRequested += controller.TitleLoginClicked;
+        var buttons = Services.Social.UISettingsMap.Of(world);
+        buttons.Login = controller;
+        InitScript.Instance!.CloudLink = controller;
+        BuildFriends(world, controller);
         var ads = world.CreateObject("Ads");
-        ads.AddComponent<AdStage>();
-        ads.AddComponent<RewardedAds>();
+        var stage = ads.AddComponent<AdStage>();
+        var rewarded = ads.AttachComponent(new RewardedAds { Daily = daily });
         ads.AddComponent<BannerAds>();
         ads.AddComponent<ExitBannerAds>();
         ads.AddComponent<AdsStartup>();
@@ -65,6 +70,9 @@ public static class GameScene
 
         var boardObject = world.CreateObject("LevelManager");
         var board = boardObject.AddComponent<LevelManager>();
+        board.Tips = tips;
+        board.Services.Social = controller;
+        board.Services.Rewarded = rewarded;
         board.GameField = world.CreateObject("GameField", boardObject);
         board.GameField.SetActive(false);
         SetBoardParts(board);
@@ -80,7 +88,7 @@ public static class GameScene
         PreWinTotal.Build(world, canvas, board);
         ChainPreview.Build(world, board);
         BoardClip.Build(world, board);
-        TutorialOverlay.Build(world);
+        TutorialOverlay.Build(world, tips);
         var popups = PopupLayer.Build(world, canvas, board);
         SoundCues.ConnectStars(world, popups.Get<MenuCompletePopup>());
         popups.BackFromMap += title.BackFromMap;
@@ -89,28 +97,33 @@ public static class GameScene
         DialogScreen.Build(world, GlobalPopups.Layer(world), popups);
         var promotion = world.CreateObject(CrossPromoAPI.ObjectName).AddComponent<CrossPromoAPI>();
         promotion.LocalGames.AddRange(CrossPromoPopups.LocalGames());
-        BuildMap(world, board);
+        popups.Get<CrossPromoPanel>()!.Promotion = promotion;
+        title.Promotion = promotion;
+        var map = BuildMap(world, board, daily);
+        title.Map = map;
+        controller.Map = map;
+        updater.Map = map;
         // The start step of a level the flow goes on to is its pre-level popup.
         LevelFlow.Of(world).StartStepShown += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
-        AdOverlay.Build(world);
+        AdOverlay.Build(world, stage);
         SocialLoadingOverlay.Build(world, controller);
         AdHooks.Connect(world);
         return board;
     }
 
     // The friends who play, their avatars on the map, the pre-level leaderboard and the invites.
-    private static void BuildFriends(World world)
+    private static void BuildFriends(World world, Services.Social.SocialController login)
     {
         var friends = world.CreateObject("Friends");
-        friends.AddComponent<FriendsList>();
-        friends.AddComponent<MapFriends>();
-        friends.AddComponent<FriendsLeaderboard>();
-        friends.AddComponent<InviteManager>();
-        friends.AddComponent<SocialFriends>();
+        var list = friends.AttachComponent(new FriendsList { Login = login });
+        var map = friends.AttachComponent(new MapFriends { List = list });
+        var board = friends.AttachComponent(new FriendsLeaderboard { List = list });
+        var invites = friends.AddComponent<InviteManager>();
+        friends.AttachComponent(new SocialFriends { List = list, Map = map, Leaderboard = board, Invites = invites, Login = login });
     }
 
     // The daily bookkeeping and reward live beside the profile, so the map's button knows all day whether a gift waits.
-    private static void BuildDailyReward(World world)
+    private static DailyRewardManager BuildDailyReward(World world)
     {
         var daily = world.CreateObject("DailyMission");
         var mission = daily.AddComponent<DailyMissionScript>();
@@ -118,22 +131,24 @@ public static class GameScene
         mission.NewDay += manager.CheckRewards;
         ShellHooks.Of(world).TitleToMap += mission.MapFromTitle;
         manager.RemoteTable = () => RemoteConfigData.Of(world).DailyRewardData;
+        return manager;
     }
 
     // The map shares the scene with the board: showing one hides the other.
-    private static void BuildMap(World world, LevelManager board)
+    private static LevelsMap BuildMap(World world, LevelManager board, DailyRewardManager manager)
     {
         var map = MapScreen.Build(world);
-        var manager = DailyRewardManager.Instance!;
+        world.Get<MapFriends>().Map = map;
         manager.rewardButtonMAp = world.FindIncludingInactive(MapTopBar.CanvasName)?.Find("BottomBar")?.Find("DailyReward");
         manager.CheckRewards();
-        map.GameObject.AddComponent<DailyRewardOpener>();
+        map.GameObject.AttachComponent(new DailyRewardOpener(world.Get<DailyMissionScript>(), manager));
         InitScript.Instance!.GetLevelRewards();
         var backdrop = PlayBackdrop.Build(world);
         world.CreateObject("Surround").AddComponent<SurroundScenery>();
         var switcher = new MapSwitch
         {
             MapRoot = map.GameObject,
+            MapCamera = map.MapCamera,
             GameField = board.GameField,
             BoardCameraPosition = world.Camera.Position,
         };
@@ -148,6 +163,9 @@ public static class GameScene
         var flow = LevelFlow.Of(world);
         flow.PreLevelRequested += _ => PopupController.Instance?.Show(PopupNames.MenuPlay);
         InitScript.Instance!.LevelChosen += flow.OpenPreLevel;
+        map.LevelSelected += InitScript.Instance!.OnLevelClicked;
+        world.SetSingleton(map);
+        return map;
     }
 
     /// <summary>Opens the map with a level's pre-level popup up, as choosing it on the map does.</summary>

@@ -55,9 +55,6 @@ public sealed class TestGPGMenu : Component
     /// <summary>Raised when the leaderboard screen opens.</summary>
     public event Action? LeaderboardShown;
 
-    /// <summary>The games services of the world being run on this thread, if there are any.</summary>
-    public static TestGPGMenu? Instance => World.CurrentOrNull?.GetSingleton<TestGPGMenu>();
-
     private IGamesServices Games => GameServices.Of(World).GamesServices;
 
     private SocialController? Login => World.GetSingleton<SocialController>();

@@ -65,7 +65,7 @@ internal sealed class TestGame : IDisposable
 
     public LevelManager Board => Sim.Board;
 
-    public TipsManager Tips => World.GetSingleton<TipsManager>()!;
+    public TipsManager Tips => Board.Tips!;
 
     public BoostShopPanel Shop => World.GetSingleton<BoostShopPanel>()!;
 

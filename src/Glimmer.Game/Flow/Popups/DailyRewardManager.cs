@@ -21,9 +21,6 @@ public sealed class DailyRewardManager : Component
     /// <summary>Seconds from opening a box to the reward being granted.</summary>
     public const float AwardDelay = 0.4f;
 
-    /// <summary>The manager of the current world.</summary>
-    public static DailyRewardManager? Instance => World.CurrentOrNull?.GetSingleton<DailyRewardManager>();
-
     /// <summary>The amounts of each reward kind in use.</summary>
     public DailyRewardTable Table { get; private set; } = DailyRewardTable.Read(DailyRewardTable.BuiltIn, null);
 

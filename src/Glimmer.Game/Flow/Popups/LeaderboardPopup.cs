@@ -48,6 +48,9 @@ public sealed class LeaderboardPopup : Popup
     /// <inheritdoc />
     public override bool ClosesOnBack => true;
 
+    /// <summary>The games service whose leaderboard the screen shows.</summary>
+    public required TestGPGMenu Games { get; init; }
+
     /// <summary>Raised when the state or the places changed.</summary>
     public event Action? Changed;
 
@@ -56,8 +59,8 @@ public sealed class LeaderboardPopup : Popup
     {
         Progress.InitScript.MapScrolling = false;
         places = [];
-        var menu = TestGPGMenu.Instance;
-        if (!netAvailability || menu == null)
+        var menu = Games;
+        if (!netAvailability)
         {
             Set(LeaderboardState.Offline);
             return;

@@ -25,6 +25,9 @@ public sealed class MenuCompletePopup : Popup
         Register(ShareOperation, Share);
     }
 
+    /// <summary>The login flow that posts the share; none in a world without one.</summary>
+    public Services.Social.SocialController? Sharing { get; init; }
+
     /// <summary>The operation of the share button.</summary>
     public const string ShareOperation = "Share";
 
@@ -36,7 +39,7 @@ public sealed class MenuCompletePopup : Popup
             World.Platform.Dialogs.ShowMessage("Network", "No Internet Access");
             return;
         }
-        Services.Social.SocialController.Instance?.Share();
+        Sharing?.Share();
     }
 
     /// <inheritdoc />

@@ -11,6 +11,9 @@ public sealed class HandTutorial : Component
     /// <summary>World units a second.</summary>
     public const float Speed = 3f;
 
+    /// <summary>The lesson whose pieces the hand visits.</summary>
+    public required TutorialManager Lesson { get; init; }
+
     /// <inheritdoc />
     protected override void OnEnable()
     {
@@ -29,7 +32,7 @@ public sealed class HandTutorial : Component
 
     private IEnumerator Glide()
     {
-        var points = TutorialManager.Instance?.GetItemsPositions() ?? new List<Vector3>();
+        var points = Lesson.GetItemsPositions();
         if (points.Count == 0)
             yield break;
         while (true)

@@ -22,8 +22,8 @@ public sealed class TutorialManager : Component
     private readonly List<(SpriteRenderer Renderer, int Order)> lifted = new();
     private Routine? waiting;
 
-    /// <summary>The lesson of the current world.</summary>
-    public static TutorialManager? Instance => World.CurrentOrNull?.GetSingleton<TutorialManager>();
+    /// <summary>The hint controller whose found chain the lesson shows.</summary>
+    public Match.TipsManager? Tips { get; init; }
 
     /// <summary>The pieces the hand shows, in the order it visits them.</summary>
     public List<Item> items { get; private set; } = new();
@@ -72,7 +72,7 @@ public sealed class TutorialManager : Component
     {
         while (true)
         {
-            var tips = TipsManager.Instance;
+            var tips = Tips;
             var board = LevelManager.Instance;
             if (board == null || showed || CurrentLevel != 1)
                 yield break;

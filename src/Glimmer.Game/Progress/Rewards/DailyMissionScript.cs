@@ -9,9 +9,6 @@ namespace Glimmer.Game.Progress.Rewards;
 /// </summary>
 public sealed class DailyMissionScript : Component
 {
-    /// <summary>The bookkeeping of the current world.</summary>
-    public static DailyMissionScript? Instance => World.CurrentOrNull?.GetSingleton<DailyMissionScript>();
-
     /// <summary>The day number of the last new day seen.</summary>
     public int chstartDay { get; private set; }
 

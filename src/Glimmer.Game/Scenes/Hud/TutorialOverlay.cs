@@ -28,10 +28,10 @@ public static class TutorialOverlay
     });
 
     /// <summary>Builds the lesson (hidden) and its manager.</summary>
-    public static TutorialManager Build(World world)
+    public static TutorialManager Build(World world, Match.TipsManager tips)
     {
         var root = world.CreateObject("TutorialManager");
-        var manager = root.AddComponent<TutorialManager>();
+        var manager = root.AttachComponent(new TutorialManager { Tips = tips });
         var overlay = world.CreateObject("tutorial", root);
         var shade = overlay.AddComponent<SpriteRenderer>();
         shade.Sprite = PopupKit.Shade;
@@ -51,7 +51,7 @@ public static class TutorialOverlay
         var picture = pointer.AddComponent<SpriteRenderer>();
         picture.Sprite = Hand;
         picture.SortingOrder = TutorialManager.OverlayOrder + 5;
-        pointer.AddComponent<HandTutorial>();
+        pointer.AttachComponent(new HandTutorial { Lesson = manager });
         overlay.SetActive(false);
         manager.tutorial = overlay;
         return manager;

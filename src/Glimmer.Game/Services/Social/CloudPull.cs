@@ -88,7 +88,7 @@ public sealed class CloudPull(SocialController login)
         Store.SetInt(SettingsKeys.OnfirstLogin, 1);
         Store.Flush();
         login.Buttons?.FacebookInteractions();
-        TestGPGMenu.Instance?.UnlockOnStart();
+        login.Games?.UnlockOnStart();
         updater.UpdateDataOnFbLogin();
     }
 }

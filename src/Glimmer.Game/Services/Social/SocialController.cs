@@ -72,8 +72,11 @@ public sealed class SocialController : Component
 
     private SocialLogout? logout;
 
-    /// <summary>The social login of the current world.</summary>
-    public static SocialController? Instance => World.CurrentOrNull?.GetSingleton<SocialController>();
+    /// <summary>The games service's achievements, unlocked once a login has merged the cloud copy.</summary>
+    public TestGPGMenu? Games { get; init; }
+
+    /// <summary>The level map, cleared when the device's progress goes; set once the map is built.</summary>
+    public Progress.Map.LevelsMap? Map { get; set; }
 
     /// <summary>The full-screen loading indicator is shown: while it is, the flow is an explicit login.</summary>
     public Observable<bool> LoadingShown { get; } = new(false);
@@ -341,7 +344,7 @@ public sealed class SocialController : Component
         if (Store.GetString(SettingsKeys.FBUserID) != id)
         {
             World.Log.Info("The progress on this device belonged to another account; it was reset.");
-            SocialLogout.ResetLocalProgress();
+            Logout.ResetLocalProgress();
             Store.SetString(SettingsKeys.FBUserID, id);
             Store.SetInt(SettingsKeys.OnfirstLogin, 0);
             Store.Flush();

@@ -41,9 +41,9 @@ public sealed class SocialLogout(SocialController login)
     }
 
     /// <summary>The map's progress goes and the profile starts again from its first-run values.</summary>
-    public static void ResetLocalProgress()
+    public void ResetLocalProgress()
     {
-        Progress.Map.LevelsMap.Instance?.ClearAllProgress();
+        login.Map?.ClearAllProgress();
         InitScript.Instance?.DataReset();
     }
 
