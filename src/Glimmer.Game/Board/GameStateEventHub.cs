@@ -17,19 +17,15 @@ public sealed class GameStateEventHub
     public GameStateEvents? OnWin { get; set; }
     public GameStateEvents? OnLose { get; set; }
 
-    /// <summary>The hub of the current world, made on first use.</summary>
-    public static GameStateEventHub Current
+    /// <summary>The hub of a world, made on first use.</summary>
+    public static GameStateEventHub Of(World world)
     {
-        get
+        var hub = world.GetSingleton<GameStateEventHub>();
+        if (hub == null)
         {
-            var world = World.Current;
-            var hub = world.GetSingleton<GameStateEventHub>();
-            if (hub == null)
-            {
-                hub = new GameStateEventHub();
-                world.SetSingleton(hub);
-            }
-            return hub;
+            hub = new GameStateEventHub();
+            world.SetSingleton(hub);
         }
+        return hub;
     }
 }

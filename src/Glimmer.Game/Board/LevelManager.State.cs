@@ -13,7 +13,8 @@ public partial class LevelManager
     public static event GameStateEvents? OnLose { add => Hub.OnLose += value; remove => Hub.OnLose -= value; }
 
     // The listeners live with the world, like the controller itself.
-    private static GameStateEventHub Hub => GameStateEventHub.Current;
+    // TODO(deps): the class-wide events still find their world through the thread; they go with the board's own events.
+    private static GameStateEventHub Hub => GameStateEventHub.Of(Engine.Core.World.Current);
 
     /// <summary>Raised by the map and the win popup when a level is chosen.</summary>
     public static void RaiseMenuPlay() => Hub.OnMenuPlay?.Invoke();

@@ -22,7 +22,7 @@ public sealed class PlayStateEntries
     private AttemptServices Services => board.Services;
 
     // The listeners live with the world, like the controller itself.
-    private static GameStateEventHub Hub => GameStateEventHub.Current;
+    private GameStateEventHub Hub => GameStateEventHub.Of(World);
 
     /// <summary>Whether the level's start, result and failure are still to be reported (once an attempt).</summary>
     public bool GoAdOnce { get; set; }

@@ -71,7 +71,7 @@ public sealed class Reshuffle
             board.StartCoroutine(board.Collection.InitBombs());
         board.DragBlocked = false;
         board.GameStatus = GameState.Playing;
-        GameStateEventHub.Current.OnLevelLoaded?.Invoke();
+        GameStateEventHub.Of(board.World).OnLevelLoaded?.Invoke();
     }
 
     /// <summary>

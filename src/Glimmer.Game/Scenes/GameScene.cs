@@ -139,6 +139,7 @@ public static class GameScene
     {
         var map = MapScreen.Build(world);
         world.Get<MapFriends>().Map = map;
+        HandLevelCount(world, map.Levels.Count);
         manager.rewardButtonMAp = world.FindIncludingInactive(MapTopBar.CanvasName)?.Find("BottomBar")?.Find("DailyReward");
         manager.CheckRewards();
         map.GameObject.AttachComponent(new DailyRewardOpener(world.Get<DailyMissionScript>(), manager));
@@ -166,6 +167,14 @@ public static class GameScene
         map.LevelSelected += InitScript.Instance!.OnLevelClicked;
         world.SetSingleton(map);
         return map;
+    }
+
+    // The chests, the cloud pull and the games service's star total all reach to the last shipped level.
+    private static void HandLevelCount(World world, int levels)
+    {
+        InitScript.Instance!.Chests.TotalLevels = levels;
+        world.Get<Services.Social.SocialController>().TotalLevels = levels;
+        world.Get<TestGPGMenu>().TotalLevels = levels;
     }
 
     /// <summary>Opens the map with a level's pre-level popup up, as choosing it on the map does.</summary>

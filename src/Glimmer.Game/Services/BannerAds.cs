@@ -120,7 +120,7 @@ public sealed class BannerAds : Component
     // down when a result (a menu outside play) opens.
     private void HookMoments()
     {
-        var hub = Board.GameStateEventHub.Current;
+        var hub = Board.GameStateEventHub.Of(World);
         // Play beginning: after the board's appearance at level start, a resume from the pause, a continue.
         if (Board.LevelManager.Instance is { } board)
             board.StateMachine.Entered += state =>

@@ -16,7 +16,7 @@ public sealed class EventsListener : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        hub = World.GetSingleton<GameStateEventHub>() ?? GameStateEventHub.Current;
+        hub = GameStateEventHub.Of(World);
         hub.OnMapState += MapState;
         hub.OnMenuPlay += MenuPlay;
         hub.OnEnterGame += EnterGame;

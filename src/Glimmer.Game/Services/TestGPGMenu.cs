@@ -72,7 +72,10 @@ public sealed class TestGPGMenu : Component
     }
 
     /// <summary>Every star the player has won so far.</summary>
-    public int TotalStars() => InitScript.Instance?.GetStarCount(1, GameTotalLevels.totalLevelsNum) ?? 0;
+    public int TotalStars() => InitScript.Instance?.GetStarCount(1, TotalLevels) ?? 0;
+
+    /// <summary>How many levels the game ships; set by the scene once the map has counted them.</summary>
+    public int TotalLevels { get; set; } = 1;
 
     /// <inheritdoc />
     protected override void Awake()

@@ -116,7 +116,7 @@ public class MapProgressTests
     {
         var game = new MapGame(levels: 300).ToMap();
 
-        Assert.Equal(300, GameTotalLevels.totalLevelsNum);
+        Assert.Equal(300, Glimmer.Game.Progress.InitScript.Instance!.Chests.TotalLevels);
         Assert.Equal(300, game.Map.Levels.Count);
         Assert.Equal("Level300", game.Map.GetLevel(300)!.Name);
         Assert.True(game.Map.GetLevel(1)!.GameObject.ActiveInHierarchy);

@@ -27,8 +27,7 @@ public static class BoardClip
         var effects = effectsRoot.AddComponent<ClipRegion>();
         effects.Anchor = board.GameField.Transform;
         board.Effects.EffectsRoot = effectsRoot;
-        world.MakeCurrent();
-        LevelManager.OnLevelLoaded += () => Fit(board, field, scores, effects);
+        GameStateEventHub.Of(world).OnLevelLoaded += () => Fit(board, field, scores, effects);
     }
 
     private static void Fit(LevelManager board, params ClipRegion?[] regions)

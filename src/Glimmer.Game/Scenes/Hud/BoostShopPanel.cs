@@ -52,8 +52,7 @@ public sealed class BoostShopPanel : Component, IBoostShop
         world.SetSingleton(shop);
         world.SetSingleton<IBoostShop>(shop);
         // A new attempt starts with the shop put away; closing it by hand later would set the old attempt's state.
-        world.MakeCurrent();
-        LevelManager.OnEnterGame += shop.PutAway;
+        GameStateEventHub.Of(world).OnEnterGame += shop.PutAway;
         return shop;
     }
 

@@ -19,7 +19,7 @@ public static class MapScreen
     /// <summary>Builds the map for the level files the world has; returns its rules.</summary>
     public static LevelsMap Build(World world)
     {
-        var levels = Math.Max(1, GameTotalLevels.CountLevels(world));
+        var levels = Math.Max(1, GameTotalLevels.CountLevels(world.Resources));
         var root = world.CreateObject(RootName);
         var map = root.AddComponent<LevelsMap>();
         // A tap opens the level's popup; the marker keeps standing on the highest open level.

@@ -75,6 +75,9 @@ public sealed class SocialController : Component
     /// <summary>The games service's achievements, unlocked once a login has merged the cloud copy.</summary>
     public TestGPGMenu? Games { get; init; }
 
+    /// <summary>How many levels the game ships (the most level results a pull reads); set once the map has counted them.</summary>
+    public int TotalLevels { get; set; } = 1;
+
     /// <summary>The level map, cleared when the device's progress goes; set once the map is built.</summary>
     public Progress.Map.LevelsMap? Map { get; set; }
 

@@ -31,8 +31,7 @@ public sealed class InvariantWatch : Component
         var watch = world.CreateObject("InvariantWatch").AddComponent<InvariantWatch>();
         watch.board = board;
         watch.NewAttempt();
-        world.MakeCurrent();
-        LevelManager.OnEnterGame += watch.NewAttempt;
+        GameStateEventHub.Of(world).OnEnterGame += watch.NewAttempt;
         return watch;
     }
 
