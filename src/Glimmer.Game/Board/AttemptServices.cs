@@ -61,7 +61,8 @@ public sealed class AttemptServices
 
     // ---- analytics ----
 
-    private Services.GameAnalytics? Analytics => World.GetSingleton<Services.GameAnalytics>();
+    /// <summary>The analytics bootstrap that reports level starts and ends; set once the services are built.</summary>
+    internal Services.GameAnalytics? Analytics { get; set; }
 
     internal void ReportLevelStart(int level) => Analytics?.LevelStart(level);
 
@@ -74,7 +75,10 @@ public sealed class AttemptServices
 
     internal void ReportLevelFailed(int level) => Analytics?.LevelEndFail(level);
 
-    internal void UnlockWinAchievements() => World.GetSingleton<Services.TestGPGMenu>()?.UnlockAchivementOnWin();
+    /// <summary>The games service whose achievements a win unlocks; set once the services are built.</summary>
+    internal Services.TestGPGMenu? Games { get; set; }
+
+    internal void UnlockWinAchievements() => Games?.UnlockAchivementOnWin();
 
     // ---- cloud: the social login's pushes send only for a logged-in player ----
 

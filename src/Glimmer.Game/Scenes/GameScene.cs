@@ -48,7 +48,7 @@ public static class GameScene
         world.CreateObject("Music").AddComponent<MusicBase>();
         var tips = world.CreateObject("TipsManager").AddComponent<TipsManager>();
         var services = world.CreateObject("GameAnalytics");
-        services.AddComponent<GameAnalytics>();
+        var analytics = services.AddComponent<GameAnalytics>();
         services.AddComponent<EventsListener>();
         var games = services.AddComponent<TestGPGMenu>();
         var social = world.CreateObject("SocialController");
@@ -73,6 +73,8 @@ public static class GameScene
         board.Tips = tips;
         board.Services.Social = controller;
         board.Services.Rewarded = rewarded;
+        board.Services.Analytics = analytics;
+        board.Services.Games = games;
         board.GameField = world.CreateObject("GameField", boardObject);
         board.GameField.SetActive(false);
         SetBoardParts(board);

@@ -11,17 +11,20 @@ namespace Glimmer.Game.Scenes.Map;
 public sealed class MapAdButton : MapSideButton
 {
     /// <summary>Builds the button, hidden, on the map's interface above the bottom bar's left end.</summary>
-    public static MapAdButton Build(World world, GameObject mapCanvas) =>
-        Build<MapAdButton>(world, mapCanvas, "MapAdButtonHolder", "mapAdButton", "Free life", 175, view => view.WatchForLife());
+    public static MapAdButton Build(World world, GameObject mapCanvas)
+    {
+        var button = Build<MapAdButton>(world, mapCanvas, "MapAdButtonHolder", "mapAdButton", "Free life", 175, view => view.WatchForLife());
+        button.rewarded = world.Get<RewardedAds>();
+        return button;
+    }
+
+    private RewardedAds rewarded = null!;
 
     /// <inheritdoc />
-    protected override bool Shown =>
-        World.GetSingleton<RewardedAds>() is { IsVideoAdAvailable: true } && RemoteConfigData.Of(World).IsAdsFullEnabled;
+    protected override bool Shown => rewarded.IsVideoAdAvailable && RemoteConfigData.Of(World).IsAdsFullEnabled;
 
     private void WatchForLife()
     {
-        if (World.GetSingleton<RewardedAds>() is not { } rewarded)
-            return;
         rewarded.CurrentReward = RewardedAdsType.GetLifes;
         rewarded.ShowRewardedVideoButtonClicked();
     }
