@@ -85,7 +85,7 @@ public class FriendsEndToEndTests
             // The browser does not follow the page's redirect back to the game: the scripted one reads it.
             browserHttp = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { BaseAddress = address };
             social.Browser = new ScriptedSignInBrowser(browserHttp, name, "hollow-pass");
-            var controller = SocialController.Instance!;
+            var controller = Runner.World.Get<SocialController>();
             var done = false;
             controller.LoginCompleted += () => done = true;
             controller.LoginToFacebook();

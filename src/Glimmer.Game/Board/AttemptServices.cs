@@ -33,10 +33,13 @@ public sealed class AttemptServices
 
     // ---- ads ----
 
+    /// <summary>The rewarded video ads; set once the services are built.</summary>
+    internal Services.RewardedAds? Rewarded { get; set; }
+
     internal void PreloadLevelAds()
     {
         Services.InterstitialAds.Of(World).LoadInterstitialButtonClicked();
-        Services.RewardedAds.Instance?.CreateAndLoadRewardedAd();
+        Rewarded?.CreateAndLoadRewardedAd();
     }
 
     internal void RequestRewardedInterstitial() =>
@@ -57,7 +60,8 @@ public sealed class AttemptServices
 
     // ---- analytics ----
 
-    private Services.GameAnalytics? Analytics => World.GetSingleton<Services.GameAnalytics>();
+    /// <summary>The analytics bootstrap that reports level starts and ends; set once the services are built.</summary>
+    internal Services.GameAnalytics? Analytics { get; set; }
 
     internal void ReportLevelStart(int level) => Analytics?.LevelStart(level);
 
@@ -70,11 +74,15 @@ public sealed class AttemptServices
 
     internal void ReportLevelFailed(int level) => Analytics?.LevelEndFail(level);
 
-    internal void UnlockWinAchievements() => World.GetSingleton<Services.TestGPGMenu>()?.UnlockAchivementOnWin();
+    /// <summary>The games service whose achievements a win unlocks; set once the services are built.</summary>
+    internal Services.TestGPGMenu? Games { get; set; }
+
+    internal void UnlockWinAchievements() => Games?.UnlockAchivementOnWin();
 
     // ---- cloud: the social login's pushes send only for a logged-in player ----
 
-    private static Services.Social.SocialController? Social => Services.Social.SocialController.Instance;
+    /// <summary>The social login; set once the services are built.</summary>
+    internal Services.Social.SocialController? Social { get; set; }
 
     internal void SendLevelResult(int level, int score, int levelStars) => Social?.SendUserLevelDatanWin(level, score, levelStars);
 

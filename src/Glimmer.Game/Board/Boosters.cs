@@ -90,7 +90,7 @@ public sealed class Boosters
 
     private BoostIcon EmptyBoostIcon => emptyBoostIcon ??= CreateEmptyBoostIcon();
 
-    // Never shown, so it never wakes and never counts as the last button created.
+    // Never shown, so it never wakes.
     private BoostIcon CreateEmptyBoostIcon()
     {
         var obj = World.CreateObject("emptyBoostIcon", board.GameObject);
@@ -254,7 +254,8 @@ public sealed class Boosters
 
     private void EndBoosterTutorialTap()
     {
-        BoostIcon.Instance?.BoostDataEnabled(true);
+        // The booster lesson is over once its tap has landed.
+        board.TuteEnabled = false;
     }
 
     /// <summary>Starts the cascade after a booster's effect, 0.2 seconds from now.</summary>

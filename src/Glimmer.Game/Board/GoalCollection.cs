@@ -145,7 +145,7 @@ public sealed class GoalCollection
     /// <summary>Places the level's timed bombs once no hint is on show.</summary>
     public IEnumerator InitBombs()
     {
-        yield return new WaitUntil(() => TipsManager.Instance == null || !TipsManager.Instance.GotTip);
+        yield return new WaitUntil(() => board.Tips == null || !board.Tips.GotTip);
         yield return new WaitForSeconds(1f);
         PlaceMissingBombs();
     }

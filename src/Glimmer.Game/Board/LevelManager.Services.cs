@@ -12,4 +12,7 @@ public partial class LevelManager
 
     /// <summary>The player's profile, set by the scene: a level costs a life, boosters are spent from it. None on a bare board.</summary>
     public InitScript? Profile { get; set; }
+
+    /// <summary>The hint controller that looks for a chain after each settled move; set by the scene.</summary>
+    public Match.TipsManager? Tips { get; set; }
 }

@@ -91,7 +91,7 @@ public sealed class PlayStateEntries
     {
         World.Clock.TimeScale = 1f;
         board.IsPaused = false;
-        TipsManager.Instance?.CheckPossibleCombines();
+        board.Tips?.CheckPossibleCombines();
     }
 
     private void EnterGameOver()

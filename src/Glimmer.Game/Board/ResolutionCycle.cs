@@ -160,7 +160,7 @@ public sealed class ResolutionCycle
         yield return WaitForEndOfFrame.Instance;
         TickBombs();
         if (board.GameStatus == GameState.Playing)
-            TipsManager.Instance?.CheckPossibleCombines();
+            board.Tips?.CheckPossibleCombines();
     }
 
     // A piece whose own cell link disagrees with the cell that holds it is a leftover; it goes, and the cell it

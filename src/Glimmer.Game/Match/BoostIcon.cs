@@ -47,20 +47,10 @@ public class BoostIcon : Component
     /// <summary>Buttons made non-interactive while the booster tutorial runs.</summary>
     public List<GameObject> BoostItemsBlock { get; set; } = new();
 
-    /// <summary>The last booster button created in the current world.</summary>
-    public static BoostIcon? Instance
-    {
-        get => World.CurrentOrNull?.GetSingleton<BoostIcon>();
-        set => World.Current.SetSingleton(value);
-    }
-
     private static LevelManager? Board => LevelManager.Instance;
 
     /// <summary>The profile that owns the boosters; none for the empty button.</summary>
     public InitScript? Profile { get; init; }
-
-    /// <inheritdoc />
-    protected override void Awake() => Instance = this;
 
     /// <summary>Shown: on the map the tick goes; then the unlock check runs for the level being opened.</summary>
     protected override void OnEnable()

@@ -18,13 +18,6 @@ public class TipsManager : Component
     /// <summary>The hints of <paramref name="board"/>.</summary>
     public TipsManager(LevelManager board) => this.board = board;
 
-    /// <summary>The hint controller of the current world.</summary>
-    public static TipsManager? Instance
-    {
-        get => World.CurrentOrNull?.GetSingleton<TipsManager>();
-        set => World.Current.SetSingleton(value);
-    }
-
     /// <summary>Set when a hint display has passed its first delay; cleared when a search starts.</summary>
     public bool GotTip { get; set; }
 
@@ -39,8 +32,6 @@ public class TipsManager : Component
 
     /// <summary>The chain the last search found, in the order found, or empty; a new list every search.</summary>
     public List<Item> NextMoveItems { get; set; } = new();
-
-    protected override void Awake() => Instance ??= this;
 
     /// <summary>Starts a search for a possible chain (it looks after a one-second pause).</summary>
     public void CheckPossibleCombines() => StartCoroutine(HintCycle(null));

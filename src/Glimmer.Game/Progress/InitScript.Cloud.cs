@@ -14,5 +14,8 @@ public partial class InitScript
     /// <summary>Reads the economy and the unlocked level again from the store (after the cloud changed them).</summary>
     public void ReloadProfile() => LoadProfile();
 
-    private void SendToCloud(string field, string value) => SocialController.Instance?.SendUserBoostDataInGame(field, value);
+    /// <summary>The login whose pushes keep the cloud copy; set once the services are built.</summary>
+    public SocialController? CloudLink { get; set; }
+
+    private void SendToCloud(string field, string value) => CloudLink?.SendUserBoostDataInGame(field, value);
 }

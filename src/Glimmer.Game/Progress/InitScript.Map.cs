@@ -11,14 +11,6 @@ public partial class InitScript
     /// <summary>Raised with the level tapped on the map when nothing of the interface is in the way.</summary>
     public event Action<int>? LevelChosen;
 
-    /// <inheritdoc />
-    protected override void OnEnable()
-    {
-        // Listened to while the profile is active: the handler itself ignores a switched-off profile.
-        LevelsMap.LevelSelected -= OnLevelClicked;
-        LevelsMap.LevelSelected += OnLevelClicked;
-    }
-
     /// <summary>A level tapped on the map is chosen, unless something of the interface is in the way.</summary>
     public void OnLevelClicked(object? sender, LevelReachedEventArgs args)
     {

@@ -20,6 +20,9 @@ public sealed class LevelChests
 
     private ISettingsStore Store => profile.World.Settings;
 
+    /// <summary>How many levels the game ships; set by the scene once the map has counted them.</summary>
+    public int TotalLevels { get; set; } = 1;
+
     /// <summary>The chest states of every block, packed: "2000,0000,".</summary>
     public string Packed { get; set; } = "";
 
@@ -69,7 +72,7 @@ public sealed class LevelChests
     public void GetLevelRewards()
     {
         var text = new StringBuilder();
-        for (var last = InitScript.RewardBlockLevels; last <= GameTotalLevels.totalLevelsNum + InitScript.RewardBlockLevels; last += InitScript.RewardBlockLevels)
+        for (var last = InitScript.RewardBlockLevels; last <= TotalLevels + InitScript.RewardBlockLevels; last += InitScript.RewardBlockLevels)
         {
             CheckStatus(last);
             for (var chest = 1; chest <= InitScript.ChestStars.Count; chest++)
@@ -84,7 +87,7 @@ public sealed class LevelChests
     public void SendLevelsRewardParse()
     {
         GetLevelRewards();
-        Services.Social.SocialController.Instance?.SendLevelsRewardData(InitScript.LevelRewardField, Packed);
+        profile.CloudLink?.SendLevelsRewardData(InitScript.LevelRewardField, Packed);
         Uploaded?.Invoke(InitScript.LevelRewardField, Packed);
     }
 
@@ -111,7 +114,7 @@ public sealed class LevelChests
             }
             Store.Flush();
         }
-        for (var last = InitScript.RewardBlockLevels; last <= GameTotalLevels.totalLevelsNum; last += InitScript.RewardBlockLevels)
+        for (var last = InitScript.RewardBlockLevels; last <= TotalLevels; last += InitScript.RewardBlockLevels)
             CheckStatus(last);
     }
 

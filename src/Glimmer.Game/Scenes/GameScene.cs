@@ -44,27 +44,32 @@ public static class GameScene
         var popups = GlobalPopups.Layer(world).AttachComponent(new PopupController { Profile = profile });
         world.SetSingleton(popups);
         var title = TitleScreen.Build(world, popups, board);
+        world.SetSingleton(title);
         ShellScreenParts.Register(world);
         var profileObject = world.CreateObject("InitScript");
         profileObject.AttachComponent(profile);
         // One countdown for every screen; the lives labels only show it.
         profileObject.AttachComponent(new LivesCounter(profile));
-        BuildDailyReward(world, profile, popups);
+        var daily = BuildDailyReward(world, profile, popups);
         world.CreateObject("Music").AddComponent<MusicBase>();
-        world.CreateObject("TipsManager").AttachComponent(new TipsManager(board));
+        var tips = world.CreateObject("TipsManager").AttachComponent(new TipsManager(board));
         var services = world.CreateObject("GameAnalytics");
-        services.AddComponent<GameAnalytics>();
+        var analytics = services.AddComponent<GameAnalytics>();
         services.AttachComponent(new EventsListener(board));
-        services.AttachComponent(new TestGPGMenu { Profile = profile, Popups = popups });
+        var games = services.AttachComponent(new TestGPGMenu { Profile = profile, Popups = popups });
         var social = world.CreateObject("SocialController");
-        var controller = social.AddComponent<Services.Social.SocialController>();
+        var controller = social.AttachComponent(new Services.Social.SocialController { Games = games });
         controller.Profile = profile;
-        social.AddComponent<Services.Social.UserUpdatedData>();
+        var updater = social.AddComponent<Services.Social.UserUpdatedData>();
         social.AddComponent<Services.Social.ParseInit>();
-        BuildFriends(world, popups);
+        title.LoginRequested += controller.TitleLoginClicked;
+        var buttons = Services.Social.UISettingsMap.Of(world);
+        buttons.Login = controller;
+        profile.CloudLink = controller;
+        BuildFriends(world, controller, popups);
         var ads = world.CreateObject("Ads");
-        ads.AddComponent<AdStage>();
-        ads.AttachComponent(new RewardedAds { Profile = profile, Popups = popups });
+        var stage = ads.AddComponent<AdStage>();
+        var rewarded = ads.AttachComponent(new RewardedAds { Profile = profile, Popups = popups, Daily = daily });
         ads.AttachComponent(new BannerAds(board) { Popups = popups });
         ads.AddComponent<ExitBannerAds>();
         ads.AddComponent<AdsStartup>();
@@ -73,6 +78,11 @@ public static class GameScene
         var boardObject = world.CreateObject("LevelManager");
         boardObject.AttachComponent(board);
         board.Profile = profile;
+        board.Tips = tips;
+        board.Services.Social = controller;
+        board.Services.Rewarded = rewarded;
+        board.Services.Analytics = analytics;
+        board.Services.Games = games;
         board.GameField = world.CreateObject("GameField", boardObject);
         board.GameField.SetActive(false);
         SetBoardParts(board, profile);
@@ -88,7 +98,7 @@ public static class GameScene
         PreWinTotal.Build(world, canvas, board);
         ChainPreview.Build(world, board);
         BoardClip.Build(world, board);
-        TutorialOverlay.Build(world, board);
+        TutorialOverlay.Build(world, board, tips);
         PopupLayer.Build(world, canvas, board, popups);
         SoundCues.ConnectStars(world, popups.Get<MenuCompletePopup>());
         popups.BackFromMap += title.BackFromMap;
@@ -97,28 +107,33 @@ public static class GameScene
         DialogScreen.Build(world, GlobalPopups.Layer(world), popups);
         var promotion = world.CreateObject(CrossPromoAPI.ObjectName).AttachComponent(new CrossPromoAPI { Popups = popups });
         promotion.LocalGames.AddRange(CrossPromoPopups.LocalGames());
-        BuildMap(world, board, profile, popups);
+        popups.Get<CrossPromoPanel>()!.Promotion = promotion;
+        title.Promotion = promotion;
+        var map = BuildMap(world, board, profile, popups, daily);
+        title.Map = map;
+        controller.Map = map;
+        updater.Map = map;
         // The start step of a level the flow goes on to is its pre-level popup.
         LevelFlow.Of(world).StartStepShown += _ => popups.Show<MenuPlayPopup>();
-        AdOverlay.Build(world, popups);
+        AdOverlay.Build(world, popups, stage);
         SocialLoadingOverlay.Build(world, controller);
         AdHooks.Connect(world, popups);
         return board;
     }
 
     // The friends who play, their avatars on the map, the pre-level leaderboard and the invites.
-    private static void BuildFriends(World world, PopupController popups)
+    private static void BuildFriends(World world, Services.Social.SocialController login, PopupController popups)
     {
         var friends = world.CreateObject("Friends");
-        friends.AddComponent<FriendsList>();
-        friends.AddComponent<MapFriends>();
-        friends.AddComponent<FriendsLeaderboard>();
-        friends.AttachComponent(new InviteManager { Popups = popups });
-        friends.AttachComponent(new SocialFriends { Popups = popups });
+        var list = friends.AttachComponent(new FriendsList { Login = login });
+        var map = friends.AttachComponent(new MapFriends { List = list });
+        var board = friends.AttachComponent(new FriendsLeaderboard { List = list });
+        var invites = friends.AttachComponent(new InviteManager { Popups = popups });
+        friends.AttachComponent(new SocialFriends { List = list, Map = map, Leaderboard = board, Invites = invites, Login = login, Popups = popups });
     }
 
     // The daily bookkeeping and reward live beside the profile, so the map's button knows all day whether a gift waits.
-    private static void BuildDailyReward(World world, InitScript profile, PopupController popups)
+    private static DailyRewardManager BuildDailyReward(World world, InitScript profile, PopupController popups)
     {
         var daily = world.CreateObject("DailyMission");
         var mission = daily.AttachComponent(new DailyMissionScript(profile));
@@ -127,22 +142,25 @@ public static class GameScene
         ShellHooks.Of(world).TitleToMap += mission.MapFromTitle;
         manager.RemoteTable = () => RemoteConfigData.Of(world).DailyRewardData;
         manager.Popups = popups;
+        return manager;
     }
 
     // The map shares the scene with the board: showing one hides the other.
-    private static void BuildMap(World world, LevelManager board, InitScript profile, PopupController popups)
+    private static LevelsMap BuildMap(World world, LevelManager board, InitScript profile, PopupController popups, DailyRewardManager manager)
     {
         var map = MapScreen.Build(world, profile, popups);
-        var manager = DailyRewardManager.Instance!;
+        world.Get<MapFriends>().Map = map;
+        HandLevelCount(world, profile, map.Levels.Count);
         manager.rewardButtonMAp = world.FindIncludingInactive(MapTopBar.CanvasName)?.Find("BottomBar")?.Find("DailyReward");
         manager.CheckRewards();
-        map.GameObject.AttachComponent(new DailyRewardOpener(popups));
+        map.GameObject.AttachComponent(new DailyRewardOpener(popups, world.Get<DailyMissionScript>(), manager));
         profile.GetLevelRewards();
         var backdrop = PlayBackdrop.Build(world, board);
         world.CreateObject("Surround").AttachComponent(new SurroundScenery(board));
         var switcher = new MapSwitch(profile)
         {
             MapRoot = map.GameObject,
+            MapCamera = map.MapCamera,
             GameField = board.GameField,
             BoardCameraPosition = world.Camera.Position,
         };
@@ -157,6 +175,17 @@ public static class GameScene
         var flow = LevelFlow.Of(world);
         flow.PreLevelRequested += _ => popups.Show<MenuPlayPopup>();
         profile.LevelChosen += flow.OpenPreLevel;
+        map.LevelSelected += profile.OnLevelClicked;
+        world.SetSingleton(map);
+        return map;
+    }
+
+    // The chests, the cloud pull and the games service's star total all reach to the last shipped level.
+    private static void HandLevelCount(World world, InitScript profile, int levels)
+    {
+        profile.Chests.TotalLevels = levels;
+        world.Get<Services.Social.SocialController>().TotalLevels = levels;
+        world.Get<TestGPGMenu>().TotalLevels = levels;
     }
 
     /// <summary>Opens the map with a level's pre-level popup up, as choosing it on the map does.</summary>

@@ -62,9 +62,6 @@ public sealed class AdStage : Component
     /// </summary>
     public bool OwnsBackKey => OnShow != null || backTakenFrame == World.Clock.FrameCount;
 
-    /// <summary>The stage of the world being run on this thread, if the scene has one.</summary>
-    public static AdStage? Instance => World.CurrentOrNull?.GetSingleton<AdStage>();
-
     /// <summary>Puts a full-screen ad up; false (and nothing happens) while another one is up.</summary>
     public bool Show(AdCreative ad, Action? onRewarded, Action onClosed, Action? onLeaving)
     {

@@ -27,9 +27,6 @@ public sealed class BannerAds : Component
     /// <summary>A banner has loaded (false after a failed load).</summary>
     public bool IsBanner { get; private set; }
 
-    /// <summary>The banner of the world being run on this thread, if the scene has one.</summary>
-    public static BannerAds? Instance => World.CurrentOrNull?.GetSingleton<BannerAds>();
-
     /// <inheritdoc />
     protected override void Awake()
     {

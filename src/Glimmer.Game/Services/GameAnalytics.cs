@@ -31,9 +31,6 @@ public sealed partial class GameAnalytics : Component
     /// <summary>Raised after the start-up copy, for the screens and the simulator.</summary>
     public event Action? ConfigCopied;
 
-    /// <summary>The bootstrap of the world being run on this thread, if there is one.</summary>
-    public static GameAnalytics? Instance => World.CurrentOrNull?.GetSingleton<GameAnalytics>();
-
     /// <inheritdoc />
     protected override void Awake() => World.SetSingleton(this);
 

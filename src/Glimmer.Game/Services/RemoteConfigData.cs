@@ -125,9 +125,6 @@ public sealed class RemoteConfigData
     /// <summary>Every key in the order its default is registered.</summary>
     public static IEnumerable<string> Keys => Table.Select(e => e.Key);
 
-    /// <summary>The holder of the world being run on this thread.</summary>
-    public static RemoteConfigData Current => Of(World.Current);
-
     /// <summary>The holder of a world, made with the initial values on first use.</summary>
     public static RemoteConfigData Of(World world)
     {

@@ -44,8 +44,8 @@ public sealed class RewardedAds : Component
     /// <summary>Raised when a reward of a purpose has been granted, with the amount.</summary>
     public event Action<RewardedAdsType, int>? Granted;
 
-    /// <summary>The rewarded videos of the world being run on this thread, if the scene has them.</summary>
-    public static RewardedAds? Instance => World.CurrentOrNull?.GetSingleton<RewardedAds>();
+    /// <summary>The daily reward a watched doubling video doubles; none in a world without one.</summary>
+    public Flow.Popups.DailyRewardManager? Daily { get; init; }
 
     /// <summary>A video is loaded and ready.</summary>
     public bool IsVideoAdAvailable => rewardedAd is { IsLoaded: true };
@@ -163,7 +163,7 @@ public sealed class RewardedAds : Component
                 Popups?.Get<Flow.Popups.MenuFailedPopup>()?.GoOnFailed();
                 break;
             case RewardedAdsType.GetDailyDouble:
-                Flow.Popups.DailyRewardManager.Instance?.AfterWatchedAd();
+                Daily?.AfterWatchedAd();
                 break;
         }
         Granted?.Invoke(CurrentReward, amount);

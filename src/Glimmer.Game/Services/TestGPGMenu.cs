@@ -58,9 +58,6 @@ public sealed class TestGPGMenu : Component
     /// <summary>Raised when the leaderboard screen opens.</summary>
     public event Action? LeaderboardShown;
 
-    /// <summary>The games services of the world being run on this thread, if there are any.</summary>
-    public static TestGPGMenu? Instance => World.CurrentOrNull?.GetSingleton<TestGPGMenu>();
-
     private IGamesServices Games => GameServices.Of(World).GamesServices;
 
     private SocialController? Login => World.GetSingleton<SocialController>();
@@ -78,10 +75,13 @@ public sealed class TestGPGMenu : Component
     }
 
     /// <summary>Every star the player has won so far.</summary>
-    public int TotalStars() => Profile?.GetStarCount(1, GameTotalLevels.totalLevelsNum) ?? 0;
+    public int TotalStars() => Profile?.GetStarCount(1, TotalLevels) ?? 0;
 
     /// <summary>The profile whose stars count; none in a world without one.</summary>
     public InitScript? Profile { get; init; }
+
+    /// <summary>How many levels the game ships; set by the scene once the map has counted them.</summary>
+    public int TotalLevels { get; set; } = 1;
 
     /// <inheritdoc />
     protected override void Awake()

@@ -33,7 +33,7 @@ public static class BoardDump
             json.WriteBoolean("ingredientFly", board.IngredientFly);
             WriteStore(json, board.World.Settings);
             json.WritePropertyName("hint");
-            WriteHint(json, board.World.GetSingleton<TipsManager>());
+            WriteHint(json, board.Tips);
             json.WriteString("activeBoost", board.ActivatedBoost.Type.ToString());
             WritePopups(json, popups);
             json.WriteNumber("lives", board.Profile?.Lifes.Value ?? 0);

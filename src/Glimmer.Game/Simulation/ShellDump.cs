@@ -29,13 +29,13 @@ public static class ShellDump
     public static void Write(Utf8JsonWriter json, World world)
     {
         json.WriteString("screen", Screen(world));
-        var map = LevelsMap.Instance;
+        var map = world.GetSingleton<LevelsMap>();
         json.WriteNumber("mapLevel", map?.CharacterLevel?.Number ?? 0);
         json.WritePropertyName("mapLocked");
         json.WriteStartArray();
         for (var n = 1; n <= LockedListed; n++)
         {
-            if (map?.GetLevel(n) is { } level && LevelsMap.IsLevelLocked(level.Number))
+            if (map?.GetLevel(n) is { } level && map.IsLevelLocked(level.Number))
                 json.WriteNumberValue(n);
         }
         json.WriteEndArray();

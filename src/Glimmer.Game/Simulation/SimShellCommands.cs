@@ -104,13 +104,13 @@ internal sealed class SimShellCommands(SimRunner sim)
         if (!name.StartsWith("Level", StringComparison.Ordinal)
             || !int.TryParse(name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var number))
             return false;
-        var map = LevelsMap.Instance;
+        var map = World.GetSingleton<LevelsMap>();
         if (map == null || !map.GameObject.ActiveInHierarchy)
             throw new SimFailure(sim.LineNumber, $"the map is not on show, so '{name}' cannot be tapped");
         var node = map.GetLevel(number) ?? throw new SimFailure(sim.LineNumber, $"the map has no level {number}");
         var camera = World.Camera;
         var target = new Vector3(camera.Position.X, node.Transform.Position.Y, camera.Position.Z);
-        camera.Position = MapCamera.Instance?.ApplyBounds(target) ?? target;
+        camera.Position = map.MapCamera?.ApplyBounds(target) ?? target;
         Host.Step();
         sim.TapScreen(camera.WorldToScreen(node.Transform.Position));
         return true;

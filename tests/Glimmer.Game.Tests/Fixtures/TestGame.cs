@@ -77,7 +77,7 @@ internal sealed class TestGame : IDisposable
 
     public Flow.Popups.PopupController Popups => Sim.Popups;
 
-    public TipsManager Tips => World.GetSingleton<TipsManager>()!;
+    public TipsManager Tips => Board.Tips!;
 
     public BoostShopPanel Shop => World.GetSingleton<BoostShopPanel>()!;
 

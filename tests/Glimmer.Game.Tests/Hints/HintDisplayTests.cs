@@ -94,6 +94,5 @@ public class HintDisplayTests
 
         Assert.Same(game.Tips.NextMoveItems, game.Tips.GetCombine());
         Assert.Equal(3, game.Tips.GetCombine().Count);
-        Assert.Same(game.Tips, TipsManager.Instance);
     }
 }

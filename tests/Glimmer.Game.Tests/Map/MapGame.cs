@@ -54,9 +54,9 @@ internal sealed class MapGame
 
     public Flow.Popups.PopupController Popups { get; }
 
-    public LevelsMap Map => LevelsMap.Instance!;
+    public LevelsMap Map => World.Get<LevelsMap>();
 
-    public MapCamera MapCamera => MapCamera.Instance!;
+    public MapCamera MapCamera => Map.MapCamera!;
 
     public ISettingsStore Store => World.Settings;
 
@@ -75,7 +75,7 @@ internal sealed class MapGame
     public MapGame ToMap()
     {
         World.MakeCurrent();
-        MainMenuScript.Instance!.PlayButton();
+        World.Get<MainMenuScript>().PlayButton();
         Host.Step();
         return this;
     }
@@ -115,7 +115,7 @@ internal sealed class MapGame
         Host.Step();
     }
 
-    public IEnumerable<int> Locked(int upTo) => Enumerable.Range(1, upTo).Where(LevelsMap.IsLevelLocked);
+    public IEnumerable<int> Locked(int upTo) => Enumerable.Range(1, upTo).Where(Map.IsLevelLocked);
 
     private static string Path(int n) => "Levels/" + n.ToString(CultureInfo.InvariantCulture);
 }

@@ -38,8 +38,8 @@ public class MapProgressTests
         // As a cloud restore can leave it: level 3 has stars, level 2 none.
         var game = new MapGame(stars: new Dictionary<int, int> { [1] = 2, [3] = 3 }).ToMap();
 
-        Assert.True(LevelsMap.IsLevelLocked(3));
-        Assert.False(LevelsMap.IsLevelLocked(4));
+        Assert.True(game.Map.IsLevelLocked(3));
+        Assert.False(game.Map.IsLevelLocked(4));
         Assert.Equal(4, game.Map.CharacterLevel!.Number);
         Assert.True(game.Map.GetLevel(3)!.IsLocked);
         Assert.Equal(3, game.Map.GetLevel(3)!.StarsCount);
@@ -55,7 +55,7 @@ public class MapProgressTests
     {
         var game = new MapGame(stars: new Dictionary<int, int> { [2] = 1, [3] = stored }).ToMap();
 
-        LevelsMap.CompleteLevel(3, stars);
+        game.Map.CompleteLevel(3, stars);
 
         Assert.Equal(after, game.Store.GetInt(SettingsKeys.LevelStars(3)));
         Assert.Equal(after, game.Map.GetLevel(3)!.StarsCount);
@@ -71,7 +71,7 @@ public class MapProgressTests
 
         game.Map.TeleportToLevelInternal(5, quietly: false);
         game.Map.WalkToLevelInternal(5);
-        LevelsMap.CompleteLevel(5, 3);
+        game.Map.CompleteLevel(5, 3);
 
         Assert.Contains("[info] Can't jump to locked level number 5.", game.Log.Lines);
         Assert.Contains("[info] Can't go to locked level number 5.", game.Log.Lines);
@@ -87,7 +87,7 @@ public class MapProgressTests
         var game = new MapGame(stars: new Dictionary<int, int> { [1] = 1, [2] = 1, [3] = 1 }).ToMap();
         game.Map.TeleportToLevelInternal(1, quietly: true);
         var reached = new List<int>();
-        LevelsMap.LevelReached += (_, e) => reached.Add(e.Number);
+        game.Map.LevelReached += (_, e) => reached.Add(e.Number);
 
         game.Map.WalkToLevelInternal(4);
         Assert.Empty(reached);
@@ -116,7 +116,7 @@ public class MapProgressTests
     {
         var game = new MapGame(levels: 300).ToMap();
 
-        Assert.Equal(300, GameTotalLevels.totalLevelsNum);
+        Assert.Equal(300, game.Profile.Chests.TotalLevels);
         Assert.Equal(300, game.Map.Levels.Count);
         Assert.Equal("Level300", game.Map.GetLevel(300)!.Name);
         Assert.True(game.Map.GetLevel(1)!.GameObject.ActiveInHierarchy);

@@ -60,7 +60,7 @@ public class ShellScreensTests
     {
         var game = new MapGame();
         ((OfflineNetworkReachability)game.World.Platform.Network).IsInternetReachable = online;
-        var title = MainMenuScript.Instance!;
+        var title = game.World.Get<MainMenuScript>();
 
         game.Host.PressKey(Key.Escape);
         game.Host.Step();
@@ -81,7 +81,7 @@ public class ShellScreensTests
     {
         var game = new MapGame();
         ((OfflineNetworkReachability)game.World.Platform.Network).IsInternetReachable = online;
-        var title = MainMenuScript.Instance!;
+        var title = game.World.Get<MainMenuScript>();
         game.Host.PressKey(Key.Escape);
         game.Host.Step();
 
@@ -101,7 +101,7 @@ public class ShellScreensTests
     {
         var game = new MapGame();
 
-        MainMenuScript.Instance!.QuitYesandRate();
+        game.World.Get<MainMenuScript>().QuitYesandRate();
 
         var app = (OfflineApplicationControl)game.World.Platform.Application;
         Assert.Equal(new[] { InitScript.StoreLink }, app.OpenedUrls);

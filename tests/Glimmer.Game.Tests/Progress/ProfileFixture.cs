@@ -56,8 +56,8 @@ public sealed class ProfileFixture
         // What the profile reports is heard as in the game.
         Glimmer.Game.Scenes.Audio.SoundCues.Connect(World);
         // The pushes go through the social login; its start-up flow stays out of the profile's tests.
-        World.CreateObject("SocialController").AddComponent<SocialController>();
-        var profile = new InitScript();
+        var login = World.CreateObject("SocialController").AddComponent<SocialController>();
+        var profile = new InitScript { CloudLink = login };
         settings?.Invoke(profile);
         Profile = World.CreateObject("InitScript").AttachComponent(profile);
         World.GetSingleton<SocialController>()!.Profile = Profile;

@@ -18,6 +18,9 @@ public sealed class AchievementsPopup : Popup
     /// <inheritdoc />
     public override bool ClosesOnBack => true;
 
+    /// <summary>The games service whose achievements the screen lists.</summary>
+    public required TestGPGMenu Games { get; init; }
+
     /// <summary>Raised when the rows were read again.</summary>
     public event Action? Changed;
 
@@ -27,9 +30,8 @@ public sealed class AchievementsPopup : Popup
     /// <inheritdoc />
     protected override void OnShown()
     {
-        var menu = TestGPGMenu.Instance;
         rows = Enum.GetValues<Achivement>()
-            .Select(a => new Row(a, TitleOf(a), TestGPGMenu.AchievementLevels[(int)a], menu?.IsUnlocked(a) == true))
+            .Select(a => new Row(a, TitleOf(a), TestGPGMenu.AchievementLevels[(int)a], Games.IsUnlocked(a)))
             .ToArray();
         Changed?.Invoke();
     }

@@ -17,15 +17,18 @@ public sealed class CrossPromoPanel : Popup
 
     public CrossPromoPanel()
     {
-        Register(OpenOperation, () => CrossPromoAPI.Instance?.OnclickAd());
-        Register(CloseOperation, () => CrossPromoAPI.Instance?.AdClose());
+        Register(OpenOperation, () => Promotion?.OnclickAd());
+        Register(CloseOperation, () => Promotion?.AdClose());
     }
 
+    /// <summary>The cross promotion the panel shows; set once it is built.</summary>
+    public CrossPromoAPI? Promotion { get; set; }
+
     /// <summary>The picture of the game on show; null for an empty picture.</summary>
-    public Sprite? Picture => CrossPromoAPI.Instance?.AdPicture;
+    public Sprite? Picture => Promotion?.AdPicture;
 
     /// <summary>The name of the game on show.</summary>
-    public string GameName => CrossPromoAPI.Instance?.GameName ?? "";
+    public string GameName => Promotion?.GameName ?? "";
 
     /// <summary>Raised when the panel shows a game, for the screen to draw it.</summary>
     public event Action? GameChanged;

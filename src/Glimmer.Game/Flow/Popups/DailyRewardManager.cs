@@ -26,9 +26,6 @@ public sealed class DailyRewardManager : Component
     /// <summary>The daily reward of <paramref name="profile"/>, who is granted what it draws.</summary>
     public DailyRewardManager(InitScript profile) => this.profile = profile;
 
-    /// <summary>The manager of the current world.</summary>
-    public static DailyRewardManager? Instance => World.CurrentOrNull?.GetSingleton<DailyRewardManager>();
-
     /// <summary>The amounts of each reward kind in use.</summary>
     public DailyRewardTable Table { get; private set; } = DailyRewardTable.Read(DailyRewardTable.BuiltIn, null);
 

@@ -11,14 +11,17 @@ public sealed class DailyRewardsPopup : Popup
     /// <summary>Name of the doubling button.</summary>
     public const string DoubleReward = "DoubleReward";
 
-    public DailyRewardsPopup()
+    private readonly DailyRewardManager manager;
+
+    public DailyRewardsPopup(DailyRewardManager manager)
     {
+        this.manager = manager;
         for (var n = 1; n <= DailyRewardManager.Boxes; n++)
         {
             var box = n;
-            Register(ClaimPrize(box), () => DailyRewardManager.Instance?.ClaimPrize(box));
+            Register(ClaimPrize(box), () => manager.ClaimPrize(box));
         }
-        Register(DoubleReward, () => DailyRewardManager.Instance?.DailyRewMultiplayerADReq());
+        Register(DoubleReward, manager.DailyRewMultiplayerADReq);
     }
 
     /// <inheritdoc />
@@ -31,12 +34,12 @@ public sealed class DailyRewardsPopup : Popup
     public static string ClaimPrize(int n) => "ClaimPrize" + n.ToString(CultureInfo.InvariantCulture);
 
     /// <inheritdoc />
-    protected override void OnShown() => DailyRewardManager.Instance?.CheckRewards();
+    protected override void OnShown() => manager.CheckRewards();
 
     /// <inheritdoc />
     protected override void AfterClosed()
     {
-        DailyRewardManager.Instance?.HideRewardAnim();
+        manager.HideRewardAnim();
         Closed?.Invoke();
     }
 }

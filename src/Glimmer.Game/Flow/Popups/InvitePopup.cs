@@ -11,15 +11,18 @@ public sealed class InvitePopup : Popup
     /// <summary>The invite button's operation.</summary>
     public const string InviteOperation = "SendInvites";
 
-    public InvitePopup()
+    private readonly InviteManager invites;
+
+    public InvitePopup(InviteManager invites)
     {
-        Register(SelectAllOperation, () => InviteManager.Instance?.TglSelectAllClickHandler());
-        Register(InviteOperation, () => InviteManager.Instance?.SendInvites());
+        this.invites = invites;
+        Register(SelectAllOperation, invites.TglSelectAllClickHandler);
+        Register(InviteOperation, invites.SendInvites);
     }
 
     /// <inheritdoc />
     public override bool ClosesOnBack => true;
 
     /// <inheritdoc />
-    protected override void AfterClosed() => InviteManager.Instance?.Closed();
+    protected override void AfterClosed() => invites.Closed();
 }

@@ -48,6 +48,9 @@ public sealed class LeaderboardPopup : Popup
     /// <inheritdoc />
     public override bool ClosesOnBack => true;
 
+    /// <summary>The games service whose leaderboard the screen shows.</summary>
+    public required TestGPGMenu Games { get; init; }
+
     /// <summary>Raised when the state or the places changed.</summary>
     public event Action? Changed;
 
@@ -55,8 +58,8 @@ public sealed class LeaderboardPopup : Popup
     protected override void OnShown()
     {
         places = [];
-        var menu = TestGPGMenu.Instance;
-        if (!netAvailability || menu == null)
+        var menu = Games;
+        if (!netAvailability)
         {
             Set(LeaderboardState.Offline);
             return;

@@ -28,6 +28,9 @@ public sealed class MenuCompletePopup : Popup
         Register(ShareOperation, Share);
     }
 
+    /// <summary>The login flow that posts the share; none in a world without one.</summary>
+    public Services.Social.SocialController? Sharing { get; init; }
+
     /// <summary>The operation of the share button.</summary>
     public const string ShareOperation = "Share";
 
@@ -39,7 +42,7 @@ public sealed class MenuCompletePopup : Popup
             World.Platform.Dialogs.ShowMessage("Network", "No Internet Access");
             return;
         }
-        Services.Social.SocialController.Instance?.Share();
+        Sharing?.Share();
     }
 
     /// <inheritdoc />

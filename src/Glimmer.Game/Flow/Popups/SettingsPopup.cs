@@ -29,17 +29,22 @@ public sealed class SettingsPopup : Popup
     /// <summary>The button that opens the friends' leaderboard.</summary>
     public const string LeaderboardOperation = "Leaderboard";
 
-    public SettingsPopup()
+    private readonly TestGPGMenu games;
+    private readonly Services.Social.UISettingsMap buttons;
+
+    public SettingsPopup(TestGPGMenu games, Services.Social.UISettingsMap buttons, InviteManager invites)
     {
-        Register(GoogleLoginOperation, () => TestGPGMenu.Instance?.GoogleLoginButtonClicked());
-        Register(AchievementsOperation, () => TestGPGMenu.Instance?.LoadAchivementsButtonClicked());
-        Register(LeaderboardOperation, () => TestGPGMenu.Instance?.ShowLeaderBoard());
+        this.games = games;
+        this.buttons = buttons;
+        Register(GoogleLoginOperation, games.GoogleLoginButtonClicked);
+        Register(AchievementsOperation, games.LoadAchivementsButtonClicked);
+        Register(LeaderboardOperation, games.ShowLeaderBoard);
         Register(PopupOperations.SoundOff, () => SoundOff(SoundOffMark));
         Register(PopupOperations.MusicOff, () => MusicOff(MusicOffMark));
         Register(GoRateOperation, GoRate);
-        Register(LoginOperation, () => Services.Social.UISettingsMap.Instance?.FB_LoginClick());
-        Register(LogoutOperation, () => Services.Social.UISettingsMap.Instance?.FB_LoginClick());
-        Register(InviteOperation, () => InviteManager.Instance?.InitNLoginInvite());
+        Register(LoginOperation, buttons.FB_LoginClick);
+        Register(LogoutOperation, buttons.FB_LoginClick);
+        Register(InviteOperation, invites.InitNLoginInvite);
     }
 
     /// <summary>The button that opens the invite panel, as the map's invite button does.</summary>
@@ -85,10 +90,10 @@ public sealed class SettingsPopup : Popup
         MusicOffMark?.SetActive(World.Settings.GetInt(SettingsKeys.Music) == 0);
         if (IdLabel != null)
             IdLabel.Text = GameServices.Of(World).Social.IsLoggedIn && GameServices.Of(World).Cloud.CurrentUser is { IsAuthenticated: true, ObjectId: { } id } ? "ID : " + id : "";
-        Services.Social.UISettingsMap.Instance?.FacebookInteractions();
+        buttons.FacebookInteractions();
         if (VersionLabel != null)
             VersionLabel.Text = "Version : " + AppVersion;
-        TestGPGMenu.Instance?.CheckGoogleLogin();
+        games.CheckGoogleLogin();
     }
 
     /// <summary>Sound off when it was on, on (with the swish as a sample) when the mark showed it off.</summary>

@@ -18,6 +18,9 @@ public sealed class HandTutorial : Component
     /// <summary>The level flow, whose level chosen on the map decides whether the lesson is on.</summary>
     public required LevelFlow Flow { get; init; }
 
+    /// <summary>The lesson whose pieces the hand visits.</summary>
+    public required TutorialManager Lesson { get; init; }
+
     /// <inheritdoc />
     protected override void OnEnable()
     {
@@ -36,7 +39,7 @@ public sealed class HandTutorial : Component
 
     private IEnumerator Glide()
     {
-        var points = TutorialManager.Instance?.GetItemsPositions() ?? new List<Vector3>();
+        var points = Lesson.GetItemsPositions();
         if (points.Count == 0)
             yield break;
         while (true)

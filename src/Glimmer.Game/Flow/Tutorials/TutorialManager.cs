@@ -26,8 +26,8 @@ public sealed class TutorialManager : Component
     /// <summary>The lesson of <paramref name="board"/>'s level 1.</summary>
     public TutorialManager(LevelManager board) => this.board = board;
 
-    /// <summary>The lesson of the current world.</summary>
-    public static TutorialManager? Instance => World.CurrentOrNull?.GetSingleton<TutorialManager>();
+    /// <summary>The hint controller whose found chain the lesson shows.</summary>
+    public Match.TipsManager? Tips { get; init; }
 
     /// <summary>The pieces the hand shows, in the order it visits them.</summary>
     public List<Item> items { get; private set; } = new();
@@ -76,7 +76,7 @@ public sealed class TutorialManager : Component
     {
         while (true)
         {
-            var tips = TipsManager.Instance;
+            var tips = Tips;
             if (showed || CurrentLevel != 1)
                 yield break;
             if (tips != null && board.GameStatus == GameState.Playing && tips.NextMoveItems.Count > 0)

@@ -1,29 +1,17 @@
 using System.Globalization;
-using Glimmer.Engine.Core;
+using Glimmer.Engine.Resources;
 
 namespace Glimmer.Game.Progress.Map;
 
 /// <summary>How many levels the game ships: the level files "Levels/1", "Levels/2", ... without a gap.</summary>
 public static class GameTotalLevels
 {
-    private sealed class Count
-    {
-        public int Value = 1;
-    }
-
-    /// <summary>The number of levels; 1 until the level files were counted.</summary>
-    public static int totalLevelsNum
-    {
-        get => World.CurrentOrNull?.GetSingleton<Count>()?.Value ?? 1;
-    }
-
-    /// <summary>Counts the level files of the world's resources and remembers the number.</summary>
-    public static int CountLevels(World world)
+    /// <summary>Counts the level files of the resources, stopping at the first missing number.</summary>
+    public static int CountLevels(ResourceStore resources)
     {
         var n = 0;
-        while (world.Resources.HasText("Levels/" + (n + 1).ToString(CultureInfo.InvariantCulture)))
+        while (resources.HasText("Levels/" + (n + 1).ToString(CultureInfo.InvariantCulture)))
             n++;
-        world.SetSingleton(new Count { Value = Math.Max(1, n) });
         return n;
     }
 }

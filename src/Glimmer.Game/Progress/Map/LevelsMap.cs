@@ -12,46 +12,23 @@ namespace Glimmer.Game.Progress.Map;
 public sealed class LevelsMap : Component
 {
     private readonly List<MapLevel> levels = new();
+    private IMapProgressManager? progressManager;
 
-    /// <summary>The map of the current world; null when there is none.</summary>
-    public static LevelsMap? Instance
+    /// <summary>Where stars are read and written; the settings store unless another is put in place.</summary>
+    public IMapProgressManager ProgressManager
     {
-        get => World.CurrentOrNull?.GetSingleton<LevelsMap>();
-        private set => World.Current.SetSingleton(value);
+        get => progressManager ??= new StoreMapProgressManager(World.Settings);
+        set => progressManager = value;
     }
 
-    /// <summary>Where stars are read and written; the settings store unless overridden.</summary>
-    public static IMapProgressManager ProgressManager
-    {
-        get
-        {
-            var world = World.Current;
-            var manager = world.GetSingleton<IMapProgressManager>();
-            if (manager == null)
-            {
-                manager = new StoreMapProgressManager(world.Settings);
-                world.SetSingleton(manager);
-            }
-            return manager;
-        }
-    }
-
-    /// <summary>Puts another progress manager in place of the store's.</summary>
-    public static void OverrideMapProgressManager(IMapProgressManager manager) => World.Current.SetSingleton(manager);
+    /// <summary>The camera that scrolls the map, keeping it inside its bounds; set by the scene.</summary>
+    public MapCamera? MapCamera { get; set; }
 
     /// <summary>Raised when an open level is tapped.</summary>
-    public static event EventHandler<LevelReachedEventArgs>? LevelSelected
-    {
-        add => MapEventHub.Current.LevelSelected += value;
-        remove => MapEventHub.Current.LevelSelected -= value;
-    }
+    public event EventHandler<LevelReachedEventArgs>? LevelSelected;
 
     /// <summary>Raised when the marker arrives at a level (not by the quiet placement).</summary>
-    public static event EventHandler<LevelReachedEventArgs>? LevelReached
-    {
-        add => MapEventHub.Current.LevelReached += value;
-        remove => MapEventHub.Current.LevelReached -= value;
-    }
+    public event EventHandler<LevelReachedEventArgs>? LevelReached;
 
     /// <summary>The marker and its path mover.</summary>
     public WaypointsMover? WaypointsMover { get; set; }
@@ -91,7 +68,7 @@ public sealed class LevelsMap : Component
     }
 
     /// <summary>Levels below 2 are always open; level n is locked while level n - 1 has no star.</summary>
-    public static bool IsLevelLocked(int number) => number >= 2 && ProgressManager.LoadLevelStarsCount(number - 1) == 0;
+    public bool IsLevelLocked(int number) => number >= 2 && ProgressManager.LoadLevelStarsCount(number - 1) == 0;
 
     /// <summary>Reads every node's stars and lock state from the store.</summary>
     public void UpdateMapLevels()
@@ -139,11 +116,11 @@ public sealed class LevelsMap : Component
         World.Settings.SetInt(SettingsKeys.CurrentUnlockedLevel, number);
         World.Settings.Flush();
         if (!quietly)
-            MapEventHub.Current.LevelReached?.Invoke(this, new LevelReachedEventArgs(number));
+            LevelReached?.Invoke(this, new LevelReachedEventArgs(number));
         var camera = World.Camera;
         camera.Position = new Vector3(camera.Position.X, pivot.Y, camera.Position.Z);
-        if (MapCamera.Instance is { } mapCamera)
-            mapCamera.CameraOnTarget = pivot.Y;
+        if (MapCamera != null)
+            MapCamera.CameraOnTarget = pivot.Y;
     }
 
     /// <summary>Walks the marker along the path to an open level.</summary>
@@ -162,7 +139,7 @@ public sealed class LevelsMap : Component
         }
         WaypointsMover.Move(CharacterLevel.PivotPosition, target.PivotPosition, () =>
         {
-            MapEventHub.Current.LevelReached?.Invoke(this, new LevelReachedEventArgs(number));
+            LevelReached?.Invoke(this, new LevelReachedEventArgs(number));
             CharacterLevel = target;
         });
     }
@@ -185,9 +162,9 @@ public sealed class LevelsMap : Component
     }
 
     /// <summary>Records a result: the better of the stored and the given stars (1 to 3) of an open level.</summary>
-    public static void CompleteLevel(int number, int stars = 1)
+    public void CompleteLevel(int number, int stars = 1)
     {
-        var log = World.Current.Log;
+        var log = World.Log;
         if (IsLevelLocked(number))
         {
             log.Info(Format("Can't complete locked level {0}.", number));
@@ -200,7 +177,7 @@ public sealed class LevelsMap : Component
         }
         var manager = ProgressManager;
         manager.SaveLevelStarsCount(number, Math.Max(manager.LoadLevelStarsCount(number), stars));
-        Instance?.UpdateMapLevels();
+        UpdateMapLevels();
     }
 
     /// <summary>The camera on the marker, inside the map's bounds.</summary>
@@ -209,21 +186,18 @@ public sealed class LevelsMap : Component
         var camera = World.Camera;
         var at = WaypointsMover?.Transform.Position ?? CharacterLevel?.PivotPosition ?? camera.Position;
         var p = new Vector3(camera.Position.X, at.Y, camera.Position.Z);
-        camera.Position = MapCamera.Instance?.ApplyBounds(p) ?? p;
+        camera.Position = MapCamera?.ApplyBounds(p) ?? p;
     }
 
     /// <summary>A completed tap on a node.</summary>
     public void OnNodeTapped(MapLevel level)
     {
         if (!IsLevelLocked(level.Number))
-            MapEventHub.Current.LevelSelected?.Invoke(this, new LevelReachedEventArgs(level.Number));
+            LevelSelected?.Invoke(this, new LevelReachedEventArgs(level.Number));
         if (IsConfirmationEnabled)
             return;
         GoToLevel(level.Number);
     }
-
-    /// <inheritdoc />
-    protected override void Awake() => Instance = this;
 
     /// <inheritdoc />
     protected override void OnEnable()
@@ -233,13 +207,6 @@ public sealed class LevelsMap : Component
         UpdateMapLevels();
         PlaceCharacterToLastUnlockedLevel();
         CentreCameraOnMarker();
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
     }
 
     private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);

@@ -22,13 +22,6 @@ public sealed class MapCamera : Component
     private int fittedWidth;
     private int fittedHeight;
 
-    /// <summary>The map camera of the current world; null when there is none.</summary>
-    public static MapCamera? Instance
-    {
-        get => World.CurrentOrNull?.GetSingleton<MapCamera>();
-        private set => World.Current.SetSingleton(value);
-    }
-
     /// <summary>Lower left corner of the area the visible rectangle must stay inside.</summary>
     public Vector2 BoundsMin { get; set; } = new(-8f, -8f);
 
@@ -86,16 +79,6 @@ public sealed class MapCamera : Component
             camera.Position = Vector3.Lerp(from, to, t);
             yield return WaitForFixedUpdate.Instance;
         }
-    }
-
-    /// <inheritdoc />
-    protected override void Awake() => Instance = this;
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
     }
 
     /// <inheritdoc />

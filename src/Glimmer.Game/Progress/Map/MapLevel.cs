@@ -20,6 +20,9 @@ public sealed class MapLevel : Component
     /// <summary>The level number, from 1.</summary>
     public int Number { get; set; }
 
+    /// <summary>The map whose taps this node takes; set by the scene.</summary>
+    public LevelsMap? Map { get; set; }
+
     /// <summary>Whether the level is locked now.</summary>
     public bool IsLocked { get; private set; }
 
@@ -75,7 +78,7 @@ public sealed class MapLevel : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        var map = LevelsMap.Instance;
+        var map = Map;
         if (map == null || !map.IsClickEnabled)
             return;
         var input = World.Input;

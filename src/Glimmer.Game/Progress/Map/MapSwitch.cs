@@ -20,6 +20,9 @@ public sealed class MapSwitch
     /// <summary>The map's root object (it carries the <see cref="LevelsMap"/>).</summary>
     public GameObject? MapRoot { get; set; }
 
+    /// <summary>The camera that scrolls the map; set by the scene.</summary>
+    public MapCamera? MapCamera { get; set; }
+
     /// <summary>The objects of the board's screen, hidden while the map shows.</summary>
     public List<GameObject> BoardRoots { get; } = new();
 
@@ -39,7 +42,7 @@ public sealed class MapSwitch
     public void EnableMap(World world, bool enable)
     {
         var camera = world.Camera;
-        var mapCamera = MapCamera.Instance;
+        var mapCamera = MapCamera;
         if (enable)
         {
             MapCameraFit.Fit(world);

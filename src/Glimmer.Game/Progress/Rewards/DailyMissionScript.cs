@@ -14,9 +14,6 @@ public sealed class DailyMissionScript : Component
     /// <summary>The bookkeeping of <paramref name="profile"/>'s days.</summary>
     public DailyMissionScript(InitScript profile) => this.profile = profile;
 
-    /// <summary>The bookkeeping of the current world.</summary>
-    public static DailyMissionScript? Instance => World.CurrentOrNull?.GetSingleton<DailyMissionScript>();
-
     /// <summary>The day number of the last new day seen.</summary>
     public int chstartDay { get; private set; }
 

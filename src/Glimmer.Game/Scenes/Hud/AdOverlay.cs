@@ -20,6 +20,7 @@ public sealed class AdOverlay : Component
 
     private const float TitleSize = 38;
 
+    private AdStage stage = null!;
     private GameObject? screen;
     private SpriteRenderer? picture;
     private TextRenderer? title;
@@ -33,13 +34,14 @@ public sealed class AdOverlay : Component
     private TextRenderer? bannerTitle;
 
     /// <summary>Builds the overlay, hidden, on the play screen's canvas.</summary>
-    public static AdOverlay Build(World world, Flow.Popups.PopupController popups)
+    public static AdOverlay Build(World world, Flow.Popups.PopupController popups, AdStage stage)
     {
         var canvas = world.FindIncludingInactive("Canvas") ?? world.CreateObject("Canvas");
         // Its own canvas, drawn over the popups' (only the loading screen is higher).
         var ads = world.CreateObject("CanvasAds");
         ads.AddComponent<Canvas>().Order = CanvasOrder;
         var overlay = world.CreateObject("AdOverlay", ads).AddComponent<AdOverlay>();
+        overlay.stage = stage;
         overlay.BuildScreen(world);
         popups.ScreenCover = overlay.screen;
         overlay.BuildBanner(world, canvas);
@@ -53,12 +55,12 @@ public sealed class AdOverlay : Component
         var shade = UiParts.Picture(world, screen, "Shade", GardenArt.Panel(PanelSize.Medium), new Vector2(760, 1320), Vector3.Zero, Order);
         shade.Color = Color.FromHex("#1c2a20");
         picture = UiParts.Picture(world, screen, "Picture", null, new Vector2(620, 1000), new Vector3(0, -20, 0), Order + 1);
-        var open = CanvasButton.Create(world, screen, "OpenAd", "", new Vector2(620, 1000), () => AdStage.Instance?.Click(), order: Order + 1);
+        var open = CanvasButton.Create(world, screen, "OpenAd", "", new Vector2(620, 1000), stage.Click, order: Order + 1);
         open.Transform.LocalPosition = new Vector3(0, -20, 0);
         open.GetComponent<SpriteRenderer>()!.Color = new Color(1, 1, 1, 0);
         title = UiParts.Text(world, screen, "Title", new Vector3(0, -570, 0), TitleSize, Order + 3, "#fff6dc", bold: true);
         countdown = UiParts.Text(world, screen, "Countdown", new Vector3(-250, 560, 0), 44, Order + 3, "#ffd74a", bold: true);
-        close = CanvasButton.Create(world, screen, "CloseAd", "X", new Vector2(90, 90), () => AdStage.Instance?.CloseTapped(), order: Order + 4);
+        close = CanvasButton.Create(world, screen, "CloseAd", "X", new Vector2(90, 90), () => stage.CloseTapped(), order: Order + 4);
         close.Transform.LocalPosition = new Vector3(290, 560, 0);
         screen.SetActive(false);
     }
@@ -84,7 +86,7 @@ public sealed class AdOverlay : Component
     /// <inheritdoc />
     protected override void LateUpdate()
     {
-        var exit = AdStage.Instance?.ExitBanner;
+        var exit = stage.ExitBanner;
         if (exitBanner != null && exitBanner.ActiveSelf != (exit != null))
             exitBanner.SetActive(exit != null);
         if (exit != null)
@@ -93,11 +95,10 @@ public sealed class AdOverlay : Component
             exitTitle!.Text = exit.Title;
             exitTitle.FontSize = FitTitle(exit.Title, 26, 400);
         }
-        var stage = AdStage.Instance;
-        var ad = stage?.OnShow;
+        var ad = stage.OnShow;
         if (screen != null && screen.ActiveSelf != (ad != null))
             screen.SetActive(ad != null);
-        if (ad != null && stage != null)
+        if (ad != null)
         {
             picture!.Sprite = ad.Picture;
             title!.Text = ad.Title;
@@ -106,7 +107,7 @@ public sealed class AdOverlay : Component
             if (close!.GameObject.ActiveSelf != stage.CanClose)
                 close.GameObject.SetActive(stage.CanClose);
         }
-        var strip = stage?.Banner;
+        var strip = stage.Banner;
         if (banner != null && banner.ActiveSelf != (strip != null))
             banner.SetActive(strip != null);
         if (strip != null)

@@ -29,10 +29,10 @@ public static class TutorialOverlay
     });
 
     /// <summary>Builds the lesson (hidden) and its manager.</summary>
-    public static TutorialManager Build(World world, Board.LevelManager board)
+    public static TutorialManager Build(World world, Board.LevelManager board, Match.TipsManager tips)
     {
         var root = world.CreateObject("TutorialManager");
-        var manager = root.AttachComponent(new TutorialManager(board));
+        var manager = root.AttachComponent(new TutorialManager(board) { Tips = tips });
         var overlay = world.CreateObject("tutorial", root);
         var shade = overlay.AddComponent<SpriteRenderer>();
         shade.Sprite = PopupKit.Shade;
@@ -52,7 +52,7 @@ public static class TutorialOverlay
         var picture = pointer.AddComponent<SpriteRenderer>();
         picture.Sprite = Hand;
         picture.SortingOrder = TutorialManager.OverlayOrder + 5;
-        pointer.AttachComponent(new HandTutorial(board) { Flow = LevelFlow.Of(world) });
+        pointer.AttachComponent(new HandTutorial(board) { Flow = LevelFlow.Of(world), Lesson = manager });
         overlay.SetActive(false);
         manager.tutorial = overlay;
         return manager;

@@ -23,11 +23,15 @@ public sealed class FriendAvatarsView : Component
     private GameObject? parent;
     private GameObject? own;
     private bool dirty = true;
+    private FriendsList list = null!;
+    private MapFriends map = null!;
 
     /// <summary>Builds the holder under the map's root and the own portrait on the marker.</summary>
     public static FriendAvatarsView Build(World world, GameObject mapRoot, GameObject marker)
     {
         var view = mapRoot.AddComponent<FriendAvatarsView>();
+        view.list = world.Get<FriendsList>();
+        view.map = world.Get<MapFriends>();
         view.parent = world.CreateObject(ParentName, mapRoot);
         view.own = world.CreateObject(OwnName, marker);
         view.own.Transform.LocalPosition = new Vector3(0.15f, 3.05f, -1.5f);
@@ -42,19 +46,15 @@ public sealed class FriendAvatarsView : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        if (MapFriends.Instance is { } map)
-            map.AvatarsChanged += MarkDirty;
-        if (FriendsList.Instance is { } list)
-            list.Changed += MarkDirty;
+        map.AvatarsChanged += MarkDirty;
+        list.Changed += MarkDirty;
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        if (MapFriends.Instance is { } map)
-            map.AvatarsChanged -= MarkDirty;
-        if (FriendsList.Instance is { } list)
-            list.Changed -= MarkDirty;
+        map.AvatarsChanged -= MarkDirty;
+        list.Changed -= MarkDirty;
     }
 
     private void MarkDirty() => dirty = true;
@@ -68,23 +68,22 @@ public sealed class FriendAvatarsView : Component
         dirty = false;
         foreach (var child in parent.Children.ToArray())
             World.Destroy(child);
-        var list = FriendsList.Instance;
         var placed = new Dictionary<int, int>();
-        var avatars = MapFriends.Instance?.Avatars ?? [];
+        var avatars = map.Avatars;
         foreach (var avatar in avatars)
         {
             var index = placed.GetValueOrDefault(avatar.Level);
             placed[avatar.Level] = index + 1;
             var count = avatars.Count(a => a.Level == avatar.Level && a.OnMap == avatar.OnMap);
             var side = (index - (count - 1) * 0.5f) * SideStep;
-            Avatar(avatar, list?.PictureOf(avatar.SocialId), avatar.OnMap ? new Vector3(side, 0, 0) : Vector3.Zero);
+            Avatar(avatar, list.PictureOf(avatar.SocialId), avatar.OnMap ? new Vector3(side, 0, 0) : Vector3.Zero);
         }
         if (own != null)
         {
-            var shown = list is { ProfilePictureShown: true };
+            var shown = list.ProfilePictureShown;
             own.SetActive(shown);
             if (shown)
-                own.GetComponent<SpriteRenderer>()!.Sprite = PortraitArt.Framed(list!.ProfilePicture);
+                own.GetComponent<SpriteRenderer>()!.Sprite = PortraitArt.Framed(list.ProfilePicture);
         }
     }
 

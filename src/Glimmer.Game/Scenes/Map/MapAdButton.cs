@@ -15,22 +15,22 @@ public sealed class MapAdButton : MapSideButton
     public static MapAdButton Build(World world, GameObject mapCanvas, InitScript profile)
     {
         var button = Build<MapAdButton>(world, mapCanvas, "MapAdButtonHolder", "mapAdButton", "Free life", 175, view => view.WatchForLife());
+        button.rewarded = world.Get<RewardedAds>();
         button.Profile = profile;
         return button;
     }
+
+    private RewardedAds rewarded = null!;
 
     /// <summary>The player's profile: the video is offered only while a life is missing.</summary>
     public InitScript? Profile { get; private set; }
 
     /// <inheritdoc />
     protected override bool Shown =>
-        World.GetSingleton<RewardedAds>() is { IsVideoAdAvailable: true } && RemoteConfigData.Of(World).IsAdsFullEnabled
-        && Profile is { IsLifeMissing: true };
+        rewarded.IsVideoAdAvailable && RemoteConfigData.Of(World).IsAdsFullEnabled && Profile is { IsLifeMissing: true };
 
     private void WatchForLife()
     {
-        if (World.GetSingleton<RewardedAds>() is not { } rewarded)
-            return;
         rewarded.CurrentReward = RewardedAdsType.GetLifes;
         rewarded.ShowRewardedVideoButtonClicked();
     }

@@ -24,6 +24,9 @@ public sealed class MapChest : Component
     /// <summary>The last level of the block.</summary>
     public int BlockLast { get; set; }
 
+    /// <summary>The map whose taps this chest takes; set by the scene.</summary>
+    public LevelsMap? Map { get; set; }
+
     /// <summary>The glow shown while a chest of the block waits.</summary>
     public GameObject? Glow { get; set; }
 
@@ -50,7 +53,7 @@ public sealed class MapChest : Component
     {
         var profile = Profile;
         Glow?.SetActive(Enumerable.Range(1, 4).Any(k => profile.ChestState(BlockLast, k) == 2));
-        var map = LevelsMap.Instance;
+        var map = Map;
         if (map == null || !map.IsClickEnabled)
             return;
         var input = World.Input;
@@ -75,7 +78,7 @@ public sealed class MapChest : Component
     }
 
     /// <summary>Puts the chest of the block ending at <paramref name="blockLast"/> beside its last node.</summary>
-    public static MapChest Build(World world, GameObject block, int blockLast, InitScript profile, PopupController popups)
+    public static MapChest Build(World world, GameObject block, int blockLast, InitScript profile, PopupController popups, LevelsMap map)
     {
         var obj = world.CreateObject("Chest" + blockLast, block);
         var node = MapLayout.NodePosition(blockLast);
@@ -85,6 +88,6 @@ public sealed class MapChest : Component
         glow.Color = Color.FromHex("#ffe27a");
         glow.GameObject.SetActive(false);
         MapScreen.Sprite(world, obj, "Picture", Picture, Vector3.Zero, 11).Size = new Vector2(1.4f, 1.2f);
-        return obj.AttachComponent(new MapChest { Profile = profile, BlockLast = blockLast, Glow = glow.GameObject, Popups = popups });
+        return obj.AttachComponent(new MapChest { Profile = profile, BlockLast = blockLast, Glow = glow.GameObject, Popups = popups, Map = map });
     }
 }

@@ -10,9 +10,15 @@ public sealed class MapInviteButton : MapSideButton
     public const string ButtonName = "InviteButton";
 
     /// <summary>Builds the button, hidden, on the map's interface above the free-life button.</summary>
-    public static MapInviteButton Build(World world, GameObject mapCanvas) =>
-        Build<MapInviteButton>(world, mapCanvas, "InviteButtonHolder", ButtonName, "Invite", 270, _ => InviteManager.Instance?.InitNLoginInvite());
+    public static MapInviteButton Build(World world, GameObject mapCanvas)
+    {
+        var button = Build<MapInviteButton>(world, mapCanvas, "InviteButtonHolder", ButtonName, "Invite", 270, b => b.invites.InitNLoginInvite());
+        button.invites = world.Get<InviteManager>();
+        return button;
+    }
+
+    private InviteManager invites = null!;
 
     /// <inheritdoc />
-    protected override bool Shown => InviteManager.Instance is { InviteButtonShown: true };
+    protected override bool Shown => invites.InviteButtonShown;
 }

@@ -20,7 +20,7 @@ public static class MapScreen
     /// <summary>Builds the map for the level files the world has; returns its rules.</summary>
     public static LevelsMap Build(World world, InitScript profile, Flow.Popups.PopupController popups)
     {
-        var levels = Math.Max(1, GameTotalLevels.CountLevels(world));
+        var levels = Math.Max(1, GameTotalLevels.CountLevels(world.Resources));
         var root = world.CreateObject(RootName);
         var map = root.AddComponent<LevelsMap>();
         // A tap opens the level's popup; the marker keeps standing on the highest open level.
@@ -28,15 +28,16 @@ public static class MapScreen
         var camera = world.CreateObject("MapCamera", root).AddComponent<MapCamera>();
         (camera.BoundsMin, camera.BoundsMax) = MapLayout.Bounds(levels);
         camera.MayScroll = () => popups.MapMayScroll;
+        map.MapCamera = camera;
         var culling = root.AddComponent<MapCulling>();
         var blocks = (levels + SceneryArt.BlockSize - 1) / SceneryArt.BlockSize;
         for (var b = 0; b < blocks; b++)
             culling.Blocks.Add(BuildBlock(world, root, b));
         for (var n = 1; n <= levels; n++)
-            map.AddLevel(BuildNode(world, culling.Blocks[(n - 1) / SceneryArt.BlockSize].Root, n));
+            map.AddLevel(BuildNode(world, culling.Blocks[(n - 1) / SceneryArt.BlockSize].Root, n, map));
         // A chest beside the last level of each full block opens that block's chests.
         for (var b = 0; (b + 1) * SceneryArt.BlockSize <= levels; b++)
-            MapChest.Build(world, culling.Blocks[b].Root, (b + 1) * SceneryArt.BlockSize, profile, popups);
+            MapChest.Build(world, culling.Blocks[b].Root, (b + 1) * SceneryArt.BlockSize, profile, popups, map);
         culling.Levels = levels;
         map.WaypointsMover = BuildMarker(world, root, levels);
         FriendAvatarsView.Build(world, root, map.WaypointsMover.GameObject);
@@ -61,7 +62,7 @@ public static class MapScreen
         return new MapBlock(obj, index, bottom, bottom + MapLayout.BlockHeight);
     }
 
-    private static MapLevel BuildNode(World world, GameObject block, int number)
+    private static MapLevel BuildNode(World world, GameObject block, int number, LevelsMap map)
     {
         var obj = world.CreateObject("Level" + number.ToString(CultureInfo.InvariantCulture), block);
         obj.Transform.Position = MapLayout.NodePosition(number);
@@ -80,6 +81,7 @@ public static class MapScreen
         Sprite(world, lockSign, "Padlock", GardenArt.Lock, new Vector3(0, 0.02f, 0), 15).Size = new Vector2(0.72f, 0.9f);
         var level = obj.AddComponent<MapLevel>();
         level.Number = number;
+        level.Map = map;
         level.Lock = lockSign;
         level.Star1 = Star(world, obj, 1, new Vector3(-0.62f, 0.82f, 0), 0.55f);
         level.Star2 = Star(world, obj, 2, new Vector3(0, 1.02f, 0), 0.62f);

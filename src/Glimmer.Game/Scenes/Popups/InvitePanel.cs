@@ -30,14 +30,17 @@ public sealed class InvitePanel : Component
     private TextRenderer sentLabel = null!;
     private int page;
     private bool dirty = true;
+    private InviteManager invites = null!;
 
     /// <summary>Builds the popup, hidden, under the global layer.</summary>
     public static InvitePopup Build(World world, GameObject layer, PopupController controller)
     {
-        var popup = new InvitePopup();
+        var invites = world.Get<InviteManager>();
+        var popup = new InvitePopup(invites);
         var panel = PopupKit.Create(world, layer, PopupNames.InvitePannel, popup, 4, controller);
         var view = panel.AddComponent<InvitePanel>();
         view.popup = popup;
+        view.invites = invites;
         PopupKit.Panel(world, panel, popup, Size);
         PopupKit.Title(world, panel, popup, "Invite friends", new Vector3(0, 395, 0), 56);
         view.buttons = world.CreateObject("Buttons", panel);
@@ -70,22 +73,20 @@ public sealed class InvitePanel : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        if (InviteManager.Instance is { } invites)
-            invites.Changed += MarkDirty;
+        invites.Changed += MarkDirty;
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        if (InviteManager.Instance is { } invites)
-            invites.Changed -= MarkDirty;
+        invites.Changed -= MarkDirty;
     }
 
     private void MarkDirty() => dirty = true;
 
     private void Turn(int step)
     {
-        var rows = InviteManager.Instance?.Rows.Count ?? 0;
+        var rows = invites.Rows.Count;
         var last = Math.Max(0, (rows - 1) / RowsPerPage);
         page = Math.Clamp(page + step, 0, last);
         dirty = true;
@@ -94,7 +95,7 @@ public sealed class InvitePanel : Component
     /// <inheritdoc />
     protected override void LateUpdate()
     {
-        if (!dirty || InviteManager.Instance is not { } invites)
+        if (!dirty)
             return;
         dirty = false;
         selectAll.Sprite = ToggleArt.Box(invites.SelectAllState);

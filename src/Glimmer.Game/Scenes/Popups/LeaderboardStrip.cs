@@ -26,6 +26,8 @@ public sealed class LeaderboardStrip : Component
     private const float EntryScale = 0.75f;
 
     private Popup popup = null!;
+    private FriendsLeaderboard board = null!;
+    private FriendsList list = null!;
     private GameObject background = null!;
     private GameObject container = null!;
     private GameObject login = null!;
@@ -42,12 +44,14 @@ public sealed class LeaderboardStrip : Component
         root.Transform.LocalPosition = new Vector3(0, -panelHeight / 2f - StripSize.Y / 2f - 10, 0);
         var strip = root.AddComponent<LeaderboardStrip>();
         strip.popup = popup;
+        strip.board = world.Get<FriendsLeaderboard>();
+        strip.list = world.Get<FriendsList>();
         strip.background = PopupKit.Picture(world, root, popup, "Background", GardenArt.Panel(PanelSize.Small), StripSize, Vector3.Zero, 1).GameObject;
         strip.container = world.CreateObject("Container", root);
         strip.container.Transform.LocalPosition = new Vector3(-70f * EntryScale, -10f, 0);
         strip.container.Transform.LocalScale = new Vector3(EntryScale, EntryScale, 1f);
         var button = CanvasButton.Create(world, root, "fb_Button", "Log in to see friends", new Vector2(420, 90),
-            () => FriendsLeaderboard.Instance?.LoginClicked(), order: PopupKit.Order(popup, 6));
+            strip.board.LoginClicked, order: PopupKit.Order(popup, 6));
         button.Transform.LocalPosition = Vector3.Zero;
         strip.login = button.GameObject;
         popup.Shown += strip.Opened;
@@ -58,26 +62,18 @@ public sealed class LeaderboardStrip : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        if (FriendsLeaderboard.Instance is { } board)
-        {
-            board.Changed += MarkDirty;
-            board.AnimationPlayed += Appear;
-        }
-        if (FriendsList.Instance is { } list)
-            list.Changed += MarkDirty;
+        board.Changed += MarkDirty;
+        board.AnimationPlayed += Appear;
+        list.Changed += MarkDirty;
         Redraw();
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        if (FriendsLeaderboard.Instance is { } board)
-        {
-            board.Changed -= MarkDirty;
-            board.AnimationPlayed -= Appear;
-        }
-        if (FriendsList.Instance is { } list)
-            list.Changed -= MarkDirty;
+        board.Changed -= MarkDirty;
+        board.AnimationPlayed -= Appear;
+        list.Changed -= MarkDirty;
     }
 
     private void MarkDirty() => dirty = true;
@@ -86,8 +82,6 @@ public sealed class LeaderboardStrip : Component
 
     private void Opened()
     {
-        if (FriendsLeaderboard.Instance is not { } board)
-            return;
         board.PanelActive = true;
         board.ShowLeaderBoard();
         Redraw();
@@ -95,7 +89,7 @@ public sealed class LeaderboardStrip : Component
 
     private void Closed()
     {
-        FriendsLeaderboard.Instance?.Clear();
+        board.Clear();
         Redraw();
     }
 
@@ -121,18 +115,14 @@ public sealed class LeaderboardStrip : Component
     private void Redraw()
     {
         dirty = false;
-        var board = FriendsLeaderboard.Instance;
-        background.SetActive(board is { BackgroundShown: true });
-        login.SetActive(board is { LoginButtonShown: true });
+        background.SetActive(board.BackgroundShown);
+        login.SetActive(board.LoginButtonShown);
         foreach (var child in container.Children.ToArray())
             World.Destroy(child);
-        if (board == null)
-            return;
-        var list = FriendsList.Instance;
         foreach (var entry in board.Entries)
         {
             if (!entry.Hidden)
-                Entry(entry, list?.PictureOf(entry.SocialId));
+                Entry(entry, list.PictureOf(entry.SocialId));
         }
     }
 

@@ -20,7 +20,7 @@ public static class ResultPopups
     /// <summary>"MenuComplete": the stars one by one, the score counting up, fireworks, the map and the next level.</summary>
     public static MenuCompletePopup BuildMenuComplete(World world, GameObject layer, PopupController controller)
     {
-        var popup = new MenuCompletePopup { Profile = controller.Profile };
+        var popup = new MenuCompletePopup { Profile = controller.Profile, Sharing = world.GetSingleton<Services.Social.SocialController>() };
         var panel = PopupKit.Create(world, layer, PopupNames.MenuComplete, popup, 1, controller);
         PopupKit.Panel(world, panel, popup, ResultSize);
         PopupKit.Title(world, panel, popup, "Level complete!", new Vector3(0, 270, 0), 58);

@@ -30,7 +30,8 @@ public static class RewardPopups
     /// <summary>"DailyRewards": three closed boxes, one of which may be opened each day.</summary>
     public static DailyRewardsPopup BuildDailyRewards(World world, GameObject layer, PopupController controller)
     {
-        var popup = new DailyRewardsPopup();
+        var manager = world.Get<DailyRewardManager>();
+        var popup = new DailyRewardsPopup(manager);
         var panel = PopupKit.Create(world, layer, PopupNames.DailyRewards, popup, 3, controller);
         PopupKit.Panel(world, panel, popup, Size);
         PopupKit.Title(world, panel, popup, "Daily gift", new Vector3(0, 265, 0), 60);
@@ -59,9 +60,6 @@ public static class RewardPopups
 
         void Refresh()
         {
-            var manager = DailyRewardManager.Instance;
-            if (manager == null)
-                return;
             var available = manager.availableReward == 1;
             collect.GameObject.SetActive(available);
             var reward = manager.currReward;
@@ -84,11 +82,8 @@ public static class RewardPopups
 
         popup.Shown += () =>
         {
-            if (DailyRewardManager.Instance is { } manager)
-            {
-                manager.Changed -= Refresh;
-                manager.Changed += Refresh;
-            }
+            manager.Changed -= Refresh;
+            manager.Changed += Refresh;
             Refresh();
         };
         return popup;

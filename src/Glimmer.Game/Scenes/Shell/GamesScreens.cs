@@ -33,7 +33,7 @@ public static class GamesScreens
         var signIn = PopupKit.Button(world, panel, popup, SettingsPopup.GoogleLoginOperation, "Sign out", new Vector3(-185, y, 0), new Vector2(190, 88));
         var icon = PopupKit.Picture(world, signIn.GameObject, popup, "Icon", AchievementArt.Trophy, new Vector2(50, 50), new Vector3(-62, 0, 0), 8);
         signIn.GameObject.Find("Label")!.Transform.LocalPosition = new Vector3(24, 0, 0);
-        signIn.GameObject.AttachComponent(new SignInFace(icon, signIn.GameObject.Find("Label")!.GetComponent<TextRenderer>()!));
+        signIn.GameObject.AttachComponent(new SignInFace(icon, signIn.GameObject.Find("Label")!.GetComponent<TextRenderer>()!, world.Get<TestGPGMenu>()));
         PopupKit.Button(world, panel, popup, SettingsPopup.AchievementsOperation, "Achievements", new Vector3(35, y, 0), new Vector2(230, 88));
         var board = PopupKit.Button(world, panel, popup, SettingsPopup.LeaderboardOperation, "", new Vector3(220, y, 0), new Vector2(100, 88));
         PopupKit.Picture(world, board.GameObject, popup, "Icon", AchievementArt.Podium, new Vector2(64, 64), Vector3.Zero, 8);
@@ -41,7 +41,7 @@ public static class GamesScreens
 
     private static void BuildAchievements(World world, GameObject layer, PopupController controller)
     {
-        var popup = new AchievementsPopup();
+        var popup = new AchievementsPopup { Games = world.Get<TestGPGMenu>() };
         var panel = PopupKit.Create(world, layer, PopupNames.Achievements, popup, 4, controller);
         PopupKit.Panel(world, panel, popup, Size);
         PopupKit.Title(world, panel, popup, "Achievements", new Vector3(0, 375, 0), 56);
@@ -79,7 +79,7 @@ public static class GamesScreens
 
     private static void BuildLeaderboard(World world, GameObject layer, PopupController controller)
     {
-        var popup = new LeaderboardPopup();
+        var popup = new LeaderboardPopup { Games = world.Get<TestGPGMenu>() };
         var panel = PopupKit.Create(world, layer, PopupNames.Leaderboard, popup, 4, controller);
         PopupKit.Panel(world, panel, popup, Size);
         PopupKit.Title(world, panel, popup, "Leaderboard", new Vector3(0, 375, 0), 56);
@@ -125,29 +125,20 @@ public static class GamesScreens
     private static string Shorten(string name) => name.Length <= 16 ? name : name[..15] + "…";
 
     // The sign-in button's face: "Sign in" with a gold cup, or "Sign out" with the cup greyed while signed in.
-    private sealed class SignInFace(SpriteRenderer icon, TextRenderer caption) : Component
+    private sealed class SignInFace(SpriteRenderer icon, TextRenderer caption, TestGPGMenu menu) : Component
     {
-        private TestGPGMenu? menu;
-
         protected override void OnEnable()
         {
-            menu = TestGPGMenu.Instance;
-            if (menu != null)
-                menu.Changed += Refresh;
+            menu.Changed += Refresh;
             Refresh();
         }
 
-        protected override void OnDisable()
-        {
-            if (menu != null)
-                menu.Changed -= Refresh;
-            menu = null;
-        }
+        protected override void OnDisable() => menu.Changed -= Refresh;
 
         private void Refresh()
         {
-            caption.Text = menu?.ShowsLogout == true ? "Sign out" : "Sign in";
-            icon.Color = menu?.IconGrey == true ? LockedTint : Color.White;
+            caption.Text = menu.ShowsLogout ? "Sign out" : "Sign in";
+            icon.Color = menu.IconGrey ? LockedTint : Color.White;
         }
     }
 }

@@ -20,13 +20,6 @@ public sealed class LoadingProgress : Component
     private static readonly WaitForSeconds LastWait = new(1f);
     private int shownPercent = -1;
 
-    /// <summary>The loading screen of the current world.</summary>
-    public static LoadingProgress? Instance
-    {
-        get => World.CurrentOrNull?.GetSingleton<LoadingProgress>();
-        private set => World.Current.SetSingleton(value);
-    }
-
     /// <summary>The bar's fill; its width shows the progress.</summary>
     public SpriteRenderer? LoadingMask { get; set; }
 
@@ -44,16 +37,6 @@ public sealed class LoadingProgress : Component
 
     /// <summary>Finish without the last one-second wait.</summary>
     public bool DoLoadNextFrame { get; set; }
-
-    /// <inheritdoc />
-    protected override void Awake() => Instance = this;
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
 
     /// <inheritdoc />
     protected override void Start()

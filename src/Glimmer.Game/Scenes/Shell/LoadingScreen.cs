@@ -58,7 +58,7 @@ public static class LoadingScreen
         var load = world.CreateObject("SceneLoad").AddComponent<SceneLoad>();
         if (!paint)
             load.StepsPerFrame = HeadlessStepsPerFrame;
-        var levels = GameTotalLevels.CountLevels(world);
+        var levels = GameTotalLevels.CountLevels(world.Resources);
         for (var n = 1; n <= levels; n++)
         {
             var path = "Levels/" + n.ToString(CultureInfo.InvariantCulture);

@@ -20,18 +20,23 @@ public sealed class MainMenuScript : Component
     /// <summary>The title screen in front of <paramref name="board"/>'s map.</summary>
     public MainMenuScript(LevelManager board) => this.board = board;
 
-    /// <summary>The title screen of the current world.</summary>
-    public static MainMenuScript? Instance
-    {
-        get => World.CurrentOrNull?.GetSingleton<MainMenuScript>();
-        private set => World.Current.SetSingleton(value);
-    }
-
     /// <summary>The quit confirmation.</summary>
     public GameObject? QuitMenu { get; set; }
 
     /// <summary>The two rate buttons of the quit confirmation.</summary>
     public List<GameObject> RateButtons { get; } = new();
+
+    /// <summary>The cross promotion, whose open panel keeps the back key; set once it is built.</summary>
+    public CrossPromoAPI? Promotion { get; set; }
+
+    /// <summary>The level map the title opens on; set once it is built.</summary>
+    public LevelsMap? Map { get; set; }
+
+    /// <summary>Raised when the player taps the title's login button (the login flow listens).</summary>
+    public event Action? LoginRequested;
+
+    /// <summary>The title's login button was tapped.</summary>
+    public void RequestLogin() => LoginRequested?.Invoke();
 
     /// <summary>The social login button.</summary>
     public GameObject? LoginButton { get; set; }
@@ -42,7 +47,6 @@ public sealed class MainMenuScript : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
         QuitMenu ??= World.FindIncludingInactive(InitScript.GlobalLayerName)?.Find(QuitPopup.Name);
         if (!World.Settings.HasKey(SettingsKeys.OpenCrossPromo))
             World.Settings.SetInt(SettingsKeys.OpenCrossPromo, 0);
@@ -73,7 +77,7 @@ public sealed class MainMenuScript : Component
         if (!BackKey.Released(World) || QuitMenu == null || backFromMapFrame == World.Clock.FrameCount)
             return;
         // The promotion panel is closed by its own buttons only.
-        if (CrossPromoAPI.Instance is { AdLoaded: true })
+        if (Promotion is { AdLoaded: true })
             return;
         if (!QuitMenu.ActiveSelf)
         {
@@ -140,5 +144,5 @@ public sealed class MainMenuScript : Component
         World.Platform.Application.Quit();
     }
 
-    private static void SetCameraToCharacterOnPlay() => LevelsMap.Instance?.CentreCameraOnMarker();
+    private void SetCameraToCharacterOnPlay() => Map?.CentreCameraOnMarker();
 }

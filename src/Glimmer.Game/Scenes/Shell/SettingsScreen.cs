@@ -17,7 +17,8 @@ public static class SettingsScreen
     /// <summary>Builds the popup, hidden, under the global layer.</summary>
     public static SettingsPopup Build(World world, GameObject layer, PopupController controller)
     {
-        var popup = new SettingsPopup { Profile = controller.Profile };
+        var buttons = Services.Social.UISettingsMap.Of(world);
+        var popup = new SettingsPopup(world.Get<Services.TestGPGMenu>(), buttons, world.Get<Services.InviteManager>()) { Profile = controller.Profile };
         var panel = PopupKit.Create(world, layer, PopupNames.Settings, popup, 3, controller);
         PopupKit.Panel(world, panel, popup, PanelSize);
         PopupKit.Title(world, panel, popup, "Settings", new Vector3(0, 370, 0), 60);
@@ -25,7 +26,6 @@ public static class SettingsScreen
         popup.MusicOffMark = Switch(world, panel, popup, "Music", PopupOperations.MusicOff, SceneryArt.NoteIcon, 130);
         PopupKit.Button(world, panel, popup, SettingsPopup.GoRateOperation, "Rate the game", new Vector3(0, 0, 0), new Vector2(380, 96));
         // One place, two buttons: the login shows until this device has merged a login, then the logout.
-        var buttons = Services.Social.UISettingsMap.Of(world);
         buttons.FacebookButtonSettings = PopupKit.Button(world, panel, popup, SettingsPopup.LoginOperation, "Log in", new Vector3(-130, -115, 0), new Vector2(230, 88)).GameObject;
         buttons.FacebookLogoutButtonSettings = PopupKit.Button(world, panel, popup, SettingsPopup.LogoutOperation, "Log out", new Vector3(-130, -115, 0), new Vector2(230, 88)).GameObject;
         PopupKit.Button(world, panel, popup, SettingsPopup.InviteOperation, "Invite", new Vector3(130, -115, 0), new Vector2(230, 88));

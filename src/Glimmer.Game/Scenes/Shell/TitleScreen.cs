@@ -28,7 +28,7 @@ public static class TitleScreen
         play.Transform.LocalPosition = new Vector3(0, -150, 0);
         var settings = CanvasButton.Create(world, screen, "Settings", "Settings", new Vector2(300, 96), () => popups.Show<Flow.Popups.SettingsPopup>(), order: 10);
         settings.Transform.LocalPosition = new Vector3(0, -300, 0);
-        var login = CanvasButton.Create(world, screen, "FacebookLogin", "Log in", new Vector2(300, 96), () => Services.Social.SocialController.Instance?.TitleLoginClicked(), order: 10);
+        var login = CanvasButton.Create(world, screen, "FacebookLogin", "Log in", new Vector2(300, 96), title.RequestLogin, order: 10);
         login.Transform.LocalPosition = new Vector3(0, -420, 0);
         title.LoginButton = login.GameObject;
         Services.Social.UISettingsMap.Of(world).TitleLoginButton = login.GameObject;

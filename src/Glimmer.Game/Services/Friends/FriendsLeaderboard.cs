@@ -25,8 +25,8 @@ public sealed class FriendsLeaderboard : Component
     private const string RoutineName = "BoardRoutine";
     private readonly List<LeaderboardPlace> entries = new();
 
-    /// <summary>The leaderboard of the world being run on this thread, if there is one.</summary>
-    public static FriendsLeaderboard? Instance => World.CurrentOrNull?.GetSingleton<FriendsLeaderboard>();
+    /// <summary>The friends whose best scores the board shows.</summary>
+    public required FriendsList List { get; init; }
 
     /// <summary>Where the first entry stands on the panel.</summary>
     public Vector2 LeftPosition { get; set; } = new(-250f, 17f);
@@ -108,14 +108,14 @@ public sealed class FriendsLeaderboard : Component
     private IEnumerator BoardRoutine(int level)
     {
         Level = level;
-        var list = FriendsList.Instance;
-        if (list == null || list.FriendMaps.Count == 0)
+        var list = List;
+        if (list.FriendMaps.Count == 0)
         {
             PlacedCount = 0;
             BackgroundShown = true;
             AnimationPlayed?.Invoke();
             var best = World.Settings.GetInt(SettingsKeys.Score(level));
-            BoardData(OwnName, best.ToString(CultureInfo.InvariantCulture), list?.OwnId ?? GameServices.Of(World).Social.AccessToken?.UserId ?? "");
+            BoardData(OwnName, best.ToString(CultureInfo.InvariantCulture), list.OwnId ?? "");
             Finish();
             yield break;
         }
@@ -151,7 +151,7 @@ public sealed class FriendsLeaderboard : Component
     // One entry in the next slot; another player's "0" keeps the slot and its place number but is not shown.
     private void BoardData(string name, string score, string socialId)
     {
-        var own = socialId.Length > 0 && socialId == (FriendsList.Instance?.OwnId ?? GameServices.Of(World).Social.AccessToken?.UserId);
+        var own = socialId.Length > 0 && socialId == List.OwnId;
         var anchor = LeftPosition + new Vector2(Width * PlacedCount, 0f);
         entries.Add(new LeaderboardPlace(name, score, socialId, PlacedCount + 1, anchor, Hidden: !own && score == "0", own));
         PlacedCount++;

@@ -19,9 +19,6 @@ public sealed class FriendsList : Component
     private PictureLoader? pictures;
     private int pendingLists;
 
-    /// <summary>The friends list of the world being run on this thread, if there is one.</summary>
-    public static FriendsList? Instance => World.CurrentOrNull?.GetSingleton<FriendsList>();
-
     /// <summary>One entry per friend of the last friends answer, in its order.</summary>
     public IReadOnlyList<FriendAvatar> Friends => friends;
 
@@ -31,7 +28,10 @@ public sealed class FriendsList : Component
     /// </summary>
     public IReadOnlyList<JsonObject> FriendMaps => Maps;
 
-    private List<JsonObject> Maps => Social.SocialController.Instance?.Friends ?? ownMaps;
+    private List<JsonObject> Maps => Login?.Friends ?? ownMaps;
+
+    /// <summary>The login flow whose friends list this is; none in a world without one.</summary>
+    public Social.SocialController? Login { get; init; }
 
     /// <summary>The player's own picture, once it has arrived.</summary>
     public Image? ProfilePicture { get; private set; }

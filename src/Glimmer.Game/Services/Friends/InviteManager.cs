@@ -37,9 +37,6 @@ public sealed class InviteManager : Component
     private readonly List<string> toSend = new();
     private PictureLoader? pictures;
 
-    /// <summary>The invite panel of the world being run on this thread, if there is one.</summary>
-    public static InviteManager? Instance => World.CurrentOrNull?.GetSingleton<InviteManager>();
-
     /// <summary>The rows, in the order the network listed the friends.</summary>
     public IReadOnlyList<InviteRow> Rows => rows;
 

@@ -19,8 +19,11 @@ public sealed class MapFriends : Component
 
     private readonly List<MapAvatar> avatars = new();
 
-    /// <summary>The map friends of the world being run on this thread, if there is one.</summary>
-    public static MapFriends? Instance => World.CurrentOrNull?.GetSingleton<MapFriends>();
+    /// <summary>The friends whose levels the map shows.</summary>
+    public required FriendsList List { get; init; }
+
+    /// <summary>The map whose levels the avatars stand on; set once the map is built.</summary>
+    public LevelsMap? Map { get; set; }
 
     /// <summary>The avatars placed by the last refresh, in the order the cloud answered.</summary>
     public IReadOnlyList<MapAvatar> Avatars => avatars;
@@ -39,15 +42,13 @@ public sealed class MapFriends : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        if (FriendsList.Instance is { } list)
-            list.Arrived += OnFriendsArrived;
+        List.Arrived += OnFriendsArrived;
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        if (FriendsList.Instance is { } list)
-            list.Arrived -= OnFriendsArrived;
+        List.Arrived -= OnFriendsArrived;
     }
 
     private void OnFriendsArrived() => Refresh();
@@ -67,8 +68,8 @@ public sealed class MapFriends : Component
     public IEnumerator GetMapData()
     {
         ResultsExist = false;
-        var list = FriendsList.Instance;
-        if (list == null || list.IsLoading)
+        var list = List;
+        if (list.IsLoading)
             yield break;
         var friendIds = list.FriendIds();
         if (friendIds.Count == 0)
@@ -119,7 +120,7 @@ public sealed class MapFriends : Component
             return null;
         }
         var isOwn = id == ownId;
-        var node = level == 0 || isOwn ? null : LevelsMap.Instance?.GetLevel(level);
+        var node = level == 0 || isOwn ? null : Map?.GetLevel(level);
         // A level the map does not have (a friend ahead of this install's levels) is left off the map too.
         var position = node == null ? MapAvatar.OffMap : node.Transform.Position + MapAvatar.AboveNode;
         return new MapAvatar(id, level, position, isOwn);

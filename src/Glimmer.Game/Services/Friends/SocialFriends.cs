@@ -15,56 +15,64 @@ public sealed class SocialFriends : Component, ISocialFriends
     /// <summary>The popups, to know whether the pre-level popup with its leaderboard is up; given by the scene.</summary>
     public PopupController? Popups { get; init; }
 
+    /// <summary>The friends who play.</summary>
+    public required FriendsList List { get; init; }
+
+    /// <summary>The friends' avatars on the map.</summary>
+    public required MapFriends Map { get; init; }
+
+    /// <summary>The pre-level leaderboard.</summary>
+    public required FriendsLeaderboard Leaderboard { get; init; }
+
+    /// <summary>The invite panel's rules.</summary>
+    public required InviteManager Invites { get; init; }
+
+    /// <summary>The login flow the leaderboard's and the invites' login buttons start.</summary>
+    public required SocialController Login { get; init; }
+
     /// <inheritdoc />
     protected override void Awake() => World.SetSingleton<ISocialFriends>(this);
 
     /// <inheritdoc />
     protected override void Start()
     {
-        if (FriendsLeaderboard.Instance is { } board)
-            board.LoginRequested += () => SocialController.Instance?.TitleLoginClicked();
-        if (InviteManager.Instance is { } invites)
-            invites.StartLogin = () => SocialController.Instance?.LoginToFacebook();
+        Leaderboard.LoginRequested += Login.TitleLoginClicked;
+        Invites.StartLogin = Login.LoginToFacebook;
     }
 
     /// <inheritdoc />
-    public void GetUserDataOnMap() => FriendsList.Instance?.GetUserDataOnMap();
+    public void GetUserDataOnMap() => List.GetUserDataOnMap();
 
     /// <inheritdoc />
-    public void GetFriendsPicture() => FriendsList.Instance?.GetFriendsPicture();
+    public void GetFriendsPicture() => List.GetFriendsPicture();
 
     /// <inheritdoc />
-    public IEnumerator GetMapData() => MapFriends.Instance?.GetMapData() ?? Nothing();
+    public IEnumerator GetMapData() => Map.GetMapData();
 
     /// <inheritdoc />
     public void ClearFriends()
     {
-        FriendsList.Instance?.ClearFriends();
-        MapFriends.Instance?.ClearAvatars();
+        List.ClearFriends();
+        Map.ClearAvatars();
     }
 
     /// <inheritdoc />
-    public void HideOwnAvatar() => FriendsList.Instance?.HideProfilePicture();
+    public void HideOwnAvatar() => List.HideProfilePicture();
 
     /// <inheritdoc />
-    public void ShowInviteButton() => InviteManager.Instance?.ShowInviteButton(true);
+    public void ShowInviteButton() => Invites.ShowInviteButton(true);
 
     /// <inheritdoc />
     public void HideLeaderboardLogin()
     {
         if (Popups?.IsVisible(PopupNames.MenuPlay) == true)
-            FriendsLeaderboard.Instance?.HideLoginButton();
+            Leaderboard.HideLoginButton();
     }
 
     /// <inheritdoc />
     public void RefreshLeaderboard()
     {
         if (Popups?.IsVisible(PopupNames.MenuPlay) == true)
-            FriendsLeaderboard.Instance?.ShowLeaderBoard();
-    }
-
-    private static IEnumerator Nothing()
-    {
-        yield break;
+            Leaderboard.ShowLeaderBoard();
     }
 }

@@ -35,9 +35,6 @@ public sealed class CrossPromoAPI : Component
     private int request;
     private bool counted;
 
-    /// <summary>The cross-promotion of the current world.</summary>
-    public static CrossPromoAPI? Instance => World.CurrentOrNull?.GetSingleton<CrossPromoAPI>();
-
     /// <summary>The panel is on show; the title's back key does nothing meanwhile.</summary>
     public bool AdLoaded { get; private set; }
 
@@ -68,7 +65,7 @@ public sealed class CrossPromoAPI : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (Instance == null)
+        if (World.GetSingleton<CrossPromoAPI>() == null)
             World.SetSingleton(this);
     }
 

@@ -59,7 +59,7 @@ public sealed class CloudPull(SocialController login)
             login.Fail("the cloud has no user");
             yield break;
         }
-        var query = new CloudQuery(SocialController.ScoreClass).WhereEqualTo("userid", user).OrderBy("level").WithLimit(GameTotalLevels.totalLevelsNum);
+        var query = new CloudQuery(SocialController.ScoreClass).WhereEqualTo("userid", user).OrderBy("level").WithLimit(login.TotalLevels);
         var find = Cloud.Find(query);
         while (!find.IsDone)
             yield return null;
@@ -88,7 +88,7 @@ public sealed class CloudPull(SocialController login)
         Store.SetInt(SettingsKeys.OnfirstLogin, 1);
         Store.Flush();
         login.Buttons?.FacebookInteractions();
-        TestGPGMenu.Instance?.UnlockOnStart();
+        login.Games?.UnlockOnStart();
         updater.UpdateDataOnFbLogin();
     }
 }

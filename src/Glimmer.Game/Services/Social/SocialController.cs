@@ -72,8 +72,14 @@ public sealed class SocialController : Component
 
     private SocialLogout? logout;
 
-    /// <summary>The social login of the current world.</summary>
-    public static SocialController? Instance => World.CurrentOrNull?.GetSingleton<SocialController>();
+    /// <summary>The games service's achievements, unlocked once a login has merged the cloud copy.</summary>
+    public TestGPGMenu? Games { get; init; }
+
+    /// <summary>How many levels the game ships (the most level results a pull reads); set once the map has counted them.</summary>
+    public int TotalLevels { get; set; } = 1;
+
+    /// <summary>The level map, cleared when the device's progress goes; set once the map is built.</summary>
+    public Progress.Map.LevelsMap? Map { get; set; }
 
     /// <summary>The full-screen loading indicator is shown: while it is, the flow is an explicit login.</summary>
     public Observable<bool> LoadingShown { get; } = new(false);

@@ -43,7 +43,7 @@ public sealed class SocialLogout(SocialController login)
     /// <summary>The map's progress goes and the profile starts again from its first-run values.</summary>
     public void ResetLocalProgress()
     {
-        Progress.Map.LevelsMap.Instance?.ClearAllProgress();
+        login.Map?.ClearAllProgress();
         login.Profile?.DataReset();
     }
 

@@ -18,12 +18,12 @@ public sealed class UISettingsMap : Component
     /// <summary>The logout question.</summary>
     public const string LogoutText = "Are you sure!..Want to logout from Facebook?";
 
-    /// <summary>The buttons of the current world.</summary>
-    public static UISettingsMap? Instance => World.CurrentOrNull?.GetSingleton<UISettingsMap>();
-
     /// <summary>The buttons of a world, made on first use (the screens that hold them are built before the services).</summary>
     public static UISettingsMap Of(World world) => world.GetSingleton<UISettingsMap>()
         ?? world.CreateObject("UISettingsMap").AddComponent<UISettingsMap>();
+
+    /// <summary>The login flow the buttons start and end; set once the services are built.</summary>
+    public SocialController? Login { get; set; }
 
     /// <summary>The map's login button.</summary>
     public GameObject? FacebookButton { get; set; }
@@ -81,7 +81,7 @@ public sealed class UISettingsMap : Component
         if (GameServices.Of(World).Social.IsLoggedIn)
             FBLogOut();
         else
-            SocialController.Instance?.LoginToFacebook();
+            Login?.LoginToFacebook();
     }
 
     /// <summary>Asks whether to log out.</summary>
@@ -106,7 +106,7 @@ public sealed class UISettingsMap : Component
             return;
         Clicking2 = true;
         StartCoroutine(Clear(() => Clicking2 = false));
-        SocialController.Instance?.FBLogout();
+        Login?.FBLogout();
     }
 
     private static IEnumerator Clear(Action clear)

@@ -12,6 +12,9 @@ namespace Glimmer.Game.Services.Social;
 /// </summary>
 public sealed class UserUpdatedData : Component
 {
+    /// <summary>The level map, shown again when the cloud brought stars and scores; set once the map is built.</summary>
+    public LevelsMap? Map { get; set; }
+
     /// <summary>The size of one batch of level uploads.</summary>
     public const int Batch = 100;
 
@@ -89,7 +92,7 @@ public sealed class UserUpdatedData : Component
         foreach (var (level, score) in levelScores)
             store.SetInt(SettingsKeys.Score(level), score);
         store.Flush();
-        LevelsMap.Instance?.UpdateMapLevels();
+        Map?.UpdateMapLevels();
     }
 
     /// <summary>Sends every level's best result up to the unlocked one (the first 100; the rest follow in batches), then the economy.</summary>

@@ -35,13 +35,13 @@ internal sealed class FriendsGame
 
     public OfflineNetworkReachability Network { get; }
 
-    public FriendsList List => FriendsList.Instance!;
+    public FriendsList List => Game.World.Get<FriendsList>();
 
-    public MapFriends Map => MapFriends.Instance!;
+    public MapFriends Map => Game.World.Get<MapFriends>();
 
-    public FriendsLeaderboard Board => FriendsLeaderboard.Instance!;
+    public FriendsLeaderboard Board => Game.World.Get<FriendsLeaderboard>();
 
-    public InviteManager Invites => InviteManager.Instance!;
+    public InviteManager Invites => Game.World.Get<InviteManager>();
 
     /// <summary>Makes the friends list answer with these ids and gives each a picture.</summary>
     public FriendsGame Befriend(params string[] ids)

@@ -29,7 +29,7 @@ public class MapFriendsTests
 
         var avatar = Assert.Single(game.Map.Avatars);
         Assert.Equal(int.Parse(level), avatar.Level);
-        var expected = onMap ? LevelsMap.Instance!.GetLevel(int.Parse(level))!.Transform.Position + new Vector3(0, 2, 0) : new Vector3(1000f, 0.8f, 0f);
+        var expected = onMap ? game.Game.Map.GetLevel(int.Parse(level))!.Transform.Position + new Vector3(0, 2, 0) : new Vector3(1000f, 0.8f, 0f);
         Assert.Equal(expected, avatar.Position);
         Assert.True(game.Map.ResultsExist);
     }
