@@ -169,6 +169,7 @@ public sealed class ChainBuilder
             return;
         if (board.DestroyAnyway.Count > 2)
         {
+            BoardEvents.Of(board.World).ClearChain(board.DestroyAnyway.Count);
             board.DragBlocked = true;
             board.StartCoroutine(board.Resolution.FallingDown());
             board.Attempt.SpendMove();

@@ -47,7 +47,6 @@ public class MusicAndBankTests
         var game = new MapGame().ToMap();
         var speaker = new Speaker();
         game.World.Audio.Output = speaker;
-        game.World.Audio.PlayMusic(SoundNames.Music[0]);
 
         PopupController.Instance!.Show(PopupNames.Settings);
         game.Host.Step();
