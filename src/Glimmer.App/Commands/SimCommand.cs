@@ -17,9 +17,10 @@ public static class SimCommand
     /// <param name="window">When set, the game is drawn in a window while the script plays (and <c>shot</c> works).</param>
     /// <param name="developer">Developer mode (--dev): the cheat keys and the inspector hook answer.</param>
     /// <param name="clock">The wall clock the game starts on (--clock, --zone); the default start when not given.</param>
+    /// <param name="sounds">Every dump lists the sounds and music heard since the dump before (--sounds).</param>
     public static int Run(string script, int seed, string? profile, TextWriter stdout, TextWriter stderr,
         DesktopOptions? window = null, bool developer = false, string? server = null, WindowSize? screen = null,
-        SettableWallClock? clock = null)
+        SettableWallClock? clock = null, bool sounds = false)
     {
         TextReader reader;
         string baseFolder;
@@ -67,6 +68,7 @@ public static class SimCommand
                 return new WindowedSimHost(world, desktop);
             }, clock);
             runner.World.DeveloperMode = developer;
+            runner.DumpSounds = sounds;
             if (screen is { } size)
                 runner.SetWindow(size.Width, size.Height);
             // Without a profile the services' caches go to a folder of this run's own, like the profile in memory.

@@ -10,6 +10,7 @@ public static class SimCommandLine
     {
         var script = new Argument<string>("SCRIPT") { Description = "The script to play, or - for standard input" };
         var show = new Option<bool>("--show") { Description = "Draw the game in a window while the script plays (the shot command needs it)" };
+        var sounds = new Option<bool>("--sounds") { Description = "Every dump also lists the sounds and music heard since the dump before (\"sounds\")" };
         var clock = new Option<string?>("--clock")
         {
             Description = "The wall clock's start, such as 2026-12-31T23:59:59Z (default 2026-06-15T12:00:00Z); it moves only when the script moves it",
@@ -23,6 +24,7 @@ public static class SimCommandLine
         var sim = new Command("sim", "Play a script on the real game without a window; dumps go to standard output");
         sim.Add(script);
         sim.Add(show);
+        sim.Add(sounds);
         sim.Add(clock);
         sim.Add(zone);
         sim.SetAction(result =>
@@ -34,7 +36,8 @@ public static class SimCommandLine
                 return 2;
             }
             return SimCommand.Run(result.GetValue(script)!, read.Seed, read.ProfileDirectory, Console.Out, Console.Error,
-                result.GetValue(show) ? read.Window : null, read.DeveloperMode, read.Server, read.Window.Size, wallClock);
+                result.GetValue(show) ? read.Window : null, read.DeveloperMode, read.Server, read.Window.Size, wallClock,
+                result.GetValue(sounds));
         });
         return sim;
     }

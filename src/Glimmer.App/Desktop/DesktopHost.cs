@@ -106,10 +106,11 @@ public sealed class DesktopHost
             return false;
         WindowOpened = true;
         audioOutput = options.Audio ? new RaylibAudioOutput(log) : null;
-        if (audioOutput is { Ready: true })
-            world.Audio.Output = audioOutput;
         drawer = new SceneDrawer(FontLocator.System().Locate(), log);
         Preload();
+        // Attached once its clips are made: the music the scene asked for as it was built (the title's) starts now.
+        if (audioOutput is { Ready: true })
+            world.Audio.Output = audioOutput;
         return true;
     }
 

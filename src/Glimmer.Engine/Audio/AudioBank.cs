@@ -27,12 +27,34 @@ public sealed class AudioBank
         this.random = random;
     }
 
-    /// <summary>Where sounds go; null when nothing is heard.</summary>
-    public IAudioOutput? Output { get; set; }
+    /// <summary>
+    /// Where sounds go; null when nothing is heard. An output attached while music is asked for starts that
+    /// music at once: the game asks for its first track while its scene is built, before a window gives it a
+    /// sound device, and the player should still hear it.
+    /// </summary>
+    public IAudioOutput? Output
+    {
+        get => output;
+        set
+        {
+            output = value;
+            if (value != null && CurrentMusic != null)
+                value.PlayMusic(Get(CurrentMusic), MusicVolume);
+        }
+    }
+
+    private IAudioOutput? output;
+
+    /// <summary>Raised for every sound asked for, heard or not (a silenced or headless game too).</summary>
+    public event Action<string>? SoundPlayed;
+
+    /// <summary>Raised when music starts (its name) or stops where it played (null).</summary>
+    public event Action<string?>? MusicChanged;
 
     /// <summary>Effects volume, 0 silences them (still recorded).</summary>
     public float Volume { get; set; } = 1f;
 
+    /// <summary>Music volume, 0 silences it.</summary>
     public float MusicVolume
     {
         get => musicVolume;
@@ -74,7 +96,6 @@ public sealed class AudioBank
         return clip;
     }
 
-    /// <summary>Plays a clip once.</summary>
     /// <summary>
     /// Makes every clip not made yet, on up to <paramref name="workers"/> threads (each clip's synthesis stands
     /// alone), so none is made on its first play. Call it while no other thread uses the bank. A clip whose
@@ -102,11 +123,13 @@ public sealed class AudioBank
         }
     }
 
+    /// <summary>Plays a clip once.</summary>
     public void PlayOnce(string name)
     {
         if (played.Count >= MaxRecorded)
             played.RemoveRange(0, played.Count / 2);
         played.Add(new PlayedSound(name, clock.Time));
+        SoundPlayed?.Invoke(name);
         if (Output == null || Volume <= 0)
             return;
         var clip = Get(name);
@@ -123,10 +146,16 @@ public sealed class AudioBank
     }
 
     /// <summary>Plays a clip unless the same clip had a limited play within the last 0.2 s; returns whether it played.</summary>
-    public bool PlayLimited(string name)
+    public bool PlayLimited(string name) => PlayLimited(name, LimitWindow);
+
+    /// <summary>
+    /// Plays a clip unless the same clip had a limited play within the last <paramref name="window"/> real
+    /// seconds; returns whether it played.
+    /// </summary>
+    public bool PlayLimited(string name, float window)
     {
         var now = clock.UnscaledTime;
-        if (lastLimitedPlay.TryGetValue(name, out var last) && now - last < LimitWindow)
+        if (lastLimitedPlay.TryGetValue(name, out var last) && now - last < window)
             return false;
         lastLimitedPlay[name] = now;
         PlayOnce(name);
@@ -136,7 +165,11 @@ public sealed class AudioBank
     /// <summary>Starts the named looping music; null or an unknown name stops it.</summary>
     public void PlayMusic(string? name)
     {
+        var before = CurrentMusic;
         CurrentMusic = name == null || !Has(name) ? null : name;
         Output?.PlayMusic(name == null ? null : Get(name), MusicVolume);
+        // Stopping silence is not a change anyone hears; starting a track, even the same one again, is.
+        if (CurrentMusic != null || before != null)
+            MusicChanged?.Invoke(CurrentMusic);
     }
 }

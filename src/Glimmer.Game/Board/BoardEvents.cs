@@ -11,6 +11,12 @@ public sealed class BoardEvents
     /// <summary>A piece joined the chain at this position (1 for the first).</summary>
     public event Action<int>? PieceSelected;
 
+    /// <summary>A released chain of this many pieces is cleared.</summary>
+    public event Action<int>? ChainCleared;
+
+    /// <summary>A piece of this kind leaves the board (a caged piece that holds does not).</summary>
+    public event Action<ItemsTypes>? PieceDestroyed;
+
     /// <summary>A falling piece landed with its bounce.</summary>
     public event Action? PieceLanded;
 
@@ -79,6 +85,10 @@ public sealed class BoardEvents
     }
 
     internal void SelectPiece(int position) => PieceSelected?.Invoke(position);
+
+    internal void ClearChain(int length) => ChainCleared?.Invoke(length);
+
+    internal void DestroyPiece(ItemsTypes kind) => PieceDestroyed?.Invoke(kind);
 
     internal void LandPiece() => PieceLanded?.Invoke();
 

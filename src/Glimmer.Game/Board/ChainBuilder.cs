@@ -221,6 +221,7 @@ public sealed class ChainBuilder
             return;
         if (chain.Count > 2)
         {
+            BoardEvents.Of(board.World).ClearChain(chain.Count);
             board.DragBlocked = true;
             board.StartCoroutine(board.Resolution.FallingDown());
             board.Attempt.SpendMove();

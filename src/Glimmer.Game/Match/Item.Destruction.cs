@@ -52,6 +52,7 @@ public partial class Item
             Anim?.SetTrigger("destroy");
             board.Effects.ShowItemBurst(this);
         }
+        BoardEvents.Of(World).DestroyPiece(CurrentType);
 
         if (board.LimitType == LIMIT.TIME)
             TakeFiveSeconds(board);

@@ -11,8 +11,11 @@ namespace Glimmer.Game.Simulation;
 /// <summary>One line of JSON that describes the play state and every cell of the board.</summary>
 public static class BoardDump
 {
-    /// <summary>The dump of the board's world, with its popups, as one line of JSON.</summary>
-    public static string Write(LevelManager board, PopupController popups)
+    /// <summary>
+    /// The dump of the board's world, with its popups, as one line of JSON; with <paramref name="sounds"/>, it ends
+    /// with them as <c>"sounds"</c>.
+    /// </summary>
+    public static string Write(LevelManager board, PopupController popups, IReadOnlyList<string>? sounds = null)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream))
@@ -45,9 +48,19 @@ public static class BoardDump
             ServicesDump.Write(json, board.World);
             FriendsDump.Write(json, board.World);
             CloudDump.Write(json, board.World);
+            if (sounds != null)
+                WriteSounds(json, sounds);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WriteSounds(Utf8JsonWriter json, IReadOnlyList<string> sounds)
+    {
+        json.WriteStartArray("sounds");
+        foreach (var name in sounds)
+            json.WriteStringValue(name);
+        json.WriteEndArray();
     }
 
     // The full-screen ad on show ({"kind": ...} or null) and whether the bottom banner is shown.

@@ -43,6 +43,7 @@ public sealed class SimRunner
     private SimBoardCommands? hand;
     private SimShellCommands? shell;
     private SimServiceCommands? services;
+    private readonly SoundLog sounds = new();
 
     /// <param name="host">Makes the host that steps the world; headless when not given (a window can watch).</param>
     /// <param name="clock">The game's wall clock; one standing at <see cref="SettableWallClock.DefaultStart"/> in UTC
@@ -80,6 +81,8 @@ public sealed class SimRunner
         if (dataFolder != null)
             world.Platform.DataFolder = dataFolder;
         var stepper = host?.Invoke(world) ?? new HeadlessHost(world);
+        // Heard from the very start: the music player starts the title's track as the scene is built.
+        sounds.Listen(world.Audio);
         world.SetSingleton(new Services.Social.SceneReloader(() => reloadAsked = true));
         var board = GameScene.Build(world);
         Popups = world.Get<PopupController>();
@@ -104,6 +107,9 @@ public sealed class SimRunner
     /// address is kept, so a <c>restart</c> connects again.
     /// </summary>
     public void ConnectAtStart(string address) => ServiceLines.Server(address);
+
+    /// <summary>When set, every dump lists the sounds and music heard since the dump before (<c>sim --sounds</c>).</summary>
+    public bool DumpSounds { get; set; }
 
     /// <summary>Sets the screen the camera fits, as a window of that size shows the game.</summary>
     public void SetWindow(int width, int height)
@@ -173,7 +179,7 @@ public sealed class SimRunner
             case "clock": Arity(words, 1); Shell.PassWallClock(Seconds(words[1])); break;
             case "date": Arity(words, 1); Shell.SetWallClockDate(words[1]); break;
             case "restart": Restart(words); break;
-            case "dump": Arity(words, 0); ServiceLines.FetchCloud(); output.WriteLine(BoardDump.Write(Board, Popups)); break;
+            case "dump": Arity(words, 0); Dump(); break;
             case "login": Arity(words, 2); ServiceLines.LogIn(words[1], words[2]); break;
             case "logout": Arity(words, 0); ServiceLines.LogOut(); break;
             case "shot": Arity(words, 1); Shot(words[1]); break;
@@ -182,6 +188,13 @@ public sealed class SimRunner
         }
         ReloadIfAsked();
         return i;
+    }
+
+    private void Dump()
+    {
+        ServiceLines.FetchCloud();
+        var heard = sounds.Take();
+        output.WriteLine(BoardDump.Write(Board, Popups, DumpSounds ? heard : null));
     }
 
     // A logout asked for the scene to be loaded again: a new game on the (wiped) profile, connected as before.

@@ -41,13 +41,27 @@ public class MusicAndBankTests
         Assert.Equal(SoundNames.Music[0], game.World.Audio.CurrentMusic);
     }
 
+    // A window opens its sound device only after the game is built, so the title's track was asked for before
+    // anything could play it; it still has to be heard, as the title shows and on to the first map visit.
+    [Fact]
+    public void The_title_track_starts_on_a_sound_device_attached_after_the_game_was_built_and_plays_on_to_the_map()
+    {
+        var game = new MapGame();
+        var speaker = new Speaker();
+
+        game.World.Audio.Output = speaker;
+        game.ToMap();
+
+        Assert.Equal([SoundNames.Music[0]], speaker.Music);
+        Assert.Equal(game.World.Audio.MusicVolume, speaker.MusicVolume);
+    }
+
     [Fact]
     public void The_music_switch_mutes_the_track_that_plays_now()
     {
         var game = new MapGame().ToMap();
         var speaker = new Speaker();
         game.World.Audio.Output = speaker;
-        game.World.Audio.PlayMusic(SoundNames.Music[0]);
 
         game.Popups.Show<SettingsPopup>();
         game.Host.Step();

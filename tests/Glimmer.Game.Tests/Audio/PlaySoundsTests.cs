@@ -4,7 +4,8 @@ namespace Glimmer.Game.Tests.Audio;
 public sealed class PlaySoundsTests
 {
     // A cage (13) and a block layer (20) in row 1; the nine pieces of colour 1 make one chain that wins the
-    // level at once, with five of its six moves left for the clearing's stripes.
+    // level at once, with five of its six moves left for the clearing's stripes. The chain's nine pieces pop
+    // one by one; a sweep's row goes in one moment and pops once.
     private static readonly string[] Board = { "1 1 1 2", "2 13/3 20/1 3", "0 2 3 1", "1 1 1 1" };
 
     [Fact]
@@ -20,9 +21,9 @@ public sealed class PlaySoundsTests
         string[] expected =
         [
             "selecting1", "selecting2", "selecting3", "selecting4", "selecting5", "selecting6", "selecting7", "selecting8",
-            "selecting9", "alert", "star1", "star2", "star3", "drop", "complete", "drop", .. stripes, "strippedExplosion",
-            "iceCrack", "block_destroy", "drop", "strippedExplosion", "drop", "strippedExplosion", "drop", "click",
-            "star1", "star2", "star3",
+            "selecting9", "destroy", "alert", "pops", "star1", "pops", "star2", "pops", "star3", .. Enumerable.Repeat("pops", 6),
+            "drop", "complete", "drop", .. stripes, "pops", "strippedExplosion", "iceCrack", "block_destroy", "drop",
+            "pops", "strippedExplosion", "drop", "pops", "strippedExplosion", "drop", "click", "star1", "star2", "star3",
         ];
         Assert.Equal(expected, Heard(game.World.Audio.Played.Skip(before).Select(p => p.Clip)));
     }

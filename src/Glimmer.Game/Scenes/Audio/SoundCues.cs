@@ -15,6 +15,10 @@ public static class SoundCues
     // Praise levels 0, 1 and 2 (good, great, excellent).
     private static readonly string[] Praise = { "sfxGood", "sfxGreat", "sfxExcellent" };
 
+    // A chain's pieces go 0.03 s apart, so each pops on its own; pieces that go in the same moment (a sweep, a
+    // blast, a reshuffle) pop once rather than as a wall of noise.
+    internal const float PopWindow = 0.025f;
+
     /// <summary>Starts playing the world's board and menu happenings through its audio bank.</summary>
     public static void Connect(World world)
     {
@@ -34,6 +38,8 @@ public static class SoundCues
     private static void ConnectBoard(BoardEvents board, AudioBank audio)
     {
         board.PieceSelected += n => audio.PlayOnce(SoundNames.Selecting[Math.Clamp(n - 1, 0, SoundNames.SelectingCount - 1)]);
+        board.ChainCleared += _ => audio.PlayOnce("destroy");
+        board.PieceDestroyed += _ => audio.PlayLimited("pops", PopWindow);
         board.PieceLanded += () => audio.PlayOneOf(SoundNames.Drop);
         board.LayerBroken += () => audio.PlayOnce("block_destroy");
         board.CageHit += () => audio.PlayOnce("iceCrack");
