@@ -7,7 +7,10 @@ using Glimmer.Game.Scenes.Art;
 
 namespace Glimmer.App.Commands;
 
-/// <summary>"glimmer art export DIR": the garden art as pictures to look at after changing it.</summary>
+/// <summary>
+/// "glimmer art export DIR": the garden art as pictures to look at after changing it; "glimmer art icon FILE":
+/// the game's icon, which the packages install for the desktop's launchers.
+/// </summary>
 public static class ArtCommand
 {
     /// <summary>The files an export writes.</summary>
@@ -27,7 +30,40 @@ public static class ArtCommand
             return Export(result.GetValue(folder)!, app.SeedGiven ? app.Seed : 7, Console.Out, Console.Error);
         });
         art.Add(export);
+        art.Add(BuildIcon());
         return art;
+    }
+
+    private static Command BuildIcon()
+    {
+        var file = new Argument<string>("FILE") { Description = "The PNG file to write" };
+        var size = CountOption.Create("--size", $"Side of the icon in pixels ({GameIcon.MinSize} to {GameIcon.MaxSize})", 256);
+        size.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() is var side and (< GameIcon.MinSize or > GameIcon.MaxSize))
+                result.AddError($"--size must be from {GameIcon.MinSize} to {GameIcon.MaxSize}: {side}.");
+        });
+        var icon = new Command("icon", "Write the game's icon as a square PNG picture");
+        icon.Add(file);
+        icon.Add(size);
+        icon.SetAction(result => Icon(result.GetValue(file)!, result.GetValue(size), Console.Out, Console.Error));
+        return icon;
+    }
+
+    /// <summary>Writes the icon at the given side; 0 when written, 1 when the file cannot be written.</summary>
+    public static int Icon(string file, int size, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            Png.Write(GameIcon.Paint(size), file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"glimmer: cannot write the icon to '{file}': {e.Message}");
+            return 1;
+        }
+        output.WriteLine(file);
+        return 0;
     }
 
     /// <summary>Writes the pictures into the folder; 0 when all were written, 1 when the folder cannot be written.</summary>
