@@ -74,6 +74,9 @@ public class CommandLineTests
     [InlineData("--attempts must be a whole number", "bot", "a.txt", "--attempts", "abc")]
     [InlineData("--jobs must be a whole number", "bot", "a.txt", "--jobs", "99999999999")]
     [InlineData("--jobs must be at least 1", "bot", "a.txt", "--jobs", "0")]
+    [InlineData("--size must be from 16 to 1024: 8", "art", "icon", "icon.png", "--size", "8")]
+    [InlineData("--size must be from 16 to 1024: 2048", "art", "icon", "icon.png", "--size", "2048")]
+    [InlineData("--size must be a whole number", "art", "icon", "icon.png", "--size", "big")]
     public void Bad_options_are_refused_with_a_clear_message(string message, params string[] args)
     {
         var result = Parse(args);

@@ -37,17 +37,26 @@ public static class ArtCommand
     private static Command BuildIcon()
     {
         var file = new Argument<string>("FILE") { Description = "The PNG file to write" };
-        var size = CountOption.Create("--size", $"Side of the icon in pixels ({GameIcon.MinSize} to {GameIcon.MaxSize})", 256);
-        size.Validators.Add(result =>
+        var size = new Option<int>("--size")
         {
-            if (result.GetValueOrDefault<int>() is var side and (< GameIcon.MinSize or > GameIcon.MaxSize))
-                result.AddError($"--size must be from {GameIcon.MinSize} to {GameIcon.MaxSize}: {side}.");
-        });
+            Description = $"Side of the icon in pixels ({GameIcon.MinSize} to {GameIcon.MaxSize})",
+            HelpName = "N",
+            DefaultValueFactory = _ => 256,
+            CustomParser = ParseIconSize,
+        };
         var icon = new Command("icon", "Write the game's icon as a square PNG picture");
         icon.Add(file);
         icon.Add(size);
         icon.SetAction(result => Icon(result.GetValue(file)!, result.GetValue(size), Console.Out, Console.Error));
         return icon;
+    }
+
+    private static int ParseIconSize(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        var side = CountOption.Parse(result, "--size");
+        if (side is < GameIcon.MinSize or > GameIcon.MaxSize)
+            result.AddError($"--size must be from {GameIcon.MinSize} to {GameIcon.MaxSize}: {side}.");
+        return side ?? 0;
     }
 
     /// <summary>Writes the icon at the given side; 0 when written, 1 when the file cannot be written.</summary>
