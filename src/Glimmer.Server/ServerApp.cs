@@ -89,6 +89,7 @@ public static class ServerApp
         app.Use(ErrorsAsReasons);
         app.UseRateLimiter();
         app.Use(LimitBody);
+        app.Use(JsonTextCheck.Check);
         app.MapOpenApi();
         app.MapGet(Routes.Health, Health).WithName("Health").WithTags("health");
         app.MapGameEndpoints();
