@@ -22,7 +22,7 @@ public sealed class ServerStorage
         Postgres = string.IsNullOrWhiteSpace(postgres) ? null : postgres;
     }
 
-    /// <summary>The data folder (the SQLite file and the config file).</summary>
+    /// <summary>The data folder (the SQLite file).</summary>
     public DataFolder Folder { get; }
 
     /// <summary>The PostgreSQL connection string, or null for SQLite.</summary>
@@ -58,6 +58,24 @@ public sealed class ServerStorage
         var options = new DbContextOptionsBuilder<ServerDb>();
         Configure(options);
         return new ServerDb(options.Options);
+    }
+
+    /// <summary>
+    /// Brings the database to the newest schema (<see cref="Migrate"/>), then hands over an admin token an older
+    /// server kept in this data folder: it becomes the database's unless the database has one already.
+    /// </summary>
+    /// <param name="db">A context on this storage.</param>
+    /// <param name="warn">Told when a stale migration lock was cleared or an old token was set aside.</param>
+    public void Prepare(ServerDb db, Action<string>? warn = null)
+    {
+        Migrate(db, warn);
+        if (Folder.AdminTokenHash() is not { } hash)
+            return;
+        if (!AdminTokens.IsHash(hash))
+            warn?.Invoke($"{Folder.ConfigFile}: the admin token hash in it is not one this server made; it is not used.");
+        else if (!new AdminTokens(db).Adopt(hash))
+            warn?.Invoke($"{Folder.ConfigFile}: the database holds an admin token already, so the one kept in this file no longer works.");
+        Folder.ForgetAdminTokenHash();
     }
 
     /// <summary>How old a SQLite migration lock must be to count as left behind by a process that stopped.</summary>
