@@ -4,6 +4,7 @@ using Glimmer.Server.Data;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Npgsql;
 
 namespace Glimmer.Server.Tests;
@@ -66,13 +67,18 @@ public sealed class ServerUnderTest : IAsyncDisposable
     /// </summary>
     public HttpClient NewInstance(int rateLimitPerMinute = 10_000, string? dataDir = null) => NewFactory(rateLimitPerMinute, dataDir).CreateClient();
 
+    /// <summary>A new instance whose log entries go to <paramref name="logs"/> as well, after the server's own filters.</summary>
+    public WebApplicationFactory<Program> NewHost(ILoggerProvider logs) => NewFactory(10_000, logs: logs);
+
     /// <summary>The in-process handler of a new instance, for the game's own clients.</summary>
     public HttpMessageHandler NewHandler() => NewFactory(10_000).Server.CreateHandler();
 
-    private WebApplicationFactory<Program> NewFactory(int rateLimitPerMinute, string? dataDir = null)
+    private WebApplicationFactory<Program> NewFactory(int rateLimitPerMinute, string? dataDir = null, ILoggerProvider? logs = null)
     {
         var factory = new WebApplicationFactory<Program>().WithWebHostBuilder(b =>
         {
+            if (logs != null)
+                b.ConfigureServices(s => s.AddSingleton(logs));
             b.UseSetting("Glimmer:Data", dataDir ?? DataDir);
             // An empty setting keeps the environment's connection string out of a SQLite test.
             b.UseSetting("Glimmer:Db", Postgres ?? "");

@@ -1,6 +1,8 @@
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.EntityFrameworkCore.Diagnostics;
+using Microsoft.EntityFrameworkCore.Infrastructure;
+using Microsoft.EntityFrameworkCore.Migrations;
 
 namespace Glimmer.Server.Data;
 
@@ -49,7 +51,11 @@ public sealed class ServerStorage
         else
             options.UseSqlite(new SqliteConnectionStringBuilder { DataSource = SqlitePath, DefaultTimeout = 30 }.ToString());
         // The migrations are written by hand without a model snapshot; the tests check the schema they make.
-        options.ConfigureWarnings(w => w.Ignore(RelationalEventId.PendingModelChangesWarning));
+        // A failed command or save is not an error of its own: the stores expect some (a duplicate of a resent
+        // or racing request, answered as such), and one nobody expects reaches the host, which logs it once.
+        // Logged at Error, each expected duplicate cost two entries with the SQL and a stack.
+        options.ConfigureWarnings(w => w.Ignore(RelationalEventId.PendingModelChangesWarning)
+            .Log((RelationalEventId.CommandError, LogLevel.Debug), (CoreEventId.SaveChangesFailed, LogLevel.Debug)));
     }
 
     /// <summary>A context of its own, for the operator commands.</summary>
@@ -90,6 +96,9 @@ public sealed class ServerStorage
     {
         if (db.Database.IsSqlite())
             ClearStaleSqliteLock(db, warn);
+        // The migrator reads the history table before it makes it, and on PostgreSQL that read fails (and is
+        // logged as an error) on every fresh database; made first, the read finds it.
+        db.GetService<IHistoryRepository>().CreateIfNotExists();
         db.Database.Migrate();
         if (db.Database.IsSqlite())
             db.Database.ExecuteSqlRaw("PRAGMA journal_mode=WAL;");
