@@ -99,9 +99,10 @@ public sealed class HttpAnalyticsService : IAnalyticsService, IAnalyticsRecords,
         connection.Post<AnalyticsBatch, bool>(Routes.AnalyticsEvents, new AnalyticsBatch(Player, batch), ProtocolJson.Default.AnalyticsBatch, null, answer =>
         {
             sending = false;
-            // Unreachable, busy or broken: the records wait for the next try. Refused as malformed: they never
-            // will be taken, so they go (the log says so) rather than block the queue for good.
-            if (answer.Status is 0 or 429 or >= 500)
+            // Unreachable, busy or broken: the records wait for the next try; so do an account's records whose
+            // sign-in has run out (401), until the next sign-in sends them with a live token. Refused as malformed:
+            // they never will be taken, so they go (the log says so) rather than block the queue for good.
+            if (answer.Status is 0 or 401 or 429 or >= 500)
                 return;
             if (!answer.Ok)
                 log.Warn($"Analytics: the server refused {batch.Length} records ({answer.Error}); they are dropped.");

@@ -60,6 +60,13 @@ public static class Limits
     /// <summary>Longest analytics parameter value.</summary>
     public const int ParameterValueLength = 500;
 
+    /// <summary>
+    /// The highest leaderboard score taken. The game's board counts total stars (three a level), and a level's own
+    /// score is 10 points a piece and 100 a block over a few dozen moves, tens of thousands at the very most; ten
+    /// million leaves room for a board of summed best scores over every level while refusing what no play reaches.
+    /// </summary>
+    public const long LeaderboardScore = 10_000_000;
+
     /// <summary>Most parameters of one analytics record.</summary>
     public const int ParametersPerRecord = 25;
 }

@@ -46,6 +46,7 @@ public static class ServerApp
         services.AddDbContext<ServerDb>((sp, options) => sp.GetRequiredService<ServerStorage>().Configure(options));
         services.AddHostedService<MigrateOnStart>();
         services.AddScoped<ConfigStore>();
+        services.AddScoped<AdminTokens>();
         services.AddScoped<AdStore>();
         services.AddScoped<AccountStore>();
         services.AddScoped<GrantStore>();
@@ -89,6 +90,7 @@ public static class ServerApp
         app.Use(ErrorsAsReasons);
         app.UseRateLimiter();
         app.Use(LimitBody);
+        app.Use(JsonTextCheck.Check);
         app.MapOpenApi();
         app.MapGet(Routes.Health, Health).WithName("Health").WithTags("health");
         app.MapGameEndpoints();

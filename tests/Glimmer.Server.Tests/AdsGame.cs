@@ -51,7 +51,7 @@ internal sealed class AdsGame : IAsyncDisposable
     public static async Task<AdsGame> StartAsync(int firstStar, bool giftWaiting, params (string Key, string Value)[] config)
     {
         var server = await ServerUnderTest.StartAsync(Storage.Sqlite);
-        var token = server.NewAdminToken();
+        var token = await server.NewAdminTokenAsync();
         var admin = server.NewInstance();
         foreach (var (key, value) in config)
             await ServerUnderTest.SetConfigAsync(admin, token, key, value);

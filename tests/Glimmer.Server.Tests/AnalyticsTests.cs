@@ -105,6 +105,64 @@ public class AnalyticsTests
         Assert.Equal(0, await db.Analytics.CountAsync());
     }
 
+    /// <summary>Whose token comes with a batch (ann's, a made-up one or none), the player it names, and who it is stored for.</summary>
+    public static TheoryData<string, string, HttpStatusCode, string?> Identities => new()
+    {
+        { "none", "install-a", HttpStatusCode.NoContent, "install-a" },
+        { "none", "ANN", HttpStatusCode.Unauthorized, null },
+        { "none", "999", HttpStatusCode.Unauthorized, null },
+        { "ann", "BOB", HttpStatusCode.NoContent, "ANN" },
+        { "ann", "install-a", HttpStatusCode.NoContent, "ANN" },
+        { "made-up", "ANN", HttpStatusCode.Unauthorized, null },
+        { "made-up", "install-b", HttpStatusCode.NoContent, "install-b" },
+    };
+
+    [Theory, MemberData(nameof(Identities))]
+    public async Task A_batch_is_stored_for_the_player_its_token_proves_and_an_account_is_never_taken_on_trust(
+        string token, string player, HttpStatusCode status, string? storedFor)
+    {
+        await using var server = await ServerUnderTest.StartAsync(Storage.Sqlite);
+        var players = new Players(server);
+        var ids = new Dictionary<string, string> { ["ANN"] = await players.AddAsync("ann"), ["BOB"] = await players.AddAsync("bob") };
+        string Id(string name) => ids.GetValueOrDefault(name, name);
+        var client = token switch
+        {
+            "ann" => players.Client(await players.SignInAsync("ann")),
+            "made-up" => players.Client("not-a-token-anyone-was-given"),
+            _ => players.Client(),
+        };
+
+        Assert.Equal(status, await PostAsync(client, new AnalyticsBatch(Id(player), [Screen("Garden Map")])));
+
+        await using var db = server.OpenStorage().NewContext();
+        Assert.Equal(storedFor == null ? [] : [Id(storedFor)], await db.Analytics.Select(a => a.Player).ToListAsync());
+    }
+
+    [Fact]
+    public async Task An_accounts_records_refused_for_a_sign_in_that_ran_out_wait_for_the_next_one()
+    {
+        await using var server = await ServerUnderTest.StartAsync(Storage.Sqlite);
+        var players = new Players(server);
+        var ann = await players.AddAsync("ann");
+        using var profile = new TempFolder("glimmer-analytics-");
+        using var game = GameClient.Start(profile.Path, new Uri("http://localhost/"), server.NewHandler()).UntilCopied();
+        var analytics = (HttpAnalyticsService)GameServices.Of(game.World).Analytics;
+        game.RunUntil(() => analytics.Queued == 0, "the start's records to go out");
+
+        analytics.Player = ann;
+        game.Connection.BearerToken = "a-token-that-has-expired";
+        analytics.LogEvent(AnalyticsNames.LevelStart, new AnalyticsParameter(AnalyticsNames.Level, 4L));
+        analytics.Send();
+        game.RunUntil(() => game.Connection.Unanswered == 0 && game.Connection.InFlight == 0, "the refused send");
+        Assert.Equal(1, analytics.Queued);
+
+        game.Connection.BearerToken = await players.SignInAsync("ann");
+        analytics.Send();
+        game.RunUntil(() => analytics.Queued == 0, "the queue to empty");
+        await using var db = server.OpenStorage().NewContext();
+        Assert.Equal(ann, (await db.Analytics.SingleAsync(a => a.Name == AnalyticsNames.LevelStart)).Player);
+    }
+
     [Fact]
     public async Task With_the_server_away_records_wait_in_the_profile_queue_across_a_restart_and_arrive_once_it_is_back()
     {

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Json;
 using Glimmer.Protocol;
+using Microsoft.EntityFrameworkCore;
 
 namespace Glimmer.Server.Tests;
 
@@ -12,7 +13,7 @@ public class ConfigRouteTests
     {
         await using var server = await ServerUnderTest.StartAsync(storage);
         var client = server.NewInstance();
-        var token = server.NewAdminToken();
+        var token = await server.NewAdminTokenAsync();
 
         Assert.Empty((await client.GetFromJsonAsync(Routes.Config, ProtocolJson.Default.ConfigAnswer))!.Values);
         await ServerUnderTest.SetConfigAsync(client, token, "Ad_LevelWin_Counter", "2.9");
@@ -24,12 +25,12 @@ public class ConfigRouteTests
     }
 
     [Theory, InlineData(Storage.Sqlite), PostgresData]
-    public async Task Admin_routes_answer_only_the_data_folders_current_token(Storage storage)
+    public async Task Admin_routes_answer_only_the_current_token(Storage storage)
     {
         await using var server = await ServerUnderTest.StartAsync(storage);
         var client = server.NewInstance();
-        var old = server.NewAdminToken();
-        var current = server.NewAdminToken();
+        var old = await server.NewAdminTokenAsync();
+        var current = await server.NewAdminTokenAsync();
 
         foreach (var (token, expected) in new[] { ((string?)null, HttpStatusCode.Unauthorized), ("", HttpStatusCode.Unauthorized),
                      (old, HttpStatusCode.Unauthorized), (current + "x", HttpStatusCode.Unauthorized), (current, HttpStatusCode.OK) })
@@ -40,7 +41,8 @@ public class ConfigRouteTests
             using var answer = await client.SendAsync(request);
             Assert.True(expected == answer.StatusCode, $"token '{token}': {answer.StatusCode}");
         }
-        Assert.DoesNotContain(current, await File.ReadAllTextAsync(server.OpenStorage().Folder.ConfigFile));
+        await using var db = server.OpenStorage().NewContext();
+        Assert.DoesNotContain(current, (await db.AdminToken.SingleAsync()).Hash);
     }
 
     public static TheoryData<string, string> BadSettings => new()
@@ -65,7 +67,7 @@ public class ConfigRouteTests
         {
             Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json"),
         };
-        request.Headers.Add(Routes.AdminTokenHeader, server.NewAdminToken());
+        request.Headers.Add(Routes.AdminTokenHeader, await server.NewAdminTokenAsync());
 
         using var answer = await client.SendAsync(request);
 

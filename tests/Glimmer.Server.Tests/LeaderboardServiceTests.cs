@@ -54,7 +54,9 @@ public class LeaderboardServiceTests
     {
         { "POST", null, HttpStatusCode.Unauthorized, "sign in first" },
         { "GET", null, HttpStatusCode.Unauthorized, "sign in first" },
-        { "POST", "{\"score\":-1}", HttpStatusCode.BadRequest, "negative" },
+        { "POST", "{\"score\":-1}", HttpStatusCode.BadRequest, "from 0 to 10000000" },
+        { "POST", "{\"score\":10000001}", HttpStatusCode.BadRequest, "from 0 to 10000000" },
+        { "POST", "{\"score\":9223372036854775807}", HttpStatusCode.BadRequest, "from 0 to 10000000" },
         { "POST", "null", HttpStatusCode.BadRequest, "missing" },
     };
 

@@ -1,6 +1,7 @@
 using System.Net.Http.Json;
 using Glimmer.Protocol;
 using Glimmer.Server.Operator;
+using Microsoft.EntityFrameworkCore;
 
 namespace Glimmer.Server.Tests;
 
@@ -73,6 +74,7 @@ public class OperatorCommandTests
 
         Assert.Matches("^[0-9a-f]{48}$", token);
         await ServerUnderTest.SetConfigAsync(client, token, "Ads_Banners", "false");
-        Assert.DoesNotContain(token, await File.ReadAllTextAsync(server.OpenStorage().Folder.ConfigFile));
+        await using var db = server.OpenStorage().NewContext();
+        Assert.DoesNotContain(token, (await db.AdminToken.SingleAsync()).Hash);
     }
 }

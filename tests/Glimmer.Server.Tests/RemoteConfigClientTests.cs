@@ -28,7 +28,7 @@ public class RemoteConfigClientTests
     public async Task A_server_value_of_any_kind_is_converted_as_the_game_reads_it(string key, string text, object expected)
     {
         await using var server = await ServerUnderTest.StartAsync(Storage.Sqlite);
-        var token = server.NewAdminToken();
+        var token = await server.NewAdminTokenAsync();
         await ServerUnderTest.SetConfigAsync(server.NewInstance(), token, key, text);
         using var profile = new TempFolder("glimmer-profile-");
 
@@ -43,7 +43,7 @@ public class RemoteConfigClientTests
     {
         await using var server = await ServerUnderTest.StartAsync(storage);
         var admin = server.NewInstance();
-        var token = server.NewAdminToken();
+        var token = await server.NewAdminTokenAsync();
         await ServerUnderTest.SetConfigAsync(admin, token, RemoteConfigKeys.AdLevelWinCounter, "2");
         await ServerUnderTest.SetConfigAsync(admin, token, RemoteConfigKeys.AdsAtGameOpen, "true");
         using var profile = new TempFolder("glimmer-profile-");

@@ -36,7 +36,7 @@ public class ServerFoundationTests
         await using var server = await ServerUnderTest.StartAsync(storage);
         var one = server.NewInstance();
         var two = server.NewInstance();
-        var token = server.NewAdminToken();
+        var token = await server.NewAdminTokenAsync();
 
         await ServerUnderTest.SetConfigAsync(one, token, "Ad_StartLevel", "5");
         await ServerUnderTest.SetConfigAsync(two, token, "AdsLive", "false");

@@ -4,6 +4,7 @@ using Glimmer.Server.Data;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Npgsql;
 
 namespace Glimmer.Server.Tests;
@@ -29,7 +30,7 @@ public sealed class ServerUnderTest : IAsyncDisposable
     /// <summary>The database kind.</summary>
     public Storage StorageKind { get; }
 
-    /// <summary>The data folder (config file; the SQLite file for SQLite).</summary>
+    /// <summary>The data folder (the SQLite file for SQLite).</summary>
     public string DataDir => data.Path;
 
     /// <summary>The PostgreSQL connection string of this test's database, or null for SQLite.</summary>
@@ -60,17 +61,25 @@ public sealed class ServerUnderTest : IAsyncDisposable
     /// <summary>The command-line options that point a server or a command at this test's data.</summary>
     public string[] StorageArgs() => Postgres == null ? ["--data", DataDir] : ["--data", DataDir, "--db", Postgres];
 
-    /// <summary>An instance of the server on this test's data; several may run side by side.</summary>
-    public HttpClient NewInstance(int rateLimitPerMinute = 10_000) => NewFactory(rateLimitPerMinute).CreateClient();
+    /// <summary>
+    /// An instance of the server on this test's data; several may run side by side. On PostgreSQL an instance may
+    /// have a data folder of its own, as instances on several machines do.
+    /// </summary>
+    public HttpClient NewInstance(int rateLimitPerMinute = 10_000, string? dataDir = null) => NewFactory(rateLimitPerMinute, dataDir).CreateClient();
+
+    /// <summary>A new instance whose log entries go to <paramref name="logs"/> as well, after the server's own filters.</summary>
+    public WebApplicationFactory<Program> NewHost(ILoggerProvider logs) => NewFactory(10_000, logs: logs);
 
     /// <summary>The in-process handler of a new instance, for the game's own clients.</summary>
     public HttpMessageHandler NewHandler() => NewFactory(10_000).Server.CreateHandler();
 
-    private WebApplicationFactory<Program> NewFactory(int rateLimitPerMinute)
+    private WebApplicationFactory<Program> NewFactory(int rateLimitPerMinute, string? dataDir = null, ILoggerProvider? logs = null)
     {
         var factory = new WebApplicationFactory<Program>().WithWebHostBuilder(b =>
         {
-            b.UseSetting("Glimmer:Data", DataDir);
+            if (logs != null)
+                b.ConfigureServices(s => s.AddSingleton(logs));
+            b.UseSetting("Glimmer:Data", dataDir ?? DataDir);
             // An empty setting keeps the environment's connection string out of a SQLite test.
             b.UseSetting("Glimmer:Db", Postgres ?? "");
             b.UseSetting("Glimmer:RateLimitPerMinute", rateLimitPerMinute.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -79,8 +88,13 @@ public sealed class ServerUnderTest : IAsyncDisposable
         return factory;
     }
 
-    /// <summary>An admin token for this data folder.</summary>
-    public string NewAdminToken() => OpenStorage().Folder.NewAdminToken();
+    /// <summary>A new admin token for this test's database, as the operator's command makes it.</summary>
+    public async Task<string> NewAdminTokenAsync()
+    {
+        await using var db = OpenStorage().NewContext();
+        ServerStorage.Migrate(db);
+        return await new AdminTokens(db).NewAsync();
+    }
 
     /// <summary>Sets a configuration value through the admin route.</summary>
     public static async Task SetConfigAsync(HttpClient client, string token, string key, string value)

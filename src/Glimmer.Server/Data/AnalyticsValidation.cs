@@ -37,14 +37,14 @@ public static class AnalyticsValidation
             ?? (report.Percent is >= 0 and <= 100 ? null : "the percent must be from 0 to 100");
     }
 
-    /// <summary>A leaderboard id and a score that is not negative.</summary>
+    /// <summary>A leaderboard id and a score from 0 to <see cref="Limits.LeaderboardScore"/>.</summary>
     public static string? LeaderboardScore(string? leaderboard, LeaderboardScore? score)
     {
         if (Leaderboard(leaderboard) is { } reason)
             return reason;
         if (score == null)
             return "the request body is missing";
-        return score.Score >= 0 ? null : "the score must not be negative";
+        return score.Score is >= 0 and <= Limits.LeaderboardScore ? null : $"the score must be from 0 to {Limits.LeaderboardScore}";
     }
 
     /// <summary>A leaderboard id.</summary>

@@ -194,8 +194,9 @@ public sealed class CloudStore(ServerDb db, AccountStore accounts)
                     // Without backtracking a pattern cannot make the server spin.
                     regex = new Regex(c.Value.GetString()!, RegexOptions.NonBacktracking | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200));
                 }
-                catch (ArgumentException e)
+                catch (Exception e) when (e is ArgumentException or NotSupportedException)
                 {
+                    // NotSupportedException: a look-around, back-reference or atomic group, which need backtracking.
                     return (null, $"the pattern on \"{field}\" is not a regular expression this server runs: {e.Message}");
                 }
                 return (f => f.TryGetValue(field, out var v) && v.ValueKind == JsonValueKind.String && regex.IsMatch(v.GetString()!), null);

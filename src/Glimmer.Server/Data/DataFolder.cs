@@ -1,18 +1,16 @@
-using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Glimmer.Server.Data;
 
 /// <summary>
-/// The server's data folder: its SQLite file and its config file "glimmer-server.json". The config file keeps the
-/// admin token's SHA-256 hash, never the token itself; a new token is made with <see cref="NewAdminToken"/> and
-/// shown to the operator once.
+/// The server's data folder: its SQLite file. Older servers also kept the admin token's hash in a config file
+/// "glimmer-server.json" here; the token now lives in the database, and such a file is handed over once with
+/// <see cref="AdminTokenHash"/> and <see cref="ForgetAdminTokenHash"/>.
 /// </summary>
 public sealed class DataFolder
 {
-    /// <summary>The config file's name.</summary>
+    /// <summary>The old config file's name.</summary>
     public const string ConfigFileName = "glimmer-server.json";
 
     private const string TokenHashField = "adminTokenHash";
@@ -22,7 +20,7 @@ public sealed class DataFolder
     /// <summary>The folder.</summary>
     public string Path { get; }
 
-    /// <summary>The config file.</summary>
+    /// <summary>The old config file.</summary>
     public string ConfigFile => System.IO.Path.Combine(Path, ConfigFileName);
 
     /// <summary>The default folder: $XDG_DATA_HOME/glimmer-server, or ~/.local/share/glimmer-server.</summary>
@@ -34,40 +32,37 @@ public sealed class DataFolder
         return System.IO.Path.Combine(home, "glimmer-server");
     }
 
-    /// <summary>Opens (and makes, the first time) a data folder and its config file with an admin token of its own.</summary>
+    /// <summary>Opens (and makes, the first time) a data folder.</summary>
     public static DataFolder Open(string? path)
     {
         var folder = new DataFolder(System.IO.Path.GetFullPath(string.IsNullOrWhiteSpace(path) ? DefaultPath() : path));
         Directory.CreateDirectory(folder.Path);
-        if (folder.ReadConfig()[TokenHashField] is null)
-            folder.NewAdminToken();
         return folder;
     }
 
-    /// <summary>Makes a new admin token, keeps its hash and returns the token; the old token stops working.</summary>
-    public string NewAdminToken()
+    /// <summary>The admin token's hash an older server kept in the config file, or null when there is none.</summary>
+    public string? AdminTokenHash() => File.Exists(ConfigFile) ? ReadConfig()[TokenHashField]?.GetValue<string>() : null;
+
+    /// <summary>Takes the old hash out of the config file (the file goes when nothing else is in it).</summary>
+    public void ForgetAdminTokenHash()
     {
-        var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
+        if (!File.Exists(ConfigFile))
+            return;
         var config = ReadConfig();
-        config[TokenHashField] = Hash(token);
-        WriteConfig(config);
-        return token;
+        if (!config.Remove(TokenHashField))
+            return;
+        if (config.Count == 0)
+        {
+            File.Delete(ConfigFile);
+            return;
+        }
+        var temp = ConfigFile + ".tmp";
+        File.WriteAllText(temp, config.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        File.Move(temp, ConfigFile, overwrite: true);
     }
-
-    /// <summary>Whether the token given with a request is this folder's admin token (compared in constant time).</summary>
-    public bool IsAdminToken(string? token)
-    {
-        if (string.IsNullOrEmpty(token) || ReadConfig()[TokenHashField]?.GetValue<string>() is not { } stored)
-            return false;
-        return CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Hash(token)), Encoding.ASCII.GetBytes(stored));
-    }
-
-    private static string Hash(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 
     private JsonObject ReadConfig()
     {
-        if (!File.Exists(ConfigFile))
-            return new JsonObject();
         try
         {
             return JsonNode.Parse(File.ReadAllText(ConfigFile)) as JsonObject
@@ -75,17 +70,8 @@ public sealed class DataFolder
         }
         catch (JsonException e)
         {
-            // A damaged config file is not silently replaced: the operator's token hash would be lost.
+            // A damaged config file is not silently dropped: the operator's token hash may be in it.
             throw new InvalidDataException($"{ConfigFile}: the config file is not valid JSON ({e.Message}).", e);
         }
-    }
-
-    private void WriteConfig(JsonObject config)
-    {
-        var temp = ConfigFile + ".tmp";
-        File.WriteAllText(temp, config.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        File.Move(temp, ConfigFile, overwrite: true);
     }
 }

@@ -7,8 +7,9 @@ public sealed class MigrateOnStart(IServiceProvider services, ILogger<MigrateOnS
     public Task StartingAsync(CancellationToken cancel)
     {
         using var scope = services.CreateScope();
-        ServerStorage.Migrate(scope.ServiceProvider.GetRequiredService<ServerDb>(), message => log.LogWarning("{Message}", message));
-        log.LogInformation("Database ready: {Storage}", services.GetRequiredService<ServerStorage>().Description);
+        var storage = services.GetRequiredService<ServerStorage>();
+        storage.Prepare(scope.ServiceProvider.GetRequiredService<ServerDb>(), message => log.LogWarning("{Message}", message));
+        log.LogInformation("Database ready: {Storage}", storage.Description);
         return Task.CompletedTask;
     }
 

@@ -41,9 +41,13 @@ public sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(opt
     /// <summary>Each account's best score on each leaderboard.</summary>
     public DbSet<LeaderboardRow> Leaderboards => Set<LeaderboardRow>();
 
+    /// <summary>The admin token's hash, one row.</summary>
+    public DbSet<AdminTokenRow> AdminToken => Set<AdminTokenRow>();
+
     /// <inheritdoc />
     protected override void OnModelCreating(ModelBuilder model)
     {
+        AdminTokenRow.Configure(model);
         model.Entity<PromotedGame>(e =>
         {
             e.ToTable("promoted_games");

@@ -1,6 +1,8 @@
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.EntityFrameworkCore.Diagnostics;
+using Microsoft.EntityFrameworkCore.Infrastructure;
+using Microsoft.EntityFrameworkCore.Migrations;
 
 namespace Glimmer.Server.Data;
 
@@ -22,7 +24,7 @@ public sealed class ServerStorage
         Postgres = string.IsNullOrWhiteSpace(postgres) ? null : postgres;
     }
 
-    /// <summary>The data folder (the SQLite file and the config file).</summary>
+    /// <summary>The data folder (the SQLite file).</summary>
     public DataFolder Folder { get; }
 
     /// <summary>The PostgreSQL connection string, or null for SQLite.</summary>
@@ -49,7 +51,11 @@ public sealed class ServerStorage
         else
             options.UseSqlite(new SqliteConnectionStringBuilder { DataSource = SqlitePath, DefaultTimeout = 30 }.ToString());
         // The migrations are written by hand without a model snapshot; the tests check the schema they make.
-        options.ConfigureWarnings(w => w.Ignore(RelationalEventId.PendingModelChangesWarning));
+        // A failed command or save is not an error of its own: the stores expect some (a duplicate of a resent
+        // or racing request, answered as such), and one nobody expects reaches the host, which logs it once.
+        // Logged at Error, each expected duplicate cost two entries with the SQL and a stack.
+        options.ConfigureWarnings(w => w.Ignore(RelationalEventId.PendingModelChangesWarning)
+            .Log((RelationalEventId.CommandError, LogLevel.Debug), (CoreEventId.SaveChangesFailed, LogLevel.Debug)));
     }
 
     /// <summary>A context of its own, for the operator commands.</summary>
@@ -58,6 +64,24 @@ public sealed class ServerStorage
         var options = new DbContextOptionsBuilder<ServerDb>();
         Configure(options);
         return new ServerDb(options.Options);
+    }
+
+    /// <summary>
+    /// Brings the database to the newest schema (<see cref="Migrate"/>), then hands over an admin token an older
+    /// server kept in this data folder: it becomes the database's unless the database has one already.
+    /// </summary>
+    /// <param name="db">A context on this storage.</param>
+    /// <param name="warn">Told when a stale migration lock was cleared or an old token was set aside.</param>
+    public void Prepare(ServerDb db, Action<string>? warn = null)
+    {
+        Migrate(db, warn);
+        if (Folder.AdminTokenHash() is not { } hash)
+            return;
+        if (!AdminTokens.IsHash(hash))
+            warn?.Invoke($"{Folder.ConfigFile}: the admin token hash in it is not one this server made; it is not used.");
+        else if (!new AdminTokens(db).Adopt(hash))
+            warn?.Invoke($"{Folder.ConfigFile}: the database holds an admin token already, so the one kept in this file no longer works.");
+        Folder.ForgetAdminTokenHash();
     }
 
     /// <summary>How old a SQLite migration lock must be to count as left behind by a process that stopped.</summary>
@@ -72,6 +96,9 @@ public sealed class ServerStorage
     {
         if (db.Database.IsSqlite())
             ClearStaleSqliteLock(db, warn);
+        // The migrator reads the history table before it makes it, and on PostgreSQL that read fails (and is
+        // logged as an error) on every fresh database; made first, the read finds it.
+        db.GetService<IHistoryRepository>().CreateIfNotExists();
         db.Database.Migrate();
         if (db.Database.IsSqlite())
             db.Database.ExecuteSqlRaw("PRAGMA journal_mode=WAL;");

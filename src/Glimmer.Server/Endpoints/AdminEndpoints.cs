@@ -4,7 +4,7 @@ using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Glimmer.Server.Endpoints;
 
-/// <summary>The operator's routes: they answer only a request that carries the data folder's admin token.</summary>
+/// <summary>The operator's routes: they answer only a request that carries the admin token.</summary>
 public static class AdminEndpoints
 {
     /// <summary>Maps the admin routes behind the token check.</summary>
@@ -21,8 +21,8 @@ public static class AdminEndpoints
     private static async ValueTask<object?> RequireToken(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
     {
         var http = context.HttpContext;
-        var folder = http.RequestServices.GetRequiredService<ServerStorage>().Folder;
-        if (folder.IsAdminToken(http.Request.Headers[Routes.AdminTokenHeader].ToString()))
+        var tokens = http.RequestServices.GetRequiredService<AdminTokens>();
+        if (await tokens.IsAdminTokenAsync(http.Request.Headers[Routes.AdminTokenHeader].ToString(), http.RequestAborted))
             return await next(context);
         http.RequestServices.GetRequiredService<ILogger<ServerStorage>>()
             .LogWarning("Admin request {Method} {Path} refused: no valid admin token", http.Request.Method, http.Request.Path.Value);

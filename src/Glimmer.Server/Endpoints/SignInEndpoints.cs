@@ -89,7 +89,9 @@ public static class SignInEndpoints
 
     private static async Task<IResult> Submit(HttpRequest request, AccountStore accounts, GrantStore grants, ILogger log, bool signUp)
     {
-        var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+        var (form, unread) = await ReadFormAsync(request);
+        if (form == null)
+            return TypedResults.BadRequest(new ErrorAnswer(unread!));
         var query = new QueryCollection(Carried.ToDictionary(k => k, k => form[k]));
         if (RequestProblem(query) != null)
             return Page(query, signUp, null);
@@ -122,9 +124,9 @@ public static class SignInEndpoints
 
     private static async Task<IResult> Exchange(HttpRequest request, GrantStore grants, ServerDb db, ILogger<GrantStore> log)
     {
-        if (!request.HasFormContentType)
-            return OAuthError("invalid_request", "the token request is a form");
-        var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+        var (form, unread) = await ReadFormAsync(request);
+        if (form == null)
+            return OAuthError("invalid_request", unread!);
         if (form["grant_type"] != "authorization_code")
             return OAuthError("unsupported_grant_type", "only authorization_code is supported");
         var (accountId, error) = await grants.SpendCodeAsync(form["code"], form["client_id"], form["redirect_uri"], form["code_verifier"], request.HttpContext.RequestAborted);
@@ -137,6 +139,22 @@ public static class SignInEndpoints
         log.LogInformation("Access token issued to account {AccountId}", accountId);
         return TypedResults.Ok(new TokenAnswer(token, "Bearer", (long)grants.TokenLifetime.TotalSeconds,
             accountId.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    // Both the pages and the token exchange take forms; a body of another kind, or a value with a NUL (which the
+    // form reader refuses), is the caller's mistake.
+    private static async Task<(IFormCollection? Form, string? Error)> ReadFormAsync(HttpRequest request)
+    {
+        if (!request.HasFormContentType)
+            return (null, "the request must be a form (application/x-www-form-urlencoded)");
+        try
+        {
+            return (await request.ReadFormAsync(request.HttpContext.RequestAborted), null);
+        }
+        catch (InvalidDataException e)
+        {
+            return (null, "the form cannot be read: " + e.Message);
+        }
     }
 
     private static async Task<IResult> Revoke(HttpContext http, GrantStore grants)

@@ -109,10 +109,10 @@ public static class OperatorCommands
     private static Command Admin(OperatorRunner runner)
     {
         var token = new Command("token", "Make a new admin token for the HTTP admin routes and print it once (the old one stops working)");
-        runner.OnStorage(token, async (_, storage) =>
+        runner.OnDatabase(token, async (_, db) =>
         {
-            await runner.Console.Output.WriteLineAsync(storage.Folder.NewAdminToken());
-            await runner.Console.Errors.WriteLineAsync($"A new admin token for {storage.Folder.Path}; it is shown only now and the old one no longer works.");
+            await runner.Console.Output.WriteLineAsync(await new AdminTokens(db).NewAsync());
+            await runner.Console.Errors.WriteLineAsync("A new admin token for every server on this database; it is shown only now and the old one no longer works.");
             return 0;
         });
         return new Command("admin", "The HTTP admin routes' token") { token };

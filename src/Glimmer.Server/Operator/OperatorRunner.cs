@@ -10,7 +10,7 @@ public sealed class OperatorRunner(OperatorConsole console, StorageOptions stora
     public OperatorConsole Console => console;
 
     /// <summary>Makes <paramref name="command"/> run on the storage the line names, without opening its database.</summary>
-    public void OnStorage(Command command, Func<ParseResult, ServerStorage, Task<int>> run) =>
+    private void OnStorage(Command command, Func<ParseResult, ServerStorage, Task<int>> run) =>
         command.SetAction(async (result, _) =>
         {
             ServerStorage opened;
@@ -31,7 +31,7 @@ public sealed class OperatorRunner(OperatorConsole console, StorageOptions stora
         OnStorage(command, async (result, opened) =>
         {
             await using var context = opened.NewContext();
-            ServerStorage.Migrate(context, console.Errors.WriteLine);
+            opened.Prepare(context, console.Errors.WriteLine);
             return await run(result, context);
         });
 

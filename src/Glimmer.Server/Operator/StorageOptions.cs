@@ -9,7 +9,7 @@ public sealed class StorageOptions
     /// <summary>The data folder.</summary>
     public Option<string?> Data { get; } = new("--data")
     {
-        Description = "The data folder: the SQLite file and the config file (default $XDG_DATA_HOME/glimmer-server)",
+        Description = "The data folder: the SQLite file (default $XDG_DATA_HOME/glimmer-server)",
         HelpName = "DIR",
         Recursive = true,
     };
