@@ -75,9 +75,9 @@ public sealed class AttemptServices
     internal void ReportLevelFailed(int level) => Analytics?.LevelEndFail(level);
 
     /// <summary>The games service whose achievements a win unlocks; set once the services are built.</summary>
-    internal Services.TestGPGMenu? Games { get; set; }
+    internal Services.GamesService? Games { get; set; }
 
-    internal void UnlockWinAchievements() => Games?.UnlockAchivementOnWin();
+    internal void UnlockWinAchievements() => Games?.UnlockWinAchievements();
 
     // ---- cloud: the social login's pushes send only for a logged-in player ----
 

@@ -60,7 +60,7 @@ public sealed class Boosters
         if (value.Type is BoostType.ExtraMoves or BoostType.ExtraTime)
         {
             // The level's limit decides what is added, whichever of the two buttons was used.
-            board.Attempt.AddLimit(board.LimitType == LIMIT.MOVES ? Boosters.ExtraMovesGranted : Boosters.ExtraSecondsGranted);
+            board.Attempt.AddLimit(board.LimitType == LimitKind.MOVES ? Boosters.ExtraMovesGranted : Boosters.ExtraSecondsGranted);
             Activate(null);
         }
     }
@@ -149,8 +149,8 @@ public sealed class Boosters
             var button = board.InGameBoosts[i].GameObject;
             var show = i switch
             {
-                0 => board.LimitType == LIMIT.MOVES,
-                1 => board.LimitType == LIMIT.TIME,
+                0 => board.LimitType == LimitKind.MOVES,
+                1 => board.LimitType == LimitKind.TIME,
                 _ => true,
             };
             button.SetActive(false);
@@ -197,7 +197,7 @@ public sealed class Boosters
     {
         foreach (var piece in board.Pieces.GetRandomItems(count))
         {
-            piece.NextType = World.Random.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
+            piece.NextType = World.Random.Range(0, 2) == 0 ? PieceKind.HORIZONTAL_STRIPPED : PieceKind.VERTICAL_STRIPPED;
             piece.ChangeType();
         }
     }
@@ -212,7 +212,7 @@ public sealed class Boosters
         if (!board.IsTapBoosterArmed() || board.WaitingBoost != null || boostCascadePending || board.IsResolving)
             return;
         var cell = SquareUnderPointer();
-        if (cell == null || cell.Type == SquareTypes.NONE || cell.Item?.CurrentType == ItemsTypes.INGREDIENT)
+        if (cell == null || cell.Type == SquareTypes.NONE || cell.Item?.CurrentType == PieceKind.INGREDIENT)
             return;
         var boost = board.ActivatedBoost;
         BoardEvents.Of(board.World).PlaceBooster(boost.Type);

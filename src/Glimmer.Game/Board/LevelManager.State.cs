@@ -56,7 +56,7 @@ public partial class LevelManager
     public bool IsPaused { get; set; }
 
     /// <summary>The advertisement an attempt's end asks for.</summary>
-    public AD_TYPE AdType { get; set; } = AD_TYPE.NONE;
+    public AdOutcome AdOutcome { get; set; } = AdOutcome.NONE;
 
     /// <summary>Moves a continue after a loss gives on a moves level.</summary>
     public int ExtraFailedMoves { get; set; } = 5;

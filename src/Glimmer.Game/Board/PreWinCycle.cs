@@ -50,7 +50,7 @@ public sealed class PreWinCycle
     }
 
     /// <summary>How many flowers the moves left are worth.</summary>
-    public int PreWinFlowerCount() => board.LimitType == LIMIT.TIME ? PreWinCycle.TimePreWinFlowers : Math.Clamp(board.Limit, 0, PreWinCycle.MaxPreWinFlowers);
+    public int PreWinFlowerCount() => board.LimitType == LimitKind.TIME ? PreWinCycle.TimePreWinFlowers : Math.Clamp(board.Limit, 0, PreWinCycle.MaxPreWinFlowers);
 
     private IEnumerator SendMovesAsFlowers()
     {
@@ -58,7 +58,7 @@ public sealed class PreWinCycle
         for (var i = 0; i < n; i++)
         {
             board.FlowerPool.FirstFree()?.GetComponent<Flower>()?.StartFly(LimitCounterPosition(), true);
-            if (board.LimitType == LIMIT.MOVES)
+            if (board.LimitType == LimitKind.MOVES)
                 board.Limit--;
             yield return Wait05;
         }
@@ -102,7 +102,7 @@ public sealed class PreWinCycle
     {
         foreach (var piece in board.AllItems())
         {
-            if (piece.CurrentType != ItemsTypes.NONE && !piece.Destroying && !tried.Contains(piece))
+            if (piece.CurrentType != PieceKind.NONE && !piece.Destroying && !tried.Contains(piece))
                 return piece;
         }
         return null;

@@ -83,7 +83,7 @@ public sealed class Reshuffle
         foreach (var piece in board.Pieces.All())
         {
             // A piece its cell no longer holds is already on its way out.
-            if (piece.CurrentType != ItemsTypes.NONE || piece.GameObject.IsDestroyed || piece.Destroying
+            if (piece.CurrentType != PieceKind.NONE || piece.GameObject.IsDestroyed || piece.Destroying
                 || piece.Square?.Item != piece)
                 continue;
             if (withoutEffects)

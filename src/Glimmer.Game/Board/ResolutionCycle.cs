@@ -79,7 +79,7 @@ public sealed class ResolutionCycle
         for (var i = 1; i <= n; i++)
         {
             var piece = pieces[i - 1];
-            if (piece.NextType != ItemsTypes.NONE || piece.GameObject.IsDestroyed)
+            if (piece.NextType != PieceKind.NONE || piece.GameObject.IsDestroyed)
                 continue;
             var goes = piece.Square == null || piece.Square.IsCageGoingToBroke(0);
             if (!goes)
@@ -117,7 +117,7 @@ public sealed class ResolutionCycle
             item.StartCoroutine(item.DestroyStrippedCor(false, false));
         }
         foreach (var kind in board.ChainBuilder.GatheredTypes.ToArray())
-            item.StartCoroutine(item.DestroyStrippedCor(false, kind == ItemsTypes.HORIZONTAL_STRIPPED));
+            item.StartCoroutine(item.DestroyStrippedCor(false, kind == PieceKind.HORIZONTAL_STRIPPED));
     }
 
     /// <summary>Twenty gravity sweeps, columns from the left, rows from the bottom up.</summary>
@@ -230,7 +230,7 @@ public sealed class ResolutionCycle
         board.BombTimers.Clear();
         foreach (var piece in board.GetItems())
         {
-            if (piece.CurrentType == ItemsTypes.BOMB)
+            if (piece.CurrentType == PieceKind.BOMB)
                 board.BombTimers.Add(piece.BombTimer);
         }
     }

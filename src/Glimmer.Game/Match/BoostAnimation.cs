@@ -93,7 +93,7 @@ public class BoostAnimation : Component
         foreach (var cell in board.Cells.GetSquaresAround(target).Where(c => c != null).Distinct())
         {
             var piece = cell.Item;
-            if (piece != null && piece.CurrentType is not (ItemsTypes.CHOCOBOMB or ItemsTypes.INGREDIENT)
+            if (piece != null && piece.CurrentType is not (PieceKind.CHOCOBOMB or PieceKind.INGREDIENT)
                 && cell.CheckDamage(CageDamage))
                 piece.DestroyItem(showScore: true, anim_name: "destroy_package");
             if (cell.IsHaveDestroybleObstacle())

@@ -50,7 +50,7 @@ public class BoostIcon : Component
     private static LevelManager? Board => LevelManager.Instance;
 
     /// <summary>The profile that owns the boosters; none for the empty button.</summary>
-    public InitScript? Profile { get; init; }
+    public PlayerProfile? Profile { get; init; }
 
     /// <summary>Shown: on the map the tick goes; then the unlock check runs for the level being opened.</summary>
     protected override void OnEnable()

@@ -59,7 +59,7 @@ public static class HighlightManager
             LightCross(item.Square);
             return;
         }
-        if (ExtraItems[0].CurrentType == ItemsTypes.HORIZONTAL_STRIPPED)
+        if (ExtraItems[0].CurrentType == PieceKind.HORIZONTAL_STRIPPED)
             LightRow(item.Square);
         else
             LightColumn(item.Square);
@@ -97,7 +97,7 @@ public static class HighlightManager
     {
         if (item.Square == null)
             return;
-        if (item.CurrentType == ItemsTypes.HORIZONTAL_STRIPPED)
+        if (item.CurrentType == PieceKind.HORIZONTAL_STRIPPED)
             LightRow(item.Square);
         else
             LightColumn(item.Square);

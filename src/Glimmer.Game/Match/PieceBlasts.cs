@@ -48,17 +48,17 @@ public static class PieceBlasts
                 cell.DestroyBlock();
             return;
         }
-        if (piece.CurrentType is ItemsTypes.CHOCOBOMB or ItemsTypes.INGREDIENT)
+        if (piece.CurrentType is PieceKind.CHOCOBOMB or PieceKind.INGREDIENT)
             return;
         if (!cell.CheckDamage(SweepCageDamage) || piece.ExtraChecked)
             return;
         switch (piece.CurrentType)
         {
-            case ItemsTypes.HORIZONTAL_STRIPPED:
+            case PieceKind.HORIZONTAL_STRIPPED:
                 piece.ExtraChecked = true;
                 piece.StartCoroutine(piece.DestroyStrippedCor(false, false));
                 break;
-            case ItemsTypes.VERTICAL_STRIPPED:
+            case PieceKind.VERTICAL_STRIPPED:
                 piece.ExtraChecked = true;
                 piece.StartCoroutine(piece.DestroyStrippedCor(false, true));
                 break;
@@ -77,21 +77,21 @@ public static class PieceBlasts
         {
             foreach (var piece in board.Cells.GetItemsAround(package.Square))
             {
-                if (piece.CurrentType is not (ItemsTypes.CHOCOBOMB or ItemsTypes.INGREDIENT))
+                if (piece.CurrentType is not (PieceKind.CHOCOBOMB or PieceKind.INGREDIENT))
                     piece.DestroyItem(showScore: true, directly: false);
             }
         }
         BoardEvents.Of(board.World).Explode();
-        package.CurrentType = ItemsTypes.NONE;
+        package.CurrentType = PieceKind.NONE;
     }
 
     /// <summary>Colour bomb <paramref name="item1"/> clears every piece of <paramref name="item2"/>'s colour, then goes.</summary>
     public static void CheckChocoBomb(Item item1, Item item2)
     {
-        if (item1.CurrentType == ItemsTypes.INGREDIENT || item2.CurrentType == ItemsTypes.INGREDIENT
-            || item1.CurrentType != ItemsTypes.CHOCOBOMB)
+        if (item1.CurrentType == PieceKind.INGREDIENT || item2.CurrentType == PieceKind.INGREDIENT
+            || item1.CurrentType != PieceKind.CHOCOBOMB)
             return;
-        if (item2.CurrentType == ItemsTypes.NONE)
+        if (item2.CurrentType == PieceKind.NONE)
             DestroyColor(item2.ColorCode);
         item1.DestroyItem(showScore: false);
     }

@@ -14,12 +14,12 @@ public sealed class LivesCounter : Component
     /// <summary>What the labels show at full lives.</summary>
     public const string FullText = "Full";
 
-    private readonly InitScript profile;
+    private readonly PlayerProfile profile;
     private int shownSeconds = -1;
     private (float Period, bool WithHours) preparedFor = (-1f, false);
 
     /// <summary>A countdown over the lives of <paramref name="profile"/>.</summary>
-    public LivesCounter(InitScript profile) => this.profile = profile;
+    public LivesCounter(PlayerProfile profile) => this.profile = profile;
 
     /// <summary>Seconds from one life to the next; taken from the profile's settings when the counter starts.</summary>
     public float TotalTimeForRestLife { get; set; } = 900f;

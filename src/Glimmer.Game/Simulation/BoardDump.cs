@@ -180,7 +180,7 @@ public static class BoardDump
             for (var col = 0; col < board.MaxCols; col++)
             {
                 var item = board.GetSquare(col, row)?.Item;
-                if (item == null || item.CurrentType != ItemsTypes.BOMB)
+                if (item == null || item.CurrentType != PieceKind.BOMB)
                     continue;
                 json.WriteStartArray();
                 json.WriteNumberValue(col);

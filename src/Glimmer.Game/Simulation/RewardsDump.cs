@@ -9,7 +9,7 @@ namespace Glimmer.Game.Simulation;
 public static class RewardsDump
 {
     /// <summary>Writes "daily", "chests", "wheel" and "tutorial".</summary>
-    public static void Write(Utf8JsonWriter json, World world, InitScript? profile, PopupController popups)
+    public static void Write(Utf8JsonWriter json, World world, PlayerProfile? profile, PopupController popups)
     {
         json.WriteStartObject("daily");
         var manager = world.GetSingleton<DailyRewardManager>();

@@ -54,7 +54,7 @@ internal sealed class SimBoardCommands
     {
         sim.Arity(words, 2);
         var cell = sim.Cell(words[1]);
-        if (!Enum.TryParse<ItemsTypes>(words[2], out var kind) || !Enum.IsDefined(kind) || int.TryParse(words[2], out _))
+        if (!Enum.TryParse<PieceKind>(words[2], out var kind) || !Enum.IsDefined(kind) || int.TryParse(words[2], out _))
             throw sim.Bad($"unknown piece kind '{words[2]}'");
         var piece = SquareAt(cell).Item ?? throw new SimFailure(sim.LineNumber, $"cell {words[1]} holds no piece");
         piece.NextType = kind;

@@ -39,7 +39,7 @@ internal sealed class SimServiceCommands(SimRunner sim)
             World.CreateObject("ServerPacer").AddComponent<ServerPacer>();
         AwaitServer();
         World.GetSingleton<Services.Social.SocialController>()?.InitializeSdk();
-        World.GetSingleton<Services.TestGPGMenu>()?.ResumeSignIn();
+        World.GetSingleton<Services.GamesService>()?.ResumeSignIn();
         World.GetSingleton<Services.GameAnalytics>()?.InitializeServicesAndStart();
         World.GetSingleton<Services.BannerAds>()?.InitializeAds();
         World.GetSingleton<Services.RewardedAds>()?.CreateAndLoadRewardedAd();

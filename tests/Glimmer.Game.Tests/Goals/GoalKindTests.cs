@@ -59,7 +59,7 @@ public class GoalKindTests
         var game = Game(1, "0/1", "10/1000/2000", new[] { "COLLECT COUNT 1", "COLLECT ITEMS 0" });
         foreach (var stray in game.Board.Pieces.GetIngredients(-1))
         {
-            stray.CurrentType = ItemsTypes.NONE;
+            stray.CurrentType = PieceKind.NONE;
             stray.SetColor(1);
         }
         game.Piece(4, row).SetIngr(0);

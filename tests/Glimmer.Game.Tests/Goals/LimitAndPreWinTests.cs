@@ -57,7 +57,7 @@ public class LimitAndPreWinTests
         Assert.Equal(flowers, launched);
         Assert.True(game.RunUntil(GameState.Win));
         Assert.Equal(0, game.Board.Limit);
-        Assert.DoesNotContain(game.Board.AllItems(), p => p.CurrentType != ItemsTypes.NONE);
+        Assert.DoesNotContain(game.Board.AllItems(), p => p.CurrentType != PieceKind.NONE);
     }
 
     // Counts flowers that show up during the pre-win sequence; each pooled flower is counted when it appears.

@@ -10,7 +10,7 @@ namespace Glimmer.Game.Tests.Hints;
 /// <summary>The reshuffle of a board without a findable chain.</summary>
 public class ReshuffleTests
 {
-    // Every colour at most twice: nothing to find. Refill (COLOR LIMIT 1) is all colour 0, so the new board has moves.
+    // Every colour at most twice: nothing to find. Refill (COLOR LimitKind 1) is all colour 0, so the new board has moves.
     private static readonly string[] Stuck = { "0 1 2 3", "4 5 0 1", "2 3 4 5" };
 
     [Fact]
@@ -74,16 +74,16 @@ public class ReshuffleTests
         // New pieces draw their colours on their first frame.
         game.Sim.Host.Step();
 
-        Assert.Equal(ItemsTypes.VERTICAL_STRIPPED, kept[0].CurrentType);
-        Assert.Equal(ItemsTypes.PACKAGE, kept[1].CurrentType);
-        Assert.Equal(ItemsTypes.INGREDIENT, kept[2].CurrentType);
+        Assert.Equal(PieceKind.VERTICAL_STRIPPED, kept[0].CurrentType);
+        Assert.Equal(PieceKind.PACKAGE, kept[1].CurrentType);
+        Assert.Equal(PieceKind.INGREDIENT, kept[2].CurrentType);
         Assert.All(kept, p => Assert.Same(p, p.Square!.Item));
         Assert.Equal((1, 1), (kept[0].Square!.Col, kept[0].Square!.Row));
         foreach (var square in game.Board.GetSquares().Where(s => !kept.Contains(s.Item)))
         {
             var piece = square.Item!;
             Assert.DoesNotContain(piece, old);
-            Assert.Equal(ItemsTypes.NONE, piece.CurrentType);
+            Assert.Equal(PieceKind.NONE, piece.CurrentType);
             Assert.InRange(piece.ColorCode, 0, 1);
             // Placed straight on its cell, not dropped in from above.
             Assert.True(Vector3.Distance(square.Transform.Position, piece.Transform.Position) < 0.5f);

@@ -145,10 +145,10 @@ public class ChainInputTests
     public void Striped_pieces_in_the_chain_preview_their_sweep_through_the_last_piece()
     {
         using var sim = new TestGame().OpenBoard(Five, colours: 1);
-        sim.Kind(0, 4, ItemsTypes.HORIZONTAL_STRIPPED);
-        sim.Kind(3, 3, ItemsTypes.VERTICAL_STRIPPED);
+        sim.Kind(0, 4, PieceKind.HORIZONTAL_STRIPPED);
+        sim.Kind(3, 3, PieceKind.VERTICAL_STRIPPED);
         sim.Hold((0, 4), (1, 3));
-        Assert.Equal([ItemsTypes.HORIZONTAL_STRIPPED], sim.Board.ChainBuilder.GatheredTypes);
+        Assert.Equal([PieceKind.HORIZONTAL_STRIPPED], sim.Board.ChainBuilder.GatheredTypes);
         // Row 3 through the last piece, and the column of the vertical stripe that row would set off.
         Assert.Equal("""
             . . . # .
@@ -168,8 +168,8 @@ public class ChainInputTests
     public void Two_stripes_in_the_chain_preview_a_cross()
     {
         using var sim = new TestGame().OpenBoard(Five, colours: 1);
-        sim.Kind(0, 0, ItemsTypes.HORIZONTAL_STRIPPED);
-        sim.Kind(1, 1, ItemsTypes.HORIZONTAL_STRIPPED);
+        sim.Kind(0, 0, PieceKind.HORIZONTAL_STRIPPED);
+        sim.Kind(1, 1, PieceKind.HORIZONTAL_STRIPPED);
         sim.Hold((0, 0), (1, 1), (2, 2));
         Assert.Equal("""
             . . # . .

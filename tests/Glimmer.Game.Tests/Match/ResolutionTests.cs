@@ -190,7 +190,7 @@ public class ResolutionTests
             1 2 3
             0 0 0
             """, mode: 1, extra: "COLLECT COUNT 1\nCOLLECT ITEMS 0");
-        Assert.DoesNotContain(sim.Board.AllItems(), p => p.CurrentType == ItemsTypes.INGREDIENT);
+        Assert.DoesNotContain(sim.Board.AllItems(), p => p.CurrentType == PieceKind.INGREDIENT);
         var ingredient = sim.Piece(1, 0);
         ingredient.SetIngr(0);
         var known = sim.Board.AllItems().ToHashSet();

@@ -22,7 +22,7 @@ public sealed class ProfileFixture
     public ProfileFixture(
         ISettingsStore? store = null,
         Action<World>? before = null,
-        Action<InitScript>? settings = null,
+        Action<PlayerProfile>? settings = null,
         bool loggedIn = true,
         bool cloudMerged = true,
         bool cloudRecord = true)
@@ -57,7 +57,7 @@ public sealed class ProfileFixture
         Glimmer.Game.Scenes.Audio.SoundCues.Connect(World);
         // The pushes go through the social login; its start-up flow stays out of the profile's tests.
         var login = World.CreateObject("SocialController").AddComponent<SocialController>();
-        var profile = new InitScript { CloudLink = login };
+        var profile = new PlayerProfile { CloudLink = login };
         settings?.Invoke(profile);
         Profile = World.CreateObject("InitScript").AttachComponent(profile);
         World.GetSingleton<SocialController>()!.Profile = Profile;
@@ -81,7 +81,7 @@ public sealed class ProfileFixture
 
     public MemoryLog Log { get; }
 
-    public InitScript Profile { get; }
+    public PlayerProfile Profile { get; }
 
     /// <summary>Stores a life count and has the profile read it again, as if the game had started with it.</summary>
     public void StoreLives(int lives)

@@ -98,7 +98,7 @@ public class CrossPromotionTests
 
         public bool PanelShown => World.GetSingleton<PopupController>()!.IsVisible(PopupNames.AdPannel);
 
-        public bool QuitDialogShown => World.FindIncludingInactive(InitScript.GlobalLayerName)!.Find("Quit")!.ActiveSelf;
+        public bool QuitDialogShown => World.FindIncludingInactive(PlayerProfile.GlobalLayerName)!.Find("Quit")!.ActiveSelf;
 
         public void Tap(string button)
         {

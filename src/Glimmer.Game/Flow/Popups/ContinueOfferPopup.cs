@@ -11,7 +11,7 @@ namespace Glimmer.Game.Flow.Popups;
 public abstract class ContinueOfferPopup : Popup
 {
     /// <summary>The player's profile, who pays for a continue.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <summary>Seconds after a continue before the level's music comes back (the loss jingle plays out).</summary>
     public const float MusicComesBackAfter = 1.8f;
@@ -32,7 +32,7 @@ public abstract class ContinueOfferPopup : Popup
     public int FailedCost { get; protected set; }
 
     /// <summary>Moves or seconds a continue gives on this level.</summary>
-    public int ExtraOnContinue => Board == null ? 0 : Board.LimitType == LIMIT.TIME ? Board.ExtraFailedSecs : Board.ExtraFailedMoves;
+    public int ExtraOnContinue => Board == null ? 0 : Board.LimitType == LimitKind.TIME ? Board.ExtraFailedSecs : Board.ExtraFailedMoves;
 
     /// <summary>Whether the buy button is offered: there is a level to continue.</summary>
     public bool CanBuy => Board != null;

@@ -21,10 +21,10 @@ public sealed class DailyRewardManager : Component
     /// <summary>Seconds from opening a box to the reward being granted.</summary>
     public const float AwardDelay = 0.4f;
 
-    private readonly InitScript profile;
+    private readonly PlayerProfile profile;
 
     /// <summary>The daily reward of <paramref name="profile"/>, who is granted what it draws.</summary>
-    public DailyRewardManager(InitScript profile) => this.profile = profile;
+    public DailyRewardManager(PlayerProfile profile) => this.profile = profile;
 
     /// <summary>The amounts of each reward kind in use.</summary>
     public DailyRewardTable Table { get; private set; } = DailyRewardTable.Read(DailyRewardTable.BuiltIn, null);

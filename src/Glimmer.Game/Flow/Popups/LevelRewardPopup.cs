@@ -10,7 +10,7 @@ namespace Glimmer.Game.Flow.Popups;
 public sealed class LevelRewardPopup : Popup
 {
     /// <summary>The player's profile, whose chests these are.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <summary>What one chest shows.</summary>
     public enum ChestLook

@@ -14,7 +14,7 @@ namespace Glimmer.Game.Flow.Popups;
 public sealed class MenuPlayPopup : Popup
 {
     /// <summary>The player's profile, whose lives a level costs.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <summary>The holder of the goal icons.</summary>
     public const string GoalIconsPath = "Image/TargetIngr";

@@ -17,7 +17,7 @@ namespace Glimmer.Game.Flow.Popups;
 public sealed class PopupController : Component, IAttemptPopups
 {
     /// <summary>The player's profile, whose lives the life shop refills.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <summary>Gems a life costs in the life shop.</summary>
     public const int GemsPerLife = 2;
@@ -250,7 +250,7 @@ public sealed class PopupController : Component, IAttemptPopups
     }
 
     /// <summary>The price of filling the lives up: two gems a missing life.</summary>
-    public static int RefillCost(InitScript profile) => GemsPerLife * (profile.CapOfLife - profile.Lifes.Value);
+    public static int RefillCost(PlayerProfile profile) => GemsPerLife * (profile.CapOfLife - profile.Lifes.Value);
 
     /// <summary>
     /// The watch-a-video button: without internet the player is told so; otherwise the video is shown when one is

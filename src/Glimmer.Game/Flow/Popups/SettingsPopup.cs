@@ -15,7 +15,7 @@ namespace Glimmer.Game.Flow.Popups;
 public sealed class SettingsPopup : Popup
 {
     /// <summary>The player's profile, whose store page the rate button opens.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <summary>The operation of the rating button.</summary>
     public const string GoRateOperation = "GoRate";
@@ -29,15 +29,15 @@ public sealed class SettingsPopup : Popup
     /// <summary>The button that opens the friends' leaderboard.</summary>
     public const string LeaderboardOperation = "Leaderboard";
 
-    private readonly TestGPGMenu games;
+    private readonly GamesService games;
     private readonly Services.Social.UISettingsMap buttons;
 
-    public SettingsPopup(TestGPGMenu games, Services.Social.UISettingsMap buttons, InviteManager invites)
+    public SettingsPopup(GamesService games, Services.Social.UISettingsMap buttons, InviteManager invites)
     {
         this.games = games;
         this.buttons = buttons;
         Register(GoogleLoginOperation, games.GoogleLoginButtonClicked);
-        Register(AchievementsOperation, games.LoadAchivementsButtonClicked);
+        Register(AchievementsOperation, games.OpenAchievements);
         Register(LeaderboardOperation, games.ShowLeaderBoard);
         Register(PopupOperations.SoundOff, () => SoundOff(SoundOffMark));
         Register(PopupOperations.MusicOff, () => MusicOff(MusicOffMark));

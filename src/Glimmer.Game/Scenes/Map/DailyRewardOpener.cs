@@ -8,7 +8,7 @@ namespace Glimmer.Game.Scenes.Map;
 /// Opens the daily reward by itself the first time the map comes into view on a new day (a fresh profile's first
 /// day counts). It waits while another popup is in front, so it never covers a level's popup.
 /// </summary>
-public sealed class DailyRewardOpener(PopupController popups, DailyMissionScript mission, DailyRewardManager manager) : Component
+public sealed class DailyRewardOpener(PopupController popups, DailyCalendar mission, DailyRewardManager manager) : Component
 {
     /// <inheritdoc />
     protected override void Update()

@@ -19,7 +19,7 @@ public static class MapTopBar
     public const string CanvasName = "CanvasMap";
 
     /// <summary>Builds the interface under the map's root.</summary>
-    public static GameObject Build(World world, GameObject mapRoot, MapCamera camera, InitScript profile, Flow.Popups.PopupController popups)
+    public static GameObject Build(World world, GameObject mapRoot, MapCamera camera, PlayerProfile profile, Flow.Popups.PopupController popups)
     {
         var canvas = world.CreateObject(CanvasName, mapRoot);
         canvas.AddComponent<Canvas>().Order = 5;
@@ -60,11 +60,11 @@ public static class MapTopBar
     }
 
     // The chests of the block the player is in.
-    private static void OpenChests(Flow.Popups.PopupController popups, InitScript profile)
+    private static void OpenChests(Flow.Popups.PopupController popups, PlayerProfile profile)
     {
         if (popups.Get<Flow.Popups.LevelRewardPopup>() is not { } chests)
             return;
-        chests.ShowBlock(InitScript.BlockOf(profile.GetUnlockedLevel()));
+        chests.ShowBlock(PlayerProfile.BlockOf(profile.GetUnlockedLevel()));
     }
 
     // The map's login and logout share a place under the top bar on the left (the bottom left holds the free life

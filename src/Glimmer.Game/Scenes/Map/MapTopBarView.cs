@@ -8,10 +8,10 @@ namespace Glimmer.Game.Scenes.Map;
 /// <summary>Keeps the map's top bar showing the profile's lives and gems (the time to the next life is a <see cref="Popups.LifeTimerLabel"/>).</summary>
 public sealed class MapTopBarView : Component
 {
-    private readonly InitScript profile;
+    private readonly PlayerProfile profile;
 
     /// <summary>A bar that follows the balances of <paramref name="profile"/>.</summary>
-    public MapTopBarView(InitScript profile) => this.profile = profile;
+    public MapTopBarView(PlayerProfile profile) => this.profile = profile;
 
     public TextRenderer? Lives { get; set; }
 

@@ -134,7 +134,7 @@ public static class RewardPopups
     }
 
     private static string LevelRewardNeeds(int chest) =>
-        Progress.InitScript.ChestStars[chest - 1].ToString(CultureInfo.InvariantCulture) + " stars";
+        Progress.PlayerProfile.ChestStars[chest - 1].ToString(CultureInfo.InvariantCulture) + " stars";
 
     /// <summary>The picture and line of each tutorial page, drawn from the game's own art.</summary>
     private static (Func<Sprite> Picture, string Line) Page(string name) => name switch

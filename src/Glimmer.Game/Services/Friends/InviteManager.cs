@@ -99,7 +99,7 @@ public sealed class InviteManager : Component
         }
         if (controller != null && !controller.IsVisible(PopupNames.InvitePannel))
             controller.Show<InvitePopup>();
-        AnalyticsU.ChangeScreen(World, AnalyticsU.FriendsInvite);
+        AnalyticsScreens.ChangeScreen(World, AnalyticsScreens.FriendsInvite);
         if (InProcess)
             return;
         InProcess = true;

@@ -13,7 +13,7 @@ namespace Glimmer.Game.Services.Social;
 /// sends only for a logged-in player (most only once this device has merged the cloud copy, so a fresh device never
 /// overwrites real progress); a dropped push is sent by the next login's upload pass.
 /// </summary>
-public sealed class CloudPushes(World world, Func<UserUpdatedData> updater, Func<InitScript?> profile)
+public sealed class CloudPushes(World world, Func<UserUpdatedData> updater, Func<PlayerProfile?> profile)
 {
     private ScoreUploads? scores;
 
@@ -76,7 +76,7 @@ public sealed class CloudPushes(World world, Func<UserUpdatedData> updater, Func
     public CloudRecord NewLevelsRewardRecord(CloudUser user) => Records.NewLevelsRewardRecord(user);
 
     /// <summary>The chests as the store holds them now, packed.</summary>
-    public static string CurrentLevelRewards(InitScript? profile) => PlayerRecords.CurrentLevelRewards(profile);
+    public static string CurrentLevelRewards(PlayerProfile? profile) => PlayerRecords.CurrentLevelRewards(profile);
 
     /// <summary>Takes the booster counts of the moment of the cloud login.</summary>
     public void CopyLoginBoosters()

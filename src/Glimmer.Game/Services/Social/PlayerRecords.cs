@@ -11,7 +11,7 @@ namespace Glimmer.Game.Services.Social;
 /// The player's own "playerdata" and "levelsReward" records: a field set on every record the player has, and a
 /// whole record made from the device's values when the player has none.
 /// </summary>
-public sealed class PlayerRecords(World world, Func<string> socialId, IReadOnlyDictionary<BoostType, string> loginBoosters, Func<InitScript?> profile)
+public sealed class PlayerRecords(World world, Func<string> socialId, IReadOnlyDictionary<BoostType, string> loginBoosters, Func<PlayerProfile?> profile)
 {
     private readonly Dictionary<string, (CloudRecord Record, PlatformOperation Save)> beingMade = new();
 
@@ -81,7 +81,7 @@ public sealed class PlayerRecords(World world, Func<string> socialId, IReadOnlyD
     }
 
     /// <summary>The chests packed again from the store: the text kept from the last packing may be older than the chests.</summary>
-    public static string CurrentLevelRewards(InitScript? profile)
+    public static string CurrentLevelRewards(PlayerProfile? profile)
     {
         if (profile == null)
             return "";

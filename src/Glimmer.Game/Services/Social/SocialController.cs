@@ -60,7 +60,7 @@ public sealed class SocialController : Component
     public const string ScoreClass = ScoreUploads.ScoreClass;
 
     /// <summary>The field of "levelsReward" that holds the packed chest states.</summary>
-    public const string LevelRewardField = InitScript.LevelRewardField;
+    public const string LevelRewardField = PlayerProfile.LevelRewardField;
 
     /// <summary>The fields every "playerdata" record holds, copied by the pull.</summary>
     public static readonly IReadOnlyList<string> PlayerDataFields =
@@ -73,7 +73,7 @@ public sealed class SocialController : Component
     private SocialLogout? logout;
 
     /// <summary>The games service's achievements, unlocked once a login has merged the cloud copy.</summary>
-    public TestGPGMenu? Games { get; init; }
+    public GamesService? Games { get; init; }
 
     /// <summary>How many levels the game ships (the most level results a pull reads); set once the map has counted them.</summary>
     public int TotalLevels { get; set; } = 1;
@@ -133,7 +133,7 @@ public sealed class SocialController : Component
     public CloudPushes Pushes => pushes ??= new CloudPushes(World, () => Updater, () => Profile);
 
     /// <summary>The player's profile, set by the scene: what a login merges into and a logout resets.</summary>
-    public InitScript? Profile { get; set; }
+    public PlayerProfile? Profile { get; set; }
 
     /// <summary>The logout and the end of a session.</summary>
     public SocialLogout Logout => logout ??= new SocialLogout(this);

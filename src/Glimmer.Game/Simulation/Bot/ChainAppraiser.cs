@@ -95,7 +95,7 @@ public sealed class ChainAppraiser
         var plain = 0;
         foreach (var i in chain)
         {
-            if (board.Kind[i] == ItemsTypes.NONE && (board.Type[i] != SquareTypes.WIREBLOCK || CageBreaks(i, chain.Length, board)))
+            if (board.Kind[i] == PieceKind.NONE && (board.Type[i] != SquareTypes.WIREBLOCK || CageBreaks(i, chain.Length, board)))
                 plain++;
         }
         return Math.Min(plain, board.ColourWanted[colour]);
@@ -132,7 +132,7 @@ public sealed class ChainAppraiser
         var progress = 0.0;
         foreach (var i in chain)
         {
-            if (board.Kind[i] == ItemsTypes.BOMB)
+            if (board.Kind[i] == PieceKind.BOMB)
                 progress += 1 + 1.0 / (1 + Math.Max(0, board.BombTimer[i]));
         }
         return progress;
@@ -159,7 +159,7 @@ public sealed class ChainAppraiser
             {
                 var i = board.Index(col, row);
                 ingredientsAbove[i] = above;
-                if (board.HasPiece(i) && board.Kind[i] == ItemsTypes.INGREDIENT)
+                if (board.HasPiece(i) && board.Kind[i] == PieceKind.INGREDIENT)
                     above++;
             }
         }

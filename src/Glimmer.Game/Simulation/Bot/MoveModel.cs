@@ -22,9 +22,9 @@ public static class MoveModel
         var (lastCol, lastRow) = board.CellOf(chain[^1]);
         foreach (var i in chain)
         {
-            if (board.Kind[i] == ItemsTypes.HORIZONTAL_STRIPPED)
+            if (board.Kind[i] == PieceKind.HORIZONTAL_STRIPPED)
                 Sweep(next, lastCol, lastRow, 1, 0);
-            else if (board.Kind[i] == ItemsTypes.VERTICAL_STRIPPED)
+            else if (board.Kind[i] == PieceKind.VERTICAL_STRIPPED)
                 Sweep(next, lastCol, lastRow, 0, 1);
         }
         for (var col = 0; col < next.Cols; col++)
@@ -39,7 +39,7 @@ public static class MoveModel
         for (; c < board.Cols && r < board.Rows; c += dc, r += dr)
         {
             var i = board.Index(c, r);
-            if (board.HasPiece(i) && board.Kind[i] != ItemsTypes.INGREDIENT)
+            if (board.HasPiece(i) && board.Kind[i] != PieceKind.INGREDIENT)
                 Clear(board, i, 1, board.Colour[i]);
         }
     }
@@ -53,10 +53,10 @@ public static class MoveModel
             board.CageHp[i] -= damage;
             return;
         }
-        if (board.Kind[i] == ItemsTypes.NONE && colour >= 0 && colour < board.ColourWanted.Length && board.ColourWanted[colour] > 0)
+        if (board.Kind[i] == PieceKind.NONE && colour >= 0 && colour < board.ColourWanted.Length && board.ColourWanted[colour] > 0)
             board.ColourWanted[colour]--;
         board.Colour[i] = BoardSnapshot.NoPiece;
-        board.Kind[i] = ItemsTypes.NONE;
+        board.Kind[i] = PieceKind.NONE;
         if (board.Type[i] is SquareTypes.WIREBLOCK or SquareTypes.BLOCK or SquareTypes.DOUBLEBLOCK)
             PeelLayer(board, i);
         var (col, row) = board.CellOf(i);
@@ -99,7 +99,7 @@ public static class MoveModel
                 board.Kind[i] = board.Kind[j];
                 board.BombTimer[i] = board.BombTimer[j];
                 board.Colour[j] = BoardSnapshot.NoPiece;
-                board.Kind[j] = ItemsTypes.NONE;
+                board.Kind[j] = PieceKind.NONE;
                 break;
             }
             if (!board.HasPiece(i))

@@ -77,7 +77,7 @@ public sealed class InvariantWatch : Component
                 Report($"a move was spent (moveID {lastMoveID} -> {moves}) without the release of a chain of three or more built by its own gesture (chain {heldChain}, released {released})");
         }
         var playing = board.GameStatus == GameState.Playing && lastState == GameState.Playing;
-        if (playing && board.LimitType == LIMIT.MOVES && board.Limit < lastLimit && moves == lastMoveID)
+        if (playing && board.LimitType == LimitKind.MOVES && board.Limit < lastLimit && moves == lastMoveID)
             Report($"the moves left fell from {lastLimit} to {board.Limit} without a move");
         lastMoveID = moves;
         lastLimit = board.Limit;

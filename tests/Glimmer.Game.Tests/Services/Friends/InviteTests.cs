@@ -21,7 +21,7 @@ public class InviteTests
         Assert.True(game.Invites.ButtonsShown && game.Invites.ScrollBarShown && !game.Invites.Loading);
         Assert.Equal(1, game.Social.Activations);
         var screens = ((IAnalyticsRecords)GameServices.Of(game.Game.World).Analytics).Records.Where(r => r.Name == "Open_Screen").ToList();
-        Assert.Contains(screens, r => r.Parameters.Any(p => Equals(p.Value, AnalyticsU.FriendsInvite)));
+        Assert.Contains(screens, r => r.Parameters.Any(p => Equals(p.Value, AnalyticsScreens.FriendsInvite)));
     }
 
     [Fact]

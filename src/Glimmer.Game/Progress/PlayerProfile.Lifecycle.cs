@@ -3,7 +3,7 @@ using Glimmer.Engine.InputSystem;
 namespace Glimmer.Game.Progress;
 
 /// <summary>Saving the life state when the app goes away, and the developer's all-levels shortcut.</summary>
-public partial class InitScript
+public partial class PlayerProfile
 {
     /// <inheritdoc />
     protected override void OnApplicationPause(bool paused)

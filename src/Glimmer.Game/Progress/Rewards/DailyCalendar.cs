@@ -7,12 +7,12 @@ namespace Glimmer.Game.Progress.Rewards;
 /// reward opens again. Days are calendar dates ("chstartDay" holds the day number since 1 January of the year 1),
 /// so 1 January follows 31 December and a year away is a year away.
 /// </summary>
-public sealed class DailyMissionScript : Component
+public sealed class DailyCalendar : Component
 {
-    private readonly InitScript profile;
+    private readonly PlayerProfile profile;
 
     /// <summary>The bookkeeping of <paramref name="profile"/>'s days.</summary>
-    public DailyMissionScript(InitScript profile) => this.profile = profile;
+    public DailyCalendar(PlayerProfile profile) => this.profile = profile;
 
     /// <summary>The day number of the last new day seen.</summary>
     public int chstartDay { get; private set; }

@@ -4,7 +4,7 @@ using Glimmer.Engine.Platform;
 namespace Glimmer.Game.Progress;
 
 /// <summary>Lives: a level costs one, a win gives it back. Each change is saved, flushed and sent to the cloud.</summary>
-public partial class InitScript
+public partial class PlayerProfile
 {
     /// <summary>The text of the reminder that the lives should be full again.</summary>
     public const string FullLivesReminderText = "You got full lifes";

@@ -4,7 +4,7 @@ using Glimmer.Engine.Values;
 namespace Glimmer.Game.Progress;
 
 /// <summary>The profile's scene settings and the balances and times it keeps.</summary>
-public partial class InitScript
+public partial class PlayerProfile
 {
     /// <summary>The global menu layer holding the title screen and every popup.</summary>
     public const string GlobalLayerName = "CanvasGlobal";

@@ -1,7 +1,7 @@
 namespace Glimmer.Game.Progress;
 
 /// <summary>The profile's side of the chests of each block of fifteen levels (<see cref="LevelChests"/>).</summary>
-public partial class InitScript
+public partial class PlayerProfile
 {
     /// <summary>Levels in a block.</summary>
     public const int RewardBlockLevels = 15;

@@ -9,7 +9,7 @@ namespace Glimmer.Game.Progress;
 /// switches. The settings store is the authority; every change is written and flushed the moment it happens,
 /// so a crash or a kill of the app loses nothing.
 /// </summary>
-public partial class InitScript : Component
+public partial class PlayerProfile : Component
 {
     /// <summary>
     /// The ingredient kinds. Ingredient levels use these records themselves as their goal slots, so counts
