@@ -84,7 +84,7 @@ public sealed class AttemptServices
     /// <summary>The social login; set once the services are built.</summary>
     internal Services.Social.SocialController? Social { get; set; }
 
-    internal void SendLevelResult(int level, int score, int levelStars) => Social?.SendUserLevelDatanWin(level, score, levelStars);
+    internal void SendLevelResult(int level, int score, int levelStars) => Social?.SendLevelResult(level, score, levelStars);
 
     internal void SendUnlockedLevel(int level) => Social?.SendUserBoostData(CloudFields.UserLevels, level.ToString(CultureInfo.InvariantCulture));
 }

@@ -221,7 +221,7 @@ public sealed class Boosters
         PlaceBoostEffect(boost.Type, cell);
         board.WaitingBoost = boost;
         board.ActivatedBoost = null;
-        if (board.TuteEnabled)
+        if (board.BoosterTutorialShowing)
             EndBoosterTutorialTap();
     }
 
@@ -255,7 +255,7 @@ public sealed class Boosters
     private void EndBoosterTutorialTap()
     {
         // The booster lesson is over once its tap has landed.
-        board.TuteEnabled = false;
+        board.BoosterTutorialShowing = false;
     }
 
     /// <summary>Starts the cascade after a booster's effect, 0.2 seconds from now.</summary>

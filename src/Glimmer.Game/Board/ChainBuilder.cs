@@ -109,7 +109,7 @@ public sealed class ChainBuilder
 
     private void HandleBackKey()
     {
-        if (BackKey.Released(World) && board.GameStatus == GameState.Playing && !board.TuteEnabled
+        if (BackKey.Released(World) && board.GameStatus == GameState.Playing && !board.BoosterTutorialShowing
             && board.ActivatedBoost.Type == BoostType.None)
             PlayStateEntries.ShowPauseMenu();
     }

@@ -39,7 +39,7 @@ public class BoostIcon : Component
     public GameObject? ArrowImage { get; set; }
 
     /// <summary>Tutorial picture, used when the button has no pointer.</summary>
-    public GameObject? TuteImage { get; set; }
+    public GameObject? TutorialImage { get; set; }
 
     /// <summary>Tutorial caption.</summary>
     public TextRenderer? DescriptionLabel { get; set; }
@@ -101,9 +101,9 @@ public class BoostIcon : Component
         if (!board.DragBlocked || ArrowImage == null || ArrowImage.ActiveSelf)
             return;
         ArrowImage.SetActive(true);
-        TuteImage?.SetActive(true);
+        TutorialImage?.SetActive(true);
         SetCaption("Tap to select power");
-        board.TuteEnabled = true;
+        board.BoosterTutorialShowing = true;
     }
 
     private void Deselect(LevelManager board)
@@ -181,7 +181,7 @@ public class BoostIcon : Component
     {
         IsDimmed = false;
         LookChanged?.Invoke();
-        TuteImage?.SetActive(false);
+        TutorialImage?.SetActive(false);
     }
 
     /// <summary>Opens the booster shop for a kind.</summary>
@@ -250,7 +250,7 @@ public class BoostIcon : Component
             if (ArrowImage != null)
                 ArrowImage.SetActive(true);
             else
-                TuteImage?.SetActive(true);
+                TutorialImage?.SetActive(true);
         }
         else
         {
@@ -270,7 +270,7 @@ public class BoostIcon : Component
         if (enable)
         {
             if (Board != null)
-                Board.TuteEnabled = false;
+                Board.BoosterTutorialShowing = false;
             return;
         }
         foreach (var obj in BoostItemsBlock)

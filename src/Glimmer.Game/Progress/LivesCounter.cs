@@ -25,7 +25,7 @@ public sealed class LivesCounter : Component
     public float TotalTimeForRestLife { get; set; } = 900f;
 
     /// <summary>True once the catch-up has run and the countdown is going.</summary>
-    public bool startTimer { get; private set; }
+    public bool TimerRunning { get; private set; }
 
     /// <summary>What the lives labels show now: the time to the next life, or "Full".</summary>
     public string Shown { get; private set; } = "";
@@ -39,7 +39,7 @@ public sealed class LivesCounter : Component
     protected override void Start() => TotalTimeForRestLife = profile.RegenerationPeriod;
 
     /// <inheritdoc />
-    protected override void OnEnable() => startTimer = false;
+    protected override void OnEnable() => TimerRunning = false;
 
     /// <inheritdoc />
     protected override void OnApplicationPause(bool paused)
@@ -48,7 +48,7 @@ public sealed class LivesCounter : Component
         if (paused)
             profile.DateOfExit = DateText.Write(profile.Now);
         else
-            startTimer = false;
+            TimerRunning = false;
     }
 
     /// <inheritdoc />
@@ -57,10 +57,10 @@ public sealed class LivesCounter : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!startTimer && profile.Lifes.Value < Cap && CheckPassedTime())
-            startTimer = true;
+        if (!TimerRunning && profile.Lifes.Value < Cap && CheckPassedTime())
+            TimerRunning = true;
         // Lives come back on the wall clock, so a paused game (time scale 0) still counts.
-        if (startTimer)
+        if (TimerRunning)
             TimeCount(World.Clock.UnscaledDeltaTime);
         // Counted, or full with nothing to count: either way no later catch-up may count this time again.
         profile.LifeCountedUntil = profile.Now;

@@ -21,7 +21,7 @@ public partial class PlayerProfile
     public LevelChests Chests => chests ??= new LevelChests(this);
 
     /// <summary>The chest states of every block, packed: "2000,0000,".</summary>
-    public string levelRewards { get => Chests.Packed; set => Chests.Packed = value; }
+    public string PackedChests { get => Chests.Packed; set => Chests.Packed = value; }
 
     /// <summary>Raised with the cloud field and the packed text each time the chest states are uploaded.</summary>
     public event Action<string, string>? LevelRewardsUploaded { add => Chests.Uploaded += value; remove => Chests.Uploaded -= value; }

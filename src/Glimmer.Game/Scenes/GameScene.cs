@@ -151,7 +151,7 @@ public static class GameScene
         var map = MapScreen.Build(world, profile, popups);
         world.Get<MapFriends>().Map = map;
         HandLevelCount(world, profile, map.Levels.Count);
-        manager.rewardButtonMAp = world.FindIncludingInactive(MapTopBar.CanvasName)?.Find("BottomBar")?.Find("DailyReward");
+        manager.MapRewardButton = world.FindIncludingInactive(MapTopBar.CanvasName)?.Find("BottomBar")?.Find("DailyReward");
         manager.CheckRewards();
         map.GameObject.AttachComponent(new DailyRewardOpener(popups, world.Get<DailyCalendar>(), manager));
         profile.GetLevelRewards();

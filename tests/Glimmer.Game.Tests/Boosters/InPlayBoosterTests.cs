@@ -160,12 +160,12 @@ public class InPlayBoosterTests
         bomb.ActivateBoost();
         Assert.Equal("Tap to select power", bomb.DescriptionLabel.Text);
         Assert.True(bomb.ArrowImage.ActiveSelf);
-        Assert.True(table.Board.TuteEnabled);
+        Assert.True(table.Board.BoosterTutorialShowing);
         Assert.Equal(1, table.Owned(BoostType.Bomb));
 
         bomb.ActivateBoost();
         table.Run("tap 3,3");
-        Assert.False(table.Board.TuteEnabled);
+        Assert.False(table.Board.BoosterTutorialShowing);
         table.Run("settle");
         Assert.Equal(0, table.Owned(BoostType.Bomb));
         Assert.False(table.Board.DragBlocked);

@@ -70,7 +70,7 @@ public class LivesCounterTests
         f.Host.Step();
 
         Assert.Equal("Full", LabelText(f));
-        Assert.False(counter.startTimer);
+        Assert.False(counter.TimerRunning);
         Assert.Equal(0f, f.Profile.RestLifeTimer);
     }
 
@@ -83,7 +83,7 @@ public class LivesCounterTests
         f.Profile.SpendLife(1);
         Assert.Equal(900f, f.Profile.RestLifeTimer);
         f.Host.Step();
-        Assert.True(counter.startTimer);
+        Assert.True(counter.TimerRunning);
         Assert.Equal("14:59", LabelText(f));
 
         counter.TimeCount(898.9f);

@@ -23,10 +23,10 @@ public abstract class ContinueOfferPopup : Popup
     }
 
     /// <summary>Set by a paid continue: the next close of the fail popup does not go to the map.</summary>
-    public bool keepGaming { get; protected set; }
+    public bool KeepPlaying { get; protected set; }
 
     /// <summary>Set by a paid continue, cleared by the next close of the fail popup.</summary>
-    public bool forLevelContinue { get; protected set; }
+    public bool ContinuePaid { get; protected set; }
 
     /// <summary>The continue's price as shown.</summary>
     public int FailedCost { get; protected set; }
@@ -61,9 +61,9 @@ public abstract class ContinueOfferPopup : Popup
         board.Attempt.AddLimit(ExtraOnContinue);
         if (board.Target == Target.BOMBS)
             board.Collection.RechargeBombs();
-        keepGaming = true;
+        KeepPlaying = true;
         Controller?.RestartMusic(MusicComesBackAfter);
-        forLevelContinue = true;
+        ContinuePaid = true;
         CloseMenu();
         board.StateMachine.Play();
         board.Goals.RestartTimer();

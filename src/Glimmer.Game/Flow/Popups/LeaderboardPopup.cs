@@ -59,7 +59,7 @@ public sealed class LeaderboardPopup : Popup
     {
         places = [];
         var menu = Games;
-        if (!netAvailability)
+        if (!OnlineWhenShown)
         {
             Set(LeaderboardState.Offline);
             return;

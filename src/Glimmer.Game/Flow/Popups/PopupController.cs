@@ -26,7 +26,7 @@ public sealed class PopupController : Component, IAttemptPopups
     private readonly List<Popup> visible = new();
 
     /// <summary>The last refill price the life shop was opened with.</summary>
-    public int refillCost { get; private set; }
+    public int LifeShopPrice { get; private set; }
 
     /// <summary>Whether a rewarded video is loaded and may be offered; none offline.</summary>
     public Func<bool> RewardedVideoReady { get; set; } = static () => false;
@@ -244,8 +244,8 @@ public sealed class PopupController : Component, IAttemptPopups
         if (!profile.IsLifeMissing)
             return;
         var shop = Show<LiveShopPopup>();
-        refillCost = RefillCost(profile);
-        shop.SetPrice(refillCost);
+        LifeShopPrice = RefillCost(profile);
+        shop.SetPrice(LifeShopPrice);
         ScreenReport.Change("Life Shop");
     }
 

@@ -15,10 +15,10 @@ public sealed class DailyCalendar : Component
     public DailyCalendar(PlayerProfile profile) => this.profile = profile;
 
     /// <summary>The day number of the last new day seen.</summary>
-    public int chstartDay { get; private set; }
+    public int LastNewDay { get; private set; }
 
     /// <summary>1 + the days since the last new day seen.</summary>
-    public int dayOfChallenge { get; private set; }
+    public int ChallengeDay { get; private set; }
 
     /// <summary>Set when a new day (or the first launch) was seen and the map has not yet opened the reward for it.</summary>
     public bool OpenOnMap { get; set; }
@@ -44,17 +44,17 @@ public sealed class DailyCalendar : Component
     }
 
     /// <inheritdoc />
-    protected override void Start() => DailyChallegeUpdate();
+    protected override void Start() => CheckForNewDay();
 
     /// <summary>A game left in the background overnight sees the new day when it comes back.</summary>
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
             return;
-        var before = chstartDay;
-        DailyChallegeUpdate();
+        var before = LastNewDay;
+        CheckForNewDay();
         // A new day seen on coming back shows its reward as soon as the map is in view.
-        if (chstartDay > before)
+        if (LastNewDay > before)
             OpenOnMap = true;
     }
 
@@ -75,17 +75,17 @@ public sealed class DailyCalendar : Component
     }
 
     /// <summary>Starts a new day when today is a later date than the stored one.</summary>
-    public void DailyChallegeUpdate()
+    public void CheckForNewDay()
     {
         var today = Today;
         if (today > StoredDay(today))
-            DateUpdate();
-        chstartDay = StoredDay(today);
-        dayOfChallenge = today - chstartDay + 1;
+            StartNewDay();
+        LastNewDay = StoredDay(today);
+        ChallengeDay = today - LastNewDay + 1;
     }
 
     /// <summary>A new day: its date is stored, a ticket is granted and the daily reward opens again.</summary>
-    public void DateUpdate()
+    public void StartNewDay()
     {
         var store = World.Settings;
         store.SetInt(SettingsKeys.ChstartDay, Today);

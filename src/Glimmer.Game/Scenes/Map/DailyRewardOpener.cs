@@ -13,7 +13,7 @@ public sealed class DailyRewardOpener(PopupController popups, DailyCalendar miss
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!mission.OpenOnMap || manager.availableReward != 1 || popups.Topmost(blockingOnly: true) != null)
+        if (!mission.OpenOnMap || !manager.RewardAvailable || popups.Topmost(blockingOnly: true) != null)
             return;
         mission.ShownByItself();
         popups.Show<DailyRewardsPopup>();

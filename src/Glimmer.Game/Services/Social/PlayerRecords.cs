@@ -86,7 +86,7 @@ public sealed class PlayerRecords(World world, Func<string> socialId, IReadOnlyD
         if (profile == null)
             return "";
         profile.GetLevelRewards();
-        return profile.levelRewards;
+        return profile.PackedChests;
     }
 
     private string Decimal(string key) => world.Settings.GetInt(key).ToString(CultureInfo.InvariantCulture);

@@ -484,7 +484,7 @@ public sealed class SocialController : Component
     public void SendUserLevelData(int level, int score, int stars) => Pushes.SaveScore(level, score, stars, counted: true);
 
     /// <summary>The score upload at the end of a level (0 for a lost one).</summary>
-    public void SendUserLevelDatanWin(int level, int score, int stars) => Pushes.SaveScore(level, score, stars, counted: false);
+    public void SendLevelResult(int level, int score, int stars) => Pushes.SaveScore(level, score, stars, counted: false);
 
     /// <inheritdoc cref="CloudPushes.NewPlayerRecord" />
     public CloudRecord NewPlayerRecord(CloudUser user) => Pushes.NewPlayerRecord(user);

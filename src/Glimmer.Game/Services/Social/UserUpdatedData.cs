@@ -60,7 +60,7 @@ public sealed class UserUpdatedData : Component
         {
             if (profile == null)
                 continue;
-            profile.levelRewards = text;
+            profile.PackedChests = text;
             profile.GetLevelRewardsFromParse();
         }
         store.Flush();
