@@ -169,7 +169,7 @@ public sealed class PromotionTests : IAsyncLifetime
         {
             sim.World.MakeCurrent();
             Assert.True(sim.Run(new StringReader(start == 1 ? "server http://localhost/\n" : "restart\n")) == 0, errors + string.Join("\n", log.Lines));
-            if (Popups(sim).Contains(PopupNames.AdPannel))
+            if (Popups(sim).Contains(PopupNames.AdPanel))
                 shownAt.Add(start);
             if (start == 5)
             {

@@ -103,7 +103,7 @@ public sealed class Boosters
         if (activeBoostButton != null && board.GameStatus == GameState.Playing)
             board.Profile?.SpendBoost(activeBoostButton.Type);
         activeBoostButton = null;
-        UnLockBoosts();
+        UnlockBoosts();
     }
 
     /// <summary>Locks every in-play button except the active one.</summary>
@@ -120,14 +120,14 @@ public sealed class Boosters
     public void PutAwayBoostUnspent()
     {
         activeBoostButton = null;
-        UnLockBoosts();
+        UnlockBoosts();
     }
 
     /// <summary>Unlocks every in-play button.</summary>
-    public void UnLockBoosts()
+    public void UnlockBoosts()
     {
         foreach (var boost in board.InGameBoosts)
-            boost.UnLockBoost();
+            boost.UnlockBoost();
     }
 
     /// <summary>A new attempt starts with no booster active (nothing is spent outside play).</summary>

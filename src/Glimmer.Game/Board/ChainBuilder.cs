@@ -247,7 +247,7 @@ public sealed class ChainBuilder
         foreach (var square in board.GetSquares())
         {
             square.SetActiveCage(false, false);
-            square.HighLight(false, 0.5f);
+            square.SetHighlight(false, 0.5f);
         }
     }
 }

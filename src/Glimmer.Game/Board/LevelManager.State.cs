@@ -50,7 +50,7 @@ public partial class LevelManager
 
     public int Score { get => Attempt.Score.Value; set => Attempt.Score.Value = value; }
     public int Stars { get => Attempt.Stars.Value; set => Attempt.Stars.Value = value; }
-    public int MoveID { get => Attempt.MoveId.Value; set => Attempt.MoveId.Value = value; }
+    public int MoveId { get => Attempt.MoveId.Value; set => Attempt.MoveId.Value = value; }
 
     /// <summary>Set while a menu or shop pauses play (game time stopped).</summary>
     public bool IsPaused { get; set; }

@@ -111,7 +111,7 @@ public sealed class PieceRegistry
                 var square = board.Cells.GetSquare(col, row);
                 if (square == null || square.IsNone() || !square.CanGoInto() || square.Item != null)
                     continue;
-                if (!falling || !square.IsHaveSolidAbove())
+                if (!falling || !square.HasSolidAbove())
                     square.GenItem(falling);
             }
         }

@@ -114,7 +114,7 @@ public sealed class PlayStateEntries
     private void EnterPreWin()
     {
         Services.NoteMovesLeft(board.LimitType == LimitKind.MOVES ? board.Limit : null);
-        board.StartCoroutine(board.PreWinCycle.PreWinAnimationsCor());
+        board.StartCoroutine(board.PreWinCycle.PreWinAnimationsRoutine());
     }
 
     private void EnterWin()

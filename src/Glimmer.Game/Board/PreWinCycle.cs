@@ -29,7 +29,7 @@ public sealed class PreWinCycle
     private static readonly WaitForSeconds Wait1 = new(1f);
     private static readonly WaitForSeconds Wait3 = new(3f);
 
-    internal IEnumerator PreWinAnimationsCor()
+    internal IEnumerator PreWinAnimationsRoutine()
     {
         if (!board.Services.LosesLifeEveryGame())
             board.Services.ReturnLife();
@@ -44,7 +44,7 @@ public sealed class PreWinCycle
             yield return Wait03;
         yield return ClearSpecialPieces();
         while (board.DragBlocked)
-            yield return ResolutionCycle.Wait02;
+            yield return ResolutionCycle.WaitFifth;
         SaveBestResult();
         board.StateMachine.Win();
     }
@@ -90,7 +90,7 @@ public sealed class PreWinCycle
             tried.Add(piece);
             piece.DestroyItem(showScore: true, directly: true);
             board.DragBlocked = true;
-            yield return ResolutionCycle.Wait01;
+            yield return ResolutionCycle.WaitTenth;
             board.FindMatches();
             yield return Wait1;
             yield return new WaitUntil(() => !board.DragBlocked);

@@ -51,7 +51,7 @@ public partial class Square : Component
     /// <summary>The piece may leave (a cage holds it).</summary>
     public bool CanGoOut() => Type != SquareTypes.WIREBLOCK;
 
-    public bool IsHaveDestroybleObstacle() => Type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING;
+    public bool HasDestroyableObstacle() => Type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING;
 
     /// <summary>The cell holds a striped piece.</summary>
     public bool IsExtraItem() => Item != null && Item.IsExtraItem();
@@ -67,7 +67,7 @@ public partial class Square : Component
     public Square? GetNeighborBottom(bool safe = false) => Board.GetSquare(Col, Row + 1, safe);
 
     /// <summary>The existing neighbours in the order bottom, top, left, right.</summary>
-    public List<Square> GetAllNeghbors()
+    public List<Square> GetAllNeighbors()
     {
         var list = new List<Square>(4);
         AddIfAny(list, GetNeighborBottom());
@@ -84,7 +84,7 @@ public partial class Square : Component
     }
 
     /// <summary>True when this cell or one above it in the column is a cage or an obstacle that blocks refill.</summary>
-    public bool IsHaveSolidAbove()
+    public bool HasSolidAbove()
     {
         for (var r = Row; r >= 0; r--)
         {
@@ -141,7 +141,7 @@ public partial class Square : Component
             return;
         if (Type is not (SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING))
         {
-            foreach (var neighbour in GetAllNeghbors())
+            foreach (var neighbour in GetAllNeighbors())
             {
                 if (neighbour.Type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING)
                     neighbour.DestroyBlock();
@@ -217,7 +217,7 @@ public partial class Square : Component
     }
 
     /// <summary>Chain damage to a cage: the chain's length plus <paramref name="extra"/>. True when the piece may go.</summary>
-    public bool IsCageGoingToBroke(int extra) => ApplyCageDamage(Board.ChainBuilder.Chain.Count + extra);
+    public bool IsCageAboutToBreak(int extra) => ApplyCageDamage(Board.ChainBuilder.Chain.Count + extra);
 
     /// <summary>A fixed damage to a cage (sweeps, boosters). True when the piece may go.</summary>
     public bool CheckDamage(int damage) => ApplyCageDamage(damage);
@@ -250,7 +250,7 @@ public partial class Square : Component
     // ---- highlight ----
 
     /// <summary>Tints the cell grey at the given brightness and pulses it, or returns it to white.</summary>
-    public void HighLight(bool on, float level)
+    public void SetHighlight(bool on, float level)
     {
         var renderer = GetComponent<SpriteRenderer>();
         if (on)

@@ -96,7 +96,7 @@ public class BoostAnimation : Component
             if (piece != null && piece.CurrentType is not (PieceKind.CHOCOBOMB or PieceKind.INGREDIENT)
                 && cell.CheckDamage(CageDamage))
                 piece.DestroyItem(showScore: true, anim_name: "destroy_package");
-            if (cell.IsHaveDestroybleObstacle())
+            if (cell.HasDestroyableObstacle())
                 cell.DestroyBlock();
         }
     }
@@ -106,7 +106,7 @@ public class BoostAnimation : Component
         var piece = target.Item;
         if (piece != null && target.CheckDamage(CageDamage))
             piece.DestroyItem(showScore: true);
-        if (target.IsHaveDestroybleObstacle())
+        if (target.HasDestroyableObstacle())
             target.DestroyBlock();
     }
 

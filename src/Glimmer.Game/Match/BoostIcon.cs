@@ -97,7 +97,7 @@ public class BoostIcon : Component
     // Tapping the active booster again puts it away unspent; during the tutorial it points the way again.
     private void CancelFromButton(LevelManager board)
     {
-        UnCheckBoost();
+        UncheckBoost();
         if (!board.DragBlocked || ArrowImage == null || ArrowImage.ActiveSelf)
             return;
         ArrowImage.SetActive(true);
@@ -112,7 +112,7 @@ public class BoostIcon : Component
             board.BoostColorfulBomb = 0;
         else if (Type == BoostType.Stripes)
             board.BoostStriped = 0;
-        UnCheck();
+        Uncheck();
     }
 
     private void Select(LevelManager board)
@@ -154,14 +154,14 @@ public class BoostIcon : Component
     }
 
     /// <summary>Deselects the button and hides its tick.</summary>
-    public void UnCheck()
+    public void Uncheck()
     {
         IsChecked = false;
         SetTick(false);
     }
 
     /// <summary>Cancels the active booster without spending it and unlocks every in-play button.</summary>
-    public void UnCheckBoost()
+    public void UncheckBoost()
     {
         var board = Board;
         if (board == null)
@@ -177,7 +177,7 @@ public class BoostIcon : Component
     }
 
     /// <summary>Back to full strength; the tutorial picture hidden.</summary>
-    public void UnLockBoost()
+    public void UnlockBoost()
     {
         IsDimmed = false;
         LookChanged?.Invoke();

@@ -81,7 +81,7 @@ public static class HighlightManager
 
     private static void LightAndFollow(Square cell)
     {
-        cell.HighLight(true, 0.5f);
+        cell.SetHighlight(true, 0.5f);
         if (CheckCrossedItem(cell))
             LightExtraItem(cell.Item!);
     }
@@ -121,7 +121,7 @@ public static class HighlightManager
             return;
         // The board's own cell table, not a copy: this runs on every step of a chain being drawn.
         foreach (var square in board.SquaresArray)
-            square?.HighLight(false, 0.5f);
+            square?.SetHighlight(false, 0.5f);
     }
 
     public static void StopAndClearAll()
@@ -130,7 +130,7 @@ public static class HighlightManager
         ClearHighlight(false);
     }
 
-    public static void LightSquare(Square square) => square.HighLight(true, 0.5f);
+    public static void LightSquare(Square square) => square.SetHighlight(true, 0.5f);
 
     private sealed class Lists
     {

@@ -22,10 +22,10 @@ public partial class Item
         Destroying = true;
         if (Square != null && Square.Item == this)
             Square.Item = null;
-        StartCoroutine(DestroyCor(showScore, directly));
+        StartCoroutine(DestroyRoutine(showScore, directly));
     }
 
-    private IEnumerator DestroyCor(bool showScore, bool directly)
+    private IEnumerator DestroyRoutine(bool showScore, bool directly)
     {
         var board = Board;
         Anim?.SetTrigger("IdleStop");
@@ -69,7 +69,7 @@ public partial class Item
 
         Square?.DestroyBlock();
         if (directly && IsExtraItem())
-            StartCoroutine(this.DestroyStrippedCor(false, CurrentType == PieceKind.HORIZONTAL_STRIPPED));
+            StartCoroutine(this.DestroyStripedRoutine(false, CurrentType == PieceKind.HORIZONTAL_STRIPPED));
         if (CurrentType == PieceKind.CHOCOBOMB && board.GameStatus == GameState.PreWinAnimations)
         {
             var other = board.Pieces.GetRandomItems(1);

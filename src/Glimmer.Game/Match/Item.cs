@@ -184,14 +184,14 @@ public partial class Item : Component
             var wanted = board.GoalSlots[i].Count;
             if (wanted < 1 || board.Pieces.CountItems(p => p.ColorCode == IngredientColorBase + i) >= wanted)
                 continue;
-            SetIngr(i);
+            SetIngredient(i);
             return true;
         }
         return false;
     }
 
     /// <summary>Turns the piece into ingredient i (the goal slot's picture) and starts its fall.</summary>
-    public void SetIngr(int i)
+    public void SetIngredient(int i)
     {
         this.StartFall(Square, true);
         ColorCode = IngredientColorBase + i;
@@ -269,10 +269,10 @@ public partial class Item : Component
     {
         if (Destroying || GameObject.IsDestroyed || !GameObject.ActiveInHierarchy)
             return;
-        StartCoroutine(ChangeTypeCor());
+        StartCoroutine(ChangeTypeRoutine());
     }
 
-    private IEnumerator ChangeTypeCor()
+    private IEnumerator ChangeTypeRoutine()
     {
         var kind = NextType;
         if (kind is PieceKind.VERTICAL_STRIPPED or PieceKind.HORIZONTAL_STRIPPED)
@@ -337,7 +337,7 @@ public partial class Item : Component
     }
 
     /// <summary>The fade-out removal the reshuffle uses.</summary>
-    public IEnumerator SmoothDestroyCor()
+    public IEnumerator SmoothDestroyRoutine()
     {
         if (Square != null)
             Square.Item = null;

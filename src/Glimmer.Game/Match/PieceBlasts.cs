@@ -11,20 +11,20 @@ public static class PieceBlasts
     public const int SweepCageDamage = 5;
 
     /// <summary>Sweeps the piece's row.</summary>
-    public static void DestroyHorizontal(this Item piece, bool boost) => piece.StartCoroutine(piece.DestroyStrippedCor(boost, true));
+    public static void DestroyHorizontal(this Item piece, bool boost) => piece.StartCoroutine(piece.DestroyStripedRoutine(boost, true));
 
     /// <summary>Sweeps the piece's column.</summary>
-    public static void DestroyVertical(this Item piece, bool boost) => piece.StartCoroutine(piece.DestroyStrippedCor(boost, false));
+    public static void DestroyVertical(this Item piece, bool boost) => piece.StartCoroutine(piece.DestroyStripedRoutine(boost, false));
 
     /// <summary>
     /// Sweeps this piece's row or column. Striped pieces on the line fire at right angles; the owner itself goes
     /// one fixed step later (unless a booster owns the sweep).
     /// </summary>
-    public static IEnumerator DestroyStrippedCor(this Item owner, bool boost, bool horizontal)
+    public static IEnumerator DestroyStripedRoutine(this Item owner, bool boost, bool horizontal)
     {
         var board = LevelManager.Instance!;
         BoardEvents.Of(board.World).FireStripe();
-        board.Effects.StrippedShow(owner.GameObject, horizontal);
+        board.Effects.StripedShow(owner.GameObject, horizontal);
         var square = owner.Square;
         if (square != null)
         {
@@ -56,11 +56,11 @@ public static class PieceBlasts
         {
             case PieceKind.HORIZONTAL_STRIPPED:
                 piece.ExtraChecked = true;
-                piece.StartCoroutine(piece.DestroyStrippedCor(false, false));
+                piece.StartCoroutine(piece.DestroyStripedRoutine(false, false));
                 break;
             case PieceKind.VERTICAL_STRIPPED:
                 piece.ExtraChecked = true;
-                piece.StartCoroutine(piece.DestroyStrippedCor(false, true));
+                piece.StartCoroutine(piece.DestroyStripedRoutine(false, true));
                 break;
             default:
                 piece.DestroyItem(showScore: true, directly: true);

@@ -25,7 +25,7 @@ public class TipsManager : Component
     public bool AllowShowTip { get; set; }
 
     /// <summary>The board's move count when the running hint display passed its first delay.</summary>
-    public int TipID { get; set; }
+    public int TipId { get; set; }
 
     /// <summary>Hint displays running; only one may go on.</summary>
     public int CorCount { get; set; }
@@ -115,9 +115,9 @@ public class TipsManager : Component
                 CorCount--;
                 yield break;
             }
-            TipID = shown.MoveID;
+            TipId = shown.MoveId;
             yield return OneSecond;
-            if ((shown.DragBlocked && !AllowShowTip && TipID != shown.MoveID) || pieces.Exists(IsGone))
+            if ((shown.DragBlocked && !AllowShowTip && TipId != shown.MoveId) || pieces.Exists(IsGone))
             {
                 CorCount--;
                 yield break;

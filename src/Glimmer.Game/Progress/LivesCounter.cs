@@ -57,7 +57,7 @@ public sealed class LivesCounter : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!TimerRunning && profile.Lifes.Value < Cap && CheckPassedTime())
+        if (!TimerRunning && profile.Lives.Value < Cap && CheckPassedTime())
             TimerRunning = true;
         // Lives come back on the wall clock, so a paused game (time scale 0) still counts.
         if (TimerRunning)
@@ -83,12 +83,12 @@ public sealed class LivesCounter : Component
             exit = counted;
         var elapsed = (float)(profile.Now - exit).TotalSeconds;
         // Time that covers the whole deficit (exactly, too) fills the lives.
-        if (elapsed < TotalTimeForRestLife * (Cap - profile.Lifes.Value))
+        if (elapsed < TotalTimeForRestLife * (Cap - profile.Lives.Value))
         {
             TimeCount(elapsed);
             return true;
         }
-        profile.RestoreLifes();
+        profile.RestoreLives();
         profile.RestLifeTimer = 0;
         return false;
     }
@@ -102,7 +102,7 @@ public sealed class LivesCounter : Component
             return;
         }
         profile.RestLifeTimer -= delta;
-        if (profile.RestLifeTimer <= 1f && profile.Lifes.Value < Cap)
+        if (profile.RestLifeTimer <= 1f && profile.Lives.Value < Cap)
         {
             profile.AddLife(1);
             profile.RestLifeTimer = TotalTimeForRestLife;
@@ -150,7 +150,7 @@ public sealed class LivesCounter : Component
 
     private void ShowTimeLeft()
     {
-        if (profile.Lifes.Value < Cap)
+        if (profile.Lives.Value < Cap)
         {
             // The text changes once a second; building it only then keeps idle frames free of garbage.
             var left = Math.Max(profile.RestLifeTimer, 0f);

@@ -32,7 +32,7 @@ public partial class PlayerProfile
     {
         if (RestLifeTimer > 0 || keepZeroTimer)
             Store.SetFloat(SettingsKeys.RestLifeTimer, RestLifeTimer);
-        Store.SetInt(SettingsKeys.Lifes, lifes.Value);
+        Store.SetInt(SettingsKeys.Lives, lives.Value);
         DateOfExit = DateText.Write(Now);
         Store.SetString(SettingsKeys.DateOfExit, DateOfExit);
         Store.Flush();

@@ -7,5 +7,5 @@ public partial class PlayerProfile
     public const string StoreLink = "market://details?id=com.quillark.glimmer.hollow";
 
     /// <summary>Where "Rate" leads.</summary>
-    public string RateURL { get; set; } = StoreLink;
+    public string RateUrl { get; set; } = StoreLink;
 }

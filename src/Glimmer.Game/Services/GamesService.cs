@@ -31,7 +31,7 @@ public sealed class GamesService : Component
     public string StarsLeaderboardId { get; set; } = "Totalstars";
 
     /// <summary>Whether the network was there when the services were set up.</summary>
-    public bool NetAvailability { get; private set; }
+    public bool OnlineAtSetup { get; private set; }
 
     /// <summary>The profile's icon shows the signed-in picture ("grey") rather than the signed-out one ("colorImage").</summary>
     public bool IconGrey { get; private set; }
@@ -78,7 +78,7 @@ public sealed class GamesService : Component
     {
         World.SetSingleton(this);
         Games.Activate();
-        NetAvailability = Online;
+        OnlineAtSetup = Online;
     }
 
     /// <inheritdoc />
@@ -107,13 +107,13 @@ public sealed class GamesService : Component
     /// </summary>
     public void ResumeSignIn()
     {
-        NetAvailability = Online;
+        OnlineAtSetup = Online;
         SignInSilently();
     }
 
     private void SignInSilently()
     {
-        if (World.Settings.GetInt(SettingsKeys.GoogleLogin) == 0 || !NetAvailability)
+        if (World.Settings.GetInt(SettingsKeys.GoogleLogin) == 0 || !OnlineAtSetup)
             return;
         // A remembered account is still being taken up: signed in now, the service would read and report the
         // install's achievements. Its sign-in follows the account's.

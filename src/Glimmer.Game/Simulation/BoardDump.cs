@@ -25,7 +25,7 @@ public static class BoardDump
             json.WriteNumber("score", board.Score);
             json.WriteNumber("limit", board.Limit);
             json.WriteNumber("limitType", (int)board.LimitType);
-            json.WriteNumber("moveID", board.MoveID);
+            json.WriteNumber("moveID", board.MoveId);
             json.WriteNumber("stars", board.Stars);
             json.WriteBoolean("dragBlocked", board.DragBlocked);
             json.WritePropertyName("cells");
@@ -39,7 +39,7 @@ public static class BoardDump
             WriteHint(json, board.Tips);
             json.WriteString("activeBoost", board.ActivatedBoost.Type.ToString());
             WritePopups(json, popups);
-            json.WriteNumber("lives", board.Profile?.Lifes.Value ?? 0);
+            json.WriteNumber("lives", board.Profile?.Lives.Value ?? 0);
             json.WriteNumber("lifeTimer", Math.Round(Math.Max(board.Profile?.RestLifeTimer ?? 0f, 0f), 2));
             WriteConfig(json, Services.RemoteConfigData.Of(board.World));
             WriteAds(json, board.World.GetSingleton<Services.AdStage>());

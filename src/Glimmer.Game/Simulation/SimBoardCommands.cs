@@ -128,7 +128,7 @@ internal sealed class SimBoardCommands
         // A tick left from a choice the last level already used would make this tap take it back.
         var pending = type == BoostType.Stripes ? sim.Board.BoostStriped : sim.Board.BoostColorfulBomb;
         if (button.IsChecked && pending == 0)
-            button.UnCheck();
+            button.Uncheck();
         // A button unlocked just now comes chosen; a tap on it would take the choice back.
         if (!button.IsChecked)
             button.ActivateBoost();

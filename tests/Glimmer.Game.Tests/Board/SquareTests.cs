@@ -121,7 +121,7 @@ public class SquareTests
     {
         using var sim = Around("20");
         Assert.True(sim.Cell(1, 1).CheckDamage(5));
-        Assert.True(sim.Cell(1, 1).IsCageGoingToBroke(0));
+        Assert.True(sim.Cell(1, 1).IsCageAboutToBreak(0));
         Assert.Empty(sim.Sounds("iceCrack"));
     }
 
@@ -138,7 +138,7 @@ public class SquareTests
             10 13 10
             10 10 10
             """, extra: "CAGE 2");
-        Assert.Equal(expected, sim.Cell(col, row).IsHaveSolidAbove());
+        Assert.Equal(expected, sim.Cell(col, row).HasSolidAbove());
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public class SquareTests
         var renderer = cell.GetComponent<Glimmer.Engine.Drawing.SpriteRenderer>()!;
         float Brightness() => renderer.Color.R;
 
-        cell.HighLight(true, 0.5f);
+        cell.SetHighlight(true, 0.5f);
         Assert.True(cell.Highlighted);
         Assert.Equal(0.5f, Brightness(), 3);
         sim.RunSeconds(0.35f);
@@ -206,7 +206,7 @@ public class SquareTests
         sim.RunSeconds(0.3f);
         Assert.Equal(0.5f, Brightness(), 3);
 
-        cell.HighLight(false, 0.5f);
+        cell.SetHighlight(false, 0.5f);
         sim.RunSeconds(0.7f);
         Assert.False(cell.Highlighted);
         Assert.Equal(1f, Brightness(), 3);

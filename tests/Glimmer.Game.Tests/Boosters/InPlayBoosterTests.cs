@@ -103,7 +103,7 @@ public class InPlayBoosterTests
         using var table = new TestGame(5);
         table.Own(BoostType.Shovel, 1);
         table.Open(TestGame.Level7x8(new[] { "00 10 10 10 10 10 10" }));
-        table.Piece(3, 3).SetIngr(0);
+        table.Piece(3, 3).SetIngredient(0);
 
         table.Run("booster Shovel", tap, "wait 2");
 

@@ -23,7 +23,7 @@ public class NewAttemptTests
         Assert.Equal(GameState.Playing, table.Board.GameStatus);
         Assert.False(table.Board.DragBlocked);
         table.Run("colors", "0 0 0 . . . .", "end", "drag 0,0 1,0 2,0");
-        Assert.Equal(1, table.Board.MoveID);
+        Assert.Equal(1, table.Board.MoveId);
         table.Open(Plain, 15);
         Assert.False(table.Board.DragBlocked);
     }

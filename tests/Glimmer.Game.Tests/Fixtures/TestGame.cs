@@ -71,7 +71,7 @@ internal sealed class TestGame : IDisposable
     /// <summary>Stores a life count and has the profile read it again, as if the game had started with it.</summary>
     public void StoreLives(int lives)
     {
-        Store.SetInt(SettingsKeys.Lifes, lives);
+        Store.SetInt(SettingsKeys.Lives, lives);
         Profile.ReloadProfile();
     }
 

@@ -62,7 +62,7 @@ public class GoalKindTests
             stray.CurrentType = PieceKind.NONE;
             stray.SetColor(1);
         }
-        game.Piece(4, row).SetIngr(0);
+        game.Piece(4, row).SetIngredient(0);
         ChainRow(game, row == 0 ? 1 : 0);
         Assert.True(game.RunUntil(expected), $"state {game.Board.GameStatus}, left {game.Board.Goals.GetRestIngredients()}");
     }

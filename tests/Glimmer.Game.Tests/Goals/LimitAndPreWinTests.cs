@@ -90,7 +90,7 @@ public class LimitAndPreWinTests
         game.PlayChain("0,0", "1,0", "2,0");
         Assert.True(game.RunUntil(GameState.Win));
         Assert.Equal(3, game.Store.GetInt("Lifes"));
-        Assert.Equal(3, game.Profile.Lifes.Value);
+        Assert.Equal(3, game.Profile.Lives.Value);
     }
 
     [Theory]

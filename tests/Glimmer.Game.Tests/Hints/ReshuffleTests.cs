@@ -62,7 +62,7 @@ public class ReshuffleTests
         using var game = new TestGame(7).OpenBoard(new[] { "1 1 1 0", "2 3 4 5", "0 2 3 4" }, colours: 2, extra: "GETSTARS 1\nCAGE 1");
         game.Run("kind 1,1 VERTICAL_STRIPPED\nkind 2,1 PACKAGE");
         var kept = new[] { game.Piece(1, 1), game.Piece(2, 1), game.Piece(0, 1) };
-        kept[2].SetIngr(0);
+        kept[2].SetIngredient(0);
         var old = game.Board.GetItems().Except(kept).ToArray();
         var score = game.Board.Score;
 

@@ -64,7 +64,7 @@ internal sealed class MapGame
     public static ISettingsStore GiftTaken(ISettingsStore store)
     {
         store.SetInt(SettingsKeys.OnLoadData, 1);
-        store.SetInt(SettingsKeys.ChstartDay, DateOnly.MaxValue.DayNumber);
+        store.SetInt(SettingsKeys.LastNewDay, DateOnly.MaxValue.DayNumber);
         store.SetInt(SettingsKeys.DailyRewardOpen, 0);
         return store;
     }

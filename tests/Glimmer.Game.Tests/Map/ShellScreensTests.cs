@@ -19,7 +19,7 @@ public class ShellScreensTests
 
         game.Host.RunSeconds(4.9f);
         Assert.Equal("0%", loading.LoadingStatus!.Text);
-        Assert.Null(loading.MyLoad);
+        Assert.Null(loading.GameSceneLoad);
 
         var seen = new HashSet<string>();
         for (var i = 0; i < 60 * 10 && ShellDump.Screen(game.World) == "Loading"; i++)

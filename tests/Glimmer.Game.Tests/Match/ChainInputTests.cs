@@ -84,7 +84,7 @@ public class ChainInputTests
         sim.Release();
         sim.RunSeconds(1f);
         Assert.Equal(30, sim.Board.Limit);
-        Assert.Equal(0, sim.Board.MoveID);
+        Assert.Equal(0, sim.Board.MoveId);
         Assert.Empty(sim.Board.ChainBuilder.Chain);
         Assert.False(sim.Board.DragBlocked);
         Assert.Equal(pieces, sim.Board.GetItems());
@@ -101,7 +101,7 @@ public class ChainInputTests
         var before = sim.Board.Limit;
         sim.Release();
         Assert.True(sim.Board.DragBlocked);
-        Assert.Equal(1, sim.Board.MoveID);
+        Assert.Equal(1, sim.Board.MoveId);
         Assert.Equal(movesAfter >= 0 ? movesAfter : before, sim.Board.Limit);
     }
 
@@ -231,9 +231,9 @@ public class ChainInputTests
         sim.Run(during);
         sim.Settle();
 
-        Assert.Equal((1, 29), (sim.Board.MoveID, sim.Board.Limit));
+        Assert.Equal((1, 29), (sim.Board.MoveId, sim.Board.Limit));
         Assert.DoesNotContain(".", sim.Picture());
         sim.Drag("0,0 1,0 2,0");
-        Assert.Equal((2, 28), (sim.Board.MoveID, sim.Board.Limit));
+        Assert.Equal((2, 28), (sim.Board.MoveId, sim.Board.Limit));
     }
 }

@@ -67,7 +67,7 @@ public class ColourDrawTests
             p.SetColor(0);
         }
         for (var k = 0; k < onBoard; k++)
-            sim.Piece(2 * k, 1).SetIngr(0);
+            sim.Piece(2 * k, 1).SetIngredient(0);
         Assert.InRange(IngredientHits(sim, 1, 0), least, most);
     }
 

@@ -157,7 +157,7 @@ public class DestructionTests
         Assert.True(sim.Board.IsAllDestroyFinished());
         sim.Drag("0,0 1,0 0,1");
         sim.Settle();
-        Assert.Equal(1, sim.Board.MoveID);
+        Assert.Equal(1, sim.Board.MoveId);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class SweepAndBlastTests
     private static void Sweep(TestGame sim, int col, int row, bool horizontal)
     {
         var owner = sim.Piece(col, row);
-        owner.StartCoroutine(owner.DestroyStrippedCor(false, horizontal));
+        owner.StartCoroutine(owner.DestroyStripedRoutine(false, horizontal));
         sim.RunSeconds(1.5f);
     }
 

@@ -101,7 +101,7 @@ public class EconomyTests
         f.Profile.SpendLife(7);
         Assert.Equal(0, f.Store.GetInt("Lifes"));
         f.Profile.SpendLife(1);
-        Assert.Equal(0, f.Profile.Lifes.Value);
+        Assert.Equal(0, f.Profile.Lives.Value);
         Assert.Equal(new[] { ("Lifes_", (object?)"0"), ("Lifes_", "0") }, f.TakeCloudSends());
 
         f.Profile.AddLife(9);

@@ -49,7 +49,7 @@ public sealed class ProfileFixture
         Clock = new SettableWallClock(new DateTimeOffset(ClockTime, TimeSpan.Zero));
         platform.WallClock = Clock;
         if (cloudMerged)
-            Store.SetInt(SettingsKeys.OnfirstLogin, 1);
+            Store.SetInt(SettingsKeys.OnFirstLogin, 1);
         before?.Invoke(World);
         // The shell's parts are found by the names the shell gives them, as in the game.
         Glimmer.Game.Scenes.Shell.ShellScreenParts.Register(World);
@@ -86,7 +86,7 @@ public sealed class ProfileFixture
     /// <summary>Stores a life count and has the profile read it again, as if the game had started with it.</summary>
     public void StoreLives(int lives)
     {
-        Store.SetInt(SettingsKeys.Lifes, lives);
+        Store.SetInt(SettingsKeys.Lives, lives);
         Profile.ReloadProfile();
     }
 

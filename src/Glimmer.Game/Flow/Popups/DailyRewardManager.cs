@@ -148,7 +148,7 @@ public sealed class DailyRewardManager : Component
     }
 
     /// <summary>The doubling button: a rewarded video for the doubled reward, or the notice that there is none.</summary>
-    public void DailyRewMultiplayerADReq()
+    public void OfferDoubleReward()
     {
         var popups = Popups;
         if (!DoubleOffered)

@@ -55,7 +55,7 @@ public sealed class LiveShopPopup : Popup
             Controller?.OpenGemShop();
             return;
         }
-        profile.RestoreLifes();
+        profile.RestoreLives();
         CloseMenu();
     }
 }

@@ -140,7 +140,7 @@ public sealed class MenuCompletePopup : Popup
             return;
         }
         board.HideBoard();
-        if (Profile.Lifes.Value < 1)
+        if (Profile.Lives.Value < 1)
         {
             Controller?.OpenLifeShop();
             return;

@@ -104,7 +104,7 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
     public void Again()
     {
         MenuEvents.Of(World).PressButton();
-        if (Profile.Lifes.Value < 1)
+        if (Profile.Lives.Value < 1)
         {
             Controller?.OpenLifeShop();
             return;

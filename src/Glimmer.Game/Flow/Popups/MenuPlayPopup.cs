@@ -51,7 +51,7 @@ public sealed class MenuPlayPopup : Popup
     public void Play()
     {
         MenuEvents.Of(World).PressButton();
-        if (Profile.Lifes.Value < 1)
+        if (Profile.Lives.Value < 1)
         {
             Controller?.OpenLifeShop();
             return;

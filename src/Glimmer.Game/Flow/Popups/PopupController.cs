@@ -250,7 +250,7 @@ public sealed class PopupController : Component, IAttemptPopups
     }
 
     /// <summary>The price of filling the lives up: two gems a missing life.</summary>
-    public static int RefillCost(PlayerProfile profile) => GemsPerLife * (profile.CapOfLife - profile.Lifes.Value);
+    public static int RefillCost(PlayerProfile profile) => GemsPerLife * (profile.CapOfLife - profile.Lives.Value);
 
     /// <summary>
     /// The watch-a-video button: without internet the player is told so; otherwise the video is shown when one is

@@ -42,9 +42,9 @@ public sealed class SettingsPopup : Popup
         Register(PopupOperations.SoundOff, () => SoundOff(SoundOffMark));
         Register(PopupOperations.MusicOff, () => MusicOff(MusicOffMark));
         Register(GoRateOperation, GoRate);
-        Register(LoginOperation, buttons.FB_LoginClick);
-        Register(LogoutOperation, buttons.FB_LoginClick);
-        Register(InviteOperation, invites.InitNLoginInvite);
+        Register(LoginOperation, buttons.SettingsLoginClicked);
+        Register(LogoutOperation, buttons.SettingsLoginClicked);
+        Register(InviteOperation, invites.OpenInvites);
     }
 
     /// <summary>The button that opens the invite panel, as the map's invite button does.</summary>
@@ -117,7 +117,7 @@ public sealed class SettingsPopup : Popup
     /// <summary>Opens the store page to rate the game and remembers that the player did.</summary>
     public void GoRate()
     {
-        var url = Profile.RateURL;
+        var url = Profile.RateUrl;
         World.Platform.Application.OpenUrl(url);
         World.Settings.SetInt(SettingsKeys.Rated, 1);
         World.Settings.Flush();

@@ -14,14 +14,14 @@ public sealed class TutorialPopup : Popup
     public static readonly IReadOnlyList<(int Level, string Key, string Picture)> ObstacleTutorials =
     [
         (16, SettingsKeys.TutorialSpikes, SettingsKeys.TutorialSpikes),
-        (11, SettingsKeys.TutorialIngrediants, SettingsKeys.TutorialIngrediants),
+        (11, SettingsKeys.TutorialIngredients, SettingsKeys.TutorialIngredients),
         (19, SettingsKeys.TutorialIceblock, SettingsKeys.TutorialIceblock),
         (26, SettingsKeys.TutorialPumpkins, SettingsKeys.TutorialPumpkins),
     ];
 
     /// <summary>The pages of the general tutorial, in order.</summary>
     public static readonly IReadOnlyList<string> Pages =
-        ["tutorial_chain", "tutorial_flower", SettingsKeys.TutorialIngrediants, SettingsKeys.TutorialSpikes, SettingsKeys.TutorialIceblock, SettingsKeys.TutorialPumpkins];
+        ["tutorial_chain", "tutorial_flower", SettingsKeys.TutorialIngredients, SettingsKeys.TutorialSpikes, SettingsKeys.TutorialIceblock, SettingsKeys.TutorialPumpkins];
 
     // The pages on show: the general tutorial's, or the one page of an obstacle met on its level.
     private IReadOnlyList<string> pages = Pages;

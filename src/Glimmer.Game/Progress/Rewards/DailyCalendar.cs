@@ -37,7 +37,7 @@ public sealed class DailyCalendar : Component
         if (store.GetInt(SettingsKeys.OnLoadData) != 0)
             return;
         store.SetInt(SettingsKeys.OnLoadData, 1);
-        store.SetInt(SettingsKeys.ChstartDay, Today);
+        store.SetInt(SettingsKeys.LastNewDay, Today);
         store.SetInt(SettingsKeys.TodayTicketCollected, 0);
         store.SetInt(SettingsKeys.DailyRewardOpen, 1);
         store.Flush();
@@ -88,7 +88,7 @@ public sealed class DailyCalendar : Component
     public void StartNewDay()
     {
         var store = World.Settings;
-        store.SetInt(SettingsKeys.ChstartDay, Today);
+        store.SetInt(SettingsKeys.LastNewDay, Today);
         store.SetInt(SettingsKeys.TodayTicketCollected, 1);
         profile.AddTickets(1);
         store.SetInt(SettingsKeys.DailyRewardOpen, 1);
@@ -102,7 +102,7 @@ public sealed class DailyCalendar : Component
     /// </summary>
     private int StoredDay(int today)
     {
-        var stored = World.Settings.GetInt(SettingsKeys.ChstartDay);
+        var stored = World.Settings.GetInt(SettingsKeys.LastNewDay);
         if (stored > 366)
             return stored;
         var date = DateOnly.FromDayNumber(today);

@@ -22,7 +22,7 @@ public sealed class GoalDisplay : Component
     public List<Sprite?> TargetDisplayItems { get; } = new();
 
     /// <summary>One picture per goal slot, for ingredient goals.</summary>
-    public List<Sprite?> TargetDisplayIngr { get; } = new();
+    public List<Sprite?> IngredientPictures { get; } = new();
 
     /// <summary>Goal descriptions: 1 blocks, 2 ingredients, 3 colours, 4 cages, 5 bombs, 6 score ("%n" points, "%s" stars).</summary>
     public List<string> Descriptions { get; } = new();
@@ -142,7 +142,7 @@ public sealed class GoalDisplay : Component
         {
             case Target.COLLECT:
                 for (var idx = 0; idx < b.GoalSlots.Count; idx++)
-                    pictures.Add(b.GoalSlots[idx].Sprite ?? ListAt(TargetDisplayIngr, idx));
+                    pictures.Add(b.GoalSlots[idx].Sprite ?? ListAt(IngredientPictures, idx));
                 break;
             case Target.ITEMS:
                 for (var idx = 0; idx < b.GoalSlots.Count; idx++)

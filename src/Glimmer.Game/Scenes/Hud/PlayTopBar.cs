@@ -126,7 +126,7 @@ public static class PlayTopBar
         for (var c = 0; c < GardenArt.PieceColors; c++)
             goals.TargetDisplayItems.Add(GardenArt.Piece(c));
         for (var k = 0; k < GardenArt.IngredientKinds; k++)
-            goals.TargetDisplayIngr.Add(GardenArt.Ingredient(k));
+            goals.IngredientPictures.Add(GardenArt.Ingredient(k));
         goals.Descriptions.AddRange(new[]
         {
             "",

@@ -20,14 +20,14 @@ public sealed class MapTopBarView : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        profile.Lifes.Bind(ShowLives);
+        profile.Lives.Bind(ShowLives);
         profile.Gems.Bind(ShowGems);
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        profile.Lifes.Unbind(ShowLives);
+        profile.Lives.Unbind(ShowLives);
         profile.Gems.Unbind(ShowGems);
     }
 

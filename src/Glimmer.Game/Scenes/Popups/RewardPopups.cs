@@ -140,7 +140,7 @@ public static class RewardPopups
     private static (Func<Sprite> Picture, string Line) Page(string name) => name switch
     {
         Progress.SettingsKeys.TutorialSpikes => (() => GardenArt.Solid, "Clear pieces next to spikes to break them."),
-        Progress.SettingsKeys.TutorialIngrediants => (() => GardenArt.Ingredient(0), "Bring the acorns down to the bottom row."),
+        Progress.SettingsKeys.TutorialIngredients => (() => GardenArt.Ingredient(0), "Bring the acorns down to the bottom row."),
         Progress.SettingsKeys.TutorialIceblock => (() => GardenArt.Cage, "Chain the piece inside to melt the ice."),
         Progress.SettingsKeys.TutorialPumpkins => (() => GardenArt.Thriving, "Pumpkins spread: clear one each move."),
         "tutorial_flower" => (() => GardenArt.Flower, "Every sixth piece grows a flower."),

@@ -220,14 +220,14 @@ public sealed class CrossPromoAPI : Component
     public void OpenAd()
     {
         var store = World.Settings;
-        var shown = store.GetInt(SettingsKeys.AdStatsuShow, FirstShowCounter);
+        var shown = store.GetInt(SettingsKeys.AdStatusShow, FirstShowCounter);
         if (shown < 3)
         {
-            store.SetInt(SettingsKeys.AdStatsuShow, shown + 1);
+            store.SetInt(SettingsKeys.AdStatusShow, shown + 1);
             store.Flush();
             return;
         }
-        store.SetInt(SettingsKeys.AdStatsuShow, 1);
+        store.SetInt(SettingsKeys.AdStatusShow, 1);
         var started = store.GetInt(SettingsKeys.CrossPromoStart) != 0;
         if (World.Platform.Network.IsInternetReachable && started)
             OpenPanel();
@@ -272,7 +272,7 @@ public sealed class CrossPromoAPI : Component
 
     private void HidePage()
     {
-        Popups?.Hide(PopupNames.AdPannel);
+        Popups?.Hide(PopupNames.AdPanel);
         AdLoaded = false;
         // The panel hid the title's banner as it opened; the title asks for it again, as after its quit dialog.
         ShellHooks.Of(World).ShowBanner(World);

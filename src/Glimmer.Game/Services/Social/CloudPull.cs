@@ -83,9 +83,9 @@ public sealed class CloudPull(SocialController login)
             Store.Flush();
             login.Pushes.SendUserOtherData("AdditionalData", login.Profile?.OtherData ?? new Dictionary<string, object?>());
         }
-        updater.GetBoosterdataFromServer(Data.Boosters, Data.LevelRewards, Data.OtherData);
-        updater.GetLeveldataFromServer(Data.LevelStars, Data.LevelScores);
-        Store.SetInt(SettingsKeys.OnfirstLogin, 1);
+        updater.GetBoosterDataFromServer(Data.Boosters, Data.LevelRewards, Data.OtherData);
+        updater.GetLevelDataFromServer(Data.LevelStars, Data.LevelScores);
+        Store.SetInt(SettingsKeys.OnFirstLogin, 1);
         Store.Flush();
         login.Buttons?.FacebookInteractions();
         login.Games?.UnlockOnStart();

@@ -36,7 +36,7 @@ public sealed class CloudPushes(World world, Func<UserUpdatedData> updater, Func
 
     private CloudUser? SessionUser => Social.IsLoggedIn ? Cloud.CurrentUser : null;
 
-    private bool HasMerged => Store.GetInt(SettingsKeys.OnfirstLogin) == 1;
+    private bool HasMerged => Store.GetInt(SettingsKeys.OnFirstLogin) == 1;
 
     /// <summary>Sets a field of the player's existing "playerdata" records (none is made).</summary>
     public void SendUserBoostData(string key, string value)

@@ -61,7 +61,7 @@ public sealed class PlayerRecords(World world, Func<string> socialId, IReadOnlyD
         foreach (var boost in SettingsKeys.OwnedBoosts)
             record.Set(CloudFields.Boost(boost), loginBoosters.TryGetValue(boost, out var count) ? count : Decimal(SettingsKeys.Boost(boost)));
         record.Set(CloudFields.Gems, Decimal(SettingsKeys.Gems));
-        record.Set(CloudFields.Lifes, Decimal(SettingsKeys.Lifes));
+        record.Set(CloudFields.Lives, Decimal(SettingsKeys.Lives));
         record.Set(CloudFields.Tickets, Decimal(SettingsKeys.Tickets));
         record.Set(CloudFields.UserLevels, Decimal(SettingsKeys.CurrentUnlockedLevel));
         record.Set("fbid", socialId());

@@ -64,7 +64,7 @@ public sealed class SocialController : Component
 
     /// <summary>The fields every "playerdata" record holds, copied by the pull.</summary>
     public static readonly IReadOnlyList<string> PlayerDataFields =
-        [.. SettingsKeys.OwnedBoosts.Select(CloudFields.Boost), CloudFields.Gems, CloudFields.Lifes, CloudFields.Tickets, CloudFields.UserLevels];
+        [.. SettingsKeys.OwnedBoosts.Select(CloudFields.Boost), CloudFields.Gems, CloudFields.Lives, CloudFields.Tickets, CloudFields.UserLevels];
 
     private CloudPushes? pushes;
 
@@ -109,7 +109,7 @@ public sealed class SocialController : Component
     public string? SocialId => Social.IsLoggedIn ? Social.AccessToken?.UserId : null;
 
     /// <summary>Logged in, and this device has merged the cloud copy ("OnfirstLogin" is 1).</summary>
-    public bool IsMerged => IsLoggedIn && Store.GetInt(SettingsKeys.OnfirstLogin) == 1;
+    public bool IsMerged => IsLoggedIn && Store.GetInt(SettingsKeys.OnFirstLogin) == 1;
 
     /// <summary>The account the services act for since its cloud session is ready, or null (the install's own).</summary>
     public string? Account { get; private set; }
@@ -169,7 +169,7 @@ public sealed class SocialController : Component
     {
         if (!Social.IsLoggedIn)
             return;
-        if (Store.GetInt(SettingsKeys.OnfirstLogin) != 1)
+        if (Store.GetInt(SettingsKeys.OnFirstLogin) != 1)
         {
             World.Log.Info("A login that never finished its merge was undone.");
             UndoFirstLogin();
@@ -352,7 +352,7 @@ public sealed class SocialController : Component
             World.Log.Info("The progress on this device belonged to another account; it was reset.");
             Logout.ResetLocalProgress();
             Store.SetString(SettingsKeys.FBUserID, id);
-            Store.SetInt(SettingsKeys.OnfirstLogin, 0);
+            Store.SetInt(SettingsKeys.OnFirstLogin, 0);
             Store.Flush();
             pull = true;
         }
@@ -425,7 +425,7 @@ public sealed class SocialController : Component
         LastProblem ??= "a step of the login failed";
         foreach (var name in new[] { GetMapDataRoutine, GetUserLevelStarsRoutine, GetUserDataRoutine, LoadAgainRoutine })
             StopCoroutine(name);
-        if (Store.GetInt(SettingsKeys.OnfirstLogin) != 0)
+        if (Store.GetInt(SettingsKeys.OnFirstLogin) != 0)
         {
             // The returning player keeps the login, and the game: the indicator would otherwise cover it for good.
             LoadingShown.Value = false;
@@ -452,7 +452,7 @@ public sealed class SocialController : Component
     }
 
     /// <summary>Logs out after the player confirmed: wipes the progress and reloads. Ignored while a logout runs.</summary>
-    public void FBLogout() => Logout.FBLogout();
+    public void LogOutConfirmed() => Logout.LogOutConfirmed();
 
     internal void RaiseLoggedOut() => LoggedOut?.Invoke();
 

@@ -57,7 +57,7 @@ public sealed class UISettingsMap : Component
     /// <summary>Shows the two logout buttons once this device has merged a login, else the two login buttons.</summary>
     public void FacebookInteractions()
     {
-        var merged = World.Settings.GetInt(SettingsKeys.OnfirstLogin) == 1;
+        var merged = World.Settings.GetInt(SettingsKeys.OnFirstLogin) == 1;
         foreach (var button in new[] { FacebookButton, FacebookButtonSettings, FacebookLogoutButton, FacebookLogoutButtonSettings })
             button?.SetActive(false);
         FacebookLogoutButton?.SetActive(merged);
@@ -67,7 +67,7 @@ public sealed class UISettingsMap : Component
     }
 
     /// <summary>The settings login/logout button: a login, or the logout question when logged in.</summary>
-    public void FB_LoginClick()
+    public void SettingsLoginClicked()
     {
         if (Clicking && Clicking2)
             return;
@@ -79,13 +79,13 @@ public sealed class UISettingsMap : Component
             return;
         }
         if (GameServices.Of(World).Social.IsLoggedIn)
-            FBLogOut();
+            AskLogout();
         else
             Login?.LoginToFacebook();
     }
 
     /// <summary>Asks whether to log out.</summary>
-    public void FBLogOut()
+    public void AskLogout()
     {
         if (!Online)
         {
@@ -106,7 +106,7 @@ public sealed class UISettingsMap : Component
             return;
         Clicking2 = true;
         StartCoroutine(Clear(() => Clicking2 = false));
-        Login?.FBLogout();
+        Login?.LogOutConfirmed();
     }
 
     private static IEnumerator Clear(Action clear)

@@ -38,7 +38,7 @@ internal sealed class SocialGame
         if (before != null)
         {
             // A profile the test fills in is one that has been played before.
-            Store.SetInt(SettingsKeys.Lauched, 1);
+            Store.SetInt(SettingsKeys.Launched, 1);
             before(this);
         }
         Host = new HeadlessHost(World);
