@@ -212,7 +212,7 @@ public sealed class Boosters
         if (!board.IsTapBoosterArmed() || board.WaitingBoost != null || boostCascadePending || board.IsResolving)
             return;
         var cell = SquareUnderPointer();
-        if (cell == null || cell.Type == SquareTypes.NONE || cell.Item?.CurrentType == PieceKind.INGREDIENT)
+        if (cell == null || cell.Type == SquareType.NONE || cell.Item?.CurrentType == PieceKind.INGREDIENT)
             return;
         var boost = board.ActivatedBoost;
         BoardEvents.Of(board.World).PlaceBooster(boost.Type);

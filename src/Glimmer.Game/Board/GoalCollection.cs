@@ -32,7 +32,7 @@ public sealed class GoalCollection
         var piece = obj.GetComponent<Item>();
         if (piece != null)
             CollectPiece(piece);
-        else if (board.TargetBlocks > 0 && obj.GetComponent<Square>()?.Type == SquareTypes.BLOCK)
+        else if (board.TargetBlocks > 0 && obj.GetComponent<Square>()?.Type == SquareType.BLOCK)
             CollectBlockLayer(obj);
         if (board.Target == Target.BOMBS && piece != null && piece.CurrentType == PieceKind.BOMB)
             SendCopy(obj, PictureOf(obj), 0, 0.25f);

@@ -250,7 +250,7 @@ public sealed class LevelReader
     {
         var d = Definition;
         var pieces = LevelFileParser.GridPieces(line);
-        var cells = new (SquareTypes Block, SquareTypes Obstacle)[pieces.Length];
+        var cells = new (SquareType Block, SquareType Obstacle)[pieces.Length];
         for (var j = 0; j < pieces.Length; j++)
         {
             cells[j] = LevelFileParser.ParsePiece(pieces[j]);

@@ -49,7 +49,7 @@ public sealed class PieceRegistry
         foreach (var item in liveItems)
         {
             if (!item.Destroying && item.CurrentType == PieceKind.NONE && item.NextType == PieceKind.NONE
-                && item.Square != null && item.Square.Type != SquareTypes.WIREBLOCK)
+                && item.Square != null && item.Square.Type != SquareType.WIREBLOCK)
                 candidates.Add(item);
         }
         var wanted = Math.Min(count, candidates.Count);

@@ -145,7 +145,7 @@ public sealed class PlayStateEntries
     // The level's result is about to be uploaded again.
     private void ClearCloudUploadMark()
     {
-        World.Settings.SetInt(SettingsKeys.ParseUpdatedLevel(board.CurrentLevel), 0);
+        World.Settings.SetInt(SettingsKeys.CloudUpdatedLevel(board.CurrentLevel), 0);
         World.Settings.Flush();
     }
 

@@ -198,7 +198,7 @@ public sealed class ResolutionCycle
             for (var row = board.MaxRows - 1; row >= 0; row--)
             {
                 var square = board.GetSquare(col, row);
-                if (square != null && square.Type == SquareTypes.THRIVING && square.TrySpreadThriving())
+                if (square != null && square.Type == SquareType.THRIVING && square.TrySpreadThriving())
                     return;
             }
         }

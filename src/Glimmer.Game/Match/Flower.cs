@@ -106,13 +106,13 @@ public sealed class Flower : Component
                 continue;
             if (Particles != null)
                 Particles.Gravity = 0f;
-            AnimCallBack();
+            OnArrived();
             yield break;
         }
     }
 
     /// <summary>Arrival: the flower is free again and its target changes into the striped kind.</summary>
-    public void AnimCallBack()
+    public void OnArrived()
     {
         StopParticles(clear: false);
         if (Image != null)

@@ -42,7 +42,7 @@ public partial class Item
 
         if (CurrentType is not (PieceKind.CHOCOBOMB or PieceKind.INGREDIENT))
         {
-            if (Square != null && Square.Type == SquareTypes.WIREBLOCK && Square.CageHP > 0)
+            if (Square != null && Square.Type == SquareType.WIREBLOCK && Square.CageHP > 0)
             {
                 // The cage holds: the piece stays where it is.
                 Destroying = false;

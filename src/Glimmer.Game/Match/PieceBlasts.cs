@@ -44,7 +44,7 @@ public static class PieceBlasts
             return;
         if (piece == null)
         {
-            if (cell.Type is SquareTypes.BLOCK or SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING)
+            if (cell.Type is SquareType.BLOCK or SquareType.SOLIDBLOCK or SquareType.THRIVING)
                 cell.DestroyBlock();
             return;
         }

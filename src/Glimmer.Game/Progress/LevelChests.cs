@@ -84,10 +84,10 @@ public sealed class LevelChests
     }
 
     /// <summary>Packs the chest states and sends them to the cloud copy.</summary>
-    public void SendLevelsRewardParse()
+    public void SendChestsToCloud()
     {
         GetLevelRewards();
-        profile.CloudLink?.SendLevelsRewardData(PlayerProfile.LevelRewardField, Packed);
+        profile.CloudLink?.SendLevelRewards(PlayerProfile.LevelRewardField, Packed);
         Uploaded?.Invoke(PlayerProfile.LevelRewardField, Packed);
     }
 
@@ -96,7 +96,7 @@ public sealed class LevelChests
     /// 15 × (i + 1), its characters the states of chests 1 to 4. Only the digits 0, 1 and 2 are states; anything
     /// else in a damaged text is skipped, and a collected chest is never made collectable again.
     /// </summary>
-    public void GetLevelRewardsFromParse()
+    public void ReadChestsFromCloud()
     {
         if (!string.IsNullOrEmpty(Packed))
         {
@@ -127,7 +127,7 @@ public sealed class LevelChests
         if (chest is < 1 or > 4)
         {
             profile.World.Log.Info("Please Enter a value in button parameter");
-            SendLevelsRewardParse();
+            SendChestsToCloud();
             return false;
         }
         CheckStatus(blockLast);
@@ -154,7 +154,7 @@ public sealed class LevelChests
                 profile.BuyBoost(BoostType.Energy, 2);
                 break;
         }
-        SendLevelsRewardParse();
+        SendChestsToCloud();
         return true;
     }
 }

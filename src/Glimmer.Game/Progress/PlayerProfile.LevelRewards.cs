@@ -42,7 +42,7 @@ public partial class PlayerProfile
     public void GetLevelRewards() => Chests.GetLevelRewards();
 
     /// <inheritdoc cref="LevelChests.GetLevelRewardsFromParse"/>
-    public void GetLevelRewardsFromParse() => Chests.GetLevelRewardsFromParse();
+    public void ReadChestsFromCloud() => Chests.ReadChestsFromCloud();
 
     /// <inheritdoc cref="LevelChests.CollectChest"/>
     public bool CollectChest(int blockLast, int chest) => Chests.CollectChest(blockLast, chest);

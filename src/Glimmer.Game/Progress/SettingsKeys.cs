@@ -86,7 +86,7 @@ public static class SettingsKeys
     public const string ServerUrl = "ServerUrl";
 
     /// <summary>"DataSend" once the one-off full upload has been made.</summary>
-    public const string ParseNewUpdatedFlag = "ParseNewUpdatedFlag_1";
+    public const string CloudUpdatedFlag = "ParseNewUpdatedFlag_1";
 
     /// <summary>App starts since the last app-open advertisement.</summary>
     public const string AdsGameOpenIncrementer = "Ads_GameOpenIncrementer";
@@ -136,7 +136,7 @@ public static class SettingsKeys
     public static string LevelReward(int blockLastLevel, int chest) => "LevelReward" + Decimal(blockLastLevel) + "_" + Decimal(chest);
 
     /// <summary>Cloud upload bookkeeping of a level.</summary>
-    public static string ParseUpdatedLevel(int level) => "ParseUpdatedLevel_" + Decimal(level);
+    public static string CloudUpdatedLevel(int level) => "ParseUpdatedLevel_" + Decimal(level);
 
     /// <summary>Cloud score bookkeeping of a level.</summary>
     public static string LevelParseStatus(int level) => "LevelParseStatus_" + Decimal(level);

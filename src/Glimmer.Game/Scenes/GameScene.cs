@@ -61,9 +61,9 @@ public static class GameScene
         var controller = social.AttachComponent(new Services.Social.SocialController { Games = games });
         controller.Profile = profile;
         var updater = social.AddComponent<Services.Social.UserUpdatedData>();
-        social.AddComponent<Services.Social.ParseInit>();
+        social.AddComponent<Services.Social.CloudClientStarter>();
         title.LoginRequested += controller.TitleLoginClicked;
-        var buttons = Services.Social.UISettingsMap.Of(world);
+        var buttons = Services.Social.LoginButtons.Of(world);
         buttons.Login = controller;
         profile.CloudLink = controller;
         BuildFriends(world, controller, popups);
@@ -105,7 +105,7 @@ public static class GameScene
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         GamesScreens.Build(world, GlobalPopups.Layer(world), popups);
         DialogScreen.Build(world, GlobalPopups.Layer(world), popups);
-        var promotion = world.CreateObject(CrossPromoAPI.ObjectName).AttachComponent(new CrossPromoAPI { Popups = popups });
+        var promotion = world.CreateObject(CrossPromotion.ObjectName).AttachComponent(new CrossPromotion { Popups = popups });
         promotion.LocalGames.AddRange(CrossPromoPopups.LocalGames());
         popups.Get<CrossPromoPanel>()!.Promotion = promotion;
         title.Promotion = promotion;
@@ -211,11 +211,11 @@ public static class GameScene
     {
         board.Look.SquarePrefab = BoardTemplates.Cell();
         board.Look.SquareSprite = GardenArt.Cell(true);
-        board.Look.BlockPrefab = BoardTemplates.Layer("block", SquareTypes.BLOCK, () => GardenArt.Block);
-        board.Look.WireBlockPrefab = BoardTemplates.Layer("wireBlock", SquareTypes.WIREBLOCK, () => GardenArt.Cage);
-        board.Look.SolidBlockPrefab = BoardTemplates.Layer("solidBlock", SquareTypes.SOLIDBLOCK, () => GardenArt.Solid);
-        board.Look.UndestroyableBlockPrefab = BoardTemplates.Layer("undestroyable", SquareTypes.UNDESTROYABLE, () => GardenArt.Undestroyable);
-        board.Look.ThrivingBlockPrefab = BoardTemplates.Layer("thriving", SquareTypes.THRIVING, () => GardenArt.Thriving);
+        board.Look.BlockPrefab = BoardTemplates.Layer("block", SquareType.BLOCK, () => GardenArt.Block);
+        board.Look.WireBlockPrefab = BoardTemplates.Layer("wireBlock", SquareType.WIREBLOCK, () => GardenArt.Cage);
+        board.Look.SolidBlockPrefab = BoardTemplates.Layer("solidBlock", SquareType.SOLIDBLOCK, () => GardenArt.Solid);
+        board.Look.UndestroyableBlockPrefab = BoardTemplates.Layer("undestroyable", SquareType.UNDESTROYABLE, () => GardenArt.Undestroyable);
+        board.Look.ThrivingBlockPrefab = BoardTemplates.Layer("thriving", SquareType.THRIVING, () => GardenArt.Thriving);
         board.Look.DoubleBlock = GardenArt.DoubleBlock;
         board.Look.DoubleSolidBlock = GardenArt.DoubleSolid;
         board.Look.Outline1 = GardenArt.Outline1;

@@ -135,7 +135,7 @@ public static class BoardDump
     private static void WriteCell(Utf8JsonWriter json, Square? cell)
     {
         json.WriteStartObject();
-        json.WriteString("type", (cell?.Type ?? SquareTypes.NONE).ToString());
+        json.WriteString("type", (cell?.Type ?? SquareType.NONE).ToString());
         json.WriteNumber("layers", cell?.Blocks.Count ?? 0);
         json.WriteNumber("cageHP", cell?.CageHP ?? 0);
         var item = cell?.Item;

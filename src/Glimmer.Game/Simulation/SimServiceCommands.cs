@@ -45,7 +45,7 @@ internal sealed class SimServiceCommands(SimRunner sim)
         World.GetSingleton<Services.RewardedAds>()?.CreateAndLoadRewardedAd();
         Services.InterstitialAds.Of(World).LoadInterstitialButtonClicked();
         World.GetSingleton<Services.ExitBannerAds>()?.RequestBanner2();
-        World.GetSingleton<Services.Promotion.CrossPromoAPI>()?.SendRequest();
+        World.GetSingleton<Services.Promotion.CrossPromotion>()?.SendRequest();
         AwaitServer();
     }
 
@@ -106,7 +106,7 @@ internal sealed class SimServiceCommands(SimRunner sim)
     {
         if (!Social.IsLoggedIn)
             throw new SimFailure(sim.LineNumber, "nobody is logged in");
-        var buttons = World.GetSingleton<UISettingsMap>() ?? throw new SimFailure(sim.LineNumber, "there is no logout button");
+        var buttons = World.GetSingleton<LoginButtons>() ?? throw new SimFailure(sim.LineNumber, "there is no logout button");
         buttons.NativeFbLogout();
         for (var frames = 0; !sim.ReloadAsked && frames < 600; frames++)
             Host.Step();

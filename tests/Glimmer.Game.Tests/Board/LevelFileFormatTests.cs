@@ -105,7 +105,7 @@ public class LevelFileFormatTests
         Assert.Equal((7, 8), (level.MaxCols, level.MaxRows));
         Assert.Equal((LimitKind.MOVES, 30), (level.LimitType, level.Limit));
         Assert.Equal(56, level.LevelSquaresFile.Length);
-        Assert.All(level.LevelSquaresFile, c => Assert.Equal((SquareTypes.EMPTY, SquareTypes.NONE), (c.Block, c.Obstacle)));
+        Assert.All(level.LevelSquaresFile, c => Assert.Equal((SquareType.EMPTY, SquareType.NONE), (c.Block, c.Obstacle)));
         Assert.All(level.ColorGoals, c => Assert.Equal(CollectItems.None, c));
         Assert.Equal(1, level.CurrentLevel);
     }

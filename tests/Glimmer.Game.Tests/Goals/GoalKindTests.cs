@@ -127,7 +127,7 @@ public class GoalKindTests
         // play at 0 moves could never end.
         var game = BombLevel("0/1");
         var cell = game.Bombs()[0].Square!;
-        game.Board.Builder.CreateObstacles(cell.Col, cell.Row, cell.GameObject, SquareTypes.THRIVING);
+        game.Board.Builder.CreateObstacles(cell.Col, cell.Row, cell.GameObject, SquareType.THRIVING);
         Assert.Empty(game.Bombs());
         ChainRow(game, RowWithoutBombs(game));
         Assert.True(game.RunUntil(GameState.GameOver, 5f), $"state {game.Board.GameStatus}, limit {game.Board.Limit}");

@@ -30,7 +30,7 @@ public class DestructionTests
         Assert.Equal(left, cell.CageHP);
         Assert.Equal(stays, !caged.GameObject.IsDestroyed);
         Assert.Equal(stays, ReferenceEquals(caged, cell.Item));
-        Assert.Equal(stays ? SquareTypes.WIREBLOCK : SquareTypes.EMPTY, cell.Type);
+        Assert.Equal(stays ? SquareType.WIREBLOCK : SquareType.EMPTY, cell.Type);
         Assert.Equal(stays ? cages : cages - 1, sim.Board.TargetCages);
         Assert.All(others, p => Assert.True(p.GameObject.IsDestroyed));
         if (stays)
@@ -86,8 +86,8 @@ public class DestructionTests
         sim.Settle();
         Assert.Equal(3 * 10 + 3 * 100, sim.Board.Score);
         Assert.Equal(blocks - 3, sim.Board.TargetBlocks);
-        Assert.Equal(SquareTypes.BLOCK, sim.Cell(1, 1).Type);
-        Assert.Equal(SquareTypes.EMPTY, sim.Cell(0, 1).Type);
+        Assert.Equal(SquareType.BLOCK, sim.Cell(1, 1).Type);
+        Assert.Equal(SquareType.EMPTY, sim.Cell(0, 1).Type);
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public class SweepAndBlastTests
         Sweep(sim, 0, 0, horizontal: true);
         Assert.Equal(left, sim.Cell(2, 0).CageHP);
         Assert.Equal(stays, !caged.GameObject.IsDestroyed);
-        Assert.Equal(stays ? SquareTypes.WIREBLOCK : SquareTypes.EMPTY, sim.Cell(2, 0).Type);
+        Assert.Equal(stays ? SquareType.WIREBLOCK : SquareType.EMPTY, sim.Cell(2, 0).Type);
         Assert.Null(sim.Cell(3, 0).Item);
     }
 
@@ -78,9 +78,9 @@ public class SweepAndBlastTests
     {
         using var sim = new TestGame().OpenBoard("10 10 14 17 15\n10 10 10 10 10", colours: 1);
         Sweep(sim, 0, 0, horizontal: true);
-        Assert.Equal(SquareTypes.EMPTY, sim.Cell(2, 0).Type);
-        Assert.Equal(SquareTypes.UNDESTROYABLE, sim.Cell(3, 0).Type);
-        Assert.Equal(SquareTypes.SOLIDBLOCK, sim.Cell(4, 0).Type);
+        Assert.Equal(SquareType.EMPTY, sim.Cell(2, 0).Type);
+        Assert.Equal(SquareType.UNDESTROYABLE, sim.Cell(3, 0).Type);
+        Assert.Equal(SquareType.SOLIDBLOCK, sim.Cell(4, 0).Type);
         Assert.Single(sim.Cell(4, 0).Blocks);
     }
 

@@ -63,7 +63,7 @@ public class CrossPromotionTests
             world.Platform.Network = new OfflineNetworkReachability { IsInternetReachable = Online };
             var host = new HeadlessHost(world);
             GameScene.Build(world);
-            world.GetSingleton<CrossPromoAPI>()!.ServiceAddress = Service;
+            world.GetSingleton<CrossPromotion>()!.ServiceAddress = Service;
             host.Step(10);
             return new AppStart(world, host, log);
         }
@@ -94,7 +94,7 @@ public class CrossPromotionTests
 
     private sealed record AppStart(World World, HeadlessHost Host, MemoryLog Log)
     {
-        public CrossPromoAPI Promotion => World.GetSingleton<CrossPromoAPI>()!;
+        public CrossPromotion Promotion => World.GetSingleton<CrossPromotion>()!;
 
         public bool PanelShown => World.GetSingleton<PopupController>()!.IsVisible(PopupNames.AdPanel);
 
@@ -176,7 +176,7 @@ public class CrossPromotionTests
         {
             case "not JSON": phone.Serve("<html>maintenance</html>"); break;
             case "not an object": phone.Serve("[]"); break;
-            case "over 1 MB": phone.Serve("{\"gameslist\": []" + new string(' ', CrossPromoAPI.MaxAnswerBytes) + "}"); break;
+            case "over 1 MB": phone.Serve("{\"gameslist\": []" + new string(' ', CrossPromotion.MaxAnswerBytes) + "}"); break;
         }
 
         var start = phone.Boot();

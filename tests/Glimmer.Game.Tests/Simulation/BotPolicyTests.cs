@@ -132,10 +132,10 @@ public sealed class BotPolicyTests
             {
                 var token = rows[row][col];
                 var i = board.Index(col, row);
-                board.Type[i] = SquareTypes.EMPTY;
+                board.Type[i] = SquareType.EMPTY;
                 if (token == "#")
                 {
-                    board.Type[i] = SquareTypes.NONE;
+                    board.Type[i] = SquareType.NONE;
                     continue;
                 }
                 if (token == "I")
@@ -152,8 +152,8 @@ public sealed class BotPolicyTests
                         case 'h': board.Kind[i] = PieceKind.HORIZONTAL_STRIPPED; break;
                         case 'v': board.Kind[i] = PieceKind.VERTICAL_STRIPPED; break;
                         case 'B': board.Kind[i] = PieceKind.BOMB; board.BombTimer[i] = 5; break;
-                        case 'b': board.Type[i] = SquareTypes.BLOCK; board.Layers[i] = 1; break;
-                        case 'c': board.Type[i] = SquareTypes.WIREBLOCK; board.Layers[i] = 1; board.CageHp[i] = 3; break;
+                        case 'b': board.Type[i] = SquareType.BLOCK; board.Layers[i] = 1; break;
+                        case 'c': board.Type[i] = SquareType.WIREBLOCK; board.Layers[i] = 1; board.CageHp[i] = 3; break;
                     }
                 }
             }

@@ -30,9 +30,9 @@ public sealed class SettingsPopup : Popup
     public const string LeaderboardOperation = "Leaderboard";
 
     private readonly GamesService games;
-    private readonly Services.Social.UISettingsMap buttons;
+    private readonly Services.Social.LoginButtons buttons;
 
-    public SettingsPopup(GamesService games, Services.Social.UISettingsMap buttons, InviteManager invites)
+    public SettingsPopup(GamesService games, Services.Social.LoginButtons buttons, InviteManager invites)
     {
         this.games = games;
         this.buttons = buttons;

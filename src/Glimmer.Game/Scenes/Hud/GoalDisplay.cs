@@ -96,7 +96,7 @@ public sealed class GoalDisplay : Component
         if (variant == null)
             return;
         variant.SetActive(true);
-        var counter = variant.GetComponent<TargetGUI>()?.Text?.GetComponent<GoalCounter>();
+        var counter = variant.GetComponent<GoalSlotView>()?.Text?.GetComponent<GoalCounter>();
         if (counter != null)
             counter.Total = total;
     }
@@ -118,7 +118,7 @@ public sealed class GoalDisplay : Component
                 shown.Add(idx);
         }
         var spacing = forPopup ? PopupSlotSpacing : PlaySlotSpacing;
-        var w = TargetGUI.TemplateWidth;
+        var w = GoalSlotView.TemplateWidth;
         var b = shown.Count;
         var width = spacing * (b - 1) + w * 0.5f * b - w * 0.5f * (b - 2);
         var back = container.GetComponent<SpriteRenderer>();
@@ -129,7 +129,7 @@ public sealed class GoalDisplay : Component
             var element = MakeSlotElement(board, container, shown[k], pictures, forPopup);
             if (element == null)
                 return;
-            element.Transform.LocalPosition = new Vector3(spacing * k - width / 2f + TargetGUI.TemplateWidth / 2f, 0, 0);
+            element.Transform.LocalPosition = new Vector3(spacing * k - width / 2f + GoalSlotView.TemplateWidth / 2f, 0, 0);
             element.Transform.LocalScale = Vector3.One;
         }
     }
@@ -180,7 +180,7 @@ public sealed class GoalDisplay : Component
         if (element == null)
             return null;
         element.Name = "Ingr" + idx;
-        var gui = element.GetComponent<TargetGUI>();
+        var gui = element.GetComponent<GoalSlotView>();
         gui?.SetBack(forPopup);
         GoalSlotObjects.Add(element);
         var picture = ListAt(pictures, idx) ?? b.Target switch

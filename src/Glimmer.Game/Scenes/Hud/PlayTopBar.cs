@@ -69,7 +69,7 @@ public static class PlayTopBar
         board.ScoreTargetObject = Variant(world, goals, "ScoreTarget", GardenArt.ScoreMedal, "CountStar");
         foreach (var variant in new[] { board.IngredientTargetObject, board.BlocksTargetObject, board.CageTargetObject, board.BombTargetObject, board.ScoreTargetObject })
         {
-            variant.GetComponent<TargetGUI>()?.Text?.GetComponent<GoalCounter>()?.Follow(board);
+            variant.GetComponent<GoalSlotView>()?.Text?.GetComponent<GoalCounter>()?.Follow(board);
             variant.SetActive(false);
         }
         var display = goals.AddComponent<GoalDisplay>();

@@ -53,7 +53,7 @@ public static class MapTopBar
         EdgeAnchor.On(find.GameObject, top: false, 175);
         find.GameObject.SetActive(false);
         camera.FoundTarget = find.GameObject;
-        var buttons = Services.Social.UISettingsMap.Of(world);
+        var buttons = Services.Social.LoginButtons.Of(world);
         buttons.FacebookButton = SocialButton(world, canvas, "FacebookLogin", "Log in");
         buttons.FacebookLogoutButton = SocialButton(world, canvas, "FacebookLogout", "Log out");
         return canvas;
@@ -71,7 +71,7 @@ public static class MapTopBar
     // and the invite); one of them shows.
     private static GameObject SocialButton(World world, GameObject canvas, string name, string caption)
     {
-        var button = CanvasButton.Create(world, canvas, name, caption, new Vector2(200, 86), Services.Social.UISettingsMap.Of(world).SettingsLoginClicked);
+        var button = CanvasButton.Create(world, canvas, name, caption, new Vector2(200, 86), Services.Social.LoginButtons.Of(world).SettingsLoginClicked);
         button.Transform.LocalPosition = new Vector3(-240, 640 - 170, 0);
         PointerBlocker.On(button.GameObject, button.Size);
         EdgeAnchor.On(button.GameObject, top: true, 170);

@@ -27,7 +27,7 @@ public sealed class TitleMenu : Component
     public List<GameObject> RateButtons { get; } = new();
 
     /// <summary>The cross promotion, whose open panel keeps the back key; set once it is built.</summary>
-    public CrossPromoAPI? Promotion { get; set; }
+    public CrossPromotion? Promotion { get; set; }
 
     /// <summary>The level map the title opens on; set once it is built.</summary>
     public LevelsMap? Map { get; set; }

@@ -31,7 +31,7 @@ public static class TitleScreen
         var login = CanvasButton.Create(world, screen, "FacebookLogin", "Log in", new Vector2(300, 96), title.RequestLogin, order: 10);
         login.Transform.LocalPosition = new Vector3(0, -420, 0);
         title.LoginButton = login.GameObject;
-        Services.Social.UISettingsMap.Of(world).TitleLoginButton = login.GameObject;
+        Services.Social.LoginButtons.Of(world).TitleLoginButton = login.GameObject;
         QuitPopup.Build(world, layer, title);
         return title;
     }

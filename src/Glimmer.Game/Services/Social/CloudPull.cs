@@ -77,9 +77,9 @@ public sealed class CloudPull(SocialController login)
     public void Merge()
     {
         var updater = login.Updater;
-        if (!Store.HasKey(SettingsKeys.ParseNewUpdatedFlag))
+        if (!Store.HasKey(SettingsKeys.CloudUpdatedFlag))
         {
-            Store.SetString(SettingsKeys.ParseNewUpdatedFlag, "DataSend");
+            Store.SetString(SettingsKeys.CloudUpdatedFlag, "DataSend");
             Store.Flush();
             login.Pushes.SendUserOtherData("AdditionalData", login.Profile?.OtherData ?? new Dictionary<string, object?>());
         }

@@ -53,7 +53,7 @@ public sealed class CloudPushes(World world, Func<UserUpdatedData> updater, Func
     }
 
     /// <summary>Sets a field of the player's "levelsReward" records, making one when there is none.</summary>
-    public void SendLevelsRewardData(string key, string value)
+    public void SendLevelRewards(string key, string value)
     {
         if (SessionUser is { } user)
             Records.Update(user, SocialController.LevelsRewardClass, r => r.Set(key, value), NewLevelsRewardRecord);

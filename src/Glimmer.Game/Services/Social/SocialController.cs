@@ -475,10 +475,10 @@ public sealed class SocialController : Component
     public void SendUserOtherData(string key, object? value) => Pushes.SendUserOtherData(key, value);
 
     /// <inheritdoc cref="CloudPushes.SendLevelsRewardData" />
-    public void SendLevelsRewardData(string key, string value) => Pushes.SendLevelsRewardData(key, value);
+    public void SendLevelRewards(string key, string value) => Pushes.SendLevelRewards(key, value);
 
     /// <summary>Sends the chests as the store holds them now.</summary>
-    public void SendLevelRewardsAsTheyStand() => Pushes.SendLevelsRewardData(LevelRewardField, CloudPushes.CurrentLevelRewards(Profile));
+    public void SendLevelRewardsAsTheyStand() => Pushes.SendLevelRewards(LevelRewardField, CloudPushes.CurrentLevelRewards(Profile));
 
     /// <summary>A counted score upload of a level (the upload pass and its batches).</summary>
     public void SendUserLevelData(int level, int score, int stars) => Pushes.SaveScore(level, score, stars, counted: true);
@@ -494,7 +494,7 @@ public sealed class SocialController : Component
 
     private GameObject? TitleLoginButton => Buttons?.TitleLoginButton;
 
-    internal UISettingsMap? Buttons => World.GetSingleton<UISettingsMap>();
+    internal LoginButtons? Buttons => World.GetSingleton<LoginButtons>();
 
     internal UserUpdatedData Updater => GetComponent<UserUpdatedData>() ?? GameObject.AddComponent<UserUpdatedData>();
 }

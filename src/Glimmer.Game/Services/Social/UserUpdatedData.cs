@@ -61,7 +61,7 @@ public sealed class UserUpdatedData : Component
             if (profile == null)
                 continue;
             profile.PackedChests = text;
-            profile.GetLevelRewardsFromParse();
+            profile.ReadChestsFromCloud();
         }
         store.Flush();
         profile?.ReloadProfile();

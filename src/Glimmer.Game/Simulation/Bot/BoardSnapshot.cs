@@ -18,7 +18,7 @@ public sealed class BoardSnapshot
         Cols = cols;
         Rows = rows;
         var n = cols * rows;
-        Type = new SquareTypes[n];
+        Type = new SquareType[n];
         Layers = new int[n];
         CageHp = new int[n];
         Colour = new int[n];
@@ -44,7 +44,7 @@ public sealed class BoardSnapshot
     public int[] ColourWanted { get; init; } = Array.Empty<int>();
 
     /// <summary>Kind of each cell (its top layer); NONE for a hole.</summary>
-    public SquareTypes[] Type { get; }
+    public SquareType[] Type { get; }
 
     /// <summary>Layers stacked on each cell (block layers, cage, solid obstacles).</summary>
     public int[] Layers { get; }

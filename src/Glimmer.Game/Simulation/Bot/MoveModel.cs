@@ -48,7 +48,7 @@ public static class MoveModel
     {
         if (!board.HasPiece(i))
             return;
-        if (board.Type[i] == SquareTypes.WIREBLOCK && board.CageHp[i] > damage)
+        if (board.Type[i] == SquareType.WIREBLOCK && board.CageHp[i] > damage)
         {
             board.CageHp[i] -= damage;
             return;
@@ -57,14 +57,14 @@ public static class MoveModel
             board.ColourWanted[colour]--;
         board.Colour[i] = BoardSnapshot.NoPiece;
         board.Kind[i] = PieceKind.NONE;
-        if (board.Type[i] is SquareTypes.WIREBLOCK or SquareTypes.BLOCK or SquareTypes.DOUBLEBLOCK)
+        if (board.Type[i] is SquareType.WIREBLOCK or SquareType.BLOCK or SquareType.DOUBLEBLOCK)
             PeelLayer(board, i);
         var (col, row) = board.CellOf(i);
         foreach (var (dc, dr) in Orthogonal)
         {
             int c = col + dc, r = row + dr;
             if (c >= 0 && r >= 0 && c < board.Cols && r < board.Rows
-                && board.Type[board.Index(c, r)] is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING)
+                && board.Type[board.Index(c, r)] is SquareType.SOLIDBLOCK or SquareType.THRIVING)
                 PeelLayer(board, board.Index(c, r));
         }
     }
@@ -73,9 +73,9 @@ public static class MoveModel
     {
         board.Layers[i] = Math.Max(0, board.Layers[i] - 1);
         if (board.Layers[i] == 0)
-            board.Type[i] = SquareTypes.EMPTY;
-        else if (board.Type[i] == SquareTypes.WIREBLOCK)
-            board.Type[i] = SquareTypes.BLOCK;
+            board.Type[i] = SquareType.EMPTY;
+        else if (board.Type[i] == SquareType.WIREBLOCK)
+            board.Type[i] = SquareType.BLOCK;
     }
 
     // Pieces drop into the free cells below them until an obstacle or a cage stops the column; holes are passed.
@@ -89,7 +89,7 @@ public static class MoveModel
             for (var above = row - 1; above >= 0; above--)
             {
                 var j = board.Index(col, above);
-                if (board.Type[j] == SquareTypes.NONE)
+                if (board.Type[j] == SquareType.NONE)
                     continue;
                 if (!TakesPiece(board, j))
                     break;
@@ -107,5 +107,5 @@ public static class MoveModel
         }
     }
 
-    private static bool TakesPiece(BoardSnapshot board, int i) => board.Type[i] is SquareTypes.EMPTY or SquareTypes.BLOCK or SquareTypes.DOUBLEBLOCK;
+    private static bool TakesPiece(BoardSnapshot board, int i) => board.Type[i] is SquareType.EMPTY or SquareType.BLOCK or SquareType.DOUBLEBLOCK;
 }

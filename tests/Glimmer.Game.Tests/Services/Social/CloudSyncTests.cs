@@ -56,7 +56,7 @@ public class CloudSyncTests
             case "boost": social.SendUserBoostData("Gems_", "41"); break;
             case "in game": social.SendUserBoostDataInGame("Gems_", "41"); break;
             case "other": social.SendUserOtherData("AdditionalData", new Dictionary<string, object?> { ["k"] = 1 }); break;
-            case "rewards": social.SendLevelsRewardData("level_Reward", "2222,"); break;
+            case "rewards": social.SendLevelRewards("level_Reward", "2222,"); break;
         }
         game.Host.Step(3);
 

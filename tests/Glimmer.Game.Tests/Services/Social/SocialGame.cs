@@ -64,7 +64,7 @@ internal sealed class SocialGame
 
     public SocialController Controller => World.GetSingleton<SocialController>()!;
 
-    public UISettingsMap Buttons => World.GetSingleton<UISettingsMap>()!;
+    public LoginButtons Buttons => World.GetSingleton<LoginButtons>()!;
 
     /// <summary>Puts an account's cloud copy in place: its economy record, its chests and its level results.</summary>
     public void CloudCopy(string account, Dictionary<string, string>? economy = null, string chests = "", params (int Level, int Score, int Stars)[] levels)

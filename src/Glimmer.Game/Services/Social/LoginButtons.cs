@@ -10,7 +10,7 @@ namespace Glimmer.Game.Services.Social;
 /// The login and logout buttons of the title screen, the map and the settings panel: which of them show, and what
 /// a press does (login, or a confirmed logout), each press debounced for a second.
 /// </summary>
-public sealed class UISettingsMap : Component
+public sealed class LoginButtons : Component
 {
     /// <summary>The logout question's title.</summary>
     public const string LogoutTitle = "Facebook Logout";
@@ -19,8 +19,8 @@ public sealed class UISettingsMap : Component
     public const string LogoutText = "Are you sure!..Want to logout from Facebook?";
 
     /// <summary>The buttons of a world, made on first use (the screens that hold them are built before the services).</summary>
-    public static UISettingsMap Of(World world) => world.GetSingleton<UISettingsMap>()
-        ?? world.CreateObject("UISettingsMap").AddComponent<UISettingsMap>();
+    public static LoginButtons Of(World world) => world.GetSingleton<LoginButtons>()
+        ?? world.CreateObject("UISettingsMap").AddComponent<LoginButtons>();
 
     /// <summary>The login flow the buttons start and end; set once the services are built.</summary>
     public SocialController? Login { get; set; }

@@ -12,7 +12,7 @@ namespace Glimmer.Game.Services.Promotion;
 /// pictures in the app's data folder, and on every third start that gets an answer shows the panel "AdPannel"
 /// with one game; a tap on its picture opens the game's store page. The service lives on the services server.
 /// </summary>
-public sealed class CrossPromoAPI : Component
+public sealed class CrossPromotion : Component
 {
     /// <summary>The popups of the promotion panel; given by the scene.</summary>
     public PopupController? Popups { get; init; }
@@ -65,7 +65,7 @@ public sealed class CrossPromoAPI : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (World.GetSingleton<CrossPromoAPI>() == null)
+        if (World.GetSingleton<CrossPromotion>() == null)
             World.SetSingleton(this);
     }
 
