@@ -65,7 +65,7 @@ public sealed class BoardSnapshot
 
     public int Index(int col, int row) => col + row * Cols;
 
-    public (int col, int row) CellOf(int index) => (index % Cols, index / Cols);
+    public (int Col, int Row) CellOf(int index) => (index % Cols, index / Cols);
 
     public bool HasPiece(int index) => Colour[index] != NoPiece;
 
