@@ -5,7 +5,7 @@ namespace Glimmer.Game.Tests.Hints;
 /// <summary>When the hint plays, on which pieces, how it looks, and when it is dropped.</summary>
 public class HintDisplayTests
 {
-    // One trio of colour 1 along the top row; refill pieces (COLOR LimitKind 1) are all colour 0.
+    // One trio of colour 1 along the top row; refill pieces (COLOR LIMIT 1) are all colour 0.
     private static readonly string[] Row = { "1 1 1 0", "2 3 4 5", "0 2 3 4" };
 
     [Fact]

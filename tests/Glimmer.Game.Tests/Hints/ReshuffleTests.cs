@@ -10,7 +10,7 @@ namespace Glimmer.Game.Tests.Hints;
 /// <summary>The reshuffle of a board without a findable chain.</summary>
 public class ReshuffleTests
 {
-    // Every colour at most twice: nothing to find. Refill (COLOR LimitKind 1) is all colour 0, so the new board has moves.
+    // Every colour at most twice: nothing to find. Refill (COLOR LIMIT 1) is all colour 0, so the new board has moves.
     private static readonly string[] Stuck = { "0 1 2 3", "4 5 0 1", "2 3 4 5" };
 
     [Fact]
