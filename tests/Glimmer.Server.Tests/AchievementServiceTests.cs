@@ -26,7 +26,7 @@ public class AchievementServiceTests
         using var game = GameClient.Start(profile.Path, new Uri("http://localhost/"), server.NewHandler()).UntilCopied();
         game.RunUntil(() => game.World.Platform.Network.IsInternetReachable, "the server to be reachable");
         game.World.Settings.SetInt(SettingsKeys.CurrentUnlockedLevel, 10);
-        var menu = game.World.CreateObject("Games").AddComponent<TestGPGMenu>();
+        var menu = game.World.CreateObject("Games").AddComponent<GamesService>();
         game.Host.Step();
 
         menu.GoogleLoginButtonClicked();

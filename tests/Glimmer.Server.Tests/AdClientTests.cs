@@ -187,12 +187,12 @@ public sealed class AdClientTests : IAsyncLifetime
         var sim = await StartAsync(firstStar: 10, (RemoteConfigKeys.AdLevelWinCounter, "5"));
         Game.Run(PlayOneMove + "button Next\nwait 1\n");
         sim.Board.Profile!.SpendLife(2);
-        var lives = sim.Board.Profile!.Lifes.Value;
+        var lives = sim.Board.Profile!.Lives.Value;
 
         // The free life is offered from the next frame on, now that a life is missing.
         Game.Run("wait 0.1\nbutton mapAdButton\nwait 16\nbutton CloseAd\nwait 1\n");
 
-        Assert.Equal(lives + 1, sim.Board.Profile!.Lifes.Value);
+        Assert.Equal(lives + 1, sim.Board.Profile!.Lives.Value);
         Assert.Equal(PopupNames.Reward, Game.Dump().GetProperty("popup").EnumerateArray().Last().GetString());
         Game.Run("button CloseMenu\nwait 1\n");
 

@@ -133,7 +133,7 @@ public sealed class AdScreenInputTests : IAsyncLifetime
 
         Game.Run("wait 0.1\nbutton mapAdButton\nwait 16\nbutton CloseAd\nwait 1\nbutton CloseMenu\nwait 1\n");
 
-        Assert.Equal(5, Game.Sim.Board.Profile!.Lifes.Value);
+        Assert.Equal(5, Game.Sim.Board.Profile!.Lives.Value);
         Assert.False(Game.Sim.World.FindIncludingInactive("mapAdButton")!.ActiveSelf);
     }
 }

@@ -59,7 +59,7 @@ internal sealed class AdsGame : IAsyncDisposable
         if (!giftWaiting)
         {
             store.SetInt(SettingsKeys.OnLoadData, 1);
-            store.SetInt(SettingsKeys.ChstartDay, DateOnly.MaxValue.DayNumber);
+            store.SetInt(SettingsKeys.LastNewDay, DateOnly.MaxValue.DayNumber);
             store.SetInt(SettingsKeys.DailyRewardOpen, 0);
         }
         var game = new AdsGame(server, store);

@@ -24,8 +24,8 @@ public class FriendsEndToEndTests
 
         // Ann has won levels 1 to 3 on her device, then signs in: her records go up.
         var played = new MemorySettingsStore();
-        played.SetInt(SettingsKeys.Lauched, 1);
-        played.SetInt(SettingsKeys.Lifes, 5);
+        played.SetInt(SettingsKeys.Launched, 1);
+        played.SetInt(SettingsKeys.Lives, 5);
         for (var level = 1; level <= 3; level++)
         {
             played.SetInt(SettingsKeys.LevelStars(level), 2);
@@ -137,7 +137,7 @@ public class FriendsEndToEndTests
         private static MemorySettingsStore MapGiftTaken(MemorySettingsStore store)
         {
             store.SetInt(SettingsKeys.OnLoadData, 1);
-            store.SetInt(SettingsKeys.ChstartDay, DateOnly.MaxValue.DayNumber);
+            store.SetInt(SettingsKeys.LastNewDay, DateOnly.MaxValue.DayNumber);
             store.SetInt(SettingsKeys.DailyRewardOpen, 0);
             return store;
         }

@@ -104,7 +104,7 @@ public sealed class GamesServiceEndToEndTests : IDisposable
 
         // The achievements screen of that game shows it.
         runner.World.MakeCurrent();
-        runner.World.Get<TestGPGMenu>().LoadAchivementsButtonClicked();
+        runner.World.Get<GamesService>().OpenAchievements();
         runner.Host.Step();
         var screen = runner.Popups.Get<AchievementsPopup>()!;
         Assert.True(screen.IsShown);

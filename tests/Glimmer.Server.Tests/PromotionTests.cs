@@ -169,11 +169,11 @@ public sealed class PromotionTests : IAsyncLifetime
         {
             sim.World.MakeCurrent();
             Assert.True(sim.Run(new StringReader(start == 1 ? "server http://localhost/\n" : "restart\n")) == 0, errors + string.Join("\n", log.Lines));
-            if (Popups(sim).Contains(PopupNames.AdPannel))
+            if (Popups(sim).Contains(PopupNames.AdPanel))
                 shownAt.Add(start);
             if (start == 5)
             {
-                var promotion = sim.World.GetSingleton<CrossPromoAPI>()!;
+                var promotion = sim.World.GetSingleton<CrossPromotion>()!;
                 Assert.Equal(("Sunny Hill", SunLink), (promotion.GameName, promotion.UrlLink));
                 Assert.Equal((6, 4), (promotion.AdPicture!.Width, promotion.AdPicture.Height));
             }
@@ -182,7 +182,7 @@ public sealed class PromotionTests : IAsyncLifetime
         Assert.Equal([5], shownAt);
         // Downloaded once, on the first start; every start after it read the picture from the app's data folder.
         Assert.Equal(1, pictures.PictureRequests);
-        Assert.NotNull(sim.World.GetSingleton<CrossPromoAPI>()!.GamesList.Single().Picture);
+        Assert.NotNull(sim.World.GetSingleton<CrossPromotion>()!.GamesList.Single().Picture);
     }
 
     [Fact]

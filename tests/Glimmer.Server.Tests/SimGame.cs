@@ -22,7 +22,7 @@ internal sealed class SimGame : IDisposable
     {
         Store = store ?? new MemorySettingsStore();
         Store.SetInt(SettingsKeys.OnLoadData, 1);
-        Store.SetInt(SettingsKeys.ChstartDay, DateOnly.MaxValue.DayNumber);
+        Store.SetInt(SettingsKeys.LastNewDay, DateOnly.MaxValue.DayNumber);
         Runner = new SimRunner(1, Store, output, errors, log: Log);
         var handler = server.NewHandler();
         Runner.ConnectServer = text =>

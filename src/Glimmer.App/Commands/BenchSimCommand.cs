@@ -118,7 +118,7 @@ public static class BenchSimCommand
         var budget = 50_000;
         foreach (var start in board.GetItems())
         {
-            if (start.CurrentType == ItemsTypes.INGREDIENT || start.Square == null)
+            if (start.CurrentType == PieceKind.INGREDIENT || start.Square == null)
                 continue;
             var path = new List<Item> { start };
             Extend(board, path, ref best, ref budget);
@@ -139,7 +139,7 @@ public static class BenchSimCommand
             for (var dc = -1; dc <= 1; dc++)
             {
                 var next = board.GetSquare(last.Col + dc, last.Row + dr)?.Item;
-                if (next == null || path.Contains(next) || next.ColorCode != path[0].ColorCode || next.CurrentType == ItemsTypes.INGREDIENT)
+                if (next == null || path.Contains(next) || next.ColorCode != path[0].ColorCode || next.CurrentType == PieceKind.INGREDIENT)
                     continue;
                 path.Add(next);
                 Extend(board, path, ref best, ref budget);

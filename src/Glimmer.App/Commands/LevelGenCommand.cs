@@ -66,8 +66,8 @@ public static class LevelGenCommand
             : throw new ArgumentException($"--target must be one of {string.Join(", ", Enum.GetNames<Target>().Select(n => n.ToLowerInvariant()))}");
         var limit = o.Limit.ToLowerInvariant() switch
         {
-            "moves" => LIMIT.MOVES,
-            "time" => LIMIT.TIME,
+            "moves" => LimitKind.MOVES,
+            "time" => LimitKind.TIME,
             _ => throw new ArgumentException("--limit must be moves or time"),
         };
         var size = o.Size.Split('x');
@@ -84,7 +84,7 @@ public static class LevelGenCommand
             Seed = o.Seed,
             Goal = goal,
             LimitKind = limit,
-            Limit = o.LimitValue ?? (limit == LIMIT.TIME ? 75 : 26),
+            Limit = o.LimitValue ?? (limit == LimitKind.TIME ? 75 : 26),
             Cols = cols,
             Rows = rows,
             Colours = o.Colours,

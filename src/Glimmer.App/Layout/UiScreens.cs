@@ -44,7 +44,7 @@ public static class UiScreens
     private static string FollowLesson(SimRunner sim)
     {
         var lesson = sim.World.GetSingleton<TutorialManager>();
-        var cells = lesson?.items.Select(item => $"{item.Square?.Col},{item.Square?.Row}") ?? [];
+        var cells = lesson?.Items.Select(item => $"{item.Square?.Col},{item.Square?.Row}") ?? [];
         return "drag " + string.Join(' ', cells);
     }
 

@@ -5,8 +5,8 @@ namespace Glimmer.App.Levels;
 /// <summary>Levels 1 to 30, laid out by hand: each goal and obstacle arrives on its own before it is mixed.</summary>
 internal static class FirstBlocks
 {
-    private static readonly LevelRecipe Moves = new() { LimitKind = LIMIT.MOVES };
-    private static readonly LevelRecipe Time = new() { LimitKind = LIMIT.TIME };
+    private static readonly LevelRecipe Moves = new() { LimitKind = LimitKind.MOVES };
+    private static readonly LevelRecipe Time = new() { LimitKind = LimitKind.TIME };
 
     public static LevelRecipe For(int level) => level switch
     {

@@ -42,7 +42,7 @@ internal static class LaterBlocks
         };
         var recipe = Everyday(goal, hardness, random) with
         {
-            LimitKind = timed.Contains(place) ? LIMIT.TIME : LIMIT.MOVES,
+            LimitKind = timed.Contains(place) ? LimitKind.TIME : LimitKind.MOVES,
         };
         recipe = Obstacles(recipe, hardness, random);
         if (surprising.Contains(place))
@@ -54,7 +54,7 @@ internal static class LaterBlocks
         // A timed bomb counts down in moves from the limit it is set up with; on a clock that limit is seconds,
         // which makes its countdown unreadable. Bomb levels therefore always count moves.
         if (recipe.Goal == Target.BOMBS)
-            recipe = recipe with { LimitKind = LIMIT.MOVES };
+            recipe = recipe with { LimitKind = LimitKind.MOVES };
         return recipe with { Limit = GuessLimit(recipe) };
     }
 
@@ -100,7 +100,7 @@ internal static class LaterBlocks
     private static LevelRecipe Surprise(LevelRecipe r, string kind, double hardness, Random random) => kind switch
     {
         // A speed round on a small board with few colours.
-        "tiny" => r with { Cols = 6, Rows = 7, Shape = "full", Colours = 4, LimitKind = LIMIT.TIME, Stones = 0, Fortresses = 0, Pumpkins = Math.Min(r.Pumpkins, 1), Note = "surprise: a speed round on a small board" },
+        "tiny" => r with { Cols = 6, Rows = 7, Shape = "full", Colours = 4, LimitKind = LimitKind.TIME, Stones = 0, Fortresses = 0, Pumpkins = Math.Min(r.Pumpkins, 1), Note = "surprise: a speed round on a small board" },
         // Six colours make long chains rare; the goal asks for few of each.
         "rainbow" => r with { Colours = 6, Cols = 9, Rows = 9, Shape = "full", Note = "surprise: all six colours" },
         "stairs" => r with { Shape = "stairs", Cols = 8, Rows = 9, Stones = 0, Fortresses = 0, Pumpkins = 0, Note = "surprise: two halves joined by one diagonal step" },
@@ -154,7 +154,7 @@ internal static class LaterBlocks
     private static string Named(string note, string goal) => note.Length == 0 ? goal : note + " (" + goal + ")";
 
     /// <summary>A first guess of the limit; the measurement replaces it.</summary>
-    private static int GuessLimit(LevelRecipe r) => r.LimitKind == LIMIT.TIME ? 75 : 26;
+    private static int GuessLimit(LevelRecipe r) => r.LimitKind == LimitKind.TIME ? 75 : 26;
 
     private static T[] Shuffled<T>(T[] items, Random random) => items.OrderBy(_ => random.Next()).ToArray();
 

@@ -11,7 +11,7 @@ public sealed record LevelRecipe
 {
     public int Number { get; init; } = 1;
     public Target Goal { get; init; } = Target.SCORE;
-    public LIMIT LimitKind { get; init; } = LIMIT.MOVES;
+    public LimitKind LimitKind { get; init; } = LimitKind.MOVES;
 
     /// <summary>Moves or seconds; the measurement sets the shipped value.</summary>
     public int Limit { get; init; } = 30;

@@ -8,7 +8,7 @@ namespace Glimmer.Engine.Settings;
 internal static class SettingRow
 {
     /// <summary>The kind and column value for an in-memory value (int, float or string).</summary>
-    public static (SettingKind kind, object column) Encode(object value) => value switch
+    public static (SettingKind Kind, object Column) Encode(object value) => value switch
     {
         int i => (SettingKind.Int, (long)i),
         float f when float.IsNaN(f) => (SettingKind.Float, DBNull.Value),

@@ -75,16 +75,16 @@ public sealed class AttemptServices
     internal void ReportLevelFailed(int level) => Analytics?.LevelEndFail(level);
 
     /// <summary>The games service whose achievements a win unlocks; set once the services are built.</summary>
-    internal Services.TestGPGMenu? Games { get; set; }
+    internal Services.GamesService? Games { get; set; }
 
-    internal void UnlockWinAchievements() => Games?.UnlockAchivementOnWin();
+    internal void UnlockWinAchievements() => Games?.UnlockWinAchievements();
 
     // ---- cloud: the social login's pushes send only for a logged-in player ----
 
     /// <summary>The social login; set once the services are built.</summary>
     internal Services.Social.SocialController? Social { get; set; }
 
-    internal void SendLevelResult(int level, int score, int levelStars) => Social?.SendUserLevelDatanWin(level, score, levelStars);
+    internal void SendLevelResult(int level, int score, int levelStars) => Social?.SendLevelResult(level, score, levelStars);
 
     internal void SendUnlockedLevel(int level) => Social?.SendUserBoostData(CloudFields.UserLevels, level.ToString(CultureInfo.InvariantCulture));
 }

@@ -15,7 +15,7 @@ public sealed class AttemptState
     public Observable<int> Limit { get; } = new(30);
 
     /// <summary>Whether the limit counts moves or seconds.</summary>
-    public Observable<LIMIT> LimitType { get; } = new(LIMIT.MOVES);
+    public Observable<LimitKind> LimitType { get; } = new(LimitKind.MOVES);
 
     /// <summary>Stars earned; they never go down within an attempt.</summary>
     public Observable<int> Stars { get; } = new();
@@ -67,7 +67,7 @@ public sealed class AttemptState
     /// <summary>A chain was played: it costs a move on a moves level and counts as a move on any level.</summary>
     public void SpendMove()
     {
-        if (LimitType.Value == LIMIT.MOVES)
+        if (LimitType.Value == LimitKind.MOVES)
             Limit.Value--;
         MoveId.Value++;
     }

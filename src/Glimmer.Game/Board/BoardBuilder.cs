@@ -68,59 +68,59 @@ public sealed class BoardBuilder
         board.SquaresArray[col + row * board.MaxCols] = square;
         square.Row = row;
         square.Col = col;
-        square.Type = SquareTypes.EMPTY;
+        square.Type = SquareType.EMPTY;
         switch (board.LevelSquaresFile[col + row * board.MaxCols].Block)
         {
-            case SquareTypes.EMPTY:
+            case SquareType.EMPTY:
                 break;
-            case SquareTypes.NONE:
+            case SquareType.NONE:
                 obj.GetComponent<SpriteRenderer>()!.Visible = false;
-                square.Type = SquareTypes.NONE;
+                square.Type = SquareType.NONE;
                 return;
-            case SquareTypes.BLOCK:
+            case SquareType.BLOCK:
                 AddLayer(square, board.Look.BlockPrefab, null, 0.01f);
-                square.Type = SquareTypes.BLOCK;
+                square.Type = SquareType.BLOCK;
                 break;
-            case SquareTypes.DOUBLEBLOCK:
+            case SquareType.DOUBLEBLOCK:
                 AddLayer(square, board.Look.BlockPrefab, null, 0.01f);
                 AddLayer(square, board.Look.BlockPrefab, board.Look.DoubleBlock, 0.02f);
-                square.Type = SquareTypes.BLOCK;
+                square.Type = SquareType.BLOCK;
                 break;
             default:
                 return;
         }
-        CreateObstacles(col, row, obj, SquareTypes.NONE);
+        CreateObstacles(col, row, obj, SquareType.NONE);
     }
 
     /// <summary>
     /// Puts a cage or an obstacle on a cell: the one the level file names, or <paramref name="type"/> when that is
     /// not NONE (the thriving spread forces one).
     /// </summary>
-    public void CreateObstacles(int col, int row, GameObject squareObject, SquareTypes type)
+    public void CreateObstacles(int col, int row, GameObject squareObject, SquareType type)
     {
         var square = squareObject.GetComponent<Square>()!;
-        var obstacle = type != SquareTypes.NONE ? type : board.LevelSquaresFile[col + row * board.MaxCols].Obstacle;
+        var obstacle = type != SquareType.NONE ? type : board.LevelSquaresFile[col + row * board.MaxCols].Obstacle;
         switch (obstacle)
         {
-            case SquareTypes.WIREBLOCK:
+            case SquareType.WIREBLOCK:
                 AddLayer(square, board.Look.WireBlockPrefab, null, 0.5f);
-                square.Type = SquareTypes.WIREBLOCK;
+                square.Type = SquareType.WIREBLOCK;
                 square.SetCage(board.CageHP);
                 break;
-            case SquareTypes.SOLIDBLOCK:
+            case SquareType.SOLIDBLOCK:
                 AddLayer(square, board.Look.SolidBlockPrefab, null, 0.5f);
-                square.Type = SquareTypes.SOLIDBLOCK;
+                square.Type = SquareType.SOLIDBLOCK;
                 break;
-            case SquareTypes.DOUBLESOLIDBLOCK:
+            case SquareType.DOUBLESOLIDBLOCK:
                 AddLayer(square, board.Look.SolidBlockPrefab, null, 0.5f);
                 AddLayer(square, board.Look.SolidBlockPrefab, board.Look.DoubleSolidBlock, 0.51f);
-                square.Type = SquareTypes.SOLIDBLOCK;
+                square.Type = SquareType.SOLIDBLOCK;
                 break;
-            case SquareTypes.UNDESTROYABLE:
+            case SquareType.UNDESTROYABLE:
                 AddLayer(square, board.Look.UndestroyableBlockPrefab, null, 0.5f);
-                square.Type = SquareTypes.UNDESTROYABLE;
+                square.Type = SquareType.UNDESTROYABLE;
                 break;
-            case SquareTypes.THRIVING:
+            case SquareType.THRIVING:
                 AddLayer(square, board.Look.ThrivingBlockPrefab, null, 0.5f);
                 if (square.Item != null)
                 {
@@ -128,7 +128,7 @@ public sealed class BoardBuilder
                     World.Destroy(square.Item.GameObject);
                     square.Item = null;
                 }
-                square.Type = SquareTypes.THRIVING;
+                square.Type = SquareType.THRIVING;
                 break;
         }
     }

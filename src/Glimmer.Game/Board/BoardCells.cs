@@ -126,7 +126,7 @@ public sealed class BoardCells
         var list = new List<Square>();
         foreach (var s in line)
         {
-            if (s.Type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING)
+            if (s.Type is SquareType.SOLIDBLOCK or SquareType.THRIVING)
                 list.Add(s);
             if (s.Blocks.Count > 0)
                 list.Add(s);

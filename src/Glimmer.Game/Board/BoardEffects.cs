@@ -42,7 +42,7 @@ public sealed class BoardEffects
     }
 
     /// <summary>The flash along a sweep's line; a column sweep's flash is turned a quarter.</summary>
-    public void StrippedShow(GameObject obj, bool horizontal)
+    public void StripedShow(GameObject obj, bool horizontal)
     {
         if (StripesEffect == null)
             return;
@@ -55,9 +55,9 @@ public sealed class BoardEffects
     private static readonly WaitForSeconds MixStep = new(0.01f);
 
     /// <summary>Starts the colour mix: a third of the pieces turn one random colour.</summary>
-    public void SetColorToRandomItems() => board.StartCoroutine(SetColorToRandomItemsCor());
+    public void SetColorToRandomItems() => board.StartCoroutine(SetColorToRandomItemsRoutine());
 
-    private IEnumerator SetColorToRandomItemsCor()
+    private IEnumerator SetColorToRandomItemsRoutine()
     {
         var p = World.Random.Range(0, board.ColorLimit);
         var targets = board.Pieces.GetRandomItems(board.Pieces.Count / 3);

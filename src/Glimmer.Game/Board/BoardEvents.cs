@@ -15,7 +15,7 @@ public sealed class BoardEvents
     public event Action<int>? ChainCleared;
 
     /// <summary>A piece of this kind leaves the board (a caged piece that holds does not).</summary>
-    public event Action<ItemsTypes>? PieceDestroyed;
+    public event Action<PieceKind>? PieceDestroyed;
 
     /// <summary>A falling piece landed with its bounce.</summary>
     public event Action? PieceLanded;
@@ -57,7 +57,7 @@ public sealed class BoardEvents
     public event Action? NoMoreMatches;
 
     /// <summary>The limit runs low: moves or seconds, by the level's limit kind.</summary>
-    public event Action<LIMIT>? LimitRunningLow;
+    public event Action<LimitKind>? LimitRunningLow;
 
     /// <summary>The map came up as the board's state.</summary>
     public event Action? MapShown;
@@ -88,7 +88,7 @@ public sealed class BoardEvents
 
     internal void ClearChain(int length) => ChainCleared?.Invoke(length);
 
-    internal void DestroyPiece(ItemsTypes kind) => PieceDestroyed?.Invoke(kind);
+    internal void DestroyPiece(PieceKind kind) => PieceDestroyed?.Invoke(kind);
 
     internal void LandPiece() => PieceLanded?.Invoke();
 
@@ -116,7 +116,7 @@ public sealed class BoardEvents
 
     internal void RunOutOfMatches() => NoMoreMatches?.Invoke();
 
-    internal void RunLow(LIMIT kind) => LimitRunningLow?.Invoke(kind);
+    internal void RunLow(LimitKind kind) => LimitRunningLow?.Invoke(kind);
 
     internal void ShowMap() => MapShown?.Invoke();
 

@@ -60,7 +60,7 @@ public sealed class Boosters
         if (value.Type is BoostType.ExtraMoves or BoostType.ExtraTime)
         {
             // The level's limit decides what is added, whichever of the two buttons was used.
-            board.Attempt.AddLimit(board.LimitType == LIMIT.MOVES ? Boosters.ExtraMovesGranted : Boosters.ExtraSecondsGranted);
+            board.Attempt.AddLimit(board.LimitType == LimitKind.MOVES ? Boosters.ExtraMovesGranted : Boosters.ExtraSecondsGranted);
             Activate(null);
         }
     }
@@ -103,7 +103,7 @@ public sealed class Boosters
         if (activeBoostButton != null && board.GameStatus == GameState.Playing)
             board.Profile?.SpendBoost(activeBoostButton.Type);
         activeBoostButton = null;
-        UnLockBoosts();
+        UnlockBoosts();
     }
 
     /// <summary>Locks every in-play button except the active one.</summary>
@@ -120,14 +120,14 @@ public sealed class Boosters
     public void PutAwayBoostUnspent()
     {
         activeBoostButton = null;
-        UnLockBoosts();
+        UnlockBoosts();
     }
 
     /// <summary>Unlocks every in-play button.</summary>
-    public void UnLockBoosts()
+    public void UnlockBoosts()
     {
         foreach (var boost in board.InGameBoosts)
-            boost.UnLockBoost();
+            boost.UnlockBoost();
     }
 
     /// <summary>A new attempt starts with no booster active (nothing is spent outside play).</summary>
@@ -149,8 +149,8 @@ public sealed class Boosters
             var button = board.InGameBoosts[i].GameObject;
             var show = i switch
             {
-                0 => board.LimitType == LIMIT.MOVES,
-                1 => board.LimitType == LIMIT.TIME,
+                0 => board.LimitType == LimitKind.MOVES,
+                1 => board.LimitType == LimitKind.TIME,
                 _ => true,
             };
             button.SetActive(false);
@@ -197,7 +197,7 @@ public sealed class Boosters
     {
         foreach (var piece in board.Pieces.GetRandomItems(count))
         {
-            piece.NextType = World.Random.Range(0, 2) == 0 ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
+            piece.NextType = World.Random.Range(0, 2) == 0 ? PieceKind.HORIZONTAL_STRIPPED : PieceKind.VERTICAL_STRIPPED;
             piece.ChangeType();
         }
     }
@@ -212,7 +212,7 @@ public sealed class Boosters
         if (!board.IsTapBoosterArmed() || board.WaitingBoost != null || boostCascadePending || board.IsResolving)
             return;
         var cell = SquareUnderPointer();
-        if (cell == null || cell.Type == SquareTypes.NONE || cell.Item?.CurrentType == ItemsTypes.INGREDIENT)
+        if (cell == null || cell.Type == SquareType.NONE || cell.Item?.CurrentType == PieceKind.INGREDIENT)
             return;
         var boost = board.ActivatedBoost;
         BoardEvents.Of(board.World).PlaceBooster(boost.Type);
@@ -221,7 +221,7 @@ public sealed class Boosters
         PlaceBoostEffect(boost.Type, cell);
         board.WaitingBoost = boost;
         board.ActivatedBoost = null;
-        if (board.TuteEnabled)
+        if (board.BoosterTutorialShowing)
             EndBoosterTutorialTap();
     }
 
@@ -255,7 +255,7 @@ public sealed class Boosters
     private void EndBoosterTutorialTap()
     {
         // The booster lesson is over once its tap has landed.
-        board.TuteEnabled = false;
+        board.BoosterTutorialShowing = false;
     }
 
     /// <summary>Starts the cascade after a booster's effect, 0.2 seconds from now.</summary>

@@ -17,7 +17,7 @@ public sealed class ChainBuilder
     private World World => board.World;
 
     private readonly List<Item> chain = new();
-    private readonly List<ItemsTypes> gathered = new();
+    private readonly List<PieceKind> gathered = new();
 
     // True once the gesture now held has put a piece into the chain. A release resolves only a chain its own
     // gesture built: a tap while a chain is still resolving finds the resolving chain in the chain list, and
@@ -34,7 +34,7 @@ public sealed class ChainBuilder
     public float Offset { get; private set; }
 
     /// <summary>The stripes the chain gathered, in chain order.</summary>
-    public IReadOnlyList<ItemsTypes> GatheredTypes => gathered;
+    public IReadOnlyList<PieceKind> GatheredTypes => gathered;
 
     /// <summary>Shift of the lighting period after a lit position fell on a caged piece.</summary>
     public int ExtraCageAddItem { get; private set; }
@@ -109,7 +109,7 @@ public sealed class ChainBuilder
 
     private void HandleBackKey()
     {
-        if (BackKey.Released(World) && board.GameStatus == GameState.Playing && !board.TuteEnabled
+        if (BackKey.Released(World) && board.GameStatus == GameState.Playing && !board.BoosterTutorialShowing
             && board.ActivatedBoost.Type == BoostType.None)
             PlayStateEntries.ShowPauseMenu();
     }
@@ -136,7 +136,7 @@ public sealed class ChainBuilder
     {
         board.RaiseStartPlay();
         var piece = PieceUnderPointer();
-        if (piece == null || piece.CurrentType == ItemsTypes.INGREDIENT || IsTapBoosterArmed())
+        if (piece == null || piece.CurrentType == PieceKind.INGREDIENT || IsTapBoosterArmed())
             return;
         if (SelectedColor != -1 && SelectedColor != piece.ColorCode)
             return;
@@ -247,7 +247,7 @@ public sealed class ChainBuilder
         foreach (var square in board.GetSquares())
         {
             square.SetActiveCage(false, false);
-            square.HighLight(false, 0.5f);
+            square.SetHighlight(false, 0.5f);
         }
     }
 }

@@ -32,9 +32,9 @@ public sealed class GoalCollection
         var piece = obj.GetComponent<Item>();
         if (piece != null)
             CollectPiece(piece);
-        else if (board.TargetBlocks > 0 && obj.GetComponent<Square>()?.Type == SquareTypes.BLOCK)
+        else if (board.TargetBlocks > 0 && obj.GetComponent<Square>()?.Type == SquareType.BLOCK)
             CollectBlockLayer(obj);
-        if (board.Target == Target.BOMBS && piece != null && piece.CurrentType == ItemsTypes.BOMB)
+        if (board.Target == Target.BOMBS && piece != null && piece.CurrentType == PieceKind.BOMB)
             SendCopy(obj, PictureOf(obj), 0, 0.25f);
     }
 
@@ -47,9 +47,9 @@ public sealed class GoalCollection
             // An empty colour slot (None) collects nothing, not even a piece that has not drawn its colour yet.
             var colourGoal = idx < board.ColorGoals.Length && board.ColorGoals[idx] != CollectItems.None
                 && piece.ColorCode + 1 == (int)board.ColorGoals[idx];
-            if (piece.CurrentType == ItemsTypes.NONE && colourGoal)
+            if (piece.CurrentType == PieceKind.NONE && colourGoal)
                 SendCopy(piece.GameObject, PictureOf(piece.GameObject), idx, 0.5f);
-            else if (piece.CurrentType == ItemsTypes.INGREDIENT && piece.ColorCode == Item.IngredientColorBase + idx)
+            else if (piece.CurrentType == PieceKind.INGREDIENT && piece.ColorCode == Item.IngredientColorBase + idx)
                 SendCopy(piece.GameObject, board.GoalSlots[idx].Sprite ?? PictureOf(piece.GameObject), idx, 0.5f);
         }
     }
@@ -123,7 +123,7 @@ public sealed class GoalCollection
     /// </summary>
     public bool BombsGoalCanStillMove() => copiesInFlight > 0 || board.TargetBlocks > 0 || BombsOnBoard() > 0;
 
-    private int BombsOnBoard() => board.Pieces.CountItems(p => p.CurrentType == ItemsTypes.BOMB || p.NextType == ItemsTypes.BOMB);
+    private int BombsOnBoard() => board.Pieces.CountItems(p => p.CurrentType == PieceKind.BOMB || p.NextType == PieceKind.BOMB);
 
     // Collected copies that have not landed yet.
     private int copiesInFlight;
@@ -165,7 +165,7 @@ public sealed class GoalCollection
             var piece = picks[k];
             if (k < board.BombTimers.Count)
                 piece.BombTimer = board.BombTimers[k];
-            piece.NextType = ItemsTypes.BOMB;
+            piece.NextType = PieceKind.BOMB;
             piece.ChangeType();
         }
     }

@@ -108,7 +108,7 @@ public sealed class GoalTracker
     public void RestartTimer()
     {
         board.StopCoroutine("TimeTick");
-        if (board.LimitType == LIMIT.TIME)
+        if (board.LimitType == LimitKind.TIME)
             board.StartCoroutine("TimeTick", TimeTick());
     }
 
@@ -119,7 +119,7 @@ public sealed class GoalTracker
     {
         while (true)
         {
-            if (board.GameStatus == GameState.Playing && board.LimitType == LIMIT.TIME)
+            if (board.GameStatus == GameState.Playing && board.LimitType == LimitKind.TIME)
             {
                 board.Attempt.TickSecond();
                 CheckWinLose();

@@ -69,11 +69,11 @@ public sealed record LevelDefinition
         var cages = 0;
         foreach (var cell in Grid)
         {
-            if (cell.Block == SquareTypes.BLOCK)
+            if (cell.Block == SquareType.BLOCK)
                 blocks++;
-            else if (cell.Block == SquareTypes.DOUBLEBLOCK)
+            else if (cell.Block == SquareType.DOUBLEBLOCK)
                 blocks += 2;
-            if (cell.Obstacle == SquareTypes.WIREBLOCK)
+            if (cell.Obstacle == SquareType.WIREBLOCK)
                 cages++;
         }
         return (blocks, cages);

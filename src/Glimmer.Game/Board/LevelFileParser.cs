@@ -125,13 +125,13 @@ public static class LevelFileParser
     }
 
     /// <summary>A grid piece: two decimal digits (block, then obstacle); anything after them is ignored.</summary>
-    public static (SquareTypes Block, SquareTypes Obstacle) ParsePiece(string piece)
+    public static (SquareType Block, SquareType Obstacle) ParsePiece(string piece)
     {
         if (piece.Length < 2)
             throw new LevelFormatException($"grid piece \"{Quote(piece)}\" is shorter than two characters");
         if (!char.IsAsciiDigit(piece[0]) || !char.IsAsciiDigit(piece[1]))
             throw new LevelFormatException($"grid piece \"{Quote(piece)}\" does not start with two digits");
-        return ((SquareTypes)(piece[0] - '0'), (SquareTypes)(piece[1] - '0'));
+        return ((SquareType)(piece[0] - '0'), (SquareType)(piece[1] - '0'));
     }
 
     /// <summary>The one-line report of a bad line: source, line number, the line as written, the problem.</summary>

@@ -16,9 +16,11 @@ public partial class LevelManager
     /// <summary>Every how many chain pieces one is lit (and releases a flower).</summary>
     public float ExtraItemEvery { get; set; } = 6;
 
+    /// <summary>The line drawn through the chain being built.</summary>
     public Line? Line { get; set; }
 
-    public bool TuteEnabled { get; set; }
+    /// <summary>The booster tutorial's arrow is up, waiting for the tap that places the booster.</summary>
+    public bool BoosterTutorialShowing { get; set; }
 
     /// <summary>Pieces highlighted by a booster's preview.</summary>
     public List<Item> HighlightedItems { get; set; } = new();

@@ -11,7 +11,7 @@ public partial class LevelManager
     internal AttemptServices Services => attemptServicesPart ??= new AttemptServices(this);
 
     /// <summary>The player's profile, set by the scene: a level costs a life, boosters are spent from it. None on a bare board.</summary>
-    public InitScript? Profile { get; set; }
+    public PlayerProfile? Profile { get; set; }
 
     /// <summary>The hint controller that looks for a chain after each settled move; set by the scene.</summary>
     public Match.TipsManager? Tips { get; set; }

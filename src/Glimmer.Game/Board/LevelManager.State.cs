@@ -50,13 +50,13 @@ public partial class LevelManager
 
     public int Score { get => Attempt.Score.Value; set => Attempt.Score.Value = value; }
     public int Stars { get => Attempt.Stars.Value; set => Attempt.Stars.Value = value; }
-    public int MoveID { get => Attempt.MoveId.Value; set => Attempt.MoveId.Value = value; }
+    public int MoveId { get => Attempt.MoveId.Value; set => Attempt.MoveId.Value = value; }
 
     /// <summary>Set while a menu or shop pauses play (game time stopped).</summary>
     public bool IsPaused { get; set; }
 
     /// <summary>The advertisement an attempt's end asks for.</summary>
-    public AD_TYPE AdType { get; set; } = AD_TYPE.NONE;
+    public AdOutcome AdOutcome { get; set; } = AdOutcome.NONE;
 
     /// <summary>Moves a continue after a loss gives on a moves level.</summary>
     public int ExtraFailedMoves { get; set; } = 5;

@@ -36,7 +36,7 @@ public partial class LevelManager : Component
     public int MaxRows { get => Definition.Rows; set => Definition = Definition with { Rows = value }; }
 
     /// <summary>Limit kind ("LIMIT").</summary>
-    public LIMIT LimitType { get => Attempt.LimitType.Value; set => Attempt.LimitType.Value = value; }
+    public LimitKind LimitType { get => Attempt.LimitType.Value; set => Attempt.LimitType.Value = value; }
 
     /// <summary>Moves or seconds left ("LIMIT"); counts down in play.</summary>
     public int Limit { get => Attempt.Limit.Value; set => Attempt.Limit.Value = value; }

@@ -13,7 +13,7 @@ public sealed record LevelRead
     public IReadOnlyList<LevelGoalSlot> Slots { get; init; } = Array.Empty<LevelGoalSlot>();
 
     /// <summary>Limit kind and count, when the file names them ("LIMIT"); otherwise the attempt keeps its own.</summary>
-    public (LIMIT Kind, int Count)? Limit { get; init; }
+    public (LimitKind Kind, int Count)? Limit { get; init; }
 
     /// <summary>The file set a size, so the board's cell table is made anew.</summary>
     public bool SizeRead { get; init; }

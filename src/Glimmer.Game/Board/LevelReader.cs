@@ -15,7 +15,7 @@ public sealed class LevelReader
     private readonly Dictionary<int, CollectedIngredients> kindCopies = new();
     private readonly List<(int? Kind, CollectedIngredients Record)> slots = new();
     private readonly CollectItems[] namedColours = new CollectItems[LevelDefinition.ColourSlots];
-    private (LIMIT Kind, int Count)? limit;
+    private (LimitKind Kind, int Count)? limit;
     private bool sizeRead;
     private int gridRow;
 
@@ -103,7 +103,7 @@ public sealed class LevelReader
                 break;
             case LevelLineKind.Limit:
                 var kindAndCount = LevelFileParser.ParseList(value, 2, "LIMIT needs two values (kind/count)");
-                limit = (Member<LIMIT>(kindAndCount[0], "LIMIT kind {0} is neither moves (0) nor seconds (1)"), kindAndCount[1]);
+                limit = (Member<LimitKind>(kindAndCount[0], "LIMIT kind {0} is neither moves (0) nor seconds (1)"), kindAndCount[1]);
                 break;
             case LevelLineKind.ColorLimit:
                 Definition = d with { ColorLimit = ParseColourCount(value) };
@@ -250,7 +250,7 @@ public sealed class LevelReader
     {
         var d = Definition;
         var pieces = LevelFileParser.GridPieces(line);
-        var cells = new (SquareTypes Block, SquareTypes Obstacle)[pieces.Length];
+        var cells = new (SquareType Block, SquareType Obstacle)[pieces.Length];
         for (var j = 0; j < pieces.Length; j++)
         {
             cells[j] = LevelFileParser.ParsePiece(pieces[j]);

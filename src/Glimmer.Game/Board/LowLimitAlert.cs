@@ -25,17 +25,17 @@ public sealed class LowLimitAlert
 
     private void OnLimitChanged(int limit)
     {
-        if (board.Attempt.LimitType.Value == LIMIT.MOVES)
+        if (board.Attempt.LimitType.Value == LimitKind.MOVES)
         {
             if (limit <= AlertMoves && !alerted)
-                BoardEvents.Of(board.World).RunLow(LIMIT.MOVES);
+                BoardEvents.Of(board.World).RunLow(LimitKind.MOVES);
             alerted = limit <= AlertMoves;
             return;
         }
         var now = board.World.Clock.Time;
         if (limit <= AlertSeconds && board.GameStatus == GameState.Playing && now - lastWarning >= AlertSeconds)
         {
-            BoardEvents.Of(board.World).RunLow(LIMIT.TIME);
+            BoardEvents.Of(board.World).RunLow(LimitKind.TIME);
             lastWarning = now;
         }
     }

@@ -48,8 +48,8 @@ public sealed class PieceRegistry
         var candidates = new List<Item>();
         foreach (var item in liveItems)
         {
-            if (!item.Destroying && item.CurrentType == ItemsTypes.NONE && item.NextType == ItemsTypes.NONE
-                && item.Square != null && item.Square.Type != SquareTypes.WIREBLOCK)
+            if (!item.Destroying && item.CurrentType == PieceKind.NONE && item.NextType == PieceKind.NONE
+                && item.Square != null && item.Square.Type != SquareType.WIREBLOCK)
                 candidates.Add(item);
         }
         var wanted = Math.Min(count, candidates.Count);
@@ -92,7 +92,7 @@ public sealed class PieceRegistry
         var list = new List<Item>();
         foreach (var item in liveItems.ToArray())
         {
-            if (item.CurrentType == ItemsTypes.INGREDIENT && (slot < 0 || item.ColorCode == Item.IngredientColorBase + slot))
+            if (item.CurrentType == PieceKind.INGREDIENT && (slot < 0 || item.ColorCode == Item.IngredientColorBase + slot))
                 list.Add(item);
         }
         return list;
@@ -111,7 +111,7 @@ public sealed class PieceRegistry
                 var square = board.Cells.GetSquare(col, row);
                 if (square == null || square.IsNone() || !square.CanGoInto() || square.Item != null)
                     continue;
-                if (!falling || !square.IsHaveSolidAbove())
+                if (!falling || !square.HasSolidAbove())
                     square.GenItem(falling);
             }
         }
@@ -122,7 +122,7 @@ public sealed class PieceRegistry
     {
         foreach (var square in board.Cells.GetBottomRow())
         {
-            if (square.Item != null && square.Item.CurrentType == ItemsTypes.INGREDIENT)
+            if (square.Item != null && square.Item.CurrentType == PieceKind.INGREDIENT)
                 board.ChainBuilder.Enlist(square.Item);
         }
     }

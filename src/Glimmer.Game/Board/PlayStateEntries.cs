@@ -96,7 +96,7 @@ public sealed class PlayStateEntries
 
     private void EnterGameOver()
     {
-        board.AdType = AD_TYPE.FAIL;
+        board.AdOutcome = AdOutcome.FAIL;
         BoardEvents.Of(World).LoseLevel();
         if (Services.IsRewardedInterstitialReady() && !board.IsPaused)
             Services.ShowContinueWithVideo();
@@ -113,13 +113,13 @@ public sealed class PlayStateEntries
 
     private void EnterPreWin()
     {
-        Services.NoteMovesLeft(board.LimitType == LIMIT.MOVES ? board.Limit : null);
-        board.StartCoroutine(board.PreWinCycle.PreWinAnimationsCor());
+        Services.NoteMovesLeft(board.LimitType == LimitKind.MOVES ? board.Limit : null);
+        board.StartCoroutine(board.PreWinCycle.PreWinAnimationsRoutine());
     }
 
     private void EnterWin()
     {
-        board.AdType = AD_TYPE.WIN;
+        board.AdOutcome = AdOutcome.WIN;
         PassLevelCounter++;
         board.RaiseMenuComplete();
         ShowResult(won: true);
@@ -145,7 +145,7 @@ public sealed class PlayStateEntries
     // The level's result is about to be uploaded again.
     private void ClearCloudUploadMark()
     {
-        World.Settings.SetInt(SettingsKeys.ParseUpdatedLevel(board.CurrentLevel), 0);
+        World.Settings.SetInt(SettingsKeys.CloudUpdatedLevel(board.CurrentLevel), 0);
         World.Settings.Flush();
     }
 

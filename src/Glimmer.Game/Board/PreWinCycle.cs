@@ -29,7 +29,7 @@ public sealed class PreWinCycle
     private static readonly WaitForSeconds Wait1 = new(1f);
     private static readonly WaitForSeconds Wait3 = new(3f);
 
-    internal IEnumerator PreWinAnimationsCor()
+    internal IEnumerator PreWinAnimationsRoutine()
     {
         if (!board.Services.LosesLifeEveryGame())
             board.Services.ReturnLife();
@@ -44,13 +44,13 @@ public sealed class PreWinCycle
             yield return Wait03;
         yield return ClearSpecialPieces();
         while (board.DragBlocked)
-            yield return ResolutionCycle.Wait02;
+            yield return ResolutionCycle.WaitFifth;
         SaveBestResult();
         board.StateMachine.Win();
     }
 
     /// <summary>How many flowers the moves left are worth.</summary>
-    public int PreWinFlowerCount() => board.LimitType == LIMIT.TIME ? PreWinCycle.TimePreWinFlowers : Math.Clamp(board.Limit, 0, PreWinCycle.MaxPreWinFlowers);
+    public int PreWinFlowerCount() => board.LimitType == LimitKind.TIME ? PreWinCycle.TimePreWinFlowers : Math.Clamp(board.Limit, 0, PreWinCycle.MaxPreWinFlowers);
 
     private IEnumerator SendMovesAsFlowers()
     {
@@ -58,7 +58,7 @@ public sealed class PreWinCycle
         for (var i = 0; i < n; i++)
         {
             board.FlowerPool.FirstFree()?.GetComponent<Flower>()?.StartFly(LimitCounterPosition(), true);
-            if (board.LimitType == LIMIT.MOVES)
+            if (board.LimitType == LimitKind.MOVES)
                 board.Limit--;
             yield return Wait05;
         }
@@ -90,7 +90,7 @@ public sealed class PreWinCycle
             tried.Add(piece);
             piece.DestroyItem(showScore: true, directly: true);
             board.DragBlocked = true;
-            yield return ResolutionCycle.Wait01;
+            yield return ResolutionCycle.WaitTenth;
             board.FindMatches();
             yield return Wait1;
             yield return new WaitUntil(() => !board.DragBlocked);
@@ -102,7 +102,7 @@ public sealed class PreWinCycle
     {
         foreach (var piece in board.AllItems())
         {
-            if (piece.CurrentType != ItemsTypes.NONE && !piece.Destroying && !tried.Contains(piece))
+            if (piece.CurrentType != PieceKind.NONE && !piece.Destroying && !tried.Contains(piece))
                 return piece;
         }
         return null;

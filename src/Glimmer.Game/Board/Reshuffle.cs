@@ -21,7 +21,7 @@ public sealed class Reshuffle
     private static readonly WaitForSeconds ReshuffleDelay = new(1f);
 
     /// <summary>Starts the reshuffle (only during play).</summary>
-    public void NoMatches() => board.StartCoroutine(NoMatchesCor());
+    public void NoMatches() => board.StartCoroutine(NoMatchesRoutine());
 
     /// <summary>
     /// Reshuffles in a row without a chain released between them after which the board is given up: a board that
@@ -41,7 +41,7 @@ public sealed class Reshuffle
     }
 
     /// <summary>Tells the player the board is stuck, then reshuffles it a second later; a hopeless board is lost.</summary>
-    public IEnumerator NoMatchesCor()
+    public IEnumerator NoMatchesRoutine()
     {
         if (board.GameStatus != GameState.Playing)
             yield break;
@@ -83,11 +83,11 @@ public sealed class Reshuffle
         foreach (var piece in board.Pieces.All())
         {
             // A piece its cell no longer holds is already on its way out.
-            if (piece.CurrentType != ItemsTypes.NONE || piece.GameObject.IsDestroyed || piece.Destroying
+            if (piece.CurrentType != PieceKind.NONE || piece.GameObject.IsDestroyed || piece.Destroying
                 || piece.Square?.Item != piece)
                 continue;
             if (withoutEffects)
-                piece.StartCoroutine(piece.SmoothDestroyCor());
+                piece.StartCoroutine(piece.SmoothDestroyRoutine());
             else
                 piece.DestroyItem(showScore: false, directly: false);
         }

@@ -17,8 +17,8 @@ public sealed class ResolutionCycle
     private World World => board.World;
 
     private static readonly WaitForSeconds Wait003 = new(0.03f);
-    internal static readonly WaitForSeconds Wait01 = new(0.1f);
-    internal static readonly WaitForSeconds Wait02 = new(0.2f);
+    internal static readonly WaitForSeconds WaitTenth = new(0.1f);
+    internal static readonly WaitForSeconds WaitFifth = new(0.2f);
 
 
     /// <summary>Starts the resolution routine.</summary>
@@ -27,7 +27,7 @@ public sealed class ResolutionCycle
     /// <summary>Starts the resolution 0.2 seconds from now.</summary>
     public IEnumerator FindMatchDelay()
     {
-        yield return Wait02;
+        yield return WaitFifth;
         FindMatches();
     }
 
@@ -39,7 +39,7 @@ public sealed class ResolutionCycle
         var nearEmptySquareDetected = false;
         var combo = 0;
         var it = board.GetItems();
-        yield return Wait01;
+        yield return WaitTenth;
         while (true)
         {
             combo = board.ChainBuilder.Chain.Count;
@@ -47,12 +47,12 @@ public sealed class ResolutionCycle
             yield return new WaitUntil(board.IsAllDestroyFinished);
             ApplyGravity();
             if (!nearEmptySquareDetected)
-                yield return Wait02;
+                yield return WaitFifth;
             board.Pieces.CheckIngredient();
             ForEachPieceBottomUp(p => p.StartFalling());
-            yield return Wait02;
+            yield return WaitFifth;
             board.Pieces.GenerateNewItems(true);
-            yield return Wait01;
+            yield return WaitTenth;
             yield return new WaitUntil(board.IsAllItemsFallDown);
             nearEmptySquareDetected = false;
             ForEachPieceBottomUp(p => nearEmptySquareDetected |= p.GetNearEmptySquares());
@@ -60,7 +60,7 @@ public sealed class ResolutionCycle
                 nearEmptySquareDetected = true;
             if (!nearEmptySquareDetected)
                 break;
-            yield return Wait01;
+            yield return WaitTenth;
         }
         yield return CloseMove(it, combo);
         board.IsResolving = false;
@@ -79,9 +79,9 @@ public sealed class ResolutionCycle
         for (var i = 1; i <= n; i++)
         {
             var piece = pieces[i - 1];
-            if (piece.NextType != ItemsTypes.NONE || piece.GameObject.IsDestroyed)
+            if (piece.NextType != PieceKind.NONE || piece.GameObject.IsDestroyed)
                 continue;
-            var goes = piece.Square == null || piece.Square.IsCageGoingToBroke(0);
+            var goes = piece.Square == null || piece.Square.IsCageAboutToBreak(0);
             if (!goes)
             {
                 if (i == n)
@@ -113,11 +113,11 @@ public sealed class ResolutionCycle
     {
         if (board.ChainBuilder.GatheredTypes.Count > 1)
         {
-            item.StartCoroutine(item.DestroyStrippedCor(false, true));
-            item.StartCoroutine(item.DestroyStrippedCor(false, false));
+            item.StartCoroutine(item.DestroyStripedRoutine(false, true));
+            item.StartCoroutine(item.DestroyStripedRoutine(false, false));
         }
         foreach (var kind in board.ChainBuilder.GatheredTypes.ToArray())
-            item.StartCoroutine(item.DestroyStrippedCor(false, kind == ItemsTypes.HORIZONTAL_STRIPPED));
+            item.StartCoroutine(item.DestroyStripedRoutine(false, kind == PieceKind.HORIZONTAL_STRIPPED));
     }
 
     /// <summary>Twenty gravity sweeps, columns from the left, rows from the bottom up.</summary>
@@ -198,7 +198,7 @@ public sealed class ResolutionCycle
             for (var row = board.MaxRows - 1; row >= 0; row--)
             {
                 var square = board.GetSquare(col, row);
-                if (square != null && square.Type == SquareTypes.THRIVING && square.TrySpreadThriving())
+                if (square != null && square.Type == SquareType.THRIVING && square.TrySpreadThriving())
                     return;
             }
         }
@@ -230,7 +230,7 @@ public sealed class ResolutionCycle
         board.BombTimers.Clear();
         foreach (var piece in board.GetItems())
         {
-            if (piece.CurrentType == ItemsTypes.BOMB)
+            if (piece.CurrentType == PieceKind.BOMB)
                 board.BombTimers.Add(piece.BombTimer);
         }
     }

@@ -21,7 +21,7 @@ public partial class Square : Component
     public Item? Item { get; set; }
     public int Row { get; set; }
     public int Col { get; set; }
-    public SquareTypes Type { get; set; }
+    public SquareType Type { get; set; }
     /// <summary>Layers on the cell, bottom first; the last is the top layer.</summary>
     public List<GameObject> Blocks { get; set; } = new();
     public int CageHP { get; set; }
@@ -40,18 +40,18 @@ public partial class Square : Component
 
     // ---- kind classes ----
 
-    public bool IsNone() => Type == SquareTypes.NONE;
+    public bool IsNone() => Type == SquareType.NONE;
 
     /// <summary>A new piece may be created here.</summary>
-    public bool CanGoInto() => Type is not (SquareTypes.NONE or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING);
+    public bool CanGoInto() => Type is not (SquareType.NONE or SquareType.SOLIDBLOCK or SquareType.UNDESTROYABLE or SquareType.THRIVING);
 
     /// <summary>A falling piece may enter.</summary>
-    public bool CanFallInto() => Type is SquareTypes.EMPTY or SquareTypes.BLOCK or SquareTypes.DOUBLESOLIDBLOCK or SquareTypes.DOUBLEBLOCK;
+    public bool CanFallInto() => Type is SquareType.EMPTY or SquareType.BLOCK or SquareType.DOUBLESOLIDBLOCK or SquareType.DOUBLEBLOCK;
 
     /// <summary>The piece may leave (a cage holds it).</summary>
-    public bool CanGoOut() => Type != SquareTypes.WIREBLOCK;
+    public bool CanGoOut() => Type != SquareType.WIREBLOCK;
 
-    public bool IsHaveDestroybleObstacle() => Type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING;
+    public bool HasDestroyableObstacle() => Type is SquareType.SOLIDBLOCK or SquareType.THRIVING;
 
     /// <summary>The cell holds a striped piece.</summary>
     public bool IsExtraItem() => Item != null && Item.IsExtraItem();
@@ -67,7 +67,7 @@ public partial class Square : Component
     public Square? GetNeighborBottom(bool safe = false) => Board.GetSquare(Col, Row + 1, safe);
 
     /// <summary>The existing neighbours in the order bottom, top, left, right.</summary>
-    public List<Square> GetAllNeghbors()
+    public List<Square> GetAllNeighbors()
     {
         var list = new List<Square>(4);
         AddIfAny(list, GetNeighborBottom());
@@ -84,12 +84,12 @@ public partial class Square : Component
     }
 
     /// <summary>True when this cell or one above it in the column is a cage or an obstacle that blocks refill.</summary>
-    public bool IsHaveSolidAbove()
+    public bool HasSolidAbove()
     {
         for (var r = Row; r >= 0; r--)
         {
             var s = Board.GetSquare(Col, r);
-            if (s != null && s.Type is SquareTypes.WIREBLOCK or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
+            if (s != null && s.Type is SquareType.WIREBLOCK or SquareType.SOLIDBLOCK or SquareType.UNDESTROYABLE or SquareType.THRIVING)
                 return true;
         }
         return false;
@@ -121,7 +121,7 @@ public partial class Square : Component
     /// <summary>One step of gravity: moves this cell's piece to the free cell below (past holes).</summary>
     public void FallOut()
     {
-        if (Item == null || Type == SquareTypes.WIREBLOCK)
+        if (Item == null || Type == SquareType.WIREBLOCK)
             return;
         var target = GetNeighborBottom();
         while (target != null && target.IsNone())
@@ -137,13 +137,13 @@ public partial class Square : Component
     /// <summary>Damage from a destroyed piece on or next to this cell, from a sweep or from a booster.</summary>
     public void DestroyBlock()
     {
-        if (Type == SquareTypes.UNDESTROYABLE)
+        if (Type == SquareType.UNDESTROYABLE)
             return;
-        if (Type is not (SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING))
+        if (Type is not (SquareType.SOLIDBLOCK or SquareType.THRIVING))
         {
-            foreach (var neighbour in GetAllNeghbors())
+            foreach (var neighbour in GetAllNeighbors())
             {
-                if (neighbour.Type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING)
+                if (neighbour.Type is SquareType.SOLIDBLOCK or SquareType.THRIVING)
                     neighbour.DestroyBlock();
             }
         }
@@ -153,36 +153,36 @@ public partial class Square : Component
         var top = Blocks[^1];
         switch (Type)
         {
-            case SquareTypes.BLOCK:
+            case SquareType.BLOCK:
                 board.CheckCollectedTarget(top);
                 board.Scoring.PopupScore(board.Scoring.ScoreForBlock, Transform.Position, 0);
                 board.TargetBlocks--;
                 top.SetActive(false);
                 break;
-            case SquareTypes.WIREBLOCK:
+            case SquareType.WIREBLOCK:
                 if (CageHP > 0)
                     return;
                 board.TargetCages--;
                 board.Scoring.PopupScore(board.Scoring.ScoreForWireBlock, Transform.Position, 0);
                 break;
-            case SquareTypes.SOLIDBLOCK:
+            case SquareType.SOLIDBLOCK:
                 board.Scoring.PopupScore(board.Scoring.ScoreForSolidBlock, Transform.Position, 0);
                 break;
-            case SquareTypes.THRIVING:
+            case SquareType.THRIVING:
                 board.Scoring.PopupScore(board.Scoring.ScoreForThrivingBlock, Transform.Position, 0);
                 break;
         }
-        if (Type != SquareTypes.BLOCK)
+        if (Type != SquareType.BLOCK)
             RemoveLayerWithEffect(top);
         World.Destroy(top, 1.5f);
         Blocks.RemoveAt(Blocks.Count - 1);
-        Type = Blocks.Count > 0 ? Blocks[^1].GetComponent<Square>()!.Type : SquareTypes.EMPTY;
+        Type = Blocks.Count > 0 ? Blocks[^1].GetComponent<Square>()!.Type : SquareType.EMPTY;
     }
 
     private void RemoveLayerWithEffect(GameObject layer)
     {
         BoardEvents.Of(World).BreakLayer();
-        if (Type == SquareTypes.THRIVING)
+        if (Type == SquareType.THRIVING)
         {
             layer.SetActive(false);
             BurstAt(BoomPrefab);
@@ -217,14 +217,14 @@ public partial class Square : Component
     }
 
     /// <summary>Chain damage to a cage: the chain's length plus <paramref name="extra"/>. True when the piece may go.</summary>
-    public bool IsCageGoingToBroke(int extra) => ApplyCageDamage(Board.ChainBuilder.Chain.Count + extra);
+    public bool IsCageAboutToBreak(int extra) => ApplyCageDamage(Board.ChainBuilder.Chain.Count + extra);
 
     /// <summary>A fixed damage to a cage (sweeps, boosters). True when the piece may go.</summary>
     public bool CheckDamage(int damage) => ApplyCageDamage(damage);
 
     private bool ApplyCageDamage(int damage)
     {
-        if (Type != SquareTypes.WIREBLOCK || CageHP < 0)
+        if (Type != SquareType.WIREBLOCK || CageHP < 0)
             return true;
         OldCageHP = CageHP;
         BurstIceParticles();
@@ -243,14 +243,14 @@ public partial class Square : Component
 
     public void SetActiveCage(bool active, bool just)
     {
-        if (Type == SquareTypes.WIREBLOCK && active)
+        if (Type == SquareType.WIREBLOCK && active)
             OldCageHP = CageHP;
     }
 
     // ---- highlight ----
 
     /// <summary>Tints the cell grey at the given brightness and pulses it, or returns it to white.</summary>
-    public void HighLight(bool on, float level)
+    public void SetHighlight(bool on, float level)
     {
         var renderer = GetComponent<SpriteRenderer>();
         if (on)
@@ -267,7 +267,7 @@ public partial class Square : Component
                 renderer.Color = Color.White.WithAlpha(renderer.Color.A);
         }
         Highlighted = on;
-        if (Type == SquareTypes.WIREBLOCK && on)
+        if (Type == SquareType.WIREBLOCK && on)
             OldCageHP = CageHP;
     }
 
@@ -298,9 +298,9 @@ public partial class Square : Component
             for (var c = Col - 1; c <= Col + 1; c++)
             {
                 var cell = board.GetSquare(c, r, true)!;
-                if (!cell.CanFallInto() || World.Random.Range(0, 5) != 0 || cell.Type != SquareTypes.EMPTY)
+                if (!cell.CanFallInto() || World.Random.Range(0, 5) != 0 || cell.Type != SquareType.EMPTY)
                     continue;
-                board.Builder.CreateObstacles(cell.Col, cell.Row, cell.GameObject, SquareTypes.THRIVING);
+                board.Builder.CreateObstacles(cell.Col, cell.Row, cell.GameObject, SquareType.THRIVING);
                 return true;
             }
         }

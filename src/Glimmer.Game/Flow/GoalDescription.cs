@@ -21,7 +21,7 @@ public static class GoalDescription
 
     /// <summary>The limit of the loaded level ("25 moves", "90 seconds").</summary>
     public static string Limit(LevelManager board) =>
-        Number(board.Limit) + (board.LimitType == LIMIT.TIME ? " seconds" : board.Limit == 1 ? " move" : " moves");
+        Number(board.Limit) + (board.LimitType == LimitKind.TIME ? " seconds" : board.Limit == 1 ? " move" : " moves");
 
     /// <summary>
     /// Why the attempt ended without a win: a bomb that went off, the limit run out, or the player leaving with
@@ -33,7 +33,7 @@ public static class GoalDescription
             return "A bomb went off";
         if (board.Limit > 0)
             return "You left the level";
-        return board.LimitType == LIMIT.TIME ? "Out of time" : "Out of moves";
+        return board.LimitType == LimitKind.TIME ? "Out of time" : "Out of moves";
     }
 
     /// <summary>A whole number with thousands separated by commas.</summary>

@@ -10,6 +10,6 @@ public static class ScreenReport
     public static void Change(string screen)
     {
         if (World.CurrentOrNull is { } world)
-            AnalyticsU.ChangeScreen(world, screen);
+            AnalyticsScreens.ChangeScreen(world, screen);
     }
 }

@@ -93,10 +93,10 @@ public class BoostAnimation : Component
         foreach (var cell in board.Cells.GetSquaresAround(target).Where(c => c != null).Distinct())
         {
             var piece = cell.Item;
-            if (piece != null && piece.CurrentType is not (ItemsTypes.CHOCOBOMB or ItemsTypes.INGREDIENT)
+            if (piece != null && piece.CurrentType is not (PieceKind.CHOCOBOMB or PieceKind.INGREDIENT)
                 && cell.CheckDamage(CageDamage))
                 piece.DestroyItem(showScore: true, anim_name: "destroy_package");
-            if (cell.IsHaveDestroybleObstacle())
+            if (cell.HasDestroyableObstacle())
                 cell.DestroyBlock();
         }
     }
@@ -106,7 +106,7 @@ public class BoostAnimation : Component
         var piece = target.Item;
         if (piece != null && target.CheckDamage(CageDamage))
             piece.DestroyItem(showScore: true);
-        if (target.IsHaveDestroybleObstacle())
+        if (target.HasDestroyableObstacle())
             target.DestroyBlock();
     }
 

@@ -39,7 +39,7 @@ public class BoostIcon : Component
     public GameObject? ArrowImage { get; set; }
 
     /// <summary>Tutorial picture, used when the button has no pointer.</summary>
-    public GameObject? TuteImage { get; set; }
+    public GameObject? TutorialImage { get; set; }
 
     /// <summary>Tutorial caption.</summary>
     public TextRenderer? DescriptionLabel { get; set; }
@@ -50,7 +50,7 @@ public class BoostIcon : Component
     private static LevelManager? Board => LevelManager.Instance;
 
     /// <summary>The profile that owns the boosters; none for the empty button.</summary>
-    public InitScript? Profile { get; init; }
+    public PlayerProfile? Profile { get; init; }
 
     /// <summary>Shown: on the map the tick goes; then the unlock check runs for the level being opened.</summary>
     protected override void OnEnable()
@@ -97,13 +97,13 @@ public class BoostIcon : Component
     // Tapping the active booster again puts it away unspent; during the tutorial it points the way again.
     private void CancelFromButton(LevelManager board)
     {
-        UnCheckBoost();
+        UncheckBoost();
         if (!board.DragBlocked || ArrowImage == null || ArrowImage.ActiveSelf)
             return;
         ArrowImage.SetActive(true);
-        TuteImage?.SetActive(true);
+        TutorialImage?.SetActive(true);
         SetCaption("Tap to select power");
-        board.TuteEnabled = true;
+        board.BoosterTutorialShowing = true;
     }
 
     private void Deselect(LevelManager board)
@@ -112,7 +112,7 @@ public class BoostIcon : Component
             board.BoostColorfulBomb = 0;
         else if (Type == BoostType.Stripes)
             board.BoostStriped = 0;
-        UnCheck();
+        Uncheck();
     }
 
     private void Select(LevelManager board)
@@ -154,14 +154,14 @@ public class BoostIcon : Component
     }
 
     /// <summary>Deselects the button and hides its tick.</summary>
-    public void UnCheck()
+    public void Uncheck()
     {
         IsChecked = false;
         SetTick(false);
     }
 
     /// <summary>Cancels the active booster without spending it and unlocks every in-play button.</summary>
-    public void UnCheckBoost()
+    public void UncheckBoost()
     {
         var board = Board;
         if (board == null)
@@ -177,11 +177,11 @@ public class BoostIcon : Component
     }
 
     /// <summary>Back to full strength; the tutorial picture hidden.</summary>
-    public void UnLockBoost()
+    public void UnlockBoost()
     {
         IsDimmed = false;
         LookChanged?.Invoke();
-        TuteImage?.SetActive(false);
+        TutorialImage?.SetActive(false);
     }
 
     /// <summary>Opens the booster shop for a kind.</summary>
@@ -250,7 +250,7 @@ public class BoostIcon : Component
             if (ArrowImage != null)
                 ArrowImage.SetActive(true);
             else
-                TuteImage?.SetActive(true);
+                TutorialImage?.SetActive(true);
         }
         else
         {
@@ -270,7 +270,7 @@ public class BoostIcon : Component
         if (enable)
         {
             if (Board != null)
-                Board.TuteEnabled = false;
+                Board.BoosterTutorialShowing = false;
             return;
         }
         foreach (var obj in BoostItemsBlock)

@@ -71,7 +71,7 @@ public sealed class Flower : Component
                 yield break;
             }
             Item = picks[0];
-            Item.NextType = World.Random.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
+            Item.NextType = World.Random.Range(0, 2) == 0 ? PieceKind.VERTICAL_STRIPPED : PieceKind.HORIZONTAL_STRIPPED;
             var speed = directFly ? DirectSpeed : Speed;
             if (Particles != null)
             {
@@ -90,7 +90,7 @@ public sealed class Flower : Component
                 if (Item.Awaken)
                 {
                     // Its target joined a chain being built: pick another one from here.
-                    Item.NextType = ItemsTypes.NONE;
+                    Item.NextType = PieceKind.NONE;
                     from = Transform.Position;
                     retarget = true;
                     break;
@@ -106,13 +106,13 @@ public sealed class Flower : Component
                 continue;
             if (Particles != null)
                 Particles.Gravity = 0f;
-            AnimCallBack();
+            OnArrived();
             yield break;
         }
     }
 
     /// <summary>Arrival: the flower is free again and its target changes into the striped kind.</summary>
-    public void AnimCallBack()
+    public void OnArrived()
     {
         StopParticles(clear: false);
         if (Image != null)

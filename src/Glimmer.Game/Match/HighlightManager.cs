@@ -59,7 +59,7 @@ public static class HighlightManager
             LightCross(item.Square);
             return;
         }
-        if (ExtraItems[0].CurrentType == ItemsTypes.HORIZONTAL_STRIPPED)
+        if (ExtraItems[0].CurrentType == PieceKind.HORIZONTAL_STRIPPED)
             LightRow(item.Square);
         else
             LightColumn(item.Square);
@@ -81,7 +81,7 @@ public static class HighlightManager
 
     private static void LightAndFollow(Square cell)
     {
-        cell.HighLight(true, 0.5f);
+        cell.SetHighlight(true, 0.5f);
         if (CheckCrossedItem(cell))
             LightExtraItem(cell.Item!);
     }
@@ -97,7 +97,7 @@ public static class HighlightManager
     {
         if (item.Square == null)
             return;
-        if (item.CurrentType == ItemsTypes.HORIZONTAL_STRIPPED)
+        if (item.CurrentType == PieceKind.HORIZONTAL_STRIPPED)
             LightRow(item.Square);
         else
             LightColumn(item.Square);
@@ -121,7 +121,7 @@ public static class HighlightManager
             return;
         // The board's own cell table, not a copy: this runs on every step of a chain being drawn.
         foreach (var square in board.SquaresArray)
-            square?.HighLight(false, 0.5f);
+            square?.SetHighlight(false, 0.5f);
     }
 
     public static void StopAndClearAll()
@@ -130,7 +130,7 @@ public static class HighlightManager
         ClearHighlight(false);
     }
 
-    public static void LightSquare(Square square) => square.HighLight(true, 0.5f);
+    public static void LightSquare(Square square) => square.SetHighlight(true, 0.5f);
 
     private sealed class Lists
     {

@@ -22,14 +22,14 @@ public partial class Item
         Destroying = true;
         if (Square != null && Square.Item == this)
             Square.Item = null;
-        StartCoroutine(DestroyCor(showScore, directly));
+        StartCoroutine(DestroyRoutine(showScore, directly));
     }
 
-    private IEnumerator DestroyCor(bool showScore, bool directly)
+    private IEnumerator DestroyRoutine(bool showScore, bool directly)
     {
         var board = Board;
         Anim?.SetTrigger("IdleStop");
-        if (CurrentType == ItemsTypes.PACKAGE)
+        if (CurrentType == PieceKind.PACKAGE)
         {
             Anim?.SetTrigger("destroy");
             yield return PackageFireworkDelay;
@@ -40,9 +40,9 @@ public partial class Item
             Anim?.SetTrigger("destroy");
         }
 
-        if (CurrentType is not (ItemsTypes.CHOCOBOMB or ItemsTypes.INGREDIENT))
+        if (CurrentType is not (PieceKind.CHOCOBOMB or PieceKind.INGREDIENT))
         {
-            if (Square != null && Square.Type == SquareTypes.WIREBLOCK && Square.CageHP > 0)
+            if (Square != null && Square.Type == SquareType.WIREBLOCK && Square.CageHP > 0)
             {
                 // The cage holds: the piece stays where it is.
                 Destroying = false;
@@ -54,14 +54,14 @@ public partial class Item
         }
         BoardEvents.Of(World).DestroyPiece(CurrentType);
 
-        if (board.LimitType == LIMIT.TIME)
+        if (board.LimitType == LimitKind.TIME)
             TakeFiveSeconds(board);
 
         if (showScore)
             board.Scoring.PopupScore(board.Scoring.ScoreForItem, Transform.Position, ColorCode);
         board.CheckCollectedTarget(GameObject);
 
-        if (CurrentType == ItemsTypes.NONE)
+        if (CurrentType == PieceKind.NONE)
         {
             while (!AnimationFinished)
                 yield return WaitForFixedUpdate.Instance;
@@ -69,17 +69,17 @@ public partial class Item
 
         Square?.DestroyBlock();
         if (directly && IsExtraItem())
-            StartCoroutine(this.DestroyStrippedCor(false, CurrentType == ItemsTypes.HORIZONTAL_STRIPPED));
-        if (CurrentType == ItemsTypes.CHOCOBOMB && board.GameStatus == GameState.PreWinAnimations)
+            StartCoroutine(this.DestroyStripedRoutine(false, CurrentType == PieceKind.HORIZONTAL_STRIPPED));
+        if (CurrentType == PieceKind.CHOCOBOMB && board.GameStatus == GameState.PreWinAnimations)
         {
             var other = board.Pieces.GetRandomItems(1);
             if (other.Count > 0)
                 PieceBlasts.CheckChocoBomb(this, other[0]);
         }
-        if (CurrentType == ItemsTypes.PACKAGE)
+        if (CurrentType == PieceKind.PACKAGE)
             this.DestroyPackage();
 
-        if (NextType != ItemsTypes.NONE && Square != null)
+        if (NextType != PieceKind.NONE && Square != null)
             PassPendingKind();
         World.Destroy(GameObject);
     }
@@ -117,7 +117,7 @@ public partial class Item
         var occupant = Square!.Item;
         if (occupant != null)
         {
-            if (occupant.CurrentType == ItemsTypes.NONE && occupant.NextType == ItemsTypes.NONE && !occupant.Destroying)
+            if (occupant.CurrentType == PieceKind.NONE && occupant.NextType == PieceKind.NONE && !occupant.Destroying)
             {
                 occupant.NextType = NextType;
                 occupant.ChangeType();

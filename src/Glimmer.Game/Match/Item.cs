@@ -31,9 +31,9 @@ public partial class Item : Component
     public SpriteRenderer? SpriteRenderer { get; set; }
     public Square? Square { get; set; }
     public bool Falling { get; set; }
-    public ItemsTypes NextType { get; set; }
-    public ItemsTypes CurrentType { get; set; }
-    public ItemsTypes DebugType { get; set; }
+    public PieceKind NextType { get; set; }
+    public PieceKind CurrentType { get; set; }
+    public PieceKind DebugType { get; set; }
     /// <summary>
     /// The colour; -1 until the piece has drawn one, so a neighbour that is still undrawn excludes no colour from
     /// the draw (with 0 there, the first fill of a board would shun colour 0).
@@ -97,17 +97,17 @@ public partial class Item : Component
         IngredientSprites = Board.IngredientSprites;
         GenColor(-1, false);
         Created = true;
-        if (NextType != ItemsTypes.NONE)
+        if (NextType != PieceKind.NONE)
         {
             CurrentType = DebugType = NextType;
-            NextType = ItemsTypes.NONE;
+            NextType = PieceKind.NONE;
             if (Square != null)
                 Transform.Position = Square.Transform.Position + new Vector3(0, 0, -0.2f);
             Falling = false;
         }
         XScale = Transform.LocalScale.X;
         YScale = Transform.LocalScale.Y;
-        if (CurrentType == ItemsTypes.INGREDIENT)
+        if (CurrentType == PieceKind.INGREDIENT)
             AttachIngredientArrow();
     }
 
@@ -121,7 +121,7 @@ public partial class Item : Component
     }
 
     /// <summary>Striped kinds are the "extra" pieces that chains gather.</summary>
-    public bool IsExtraItem() => CurrentType is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED;
+    public bool IsExtraItem() => CurrentType is PieceKind.VERTICAL_STRIPPED or PieceKind.HORIZONTAL_STRIPPED;
 
     /// <summary>
     /// Draws the piece's colour: none of the colours of the examined neighbours where possible; may turn the
@@ -143,12 +143,12 @@ public partial class Item : Component
             drawn = candidates[board.World.Random.Range(0, candidates.Count)];
         board.Pieces.LastRandomColor = drawn;
         this.SetLook(PieceLook.LookAt(ColorSprites, drawn));
-        if (NextType == ItemsTypes.CHOCOBOMB)
+        if (NextType == PieceKind.CHOCOBOMB)
         {
             this.SetLook(PieceLook.LookAt(ChocoBombSprites, 0));
             return;
         }
-        if (NextType == ItemsTypes.PACKAGE)
+        if (NextType == PieceKind.PACKAGE)
         {
             this.SetLook(PieceLook.LookAt(PackageSprites, ColorCode));
             return;
@@ -177,25 +177,25 @@ public partial class Item : Component
     {
         for (var i = 0; i < board.NumIngredients; i++)
         {
-            var onBoard = board.Pieces.CountItems(p => p.CurrentType == ItemsTypes.INGREDIENT);
+            var onBoard = board.Pieces.CountItems(p => p.CurrentType == PieceKind.INGREDIENT);
             var roll = board.World.Random.Range(0, 10 + 10 * onBoard);
             if (roll != 0 || r + 1 >= board.MaxRows || onlyNONEType || i >= board.GoalSlots.Count)
                 continue;
             var wanted = board.GoalSlots[i].Count;
             if (wanted < 1 || board.Pieces.CountItems(p => p.ColorCode == IngredientColorBase + i) >= wanted)
                 continue;
-            SetIngr(i);
+            SetIngredient(i);
             return true;
         }
         return false;
     }
 
     /// <summary>Turns the piece into ingredient i (the goal slot's picture) and starts its fall.</summary>
-    public void SetIngr(int i)
+    public void SetIngredient(int i)
     {
         this.StartFall(Square, true);
         ColorCode = IngredientColorBase + i;
-        CurrentType = ItemsTypes.INGREDIENT;
+        CurrentType = PieceKind.INGREDIENT;
         var board = Board;
         this.SetLook(i < board.GoalSlots.Count ? board.GoalSlots[i].Sprite : null);
     }
@@ -212,7 +212,7 @@ public partial class Item : Component
     {
         Awaken = true;
         Anim?.SetTrigger("Idle");
-        if (CurrentType == ItemsTypes.BOMB)
+        if (CurrentType == PieceKind.BOMB)
             SetLight();
         else if (PieceLook.IsColourIndex(ColorAnimationSprites, ColorCode))
             this.SetLook(ColorAnimationSprites[ColorCode]);
@@ -225,7 +225,7 @@ public partial class Item : Component
         if (Anim == null)
             return;
         Anim.SetTrigger("IdleStop");
-        if (CurrentType != ItemsTypes.BOMB)
+        if (CurrentType != PieceKind.BOMB)
             this.SetLook(this.RestLook());
         Light?.SetActive(false);
     }
@@ -238,7 +238,7 @@ public partial class Item : Component
             Light = BombSelection.Instantiate(World, GameObject);
             Light.Name = "BombSelection";
             Light.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
-            var k = CurrentType == ItemsTypes.BOMB ? 3.6f : 2.0f;
+            var k = CurrentType == PieceKind.BOMB ? 3.6f : 2.0f;
             Light.Transform.LocalScale = new Vector3(k, k, k);
         }
         Light?.SetActive(true);
@@ -248,9 +248,9 @@ public partial class Item : Component
     public void SetAppeared()
     {
         Appeared = true;
-        if (NextType != ItemsTypes.BOMB && !Breathing)
+        if (NextType != PieceKind.BOMB && !Breathing)
             StartBreathing();
-        if (CurrentType == ItemsTypes.PACKAGE)
+        if (CurrentType == PieceKind.PACKAGE)
             Anim?.SetBool("package_idle", true);
     }
 
@@ -269,23 +269,23 @@ public partial class Item : Component
     {
         if (Destroying || GameObject.IsDestroyed || !GameObject.ActiveInHierarchy)
             return;
-        StartCoroutine(ChangeTypeCor());
+        StartCoroutine(ChangeTypeRoutine());
     }
 
-    private IEnumerator ChangeTypeCor()
+    private IEnumerator ChangeTypeRoutine()
     {
         var kind = NextType;
-        if (kind is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED)
+        if (kind is PieceKind.VERTICAL_STRIPPED or PieceKind.HORIZONTAL_STRIPPED)
             StripeEffect(kind);
-        if (kind is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE
-            or ItemsTypes.CHOCOBOMB or ItemsTypes.BOMB)
+        if (kind is PieceKind.VERTICAL_STRIPPED or PieceKind.HORIZONTAL_STRIPPED or PieceKind.PACKAGE
+            or PieceKind.CHOCOBOMB or PieceKind.BOMB)
         {
             Anim?.SetTrigger("appear");
             BoardEvents.Of(World).ShowSpecial();
         }
-        if (kind == ItemsTypes.CHOCOBOMB)
+        if (kind == PieceKind.CHOCOBOMB)
             ColorCode = ChocoBombColor;
-        if (kind == ItemsTypes.BOMB)
+        if (kind == PieceKind.BOMB)
         {
             XScale /= 2f;
             YScale /= 2f;
@@ -293,27 +293,27 @@ public partial class Item : Component
         }
         while (!Appeared)
             yield return WaitForFixedUpdate.Instance;
-        if (NextType == ItemsTypes.NONE)
+        if (NextType == PieceKind.NONE)
             yield break;
         switch (NextType)
         {
-            case ItemsTypes.PACKAGE:
+            case PieceKind.PACKAGE:
                 this.SetLook(PieceLook.LookAt(PackageSprites, ColorCode));
                 break;
-            case ItemsTypes.CHOCOBOMB:
+            case PieceKind.CHOCOBOMB:
                 this.SetLook(PieceLook.LookAt(ChocoBombSprites, 0));
                 break;
-            case ItemsTypes.BOMB:
+            case PieceKind.BOMB:
                 this.SetLook(PieceLook.LookAt(BombSprites, ColorCode));
                 this.SetupBomb();
                 break;
         }
         CurrentType = DebugType = NextType;
-        NextType = ItemsTypes.NONE;
+        NextType = PieceKind.NONE;
     }
 
     /// <summary>Puts the stripe marker on the piece's picture; a horizontal marker is turned a quarter.</summary>
-    public void StripeEffect(ItemsTypes _itemType)
+    public void StripeEffect(PieceKind _itemType)
     {
         var picture = GameObject.Find("Sprite");
         var marker = World.Resources.Instantiate("Prefabs/StripeEffect", picture ?? GameObject);
@@ -324,7 +324,7 @@ public partial class Item : Component
             var wrap = marker.GetComponent<StripesWrapEffect>();
             if (wrap != null)
                 wrap.ItemSprite = picture?.GetComponent<SpriteRenderer>();
-            if (_itemType == ItemsTypes.HORIZONTAL_STRIPPED)
+            if (_itemType == PieceKind.HORIZONTAL_STRIPPED)
                 marker.Transform.LocalRotation = 90f;
         }
         if (SpriteRenderer != null)
@@ -337,7 +337,7 @@ public partial class Item : Component
     }
 
     /// <summary>The fade-out removal the reshuffle uses.</summary>
-    public IEnumerator SmoothDestroyCor()
+    public IEnumerator SmoothDestroyRoutine()
     {
         if (Square != null)
             Square.Item = null;
@@ -348,7 +348,7 @@ public partial class Item : Component
 
     protected override void Update()
     {
-        if (World.DeveloperMode && Board.GameStatus == GameState.Playing && CurrentType != ItemsTypes.INGREDIENT
+        if (World.DeveloperMode && Board.GameStatus == GameState.Playing && CurrentType != PieceKind.INGREDIENT
             && CurrentType != DebugType)
         {
             World.Log.Info("debug type " + DebugType);

@@ -11,20 +11,20 @@ public static class PieceBlasts
     public const int SweepCageDamage = 5;
 
     /// <summary>Sweeps the piece's row.</summary>
-    public static void DestroyHorizontal(this Item piece, bool boost) => piece.StartCoroutine(piece.DestroyStrippedCor(boost, true));
+    public static void DestroyHorizontal(this Item piece, bool boost) => piece.StartCoroutine(piece.DestroyStripedRoutine(boost, true));
 
     /// <summary>Sweeps the piece's column.</summary>
-    public static void DestroyVertical(this Item piece, bool boost) => piece.StartCoroutine(piece.DestroyStrippedCor(boost, false));
+    public static void DestroyVertical(this Item piece, bool boost) => piece.StartCoroutine(piece.DestroyStripedRoutine(boost, false));
 
     /// <summary>
     /// Sweeps this piece's row or column. Striped pieces on the line fire at right angles; the owner itself goes
     /// one fixed step later (unless a booster owns the sweep).
     /// </summary>
-    public static IEnumerator DestroyStrippedCor(this Item owner, bool boost, bool horizontal)
+    public static IEnumerator DestroyStripedRoutine(this Item owner, bool boost, bool horizontal)
     {
         var board = LevelManager.Instance!;
         BoardEvents.Of(board.World).FireStripe();
-        board.Effects.StrippedShow(owner.GameObject, horizontal);
+        board.Effects.StripedShow(owner.GameObject, horizontal);
         var square = owner.Square;
         if (square != null)
         {
@@ -44,23 +44,23 @@ public static class PieceBlasts
             return;
         if (piece == null)
         {
-            if (cell.Type is SquareTypes.BLOCK or SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING)
+            if (cell.Type is SquareType.BLOCK or SquareType.SOLIDBLOCK or SquareType.THRIVING)
                 cell.DestroyBlock();
             return;
         }
-        if (piece.CurrentType is ItemsTypes.CHOCOBOMB or ItemsTypes.INGREDIENT)
+        if (piece.CurrentType is PieceKind.CHOCOBOMB or PieceKind.INGREDIENT)
             return;
         if (!cell.CheckDamage(SweepCageDamage) || piece.ExtraChecked)
             return;
         switch (piece.CurrentType)
         {
-            case ItemsTypes.HORIZONTAL_STRIPPED:
+            case PieceKind.HORIZONTAL_STRIPPED:
                 piece.ExtraChecked = true;
-                piece.StartCoroutine(piece.DestroyStrippedCor(false, false));
+                piece.StartCoroutine(piece.DestroyStripedRoutine(false, false));
                 break;
-            case ItemsTypes.VERTICAL_STRIPPED:
+            case PieceKind.VERTICAL_STRIPPED:
                 piece.ExtraChecked = true;
-                piece.StartCoroutine(piece.DestroyStrippedCor(false, true));
+                piece.StartCoroutine(piece.DestroyStripedRoutine(false, true));
                 break;
             default:
                 piece.DestroyItem(showScore: true, directly: true);
@@ -77,21 +77,21 @@ public static class PieceBlasts
         {
             foreach (var piece in board.Cells.GetItemsAround(package.Square))
             {
-                if (piece.CurrentType is not (ItemsTypes.CHOCOBOMB or ItemsTypes.INGREDIENT))
+                if (piece.CurrentType is not (PieceKind.CHOCOBOMB or PieceKind.INGREDIENT))
                     piece.DestroyItem(showScore: true, directly: false);
             }
         }
         BoardEvents.Of(board.World).Explode();
-        package.CurrentType = ItemsTypes.NONE;
+        package.CurrentType = PieceKind.NONE;
     }
 
     /// <summary>Colour bomb <paramref name="item1"/> clears every piece of <paramref name="item2"/>'s colour, then goes.</summary>
     public static void CheckChocoBomb(Item item1, Item item2)
     {
-        if (item1.CurrentType == ItemsTypes.INGREDIENT || item2.CurrentType == ItemsTypes.INGREDIENT
-            || item1.CurrentType != ItemsTypes.CHOCOBOMB)
+        if (item1.CurrentType == PieceKind.INGREDIENT || item2.CurrentType == PieceKind.INGREDIENT
+            || item1.CurrentType != PieceKind.CHOCOBOMB)
             return;
-        if (item2.CurrentType == ItemsTypes.NONE)
+        if (item2.CurrentType == PieceKind.NONE)
             DestroyColor(item2.ColorCode);
         item1.DestroyItem(showScore: false);
     }

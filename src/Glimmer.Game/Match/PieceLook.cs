@@ -8,9 +8,9 @@ public static class PieceLook
     /// <summary>The look a piece shows at rest for its kind.</summary>
     public static Sprite? RestLook(this Item piece) => piece.CurrentType switch
     {
-        ItemsTypes.PACKAGE => LookAt(piece.PackageSprites, piece.ColorCode),
-        ItemsTypes.CHOCOBOMB => LookAt(piece.ChocoBombSprites, 0),
-        ItemsTypes.INGREDIENT => piece.SpriteRenderer?.Sprite,
+        PieceKind.PACKAGE => LookAt(piece.PackageSprites, piece.ColorCode),
+        PieceKind.CHOCOBOMB => LookAt(piece.ChocoBombSprites, 0),
+        PieceKind.INGREDIENT => piece.SpriteRenderer?.Sprite,
         _ => LookAt(piece.ColorSprites, piece.ColorCode),
     };
 

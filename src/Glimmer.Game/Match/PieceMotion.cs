@@ -27,14 +27,14 @@ public static class PieceMotion
     {
         piece.FallRoutine?.Stop();
         piece.FallTarget = target;
-        piece.FallRoutine = piece.StartCoroutine(piece.FallingCor(target, animate));
+        piece.FallRoutine = piece.StartCoroutine(piece.FallingRoutine(target, animate));
     }
 
     /// <summary>
     /// Moves the piece to <paramref name="_square"/> at 10 units per second, 0.2 faster every fixed step. It
     /// counts as no longer falling once 30 % of the way is done. A piece closer than 0.5 does not move.
     /// </summary>
-    public static IEnumerator FallingCor(this Item piece, Square? _square, bool animate)
+    public static IEnumerator FallingRoutine(this Item piece, Square? _square, bool animate)
     {
         if (_square == null)
             yield break;

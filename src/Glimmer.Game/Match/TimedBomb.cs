@@ -30,14 +30,14 @@ public static class TimedBomb
     /// <summary>Shows the countdown on a bomb's label.</summary>
     internal static void UpdateBombLabel(this Item piece)
     {
-        if (piece.CurrentType == ItemsTypes.BOMB && piece.TimerText != null)
+        if (piece.CurrentType == PieceKind.BOMB && piece.TimerText != null)
             piece.TimerText.Text = piece.BombTimer.ToString();
     }
 
     /// <summary>Counts the bomb down at the end of a cascade; at 0 in play the bomb goes off and the level is lost.</summary>
     public static void BombTick(this Item bomb)
     {
-        if (bomb.CurrentType != ItemsTypes.BOMB)
+        if (bomb.CurrentType != PieceKind.BOMB)
             return;
         bomb.BombTimer--;
         var board = LevelManager.Instance!;

@@ -25,7 +25,7 @@ public class TipsManager : Component
     public bool AllowShowTip { get; set; }
 
     /// <summary>The board's move count when the running hint display passed its first delay.</summary>
-    public int TipID { get; set; }
+    public int TipId { get; set; }
 
     /// <summary>Hint displays running; only one may go on.</summary>
     public int CorCount { get; set; }
@@ -54,7 +54,7 @@ public class TipsManager : Component
     {
         if (square?.Item == null || square.Item.ColorCode != COLOR)
             return;
-        if (moveThis && square.Type == SquareTypes.WIREBLOCK)
+        if (moveThis && square.Type == SquareType.WIREBLOCK)
             return;
         NextMoveItems.Add(square.Item);
     }
@@ -115,9 +115,9 @@ public class TipsManager : Component
                 CorCount--;
                 yield break;
             }
-            TipID = shown.MoveID;
+            TipId = shown.MoveId;
             yield return OneSecond;
-            if ((shown.DragBlocked && !AllowShowTip && TipID != shown.MoveID) || pieces.Exists(IsGone))
+            if ((shown.DragBlocked && !AllowShowTip && TipId != shown.MoveId) || pieces.Exists(IsGone))
             {
                 CorCount--;
                 yield break;
@@ -158,7 +158,7 @@ public class TipsManager : Component
                 for (var r = 0; r < board.MaxRows; r++)
                 {
                     var square = GetSquare(r, c);
-                    if (square == null || square.Type == SquareTypes.WIREBLOCK || square.Item == null)
+                    if (square == null || square.Type == SquareType.WIREBLOCK || square.Item == null)
                         continue;
                     if (FindShapeAt(c, r, k, maxRow, maxCol) || FindBentTrio(c, r, k, maxRow, maxCol))
                         return true;
@@ -213,8 +213,8 @@ public class TipsManager : Component
         if (c <= maxCol - 2 && AddBentCell(GetSquare(r, c + 1), k, cells))
             horizontal++;
         var found = cells.Count == 3
-            && ((vertical > horizontal && cells[2].Type != SquareTypes.WIREBLOCK)
-                || (horizontal > vertical && cells[0].Type != SquareTypes.WIREBLOCK));
+            && ((vertical > horizontal && cells[2].Type != SquareType.WIREBLOCK)
+                || (horizontal > vertical && cells[0].Type != SquareType.WIREBLOCK));
         if (!found)
             NextMoveItems.Clear();
         return found;

@@ -4,8 +4,8 @@ namespace Glimmer.Game.Model;
 public sealed class SquareBlocks
 {
     /// <summary>The cell's base: NONE, EMPTY, BLOCK or DOUBLEBLOCK; EMPTY when the file gives nothing.</summary>
-    public SquareTypes Block { get; set; } = SquareTypes.EMPTY;
+    public SquareType Block { get; set; } = SquareType.EMPTY;
 
     /// <summary>What sits on the cell: NONE for nothing, else a cage or obstacle code.</summary>
-    public SquareTypes Obstacle { get; set; } = SquareTypes.NONE;
+    public SquareType Obstacle { get; set; } = SquareType.NONE;
 }

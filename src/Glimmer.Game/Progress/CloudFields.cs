@@ -13,7 +13,7 @@ public static class CloudFields
     public const string Tickets = "Tickets_";
 
     /// <summary>Life count.</summary>
-    public const string Lifes = "Lifes_";
+    public const string Lives = "Lifes_";
 
     /// <summary>Highest unlocked level.</summary>
     public const string UserLevels = "UserLevels_";

@@ -13,10 +13,10 @@ namespace Glimmer.Game.Progress;
 /// </summary>
 public sealed class LevelChests
 {
-    private readonly InitScript profile;
+    private readonly PlayerProfile profile;
 
     /// <summary>The chests of <paramref name="profile"/>'s progress.</summary>
-    public LevelChests(InitScript profile) => this.profile = profile;
+    public LevelChests(PlayerProfile profile) => this.profile = profile;
 
     private ISettingsStore Store => profile.World.Settings;
 
@@ -43,13 +43,13 @@ public sealed class LevelChests
     }
 
     /// <summary>The stars of the block ending at level <paramref name="blockLast"/>.</summary>
-    public int BlockStars(int blockLast) => profile.GetStarCount(blockLast - InitScript.RewardBlockLevels + 1, blockLast);
+    public int BlockStars(int blockLast) => profile.GetStarCount(blockLast - PlayerProfile.RewardBlockLevels + 1, blockLast);
 
     /// <summary>How many chests the block's stars have earned (0 to 4).</summary>
     public int ChestsEarned(int blockLast)
     {
         var stars = BlockStars(blockLast);
-        return InitScript.ChestStars.Count(needed => stars >= needed);
+        return PlayerProfile.ChestStars.Count(needed => stars >= needed);
     }
 
     /// <summary>Every chest the block's stars have earned that is still locked becomes earned; none is taken back.</summary>
@@ -72,10 +72,10 @@ public sealed class LevelChests
     public void GetLevelRewards()
     {
         var text = new StringBuilder();
-        for (var last = InitScript.RewardBlockLevels; last <= TotalLevels + InitScript.RewardBlockLevels; last += InitScript.RewardBlockLevels)
+        for (var last = PlayerProfile.RewardBlockLevels; last <= TotalLevels + PlayerProfile.RewardBlockLevels; last += PlayerProfile.RewardBlockLevels)
         {
             CheckStatus(last);
-            for (var chest = 1; chest <= InitScript.ChestStars.Count; chest++)
+            for (var chest = 1; chest <= PlayerProfile.ChestStars.Count; chest++)
                 text.Append(ChestState(last, chest).ToString(CultureInfo.InvariantCulture));
             text.Append(',');
         }
@@ -84,11 +84,11 @@ public sealed class LevelChests
     }
 
     /// <summary>Packs the chest states and sends them to the cloud copy.</summary>
-    public void SendLevelsRewardParse()
+    public void SendChestsToCloud()
     {
         GetLevelRewards();
-        profile.CloudLink?.SendLevelsRewardData(InitScript.LevelRewardField, Packed);
-        Uploaded?.Invoke(InitScript.LevelRewardField, Packed);
+        profile.CloudLink?.SendLevelRewards(PlayerProfile.LevelRewardField, Packed);
+        Uploaded?.Invoke(PlayerProfile.LevelRewardField, Packed);
     }
 
     /// <summary>
@@ -96,15 +96,15 @@ public sealed class LevelChests
     /// 15 × (i + 1), its characters the states of chests 1 to 4. Only the digits 0, 1 and 2 are states; anything
     /// else in a damaged text is skipped, and a collected chest is never made collectable again.
     /// </summary>
-    public void GetLevelRewardsFromParse()
+    public void ReadChestsFromCloud()
     {
         if (!string.IsNullOrEmpty(Packed))
         {
             var pieces = Packed.Split(',');
             for (var i = 0; i < pieces.Length; i++)
             {
-                var last = InitScript.RewardBlockLevels * (i + 1);
-                for (var j = 1; j <= Math.Min(pieces[i].Length, InitScript.ChestStars.Count); j++)
+                var last = PlayerProfile.RewardBlockLevels * (i + 1);
+                for (var j = 1; j <= Math.Min(pieces[i].Length, PlayerProfile.ChestStars.Count); j++)
                 {
                     var state = pieces[i][j - 1] - '0';
                     if (state is < 0 or > 2 || (ChestState(last, j) == 1 && state != 1))
@@ -114,7 +114,7 @@ public sealed class LevelChests
             }
             Store.Flush();
         }
-        for (var last = InitScript.RewardBlockLevels; last <= TotalLevels; last += InitScript.RewardBlockLevels)
+        for (var last = PlayerProfile.RewardBlockLevels; last <= TotalLevels; last += PlayerProfile.RewardBlockLevels)
             CheckStatus(last);
     }
 
@@ -127,7 +127,7 @@ public sealed class LevelChests
         if (chest is < 1 or > 4)
         {
             profile.World.Log.Info("Please Enter a value in button parameter");
-            SendLevelsRewardParse();
+            SendChestsToCloud();
             return false;
         }
         CheckStatus(blockLast);
@@ -154,7 +154,7 @@ public sealed class LevelChests
                 profile.BuyBoost(BoostType.Energy, 2);
                 break;
         }
-        SendLevelsRewardParse();
+        SendChestsToCloud();
         return true;
     }
 }

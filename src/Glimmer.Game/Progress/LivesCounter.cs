@@ -14,18 +14,18 @@ public sealed class LivesCounter : Component
     /// <summary>What the labels show at full lives.</summary>
     public const string FullText = "Full";
 
-    private readonly InitScript profile;
+    private readonly PlayerProfile profile;
     private int shownSeconds = -1;
     private (float Period, bool WithHours) preparedFor = (-1f, false);
 
     /// <summary>A countdown over the lives of <paramref name="profile"/>.</summary>
-    public LivesCounter(InitScript profile) => this.profile = profile;
+    public LivesCounter(PlayerProfile profile) => this.profile = profile;
 
     /// <summary>Seconds from one life to the next; taken from the profile's settings when the counter starts.</summary>
     public float TotalTimeForRestLife { get; set; } = 900f;
 
     /// <summary>True once the catch-up has run and the countdown is going.</summary>
-    public bool startTimer { get; private set; }
+    public bool TimerRunning { get; private set; }
 
     /// <summary>What the lives labels show now: the time to the next life, or "Full".</summary>
     public string Shown { get; private set; } = "";
@@ -39,7 +39,7 @@ public sealed class LivesCounter : Component
     protected override void Start() => TotalTimeForRestLife = profile.RegenerationPeriod;
 
     /// <inheritdoc />
-    protected override void OnEnable() => startTimer = false;
+    protected override void OnEnable() => TimerRunning = false;
 
     /// <inheritdoc />
     protected override void OnApplicationPause(bool paused)
@@ -48,7 +48,7 @@ public sealed class LivesCounter : Component
         if (paused)
             profile.DateOfExit = DateText.Write(profile.Now);
         else
-            startTimer = false;
+            TimerRunning = false;
     }
 
     /// <inheritdoc />
@@ -57,10 +57,10 @@ public sealed class LivesCounter : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!startTimer && profile.Lifes.Value < Cap && CheckPassedTime())
-            startTimer = true;
+        if (!TimerRunning && profile.Lives.Value < Cap && CheckPassedTime())
+            TimerRunning = true;
         // Lives come back on the wall clock, so a paused game (time scale 0) still counts.
-        if (startTimer)
+        if (TimerRunning)
             TimeCount(World.Clock.UnscaledDeltaTime);
         // Counted, or full with nothing to count: either way no later catch-up may count this time again.
         profile.LifeCountedUntil = profile.Now;
@@ -83,12 +83,12 @@ public sealed class LivesCounter : Component
             exit = counted;
         var elapsed = (float)(profile.Now - exit).TotalSeconds;
         // Time that covers the whole deficit (exactly, too) fills the lives.
-        if (elapsed < TotalTimeForRestLife * (Cap - profile.Lifes.Value))
+        if (elapsed < TotalTimeForRestLife * (Cap - profile.Lives.Value))
         {
             TimeCount(elapsed);
             return true;
         }
-        profile.RestoreLifes();
+        profile.RestoreLives();
         profile.RestLifeTimer = 0;
         return false;
     }
@@ -102,7 +102,7 @@ public sealed class LivesCounter : Component
             return;
         }
         profile.RestLifeTimer -= delta;
-        if (profile.RestLifeTimer <= 1f && profile.Lifes.Value < Cap)
+        if (profile.RestLifeTimer <= 1f && profile.Lives.Value < Cap)
         {
             profile.AddLife(1);
             profile.RestLifeTimer = TotalTimeForRestLife;
@@ -150,7 +150,7 @@ public sealed class LivesCounter : Component
 
     private void ShowTimeLeft()
     {
-        if (profile.Lifes.Value < Cap)
+        if (profile.Lives.Value < Cap)
         {
             // The text changes once a second; building it only then keeps idle frames free of garbage.
             var left = Math.Max(profile.RestLifeTimer, 0f);

@@ -11,7 +11,7 @@ namespace Glimmer.Game.Progress;
 public static class SettingsKeys
 {
     /// <summary>1 once the first-launch profile has been written.</summary>
-    public const string Lauched = "Lauched";
+    public const string Launched = "Lauched";
 
     /// <summary>Gem balance.</summary>
     public const string Gems = "Gems";
@@ -20,7 +20,7 @@ public static class SettingsKeys
     public const string Tickets = "Tickets";
 
     /// <summary>Life count.</summary>
-    public const string Lifes = "Lifes";
+    public const string Lives = "Lifes";
 
     /// <summary>Seconds left until the next life.</summary>
     public const string RestLifeTimer = "RestLifeTimer";
@@ -47,7 +47,7 @@ public static class SettingsKeys
     public const string TutorialSpikes = "tutorial_spikes";
 
     /// <summary>Obstacle tutorial shown: ingredients.</summary>
-    public const string TutorialIngrediants = "tutorial_ingrediants";
+    public const string TutorialIngredients = "tutorial_ingrediants";
 
     /// <summary>Obstacle tutorial shown: ice block.</summary>
     public const string TutorialIceblock = "tutorial_iceblock";
@@ -62,7 +62,7 @@ public static class SettingsKeys
     public const string DailyRewardOpen = "DailyRewardOpen";
 
     /// <summary>Day of the year the last daily reward became available.</summary>
-    public const string ChstartDay = "chstartDay";
+    public const string LastNewDay = "chstartDay";
 
     /// <summary>1 once today's daily ticket has been granted.</summary>
     public const string TodayTicketCollected = "TodayTicketCollected";
@@ -77,7 +77,7 @@ public static class SettingsKeys
     public const string GoogleLogin = "GoogleLogin";
 
     /// <summary>1 once the first social login has merged the cloud copy.</summary>
-    public const string OnfirstLogin = "OnfirstLogin";
+    public const string OnFirstLogin = "OnfirstLogin";
 
     /// <summary>Social-network user id of the logged-in player.</summary>
     public const string FBUserID = "FBUserID";
@@ -86,7 +86,7 @@ public static class SettingsKeys
     public const string ServerUrl = "ServerUrl";
 
     /// <summary>"DataSend" once the one-off full upload has been made.</summary>
-    public const string ParseNewUpdatedFlag = "ParseNewUpdatedFlag_1";
+    public const string CloudUpdatedFlag = "ParseNewUpdatedFlag_1";
 
     /// <summary>App starts since the last app-open advertisement.</summary>
     public const string AdsGameOpenIncrementer = "Ads_GameOpenIncrementer";
@@ -101,11 +101,11 @@ public static class SettingsKeys
     public const string CrossPromoStart = "CrossPromoStart";
 
     /// <summary>Cross-promotion display counter (absent reads as 2).</summary>
-    public const string AdStatsuShow = "AdStatsuShow";
+    public const string AdStatusShow = "AdStatsuShow";
 
     /// <summary>The four obstacle tutorial keys, in the order the first-launch profile writes them.</summary>
     public static readonly IReadOnlyList<string> Tutorials =
-        new[] { TutorialIceblock, TutorialIngrediants, TutorialPumpkins, TutorialSpikes };
+        new[] { TutorialIceblock, TutorialIngredients, TutorialPumpkins, TutorialSpikes };
 
     /// <summary>The boosters that have an unlock mark, in the order the first-launch profile writes them.</summary>
     public static readonly IReadOnlyList<BoostType> UnlockableBoosts =
@@ -136,7 +136,7 @@ public static class SettingsKeys
     public static string LevelReward(int blockLastLevel, int chest) => "LevelReward" + Decimal(blockLastLevel) + "_" + Decimal(chest);
 
     /// <summary>Cloud upload bookkeeping of a level.</summary>
-    public static string ParseUpdatedLevel(int level) => "ParseUpdatedLevel_" + Decimal(level);
+    public static string CloudUpdatedLevel(int level) => "ParseUpdatedLevel_" + Decimal(level);
 
     /// <summary>Cloud score bookkeeping of a level.</summary>
     public static string LevelParseStatus(int level) => "LevelParseStatus_" + Decimal(level);

@@ -34,7 +34,7 @@ public sealed class ShellHooks
     }
 
     /// <summary>Reports a screen change ("Main Menu", "Garden Map", ...).</summary>
-    public static void ChangeScreen(World world, string name) => Services.AnalyticsU.ChangeScreen(world, name);
+    public static void ChangeScreen(World world, string name) => Services.AnalyticsScreens.ChangeScreen(world, name);
 
     /// <summary>Asks for the bottom banner (the advertisement layer shows it when it may).</summary>
     public void ShowBanner(World world) => BannerRequested?.Invoke();

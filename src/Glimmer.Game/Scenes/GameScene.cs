@@ -40,7 +40,7 @@ public static class GameScene
 
         // The popups come first: the title, the services and the map open them. The profile is made with them
         // but wakes only once the title is there, since it shows the title screen as it is created.
-        var profile = new InitScript();
+        var profile = new PlayerProfile();
         var popups = GlobalPopups.Layer(world).AttachComponent(new PopupController { Profile = profile });
         world.SetSingleton(popups);
         var title = TitleScreen.Build(world, popups, board);
@@ -56,14 +56,14 @@ public static class GameScene
         var services = world.CreateObject("GameAnalytics");
         var analytics = services.AddComponent<GameAnalytics>();
         services.AttachComponent(new EventsListener(board));
-        var games = services.AttachComponent(new TestGPGMenu { Profile = profile, Popups = popups });
+        var games = services.AttachComponent(new GamesService { Profile = profile, Popups = popups });
         var social = world.CreateObject("SocialController");
         var controller = social.AttachComponent(new Services.Social.SocialController { Games = games });
         controller.Profile = profile;
         var updater = social.AddComponent<Services.Social.UserUpdatedData>();
-        social.AddComponent<Services.Social.ParseInit>();
+        social.AddComponent<Services.Social.CloudClientStarter>();
         title.LoginRequested += controller.TitleLoginClicked;
-        var buttons = Services.Social.UISettingsMap.Of(world);
+        var buttons = Services.Social.LoginButtons.Of(world);
         buttons.Login = controller;
         profile.CloudLink = controller;
         BuildFriends(world, controller, popups);
@@ -105,7 +105,7 @@ public static class GameScene
         SettingsScreen.Build(world, GlobalPopups.Layer(world), popups);
         GamesScreens.Build(world, GlobalPopups.Layer(world), popups);
         DialogScreen.Build(world, GlobalPopups.Layer(world), popups);
-        var promotion = world.CreateObject(CrossPromoAPI.ObjectName).AttachComponent(new CrossPromoAPI { Popups = popups });
+        var promotion = world.CreateObject(CrossPromotion.ObjectName).AttachComponent(new CrossPromotion { Popups = popups });
         promotion.LocalGames.AddRange(CrossPromoPopups.LocalGames());
         popups.Get<CrossPromoPanel>()!.Promotion = promotion;
         title.Promotion = promotion;
@@ -133,10 +133,10 @@ public static class GameScene
     }
 
     // The daily bookkeeping and reward live beside the profile, so the map's button knows all day whether a gift waits.
-    private static DailyRewardManager BuildDailyReward(World world, InitScript profile, PopupController popups)
+    private static DailyRewardManager BuildDailyReward(World world, PlayerProfile profile, PopupController popups)
     {
         var daily = world.CreateObject("DailyMission");
-        var mission = daily.AttachComponent(new DailyMissionScript(profile));
+        var mission = daily.AttachComponent(new DailyCalendar(profile));
         var manager = daily.AttachComponent(new DailyRewardManager(profile));
         mission.NewDay += manager.CheckRewards;
         ShellHooks.Of(world).TitleToMap += mission.MapFromTitle;
@@ -146,14 +146,14 @@ public static class GameScene
     }
 
     // The map shares the scene with the board: showing one hides the other.
-    private static LevelsMap BuildMap(World world, LevelManager board, InitScript profile, PopupController popups, DailyRewardManager manager)
+    private static LevelsMap BuildMap(World world, LevelManager board, PlayerProfile profile, PopupController popups, DailyRewardManager manager)
     {
         var map = MapScreen.Build(world, profile, popups);
         world.Get<MapFriends>().Map = map;
         HandLevelCount(world, profile, map.Levels.Count);
-        manager.rewardButtonMAp = world.FindIncludingInactive(MapTopBar.CanvasName)?.Find("BottomBar")?.Find("DailyReward");
+        manager.MapRewardButton = world.FindIncludingInactive(MapTopBar.CanvasName)?.Find("BottomBar")?.Find("DailyReward");
         manager.CheckRewards();
-        map.GameObject.AttachComponent(new DailyRewardOpener(popups, world.Get<DailyMissionScript>(), manager));
+        map.GameObject.AttachComponent(new DailyRewardOpener(popups, world.Get<DailyCalendar>(), manager));
         profile.GetLevelRewards();
         var backdrop = PlayBackdrop.Build(world, board);
         world.CreateObject("Surround").AttachComponent(new SurroundScenery(board));
@@ -181,11 +181,11 @@ public static class GameScene
     }
 
     // The chests, the cloud pull and the games service's star total all reach to the last shipped level.
-    private static void HandLevelCount(World world, InitScript profile, int levels)
+    private static void HandLevelCount(World world, PlayerProfile profile, int levels)
     {
         profile.Chests.TotalLevels = levels;
         world.Get<Services.Social.SocialController>().TotalLevels = levels;
-        world.Get<TestGPGMenu>().TotalLevels = levels;
+        world.Get<GamesService>().TotalLevels = levels;
     }
 
     /// <summary>Opens the map with a level's pre-level popup up, as choosing it on the map does.</summary>
@@ -198,7 +198,7 @@ public static class GameScene
     }
 
     private static void HideTitle(World world) =>
-        world.FindIncludingInactive(InitScript.GlobalLayerName)?.Find(InitScript.TitleScreenName)?.SetActive(false);
+        world.FindIncludingInactive(PlayerProfile.GlobalLayerName)?.Find(PlayerProfile.TitleScreenName)?.SetActive(false);
 
     /// <summary>Opens a level the way the pre-level popup's play button does.</summary>
     public static void StartLevel(World world, int level)
@@ -207,15 +207,15 @@ public static class GameScene
         LevelFlow.Of(world).Open(level);
     }
 
-    private static void SetBoardParts(LevelManager board, InitScript profile)
+    private static void SetBoardParts(LevelManager board, PlayerProfile profile)
     {
         board.Look.SquarePrefab = BoardTemplates.Cell();
         board.Look.SquareSprite = GardenArt.Cell(true);
-        board.Look.BlockPrefab = BoardTemplates.Layer("block", SquareTypes.BLOCK, () => GardenArt.Block);
-        board.Look.WireBlockPrefab = BoardTemplates.Layer("wireBlock", SquareTypes.WIREBLOCK, () => GardenArt.Cage);
-        board.Look.SolidBlockPrefab = BoardTemplates.Layer("solidBlock", SquareTypes.SOLIDBLOCK, () => GardenArt.Solid);
-        board.Look.UndestroyableBlockPrefab = BoardTemplates.Layer("undestroyable", SquareTypes.UNDESTROYABLE, () => GardenArt.Undestroyable);
-        board.Look.ThrivingBlockPrefab = BoardTemplates.Layer("thriving", SquareTypes.THRIVING, () => GardenArt.Thriving);
+        board.Look.BlockPrefab = BoardTemplates.Layer("block", SquareType.BLOCK, () => GardenArt.Block);
+        board.Look.WireBlockPrefab = BoardTemplates.Layer("wireBlock", SquareType.WIREBLOCK, () => GardenArt.Cage);
+        board.Look.SolidBlockPrefab = BoardTemplates.Layer("solidBlock", SquareType.SOLIDBLOCK, () => GardenArt.Solid);
+        board.Look.UndestroyableBlockPrefab = BoardTemplates.Layer("undestroyable", SquareType.UNDESTROYABLE, () => GardenArt.Undestroyable);
+        board.Look.ThrivingBlockPrefab = BoardTemplates.Layer("thriving", SquareType.THRIVING, () => GardenArt.Thriving);
         board.Look.DoubleBlock = GardenArt.DoubleBlock;
         board.Look.DoubleSolidBlock = GardenArt.DoubleSolid;
         board.Look.Outline1 = GardenArt.Outline1;

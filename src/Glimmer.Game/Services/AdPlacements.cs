@@ -47,11 +47,11 @@ public sealed class AdPlacements
     /// <summary>On the return to the map: the placement of the level's result, then no result is waiting.</summary>
     public void ShowInterstitials(LevelManager board)
     {
-        if (board.AdType == AD_TYPE.WIN)
+        if (board.AdOutcome == AdOutcome.WIN)
             ShowAdAtWin();
-        else if (board.AdType == AD_TYPE.FAIL)
+        else if (board.AdOutcome == AdOutcome.FAIL)
             ShowAdAtFail();
-        board.AdType = AD_TYPE.NONE;
+        board.AdOutcome = AdOutcome.NONE;
     }
 
     /// <summary>A won level returned to the map.</summary>

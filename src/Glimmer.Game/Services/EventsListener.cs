@@ -38,20 +38,20 @@ public sealed class EventsListener : Component
 
     private int Level => board.CurrentLevel;
 
-    private void MapState() => AnalyticsU.ChangeScreen(World, AnalyticsU.GardenMap);
+    private void MapState() => AnalyticsScreens.ChangeScreen(World, AnalyticsScreens.GardenMap);
 
-    private void MenuPlay() => AnalyticsU.ChangeScreen(World, AnalyticsU.MenuPlay);
+    private void MenuPlay() => AnalyticsScreens.ChangeScreen(World, AnalyticsScreens.MenuPlay);
 
-    private void EnterGame() => Report("OnEnterGame", AnalyticsU.LevelPlaying(Level));
+    private void EnterGame() => Report("OnEnterGame", AnalyticsScreens.LevelPlaying(Level));
 
-    private void Win() => Report("OnWin", AnalyticsU.LevelCompleted(Level));
+    private void Win() => Report("OnWin", AnalyticsScreens.LevelCompleted(Level));
 
-    private void Lose() => Report("OnLose", AnalyticsU.LevelFailed(Level));
+    private void Lose() => Report("OnLose", AnalyticsScreens.LevelFailed(Level));
 
     private void Report(string engineEvent, string screen)
     {
         var level = Level;
-        AnalyticsU.ChangeScreen(World, screen);
+        AnalyticsScreens.ChangeScreen(World, screen);
         GameServices.Of(World).Analytics.SendCustomEvent(engineEvent, new Dictionary<string, object> { [engineEvent] = level });
     }
 }

@@ -36,7 +36,7 @@ public sealed class RewardedAds : Component
     public RewardedAdsType CurrentReward { get; set; } = RewardedAdsType.GetLifes;
 
     /// <summary>The profile a watched video rewards; none in a world without one.</summary>
-    public InitScript? Profile { get; init; }
+    public PlayerProfile? Profile { get; init; }
 
     /// <summary>Raised when a video closes (the banner comes back; the screens hide it again where it does not belong).</summary>
     public event Action? VideoClosed;

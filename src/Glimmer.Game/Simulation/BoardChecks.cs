@@ -17,7 +17,7 @@ public static class BoardChecks
             return empty;
         foreach (var square in board.GetSquares())
         {
-            if (square.GameObject.IsDestroyed || square.IsNone() || !square.CanGoInto() || square.IsHaveSolidAbove())
+            if (square.GameObject.IsDestroyed || square.IsNone() || !square.CanGoInto() || square.HasSolidAbove())
                 continue;
             if (square.Item == null || square.Item.GameObject.IsDestroyed)
                 empty.Add((square.Col, square.Row));

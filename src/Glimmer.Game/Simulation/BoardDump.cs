@@ -25,7 +25,7 @@ public static class BoardDump
             json.WriteNumber("score", board.Score);
             json.WriteNumber("limit", board.Limit);
             json.WriteNumber("limitType", (int)board.LimitType);
-            json.WriteNumber("moveID", board.MoveID);
+            json.WriteNumber("moveID", board.MoveId);
             json.WriteNumber("stars", board.Stars);
             json.WriteBoolean("dragBlocked", board.DragBlocked);
             json.WritePropertyName("cells");
@@ -39,7 +39,7 @@ public static class BoardDump
             WriteHint(json, board.Tips);
             json.WriteString("activeBoost", board.ActivatedBoost.Type.ToString());
             WritePopups(json, popups);
-            json.WriteNumber("lives", board.Profile?.Lifes.Value ?? 0);
+            json.WriteNumber("lives", board.Profile?.Lives.Value ?? 0);
             json.WriteNumber("lifeTimer", Math.Round(Math.Max(board.Profile?.RestLifeTimer ?? 0f, 0f), 2));
             WriteConfig(json, Services.RemoteConfigData.Of(board.World));
             WriteAds(json, board.World.GetSingleton<Services.AdStage>());
@@ -135,7 +135,7 @@ public static class BoardDump
     private static void WriteCell(Utf8JsonWriter json, Square? cell)
     {
         json.WriteStartObject();
-        json.WriteString("type", (cell?.Type ?? SquareTypes.NONE).ToString());
+        json.WriteString("type", (cell?.Type ?? SquareType.NONE).ToString());
         json.WriteNumber("layers", cell?.Blocks.Count ?? 0);
         json.WriteNumber("cageHP", cell?.CageHP ?? 0);
         var item = cell?.Item;
@@ -180,7 +180,7 @@ public static class BoardDump
             for (var col = 0; col < board.MaxCols; col++)
             {
                 var item = board.GetSquare(col, row)?.Item;
-                if (item == null || item.CurrentType != ItemsTypes.BOMB)
+                if (item == null || item.CurrentType != PieceKind.BOMB)
                     continue;
                 json.WriteStartArray();
                 json.WriteNumberValue(col);

@@ -9,15 +9,15 @@ namespace Glimmer.Game.Simulation;
 public static class RewardsDump
 {
     /// <summary>Writes "daily", "chests", "wheel" and "tutorial".</summary>
-    public static void Write(Utf8JsonWriter json, World world, InitScript? profile, PopupController popups)
+    public static void Write(Utf8JsonWriter json, World world, PlayerProfile? profile, PopupController popups)
     {
         json.WriteStartObject("daily");
         var manager = world.GetSingleton<DailyRewardManager>();
-        json.WriteBoolean("available", manager?.availableReward == 1);
-        if (manager?.currReward is { } reward)
+        json.WriteBoolean("available", manager?.RewardAvailable == true);
+        if (manager?.CurrentReward is { } reward)
         {
-            json.WriteString("kind", reward.reward_type.ToString());
-            json.WriteNumber("amount", reward.amount);
+            json.WriteString("kind", reward.Kind.ToString());
+            json.WriteNumber("amount", reward.Amount);
         }
         else
         {
@@ -25,7 +25,7 @@ public static class RewardsDump
             json.WriteNumber("amount", 0);
         }
         json.WriteEndObject();
-        json.WriteString("chests", profile?.levelRewards ?? "");
+        json.WriteString("chests", profile?.PackedChests ?? "");
         var wheel = popups.Get<PrizeWheelPopup>();
         json.WriteStartObject("wheel");
         json.WriteBoolean("spinning", wheel?.Spinning == true);

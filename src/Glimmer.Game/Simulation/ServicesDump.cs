@@ -32,9 +32,9 @@ public static class ServicesDump
         }
         json.WriteEndArray();
 
-        var menu = world.GetSingleton<TestGPGMenu>();
+        var menu = world.GetSingleton<GamesService>();
         json.WriteStartArray("achievements");
-        foreach (var achievement in menu == null ? [] : Enum.GetValues<Achivement>())
+        foreach (var achievement in menu == null ? [] : Enum.GetValues<Achievement>())
         {
             json.WriteStartObject();
             json.WriteString("id", menu!.IdOf(achievement));

@@ -17,8 +17,8 @@ public static class ShellDump
     {
         if (world.FindIncludingInactive(LoadingScreen.Name) is { ActiveInHierarchy: true })
             return "Loading";
-        var layer = world.FindIncludingInactive(InitScript.GlobalLayerName);
-        if (layer is { ActiveInHierarchy: true } && layer.Find(InitScript.TitleScreenName) is { ActiveSelf: true })
+        var layer = world.FindIncludingInactive(PlayerProfile.GlobalLayerName);
+        if (layer is { ActiveInHierarchy: true } && layer.Find(PlayerProfile.TitleScreenName) is { ActiveSelf: true })
             return "Title";
         if (MapSwitch.Current?.IsMapShown == true)
             return "Map";

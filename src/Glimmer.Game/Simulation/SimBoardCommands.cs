@@ -54,7 +54,7 @@ internal sealed class SimBoardCommands
     {
         sim.Arity(words, 2);
         var cell = sim.Cell(words[1]);
-        if (!Enum.TryParse<ItemsTypes>(words[2], out var kind) || !Enum.IsDefined(kind) || int.TryParse(words[2], out _))
+        if (!Enum.TryParse<PieceKind>(words[2], out var kind) || !Enum.IsDefined(kind) || int.TryParse(words[2], out _))
             throw sim.Bad($"unknown piece kind '{words[2]}'");
         var piece = SquareAt(cell).Item ?? throw new SimFailure(sim.LineNumber, $"cell {words[1]} holds no piece");
         piece.NextType = kind;
@@ -128,7 +128,7 @@ internal sealed class SimBoardCommands
         // A tick left from a choice the last level already used would make this tap take it back.
         var pending = type == BoostType.Stripes ? sim.Board.BoostStriped : sim.Board.BoostColorfulBomb;
         if (button.IsChecked && pending == 0)
-            button.UnCheck();
+            button.Uncheck();
         // A button unlocked just now comes chosen; a tap on it would take the choice back.
         if (!button.IsChecked)
             button.ActivateBoost();

@@ -39,13 +39,13 @@ internal sealed class SimServiceCommands(SimRunner sim)
             World.CreateObject("ServerPacer").AddComponent<ServerPacer>();
         AwaitServer();
         World.GetSingleton<Services.Social.SocialController>()?.InitializeSdk();
-        World.GetSingleton<Services.TestGPGMenu>()?.ResumeSignIn();
+        World.GetSingleton<Services.GamesService>()?.ResumeSignIn();
         World.GetSingleton<Services.GameAnalytics>()?.InitializeServicesAndStart();
         World.GetSingleton<Services.BannerAds>()?.InitializeAds();
         World.GetSingleton<Services.RewardedAds>()?.CreateAndLoadRewardedAd();
         Services.InterstitialAds.Of(World).LoadInterstitialButtonClicked();
         World.GetSingleton<Services.ExitBannerAds>()?.RequestBanner2();
-        World.GetSingleton<Services.Promotion.CrossPromoAPI>()?.SendRequest();
+        World.GetSingleton<Services.Promotion.CrossPromotion>()?.SendRequest();
         AwaitServer();
     }
 
@@ -106,7 +106,7 @@ internal sealed class SimServiceCommands(SimRunner sim)
     {
         if (!Social.IsLoggedIn)
             throw new SimFailure(sim.LineNumber, "nobody is logged in");
-        var buttons = World.GetSingleton<UISettingsMap>() ?? throw new SimFailure(sim.LineNumber, "there is no logout button");
+        var buttons = World.GetSingleton<LoginButtons>() ?? throw new SimFailure(sim.LineNumber, "there is no logout button");
         buttons.NativeFbLogout();
         for (var frames = 0; !sim.ReloadAsked && frames < 600; frames++)
             Host.Step();

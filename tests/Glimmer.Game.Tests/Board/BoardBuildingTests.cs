@@ -26,22 +26,22 @@ public class BoardBuildingTests
 
     [Theory]
     // code, cell kind, layer kinds bottom first, holds a piece, cage hit points
-    [InlineData("10", SquareTypes.EMPTY, "", true, 0)]
-    [InlineData("20", SquareTypes.BLOCK, "BLOCK", true, 0)]
-    [InlineData("60", SquareTypes.BLOCK, "BLOCK BLOCK", true, 0)]
-    [InlineData("13", SquareTypes.WIREBLOCK, "WIREBLOCK", true, 3)]
-    [InlineData("23", SquareTypes.WIREBLOCK, "BLOCK WIREBLOCK", true, 3)]
-    [InlineData("14", SquareTypes.SOLIDBLOCK, "SOLIDBLOCK", false, 0)]
-    [InlineData("15", SquareTypes.SOLIDBLOCK, "SOLIDBLOCK SOLIDBLOCK", false, 0)]
-    [InlineData("65", SquareTypes.SOLIDBLOCK, "BLOCK BLOCK SOLIDBLOCK SOLIDBLOCK", false, 0)]
-    [InlineData("17", SquareTypes.UNDESTROYABLE, "UNDESTROYABLE", false, 0)]
-    [InlineData("18", SquareTypes.THRIVING, "THRIVING", false, 0)]
-    [InlineData("03", SquareTypes.NONE, "", false, 0)]
-    [InlineData("04", SquareTypes.NONE, "", false, 0)]
-    [InlineData("33", SquareTypes.EMPTY, "", true, 0)]
-    [InlineData("94", SquareTypes.EMPTY, "", true, 0)]
-    [InlineData("19", SquareTypes.EMPTY, "", true, 0)]
-    public void A_file_cell_builds_its_layers(string code, SquareTypes kind, string layers, bool holdsPiece, int cage)
+    [InlineData("10", SquareType.EMPTY, "", true, 0)]
+    [InlineData("20", SquareType.BLOCK, "BLOCK", true, 0)]
+    [InlineData("60", SquareType.BLOCK, "BLOCK BLOCK", true, 0)]
+    [InlineData("13", SquareType.WIREBLOCK, "WIREBLOCK", true, 3)]
+    [InlineData("23", SquareType.WIREBLOCK, "BLOCK WIREBLOCK", true, 3)]
+    [InlineData("14", SquareType.SOLIDBLOCK, "SOLIDBLOCK", false, 0)]
+    [InlineData("15", SquareType.SOLIDBLOCK, "SOLIDBLOCK SOLIDBLOCK", false, 0)]
+    [InlineData("65", SquareType.SOLIDBLOCK, "BLOCK BLOCK SOLIDBLOCK SOLIDBLOCK", false, 0)]
+    [InlineData("17", SquareType.UNDESTROYABLE, "UNDESTROYABLE", false, 0)]
+    [InlineData("18", SquareType.THRIVING, "THRIVING", false, 0)]
+    [InlineData("03", SquareType.NONE, "", false, 0)]
+    [InlineData("04", SquareType.NONE, "", false, 0)]
+    [InlineData("33", SquareType.EMPTY, "", true, 0)]
+    [InlineData("94", SquareType.EMPTY, "", true, 0)]
+    [InlineData("19", SquareType.EMPTY, "", true, 0)]
+    public void A_file_cell_builds_its_layers(string code, SquareType kind, string layers, bool holdsPiece, int cage)
     {
         using var sim = new TestGame().OpenBoard($"""
             10 10 10

@@ -36,8 +36,8 @@ public class BoardQueryTests
         Assert.Same(corner, corner.GetNeighborTop(true));
         Assert.Null(corner.GetNeighborLeft(false));
         Assert.Null(corner.GetNeighborTop(false));
-        Assert.Equal(new[] { "0,1", "1,0" }, corner.GetAllNeghbors().Select(s => $"{s.Col},{s.Row}"));
-        Assert.Equal(new[] { "1,2", "1,0", "0,1", "2,1" }, sim.Cell(1, 1).GetAllNeghbors().Select(s => $"{s.Col},{s.Row}"));
+        Assert.Equal(new[] { "0,1", "1,0" }, corner.GetAllNeighbors().Select(s => $"{s.Col},{s.Row}"));
+        Assert.Equal(new[] { "1,2", "1,0", "0,1", "2,1" }, sim.Cell(1, 1).GetAllNeighbors().Select(s => $"{s.Col},{s.Row}"));
     }
 
     [Fact]

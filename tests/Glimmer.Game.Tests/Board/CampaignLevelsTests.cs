@@ -9,7 +9,7 @@ public class CampaignLevelsTests
     private const int Count = 300;
     private const int BlockSize = 15;
 
-    private sealed record Shipped(int Number, Target Target, LIMIT Limit, int Colours, int[] Stars, int[] Goal, string[] Cells);
+    private sealed record Shipped(int Number, Target Target, LimitKind Limit, int Colours, int[] Stars, int[] Goal, string[] Cells);
 
     private static readonly Lazy<List<Shipped>> All = new(LoadAll);
 
@@ -87,8 +87,8 @@ public class CampaignLevelsTests
         {
             var where = $"levels {block[0].Number} to {block[^1].Number}";
             Assert.True(Enum.GetValues<Target>().All(t => block.Any(l => l.Target == t)), $"{where}: a goal is missing");
-            Assert.Contains(block, l => l.Limit == LIMIT.TIME);
-            Assert.Contains(block, l => l.Limit == LIMIT.MOVES);
+            Assert.Contains(block, l => l.Limit == LimitKind.TIME);
+            Assert.Contains(block, l => l.Limit == LimitKind.MOVES);
         }
     }
 

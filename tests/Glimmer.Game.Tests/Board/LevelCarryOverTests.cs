@@ -23,7 +23,7 @@ public class LevelCarryOverTests
         Assert.Equal(Target.SCORE, level.Target);
         Assert.Equal((1, 2, 3), (level.Star1, level.Star2, level.Star3));
         Assert.Equal((4, 2), (level.MaxCols, level.MaxRows));
-        Assert.Equal((LIMIT.TIME, 90, 5), (level.LimitType, level.Limit, level.ColorLimit));
+        Assert.Equal((LimitKind.TIME, 90, 5), (level.LimitType, level.Limit, level.ColorLimit));
         Assert.Equal((3, 2, 7), (level.CageHP, level.BombsCollect, level.BombTimer));
         Assert.Equal(CollectStars.STARS_3, level.StarsTargetCount);
         // Without SIZE the grid is the same array: the new rows overwrite the old cells they cover.

@@ -37,7 +37,7 @@ public class LevelFileFormatTests
         Assert.Null(level.LoadError);
         Assert.Equal(Target.SCORE, level.Target);
         Assert.Equal((5, 3), (level.MaxCols, level.MaxRows));
-        Assert.Equal((LIMIT.MOVES, 20), (level.LimitType, level.Limit));
+        Assert.Equal((LimitKind.MOVES, 20), (level.LimitType, level.Limit));
         Assert.Equal(4, level.ColorLimit);
         Assert.Equal((500, 1000, 1500), (level.Star1, level.Star2, level.Star3));
         Assert.Equal(CollectStars.STARS_2, level.StarsTargetCount);
@@ -103,9 +103,9 @@ public class LevelFileFormatTests
         Assert.True(f.LoadLines("MODE 0"));
         var level = f.Level;
         Assert.Equal((7, 8), (level.MaxCols, level.MaxRows));
-        Assert.Equal((LIMIT.MOVES, 30), (level.LimitType, level.Limit));
+        Assert.Equal((LimitKind.MOVES, 30), (level.LimitType, level.Limit));
         Assert.Equal(56, level.LevelSquaresFile.Length);
-        Assert.All(level.LevelSquaresFile, c => Assert.Equal((SquareTypes.EMPTY, SquareTypes.NONE), (c.Block, c.Obstacle)));
+        Assert.All(level.LevelSquaresFile, c => Assert.Equal((SquareType.EMPTY, SquareType.NONE), (c.Block, c.Obstacle)));
         Assert.All(level.ColorGoals, c => Assert.Equal(CollectItems.None, c));
         Assert.Equal(1, level.CurrentLevel);
     }

@@ -13,7 +13,7 @@ internal sealed class LevelFixture
         World = new World(log: Log);
         Glimmer.Game.Scenes.Shell.ShellScreenParts.Register(World);
         if (withProfile)
-            Profile = World.CreateObject("InitScript").AddComponent<InitScript>();
+            Profile = World.CreateObject("InitScript").AddComponent<PlayerProfile>();
         Level = World.CreateObject("LevelManager").AddComponent<LevelManager>();
         Level.Profile = Profile;
     }
@@ -22,7 +22,7 @@ internal sealed class LevelFixture
 
     public MemoryLog Log { get; }
 
-    public InitScript? Profile { get; }
+    public PlayerProfile? Profile { get; }
 
     public LevelManager Level { get; }
 

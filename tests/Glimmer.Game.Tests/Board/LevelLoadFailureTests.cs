@@ -102,7 +102,7 @@ public class LevelLoadFailureTests
         var f = new LevelFixture();
         Assert.False(f.LoadLines("MODE 2", "LIMIT 1/40", "STARS 1", "CAGE 9"));
         Assert.Equal(Target.ITEMS, f.Level.Target);
-        Assert.Equal((LIMIT.TIME, 40), (f.Level.LimitType, f.Level.Limit));
+        Assert.Equal((LimitKind.TIME, 40), (f.Level.LimitType, f.Level.Limit));
         Assert.Equal(0, f.Level.CageHP);
     }
 
@@ -118,7 +118,7 @@ public class LevelLoadFailureTests
         Assert.False(f.LoadLines(bad));
 
         var level = f.Level;
-        Assert.Equal((Target.BLOCKS, LIMIT.TIME, 40, CollectStars.STARS_2),
+        Assert.Equal((Target.BLOCKS, LimitKind.TIME, 40, CollectStars.STARS_2),
             (level.Target, level.LimitType, level.Limit, level.StarsTargetCount));
     }
 

@@ -37,7 +37,7 @@ public class LevelReaderTests
         Assert.False(read.Complete);
         Assert.StartsWith("test.txt line 3 \"COLOR LIMIT nine\" :", read.Error);
         Assert.Equal((3, Target.SCORE), (read.Definition!.Star3, read.Definition.Target));
-        Assert.Equal((LIMIT.TIME, 40), read.Limit);
+        Assert.Equal((LimitKind.TIME, 40), read.Limit);
     }
 
     [Fact]

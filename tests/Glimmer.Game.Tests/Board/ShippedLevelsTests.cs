@@ -7,12 +7,12 @@ public class ShippedLevelsTests
     private const int Count = 6;
 
     /// <summary>The first six fixture levels loaded in order into one board controller, as a run of the game would.</summary>
-    private static List<(int Number, Target Target, LIMIT Limit, string[] Grid)> LoadAll()
+    private static List<(int Number, Target Target, LimitKind Limit, string[] Grid)> LoadAll()
     {
         var f = new LevelFixture();
         for (var n = 1; n <= Count; n++)
             FixtureLevels.Install(f.World, n);
-        var levels = new List<(int, Target, LIMIT, string[])>();
+        var levels = new List<(int, Target, LimitKind, string[])>();
         for (var n = 1; n <= Count; n++)
         {
             Assert.True(f.Level.LoadLevel(n), f.Level.LoadError);
@@ -38,7 +38,7 @@ public class ShippedLevelsTests
         f.World.Resources.AddAssembly(typeof(LevelManager).Assembly);
         Assert.True(f.Level.LoadLevel(1), f.Level.LoadError);
         Assert.Equal(Target.SCORE, f.Level.Target);
-        Assert.Equal(LIMIT.MOVES, f.Level.LimitType);
+        Assert.Equal(LimitKind.MOVES, f.Level.LimitType);
         Assert.InRange(f.Level.ColorLimit, 4, 5);
         Assert.InRange(f.Level.MaxCols * f.Level.MaxRows, 49, 64);
         Assert.NotEqual(0, (int)f.Level.StarsTargetCount);
@@ -53,7 +53,7 @@ public class ShippedLevelsTests
             Assert.Contains(kind, cells);
         var goals = levels.Select(l => l.Target).ToHashSet();
         Assert.Equal(Enum.GetValues<Target>().ToHashSet(), goals);
-        Assert.Contains(levels, l => l.Limit == LIMIT.TIME);
-        Assert.Contains(levels, l => l.Limit == LIMIT.MOVES);
+        Assert.Contains(levels, l => l.Limit == LimitKind.TIME);
+        Assert.Contains(levels, l => l.Limit == LimitKind.MOVES);
     }
 }

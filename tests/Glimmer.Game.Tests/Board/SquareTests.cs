@@ -13,18 +13,18 @@ public class SquareTests
 
     [Theory]
     // code, cage HP, kind after, layers after, score, blocks goal change, cages goal change, layer sound
-    [InlineData("10", 0, SquareTypes.EMPTY, 0, 0, 0, 0, false)]
-    [InlineData("20", 0, SquareTypes.EMPTY, 0, 100, -1, 0, false)]
-    [InlineData("60", 0, SquareTypes.BLOCK, 1, 100, -1, 0, false)]
-    [InlineData("14", 0, SquareTypes.EMPTY, 0, 100, 0, 0, true)]
-    [InlineData("15", 0, SquareTypes.SOLIDBLOCK, 1, 100, 0, 0, true)]
-    [InlineData("65", 0, SquareTypes.SOLIDBLOCK, 3, 100, 0, 0, true)]
-    [InlineData("17", 0, SquareTypes.UNDESTROYABLE, 1, 0, 0, 0, false)]
-    [InlineData("18", 0, SquareTypes.EMPTY, 0, 100, 0, 0, true)]
-    [InlineData("13", 0, SquareTypes.EMPTY, 0, 100, 0, -1, true)]
-    [InlineData("13", 2, SquareTypes.WIREBLOCK, 1, 0, 0, 0, false)]
-    [InlineData("23", 0, SquareTypes.BLOCK, 1, 100, 0, -1, true)]
-    public void DestroyBlock_takes_off_the_top_layer(string code, int cage, SquareTypes kindAfter, int layersAfter,
+    [InlineData("10", 0, SquareType.EMPTY, 0, 0, 0, 0, false)]
+    [InlineData("20", 0, SquareType.EMPTY, 0, 100, -1, 0, false)]
+    [InlineData("60", 0, SquareType.BLOCK, 1, 100, -1, 0, false)]
+    [InlineData("14", 0, SquareType.EMPTY, 0, 100, 0, 0, true)]
+    [InlineData("15", 0, SquareType.SOLIDBLOCK, 1, 100, 0, 0, true)]
+    [InlineData("65", 0, SquareType.SOLIDBLOCK, 3, 100, 0, 0, true)]
+    [InlineData("17", 0, SquareType.UNDESTROYABLE, 1, 0, 0, 0, false)]
+    [InlineData("18", 0, SquareType.EMPTY, 0, 100, 0, 0, true)]
+    [InlineData("13", 0, SquareType.EMPTY, 0, 100, 0, -1, true)]
+    [InlineData("13", 2, SquareType.WIREBLOCK, 1, 0, 0, 0, false)]
+    [InlineData("23", 0, SquareType.BLOCK, 1, 100, 0, -1, true)]
+    public void DestroyBlock_takes_off_the_top_layer(string code, int cage, SquareType kindAfter, int layersAfter,
         int score, int blocksChange, int cagesChange, bool sound)
     {
         using var sim = Around(code, cage);
@@ -60,7 +60,7 @@ public class SquareTests
         using var sim = Around("18");
         var score = sim.Board.Score;
         sim.Cell(1, 0).DestroyBlock();
-        Assert.Equal(SquareTypes.EMPTY, sim.Cell(1, 1).Type);
+        Assert.Equal(SquareType.EMPTY, sim.Cell(1, 1).Type);
         Assert.Equal(100, sim.Board.Score - score);
         Assert.Single(sim.Sounds("block_destroy"));
     }
@@ -90,8 +90,8 @@ public class SquareTests
             10 10 10
             """);
         sim.Cell(1, 0).DestroyBlock();
-        Assert.Equal(SquareTypes.EMPTY, sim.Cell(1, 0).Type);
-        Assert.Equal(SquareTypes.SOLIDBLOCK, sim.Cell(2, 0).Type);
+        Assert.Equal(SquareType.EMPTY, sim.Cell(1, 0).Type);
+        Assert.Equal(SquareType.SOLIDBLOCK, sim.Cell(2, 0).Type);
     }
 
     private static string Kinds(TestGame sim) => string.Join('\n', Enumerable.Range(0, sim.Board.MaxRows).Select(r =>
@@ -121,7 +121,7 @@ public class SquareTests
     {
         using var sim = Around("20");
         Assert.True(sim.Cell(1, 1).CheckDamage(5));
-        Assert.True(sim.Cell(1, 1).IsCageGoingToBroke(0));
+        Assert.True(sim.Cell(1, 1).IsCageAboutToBreak(0));
         Assert.Empty(sim.Sounds("iceCrack"));
     }
 
@@ -138,7 +138,7 @@ public class SquareTests
             10 13 10
             10 10 10
             """, extra: "CAGE 2");
-        Assert.Equal(expected, sim.Cell(col, row).IsHaveSolidAbove());
+        Assert.Equal(expected, sim.Cell(col, row).HasSolidAbove());
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public class SquareTests
         var renderer = cell.GetComponent<Glimmer.Engine.Drawing.SpriteRenderer>()!;
         float Brightness() => renderer.Color.R;
 
-        cell.HighLight(true, 0.5f);
+        cell.SetHighlight(true, 0.5f);
         Assert.True(cell.Highlighted);
         Assert.Equal(0.5f, Brightness(), 3);
         sim.RunSeconds(0.35f);
@@ -206,7 +206,7 @@ public class SquareTests
         sim.RunSeconds(0.3f);
         Assert.Equal(0.5f, Brightness(), 3);
 
-        cell.HighLight(false, 0.5f);
+        cell.SetHighlight(false, 0.5f);
         sim.RunSeconds(0.7f);
         Assert.False(cell.Highlighted);
         Assert.Equal(1f, Brightness(), 3);

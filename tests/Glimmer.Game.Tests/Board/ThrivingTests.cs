@@ -17,7 +17,7 @@ public class ThrivingTests
     }
 
     private static List<string> ThrivingCells(TestGame sim) =>
-        sim.Board.GetSquares().Where(s => s.Type == SquareTypes.THRIVING).Select(s => $"{s.Col},{s.Row}").ToList();
+        sim.Board.GetSquares().Where(s => s.Type == SquareType.THRIVING).Select(s => $"{s.Col},{s.Row}").ToList();
 
     [Theory]
     // Columns from the left, rows from the bottom up; the 3 x 3 around from its top-left corner (clamped).

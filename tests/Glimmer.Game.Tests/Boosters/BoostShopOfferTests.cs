@@ -11,7 +11,7 @@ public class BoostShopOfferTests
     private static (MapGame game, BoostShopPopup shop) OpenShop(BoostType type, int gems)
     {
         var profile = new Engine.Settings.MemorySettingsStore();
-        profile.SetInt(SettingsKeys.Lauched, 1);
+        profile.SetInt(SettingsKeys.Launched, 1);
         profile.SetInt(SettingsKeys.Gems, gems);
         var game = new MapGame(profile: profile).ToMap();
         // The day's gift opens by itself on a fresh profile; put away, the shop is the only thing over the map.

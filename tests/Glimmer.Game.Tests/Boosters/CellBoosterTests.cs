@@ -106,17 +106,17 @@ public class CellBoosterTests
         table.Run("booster Bomb", "tap 3,3", "settle");
 
         Assert.True(caged.GameObject.IsDestroyed);
-        Assert.Equal(SquareTypes.EMPTY, table.Cell(4, 3).Type);
+        Assert.Equal(SquareType.EMPTY, table.Cell(4, 3).Type);
     }
 
     [Theory]
-    [InlineData(BoostType.Shovel, "14", 0, SquareTypes.EMPTY)]
-    [InlineData(BoostType.Shovel, "15", 1, SquareTypes.SOLIDBLOCK)]
-    [InlineData(BoostType.Shovel, "18", 0, SquareTypes.EMPTY)]
-    [InlineData(BoostType.Shovel, "17", 1, SquareTypes.UNDESTROYABLE)]
-    [InlineData(BoostType.Energy, "15", 1, SquareTypes.SOLIDBLOCK)]
-    [InlineData(BoostType.Bomb, "15", 1, SquareTypes.SOLIDBLOCK)]
-    public void On_an_empty_obstacle_cell_a_booster_takes_one_layer(BoostType kind, string code, int layersLeft, SquareTypes left)
+    [InlineData(BoostType.Shovel, "14", 0, SquareType.EMPTY)]
+    [InlineData(BoostType.Shovel, "15", 1, SquareType.SOLIDBLOCK)]
+    [InlineData(BoostType.Shovel, "18", 0, SquareType.EMPTY)]
+    [InlineData(BoostType.Shovel, "17", 1, SquareType.UNDESTROYABLE)]
+    [InlineData(BoostType.Energy, "15", 1, SquareType.SOLIDBLOCK)]
+    [InlineData(BoostType.Bomb, "15", 1, SquareType.SOLIDBLOCK)]
+    public void On_an_empty_obstacle_cell_a_booster_takes_one_layer(BoostType kind, string code, int layersLeft, SquareType left)
     {
         using var table = new TestGame(5);
         table.Own(kind, 1);

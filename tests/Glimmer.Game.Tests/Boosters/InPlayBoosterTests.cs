@@ -103,7 +103,7 @@ public class InPlayBoosterTests
         using var table = new TestGame(5);
         table.Own(BoostType.Shovel, 1);
         table.Open(TestGame.Level7x8(new[] { "00 10 10 10 10 10 10" }));
-        table.Piece(3, 3).SetIngr(0);
+        table.Piece(3, 3).SetIngredient(0);
 
         table.Run("booster Shovel", tap, "wait 2");
 
@@ -160,12 +160,12 @@ public class InPlayBoosterTests
         bomb.ActivateBoost();
         Assert.Equal("Tap to select power", bomb.DescriptionLabel.Text);
         Assert.True(bomb.ArrowImage.ActiveSelf);
-        Assert.True(table.Board.TuteEnabled);
+        Assert.True(table.Board.BoosterTutorialShowing);
         Assert.Equal(1, table.Owned(BoostType.Bomb));
 
         bomb.ActivateBoost();
         table.Run("tap 3,3");
-        Assert.False(table.Board.TuteEnabled);
+        Assert.False(table.Board.BoosterTutorialShowing);
         table.Run("settle");
         Assert.Equal(0, table.Owned(BoostType.Bomb));
         Assert.False(table.Board.DragBlocked);

@@ -23,7 +23,7 @@ public class NewAttemptTests
         Assert.Equal(GameState.Playing, table.Board.GameStatus);
         Assert.False(table.Board.DragBlocked);
         table.Run("colors", "0 0 0 . . . .", "end", "drag 0,0 1,0 2,0");
-        Assert.Equal(1, table.Board.MoveID);
+        Assert.Equal(1, table.Board.MoveId);
         table.Open(Plain, 15);
         Assert.False(table.Board.DragBlocked);
     }
@@ -96,7 +96,7 @@ public class NewAttemptTests
         table.Sim.Host.TryRunUntil(table.Sim.IsSettled, 20f);
 
         Assert.True(table.Sim.IsSettled(), $"{table.Board.GameStatus} {string.Join(' ', Glimmer.Game.Simulation.BoardChecks.EmptyLiveCells(table.Board))}");
-        Assert.Equal(SquareTypes.SOLIDBLOCK, table.Cell(1, 1).Type);
+        Assert.Equal(SquareType.SOLIDBLOCK, table.Cell(1, 1).Type);
         Assert.Equal(7 * 8, table.Board.GameField!.Children.Count(c => c.GetComponent<Square>() != null));
     }
 }

@@ -22,7 +22,7 @@ public class PreLevelBoosterTests
 
         Assert.Equal(GameState.Playing, table.Board.GameStatus);
         Assert.NotNull(table.Sim.World.Find("colorful_mix"));
-        Assert.Equal(2, table.Board.AllItems().Count(p => p.NextType is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED
+        Assert.Equal(2, table.Board.AllItems().Count(p => p.NextType is PieceKind.HORIZONTAL_STRIPPED or PieceKind.VERTICAL_STRIPPED
             || p.IsExtraItem()));
         Assert.Equal(0, table.Owned(BoostType.Stripes));
         Assert.Equal(0, table.Owned(BoostType.Colorful_bomb));
@@ -155,7 +155,7 @@ public class PreLevelBoosterTests
         table.Open(Plain);
 
         Assert.Equal(1, table.Owned(BoostType.Stripes));
-        Assert.Equal(0, table.Board.AllItems().Count(p => p.IsExtraItem() || p.NextType != ItemsTypes.NONE));
+        Assert.Equal(0, table.Board.AllItems().Count(p => p.IsExtraItem() || p.NextType != PieceKind.NONE));
     }
 
     [Fact]

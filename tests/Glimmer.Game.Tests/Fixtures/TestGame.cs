@@ -66,12 +66,12 @@ internal sealed class TestGame : IDisposable
     public LevelManager Board => Sim.Board;
 
     /// <summary>The player's profile, as the scene handed it to the board.</summary>
-    public InitScript Profile => Board.Profile!;
+    public PlayerProfile Profile => Board.Profile!;
 
     /// <summary>Stores a life count and has the profile read it again, as if the game had started with it.</summary>
     public void StoreLives(int lives)
     {
-        Store.SetInt(SettingsKeys.Lifes, lives);
+        Store.SetInt(SettingsKeys.Lives, lives);
         Profile.ReloadProfile();
     }
 
@@ -247,7 +247,7 @@ internal sealed class TestGame : IDisposable
     }
 
     /// <summary>Gives a piece a kind the way a flower does.</summary>
-    public void Kind(int col, int row, ItemsTypes kind) => Run($"kind {col},{row} {kind}");
+    public void Kind(int col, int row, PieceKind kind) => Run($"kind {col},{row} {kind}");
 
     /// <summary>Plays the given game seconds.</summary>
     public void RunSeconds(float seconds)
@@ -334,7 +334,7 @@ internal sealed class TestGame : IDisposable
     }
 
     /// <summary>The timed bombs on the board.</summary>
-    public List<Item> Bombs() => Board.AllItems().Where(p => p.CurrentType == ItemsTypes.BOMB).ToList();
+    public List<Item> Bombs() => Board.AllItems().Where(p => p.CurrentType == PieceKind.BOMB).ToList();
 
     /// <summary>The cells of the last hint search's chain, in the order found.</summary>
     public (int col, int row)[] HintCells() => Tips.NextMoveItems.Select(p => (p.Square!.Col, p.Square.Row)).ToArray();

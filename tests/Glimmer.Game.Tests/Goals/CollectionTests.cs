@@ -52,7 +52,7 @@ public class CollectionTests
         var pieces = game.Board.AllItems().Take(3).ToArray();
         foreach (var piece in pieces)
             piece.SetColor(0);
-        pieces[0].CurrentType = ItemsTypes.HORIZONTAL_STRIPPED;
+        pieces[0].CurrentType = PieceKind.HORIZONTAL_STRIPPED;
         game.Board.CheckCollectedTarget(pieces[0].GameObject);
         Assert.Equal(2, game.Board.GoalSlots[0].Count);
         game.Board.CheckCollectedTarget(pieces[1].GameObject);
@@ -102,7 +102,7 @@ public class CollectionTests
     // Three plain pieces in a row, left of any bomb, recoloured and chained.
     private static void ChainAwayFromBombs(TestGame game)
     {
-        var row = Enumerable.Range(0, 5).First(r => Enumerable.Range(0, 3).All(c => game.Piece(c, r).CurrentType == ItemsTypes.NONE));
+        var row = Enumerable.Range(0, 5).First(r => Enumerable.Range(0, 3).All(c => game.Piece(c, r).CurrentType == PieceKind.NONE));
         for (var c = 0; c < 3; c++)
             game.Piece(c, row).SetColor(0);
         game.PlayChain($"0,{row}", $"1,{row}", $"2,{row}");

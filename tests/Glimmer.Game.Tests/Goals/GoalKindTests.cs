@@ -59,10 +59,10 @@ public class GoalKindTests
         var game = Game(1, "0/1", "10/1000/2000", new[] { "COLLECT COUNT 1", "COLLECT ITEMS 0" });
         foreach (var stray in game.Board.Pieces.GetIngredients(-1))
         {
-            stray.CurrentType = ItemsTypes.NONE;
+            stray.CurrentType = PieceKind.NONE;
             stray.SetColor(1);
         }
-        game.Piece(4, row).SetIngr(0);
+        game.Piece(4, row).SetIngredient(0);
         ChainRow(game, row == 0 ? 1 : 0);
         Assert.True(game.RunUntil(expected), $"state {game.Board.GameStatus}, left {game.Board.Goals.GetRestIngredients()}");
     }
@@ -127,7 +127,7 @@ public class GoalKindTests
         // play at 0 moves could never end.
         var game = BombLevel("0/1");
         var cell = game.Bombs()[0].Square!;
-        game.Board.Builder.CreateObstacles(cell.Col, cell.Row, cell.GameObject, SquareTypes.THRIVING);
+        game.Board.Builder.CreateObstacles(cell.Col, cell.Row, cell.GameObject, SquareType.THRIVING);
         Assert.Empty(game.Bombs());
         ChainRow(game, RowWithoutBombs(game));
         Assert.True(game.RunUntil(GameState.GameOver, 5f), $"state {game.Board.GameStatus}, limit {game.Board.Limit}");

@@ -57,7 +57,7 @@ public class LimitAndPreWinTests
         Assert.Equal(flowers, launched);
         Assert.True(game.RunUntil(GameState.Win));
         Assert.Equal(0, game.Board.Limit);
-        Assert.DoesNotContain(game.Board.AllItems(), p => p.CurrentType != ItemsTypes.NONE);
+        Assert.DoesNotContain(game.Board.AllItems(), p => p.CurrentType != PieceKind.NONE);
     }
 
     // Counts flowers that show up during the pre-win sequence; each pooled flower is counted when it appears.
@@ -90,7 +90,7 @@ public class LimitAndPreWinTests
         game.PlayChain("0,0", "1,0", "2,0");
         Assert.True(game.RunUntil(GameState.Win));
         Assert.Equal(3, game.Store.GetInt("Lifes"));
-        Assert.Equal(3, game.Profile.Lifes.Value);
+        Assert.Equal(3, game.Profile.Lives.Value);
     }
 
     [Theory]

@@ -18,7 +18,7 @@ public class ShippedGoalLevelsTests
     [Fact]
     public void Every_goal_is_shipped_on_moves_and_on_time_and_every_star_goal_of_a_score_level()
     {
-        var seen = new HashSet<(Target, LIMIT)>();
+        var seen = new HashSet<(Target, LimitKind)>();
         var starGoals = new HashSet<CollectStars>();
         foreach (var n in Numbers)
         {
@@ -29,8 +29,8 @@ public class ShippedGoalLevelsTests
         }
         foreach (var goal in Enum.GetValues<Target>())
         {
-            Assert.Contains((goal, LIMIT.MOVES), seen);
-            Assert.Contains((goal, LIMIT.TIME), seen);
+            Assert.Contains((goal, LimitKind.MOVES), seen);
+            Assert.Contains((goal, LimitKind.TIME), seen);
         }
         Assert.Equal(Enum.GetValues<CollectStars>().ToHashSet(), starGoals);
     }

@@ -26,7 +26,7 @@ public class HintDisplayTests
         Assert.All(trio, p => Assert.Equal(3, TestGame.TipsOn(p.Anim)));
         Assert.Equal(9, game.TipCount());
         Assert.Equal(0, game.Tips.CorCount);
-        Assert.Equal(game.Board.MoveID, game.Tips.TipID);
+        Assert.Equal(game.Board.MoveId, game.Tips.TipId);
     }
 
     [Fact]

@@ -107,11 +107,11 @@ public class MoveSearchTests
     public void A_chain_the_search_misses_can_still_be_played()
     {
         using var game = new TestGame(7).OpenBoard(new[] { "1 00 0 2", "3 1 4 5", "0 1 2 3" }, colours: 6, extra: "GETSTARS 1\nCAGE 1");
-        var moves = game.Board.MoveID;
+        var moves = game.Board.MoveId;
 
         game.Run("drag 0,0 1,1 1,2");
 
-        Assert.Equal(moves + 1, game.Board.MoveID);
+        Assert.Equal(moves + 1, game.Board.MoveId);
     }
 
     [Fact]

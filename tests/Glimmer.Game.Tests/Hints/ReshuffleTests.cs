@@ -62,7 +62,7 @@ public class ReshuffleTests
         using var game = new TestGame(7).OpenBoard(new[] { "1 1 1 0", "2 3 4 5", "0 2 3 4" }, colours: 2, extra: "GETSTARS 1\nCAGE 1");
         game.Run("kind 1,1 VERTICAL_STRIPPED\nkind 2,1 PACKAGE");
         var kept = new[] { game.Piece(1, 1), game.Piece(2, 1), game.Piece(0, 1) };
-        kept[2].SetIngr(0);
+        kept[2].SetIngredient(0);
         var old = game.Board.GetItems().Except(kept).ToArray();
         var score = game.Board.Score;
 
@@ -74,16 +74,16 @@ public class ReshuffleTests
         // New pieces draw their colours on their first frame.
         game.Sim.Host.Step();
 
-        Assert.Equal(ItemsTypes.VERTICAL_STRIPPED, kept[0].CurrentType);
-        Assert.Equal(ItemsTypes.PACKAGE, kept[1].CurrentType);
-        Assert.Equal(ItemsTypes.INGREDIENT, kept[2].CurrentType);
+        Assert.Equal(PieceKind.VERTICAL_STRIPPED, kept[0].CurrentType);
+        Assert.Equal(PieceKind.PACKAGE, kept[1].CurrentType);
+        Assert.Equal(PieceKind.INGREDIENT, kept[2].CurrentType);
         Assert.All(kept, p => Assert.Same(p, p.Square!.Item));
         Assert.Equal((1, 1), (kept[0].Square!.Col, kept[0].Square!.Row));
         foreach (var square in game.Board.GetSquares().Where(s => !kept.Contains(s.Item)))
         {
             var piece = square.Item!;
             Assert.DoesNotContain(piece, old);
-            Assert.Equal(ItemsTypes.NONE, piece.CurrentType);
+            Assert.Equal(PieceKind.NONE, piece.CurrentType);
             Assert.InRange(piece.ColorCode, 0, 1);
             // Placed straight on its cell, not dropped in from above.
             Assert.True(Vector3.Distance(square.Transform.Position, piece.Transform.Position) < 0.5f);

@@ -50,7 +50,7 @@ internal sealed class MapGame
     public LevelManager Board { get; }
 
     /// <summary>The player's profile, as the scene handed it to the board.</summary>
-    public Glimmer.Game.Progress.InitScript Profile => Board.Profile!;
+    public Glimmer.Game.Progress.PlayerProfile Profile => Board.Profile!;
 
     public Flow.Popups.PopupController Popups { get; }
 
@@ -64,7 +64,7 @@ internal sealed class MapGame
     public static ISettingsStore GiftTaken(ISettingsStore store)
     {
         store.SetInt(SettingsKeys.OnLoadData, 1);
-        store.SetInt(SettingsKeys.ChstartDay, DateOnly.MaxValue.DayNumber);
+        store.SetInt(SettingsKeys.LastNewDay, DateOnly.MaxValue.DayNumber);
         store.SetInt(SettingsKeys.DailyRewardOpen, 0);
         return store;
     }
@@ -75,7 +75,7 @@ internal sealed class MapGame
     public MapGame ToMap()
     {
         World.MakeCurrent();
-        World.Get<MainMenuScript>().PlayButton();
+        World.Get<TitleMenu>().PlayButton();
         Host.Step();
         return this;
     }

@@ -125,7 +125,7 @@ public class MapScrollingTests
     public void A_tap_while_a_popup_of_the_global_layer_is_open_is_ignored()
     {
         var game = new MapGame().ToMap();
-        var popup = game.World.CreateObject("Settings", game.World.FindIncludingInactive(InitScript.GlobalLayerName));
+        var popup = game.World.CreateObject("Settings", game.World.FindIncludingInactive(PlayerProfile.GlobalLayerName));
 
         game.TapLevel(1);
 

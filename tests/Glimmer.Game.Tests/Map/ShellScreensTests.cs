@@ -19,7 +19,7 @@ public class ShellScreensTests
 
         game.Host.RunSeconds(4.9f);
         Assert.Equal("0%", loading.LoadingStatus!.Text);
-        Assert.Null(loading.MyLoad);
+        Assert.Null(loading.GameSceneLoad);
 
         var seen = new HashSet<string>();
         for (var i = 0; i < 60 * 10 && ShellDump.Screen(game.World) == "Loading"; i++)
@@ -60,7 +60,7 @@ public class ShellScreensTests
     {
         var game = new MapGame();
         ((OfflineNetworkReachability)game.World.Platform.Network).IsInternetReachable = online;
-        var title = game.World.Get<MainMenuScript>();
+        var title = game.World.Get<TitleMenu>();
 
         game.Host.PressKey(Key.Escape);
         game.Host.Step();
@@ -81,7 +81,7 @@ public class ShellScreensTests
     {
         var game = new MapGame();
         ((OfflineNetworkReachability)game.World.Platform.Network).IsInternetReachable = online;
-        var title = game.World.Get<MainMenuScript>();
+        var title = game.World.Get<TitleMenu>();
         game.Host.PressKey(Key.Escape);
         game.Host.Step();
 
@@ -101,10 +101,10 @@ public class ShellScreensTests
     {
         var game = new MapGame();
 
-        game.World.Get<MainMenuScript>().QuitYesandRate();
+        game.World.Get<TitleMenu>().QuitYesandRate();
 
         var app = (OfflineApplicationControl)game.World.Platform.Application;
-        Assert.Equal(new[] { InitScript.StoreLink }, app.OpenedUrls);
+        Assert.Equal(new[] { PlayerProfile.StoreLink }, app.OpenedUrls);
         Assert.True(app.QuitRequested);
     }
 

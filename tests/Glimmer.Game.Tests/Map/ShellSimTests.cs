@@ -70,7 +70,7 @@ public class ShellSimTests
     {
         var errors = new StringWriter();
         var sim = new SimRunner(1, MapGame.GiftTaken(new MemorySettingsStore()), TextWriter.Null, errors);
-        var quitDialog = sim.World.Get<Glimmer.Game.Scenes.Shell.MainMenuScript>().QuitMenu!;
+        var quitDialog = sim.World.Get<Glimmer.Game.Scenes.Shell.TitleMenu>().QuitMenu!;
         Assert.True(sim.Run(new StringReader("button PlayButton\nwait 1\n" + before)) == 0, errors.ToString());
         var (seenScreens, seenQuit) = (new List<string>(), new List<string>());
 

@@ -84,7 +84,7 @@ public class ChainInputTests
         sim.Release();
         sim.RunSeconds(1f);
         Assert.Equal(30, sim.Board.Limit);
-        Assert.Equal(0, sim.Board.MoveID);
+        Assert.Equal(0, sim.Board.MoveId);
         Assert.Empty(sim.Board.ChainBuilder.Chain);
         Assert.False(sim.Board.DragBlocked);
         Assert.Equal(pieces, sim.Board.GetItems());
@@ -101,7 +101,7 @@ public class ChainInputTests
         var before = sim.Board.Limit;
         sim.Release();
         Assert.True(sim.Board.DragBlocked);
-        Assert.Equal(1, sim.Board.MoveID);
+        Assert.Equal(1, sim.Board.MoveId);
         Assert.Equal(movesAfter >= 0 ? movesAfter : before, sim.Board.Limit);
     }
 
@@ -145,10 +145,10 @@ public class ChainInputTests
     public void Striped_pieces_in_the_chain_preview_their_sweep_through_the_last_piece()
     {
         using var sim = new TestGame().OpenBoard(Five, colours: 1);
-        sim.Kind(0, 4, ItemsTypes.HORIZONTAL_STRIPPED);
-        sim.Kind(3, 3, ItemsTypes.VERTICAL_STRIPPED);
+        sim.Kind(0, 4, PieceKind.HORIZONTAL_STRIPPED);
+        sim.Kind(3, 3, PieceKind.VERTICAL_STRIPPED);
         sim.Hold((0, 4), (1, 3));
-        Assert.Equal([ItemsTypes.HORIZONTAL_STRIPPED], sim.Board.ChainBuilder.GatheredTypes);
+        Assert.Equal([PieceKind.HORIZONTAL_STRIPPED], sim.Board.ChainBuilder.GatheredTypes);
         // Row 3 through the last piece, and the column of the vertical stripe that row would set off.
         Assert.Equal("""
             . . . # .
@@ -168,8 +168,8 @@ public class ChainInputTests
     public void Two_stripes_in_the_chain_preview_a_cross()
     {
         using var sim = new TestGame().OpenBoard(Five, colours: 1);
-        sim.Kind(0, 0, ItemsTypes.HORIZONTAL_STRIPPED);
-        sim.Kind(1, 1, ItemsTypes.HORIZONTAL_STRIPPED);
+        sim.Kind(0, 0, PieceKind.HORIZONTAL_STRIPPED);
+        sim.Kind(1, 1, PieceKind.HORIZONTAL_STRIPPED);
         sim.Hold((0, 0), (1, 1), (2, 2));
         Assert.Equal("""
             . . # . .
@@ -231,9 +231,9 @@ public class ChainInputTests
         sim.Run(during);
         sim.Settle();
 
-        Assert.Equal((1, 29), (sim.Board.MoveID, sim.Board.Limit));
+        Assert.Equal((1, 29), (sim.Board.MoveId, sim.Board.Limit));
         Assert.DoesNotContain(".", sim.Picture());
         sim.Drag("0,0 1,0 2,0");
-        Assert.Equal((2, 28), (sim.Board.MoveID, sim.Board.Limit));
+        Assert.Equal((2, 28), (sim.Board.MoveId, sim.Board.Limit));
     }
 }

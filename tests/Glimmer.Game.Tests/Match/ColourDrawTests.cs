@@ -44,10 +44,10 @@ public class ColourDrawTests
         for (var i = 0; i < 2000; i++)
         {
             piece.GenColor(-1, false);
-            if (piece.CurrentType != ItemsTypes.INGREDIENT)
+            if (piece.CurrentType != PieceKind.INGREDIENT)
                 continue;
             hits++;
-            piece.CurrentType = ItemsTypes.NONE;
+            piece.CurrentType = PieceKind.NONE;
             piece.SetColor(0);
         }
         return hits;
@@ -61,13 +61,13 @@ public class ColourDrawTests
     public void A_new_piece_becomes_an_ingredient_less_often_the_more_are_on_the_board(int onBoard, int least, int most)
     {
         using var sim = new TestGame().OpenBoard("10 10 10\n10 10 10\n10 10 10", colours: 3, mode: 1, extra: Collect);
-        foreach (var p in sim.Board.AllItems().Where(p => p.CurrentType == ItemsTypes.INGREDIENT))
+        foreach (var p in sim.Board.AllItems().Where(p => p.CurrentType == PieceKind.INGREDIENT))
         {
-            p.CurrentType = ItemsTypes.NONE;
+            p.CurrentType = PieceKind.NONE;
             p.SetColor(0);
         }
         for (var k = 0; k < onBoard; k++)
-            sim.Piece(2 * k, 1).SetIngr(0);
+            sim.Piece(2 * k, 1).SetIngredient(0);
         Assert.InRange(IngredientHits(sim, 1, 0), least, most);
     }
 
@@ -75,8 +75,8 @@ public class ColourDrawTests
     public void A_piece_in_the_last_row_never_becomes_an_ingredient()
     {
         using var sim = new TestGame().OpenBoard("10 10 10\n10 10 10", colours: 3, mode: 1, extra: Collect);
-        foreach (var p in sim.Board.AllItems().Where(p => p.CurrentType == ItemsTypes.INGREDIENT))
-            p.CurrentType = ItemsTypes.NONE;
+        foreach (var p in sim.Board.AllItems().Where(p => p.CurrentType == PieceKind.INGREDIENT))
+            p.CurrentType = PieceKind.NONE;
         Assert.Equal(0, IngredientHits(sim, 1, 1));
         Assert.True(IngredientHits(sim, 1, 0) > 0);
     }

@@ -30,7 +30,7 @@ public class DestructionTests
         Assert.Equal(left, cell.CageHP);
         Assert.Equal(stays, !caged.GameObject.IsDestroyed);
         Assert.Equal(stays, ReferenceEquals(caged, cell.Item));
-        Assert.Equal(stays ? SquareTypes.WIREBLOCK : SquareTypes.EMPTY, cell.Type);
+        Assert.Equal(stays ? SquareType.WIREBLOCK : SquareType.EMPTY, cell.Type);
         Assert.Equal(stays ? cages : cages - 1, sim.Board.TargetCages);
         Assert.All(others, p => Assert.True(p.GameObject.IsDestroyed));
         if (stays)
@@ -45,7 +45,7 @@ public class DestructionTests
             10 10 13 10 10
             10 10 10 10 10
             """, colours: 1, extra: "CAGE 10");
-        sim.Kind(0, 2, ItemsTypes.HORIZONTAL_STRIPPED);
+        sim.Kind(0, 2, PieceKind.HORIZONTAL_STRIPPED);
         var caged = sim.Piece(2, 1);
         var swept = new[] { sim.Piece(3, 1), sim.Piece(4, 1) };
         var spared = sim.Piece(4, 0);
@@ -86,8 +86,8 @@ public class DestructionTests
         sim.Settle();
         Assert.Equal(3 * 10 + 3 * 100, sim.Board.Score);
         Assert.Equal(blocks - 3, sim.Board.TargetBlocks);
-        Assert.Equal(SquareTypes.BLOCK, sim.Cell(1, 1).Type);
-        Assert.Equal(SquareTypes.EMPTY, sim.Cell(0, 1).Type);
+        Assert.Equal(SquareType.BLOCK, sim.Cell(1, 1).Type);
+        Assert.Equal(SquareType.EMPTY, sim.Cell(0, 1).Type);
     }
 
     [Fact]
@@ -108,13 +108,13 @@ public class DestructionTests
     {
         using var sim = new TestGame().OpenBoard(FiveByTwo, colours: 1);
         var piece = sim.Piece(2, 0);
-        piece.NextType = ItemsTypes.VERTICAL_STRIPPED;
+        piece.NextType = PieceKind.VERTICAL_STRIPPED;
         piece.DestroyItem(showScore: true);
         sim.RunSeconds(1.5f);
         var replacement = sim.Piece(2, 0);
         Assert.NotSame(piece, replacement);
-        Assert.Equal(ItemsTypes.VERTICAL_STRIPPED, replacement.CurrentType);
-        Assert.Equal(ItemsTypes.NONE, replacement.NextType);
+        Assert.Equal(PieceKind.VERTICAL_STRIPPED, replacement.CurrentType);
+        Assert.Equal(PieceKind.NONE, replacement.NextType);
         Assert.False(replacement.Falling);
         Assert.Equal(sim.Cell(2, 0).Transform.Position.Y, replacement.Transform.Position.Y, 2);
     }
@@ -127,7 +127,7 @@ public class DestructionTests
         {
             using var sim = new TestGame().OpenBoard("10 10 10\n10 10 10\n10 10 10", colours: 1);
             var target = sim.Piece(1, 1);
-            target.NextType = ItemsTypes.VERTICAL_STRIPPED;
+            target.NextType = PieceKind.VERTICAL_STRIPPED;
             sim.Drag("0,2 1,2 2,2");
             sim.RunSeconds(frame / 60f);
             target.DestroyItem(showScore: true);
@@ -135,7 +135,7 @@ public class DestructionTests
             sim.RunSeconds(1f);
             Assert.True(sim.Board.AllItems().All(p => p.Square?.Item == p), $"a piece lost its cell when destroyed {frame} frames in");
             Assert.Equal(9, sim.Board.AllItems().Count);
-            Assert.Equal(1, sim.Board.AllItems().Count(p => p.CurrentType == ItemsTypes.VERTICAL_STRIPPED));
+            Assert.Equal(1, sim.Board.AllItems().Count(p => p.CurrentType == PieceKind.VERTICAL_STRIPPED));
             Assert.True(sim.Board.IsAllDestroyFinished(), $"a destruction never finished when destroyed {frame} frames in");
         }
     }
@@ -157,7 +157,7 @@ public class DestructionTests
         Assert.True(sim.Board.IsAllDestroyFinished());
         sim.Drag("0,0 1,0 0,1");
         sim.Settle();
-        Assert.Equal(1, sim.Board.MoveID);
+        Assert.Equal(1, sim.Board.MoveId);
     }
 
     [Fact]
@@ -165,14 +165,14 @@ public class DestructionTests
     {
         using var sim = new TestGame().OpenBoard(FiveByTwo, colours: 1);
         var target = sim.Piece(2, 0);
-        target.NextType = ItemsTypes.HORIZONTAL_STRIPPED;
+        target.NextType = PieceKind.HORIZONTAL_STRIPPED;
         target.DestroyItem(showScore: true);
         target.ChangeType();
         Assert.DoesNotContain("appear", target.Anim!.TriggerLog);
         sim.RunSeconds(1.5f);
         Assert.True(target.GameObject.IsDestroyed);
         Assert.True(sim.Board.IsAllDestroyFinished());
-        Assert.Equal(ItemsTypes.HORIZONTAL_STRIPPED, sim.Piece(2, 0).CurrentType);
+        Assert.Equal(PieceKind.HORIZONTAL_STRIPPED, sim.Piece(2, 0).CurrentType);
     }
 
     [Fact]
@@ -182,8 +182,8 @@ public class DestructionTests
             13 10 10
             10 10 10
             """, colours: 1, extra: "CAGE 3");
-        sim.Kind(1, 0, ItemsTypes.HORIZONTAL_STRIPPED);
-        sim.Piece(2, 0).NextType = ItemsTypes.VERTICAL_STRIPPED;
+        sim.Kind(1, 0, PieceKind.HORIZONTAL_STRIPPED);
+        sim.Piece(2, 0).NextType = PieceKind.VERTICAL_STRIPPED;
         var picks = sim.Board.Pieces.GetRandomItems(10);
         Assert.Equal(3, picks.Count);
         Assert.Equal(picks.Distinct().Count(), picks.Count);
@@ -211,14 +211,14 @@ public class DestructionTests
         using var sim = new TestGame().OpenBoard(FiveByTwo, colours: 1);
         var piece = sim.Piece(2, 0);
         piece.Appeared = false;
-        piece.NextType = ItemsTypes.HORIZONTAL_STRIPPED;
+        piece.NextType = PieceKind.HORIZONTAL_STRIPPED;
         piece.ChangeType();
         Assert.Equal("appear", piece.Anim!.TriggerLog[^1]);
         sim.RunSeconds(0.1f);
-        Assert.Equal(ItemsTypes.NONE, piece.CurrentType);
+        Assert.Equal(PieceKind.NONE, piece.CurrentType);
         sim.RunSeconds(0.5f);
         Assert.True(piece.Appeared);
-        Assert.Equal(ItemsTypes.HORIZONTAL_STRIPPED, piece.CurrentType);
-        Assert.Equal(ItemsTypes.NONE, piece.NextType);
+        Assert.Equal(PieceKind.HORIZONTAL_STRIPPED, piece.CurrentType);
+        Assert.Equal(PieceKind.NONE, piece.NextType);
     }
 }

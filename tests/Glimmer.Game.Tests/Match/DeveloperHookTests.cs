@@ -32,15 +32,15 @@ public class DeveloperHookTests
     }
 
     [Theory]
-    [InlineData(true, ItemsTypes.PACKAGE)]
-    [InlineData(false, ItemsTypes.NONE)]
-    public void A_kind_set_in_the_inspector_is_taken_in_developer_mode_only(bool developer, ItemsTypes after)
+    [InlineData(true, PieceKind.PACKAGE)]
+    [InlineData(false, PieceKind.NONE)]
+    public void A_kind_set_in_the_inspector_is_taken_in_developer_mode_only(bool developer, PieceKind after)
     {
         using var sim = new TestGame().OpenBoard(Board, colours: 3);
         sim.World.DeveloperMode = developer;
         var piece = sim.Piece(1, 1);
 
-        piece.DebugType = ItemsTypes.PACKAGE;
+        piece.DebugType = PieceKind.PACKAGE;
         sim.RunSeconds(1f);
 
         Assert.Equal(after, piece.CurrentType);

@@ -63,7 +63,7 @@ public class FlowerTests
         Assert.Empty(sim.Board.FlowerStartPositions);
         sim.RunSeconds(0.1f);
         Assert.All(Shown(sim), f => Assert.NotNull(f.Item));
-        Assert.All(Shown(sim), f => Assert.True(f.Item!.NextType is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED));
+        Assert.All(Shown(sim), f => Assert.True(f.Item!.NextType is PieceKind.VERTICAL_STRIPPED or PieceKind.HORIZONTAL_STRIPPED));
     }
 
     [Fact]
@@ -82,10 +82,10 @@ public class FlowerTests
         sim.Press(first.Square!.Col, first.Square.Row);
         sim.RunSeconds(0.1f);
         Assert.NotSame(first, flower.Item);
-        Assert.Equal(ItemsTypes.NONE, first.NextType);
+        Assert.Equal(PieceKind.NONE, first.NextType);
         sim.Release();
         sim.Settle();
-        Assert.Equal(ItemsTypes.NONE, first.CurrentType);
+        Assert.Equal(PieceKind.NONE, first.CurrentType);
         Assert.Equal(1, Striped(sim));
     }
 
@@ -113,7 +113,7 @@ public class FlowerTests
         using var sim = new TestGame().OpenBoard("10 10 10\n10 10 10", colours: 1);
         var flower = sim.Board.FlowerPool.FirstFree()!.GetComponent<Flower>()!;
         foreach (var p in sim.Board.AllItems())
-            p.NextType = ItemsTypes.HORIZONTAL_STRIPPED;
+            p.NextType = PieceKind.HORIZONTAL_STRIPPED;
         flower.StartFly(Vector3.Zero, false);
         Assert.True(flower.Image!.Visible);
         sim.RunSeconds(0.1f);

@@ -97,7 +97,7 @@ public sealed class LongPlayTests
                 var col = sim.World.Random.Range(0, sim.Board.MaxCols);
                 var row = sim.World.Random.Range(0, sim.Board.MaxRows);
                 var kind = boosters[move / 3 % boosters.Length];
-                if (kind == "ExtraMoves" && sim.Board.LimitType == LIMIT.TIME)
+                if (kind == "ExtraMoves" && sim.Board.LimitType == LimitKind.TIME)
                     kind = "ExtraTime";
                 script = $"booster {kind}\ntap {col},{row}\n";
             }
@@ -123,7 +123,7 @@ public sealed class LongPlayTests
         List<Item>? best = null;
         foreach (var start in board.GetItems())
         {
-            if (start.CurrentType is ItemsTypes.INGREDIENT || start.Square == null)
+            if (start.CurrentType is PieceKind.INGREDIENT || start.Square == null)
                 continue;
             var chain = new List<Item> { start };
             while (chain.Count < 10 && Next(board, chain) is { } next)
@@ -143,7 +143,7 @@ public sealed class LongPlayTests
             {
                 var piece = board.GetSquare(last.Col + dc, last.Row + dr)?.Item;
                 if (piece != null && !chain.Contains(piece) && piece.ColorCode == chain[0].ColorCode
-                    && piece.CurrentType != ItemsTypes.INGREDIENT)
+                    && piece.CurrentType != PieceKind.INGREDIENT)
                     return piece;
             }
         }

@@ -28,6 +28,6 @@ public sealed class PieceAppearanceTests : IDisposable
         var sim = Play("level level.txt\ncolors\n0 1 2\n1 2 0\n0 0 0\nend\ndrag 0,2 1,2 2,2\nsettle\nkind 1,0 VERTICAL_STRIPPED\nwait 0.5\n");
 
         Assert.All(sim.Board.GetItems(), piece => Assert.True(piece.Appeared, $"{piece.Square!.Col},{piece.Square.Row}"));
-        Assert.Equal(ItemsTypes.VERTICAL_STRIPPED, sim.Board.GetSquare(1, 0)!.Item!.CurrentType);
+        Assert.Equal(PieceKind.VERTICAL_STRIPPED, sim.Board.GetSquare(1, 0)!.Item!.CurrentType);
     }
 }

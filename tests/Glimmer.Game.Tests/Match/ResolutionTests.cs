@@ -190,9 +190,9 @@ public class ResolutionTests
             1 2 3
             0 0 0
             """, mode: 1, extra: "COLLECT COUNT 1\nCOLLECT ITEMS 0");
-        Assert.DoesNotContain(sim.Board.AllItems(), p => p.CurrentType == ItemsTypes.INGREDIENT);
+        Assert.DoesNotContain(sim.Board.AllItems(), p => p.CurrentType == PieceKind.INGREDIENT);
         var ingredient = sim.Piece(1, 0);
-        ingredient.SetIngr(0);
+        ingredient.SetIngredient(0);
         var known = sim.Board.AllItems().ToHashSet();
         float? refilled = null, collected = null;
         sim.Drag("0,1 1,1 2,1");
@@ -207,7 +207,7 @@ public class ResolutionTests
         Assert.Equal(0, sim.Board.GoalSlots[0].Count);
         Assert.NotNull(collected);
         Assert.True(collected > refilled, "the ingredient goes in the pass after the refill");
-        Assert.Equal(1, sim.Board.MoveID);
+        Assert.Equal(1, sim.Board.MoveId);
     }
 
     [Fact]

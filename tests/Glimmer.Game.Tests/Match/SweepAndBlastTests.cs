@@ -17,14 +17,14 @@ public class SweepAndBlastTests
     private static void Sweep(TestGame sim, int col, int row, bool horizontal)
     {
         var owner = sim.Piece(col, row);
-        owner.StartCoroutine(owner.DestroyStrippedCor(false, horizontal));
+        owner.StartCoroutine(owner.DestroyStripedRoutine(false, horizontal));
         sim.RunSeconds(1.5f);
     }
 
     [Theory]
-    [InlineData(ItemsTypes.VERTICAL_STRIPPED)]
-    [InlineData(ItemsTypes.HORIZONTAL_STRIPPED)]
-    public void A_striped_piece_hit_by_a_sweep_clears_a_cross_through_itself(ItemsTypes hit)
+    [InlineData(PieceKind.VERTICAL_STRIPPED)]
+    [InlineData(PieceKind.HORIZONTAL_STRIPPED)]
+    public void A_striped_piece_hit_by_a_sweep_clears_a_cross_through_itself(PieceKind hit)
     {
         using var sim = new TestGame().OpenBoard(Five, colours: 1);
         sim.Kind(3, 2, hit);
@@ -43,8 +43,8 @@ public class SweepAndBlastTests
     public void Sweeps_set_each_other_off_down_a_line_of_stripes()
     {
         using var sim = new TestGame().OpenBoard(Five, colours: 1);
-        sim.Kind(1, 0, ItemsTypes.HORIZONTAL_STRIPPED);
-        sim.Kind(1, 4, ItemsTypes.VERTICAL_STRIPPED);
+        sim.Kind(1, 0, PieceKind.HORIZONTAL_STRIPPED);
+        sim.Kind(1, 4, PieceKind.VERTICAL_STRIPPED);
         Sweep(sim, 0, 0, horizontal: true);
         // Row 0 hits (1,0), which sweeps column 1 and then row 0; column 1 hits (1,4), which sweeps row 4, then column 1.
         Assert.Equal("""
@@ -69,7 +69,7 @@ public class SweepAndBlastTests
         Sweep(sim, 0, 0, horizontal: true);
         Assert.Equal(left, sim.Cell(2, 0).CageHP);
         Assert.Equal(stays, !caged.GameObject.IsDestroyed);
-        Assert.Equal(stays ? SquareTypes.WIREBLOCK : SquareTypes.EMPTY, sim.Cell(2, 0).Type);
+        Assert.Equal(stays ? SquareType.WIREBLOCK : SquareType.EMPTY, sim.Cell(2, 0).Type);
         Assert.Null(sim.Cell(3, 0).Item);
     }
 
@@ -78,9 +78,9 @@ public class SweepAndBlastTests
     {
         using var sim = new TestGame().OpenBoard("10 10 14 17 15\n10 10 10 10 10", colours: 1);
         Sweep(sim, 0, 0, horizontal: true);
-        Assert.Equal(SquareTypes.EMPTY, sim.Cell(2, 0).Type);
-        Assert.Equal(SquareTypes.UNDESTROYABLE, sim.Cell(3, 0).Type);
-        Assert.Equal(SquareTypes.SOLIDBLOCK, sim.Cell(4, 0).Type);
+        Assert.Equal(SquareType.EMPTY, sim.Cell(2, 0).Type);
+        Assert.Equal(SquareType.UNDESTROYABLE, sim.Cell(3, 0).Type);
+        Assert.Equal(SquareType.SOLIDBLOCK, sim.Cell(4, 0).Type);
         Assert.Single(sim.Cell(4, 0).Blocks);
     }
 
@@ -92,7 +92,7 @@ public class SweepAndBlastTests
             10 10 13 10
             10 10 10 10
             """, colours: 1, extra: "CAGE 3");
-        sim.Kind(3, 0, ItemsTypes.PACKAGE);
+        sim.Kind(3, 0, PieceKind.PACKAGE);
         var caged = sim.Piece(2, 1);
         sim.Piece(3, 0).DestroyItem(showScore: true);
         sim.RunSeconds(1.5f);
@@ -115,7 +115,7 @@ public class SweepAndBlastTests
             1 2 1
             2 0 2
             """, colours: 3);
-        sim.Kind(0, 0, ItemsTypes.CHOCOBOMB);
+        sim.Kind(0, 0, PieceKind.CHOCOBOMB);
         var bomb = sim.Piece(0, 0);
         Assert.Equal(Item.ChocoBombColor, bomb.ColorCode);
         PieceBlasts.CheckChocoBomb(bomb, sim.Piece(1, 0));

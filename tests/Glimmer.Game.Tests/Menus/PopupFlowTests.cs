@@ -166,12 +166,12 @@ public class PopupFlowTests
         Assert.True(game.RunUntil(() => !failed.IsOpening, 3f));
         Assert.Equal("Out of moves", failed.Reason);
         Assert.False(failed.GoalMet);
-        var lives = game.Profile.Lifes.Value;
+        var lives = game.Profile.Lives.Value;
 
         game.Run("button Again");
 
         Assert.True(game.RunUntil(GameState.Playing, 10f));
-        Assert.Equal(lives - 1, game.Profile.Lifes.Value);
+        Assert.Equal(lives - 1, game.Profile.Lives.Value);
         Assert.Equal((0, 1), (game.Board.Score, game.Board.Limit));
         Assert.Empty(Shown(game));
     }
@@ -244,7 +244,7 @@ public class PopupFlowTests
 
         Assert.Equal(state, game.Board.GameStatus);
         Assert.Contains(opens, Shown(game));
-        Assert.Equal(0, game.Profile.Lifes.Value);
+        Assert.Equal(0, game.Profile.Lives.Value);
     }
 
     [Theory]

@@ -28,7 +28,7 @@ public class DataResetTests
 
         p.DataReset();
 
-        Assert.Equal((20, 2, 5, 1), (f.Profile.Gems.Value, f.Profile.Tickets.Value, f.Profile.Lifes.Value, f.Profile.UserLevel));
+        Assert.Equal((20, 2, 5, 1), (f.Profile.Gems.Value, f.Profile.Tickets.Value, f.Profile.Lives.Value, f.Profile.UserLevel));
         var reset = new[] { ("Gems", 20), ("Tickets", 2), ("Lifes", 5), ("CurrentUnlockedLevel", 1), ("Lauched", 1),
             ("Music", 1), ("Sound", 1), ("tutorial_spikes", 0), ("Unlock_Bomb", 0) };
         var kept = new[] { ("Bomb", 3), ("Level.001.StarsCount", 3), ("Level.002.StarsCount", 1), ("Score1", 5400),

@@ -7,7 +7,7 @@ namespace Glimmer.Game.Tests.Progress;
 public class EconomyTests
 {
     /// <summary>Each operation on a fresh profile (20 gems, 2 tickets, 5 lives, 3 shovels owned).</summary>
-    public static TheoryData<string, Action<InitScript>, string, int, string> Operations => new()
+    public static TheoryData<string, Action<PlayerProfile>, string, int, string> Operations => new()
     {
         { "AddGems(5)", p => p.AddGems(5), "Gems", 25, "Gems_" },
         { "SpendGems(7)", p => p.SpendGems(7), "Gems", 13, "Gems_" },
@@ -22,7 +22,7 @@ public class EconomyTests
     [Theory]
     [MemberData(nameof(Operations))]
     public void Each_operation_writes_its_key_flushes_and_sends_its_cloud_field(
-        string name, Action<InitScript> operation, string key, int expected, string cloudField)
+        string name, Action<PlayerProfile> operation, string key, int expected, string cloudField)
     {
         var f = new ProfileFixture(before: w => w.Settings.SetInt("Shovel", 3));
         f.TakeCloudSends();
@@ -101,7 +101,7 @@ public class EconomyTests
         f.Profile.SpendLife(7);
         Assert.Equal(0, f.Store.GetInt("Lifes"));
         f.Profile.SpendLife(1);
-        Assert.Equal(0, f.Profile.Lifes.Value);
+        Assert.Equal(0, f.Profile.Lives.Value);
         Assert.Equal(new[] { ("Lifes_", (object?)"0"), ("Lifes_", "0") }, f.TakeCloudSends());
 
         f.Profile.AddLife(9);

@@ -13,7 +13,7 @@ public class FirstLaunchTests
     {
         var f = new ProfileFixture();
 
-        Assert.Equal((20, 2, 5, 1), (f.Profile.Gems.Value, f.Profile.Tickets.Value, f.Profile.Lifes.Value, f.Profile.UserLevel));
+        Assert.Equal((20, 2, 5, 1), (f.Profile.Gems.Value, f.Profile.Tickets.Value, f.Profile.Lives.Value, f.Profile.UserLevel));
         var expected = new Dictionary<string, int>
         {
             ["Gems"] = 20, ["Tickets"] = 2, ["Lifes"] = 5, ["CurrentUnlockedLevel"] = 1, ["Lauched"] = 1,
@@ -77,7 +77,7 @@ public class FirstLaunchTests
         using (var store = SqliteSettingsStore.Open(folder, new MemoryLog()))
         {
             var run = new ProfileFixture(store);
-            Assert.Equal((5, 4, 2), (run.Profile.Gems.Value, run.Profile.Lifes.Value, run.Profile.GetBoostCount(BoostType.Shovel)));
+            Assert.Equal((5, 4, 2), (run.Profile.Gems.Value, run.Profile.Lives.Value, run.Profile.GetBoostCount(BoostType.Shovel)));
             Assert.Equal(900f, run.Profile.RestLifeTimer);
             Assert.True(DateText.TryRead(run.Profile.DateOfExit, TimeZoneInfo.Utc, out var exit));
             Assert.Equal(new DateTimeOffset(ProfileFixture.ClockTime), exit);

@@ -55,7 +55,7 @@ public class LivesCounterTests
 
         f.Host.Step();
 
-        Assert.Equal((name, livesAfter), (name, f.Profile.Lifes.Value));
+        Assert.Equal((name, livesAfter), (name, f.Profile.Lives.Value));
         Assert.Equal(timerAfter, f.Profile.RestLifeTimer, 0.1f);
         // A life that came back is saved at once.
         if (livesAfter != lives)
@@ -70,7 +70,7 @@ public class LivesCounterTests
         f.Host.Step();
 
         Assert.Equal("Full", LabelText(f));
-        Assert.False(counter.startTimer);
+        Assert.False(counter.TimerRunning);
         Assert.Equal(0f, f.Profile.RestLifeTimer);
     }
 
@@ -83,15 +83,15 @@ public class LivesCounterTests
         f.Profile.SpendLife(1);
         Assert.Equal(900f, f.Profile.RestLifeTimer);
         f.Host.Step();
-        Assert.True(counter.startTimer);
+        Assert.True(counter.TimerRunning);
         Assert.Equal("14:59", LabelText(f));
 
         counter.TimeCount(898.9f);
-        Assert.Equal(3, f.Profile.Lifes.Value);
+        Assert.Equal(3, f.Profile.Lives.Value);
         counter.TimeCount(0.2f);
-        Assert.Equal((4, 960f), (f.Profile.Lifes.Value, f.Profile.RestLifeTimer));
+        Assert.Equal((4, 960f), (f.Profile.Lives.Value, f.Profile.RestLifeTimer));
         counter.TimeCount(959.1f);
-        Assert.Equal(5, f.Profile.Lifes.Value);
+        Assert.Equal(5, f.Profile.Lives.Value);
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public class LivesCounterTests
 
         Assert.Equal(5, f.Profile.GetLife());
 
-        Assert.Equal((5, 5), (f.Profile.Lifes.Value, f.Store.GetInt("Lifes")));
+        Assert.Equal((5, 5), (f.Profile.Lives.Value, f.Store.GetInt("Lifes")));
     }
 
     [Theory]
@@ -167,7 +167,7 @@ public class LivesCounterTests
     {
         var sim = new SimRunner(1, new MemorySettingsStore(), TextWriter.Null, TextWriter.Null);
         var profile = sim.Board.Profile!;
-        sim.World.Settings.SetInt(SettingsKeys.Lifes, lives);
+        sim.World.Settings.SetInt(SettingsKeys.Lives, lives);
         profile.ReloadProfile();
         profile.AddGems(gems - profile.Gems.Value);
         var popups = sim.World.GetSingleton<PopupController>()!;
@@ -177,7 +177,7 @@ public class LivesCounterTests
 
         Assert.Equal(0, sim.Run(new StringReader("button BuyLife\n")));
 
-        Assert.Equal((livesAfter, gemsAfter), (profile.Lifes.Value, profile.Gems.Value));
+        Assert.Equal((livesAfter, gemsAfter), (profile.Lives.Value, profile.Gems.Value));
         Assert.Equal(livesAfter == lives, popups.IsVisible(PopupNames.GemsShop));
         Assert.Equal(livesAfter == lives, popups.IsVisible(PopupNames.LiveShop));
     }

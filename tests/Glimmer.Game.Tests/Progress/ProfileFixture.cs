@@ -22,7 +22,7 @@ public sealed class ProfileFixture
     public ProfileFixture(
         ISettingsStore? store = null,
         Action<World>? before = null,
-        Action<InitScript>? settings = null,
+        Action<PlayerProfile>? settings = null,
         bool loggedIn = true,
         bool cloudMerged = true,
         bool cloudRecord = true)
@@ -49,7 +49,7 @@ public sealed class ProfileFixture
         Clock = new SettableWallClock(new DateTimeOffset(ClockTime, TimeSpan.Zero));
         platform.WallClock = Clock;
         if (cloudMerged)
-            Store.SetInt(SettingsKeys.OnfirstLogin, 1);
+            Store.SetInt(SettingsKeys.OnFirstLogin, 1);
         before?.Invoke(World);
         // The shell's parts are found by the names the shell gives them, as in the game.
         Glimmer.Game.Scenes.Shell.ShellScreenParts.Register(World);
@@ -57,7 +57,7 @@ public sealed class ProfileFixture
         Glimmer.Game.Scenes.Audio.SoundCues.Connect(World);
         // The pushes go through the social login; its start-up flow stays out of the profile's tests.
         var login = World.CreateObject("SocialController").AddComponent<SocialController>();
-        var profile = new InitScript { CloudLink = login };
+        var profile = new PlayerProfile { CloudLink = login };
         settings?.Invoke(profile);
         Profile = World.CreateObject("InitScript").AttachComponent(profile);
         World.GetSingleton<SocialController>()!.Profile = Profile;
@@ -81,12 +81,12 @@ public sealed class ProfileFixture
 
     public MemoryLog Log { get; }
 
-    public InitScript Profile { get; }
+    public PlayerProfile Profile { get; }
 
     /// <summary>Stores a life count and has the profile read it again, as if the game had started with it.</summary>
     public void StoreLives(int lives)
     {
-        Store.SetInt(SettingsKeys.Lifes, lives);
+        Store.SetInt(SettingsKeys.Lives, lives);
         Profile.ReloadProfile();
     }
 

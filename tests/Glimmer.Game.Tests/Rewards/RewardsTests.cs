@@ -128,12 +128,12 @@ public class RewardSimTests
         var store = new MemorySettingsStore();
         store.SetInt(SettingsKeys.OnLoadData, 1);
         // Yesterday as the day of its year: on 1 January that is the last day of the year before.
-        store.SetInt(SettingsKeys.ChstartDay, today.AddDays(-1).DayOfYear);
+        store.SetInt(SettingsKeys.LastNewDay, today.AddDays(-1).DayOfYear);
         store.SetInt(SettingsKeys.DailyRewardOpen, 0);
         var dumps = Run("dump\n", store, clock);
 
         Assert.True(Available(dumps[0]));
-        Assert.Equal(today.DayNumber, Stored(dumps[0], SettingsKeys.ChstartDay));
+        Assert.Equal(today.DayNumber, Stored(dumps[0], SettingsKeys.LastNewDay));
     }
 
     // A day is the local calendar date: the second after 23:59:59 is a new day, whatever UTC's date says.
@@ -149,7 +149,7 @@ public class RewardSimTests
         var toMidnight = (new DateTimeOffset(midnight, zone.GetUtcOffset(midnight)) - clock.GetUtcNow()).TotalSeconds;
         var store = new MemorySettingsStore();
         store.SetInt(SettingsKeys.OnLoadData, 1);
-        store.SetInt(SettingsKeys.ChstartDay, today.DayNumber);
+        store.SetInt(SettingsKeys.LastNewDay, today.DayNumber);
         store.SetInt(SettingsKeys.DailyRewardOpen, 0);
         var dumps = Run(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"clock {toMidnight - 1}\ndump\nclock 1\ndump\n"), store, clock);
@@ -157,7 +157,7 @@ public class RewardSimTests
         Assert.False(Available(dumps[0]));
         Assert.Equal(Stored(dumps[0], "Tickets") + 1, Stored(dumps[1], "Tickets"));
         Assert.True(Available(dumps[1]));
-        Assert.Equal(today.AddDays(1).DayNumber, Stored(dumps[1], SettingsKeys.ChstartDay));
+        Assert.Equal(today.AddDays(1).DayNumber, Stored(dumps[1], SettingsKeys.LastNewDay));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Glimmer.Game.Tests.Services;
 /// <summary>The five achievements and the games-services buttons.</summary>
 public class AchievementTests
 {
-    private static (World World, HeadlessHost Host, TestGPGMenu Menu, FakeGamesServices Games) Start(int unlocked = 1, int googleLogin = 0, bool online = true)
+    private static (World World, HeadlessHost Host, GamesService Menu, FakeGamesServices Games) Start(int unlocked = 1, int googleLogin = 0, bool online = true)
     {
         var world = new World(log: new MemoryLog());
         var host = new HeadlessHost(world);
@@ -19,7 +19,7 @@ public class AchievementTests
         world.Platform.Network = new OfflineNetworkReachability { IsInternetReachable = online };
         world.Settings.SetInt(SettingsKeys.CurrentUnlockedLevel, unlocked);
         world.Settings.SetInt(SettingsKeys.GoogleLogin, googleLogin);
-        var menu = world.CreateObject("Services").AddComponent<TestGPGMenu>();
+        var menu = world.CreateObject("Services").AddComponent<GamesService>();
         host.Step();
         host.Step();
         return (world, host, menu, games);
@@ -57,7 +57,7 @@ public class AchievementTests
         games.Reported.Clear();
         world.Settings.SetInt(SettingsKeys.OpenLevel, openLevel);
 
-        menu.UnlockAchivementOnWin();
+        menu.UnlockWinAchievements();
 
         Assert.Equal(expected, string.Join(' ', games.Reported));
     }
@@ -67,7 +67,7 @@ public class AchievementTests
     {
         var (world, host, menu, games) = Start(unlocked: 60, googleLogin: 1, online: false);
         menu.GoogleLoginButtonClicked();
-        menu.LoadAchivementsButtonClicked();
+        menu.OpenAchievements();
         host.Step();
 
         Assert.False(games.IsSignedIn);
@@ -105,12 +105,12 @@ public class AchievementTests
         var shown = 0;
         menu.AchievementsShown += () => shown++;
         games.Accepts = false;
-        menu.LoadAchivementsButtonClicked();
+        menu.OpenAchievements();
         host.Step();
         Assert.Equal((0, 0), (shown, world.Settings.GetInt(SettingsKeys.GoogleLogin)));
 
         games.Accepts = true;
-        menu.LoadAchivementsButtonClicked();
+        menu.OpenAchievements();
         host.Step();
         host.Step();
         Assert.Equal(1, shown);

@@ -95,7 +95,7 @@ public class AnalyticsEventTests
             .Select(e => e.GetProperty("params")).Where(p => p.TryGetProperty("Screen_Name", out _))
             .Select(p => p.GetProperty("Screen_Name").GetString()).ToList();
         Assert.Equal("Map", dump.RootElement.GetProperty("screen").GetString());
-        Assert.Equal(maps, screens.SkipWhile(s => !s!.EndsWith("Completed") && !s.EndsWith("Failed")).Count(s => s == AnalyticsU.GardenMap));
+        Assert.Equal(maps, screens.SkipWhile(s => !s!.EndsWith("Completed") && !s.EndsWith("Failed")).Count(s => s == AnalyticsScreens.GardenMap));
     }
 
     [Theory]
@@ -117,7 +117,7 @@ public class AnalyticsEventTests
         bootstrap.LevelEnd(2, 500);
         bootstrap.LevelEndFail(2);
         bootstrap.AdFrequency(4);
-        AnalyticsU.ChangeScreen(world, AnalyticsU.MainMenu);
+        AnalyticsScreens.ChangeScreen(world, AnalyticsScreens.MainMenu);
 
         Assert.True(analytics.CollectionEnabled);
         Assert.Equal("0", analytics.UserProperties[GameAnalytics.CurrentLevelProperty]);

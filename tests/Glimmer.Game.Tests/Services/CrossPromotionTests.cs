@@ -46,7 +46,7 @@ public class CrossPromotionTests
         /// <summary>The next start will be one of those that may open the panel.</summary>
         public Phone AtShowingStart()
         {
-            Store.SetInt(SettingsKeys.AdStatsuShow, 3);
+            Store.SetInt(SettingsKeys.AdStatusShow, 3);
             Store.SetInt(SettingsKeys.CrossPromoStart, 1);
             return this;
         }
@@ -63,7 +63,7 @@ public class CrossPromotionTests
             world.Platform.Network = new OfflineNetworkReachability { IsInternetReachable = Online };
             var host = new HeadlessHost(world);
             GameScene.Build(world);
-            world.GetSingleton<CrossPromoAPI>()!.ServiceAddress = Service;
+            world.GetSingleton<CrossPromotion>()!.ServiceAddress = Service;
             host.Step(10);
             return new AppStart(world, host, log);
         }
@@ -94,15 +94,15 @@ public class CrossPromotionTests
 
     private sealed record AppStart(World World, HeadlessHost Host, MemoryLog Log)
     {
-        public CrossPromoAPI Promotion => World.GetSingleton<CrossPromoAPI>()!;
+        public CrossPromotion Promotion => World.GetSingleton<CrossPromotion>()!;
 
-        public bool PanelShown => World.GetSingleton<PopupController>()!.IsVisible(PopupNames.AdPannel);
+        public bool PanelShown => World.GetSingleton<PopupController>()!.IsVisible(PopupNames.AdPanel);
 
-        public bool QuitDialogShown => World.FindIncludingInactive(InitScript.GlobalLayerName)!.Find("Quit")!.ActiveSelf;
+        public bool QuitDialogShown => World.FindIncludingInactive(PlayerProfile.GlobalLayerName)!.Find("Quit")!.ActiveSelf;
 
         public void Tap(string button)
         {
-            World.FindIncludingInactive(PopupNames.AdPannel)!.Find("Image/" + button)!.GetComponent<CanvasButton>()!.Click();
+            World.FindIncludingInactive(PopupNames.AdPanel)!.Find("Image/" + button)!.GetComponent<CanvasButton>()!.Click();
             Host.Step();
         }
 
@@ -131,7 +131,7 @@ public class CrossPromotionTests
 
     private static byte[] Png(int width, int height) => Engine.Drawing.Png.Encode(new Image(width, height));
 
-    private static int Counter(Phone phone) => phone.Store.GetInt(SettingsKeys.AdStatsuShow, -1);
+    private static int Counter(Phone phone) => phone.Store.GetInt(SettingsKeys.AdStatusShow, -1);
 
     [Fact]
     public void Answered_starts_count_3_1_2_and_the_panel_opens_on_the_fifth_and_then_every_third()
@@ -176,7 +176,7 @@ public class CrossPromotionTests
         {
             case "not JSON": phone.Serve("<html>maintenance</html>"); break;
             case "not an object": phone.Serve("[]"); break;
-            case "over 1 MB": phone.Serve("{\"gameslist\": []" + new string(' ', CrossPromoAPI.MaxAnswerBytes) + "}"); break;
+            case "over 1 MB": phone.Serve("{\"gameslist\": []" + new string(' ', CrossPromotion.MaxAnswerBytes) + "}"); break;
         }
 
         var start = phone.Boot();
@@ -301,7 +301,7 @@ public class CrossPromotionTests
         Assert.Equal("Sunny Hill", start.Promotion.GameName);
         Assert.Null(start.Promotion.AdPicture);
         Assert.Equal(0, phone.AsksFor(SunAddress));
-        var shown = start.World.FindIncludingInactive(PopupNames.AdPannel)!.Find("Image/OnclickAd")!.GetComponent<SpriteRenderer>()!;
+        var shown = start.World.FindIncludingInactive(PopupNames.AdPanel)!.Find("Image/OnclickAd")!.GetComponent<SpriteRenderer>()!;
         Assert.Same(PromoArt.EmptyPicture, shown.Sprite);
     }
 

@@ -37,7 +37,7 @@ public class GamesScreensTests
         popup.GameObject.Find("Image/" + button + "/Label")!.GetComponent<TextRenderer>()!.Text;
 
     // One mark per achievement in level order: U unlocked (tick shown, lock hidden), L locked.
-    private static string Marks(GameObject screen) => string.Concat(Enum.GetValues<Achivement>().Select(a =>
+    private static string Marks(GameObject screen) => string.Concat(Enum.GetValues<Achievement>().Select(a =>
     {
         var row = screen.Find("Image/" + a)!;
         var tick = row.Find("Unlocked")!.ActiveSelf;

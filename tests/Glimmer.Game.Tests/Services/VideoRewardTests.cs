@@ -72,7 +72,7 @@ public class VideoRewardTests
     {
         var game = OnTheMap();
         game.Profile.SpendLife(2);
-        var (livesBefore, gemsBefore) = (game.Profile.Lifes.Value, game.Profile.Gems.Value);
+        var (livesBefore, gemsBefore) = (game.Profile.Lives.Value, game.Profile.Gems.Value);
         Popups(game).Show<MenuPlayPopup>();
         game.RunSeconds(1);
         var rewarded = game.World.GetSingleton<RewardedAds>()!;
@@ -84,7 +84,7 @@ public class VideoRewardTests
         var reward = Popups(game).Get<RewardPopup>()!;
         Assert.True(reward.IsShown);
         Assert.Equal(icon, reward.Icon);
-        Assert.Equal((livesBefore + lives, gemsBefore + gems), (game.Profile.Lifes.Value, game.Profile.Gems.Value));
+        Assert.Equal((livesBefore + lives, gemsBefore + gems), (game.Profile.Lives.Value, game.Profile.Gems.Value));
         Assert.Equal(preLevelStays, Popups(game).IsVisible(PopupNames.MenuPlay));
         Assert.Equal(PopupNames.Reward, Shown(game).Last());
 

@@ -100,7 +100,7 @@ public sealed class BotPolicyTests
     {
         var board = Parse("I 3\n1 2\n1 2\n1 3");
         var after = MoveModel.After(board, new[] { board.Index(0, 1), board.Index(0, 2), board.Index(0, 3) }, new Random(1));
-        Assert.Equal(ItemsTypes.INGREDIENT, after.Kind[after.Index(0, 3)]);
+        Assert.Equal(PieceKind.INGREDIENT, after.Kind[after.Index(0, 3)]);
         Assert.All(Enumerable.Range(0, after.Count), i => Assert.True(after.HasPiece(i)));
         Assert.Equal(board.Colour[board.Index(1, 0)], after.Colour[after.Index(1, 0)]);
     }
@@ -132,16 +132,16 @@ public sealed class BotPolicyTests
             {
                 var token = rows[row][col];
                 var i = board.Index(col, row);
-                board.Type[i] = SquareTypes.EMPTY;
+                board.Type[i] = SquareType.EMPTY;
                 if (token == "#")
                 {
-                    board.Type[i] = SquareTypes.NONE;
+                    board.Type[i] = SquareType.NONE;
                     continue;
                 }
                 if (token == "I")
                 {
                     board.Colour[i] = Glimmer.Game.Match.Item.IngredientColorBase;
-                    board.Kind[i] = ItemsTypes.INGREDIENT;
+                    board.Kind[i] = PieceKind.INGREDIENT;
                     continue;
                 }
                 board.Colour[i] = token[0] - '0';
@@ -149,11 +149,11 @@ public sealed class BotPolicyTests
                 {
                     switch (mark)
                     {
-                        case 'h': board.Kind[i] = ItemsTypes.HORIZONTAL_STRIPPED; break;
-                        case 'v': board.Kind[i] = ItemsTypes.VERTICAL_STRIPPED; break;
-                        case 'B': board.Kind[i] = ItemsTypes.BOMB; board.BombTimer[i] = 5; break;
-                        case 'b': board.Type[i] = SquareTypes.BLOCK; board.Layers[i] = 1; break;
-                        case 'c': board.Type[i] = SquareTypes.WIREBLOCK; board.Layers[i] = 1; board.CageHp[i] = 3; break;
+                        case 'h': board.Kind[i] = PieceKind.HORIZONTAL_STRIPPED; break;
+                        case 'v': board.Kind[i] = PieceKind.VERTICAL_STRIPPED; break;
+                        case 'B': board.Kind[i] = PieceKind.BOMB; board.BombTimer[i] = 5; break;
+                        case 'b': board.Type[i] = SquareType.BLOCK; board.Layers[i] = 1; break;
+                        case 'c': board.Type[i] = SquareType.WIREBLOCK; board.Layers[i] = 1; board.CageHp[i] = 3; break;
                     }
                 }
             }

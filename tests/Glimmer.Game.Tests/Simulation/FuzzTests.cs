@@ -49,7 +49,7 @@ public sealed class FuzzTests : IDisposable
 
         switch (breach)
         {
-            case "move": sim.Board.MoveID++; sim.Host.Step(); break;
+            case "move": sim.Board.MoveId++; sim.Host.Step(); break;
             case "moves left": sim.Board.Limit--; sim.Host.Step(); break;
             case "score":
                 sim.Board.Score = 500;

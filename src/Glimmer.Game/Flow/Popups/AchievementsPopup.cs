@@ -8,7 +8,7 @@ public sealed class AchievementsPopup : Popup
     private static readonly string[] Titles = { "Catch the fever", "Go ultra", "Be cool", "Ace of adventure", "Game master" };
 
     /// <summary>What one row shows.</summary>
-    public readonly record struct Row(Achivement Achievement, string Title, int Level, bool Unlocked);
+    public readonly record struct Row(Achievement Achievement, string Title, int Level, bool Unlocked);
 
     private Row[] rows = [];
 
@@ -19,19 +19,19 @@ public sealed class AchievementsPopup : Popup
     public override bool ClosesOnBack => true;
 
     /// <summary>The games service whose achievements the screen lists.</summary>
-    public required TestGPGMenu Games { get; init; }
+    public required GamesService Games { get; init; }
 
     /// <summary>Raised when the rows were read again.</summary>
     public event Action? Changed;
 
     /// <summary>The title of an achievement as the screen shows it.</summary>
-    public static string TitleOf(Achivement achievement) => Titles[(int)achievement];
+    public static string TitleOf(Achievement achievement) => Titles[(int)achievement];
 
     /// <inheritdoc />
     protected override void OnShown()
     {
-        rows = Enum.GetValues<Achivement>()
-            .Select(a => new Row(a, TitleOf(a), TestGPGMenu.AchievementLevels[(int)a], Games.IsUnlocked(a)))
+        rows = Enum.GetValues<Achievement>()
+            .Select(a => new Row(a, TitleOf(a), GamesService.AchievementLevels[(int)a], Games.IsUnlocked(a)))
             .ToArray();
         Changed?.Invoke();
     }

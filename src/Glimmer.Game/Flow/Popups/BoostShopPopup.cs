@@ -13,7 +13,7 @@ namespace Glimmer.Game.Flow.Popups;
 public sealed class BoostShopPopup : Popup
 {
     /// <summary>The player's profile, who buys the boosters.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <summary>Number of packs on offer.</summary>
     public const int Offers = 3;

@@ -11,7 +11,7 @@ namespace Glimmer.Game.Flow.Popups;
 public abstract class ContinueOfferPopup : Popup
 {
     /// <summary>The player's profile, who pays for a continue.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <summary>Seconds after a continue before the level's music comes back (the loss jingle plays out).</summary>
     public const float MusicComesBackAfter = 1.8f;
@@ -23,16 +23,16 @@ public abstract class ContinueOfferPopup : Popup
     }
 
     /// <summary>Set by a paid continue: the next close of the fail popup does not go to the map.</summary>
-    public bool keepGaming { get; protected set; }
+    public bool KeepPlaying { get; protected set; }
 
     /// <summary>Set by a paid continue, cleared by the next close of the fail popup.</summary>
-    public bool forLevelContinue { get; protected set; }
+    public bool ContinuePaid { get; protected set; }
 
     /// <summary>The continue's price as shown.</summary>
     public int FailedCost { get; protected set; }
 
     /// <summary>Moves or seconds a continue gives on this level.</summary>
-    public int ExtraOnContinue => Board == null ? 0 : Board.LimitType == LIMIT.TIME ? Board.ExtraFailedSecs : Board.ExtraFailedMoves;
+    public int ExtraOnContinue => Board == null ? 0 : Board.LimitType == LimitKind.TIME ? Board.ExtraFailedSecs : Board.ExtraFailedMoves;
 
     /// <summary>Whether the buy button is offered: there is a level to continue.</summary>
     public bool CanBuy => Board != null;
@@ -61,9 +61,9 @@ public abstract class ContinueOfferPopup : Popup
         board.Attempt.AddLimit(ExtraOnContinue);
         if (board.Target == Target.BOMBS)
             board.Collection.RechargeBombs();
-        keepGaming = true;
+        KeepPlaying = true;
         Controller?.RestartMusic(MusicComesBackAfter);
-        forLevelContinue = true;
+        ContinuePaid = true;
         CloseMenu();
         board.StateMachine.Play();
         board.Goals.RestartTimer();

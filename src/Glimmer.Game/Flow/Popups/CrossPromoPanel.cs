@@ -22,7 +22,7 @@ public sealed class CrossPromoPanel : Popup
     }
 
     /// <summary>The cross promotion the panel shows; set once it is built.</summary>
-    public CrossPromoAPI? Promotion { get; set; }
+    public CrossPromotion? Promotion { get; set; }
 
     /// <summary>The picture of the game on show; null for an empty picture.</summary>
     public Sprite? Picture => Promotion?.AdPicture;

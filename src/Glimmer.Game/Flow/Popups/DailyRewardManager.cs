@@ -21,25 +21,25 @@ public sealed class DailyRewardManager : Component
     /// <summary>Seconds from opening a box to the reward being granted.</summary>
     public const float AwardDelay = 0.4f;
 
-    private readonly InitScript profile;
+    private readonly PlayerProfile profile;
 
     /// <summary>The daily reward of <paramref name="profile"/>, who is granted what it draws.</summary>
-    public DailyRewardManager(InitScript profile) => this.profile = profile;
+    public DailyRewardManager(PlayerProfile profile) => this.profile = profile;
 
     /// <summary>The amounts of each reward kind in use.</summary>
     public DailyRewardTable Table { get; private set; } = DailyRewardTable.Read(DailyRewardTable.BuiltIn, null);
 
-    /// <summary>1 while today's reward has not been claimed.</summary>
-    public int availableReward { get; private set; }
+    /// <summary>True while today's reward has not been claimed.</summary>
+    public bool RewardAvailable { get; private set; }
 
     /// <summary>The last drawn reward; null before the first draw.</summary>
-    public DailyReward? currReward { get; private set; }
+    public DailyReward? CurrentReward { get; private set; }
 
     /// <summary>The box the last reward came from (1 to <see cref="Boxes"/>); 0 before any.</summary>
     public int OpenedBox { get; private set; }
 
     /// <summary>The map's daily-reward button, shown while a reward is available.</summary>
-    public GameObject? rewardButtonMAp { get; set; }
+    public GameObject? MapRewardButton { get; set; }
 
     /// <summary>Whether the doubling button is offered (after a reward, when a video is ready).</summary>
     public bool DoubleOffered { get; private set; }
@@ -66,7 +66,7 @@ public sealed class DailyRewardManager : Component
     protected override void Awake()
     {
         World.SetSingleton(this);
-        rewardButtonMAp?.SetActive(false);
+        MapRewardButton?.SetActive(false);
         DoubleOffered = false;
     }
 
@@ -81,29 +81,29 @@ public sealed class DailyRewardManager : Component
     /// <summary>Reads whether a reward is available and shows it on the map's button and the boxes.</summary>
     public void CheckRewards()
     {
-        availableReward = World.Settings.GetInt(SettingsKeys.DailyRewardOpen, 1) != 0 ? 1 : 0;
+        RewardAvailable = World.Settings.GetInt(SettingsKeys.DailyRewardOpen, 1) != 0;
         UpdateUI();
     }
 
     private void UpdateUI()
     {
-        rewardButtonMAp?.SetActive(availableReward == 1);
+        MapRewardButton?.SetActive(RewardAvailable);
         Changed?.Invoke();
     }
 
     /// <summary>Box <paramref name="num"/> pressed: draws the reward, shows it there and grants it a moment later.</summary>
     public void ClaimPrize(int num)
     {
-        if (availableReward != 1 || num < 1 || num > Boxes)
+        if (!RewardAvailable || num < 1 || num > Boxes)
             return;
         MenuEvents.Of(World).PressButton();
-        currReward = Table.Draw(World.Random);
+        CurrentReward = Table.Draw(World.Random);
         OpenedBox = num;
-        DeltaCoinsText = "+" + currReward.amount;
+        DeltaCoinsText = "+" + CurrentReward.Amount;
         World.Settings.SetInt(SettingsKeys.DailyRewardOpen, 0);
         World.Settings.Flush();
         // The box is spent at once, so a second press in the delay finds nothing to claim.
-        availableReward = 0;
+        RewardAvailable = false;
         Changed?.Invoke();
         StartCoroutine(AwardLater());
     }
@@ -129,10 +129,10 @@ public sealed class DailyRewardManager : Component
     /// <summary>Grants the last drawn reward.</summary>
     public void OnClaimClicked()
     {
-        if (currReward == null)
+        if (CurrentReward == null)
             return;
-        var amount = currReward.amount;
-        switch (currReward.reward_type)
+        var amount = CurrentReward.Amount;
+        switch (CurrentReward.Kind)
         {
             case RewardType.gems: profile.AddGems(amount); break;
             case RewardType.stripes: profile.BuyBoost(BoostType.Stripes, amount); break;
@@ -148,7 +148,7 @@ public sealed class DailyRewardManager : Component
     }
 
     /// <summary>The doubling button: a rewarded video for the doubled reward, or the notice that there is none.</summary>
-    public void DailyRewMultiplayerADReq()
+    public void OfferDoubleReward()
     {
         var popups = Popups;
         if (!DoubleOffered)
@@ -164,11 +164,11 @@ public sealed class DailyRewardManager : Component
     /// <summary>The doubling video was watched to the end: the reward is granted once more.</summary>
     public void AfterWatchedAd()
     {
-        if (!DoubleOffered || currReward == null)
+        if (!DoubleOffered || CurrentReward == null)
             return;
         DoubleOffered = false;
         OnClaimClicked();
-        DeltaCoinsText = currReward.amount + " x 2 added";
+        DeltaCoinsText = CurrentReward.Amount + " x 2 added";
         Doubled?.Invoke();
         Changed?.Invoke();
     }

@@ -21,7 +21,7 @@ public sealed class DailyRewardsPopup : Popup
             var box = n;
             Register(ClaimPrize(box), () => manager.ClaimPrize(box));
         }
-        Register(DoubleReward, manager.DailyRewMultiplayerADReq);
+        Register(DoubleReward, manager.OfferDoubleReward);
     }
 
     /// <inheritdoc />

@@ -11,7 +11,7 @@ namespace Glimmer.Game.Flow.Popups;
 public sealed class GemsShopPopup : Popup
 {
     /// <summary>The player's profile, whose gems are shown.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <inheritdoc />
     public override bool ClosesOnBack => true;

@@ -16,7 +16,7 @@ public sealed class InvitePopup : Popup
     public InvitePopup(InviteManager invites)
     {
         this.invites = invites;
-        Register(SelectAllOperation, invites.TglSelectAllClickHandler);
+        Register(SelectAllOperation, invites.ToggleSelectAll);
         Register(InviteOperation, invites.SendInvites);
     }
 

@@ -49,7 +49,7 @@ public sealed class LeaderboardPopup : Popup
     public override bool ClosesOnBack => true;
 
     /// <summary>The games service whose leaderboard the screen shows.</summary>
-    public required TestGPGMenu Games { get; init; }
+    public required GamesService Games { get; init; }
 
     /// <summary>Raised when the state or the places changed.</summary>
     public event Action? Changed;
@@ -59,7 +59,7 @@ public sealed class LeaderboardPopup : Popup
     {
         places = [];
         var menu = Games;
-        if (!netAvailability)
+        if (!OnlineWhenShown)
         {
             Set(LeaderboardState.Offline);
             return;

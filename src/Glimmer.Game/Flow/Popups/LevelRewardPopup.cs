@@ -10,7 +10,7 @@ namespace Glimmer.Game.Flow.Popups;
 public sealed class LevelRewardPopup : Popup
 {
     /// <summary>The player's profile, whose chests these are.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <summary>What one chest shows.</summary>
     public enum ChestLook
@@ -35,10 +35,10 @@ public sealed class LevelRewardPopup : Popup
     public override bool ClosesOnBack => true;
 
     /// <summary>The last level of the block shown (15 by default).</summary>
-    public int rewardLevel { get; set; } = 15;
+    public int BlockLastLevel { get; set; } = 15;
 
     /// <summary>"1-15".</summary>
-    public string levelCount { get; private set; } = "";
+    public string LevelRange { get; private set; } = "";
 
     /// <summary>"7/45".</summary>
     public string StarCount { get; private set; } = "";
@@ -55,7 +55,7 @@ public sealed class LevelRewardPopup : Popup
     /// <summary>Shows the block ending at <paramref name="blockLast"/>.</summary>
     public void ShowBlock(int blockLast)
     {
-        rewardLevel = blockLast;
+        BlockLastLevel = blockLast;
         if (IsShown)
             OnShown();
         else
@@ -66,8 +66,8 @@ public sealed class LevelRewardPopup : Popup
     protected override void OnShown()
     {
         var profile = Profile;
-        levelCount = (rewardLevel - 14).ToString(CultureInfo.InvariantCulture) + "-" + rewardLevel.ToString(CultureInfo.InvariantCulture);
-        StarCount = profile.BlockStars(rewardLevel).ToString(CultureInfo.InvariantCulture) + "/45";
+        LevelRange = (BlockLastLevel - 14).ToString(CultureInfo.InvariantCulture) + "-" + BlockLastLevel.ToString(CultureInfo.InvariantCulture);
+        StarCount = profile.BlockStars(BlockLastLevel).ToString(CultureInfo.InvariantCulture) + "/45";
         RewardStatus();
     }
 
@@ -76,7 +76,7 @@ public sealed class LevelRewardPopup : Popup
     {
         var profile = Profile;
         Array.Fill(looks, ChestLook.Locked);
-        EnableButtonsOnReward(profile.ChestsEarned(rewardLevel));
+        EnableButtonsOnReward(profile.ChestsEarned(BlockLastLevel));
         profile.GetLevelRewards();
         Changed?.Invoke();
     }
@@ -87,18 +87,18 @@ public sealed class LevelRewardPopup : Popup
         var profile = Profile;
         if (n <= 0)
             return;
-        profile.CheckStatus(rewardLevel);
+        profile.CheckStatus(BlockLastLevel);
         for (var q = 1; q <= n; q++)
-            looks[q - 1] = profile.ChestState(rewardLevel, q) == 1 ? ChestLook.Collected : ChestLook.Collectable;
+            looks[q - 1] = profile.ChestState(BlockLastLevel, q) == 1 ? ChestLook.Collected : ChestLook.Collectable;
     }
 
     /// <summary>Collects chest k of the block shown.</summary>
     public void CollectButton(int chest)
     {
         var profile = Profile;
-        if (profile.CollectChest(rewardLevel, chest))
+        if (profile.CollectChest(BlockLastLevel, chest))
             MenuEvents.Of(World).GrantReward();
-        StarCount = profile.BlockStars(rewardLevel).ToString(CultureInfo.InvariantCulture) + "/45";
+        StarCount = profile.BlockStars(BlockLastLevel).ToString(CultureInfo.InvariantCulture) + "/45";
         RewardStatus();
     }
 

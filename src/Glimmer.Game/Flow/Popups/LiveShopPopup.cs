@@ -9,7 +9,7 @@ namespace Glimmer.Game.Flow.Popups;
 public sealed class LiveShopPopup : Popup
 {
     /// <summary>The player's profile, whose lives are refilled.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <summary>The refill price's label.</summary>
     public const string PricePath = "Image/BuyLife/Price";
@@ -55,7 +55,7 @@ public sealed class LiveShopPopup : Popup
             Controller?.OpenGemShop();
             return;
         }
-        profile.RestoreLifes();
+        profile.RestoreLives();
         CloseMenu();
     }
 }

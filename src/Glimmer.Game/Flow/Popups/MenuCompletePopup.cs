@@ -14,7 +14,7 @@ namespace Glimmer.Game.Flow.Popups;
 public sealed class MenuCompletePopup : Popup
 {
     /// <summary>The player's profile, whose lives the next level costs.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <summary>Points the score label climbs by each frame.</summary>
     public const int ScoreStep = 500;
@@ -140,7 +140,7 @@ public sealed class MenuCompletePopup : Popup
             return;
         }
         board.HideBoard();
-        if (Profile.Lifes.Value < 1)
+        if (Profile.Lives.Value < 1)
         {
             Controller?.OpenLifeShop();
             return;

@@ -104,7 +104,7 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
     public void Again()
     {
         MenuEvents.Of(World).PressButton();
-        if (Profile.Lifes.Value < 1)
+        if (Profile.Lives.Value < 1)
         {
             Controller?.OpenLifeShop();
             return;
@@ -112,7 +112,7 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
         MenuEvents.Of(World).PressButton();
         if (Board != null)
             LevelFlow.Of(World).Retry();
-        keepGaming = true;
+        KeepPlaying = true;
         CloseMenu();
     }
 
@@ -131,12 +131,12 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
             Controller.Hide(PopupNames.GemsShop);
             return false;
         }
-        if (!keepGaming && Board != null)
+        if (!KeepPlaying && Board != null)
             Board.StateMachine.ToMap();
-        keepGaming = false;
-        if (forLevelContinue)
+        KeepPlaying = false;
+        if (ContinuePaid)
         {
-            forLevelContinue = false;
+            ContinuePaid = false;
             Hide();
             return false;
         }

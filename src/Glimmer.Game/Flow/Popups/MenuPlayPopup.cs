@@ -14,7 +14,7 @@ namespace Glimmer.Game.Flow.Popups;
 public sealed class MenuPlayPopup : Popup
 {
     /// <summary>The player's profile, whose lives a level costs.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <summary>The holder of the goal icons.</summary>
     public const string GoalIconsPath = "Image/TargetIngr";
@@ -51,7 +51,7 @@ public sealed class MenuPlayPopup : Popup
     public void Play()
     {
         MenuEvents.Of(World).PressButton();
-        if (Profile.Lifes.Value < 1)
+        if (Profile.Lives.Value < 1)
         {
             Controller?.OpenLifeShop();
             return;

@@ -8,7 +8,7 @@ namespace Glimmer.Game.Flow.Popups;
 public sealed class MenuPreGameOverPopup : Popup
 {
     /// <summary>The player's profile, who pays for the last chance.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <summary>Gems this last chance costs.</summary>
     public const int Price = 12;

@@ -34,7 +34,7 @@ public abstract class Popup : Component
     public bool PlayOnEnable { get; set; } = true;
 
     /// <summary>Whether the internet was reachable when the popup became visible.</summary>
-    public bool netAvailability { get; private set; }
+    public bool OnlineWhenShown { get; private set; }
 
     /// <summary>Higher draws on top; among equals the one shown last is on top.</summary>
     public int DrawOrder { get; set; }
@@ -120,13 +120,13 @@ public abstract class Popup : Component
     {
         shownFrame = World.Clock.FrameCount;
         openedOnMap = Board?.GameStatus == GameState.Map;
-        netAvailability = World.Platform.Network.IsInternetReachable;
+        OnlineWhenShown = World.Platform.Network.IsInternetReachable;
         if (PlayOnEnable)
             MenuEvents.Of(World).GreetPopup();
         OnShown();
         if (Board == null || Board.GameStatus != GameState.Playing)
             Controller?.RequestBannerHidden();
-        VideoButton?.SetActive(netAvailability && (Controller?.RewardedVideoReady() ?? false));
+        VideoButton?.SetActive(OnlineWhenShown && (Controller?.RewardedVideoReady() ?? false));
         AfterShown();
         openingElapsed = 0f;
         OpeningHeld = false;

@@ -17,7 +17,7 @@ namespace Glimmer.Game.Flow.Popups;
 public sealed class PopupController : Component, IAttemptPopups
 {
     /// <summary>The player's profile, whose lives the life shop refills.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <summary>Gems a life costs in the life shop.</summary>
     public const int GemsPerLife = 2;
@@ -26,7 +26,7 @@ public sealed class PopupController : Component, IAttemptPopups
     private readonly List<Popup> visible = new();
 
     /// <summary>The last refill price the life shop was opened with.</summary>
-    public int refillCost { get; private set; }
+    public int LifeShopPrice { get; private set; }
 
     /// <summary>Whether a rewarded video is loaded and may be offered; none offline.</summary>
     public Func<bool> RewardedVideoReady { get; set; } = static () => false;
@@ -244,13 +244,13 @@ public sealed class PopupController : Component, IAttemptPopups
         if (!profile.IsLifeMissing)
             return;
         var shop = Show<LiveShopPopup>();
-        refillCost = RefillCost(profile);
-        shop.SetPrice(refillCost);
+        LifeShopPrice = RefillCost(profile);
+        shop.SetPrice(LifeShopPrice);
         ScreenReport.Change("Life Shop");
     }
 
     /// <summary>The price of filling the lives up: two gems a missing life.</summary>
-    public static int RefillCost(InitScript profile) => GemsPerLife * (profile.CapOfLife - profile.Lifes.Value);
+    public static int RefillCost(PlayerProfile profile) => GemsPerLife * (profile.CapOfLife - profile.Lives.Value);
 
     /// <summary>
     /// The watch-a-video button: without internet the player is told so; otherwise the video is shown when one is

@@ -19,12 +19,12 @@ public static class PopupNames
     public const string NativeDialog = "NativeDialog";
     public const string GemsShop = "GemsShop";
     public const string FreeGems = "FreeGems";
-    public const string AdPannel = "AdPannel";
+    public const string AdPanel = "AdPannel";
     public const string LiveShop = "LiveShop";
     public const string BoostShop = "BoostShop";
     public const string BoostInfo = "BoostInfo";
     public const string Reward = "Reward";
-    public const string InvitePannel = "InvitePannel";
+    public const string InvitePanel = "InvitePannel";
     public const string NoNetwork = "NoNetwork";
     public const string Tutorial = "Tutorial";
     public const string LevelReward = "LevelReward";

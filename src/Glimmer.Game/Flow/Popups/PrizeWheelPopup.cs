@@ -12,7 +12,7 @@ namespace Glimmer.Game.Flow.Popups;
 public sealed class PrizeWheelPopup : Popup
 {
     /// <summary>The player's profile, who pays the spins and wins the prizes.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <summary>Name of the claim button.</summary>
     public const string ClaimButton = "OnClaimBtn";
@@ -123,7 +123,7 @@ public sealed class PrizeWheelPopup : Popup
     }
 
     /// <inheritdoc />
-    protected override void OnShown() => ScreenReport.Change(Services.AnalyticsU.SpinWheel);
+    protected override void OnShown() => ScreenReport.Change(Services.AnalyticsScreens.SpinWheel);
 
     /// <inheritdoc />
     protected override void Update()

@@ -50,7 +50,7 @@ public sealed class RewardInitPopup : Popup
         TotalTime = 0;
         Count = 5;
         Interval = 0;
-        Text = Board?.LimitType == LIMIT.TIME ? "WATCH A VIDEO AND GET EXTRA TIME" : "WATCH A VIDEO AND GET FREE MOVES";
+        Text = Board?.LimitType == LimitKind.TIME ? "WATCH A VIDEO AND GET EXTRA TIME" : "WATCH A VIDEO AND GET FREE MOVES";
         IsCounting = true;
         Changed?.Invoke();
         if (Controller?.IsVisible(PopupNames.MenuFailed) == true)

@@ -15,7 +15,7 @@ namespace Glimmer.Game.Flow.Popups;
 public sealed class SettingsPopup : Popup
 {
     /// <summary>The player's profile, whose store page the rate button opens.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <summary>The operation of the rating button.</summary>
     public const string GoRateOperation = "GoRate";
@@ -29,22 +29,22 @@ public sealed class SettingsPopup : Popup
     /// <summary>The button that opens the friends' leaderboard.</summary>
     public const string LeaderboardOperation = "Leaderboard";
 
-    private readonly TestGPGMenu games;
-    private readonly Services.Social.UISettingsMap buttons;
+    private readonly GamesService games;
+    private readonly Services.Social.LoginButtons buttons;
 
-    public SettingsPopup(TestGPGMenu games, Services.Social.UISettingsMap buttons, InviteManager invites)
+    public SettingsPopup(GamesService games, Services.Social.LoginButtons buttons, InviteManager invites)
     {
         this.games = games;
         this.buttons = buttons;
         Register(GoogleLoginOperation, games.GoogleLoginButtonClicked);
-        Register(AchievementsOperation, games.LoadAchivementsButtonClicked);
+        Register(AchievementsOperation, games.OpenAchievements);
         Register(LeaderboardOperation, games.ShowLeaderBoard);
         Register(PopupOperations.SoundOff, () => SoundOff(SoundOffMark));
         Register(PopupOperations.MusicOff, () => MusicOff(MusicOffMark));
         Register(GoRateOperation, GoRate);
-        Register(LoginOperation, buttons.FB_LoginClick);
-        Register(LogoutOperation, buttons.FB_LoginClick);
-        Register(InviteOperation, invites.InitNLoginInvite);
+        Register(LoginOperation, buttons.SettingsLoginClicked);
+        Register(LogoutOperation, buttons.SettingsLoginClicked);
+        Register(InviteOperation, invites.OpenInvites);
     }
 
     /// <summary>The button that opens the invite panel, as the map's invite button does.</summary>
@@ -117,7 +117,7 @@ public sealed class SettingsPopup : Popup
     /// <summary>Opens the store page to rate the game and remembers that the player did.</summary>
     public void GoRate()
     {
-        var url = Profile.RateURL;
+        var url = Profile.RateUrl;
         World.Platform.Application.OpenUrl(url);
         World.Settings.SetInt(SettingsKeys.Rated, 1);
         World.Settings.Flush();

@@ -6,7 +6,7 @@ namespace Glimmer.Game.Flow.Popups;
 public sealed class TicketShopPopup : Popup
 {
     /// <summary>The player's profile, who buys the tickets.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <summary>Gems a ticket costs.</summary>
     public const int GemsPerTicket = 2;

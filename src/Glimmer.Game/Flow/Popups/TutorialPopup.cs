@@ -14,14 +14,14 @@ public sealed class TutorialPopup : Popup
     public static readonly IReadOnlyList<(int Level, string Key, string Picture)> ObstacleTutorials =
     [
         (16, SettingsKeys.TutorialSpikes, SettingsKeys.TutorialSpikes),
-        (11, SettingsKeys.TutorialIngrediants, SettingsKeys.TutorialIngrediants),
+        (11, SettingsKeys.TutorialIngredients, SettingsKeys.TutorialIngredients),
         (19, SettingsKeys.TutorialIceblock, SettingsKeys.TutorialIceblock),
         (26, SettingsKeys.TutorialPumpkins, SettingsKeys.TutorialPumpkins),
     ];
 
     /// <summary>The pages of the general tutorial, in order.</summary>
     public static readonly IReadOnlyList<string> Pages =
-        ["tutorial_chain", "tutorial_flower", SettingsKeys.TutorialIngrediants, SettingsKeys.TutorialSpikes, SettingsKeys.TutorialIceblock, SettingsKeys.TutorialPumpkins];
+        ["tutorial_chain", "tutorial_flower", SettingsKeys.TutorialIngredients, SettingsKeys.TutorialSpikes, SettingsKeys.TutorialIceblock, SettingsKeys.TutorialPumpkins];
 
     // The pages on show: the general tutorial's, or the one page of an obstacle met on its level.
     private IReadOnlyList<string> pages = Pages;
@@ -36,13 +36,13 @@ public sealed class TutorialPopup : Popup
     public override bool ClosesOnBack => true;
 
     /// <summary>The picture on show.</summary>
-    public string image { get; private set; } = Pages[0];
+    public string Picture { get; private set; } = Pages[0];
 
     /// <summary>The current page.</summary>
-    public int i { get; private set; }
+    public int Page { get; private set; }
 
     /// <summary>Whether the page on show is the last, where Next closes the popup.</summary>
-    public bool OnLastPage => i >= pages.Count - 1;
+    public bool OnLastPage => Page >= pages.Count - 1;
 
     /// <summary>Raised when the picture changed.</summary>
     public event Action? ImageChanged;
@@ -55,14 +55,14 @@ public sealed class TutorialPopup : Popup
             CloseMenu();
             return;
         }
-        i++;
+        Page++;
         SetImage();
     }
 
     /// <summary>The page before (the first stays).</summary>
     public void Back()
     {
-        i = Math.Max(i - 1, 0);
+        Page = Math.Max(Page - 1, 0);
         SetImage();
     }
 
@@ -71,7 +71,7 @@ public sealed class TutorialPopup : Popup
     {
         if (pages.Count == 0)
             return;
-        image = pages[i];
+        Picture = pages[Page];
         ImageChanged?.Invoke();
     }
 
@@ -81,7 +81,7 @@ public sealed class TutorialPopup : Popup
     private void ShowPages(IReadOnlyList<string> shown)
     {
         pages = shown;
-        i = 0;
+        Page = 0;
         SetImage();
         Show();
     }

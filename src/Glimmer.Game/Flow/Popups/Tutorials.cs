@@ -11,6 +11,6 @@ public static class Tutorials
         if (world.GetSingleton<Flow.Tutorials.TutorialManager>() is { IsShowing: true })
             return "hand";
         var popup = popups.Get<TutorialPopup>();
-        return popup is { IsShown: true } ? popup.image : null;
+        return popup is { IsShown: true } ? popup.Picture : null;
     }
 }

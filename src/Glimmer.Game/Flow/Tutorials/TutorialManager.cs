@@ -30,16 +30,16 @@ public sealed class TutorialManager : Component
     public Match.TipsManager? Tips { get; init; }
 
     /// <summary>The pieces the hand shows, in the order it visits them.</summary>
-    public List<Item> items { get; private set; } = new();
+    public List<Item> Items { get; private set; } = new();
 
     /// <summary>The dimming overlay with its text.</summary>
-    public GameObject? tutorial { get; set; }
+    public GameObject? Overlay { get; set; }
 
     /// <summary>The level-1 lesson was shown and dismissed in this run.</summary>
-    public bool showed { get; private set; }
+    public bool Shown { get; private set; }
 
     /// <summary>Whether the overlay is up.</summary>
-    public bool IsShowing => tutorial?.ActiveSelf == true;
+    public bool IsShowing => Overlay?.ActiveSelf == true;
 
     /// <inheritdoc />
     protected override void Awake() => World.SetSingleton(this);
@@ -65,7 +65,7 @@ public sealed class TutorialManager : Component
     /// <summary>On level 1, before the lesson has been given, waits for the hint.</summary>
     public void CheckNewTarget()
     {
-        if (CurrentLevel != 1 || showed)
+        if (CurrentLevel != 1 || Shown)
             return;
         if (waiting != null)
             StopCoroutine(waiting);
@@ -77,20 +77,20 @@ public sealed class TutorialManager : Component
         while (true)
         {
             var tips = Tips;
-            if (showed || CurrentLevel != 1)
+            if (Shown || CurrentLevel != 1)
                 yield break;
             if (tips != null && board.GameStatus == GameState.Playing && tips.NextMoveItems.Count > 0)
             {
-                items = tips.NextMoveItems.Where(i => i != null).ToList();
+                Items = tips.NextMoveItems.Where(i => i != null).ToList();
                 break;
             }
             yield return null;
         }
         waiting = null;
-        if (items.Count == 0)
+        if (Items.Count == 0)
             yield break;
-        Sort(items);
-        if (CurrentLevel == 1 && !showed)
+        Sort(Items);
+        if (CurrentLevel == 1 && !Shown)
             ShowStarsTutorial();
     }
 
@@ -108,8 +108,8 @@ public sealed class TutorialManager : Component
     /// <summary>Dims the board and lifts the chain's pieces and their cells above the dimming.</summary>
     public void ShowStarsTutorial()
     {
-        tutorial?.SetActive(true);
-        foreach (var item in items)
+        Overlay?.SetActive(true);
+        foreach (var item in Items)
         {
             Lift(item.Square?.GetComponent<SpriteRenderer>(), OverlayOrder + 1);
             Lift(item.SpriteRenderer, OverlayOrder + 2);
@@ -127,10 +127,10 @@ public sealed class TutorialManager : Component
     /// <summary>Play has started: on level 1 the lesson goes and is not given again this run.</summary>
     public void DisableTutorial()
     {
-        if (CurrentLevel != 1 || showed)
+        if (CurrentLevel != 1 || Shown)
             return;
         PutBack();
-        showed = true;
+        Shown = true;
     }
 
     /// <summary>The overlay's booster-lesson button: the lesson goes, and the shovel lesson counts as seen.</summary>
@@ -151,10 +151,10 @@ public sealed class TutorialManager : Component
         foreach (var (renderer, order) in lifted)
             renderer.SortingOrder = order;
         lifted.Clear();
-        tutorial?.SetActive(false);
+        Overlay?.SetActive(false);
     }
 
     /// <summary>Where the hand goes for each piece: its position, moved so the fingertip lands on it.</summary>
     public List<Vector3> GetItemsPositions() =>
-        items.Select(i => i.Transform.Position + new Vector3(1f, -1f, 0f)).ToList();
+        Items.Select(i => i.Transform.Position + new Vector3(1f, -1f, 0f)).ToList();
 }

@@ -12,10 +12,10 @@ public sealed class MapSwitch
     /// <summary>The camera z the map is looked at from.</summary>
     public const float MapCameraZ = -66f;
 
-    private readonly InitScript profile;
+    private readonly PlayerProfile profile;
 
     /// <summary>A switch that marks the lives catch-up's reference time on <paramref name="profile"/>.</summary>
-    public MapSwitch(InitScript profile) => this.profile = profile;
+    public MapSwitch(PlayerProfile profile) => this.profile = profile;
 
     /// <summary>The map's root object (it carries the <see cref="LevelsMap"/>).</summary>
     public GameObject? MapRoot { get; set; }

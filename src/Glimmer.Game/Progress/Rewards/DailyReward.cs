@@ -2,14 +2,14 @@ using Glimmer.Game.Model;
 
 namespace Glimmer.Game.Progress.Rewards;
 
-/// <summary>One reward kind of the daily reward, with the amount of the last draw of that kind.</summary>
+/// <summary>One reward kind of the daily reward, with the Amount of the last draw of that kind.</summary>
 public sealed class DailyReward
 {
-    public DailyReward(RewardType rewardType) => reward_type = rewardType;
+    public DailyReward(RewardType rewardType) => Kind = rewardType;
 
     /// <summary>What the reward grants.</summary>
-    public RewardType reward_type { get; }
+    public RewardType Kind { get; }
 
     /// <summary>How many, set when drawn.</summary>
-    public int amount { get; set; }
+    public int Amount { get; set; }
 }

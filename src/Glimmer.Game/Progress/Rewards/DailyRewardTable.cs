@@ -69,7 +69,7 @@ public sealed class DailyRewardTable
     {
         var category = Category(random.Range(1f, 80f));
         var amount = amounts[category][random.Range(0, amounts[category].Length)];
-        return new DailyReward((RewardType)category) { amount = amount };
+        return new DailyReward((RewardType)category) { Amount = amount };
     }
 
     /// <summary>The category of a draw r in [1, 80].</summary>

@@ -11,13 +11,13 @@ namespace Glimmer.Game.Scenes.Art;
 /// </summary>
 public static class AchievementArt
 {
-    private static readonly Lazy<Sprite[]> Medals = new(() => Enum.GetValues<Achivement>().Select(Make).ToArray(), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Sprite[]> Medals = new(() => Enum.GetValues<Achievement>().Select(Make).ToArray(), LazyThreadSafetyMode.ExecutionAndPublication);
     private static readonly Lazy<Sprite> TrophySprite = new(MakeTrophy, LazyThreadSafetyMode.ExecutionAndPublication);
     private static readonly Lazy<Sprite> PodiumSprite = new(MakePodium, LazyThreadSafetyMode.ExecutionAndPublication);
     private static readonly Color Gold = Color.FromHex("#f5c431");
 
     /// <summary>The medallion of an achievement, 1 unit across.</summary>
-    public static Sprite Medal(Achivement achievement) => Medals.Value[(int)achievement];
+    public static Sprite Medal(Achievement achievement) => Medals.Value[(int)achievement];
 
     /// <summary>A gold cup: the games service.</summary>
     public static Sprite Trophy => TrophySprite.Value;
@@ -28,14 +28,14 @@ public static class AchievementArt
     /// <summary>Every sprite here, for painting them ahead of play.</summary>
     public static IReadOnlyList<Sprite> All => [.. Medals.Value, Trophy, Podium];
 
-    private static Sprite Make(Achivement achievement) => ArtSprite.Make("achievement/" + achievement.ToString().ToLowerInvariant().Replace('_', '-'), 1f, 1f, p =>
+    private static Sprite Make(Achievement achievement) => ArtSprite.Make("achievement/" + achievement.ToString().ToLowerInvariant().Replace('_', '-'), 1f, 1f, p =>
     {
         var (tone, emblem, colour) = achievement switch
         {
-            Achivement.Catch_the_fever => (Color.FromHex("#e0523a"), Flame(), Color.FromHex("#ffd54a")),
-            Achivement.Go_ultra => (Color.FromHex("#7a4fc4"), Bolt(), Color.FromHex("#ffe25a")),
-            Achivement.Be_cool => (Color.FromHex("#3a9ad9"), Snowflake(), Color.FromHex("#f4fbff")),
-            Achivement.Ace_of_adventure => (Color.FromHex("#3f9a52"), Compass(), Color.FromHex("#fff3d6")),
+            Achievement.Catch_the_fever => (Color.FromHex("#e0523a"), Flame(), Color.FromHex("#ffd54a")),
+            Achievement.Go_ultra => (Color.FromHex("#7a4fc4"), Bolt(), Color.FromHex("#ffe25a")),
+            Achievement.Be_cool => (Color.FromHex("#3a9ad9"), Snowflake(), Color.FromHex("#f4fbff")),
+            Achievement.Ace_of_adventure => (Color.FromHex("#3f9a52"), Compass(), Color.FromHex("#fff3d6")),
             _ => (Color.FromHex("#b0703a"), Crown(), Gold),
         };
         var disc = Shapes.Circle(Vector2.Zero, 0.44f);
@@ -44,9 +44,9 @@ public static class AchievementArt
         p.Stroke(Shapes.Circle(Vector2.Zero, 0.37f), 0.015f, Tones.Lighten(tone, 0.45f).WithAlpha(0.8f));
         p.Shadow(emblem, new Vector2(0.015f, -0.025f), 0.03f, new Color(0f, 0f, 0f, 0.35f));
         p.Fill(emblem, colour);
-        if (achievement == Achivement.Catch_the_fever)
+        if (achievement == Achievement.Catch_the_fever)
             p.Fill(Shapes.Taper(new Vector2(0f, -0.13f), 0.1f, new Vector2(0f, 0.08f), 0.012f), Color.FromHex("#fff3d6"));
-        if (achievement == Achivement.Ace_of_adventure)
+        if (achievement == Achievement.Ace_of_adventure)
             p.Fill(Shapes.Diamond(new Vector2(0f, 0.11f), 0.06f, 0.13f), Color.FromHex("#d84343"));
         p.Highlight(disc, 0.12f, 0.35f);
     });

@@ -58,7 +58,7 @@ public static class SoundCues
         board.ColorBombFired += () => audio.PlayOnce("colorBombExpl");
         board.Praised += level => audio.PlayOnce(Praise[Math.Clamp(level, 0, Praise.Length - 1)]);
         board.NoMoreMatches += () => audio.PlayOnce("noMatch");
-        board.LimitRunningLow += kind => audio.PlayOnce(kind == LIMIT.MOVES ? "alert" : "timeOut");
+        board.LimitRunningLow += kind => audio.PlayOnce(kind == LimitKind.MOVES ? "alert" : "timeOut");
         // The first track plays on the map, the second in a level; the music stops as a level ends.
         board.MapShown += () => audio.PlayMusic(SoundNames.Music[0]);
         board.LevelPreparing += () => audio.PlayMusic(SoundNames.Music[1]);

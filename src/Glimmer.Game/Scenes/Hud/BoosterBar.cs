@@ -57,7 +57,7 @@ public static class BoosterBar
         BuildPreLevel(world, canvas, board.Profile);
     }
 
-    private static void BuildPreLevel(World world, GameObject canvas, InitScript? profile)
+    private static void BuildPreLevel(World world, GameObject canvas, PlayerProfile? profile)
     {
         var holder = world.CreateObject(PreLevelName, canvas.Find("Centre") ?? canvas);
         holder.SetActive(false);
@@ -66,7 +66,7 @@ public static class BoosterBar
         Button(world, image, BoostType.Colorful_bomb, new Vector3(90, 0, 0), withArrow: false, profile).GameObject.Name = "Boost2";
     }
 
-    private static BoostIcon Button(World world, GameObject parent, BoostType type, Vector3 at, bool withArrow, InitScript? profile)
+    private static BoostIcon Button(World world, GameObject parent, BoostType type, Vector3 at, bool withArrow, PlayerProfile? profile)
     {
         var obj = world.CreateObject("Boost_" + type, parent);
         obj.Transform.LocalPosition = at;

@@ -73,7 +73,7 @@ public sealed class GoalCounter : BoundCounter
             return;
         }
         if (complete)
-            GameObject.Parent?.GetComponent<TargetGUI>()?.Done();
+            GameObject.Parent?.GetComponent<GoalSlotView>()?.Done();
         Show(CounterText.Progress(done, total));
     }
 

@@ -22,7 +22,7 @@ public sealed class GoalDisplay : Component
     public List<Sprite?> TargetDisplayItems { get; } = new();
 
     /// <summary>One picture per goal slot, for ingredient goals.</summary>
-    public List<Sprite?> TargetDisplayIngr { get; } = new();
+    public List<Sprite?> IngredientPictures { get; } = new();
 
     /// <summary>Goal descriptions: 1 blocks, 2 ingredients, 3 colours, 4 cages, 5 bombs, 6 score ("%n" points, "%s" stars).</summary>
     public List<string> Descriptions { get; } = new();
@@ -96,7 +96,7 @@ public sealed class GoalDisplay : Component
         if (variant == null)
             return;
         variant.SetActive(true);
-        var counter = variant.GetComponent<TargetGUI>()?.Text?.GetComponent<GoalCounter>();
+        var counter = variant.GetComponent<GoalSlotView>()?.Text?.GetComponent<GoalCounter>();
         if (counter != null)
             counter.Total = total;
     }
@@ -118,7 +118,7 @@ public sealed class GoalDisplay : Component
                 shown.Add(idx);
         }
         var spacing = forPopup ? PopupSlotSpacing : PlaySlotSpacing;
-        var w = TargetGUI.TemplateWidth;
+        var w = GoalSlotView.TemplateWidth;
         var b = shown.Count;
         var width = spacing * (b - 1) + w * 0.5f * b - w * 0.5f * (b - 2);
         var back = container.GetComponent<SpriteRenderer>();
@@ -129,7 +129,7 @@ public sealed class GoalDisplay : Component
             var element = MakeSlotElement(board, container, shown[k], pictures, forPopup);
             if (element == null)
                 return;
-            element.Transform.LocalPosition = new Vector3(spacing * k - width / 2f + TargetGUI.TemplateWidth / 2f, 0, 0);
+            element.Transform.LocalPosition = new Vector3(spacing * k - width / 2f + GoalSlotView.TemplateWidth / 2f, 0, 0);
             element.Transform.LocalScale = Vector3.One;
         }
     }
@@ -142,7 +142,7 @@ public sealed class GoalDisplay : Component
         {
             case Target.COLLECT:
                 for (var idx = 0; idx < b.GoalSlots.Count; idx++)
-                    pictures.Add(b.GoalSlots[idx].Sprite ?? ListAt(TargetDisplayIngr, idx));
+                    pictures.Add(b.GoalSlots[idx].Sprite ?? ListAt(IngredientPictures, idx));
                 break;
             case Target.ITEMS:
                 for (var idx = 0; idx < b.GoalSlots.Count; idx++)
@@ -180,7 +180,7 @@ public sealed class GoalDisplay : Component
         if (element == null)
             return null;
         element.Name = "Ingr" + idx;
-        var gui = element.GetComponent<TargetGUI>();
+        var gui = element.GetComponent<GoalSlotView>();
         gui?.SetBack(forPopup);
         GoalSlotObjects.Add(element);
         var picture = ListAt(pictures, idx) ?? b.Target switch

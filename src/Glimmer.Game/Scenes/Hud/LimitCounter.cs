@@ -23,10 +23,10 @@ public sealed class LimitCounter : BoundCounter
     protected override void Refresh()
     {
         var board = Board!;
-        Show(board.LimitType == LIMIT.MOVES ? CounterText.Number(board.Limit) : CounterText.Clock(board.Limit));
+        Show(board.LimitType == LimitKind.MOVES ? CounterText.Number(board.Limit) : CounterText.Clock(board.Limit));
     }
 
     private void OnLimit(int limit) => Refresh();
 
-    private void OnLimitType(LIMIT kind) => Refresh();
+    private void OnLimitType(LimitKind kind) => Refresh();
 }

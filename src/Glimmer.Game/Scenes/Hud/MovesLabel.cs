@@ -12,7 +12,7 @@ public sealed class MovesLabel : BoundCounter
     protected override void Unsubscribe(AttemptState attempt) => attempt.LimitType.Changed -= OnChanged;
 
     /// <inheritdoc />
-    protected override void Refresh() => Show(Board!.LimitType == LIMIT.MOVES ? "MOVES" : "TIME");
+    protected override void Refresh() => Show(Board!.LimitType == LimitKind.MOVES ? "MOVES" : "TIME");
 
-    private void OnChanged(LIMIT kind) => Refresh();
+    private void OnChanged(LimitKind kind) => Refresh();
 }

@@ -27,10 +27,10 @@ public sealed class MovesTime : BoundCounter
     /// <inheritdoc />
     protected override void Refresh()
     {
-        var index = Board!.LimitType == LIMIT.TIME ? 1 : 0;
+        var index = Board!.LimitType == LimitKind.TIME ? 1 : 0;
         if (icon != null && index < Sprites.Count)
             icon.Sprite = Sprites[index];
     }
 
-    private void OnChanged(LIMIT kind) => Refresh();
+    private void OnChanged(LimitKind kind) => Refresh();
 }

@@ -19,7 +19,7 @@ public static class PlayLivesBar
     public const string PauseButtonName = "Pause";
 
     /// <summary>Builds the strip under "TopBarPlay" (it moves with the bar on tall screens).</summary>
-    public static GameObject Build(World world, InitScript profile, PopupController popups, Board.LevelManager board)
+    public static GameObject Build(World world, PlayerProfile profile, PopupController popups, Board.LevelManager board)
     {
         var bar = world.FindIncludingInactive("TopBarPlay")!;
         var strip = world.CreateObject("LivesBar", bar);

@@ -69,7 +69,7 @@ public static class PlayTopBar
         board.ScoreTargetObject = Variant(world, goals, "ScoreTarget", GardenArt.ScoreMedal, "CountStar");
         foreach (var variant in new[] { board.IngredientTargetObject, board.BlocksTargetObject, board.CageTargetObject, board.BombTargetObject, board.ScoreTargetObject })
         {
-            variant.GetComponent<TargetGUI>()?.Text?.GetComponent<GoalCounter>()?.Follow(board);
+            variant.GetComponent<GoalSlotView>()?.Text?.GetComponent<GoalCounter>()?.Follow(board);
             variant.SetActive(false);
         }
         var display = goals.AddComponent<GoalDisplay>();
@@ -126,7 +126,7 @@ public static class PlayTopBar
         for (var c = 0; c < GardenArt.PieceColors; c++)
             goals.TargetDisplayItems.Add(GardenArt.Piece(c));
         for (var k = 0; k < GardenArt.IngredientKinds; k++)
-            goals.TargetDisplayIngr.Add(GardenArt.Ingredient(k));
+            goals.IngredientPictures.Add(GardenArt.Ingredient(k));
         goals.Descriptions.AddRange(new[]
         {
             "",

@@ -54,7 +54,7 @@ public static class TutorialOverlay
         picture.SortingOrder = TutorialManager.OverlayOrder + 5;
         pointer.AttachComponent(new HandTutorial(board) { Flow = LevelFlow.Of(world), Lesson = manager });
         overlay.SetActive(false);
-        manager.tutorial = overlay;
+        manager.Overlay = overlay;
         return manager;
     }
 }

@@ -8,12 +8,12 @@ namespace Glimmer.Game.Scenes.Map;
 /// Opens the daily reward by itself the first time the map comes into view on a new day (a fresh profile's first
 /// day counts). It waits while another popup is in front, so it never covers a level's popup.
 /// </summary>
-public sealed class DailyRewardOpener(PopupController popups, DailyMissionScript mission, DailyRewardManager manager) : Component
+public sealed class DailyRewardOpener(PopupController popups, DailyCalendar mission, DailyRewardManager manager) : Component
 {
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!mission.OpenOnMap || manager.availableReward != 1 || popups.Topmost(blockingOnly: true) != null)
+        if (!mission.OpenOnMap || !manager.RewardAvailable || popups.Topmost(blockingOnly: true) != null)
             return;
         mission.ShownByItself();
         popups.Show<DailyRewardsPopup>();

@@ -12,7 +12,7 @@ namespace Glimmer.Game.Scenes.Map;
 public sealed class MapAdButton : MapSideButton
 {
     /// <summary>Builds the button, hidden, on the map's interface above the bottom bar's left end.</summary>
-    public static MapAdButton Build(World world, GameObject mapCanvas, InitScript profile)
+    public static MapAdButton Build(World world, GameObject mapCanvas, PlayerProfile profile)
     {
         var button = Build<MapAdButton>(world, mapCanvas, "MapAdButtonHolder", "mapAdButton", "Free life", 175, view => view.WatchForLife());
         button.rewarded = world.Get<RewardedAds>();
@@ -23,7 +23,7 @@ public sealed class MapAdButton : MapSideButton
     private RewardedAds rewarded = null!;
 
     /// <summary>The player's profile: the video is offered only while a life is missing.</summary>
-    public InitScript? Profile { get; private set; }
+    public PlayerProfile? Profile { get; private set; }
 
     /// <inheritdoc />
     protected override bool Shown =>

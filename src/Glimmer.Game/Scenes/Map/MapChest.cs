@@ -19,7 +19,7 @@ public sealed class MapChest : Component
     private Vector2 pressedAt;
 
     /// <summary>The profile whose chests these are.</summary>
-    public required InitScript Profile { get; init; }
+    public required PlayerProfile Profile { get; init; }
 
     /// <summary>The last level of the block.</summary>
     public int BlockLast { get; set; }
@@ -78,7 +78,7 @@ public sealed class MapChest : Component
     }
 
     /// <summary>Puts the chest of the block ending at <paramref name="blockLast"/> beside its last node.</summary>
-    public static MapChest Build(World world, GameObject block, int blockLast, InitScript profile, PopupController popups, LevelsMap map)
+    public static MapChest Build(World world, GameObject block, int blockLast, PlayerProfile profile, PopupController popups, LevelsMap map)
     {
         var obj = world.CreateObject("Chest" + blockLast, block);
         var node = MapLayout.NodePosition(blockLast);

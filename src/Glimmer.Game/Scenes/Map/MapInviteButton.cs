@@ -12,7 +12,7 @@ public sealed class MapInviteButton : MapSideButton
     /// <summary>Builds the button, hidden, on the map's interface above the free-life button.</summary>
     public static MapInviteButton Build(World world, GameObject mapCanvas)
     {
-        var button = Build<MapInviteButton>(world, mapCanvas, "InviteButtonHolder", ButtonName, "Invite", 270, b => b.invites.InitNLoginInvite());
+        var button = Build<MapInviteButton>(world, mapCanvas, "InviteButtonHolder", ButtonName, "Invite", 270, b => b.invites.OpenInvites());
         button.invites = world.Get<InviteManager>();
         return button;
     }

@@ -30,6 +30,6 @@ public static class MapLayout
     public static float BlockBottom(int block) => block * BlockHeight - Spacing * 0.5f;
 
     /// <summary>The map's bounds for a number of levels.</summary>
-    public static (Vector2 min, Vector2 max) Bounds(int levels) =>
+    public static (Vector2 Min, Vector2 Max) Bounds(int levels) =>
         (new Vector2(-HalfWidth, -BottomMargin), new Vector2(HalfWidth, (Math.Max(1, levels) - 1) * Spacing + 7f));
 }

@@ -18,7 +18,7 @@ public static class MapScreen
     public const string RootName = "Map";
 
     /// <summary>Builds the map for the level files the world has; returns its rules.</summary>
-    public static LevelsMap Build(World world, InitScript profile, Flow.Popups.PopupController popups)
+    public static LevelsMap Build(World world, PlayerProfile profile, Flow.Popups.PopupController popups)
     {
         var levels = Math.Max(1, GameTotalLevels.CountLevels(world.Resources));
         var root = world.CreateObject(RootName);

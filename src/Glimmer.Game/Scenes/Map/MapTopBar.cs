@@ -19,7 +19,7 @@ public static class MapTopBar
     public const string CanvasName = "CanvasMap";
 
     /// <summary>Builds the interface under the map's root.</summary>
-    public static GameObject Build(World world, GameObject mapRoot, MapCamera camera, InitScript profile, Flow.Popups.PopupController popups)
+    public static GameObject Build(World world, GameObject mapRoot, MapCamera camera, PlayerProfile profile, Flow.Popups.PopupController popups)
     {
         var canvas = world.CreateObject(CanvasName, mapRoot);
         canvas.AddComponent<Canvas>().Order = 5;
@@ -53,25 +53,25 @@ public static class MapTopBar
         EdgeAnchor.On(find.GameObject, top: false, 175);
         find.GameObject.SetActive(false);
         camera.FoundTarget = find.GameObject;
-        var buttons = Services.Social.UISettingsMap.Of(world);
+        var buttons = Services.Social.LoginButtons.Of(world);
         buttons.FacebookButton = SocialButton(world, canvas, "FacebookLogin", "Log in");
         buttons.FacebookLogoutButton = SocialButton(world, canvas, "FacebookLogout", "Log out");
         return canvas;
     }
 
     // The chests of the block the player is in.
-    private static void OpenChests(Flow.Popups.PopupController popups, InitScript profile)
+    private static void OpenChests(Flow.Popups.PopupController popups, PlayerProfile profile)
     {
         if (popups.Get<Flow.Popups.LevelRewardPopup>() is not { } chests)
             return;
-        chests.ShowBlock(InitScript.BlockOf(profile.GetUnlockedLevel()));
+        chests.ShowBlock(PlayerProfile.BlockOf(profile.GetUnlockedLevel()));
     }
 
     // The map's login and logout share a place under the top bar on the left (the bottom left holds the free life
     // and the invite); one of them shows.
     private static GameObject SocialButton(World world, GameObject canvas, string name, string caption)
     {
-        var button = CanvasButton.Create(world, canvas, name, caption, new Vector2(200, 86), Services.Social.UISettingsMap.Of(world).FB_LoginClick);
+        var button = CanvasButton.Create(world, canvas, name, caption, new Vector2(200, 86), Services.Social.LoginButtons.Of(world).SettingsLoginClicked);
         button.Transform.LocalPosition = new Vector3(-240, 640 - 170, 0);
         PointerBlocker.On(button.GameObject, button.Size);
         EdgeAnchor.On(button.GameObject, top: true, 170);

@@ -8,10 +8,10 @@ namespace Glimmer.Game.Scenes.Map;
 /// <summary>Keeps the map's top bar showing the profile's lives and gems (the time to the next life is a <see cref="Popups.LifeTimerLabel"/>).</summary>
 public sealed class MapTopBarView : Component
 {
-    private readonly InitScript profile;
+    private readonly PlayerProfile profile;
 
     /// <summary>A bar that follows the balances of <paramref name="profile"/>.</summary>
-    public MapTopBarView(InitScript profile) => this.profile = profile;
+    public MapTopBarView(PlayerProfile profile) => this.profile = profile;
 
     public TextRenderer? Lives { get; set; }
 
@@ -20,14 +20,14 @@ public sealed class MapTopBarView : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        profile.Lifes.Bind(ShowLives);
+        profile.Lives.Bind(ShowLives);
         profile.Gems.Bind(ShowGems);
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        profile.Lifes.Unbind(ShowLives);
+        profile.Lives.Unbind(ShowLives);
         profile.Gems.Unbind(ShowGems);
     }
 

@@ -20,7 +20,7 @@ public static class CrossPromoPopups
     public static CrossPromoPanel BuildPanel(World world, GameObject layer, PopupController controller)
     {
         var popup = new CrossPromoPanel();
-        var panel = PopupKit.Create(world, layer, PopupNames.AdPannel, popup, 7, controller);
+        var panel = PopupKit.Create(world, layer, PopupNames.AdPanel, popup, 7, controller);
         PopupKit.Panel(world, panel, popup, Size);
         PopupKit.Title(world, panel, popup, "From our garden", new Vector3(-20, 360, 0), 50);
         PopupKit.Picture(world, panel, popup, "Frame", GardenArt.Panel(PanelSize.Medium), PictureSize + new Vector2(40, 40), new Vector3(0, 40, 0), 2)

@@ -37,7 +37,7 @@ public sealed class InvitePanel : Component
     {
         var invites = world.Get<InviteManager>();
         var popup = new InvitePopup(invites);
-        var panel = PopupKit.Create(world, layer, PopupNames.InvitePannel, popup, 4, controller);
+        var panel = PopupKit.Create(world, layer, PopupNames.InvitePanel, popup, 4, controller);
         var view = panel.AddComponent<InvitePanel>();
         view.popup = popup;
         view.invites = invites;

@@ -8,12 +8,12 @@ namespace Glimmer.Game.Scenes.Popups;
 /// <summary>Shows the life count on its label (through the profile, which brings a count above the cap down).</summary>
 public sealed class LivesLabel : Component
 {
-    private readonly InitScript profile;
+    private readonly PlayerProfile profile;
     private TextRenderer? label;
     private int shown = int.MinValue;
 
     /// <summary>A label showing the lives of <paramref name="profile"/>.</summary>
-    public LivesLabel(InitScript profile) => this.profile = profile;
+    public LivesLabel(PlayerProfile profile) => this.profile = profile;
 
     /// <inheritdoc />
     protected override void OnEnable()

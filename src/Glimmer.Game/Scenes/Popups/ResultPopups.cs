@@ -105,7 +105,7 @@ public static class ResultPopups
                 return;
             SetRow(goalRow, popup.GoalMet, GoalDescription.Describe(board));
             SetRow(starRow, popup.StarScoreMet, "One star at " + GoalDescription.Number(board.Star1) + " points");
-            offer.amount.Text = "+" + popup.ExtraOnContinue + (board.LimitType == LIMIT.TIME ? " seconds" : " moves");
+            offer.amount.Text = "+" + popup.ExtraOnContinue + (board.LimitType == LimitKind.TIME ? " seconds" : " moves");
             offer.reason.Text = popup.Reason;
             offer.price.Text = GoalDescription.Number(popup.FailedCost);
         };

@@ -60,22 +60,22 @@ public static class RewardPopups
 
         void Refresh()
         {
-            var available = manager.availableReward == 1;
+            var available = manager.RewardAvailable;
             collect.GameObject.SetActive(available);
-            var reward = manager.currReward;
+            var reward = manager.CurrentReward;
             for (var i = 0; i < boxes.Count; i++)
             {
                 var opened = !available && reward != null && manager.OpenedBox == i + 1;
                 boxes[i].Closed.SetActive(!opened);
                 Hud.CanvasButton.SetInteractable(boxes[i].Closed, available);
                 boxes[i].Icon.GameObject.SetActive(opened);
-                boxes[i].Amount.Text = opened ? "+" + reward!.amount.ToString(CultureInfo.InvariantCulture) : "";
+                boxes[i].Amount.Text = opened ? "+" + reward!.Amount.ToString(CultureInfo.InvariantCulture) : "";
                 if (opened)
-                    boxes[i].Icon.Sprite = Icon(reward!.reward_type);
+                    boxes[i].Icon.Sprite = Icon(reward!.Kind);
             }
             result.SetActive(manager.ResultShown && reward != null);
             if (reward != null)
-                panelIcon.Sprite = Icon(reward.reward_type);
+                panelIcon.Sprite = Icon(reward.Kind);
             delta.Text = manager.DeltaCoinsText;
             doubling.GameObject.SetActive(manager.DoubleOffered && manager.ResultShown);
         }
@@ -118,7 +118,7 @@ public static class RewardPopups
 
         void Refresh()
         {
-            levels.Text = "Levels " + popup.levelCount;
+            levels.Text = "Levels " + popup.LevelRange;
             stars.Text = popup.StarCount;
             for (var k = 1; k <= 4; k++)
             {
@@ -134,13 +134,13 @@ public static class RewardPopups
     }
 
     private static string LevelRewardNeeds(int chest) =>
-        Progress.InitScript.ChestStars[chest - 1].ToString(CultureInfo.InvariantCulture) + " stars";
+        Progress.PlayerProfile.ChestStars[chest - 1].ToString(CultureInfo.InvariantCulture) + " stars";
 
     /// <summary>The picture and line of each tutorial page, drawn from the game's own art.</summary>
     private static (Func<Sprite> Picture, string Line) Page(string name) => name switch
     {
         Progress.SettingsKeys.TutorialSpikes => (() => GardenArt.Solid, "Clear pieces next to spikes to break them."),
-        Progress.SettingsKeys.TutorialIngrediants => (() => GardenArt.Ingredient(0), "Bring the acorns down to the bottom row."),
+        Progress.SettingsKeys.TutorialIngredients => (() => GardenArt.Ingredient(0), "Bring the acorns down to the bottom row."),
         Progress.SettingsKeys.TutorialIceblock => (() => GardenArt.Cage, "Chain the piece inside to melt the ice."),
         Progress.SettingsKeys.TutorialPumpkins => (() => GardenArt.Thriving, "Pumpkins spread: clear one each move."),
         "tutorial_flower" => (() => GardenArt.Flower, "Every sixth piece grows a flower."),
@@ -164,14 +164,14 @@ public static class RewardPopups
 
         void Refresh()
         {
-            var page = Page(popup.image);
+            var page = Page(popup.Picture);
             picture.Sprite = page.Picture();
             // The panel is 600 wide: a long line breaks at a space instead of running past its edges.
             line.Text = Shell.DialogScreen.Wrap(page.Line, 30);
             // Back only where there is a page before; the last page's Next closes, and says so. A lone page has
             // its one button in the middle (paging keeps Next in place under the finger).
-            back.SetActive(popup.i > 0);
-            next.Transform.LocalPosition = new Vector3(popup.i == 0 && popup.OnLastPage ? 0 : 150, -220, 0);
+            back.SetActive(popup.Page > 0);
+            next.Transform.LocalPosition = new Vector3(popup.Page == 0 && popup.OnLastPage ? 0 : 150, -220, 0);
             if (nextCaption != null)
                 nextCaption.Text = popup.OnLastPage ? "Done" : "Next";
         }

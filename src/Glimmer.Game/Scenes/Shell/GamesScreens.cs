@@ -33,7 +33,7 @@ public static class GamesScreens
         var signIn = PopupKit.Button(world, panel, popup, SettingsPopup.GoogleLoginOperation, "Sign out", new Vector3(-185, y, 0), new Vector2(190, 88));
         var icon = PopupKit.Picture(world, signIn.GameObject, popup, "Icon", AchievementArt.Trophy, new Vector2(50, 50), new Vector3(-62, 0, 0), 8);
         signIn.GameObject.Find("Label")!.Transform.LocalPosition = new Vector3(24, 0, 0);
-        signIn.GameObject.AttachComponent(new SignInFace(icon, signIn.GameObject.Find("Label")!.GetComponent<TextRenderer>()!, world.Get<TestGPGMenu>()));
+        signIn.GameObject.AttachComponent(new SignInFace(icon, signIn.GameObject.Find("Label")!.GetComponent<TextRenderer>()!, world.Get<GamesService>()));
         PopupKit.Button(world, panel, popup, SettingsPopup.AchievementsOperation, "Achievements", new Vector3(35, y, 0), new Vector2(230, 88));
         var board = PopupKit.Button(world, panel, popup, SettingsPopup.LeaderboardOperation, "", new Vector3(220, y, 0), new Vector2(100, 88));
         PopupKit.Picture(world, board.GameObject, popup, "Icon", AchievementArt.Podium, new Vector2(64, 64), Vector3.Zero, 8);
@@ -41,12 +41,12 @@ public static class GamesScreens
 
     private static void BuildAchievements(World world, GameObject layer, PopupController controller)
     {
-        var popup = new AchievementsPopup { Games = world.Get<TestGPGMenu>() };
+        var popup = new AchievementsPopup { Games = world.Get<GamesService>() };
         var panel = PopupKit.Create(world, layer, PopupNames.Achievements, popup, 4, controller);
         PopupKit.Panel(world, panel, popup, Size);
         PopupKit.Title(world, panel, popup, "Achievements", new Vector3(0, 375, 0), 56);
         var rows = new List<(SpriteRenderer Medal, GameObject Tick, GameObject Lock)>();
-        foreach (var achievement in Enum.GetValues<Achivement>())
+        foreach (var achievement in Enum.GetValues<Achievement>())
         {
             var k = (int)achievement;
             var row = world.CreateObject(achievement.ToString(), panel);
@@ -54,7 +54,7 @@ public static class GamesScreens
             var medal = PopupKit.Picture(world, row, popup, "Medal", AchievementArt.Medal(achievement), new Vector2(108, 108), new Vector3(-195, 0, 0));
             var title = PopupKit.Label(world, row, popup, "Title", AchievementsPopup.TitleOf(achievement), new Vector3(-125, 18, 0), 34, bold: true);
             title.Alignment = TextAlign.Left;
-            var level = TestGPGMenu.AchievementLevels[k].ToString(CultureInfo.InvariantCulture);
+            var level = GamesService.AchievementLevels[k].ToString(CultureInfo.InvariantCulture);
             var needs = PopupKit.Label(world, row, popup, "Needs", "Reach level " + level, new Vector3(-125, -24, 0), 26, PopupKit.SoftInk);
             needs.Alignment = TextAlign.Left;
             var tick = PopupKit.Picture(world, row, popup, "Unlocked", GardenArt.Tick, new Vector2(66, 66), new Vector3(215, 0, 0)).GameObject;
@@ -79,7 +79,7 @@ public static class GamesScreens
 
     private static void BuildLeaderboard(World world, GameObject layer, PopupController controller)
     {
-        var popup = new LeaderboardPopup { Games = world.Get<TestGPGMenu>() };
+        var popup = new LeaderboardPopup { Games = world.Get<GamesService>() };
         var panel = PopupKit.Create(world, layer, PopupNames.Leaderboard, popup, 4, controller);
         PopupKit.Panel(world, panel, popup, Size);
         PopupKit.Title(world, panel, popup, "Leaderboard", new Vector3(0, 375, 0), 56);
@@ -125,7 +125,7 @@ public static class GamesScreens
     private static string Shorten(string name) => name.Length <= 16 ? name : name[..15] + "…";
 
     // The sign-in button's face: "Sign in" with a gold cup, or "Sign out" with the cup greyed while signed in.
-    private sealed class SignInFace(SpriteRenderer icon, TextRenderer caption, TestGPGMenu menu) : Component
+    private sealed class SignInFace(SpriteRenderer icon, TextRenderer caption, GamesService menu) : Component
     {
         protected override void OnEnable()
         {

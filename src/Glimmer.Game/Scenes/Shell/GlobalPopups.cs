@@ -9,10 +9,10 @@ public static class GlobalPopups
     /// <summary>The global layer, made when the scene does not have it yet.</summary>
     public static GameObject Layer(World world)
     {
-        var layer = world.FindIncludingInactive(InitScript.GlobalLayerName);
+        var layer = world.FindIncludingInactive(PlayerProfile.GlobalLayerName);
         if (layer != null)
             return layer;
-        layer = world.CreateObject(InitScript.GlobalLayerName);
+        layer = world.CreateObject(PlayerProfile.GlobalLayerName);
         layer.AddComponent<Engine.Drawing.Canvas>().Order = Popups.PopupLayer.CanvasOrder;
         return layer;
     }

@@ -27,7 +27,7 @@ public sealed class LoadingProgress : Component
     public TextRenderer? LoadingStatus { get; set; }
 
     /// <summary>The load of the game scene, made when the routine begins it.</summary>
-    public SceneLoad? MyLoad { get; private set; }
+    public SceneLoad? GameSceneLoad { get; private set; }
 
     /// <summary>Prepares the load (its steps and activation); the routine starts it after the first wait.</summary>
     public Func<SceneLoad>? BeginLoad { get; set; }
@@ -51,11 +51,11 @@ public sealed class LoadingProgress : Component
         yield return FirstWait;
         if (LoadingStatus != null)
             LoadingStatus.Text = "0%";
-        MyLoad = BeginLoad?.Invoke();
-        if (MyLoad == null)
+        GameSceneLoad = BeginLoad?.Invoke();
+        if (GameSceneLoad == null)
             yield break;
-        MyLoad.AllowSceneActivation = false;
-        while (!MyLoad.IsDone && MyLoad.Progress < 0.89f)
+        GameSceneLoad.AllowSceneActivation = false;
+        while (!GameSceneLoad.IsDone && GameSceneLoad.Progress < 0.89f)
             yield return null;
         if (!DoLoadNextFrame)
             yield return LastWait;
@@ -67,30 +67,30 @@ public sealed class LoadingProgress : Component
         if (LoadingStatus != null)
             LoadingStatus.Text = "100%";
         SetFill(1f);
-        if (MyLoad != null)
-            MyLoad.AllowSceneActivation = true;
+        if (GameSceneLoad != null)
+            GameSceneLoad.AllowSceneActivation = true;
     }
 
     /// <inheritdoc />
     protected override void Update()
     {
-        if (MyLoad == null)
+        if (GameSceneLoad == null)
             return;
-        var percent = (int)Math.Round(MyLoad.Progress * 100.0, MidpointRounding.ToEven);
+        var percent = (int)Math.Round(GameSceneLoad.Progress * 100.0, MidpointRounding.ToEven);
         if (percent != shownPercent && LoadingStatus != null)
         {
             shownPercent = percent;
             LoadingStatus.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
         }
-        SetFill(MyLoad.Progress);
+        SetFill(GameSceneLoad.Progress);
         if (percent >= 50 && EventSys != null)
         {
             World.Destroy(EventSys);
             EventSys = null;
         }
-        if (percent == 100 && MyLoad.IsDone)
+        if (percent == 100 && GameSceneLoad.IsDone)
         {
-            MyLoad.AllowSceneActivation = true;
+            GameSceneLoad.AllowSceneActivation = true;
             World.Destroy(GameObject);
         }
     }

@@ -28,7 +28,7 @@ public static class LoadingScreen
     /// </summary>
     public static LoadingProgress Show(World world, bool paint)
     {
-        var layer = world.FindIncludingInactive(InitScript.GlobalLayerName);
+        var layer = world.FindIncludingInactive(PlayerProfile.GlobalLayerName);
         layer?.SetActive(false);
         var root = world.CreateObject(Name);
         root.AddComponent<Canvas>().Order = 100;

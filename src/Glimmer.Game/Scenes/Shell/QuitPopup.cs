@@ -12,7 +12,7 @@ public static class QuitPopup
     public const string Name = "Quit";
 
     /// <summary>Builds the confirmation, hidden, and hands it to the title screen.</summary>
-    public static GameObject Build(World world, GameObject layer, MainMenuScript title)
+    public static GameObject Build(World world, GameObject layer, TitleMenu title)
     {
         var popup = world.CreateObject(Name, layer);
         UiParts.Picture(world, popup, "Shade", GardenArt.Glow, new Vector2(1600, 2400), Vector3.Zero, 38).Color = new Engine.Drawing.Color(0f, 0f, 0f, 0.55f);

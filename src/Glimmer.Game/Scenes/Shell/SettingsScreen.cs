@@ -17,8 +17,8 @@ public static class SettingsScreen
     /// <summary>Builds the popup, hidden, under the global layer.</summary>
     public static SettingsPopup Build(World world, GameObject layer, PopupController controller)
     {
-        var buttons = Services.Social.UISettingsMap.Of(world);
-        var popup = new SettingsPopup(world.Get<Services.TestGPGMenu>(), buttons, world.Get<Services.InviteManager>()) { Profile = controller.Profile };
+        var buttons = Services.Social.LoginButtons.Of(world);
+        var popup = new SettingsPopup(world.Get<Services.GamesService>(), buttons, world.Get<Services.InviteManager>()) { Profile = controller.Profile };
         var panel = PopupKit.Create(world, layer, PopupNames.Settings, popup, 3, controller);
         PopupKit.Panel(world, panel, popup, PanelSize);
         PopupKit.Title(world, panel, popup, "Settings", new Vector3(0, 370, 0), 60);

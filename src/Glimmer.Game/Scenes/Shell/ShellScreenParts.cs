@@ -14,13 +14,13 @@ public sealed class ShellScreenParts : IShellScreen
     public static void Register(World world) => world.SetSingleton<IShellScreen>(new ShellScreenParts(world));
 
     /// <inheritdoc />
-    public GameObject? GlobalLayer() => world.FindIncludingInactive(InitScript.GlobalLayerName);
+    public GameObject? GlobalLayer() => world.FindIncludingInactive(PlayerProfile.GlobalLayerName);
 
     /// <inheritdoc />
-    public GameObject? PreLevelPopup() => GlobalLayer()?.Find(InitScript.PreLevelPopupName);
+    public GameObject? PreLevelPopup() => GlobalLayer()?.Find(PlayerProfile.PreLevelPopupName);
 
     /// <inheritdoc />
-    public GameObject? RatePopup() => GlobalLayer()?.Find(InitScript.RatePopupName);
+    public GameObject? RatePopup() => GlobalLayer()?.Find(PlayerProfile.RatePopupName);
 
     /// <inheritdoc />
     public GameObject? LevelNodes() => world.FindIncludingInactive("Levels");

@@ -10,11 +10,11 @@ namespace Glimmer.Game.Scenes.Shell;
 public static class TitleScreen
 {
     /// <summary>Builds the title screen, shown.</summary>
-    public static MainMenuScript Build(World world, Flow.Popups.PopupController popups, Board.LevelManager board)
+    public static TitleMenu Build(World world, Flow.Popups.PopupController popups, Board.LevelManager board)
     {
         var layer = GlobalPopups.Layer(world);
-        var screen = world.CreateObject(Progress.InitScript.TitleScreenName, layer);
-        var title = screen.AttachComponent(new MainMenuScript(board));
+        var screen = world.CreateObject(Progress.PlayerProfile.TitleScreenName, layer);
+        var title = screen.AttachComponent(new TitleMenu(board));
         UiParts.Picture(world, screen, "Garden", SceneryArt.BoardBackdrop(1), new Vector2(1000, 1780), Vector3.Zero, 1);
         PointerBlocker.On(screen, new Vector2(2000, 3000));
         var name = UiParts.Text(world, screen, "Title", new Vector3(0, 395, 0), 112, 6, "#fff4c8", bold: true);
@@ -31,7 +31,7 @@ public static class TitleScreen
         var login = CanvasButton.Create(world, screen, "FacebookLogin", "Log in", new Vector2(300, 96), title.RequestLogin, order: 10);
         login.Transform.LocalPosition = new Vector3(0, -420, 0);
         title.LoginButton = login.GameObject;
-        Services.Social.UISettingsMap.Of(world).TitleLoginButton = login.GameObject;
+        Services.Social.LoginButtons.Of(world).TitleLoginButton = login.GameObject;
         QuitPopup.Build(world, layer, title);
         return title;
     }

@@ -33,14 +33,14 @@ public static class BoardTemplates
     }
 
     /// <summary>A layer on a cell: its picture and its own Square record of its kind.</summary>
-    public static Template Layer(string name, SquareTypes kind, Func<Sprite> picture) => new(name, world =>
+    public static Template Layer(string name, SquareType kind, Func<Sprite> picture) => new(name, world =>
     {
         var obj = world.CreateObject(name);
         obj.AddComponent<SpriteRenderer>().Sprite = picture();
         obj.AddComponent<Square>().Type = kind;
-        if (kind != SquareTypes.BLOCK && kind != SquareTypes.THRIVING)
+        if (kind != SquareType.BLOCK && kind != SquareType.THRIVING)
             obj.AddComponent<Animator>().AddClip(BrickRotate());
-        if (kind == SquareTypes.WIREBLOCK)
+        if (kind == SquareType.WIREBLOCK)
             AddCageLabel(obj);
         return obj;
     });
@@ -76,7 +76,7 @@ public static class BoardTemplates
             var picture = world.CreateObject("Sprite", obj);
             var renderer = picture.AddComponent<SpriteRenderer>();
             renderer.Sprite = GardenArt.Piece(0);
-            var relay = picture.AddComponent<ItemAnimEvents>();
+            var relay = picture.AddComponent<ItemAnimationEvents>();
             obj.AttachComponent(new Collider2D { Radius = 0.72f });
             var animator = obj.AddComponent<Animator>();
             PieceAnimations.Setup(animator);

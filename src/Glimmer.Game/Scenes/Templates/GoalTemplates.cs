@@ -21,7 +21,7 @@ public static class GoalTemplates
     public static GameObject GoalElement(World world, string name, Sprite? picture, string counterName)
     {
         var root = world.CreateObject(name);
-        var gui = root.AddComponent<TargetGUI>();
+        var gui = root.AddComponent<GoalSlotView>();
         gui.Star = GardenArt.ScoreMedal;
         gui.Bomb = GardenArt.Bomb(0);
         gui.BigBack = Picture(world, root, "bigBack", GardenArt.Panel(PanelSize.Small), new Vector2(170, 190), Vector3.Zero, 40);

@@ -89,7 +89,7 @@ public sealed class InviteManager : Component
     }
 
     /// <summary>The map's invite button: opens the panel and loads the friends to invite (logging in first if need be).</summary>
-    public void InitNLoginInvite()
+    public void OpenInvites()
     {
         var controller = Popups;
         if (!World.Platform.Network.IsInternetReachable)
@@ -97,9 +97,9 @@ public sealed class InviteManager : Component
             controller?.Show<NoNetworkPopup>();
             return;
         }
-        if (controller != null && !controller.IsVisible(PopupNames.InvitePannel))
+        if (controller != null && !controller.IsVisible(PopupNames.InvitePanel))
             controller.Show<InvitePopup>();
-        AnalyticsU.ChangeScreen(World, AnalyticsU.FriendsInvite);
+        AnalyticsScreens.ChangeScreen(World, AnalyticsScreens.FriendsInvite);
         if (InProcess)
             return;
         InProcess = true;
@@ -112,7 +112,7 @@ public sealed class InviteManager : Component
                 if (GameServices.Of(World).Social.IsInitialized)
                     AfterInitialized();
                 else
-                    InitNLoginInvite();
+                    OpenInvites();
             }, shown => World.Clock.TimeScale = shown ? 1f : 0f);
     }
 
@@ -173,7 +173,7 @@ public sealed class InviteManager : Component
     }
 
     /// <summary>The select-all button: all rows on from none or some, all off from all.</summary>
-    public void TglSelectAllClickHandler()
+    public void ToggleSelectAll()
     {
         var on = SelectAllState != ToggleState.Checked;
         foreach (var row in rows)

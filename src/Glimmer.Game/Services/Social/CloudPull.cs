@@ -77,15 +77,15 @@ public sealed class CloudPull(SocialController login)
     public void Merge()
     {
         var updater = login.Updater;
-        if (!Store.HasKey(SettingsKeys.ParseNewUpdatedFlag))
+        if (!Store.HasKey(SettingsKeys.CloudUpdatedFlag))
         {
-            Store.SetString(SettingsKeys.ParseNewUpdatedFlag, "DataSend");
+            Store.SetString(SettingsKeys.CloudUpdatedFlag, "DataSend");
             Store.Flush();
             login.Pushes.SendUserOtherData("AdditionalData", login.Profile?.OtherData ?? new Dictionary<string, object?>());
         }
-        updater.GetBoosterdataFromServer(Data.Boosters, Data.LevelRewards, Data.OtherData);
-        updater.GetLeveldataFromServer(Data.LevelStars, Data.LevelScores);
-        Store.SetInt(SettingsKeys.OnfirstLogin, 1);
+        updater.GetBoosterDataFromServer(Data.Boosters, Data.LevelRewards, Data.OtherData);
+        updater.GetLevelDataFromServer(Data.LevelStars, Data.LevelScores);
+        Store.SetInt(SettingsKeys.OnFirstLogin, 1);
         Store.Flush();
         login.Buttons?.FacebookInteractions();
         login.Games?.UnlockOnStart();

@@ -13,7 +13,7 @@ namespace Glimmer.Game.Services.Social;
 /// sends only for a logged-in player (most only once this device has merged the cloud copy, so a fresh device never
 /// overwrites real progress); a dropped push is sent by the next login's upload pass.
 /// </summary>
-public sealed class CloudPushes(World world, Func<UserUpdatedData> updater, Func<InitScript?> profile)
+public sealed class CloudPushes(World world, Func<UserUpdatedData> updater, Func<PlayerProfile?> profile)
 {
     private ScoreUploads? scores;
 
@@ -36,7 +36,7 @@ public sealed class CloudPushes(World world, Func<UserUpdatedData> updater, Func
 
     private CloudUser? SessionUser => Social.IsLoggedIn ? Cloud.CurrentUser : null;
 
-    private bool HasMerged => Store.GetInt(SettingsKeys.OnfirstLogin) == 1;
+    private bool HasMerged => Store.GetInt(SettingsKeys.OnFirstLogin) == 1;
 
     /// <summary>Sets a field of the player's existing "playerdata" records (none is made).</summary>
     public void SendUserBoostData(string key, string value)
@@ -53,7 +53,7 @@ public sealed class CloudPushes(World world, Func<UserUpdatedData> updater, Func
     }
 
     /// <summary>Sets a field of the player's "levelsReward" records, making one when there is none.</summary>
-    public void SendLevelsRewardData(string key, string value)
+    public void SendLevelRewards(string key, string value)
     {
         if (SessionUser is { } user)
             Records.Update(user, SocialController.LevelsRewardClass, r => r.Set(key, value), NewLevelsRewardRecord);
@@ -76,7 +76,7 @@ public sealed class CloudPushes(World world, Func<UserUpdatedData> updater, Func
     public CloudRecord NewLevelsRewardRecord(CloudUser user) => Records.NewLevelsRewardRecord(user);
 
     /// <summary>The chests as the store holds them now, packed.</summary>
-    public static string CurrentLevelRewards(InitScript? profile) => PlayerRecords.CurrentLevelRewards(profile);
+    public static string CurrentLevelRewards(PlayerProfile? profile) => PlayerRecords.CurrentLevelRewards(profile);
 
     /// <summary>Takes the booster counts of the moment of the cloud login.</summary>
     public void CopyLoginBoosters()

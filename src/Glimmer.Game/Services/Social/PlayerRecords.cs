@@ -11,7 +11,7 @@ namespace Glimmer.Game.Services.Social;
 /// The player's own "playerdata" and "levelsReward" records: a field set on every record the player has, and a
 /// whole record made from the device's values when the player has none.
 /// </summary>
-public sealed class PlayerRecords(World world, Func<string> socialId, IReadOnlyDictionary<BoostType, string> loginBoosters, Func<InitScript?> profile)
+public sealed class PlayerRecords(World world, Func<string> socialId, IReadOnlyDictionary<BoostType, string> loginBoosters, Func<PlayerProfile?> profile)
 {
     private readonly Dictionary<string, (CloudRecord Record, PlatformOperation Save)> beingMade = new();
 
@@ -61,7 +61,7 @@ public sealed class PlayerRecords(World world, Func<string> socialId, IReadOnlyD
         foreach (var boost in SettingsKeys.OwnedBoosts)
             record.Set(CloudFields.Boost(boost), loginBoosters.TryGetValue(boost, out var count) ? count : Decimal(SettingsKeys.Boost(boost)));
         record.Set(CloudFields.Gems, Decimal(SettingsKeys.Gems));
-        record.Set(CloudFields.Lifes, Decimal(SettingsKeys.Lifes));
+        record.Set(CloudFields.Lives, Decimal(SettingsKeys.Lives));
         record.Set(CloudFields.Tickets, Decimal(SettingsKeys.Tickets));
         record.Set(CloudFields.UserLevels, Decimal(SettingsKeys.CurrentUnlockedLevel));
         record.Set("fbid", socialId());
@@ -81,12 +81,12 @@ public sealed class PlayerRecords(World world, Func<string> socialId, IReadOnlyD
     }
 
     /// <summary>The chests packed again from the store: the text kept from the last packing may be older than the chests.</summary>
-    public static string CurrentLevelRewards(InitScript? profile)
+    public static string CurrentLevelRewards(PlayerProfile? profile)
     {
         if (profile == null)
             return "";
         profile.GetLevelRewards();
-        return profile.levelRewards;
+        return profile.PackedChests;
     }
 
     private string Decimal(string key) => world.Settings.GetInt(key).ToString(CultureInfo.InvariantCulture);

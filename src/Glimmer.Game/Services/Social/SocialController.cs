@@ -60,11 +60,11 @@ public sealed class SocialController : Component
     public const string ScoreClass = ScoreUploads.ScoreClass;
 
     /// <summary>The field of "levelsReward" that holds the packed chest states.</summary>
-    public const string LevelRewardField = InitScript.LevelRewardField;
+    public const string LevelRewardField = PlayerProfile.LevelRewardField;
 
     /// <summary>The fields every "playerdata" record holds, copied by the pull.</summary>
     public static readonly IReadOnlyList<string> PlayerDataFields =
-        [.. SettingsKeys.OwnedBoosts.Select(CloudFields.Boost), CloudFields.Gems, CloudFields.Lifes, CloudFields.Tickets, CloudFields.UserLevels];
+        [.. SettingsKeys.OwnedBoosts.Select(CloudFields.Boost), CloudFields.Gems, CloudFields.Lives, CloudFields.Tickets, CloudFields.UserLevels];
 
     private CloudPushes? pushes;
 
@@ -73,7 +73,7 @@ public sealed class SocialController : Component
     private SocialLogout? logout;
 
     /// <summary>The games service's achievements, unlocked once a login has merged the cloud copy.</summary>
-    public TestGPGMenu? Games { get; init; }
+    public GamesService? Games { get; init; }
 
     /// <summary>How many levels the game ships (the most level results a pull reads); set once the map has counted them.</summary>
     public int TotalLevels { get; set; } = 1;
@@ -109,7 +109,7 @@ public sealed class SocialController : Component
     public string? SocialId => Social.IsLoggedIn ? Social.AccessToken?.UserId : null;
 
     /// <summary>Logged in, and this device has merged the cloud copy ("OnfirstLogin" is 1).</summary>
-    public bool IsMerged => IsLoggedIn && Store.GetInt(SettingsKeys.OnfirstLogin) == 1;
+    public bool IsMerged => IsLoggedIn && Store.GetInt(SettingsKeys.OnFirstLogin) == 1;
 
     /// <summary>The account the services act for since its cloud session is ready, or null (the install's own).</summary>
     public string? Account { get; private set; }
@@ -133,7 +133,7 @@ public sealed class SocialController : Component
     public CloudPushes Pushes => pushes ??= new CloudPushes(World, () => Updater, () => Profile);
 
     /// <summary>The player's profile, set by the scene: what a login merges into and a logout resets.</summary>
-    public InitScript? Profile { get; set; }
+    public PlayerProfile? Profile { get; set; }
 
     /// <summary>The logout and the end of a session.</summary>
     public SocialLogout Logout => logout ??= new SocialLogout(this);
@@ -169,7 +169,7 @@ public sealed class SocialController : Component
     {
         if (!Social.IsLoggedIn)
             return;
-        if (Store.GetInt(SettingsKeys.OnfirstLogin) != 1)
+        if (Store.GetInt(SettingsKeys.OnFirstLogin) != 1)
         {
             World.Log.Info("A login that never finished its merge was undone.");
             UndoFirstLogin();
@@ -352,7 +352,7 @@ public sealed class SocialController : Component
             World.Log.Info("The progress on this device belonged to another account; it was reset.");
             Logout.ResetLocalProgress();
             Store.SetString(SettingsKeys.FBUserID, id);
-            Store.SetInt(SettingsKeys.OnfirstLogin, 0);
+            Store.SetInt(SettingsKeys.OnFirstLogin, 0);
             Store.Flush();
             pull = true;
         }
@@ -425,7 +425,7 @@ public sealed class SocialController : Component
         LastProblem ??= "a step of the login failed";
         foreach (var name in new[] { GetMapDataRoutine, GetUserLevelStarsRoutine, GetUserDataRoutine, LoadAgainRoutine })
             StopCoroutine(name);
-        if (Store.GetInt(SettingsKeys.OnfirstLogin) != 0)
+        if (Store.GetInt(SettingsKeys.OnFirstLogin) != 0)
         {
             // The returning player keeps the login, and the game: the indicator would otherwise cover it for good.
             LoadingShown.Value = false;
@@ -452,7 +452,7 @@ public sealed class SocialController : Component
     }
 
     /// <summary>Logs out after the player confirmed: wipes the progress and reloads. Ignored while a logout runs.</summary>
-    public void FBLogout() => Logout.FBLogout();
+    public void LogOutConfirmed() => Logout.LogOutConfirmed();
 
     internal void RaiseLoggedOut() => LoggedOut?.Invoke();
 
@@ -475,16 +475,16 @@ public sealed class SocialController : Component
     public void SendUserOtherData(string key, object? value) => Pushes.SendUserOtherData(key, value);
 
     /// <inheritdoc cref="CloudPushes.SendLevelsRewardData" />
-    public void SendLevelsRewardData(string key, string value) => Pushes.SendLevelsRewardData(key, value);
+    public void SendLevelRewards(string key, string value) => Pushes.SendLevelRewards(key, value);
 
     /// <summary>Sends the chests as the store holds them now.</summary>
-    public void SendLevelRewardsAsTheyStand() => Pushes.SendLevelsRewardData(LevelRewardField, CloudPushes.CurrentLevelRewards(Profile));
+    public void SendLevelRewardsAsTheyStand() => Pushes.SendLevelRewards(LevelRewardField, CloudPushes.CurrentLevelRewards(Profile));
 
     /// <summary>A counted score upload of a level (the upload pass and its batches).</summary>
     public void SendUserLevelData(int level, int score, int stars) => Pushes.SaveScore(level, score, stars, counted: true);
 
     /// <summary>The score upload at the end of a level (0 for a lost one).</summary>
-    public void SendUserLevelDatanWin(int level, int score, int stars) => Pushes.SaveScore(level, score, stars, counted: false);
+    public void SendLevelResult(int level, int score, int stars) => Pushes.SaveScore(level, score, stars, counted: false);
 
     /// <inheritdoc cref="CloudPushes.NewPlayerRecord" />
     public CloudRecord NewPlayerRecord(CloudUser user) => Pushes.NewPlayerRecord(user);
@@ -494,7 +494,7 @@ public sealed class SocialController : Component
 
     private GameObject? TitleLoginButton => Buttons?.TitleLoginButton;
 
-    internal UISettingsMap? Buttons => World.GetSingleton<UISettingsMap>();
+    internal LoginButtons? Buttons => World.GetSingleton<LoginButtons>();
 
     internal UserUpdatedData Updater => GetComponent<UserUpdatedData>() ?? GameObject.AddComponent<UserUpdatedData>();
 }

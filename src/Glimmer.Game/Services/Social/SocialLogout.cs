@@ -15,7 +15,7 @@ public sealed class SocialLogout(SocialController login)
     public bool Clicking { get; private set; }
 
     /// <summary>Logs out after the player confirmed: wipes the progress and reloads. Ignored while a logout runs.</summary>
-    public void FBLogout()
+    public void LogOutConfirmed()
     {
         if (Clicking)
             return;

@@ -33,9 +33,9 @@ public sealed class UserUpdatedData : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        if (World.Settings.HasKey(SettingsKeys.OnfirstLogin))
+        if (World.Settings.HasKey(SettingsKeys.OnFirstLogin))
             return;
-        World.Settings.SetInt(SettingsKeys.OnfirstLogin, 0);
+        World.Settings.SetInt(SettingsKeys.OnFirstLogin, 0);
         World.Settings.Flush();
     }
 
@@ -43,10 +43,10 @@ public sealed class UserUpdatedData : Component
     /// On the first merge of this device the cloud wins: every pulled value with text replaces the device's. Once the
     /// device has merged, its own values stand.
     /// </summary>
-    public void GetBoosterdataFromServer(IReadOnlyDictionary<string, string> boosters, IReadOnlyDictionary<string, string> levelsReward, IReadOnlyDictionary<string, object?> otherData)
+    public void GetBoosterDataFromServer(IReadOnlyDictionary<string, string> boosters, IReadOnlyDictionary<string, string> levelsReward, IReadOnlyDictionary<string, object?> otherData)
     {
         var store = World.Settings;
-        if (store.GetInt(SettingsKeys.OnfirstLogin) != 0)
+        if (store.GetInt(SettingsKeys.OnFirstLogin) != 0)
             return;
         foreach (var (field, text) in boosters)
         {
@@ -60,8 +60,8 @@ public sealed class UserUpdatedData : Component
         {
             if (profile == null)
                 continue;
-            profile.levelRewards = text;
-            profile.GetLevelRewardsFromParse();
+            profile.PackedChests = text;
+            profile.ReadChestsFromCloud();
         }
         store.Flush();
         profile?.ReloadProfile();
@@ -75,7 +75,7 @@ public sealed class UserUpdatedData : Component
             return SettingsKeys.Boost((BoostType)n);
         return field switch
         {
-            CloudFields.Lifes => SettingsKeys.Lifes,
+            CloudFields.Lives => SettingsKeys.Lives,
             CloudFields.Gems => SettingsKeys.Gems,
             CloudFields.Tickets => SettingsKeys.Tickets,
             CloudFields.UserLevels => SettingsKeys.CurrentUnlockedLevel,
@@ -84,7 +84,7 @@ public sealed class UserUpdatedData : Component
     }
 
     /// <summary>Every pulled level's stars and score replace the device's; levels without a cloud record keep theirs.</summary>
-    public void GetLeveldataFromServer(IReadOnlyDictionary<int, int> levelStars, IReadOnlyDictionary<int, int> levelScores)
+    public void GetLevelDataFromServer(IReadOnlyDictionary<int, int> levelStars, IReadOnlyDictionary<int, int> levelScores)
     {
         var store = World.Settings;
         foreach (var (level, stars) in levelStars)
@@ -104,7 +104,7 @@ public sealed class UserUpdatedData : Component
         var unlocked = World.Settings.GetInt(SettingsKeys.CurrentUnlockedLevel);
         UploadLevels(1, unlocked >= Batch ? Batch : unlocked - 1);
         DataUpdated = false;
-        SetBoosterdatatoServer();
+        SetBoosterDataToServer();
     }
 
     /// <summary>
@@ -112,14 +112,14 @@ public sealed class UserUpdatedData : Component
     /// chests (a chest collected while the login had lapsed was dropped then, and would otherwise wait for the next
     /// chest to change).
     /// </summary>
-    public void SetBoosterdatatoServer()
+    public void SetBoosterDataToServer()
     {
         var store = World.Settings;
         Social.SendUserOtherData("AdditionalData", Social.Profile?.OtherData ?? new Dictionary<string, object?>());
         foreach (var boost in PushOrder)
             Social.SendUserBoostData(CloudFields.Boost(boost), Decimal(store.GetInt(SettingsKeys.Boost(boost))));
         Social.SendUserBoostData(CloudFields.Gems, Decimal(store.GetInt(SettingsKeys.Gems)));
-        Social.SendUserBoostData(CloudFields.Lifes, Decimal(store.GetInt(SettingsKeys.Lifes)));
+        Social.SendUserBoostData(CloudFields.Lives, Decimal(store.GetInt(SettingsKeys.Lives)));
         Social.SendUserBoostData(CloudFields.Tickets, Decimal(store.GetInt(SettingsKeys.Tickets)));
         Social.SendUserBoostData(CloudFields.UserLevels, Decimal(store.GetInt(SettingsKeys.CurrentUnlockedLevel)));
         Social.SendLevelRewardsAsTheyStand();

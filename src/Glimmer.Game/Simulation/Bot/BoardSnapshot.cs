@@ -18,11 +18,11 @@ public sealed class BoardSnapshot
         Cols = cols;
         Rows = rows;
         var n = cols * rows;
-        Type = new SquareTypes[n];
+        Type = new SquareType[n];
         Layers = new int[n];
         CageHp = new int[n];
         Colour = new int[n];
-        Kind = new ItemsTypes[n];
+        Kind = new PieceKind[n];
         BombTimer = new int[n];
         Array.Fill(Colour, NoPiece);
     }
@@ -44,7 +44,7 @@ public sealed class BoardSnapshot
     public int[] ColourWanted { get; init; } = Array.Empty<int>();
 
     /// <summary>Kind of each cell (its top layer); NONE for a hole.</summary>
-    public SquareTypes[] Type { get; }
+    public SquareType[] Type { get; }
 
     /// <summary>Layers stacked on each cell (block layers, cage, solid obstacles).</summary>
     public int[] Layers { get; }
@@ -56,7 +56,7 @@ public sealed class BoardSnapshot
     public int[] Colour { get; }
 
     /// <summary>Kind of each cell's piece.</summary>
-    public ItemsTypes[] Kind { get; }
+    public PieceKind[] Kind { get; }
 
     /// <summary>Countdown of each cell's timed bomb.</summary>
     public int[] BombTimer { get; }
@@ -65,14 +65,14 @@ public sealed class BoardSnapshot
 
     public int Index(int col, int row) => col + row * Cols;
 
-    public (int col, int row) CellOf(int index) => (index % Cols, index / Cols);
+    public (int Col, int Row) CellOf(int index) => (index % Cols, index / Cols);
 
     public bool HasPiece(int index) => Colour[index] != NoPiece;
 
     /// <summary>A piece a chain may start on or pass through: any piece but an ingredient.</summary>
-    public bool IsChainable(int index) => HasPiece(index) && Kind[index] != ItemsTypes.INGREDIENT;
+    public bool IsChainable(int index) => HasPiece(index) && Kind[index] != PieceKind.INGREDIENT;
 
-    public bool IsStriped(int index) => Kind[index] is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED;
+    public bool IsStriped(int index) => Kind[index] is PieceKind.VERTICAL_STRIPPED or PieceKind.HORIZONTAL_STRIPPED;
 
     /// <summary>A copy whose arrays can be changed without touching this one.</summary>
     public BoardSnapshot Copy()

@@ -48,7 +48,7 @@ public static class BotAttempt
         var thinkFrames = (int)MathF.Round(Math.Max(0, thinkSeconds) * FramesPerSecond);
         for (var moves = 0; moves < MaxMoves && WaitForTurn(sim, ref left);)
         {
-            if (thinkFrames > 0 && board.Attempt.LimitType.Value == LIMIT.TIME)
+            if (thinkFrames > 0 && board.Attempt.LimitType.Value == LimitKind.TIME)
             {
                 sim.Host.Step(thinkFrames);
                 if (!WaitForTurn(sim, ref left))
@@ -76,7 +76,7 @@ public static class BotAttempt
         var attempt = board.Attempt;
         // Stars are what the player keeps: a lost attempt keeps none, whatever its score reached.
         return new AttemptResult(won, attempt.Score.Value, won ? attempt.Stars.Value : 0, won ? Math.Max(0, left) : 0, attempt.MoveId.Value, 0,
-            sim.Host.Frames, attempt.LimitType.Value == LIMIT.TIME, won || IsOver(board.GameStatus));
+            sim.Host.Frames, attempt.LimitType.Value == LimitKind.TIME, won || IsOver(board.GameStatus));
     }
 
     // A player who has been here before: every booster unlocked (so no unlock lesson stops play), none owned.

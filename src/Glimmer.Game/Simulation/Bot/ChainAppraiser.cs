@@ -50,7 +50,7 @@ public sealed class ChainAppraiser
         stamp++;
         foreach (var i in chain)
         {
-            if (board.Type[i] is SquareTypes.BLOCK or SquareTypes.DOUBLEBLOCK || CageBreaks(i, chain.Length, board))
+            if (board.Type[i] is SquareType.BLOCK or SquareType.DOUBLEBLOCK || CageBreaks(i, chain.Length, board))
                 layers++;
             layers += SolidNeighbours(i, board);
         }
@@ -68,7 +68,7 @@ public sealed class ChainAppraiser
             if (c < 0 || r < 0 || c >= board.Cols || r >= board.Rows)
                 continue;
             var n = board.Index(c, r);
-            if (board.Type[n] is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING && touched[n] != stamp)
+            if (board.Type[n] is SquareType.SOLIDBLOCK or SquareType.THRIVING && touched[n] != stamp)
             {
                 touched[n] = stamp;
                 count++;
@@ -95,7 +95,7 @@ public sealed class ChainAppraiser
         var plain = 0;
         foreach (var i in chain)
         {
-            if (board.Kind[i] == ItemsTypes.NONE && (board.Type[i] != SquareTypes.WIREBLOCK || CageBreaks(i, chain.Length, board)))
+            if (board.Kind[i] == PieceKind.NONE && (board.Type[i] != SquareType.WIREBLOCK || CageBreaks(i, chain.Length, board)))
                 plain++;
         }
         return Math.Min(plain, board.ColourWanted[colour]);
@@ -106,7 +106,7 @@ public sealed class ChainAppraiser
         var layers = 0;
         foreach (var i in chain)
         {
-            if (board.Type[i] is SquareTypes.BLOCK or SquareTypes.DOUBLEBLOCK)
+            if (board.Type[i] is SquareType.BLOCK or SquareType.DOUBLEBLOCK)
                 layers++;
         }
         return layers;
@@ -118,7 +118,7 @@ public sealed class ChainAppraiser
         var progress = 0.0;
         foreach (var i in chain)
         {
-            if (board.Type[i] != SquareTypes.WIREBLOCK)
+            if (board.Type[i] != SquareType.WIREBLOCK)
                 continue;
             var hp = Math.Max(board.CageHp[i], 0);
             progress += CageBreaks(i, chain.Length, board) ? 1 : 0.5 * chain.Length / hp;
@@ -132,14 +132,14 @@ public sealed class ChainAppraiser
         var progress = 0.0;
         foreach (var i in chain)
         {
-            if (board.Kind[i] == ItemsTypes.BOMB)
+            if (board.Kind[i] == PieceKind.BOMB)
                 progress += 1 + 1.0 / (1 + Math.Max(0, board.BombTimer[i]));
         }
         return progress;
     }
 
     private static bool CageBreaks(int i, int length, BoardSnapshot board) =>
-        board.Type[i] == SquareTypes.WIREBLOCK && board.CageHp[i] <= length;
+        board.Type[i] == SquareType.WIREBLOCK && board.CageHp[i] <= length;
 
     // What depends on the whole board is worked out once per board.
     private void Prepare(BoardSnapshot board)
@@ -159,7 +159,7 @@ public sealed class ChainAppraiser
             {
                 var i = board.Index(col, row);
                 ingredientsAbove[i] = above;
-                if (board.HasPiece(i) && board.Kind[i] == ItemsTypes.INGREDIENT)
+                if (board.HasPiece(i) && board.Kind[i] == PieceKind.INGREDIENT)
                     above++;
             }
         }

@@ -22,9 +22,9 @@ public static class MoveModel
         var (lastCol, lastRow) = board.CellOf(chain[^1]);
         foreach (var i in chain)
         {
-            if (board.Kind[i] == ItemsTypes.HORIZONTAL_STRIPPED)
+            if (board.Kind[i] == PieceKind.HORIZONTAL_STRIPPED)
                 Sweep(next, lastCol, lastRow, 1, 0);
-            else if (board.Kind[i] == ItemsTypes.VERTICAL_STRIPPED)
+            else if (board.Kind[i] == PieceKind.VERTICAL_STRIPPED)
                 Sweep(next, lastCol, lastRow, 0, 1);
         }
         for (var col = 0; col < next.Cols; col++)
@@ -39,7 +39,7 @@ public static class MoveModel
         for (; c < board.Cols && r < board.Rows; c += dc, r += dr)
         {
             var i = board.Index(c, r);
-            if (board.HasPiece(i) && board.Kind[i] != ItemsTypes.INGREDIENT)
+            if (board.HasPiece(i) && board.Kind[i] != PieceKind.INGREDIENT)
                 Clear(board, i, 1, board.Colour[i]);
         }
     }
@@ -48,23 +48,23 @@ public static class MoveModel
     {
         if (!board.HasPiece(i))
             return;
-        if (board.Type[i] == SquareTypes.WIREBLOCK && board.CageHp[i] > damage)
+        if (board.Type[i] == SquareType.WIREBLOCK && board.CageHp[i] > damage)
         {
             board.CageHp[i] -= damage;
             return;
         }
-        if (board.Kind[i] == ItemsTypes.NONE && colour >= 0 && colour < board.ColourWanted.Length && board.ColourWanted[colour] > 0)
+        if (board.Kind[i] == PieceKind.NONE && colour >= 0 && colour < board.ColourWanted.Length && board.ColourWanted[colour] > 0)
             board.ColourWanted[colour]--;
         board.Colour[i] = BoardSnapshot.NoPiece;
-        board.Kind[i] = ItemsTypes.NONE;
-        if (board.Type[i] is SquareTypes.WIREBLOCK or SquareTypes.BLOCK or SquareTypes.DOUBLEBLOCK)
+        board.Kind[i] = PieceKind.NONE;
+        if (board.Type[i] is SquareType.WIREBLOCK or SquareType.BLOCK or SquareType.DOUBLEBLOCK)
             PeelLayer(board, i);
         var (col, row) = board.CellOf(i);
         foreach (var (dc, dr) in Orthogonal)
         {
             int c = col + dc, r = row + dr;
             if (c >= 0 && r >= 0 && c < board.Cols && r < board.Rows
-                && board.Type[board.Index(c, r)] is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING)
+                && board.Type[board.Index(c, r)] is SquareType.SOLIDBLOCK or SquareType.THRIVING)
                 PeelLayer(board, board.Index(c, r));
         }
     }
@@ -73,9 +73,9 @@ public static class MoveModel
     {
         board.Layers[i] = Math.Max(0, board.Layers[i] - 1);
         if (board.Layers[i] == 0)
-            board.Type[i] = SquareTypes.EMPTY;
-        else if (board.Type[i] == SquareTypes.WIREBLOCK)
-            board.Type[i] = SquareTypes.BLOCK;
+            board.Type[i] = SquareType.EMPTY;
+        else if (board.Type[i] == SquareType.WIREBLOCK)
+            board.Type[i] = SquareType.BLOCK;
     }
 
     // Pieces drop into the free cells below them until an obstacle or a cage stops the column; holes are passed.
@@ -89,7 +89,7 @@ public static class MoveModel
             for (var above = row - 1; above >= 0; above--)
             {
                 var j = board.Index(col, above);
-                if (board.Type[j] == SquareTypes.NONE)
+                if (board.Type[j] == SquareType.NONE)
                     continue;
                 if (!TakesPiece(board, j))
                     break;
@@ -99,7 +99,7 @@ public static class MoveModel
                 board.Kind[i] = board.Kind[j];
                 board.BombTimer[i] = board.BombTimer[j];
                 board.Colour[j] = BoardSnapshot.NoPiece;
-                board.Kind[j] = ItemsTypes.NONE;
+                board.Kind[j] = PieceKind.NONE;
                 break;
             }
             if (!board.HasPiece(i))
@@ -107,5 +107,5 @@ public static class MoveModel
         }
     }
 
-    private static bool TakesPiece(BoardSnapshot board, int i) => board.Type[i] is SquareTypes.EMPTY or SquareTypes.BLOCK or SquareTypes.DOUBLEBLOCK;
+    private static bool TakesPiece(BoardSnapshot board, int i) => board.Type[i] is SquareType.EMPTY or SquareType.BLOCK or SquareType.DOUBLEBLOCK;
 }

@@ -16,7 +16,7 @@ public sealed class InvariantWatch : Component
     private LevelManager? board;
     private bool blockedBefore;
     private int heldChain;
-    private int lastMoveID;
+    private int lastMoveId;
     private int lastLimit;
     private int lastScore;
     private GameState lastState;
@@ -42,7 +42,7 @@ public sealed class InvariantWatch : Component
     {
         if (board == null)
             return;
-        lastMoveID = board.MoveID;
+        lastMoveId = board.MoveId;
         lastLimit = board.Limit;
         lastScore = board.Score;
         heldChain = 0;
@@ -70,23 +70,23 @@ public sealed class InvariantWatch : Component
 
     private void CheckMoves(bool released)
     {
-        var moves = board!.MoveID;
-        if (moves > lastMoveID)
+        var moves = board!.MoveId;
+        if (moves > lastMoveId)
         {
-            if (moves != lastMoveID + 1 || !released || heldChain < 3)
-                Report($"a move was spent (moveID {lastMoveID} -> {moves}) without the release of a chain of three or more built by its own gesture (chain {heldChain}, released {released})");
+            if (moves != lastMoveId + 1 || !released || heldChain < 3)
+                Report($"a move was spent (moveID {lastMoveId} -> {moves}) without the release of a chain of three or more built by its own gesture (chain {heldChain}, released {released})");
         }
         var playing = board.GameStatus == GameState.Playing && lastState == GameState.Playing;
-        if (playing && board.LimitType == LIMIT.MOVES && board.Limit < lastLimit && moves == lastMoveID)
+        if (playing && board.LimitType == LimitKind.MOVES && board.Limit < lastLimit && moves == lastMoveId)
             Report($"the moves left fell from {lastLimit} to {board.Limit} without a move");
-        lastMoveID = moves;
+        lastMoveId = moves;
         lastLimit = board.Limit;
     }
 
     private void CheckScore()
     {
         // A new attempt starts again from nothing; within one the score only grows.
-        if (board!.Score < lastScore && !(board.Score == 0 && board.MoveID == 0))
+        if (board!.Score < lastScore && !(board.Score == 0 && board.MoveId == 0))
             Report($"the score fell from {lastScore} to {board.Score}");
         lastScore = board.Score;
     }

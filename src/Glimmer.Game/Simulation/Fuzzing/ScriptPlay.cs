@@ -121,7 +121,7 @@ public sealed class ScriptPlay
     private FuzzFinding? NegativeCount(int index)
     {
         var store = sim.World.Settings;
-        foreach (var key in SettingsKeys.OwnedBoosts.Select(SettingsKeys.Boost).Append(SettingsKeys.Gems).Append(SettingsKeys.Lifes).Append(SettingsKeys.Tickets))
+        foreach (var key in SettingsKeys.OwnedBoosts.Select(SettingsKeys.Boost).Append(SettingsKeys.Gems).Append(SettingsKeys.Lives).Append(SettingsKeys.Tickets))
         {
             var value = store.GetInt(key);
             if (value < 0)

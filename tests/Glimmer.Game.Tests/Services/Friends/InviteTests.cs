@@ -10,18 +10,18 @@ public class InviteTests
     public void Opening_the_panel_lists_the_friends_to_invite_and_reports_the_screen()
     {
         var game = Invitable(3);
-        game.Invites.InitNLoginInvite();
+        game.Invites.OpenInvites();
         Assert.True(game.Invites.Loading);
         game.Step(5);
 
-        Assert.True(game.Game.Popups.IsVisible(PopupNames.InvitePannel));
+        Assert.True(game.Game.Popups.IsVisible(PopupNames.InvitePanel));
         Assert.Equal(["i0", "i1", "i2"], game.Invites.Rows.Select(r => r.FriendId));
         Assert.Equal("Name0", game.Invites.Rows[0].Name);
         Assert.NotNull(game.Invites.Rows[0].Picture);
         Assert.True(game.Invites.ButtonsShown && game.Invites.ScrollBarShown && !game.Invites.Loading);
         Assert.Equal(1, game.Social.Activations);
         var screens = ((IAnalyticsRecords)GameServices.Of(game.Game.World).Analytics).Records.Where(r => r.Name == "Open_Screen").ToList();
-        Assert.Contains(screens, r => r.Parameters.Any(p => Equals(p.Value, AnalyticsU.FriendsInvite)));
+        Assert.Contains(screens, r => r.Parameters.Any(p => Equals(p.Value, AnalyticsScreens.FriendsInvite)));
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public class InviteTests
         game.Step(2);
         Assert.True(settings.Run(SettingsPopup.InviteOperation));
         game.Step(5);
-        Assert.Equal(PopupNames.InvitePannel, game.Game.Popups.Topmost(blockingOnly: true)!.Name);
+        Assert.Equal(PopupNames.InvitePanel, game.Game.Popups.Topmost(blockingOnly: true)!.Name);
         Assert.Single(game.Invites.Rows);
     }
 
@@ -41,10 +41,10 @@ public class InviteTests
     {
         var game = Invitable(1);
         game.Network.IsInternetReachable = false;
-        game.Invites.InitNLoginInvite();
+        game.Invites.OpenInvites();
         game.Step(2);
         Assert.True(game.Game.Popups.IsVisible(PopupNames.NoNetwork));
-        Assert.False(game.Game.Popups.IsVisible(PopupNames.InvitePannel));
+        Assert.False(game.Game.Popups.IsVisible(PopupNames.InvitePanel));
         Assert.Empty(game.Social.GraphRequests);
     }
 
@@ -55,7 +55,7 @@ public class InviteTests
         game.Social.UserId = null;
         var logins = 0;
         game.Invites.StartLogin = () => logins++;
-        game.Invites.InitNLoginInvite();
+        game.Invites.OpenInvites();
         game.Step(30);
         Assert.Equal(0, logins);
         game.Step(40);
@@ -79,12 +79,12 @@ public class InviteTests
     public void The_select_all_state_follows_the_rows(string before, string click, ToggleState after)
     {
         var game = Invitable(3);
-        game.Invites.InitNLoginInvite();
+        game.Invites.OpenInvites();
         game.Step(5);
         for (var i = 0; i < before.Length; i++)
             game.Invites.ToggleClicked(game.Invites.Rows[i], before[i] == '1');
         if (click == "all")
-            game.Invites.TglSelectAllClickHandler();
+            game.Invites.ToggleSelectAll();
         else
             game.Invites.ToggleClicked(game.Invites.Rows[int.Parse(click)], !game.Invites.Rows[int.Parse(click)].IsOn);
 
@@ -97,9 +97,9 @@ public class InviteTests
     public void A_hundred_and_twenty_invites_go_in_three_requests_each_after_the_answer_to_the_one_before()
     {
         var game = Invitable(130);
-        game.Invites.InitNLoginInvite();
+        game.Invites.OpenInvites();
         game.Step(5);
-        game.Invites.TglSelectAllClickHandler();
+        game.Invites.ToggleSelectAll();
         foreach (var row in game.Invites.Rows.Skip(120))
             game.Invites.ToggleClicked(row, false);
         Assert.Equal(ToggleState.Partial, game.Invites.SelectAllState);

@@ -56,7 +56,7 @@ public class CloudSyncTests
             case "boost": social.SendUserBoostData("Gems_", "41"); break;
             case "in game": social.SendUserBoostDataInGame("Gems_", "41"); break;
             case "other": social.SendUserOtherData("AdditionalData", new Dictionary<string, object?> { ["k"] = 1 }); break;
-            case "rewards": social.SendLevelsRewardData("level_Reward", "2222,"); break;
+            case "rewards": social.SendLevelRewards("level_Reward", "2222,"); break;
         }
         game.Host.Step(3);
 
@@ -126,10 +126,10 @@ public class CloudSyncTests
         mine.MarkSaved("mine-1");
         game.World.MakeCurrent();
 
-        game.Controller.SendUserLevelDatanWin(1, 300, 3);
-        game.Controller.SendUserLevelDatanWin(2, 0, 0);
+        game.Controller.SendLevelResult(1, 300, 3);
+        game.Controller.SendLevelResult(2, 0, 0);
         game.Host.Step(5);
-        game.Controller.SendUserLevelDatanWin(1, 800, 3);
+        game.Controller.SendLevelResult(1, 800, 3);
         game.Host.Step(5);
 
         var results = game.Cloud.Of("FBUserScore").Where(r => Equals(r["userid"], new CloudPointer("User", SocialGame.Account)))
@@ -143,7 +143,7 @@ public class CloudSyncTests
         var game = Merged();
         game.World.MakeCurrent();
 
-        game.Controller.SendUserLevelDatanWin(4, 120, 1);
+        game.Controller.SendLevelResult(4, 120, 1);
         game.Controller.SendUserLevelData(4, 450, 2);
         game.Host.Step(6);
 

@@ -38,7 +38,7 @@ internal sealed class SocialGame
         if (before != null)
         {
             // A profile the test fills in is one that has been played before.
-            Store.SetInt(SettingsKeys.Lauched, 1);
+            Store.SetInt(SettingsKeys.Launched, 1);
             before(this);
         }
         Host = new HeadlessHost(World);
@@ -64,7 +64,7 @@ internal sealed class SocialGame
 
     public SocialController Controller => World.GetSingleton<SocialController>()!;
 
-    public UISettingsMap Buttons => World.GetSingleton<UISettingsMap>()!;
+    public LoginButtons Buttons => World.GetSingleton<LoginButtons>()!;
 
     /// <summary>Puts an account's cloud copy in place: its economy record, its chests and its level results.</summary>
     public void CloudCopy(string account, Dictionary<string, string>? economy = null, string chests = "", params (int Level, int Score, int Stars)[] levels)

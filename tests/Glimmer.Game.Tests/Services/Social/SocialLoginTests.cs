@@ -242,7 +242,7 @@ public class SocialLoginTests
 
         game.World.MakeCurrent();
         game.Controller.TitleLoginClicked();
-        game.Buttons.FB_LoginClick();
+        game.Buttons.SettingsLoginClicked();
         game.Host.Step(5);
 
         Assert.Equal(["Network / No Internet Access", "Network / No Internet Access"], game.Messages);
@@ -263,7 +263,7 @@ public class SocialLoginTests
         var loggedOut = 0;
         game.Controller.LoggedOut += () => loggedOut++;
 
-        game.Buttons.FB_LoginClick();
+        game.Buttons.SettingsLoginClicked();
         game.Buttons.NativeFbLogout();
         game.Host.Step(30);
 

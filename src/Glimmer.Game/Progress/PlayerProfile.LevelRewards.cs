@@ -1,7 +1,7 @@
 namespace Glimmer.Game.Progress;
 
 /// <summary>The profile's side of the chests of each block of fifteen levels (<see cref="LevelChests"/>).</summary>
-public partial class InitScript
+public partial class PlayerProfile
 {
     /// <summary>Levels in a block.</summary>
     public const int RewardBlockLevels = 15;
@@ -21,7 +21,7 @@ public partial class InitScript
     public LevelChests Chests => chests ??= new LevelChests(this);
 
     /// <summary>The chest states of every block, packed: "2000,0000,".</summary>
-    public string levelRewards { get => Chests.Packed; set => Chests.Packed = value; }
+    public string PackedChests { get => Chests.Packed; set => Chests.Packed = value; }
 
     /// <summary>Raised with the cloud field and the packed text each time the chest states are uploaded.</summary>
     public event Action<string, string>? LevelRewardsUploaded { add => Chests.Uploaded += value; remove => Chests.Uploaded -= value; }
@@ -42,7 +42,7 @@ public partial class InitScript
     public void GetLevelRewards() => Chests.GetLevelRewards();
 
     /// <inheritdoc cref="LevelChests.GetLevelRewardsFromParse"/>
-    public void GetLevelRewardsFromParse() => Chests.GetLevelRewardsFromParse();
+    public void ReadChestsFromCloud() => Chests.ReadChestsFromCloud();
 
     /// <inheritdoc cref="LevelChests.CollectChest"/>
     public bool CollectChest(int blockLast, int chest) => Chests.CollectChest(blockLast, chest);

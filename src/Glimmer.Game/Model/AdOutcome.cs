@@ -1,7 +1,7 @@
 namespace Glimmer.Game.Model;
 
 /// <summary>The outcome the board controller records for the ads placement.</summary>
-public enum AD_TYPE
+public enum AdOutcome
 {
     /// <summary>Nothing yet.</summary>
     NONE = 0,

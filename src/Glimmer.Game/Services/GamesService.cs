@@ -8,22 +8,12 @@ using Glimmer.Game.Services.Social;
 
 namespace Glimmer.Game.Services;
 
-/// <summary>The five achievements, in the order of the levels that earn them.</summary>
-public enum Achivement
-{
-    Catch_the_fever = 0,
-    Go_ultra = 1,
-    Be_cool = 2,
-    Ace_of_adventure = 3,
-    Game_master = 4,
-}
-
 /// <summary>
 /// The games services: sign-in and sign-out through the settings buttons (remembered in "GoogleLogin"), the
 /// achievement for a won milestone level, every achievement earned so far after a sign-in, and the friends'
 /// leaderboard of total stars. The service's screens are the game's own popups "Achievements" and "Leaderboard".
 /// </summary>
-public sealed class TestGPGMenu : Component
+public sealed class GamesService : Component
 {
     /// <summary>The popups that show the achievements and the leaderboard; given by the scene.</summary>
     public PopupController? Popups { get; init; }
@@ -41,7 +31,7 @@ public sealed class TestGPGMenu : Component
     public string StarsLeaderboardId { get; set; } = "Totalstars";
 
     /// <summary>Whether the network was there when the services were set up.</summary>
-    public bool NetAvailability { get; private set; }
+    public bool OnlineAtSetup { get; private set; }
 
     /// <summary>The profile's icon shows the signed-in picture ("grey") rather than the signed-out one ("colorImage").</summary>
     public bool IconGrey { get; private set; }
@@ -65,10 +55,10 @@ public sealed class TestGPGMenu : Component
     private bool Online => World.Platform.Network.IsInternetReachable;
 
     /// <summary>The id of an achievement.</summary>
-    public string IdOf(Achivement achievement) => AchievementIds[(int)achievement];
+    public string IdOf(Achievement achievement) => AchievementIds[(int)achievement];
 
     /// <summary>Whether the games service knows the achievement as earned in full.</summary>
-    public bool IsUnlocked(Achivement achievement)
+    public bool IsUnlocked(Achievement achievement)
     {
         var id = IdOf(achievement);
         return id.Length > 0 && Games is IAchievementProgress known && known.Progress.TryGetValue(id, out var percent) && percent >= 100;
@@ -78,7 +68,7 @@ public sealed class TestGPGMenu : Component
     public int TotalStars() => Profile?.GetStarCount(1, TotalLevels) ?? 0;
 
     /// <summary>The profile whose stars count; none in a world without one.</summary>
-    public InitScript? Profile { get; init; }
+    public PlayerProfile? Profile { get; init; }
 
     /// <summary>How many levels the game ships; set by the scene once the map has counted them.</summary>
     public int TotalLevels { get; set; } = 1;
@@ -88,7 +78,7 @@ public sealed class TestGPGMenu : Component
     {
         World.SetSingleton(this);
         Games.Activate();
-        NetAvailability = Online;
+        OnlineAtSetup = Online;
     }
 
     /// <inheritdoc />
@@ -117,13 +107,13 @@ public sealed class TestGPGMenu : Component
     /// </summary>
     public void ResumeSignIn()
     {
-        NetAvailability = Online;
+        OnlineAtSetup = Online;
         SignInSilently();
     }
 
     private void SignInSilently()
     {
-        if (World.Settings.GetInt(SettingsKeys.GoogleLogin) == 0 || !NetAvailability)
+        if (World.Settings.GetInt(SettingsKeys.GoogleLogin) == 0 || !OnlineAtSetup)
             return;
         // A remembered account is still being taken up: signed in now, the service would read and report the
         // install's achievements. Its sign-in follows the account's.
@@ -143,14 +133,14 @@ public sealed class TestGPGMenu : Component
     /// After a win: the stars go to the leaderboard, and the achievement of the level just opened is reported when it
     /// is a milestone and the player is signed in.
     /// </summary>
-    public void UnlockAchivementOnWin()
+    public void UnlockWinAchievements()
     {
         ReportStars();
         if (!Games.IsSignedIn)
             return;
         var k = Array.IndexOf(AchievementLevels, World.Settings.GetInt(SettingsKeys.OpenLevel));
         if (k >= 0)
-            Report((Achivement)k);
+            Report((Achievement)k);
     }
 
     /// <summary>Every achievement the level reached has earned, when the player is signed in.</summary>
@@ -160,7 +150,7 @@ public sealed class TestGPGMenu : Component
             return;
         var reached = World.Settings.GetInt(SettingsKeys.CurrentUnlockedLevel);
         for (var k = 0; k < AchievementLevels.Length && reached >= AchievementLevels[k]; k++)
-            Report((Achivement)k);
+            Report((Achievement)k);
         ReportStars();
     }
 
@@ -185,7 +175,7 @@ public sealed class TestGPGMenu : Component
     }
 
     /// <summary>The achievements button: shows the achievements, signing in first when needed.</summary>
-    public void LoadAchivementsButtonClicked()
+    public void OpenAchievements()
     {
         if (!Online)
         {
@@ -193,13 +183,13 @@ public sealed class TestGPGMenu : Component
             return;
         }
         if (Games.IsSignedIn)
-            ShowAchivements();
+            ShowAchievements();
         else
-            SignIn(then: ShowAchivements);
+            SignIn(then: ShowAchievements);
     }
 
     /// <summary>Opens the achievements screen.</summary>
-    public void ShowAchivements()
+    public void ShowAchievements()
     {
         Games.ShowAchievements();
         Popups?.Show<AchievementsPopup>();
@@ -266,7 +256,7 @@ public sealed class TestGPGMenu : Component
         });
     }
 
-    private void Report(Achivement achievement)
+    private void Report(Achievement achievement)
     {
         var id = IdOf(achievement);
         if (id.Length > 0)

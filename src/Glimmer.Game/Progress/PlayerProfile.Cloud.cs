@@ -6,7 +6,7 @@ namespace Glimmer.Game.Progress;
 /// Keeps the player's cloud copy in step with the economy: every change goes to the social login's pushes, which
 /// send only for a logged-in player whose device has merged the cloud copy. Local saving never waits for them.
 /// </summary>
-public partial class InitScript
+public partial class PlayerProfile
 {
     /// <summary>The profile's additional values, sent to the cloud copy as "AdditionalData".</summary>
     public Dictionary<string, object?> OtherData { get; } = new();

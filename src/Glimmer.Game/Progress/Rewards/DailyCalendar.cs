@@ -7,18 +7,18 @@ namespace Glimmer.Game.Progress.Rewards;
 /// reward opens again. Days are calendar dates ("chstartDay" holds the day number since 1 January of the year 1),
 /// so 1 January follows 31 December and a year away is a year away.
 /// </summary>
-public sealed class DailyMissionScript : Component
+public sealed class DailyCalendar : Component
 {
-    private readonly InitScript profile;
+    private readonly PlayerProfile profile;
 
     /// <summary>The bookkeeping of <paramref name="profile"/>'s days.</summary>
-    public DailyMissionScript(InitScript profile) => this.profile = profile;
+    public DailyCalendar(PlayerProfile profile) => this.profile = profile;
 
     /// <summary>The day number of the last new day seen.</summary>
-    public int chstartDay { get; private set; }
+    public int LastNewDay { get; private set; }
 
     /// <summary>1 + the days since the last new day seen.</summary>
-    public int dayOfChallenge { get; private set; }
+    public int ChallengeDay { get; private set; }
 
     /// <summary>Set when a new day (or the first launch) was seen and the map has not yet opened the reward for it.</summary>
     public bool OpenOnMap { get; set; }
@@ -37,24 +37,24 @@ public sealed class DailyMissionScript : Component
         if (store.GetInt(SettingsKeys.OnLoadData) != 0)
             return;
         store.SetInt(SettingsKeys.OnLoadData, 1);
-        store.SetInt(SettingsKeys.ChstartDay, Today);
+        store.SetInt(SettingsKeys.LastNewDay, Today);
         store.SetInt(SettingsKeys.TodayTicketCollected, 0);
         store.SetInt(SettingsKeys.DailyRewardOpen, 1);
         store.Flush();
     }
 
     /// <inheritdoc />
-    protected override void Start() => DailyChallegeUpdate();
+    protected override void Start() => CheckForNewDay();
 
     /// <summary>A game left in the background overnight sees the new day when it comes back.</summary>
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
             return;
-        var before = chstartDay;
-        DailyChallegeUpdate();
+        var before = LastNewDay;
+        CheckForNewDay();
         // A new day seen on coming back shows its reward as soon as the map is in view.
-        if (chstartDay > before)
+        if (LastNewDay > before)
             OpenOnMap = true;
     }
 
@@ -75,20 +75,20 @@ public sealed class DailyMissionScript : Component
     }
 
     /// <summary>Starts a new day when today is a later date than the stored one.</summary>
-    public void DailyChallegeUpdate()
+    public void CheckForNewDay()
     {
         var today = Today;
         if (today > StoredDay(today))
-            DateUpdate();
-        chstartDay = StoredDay(today);
-        dayOfChallenge = today - chstartDay + 1;
+            StartNewDay();
+        LastNewDay = StoredDay(today);
+        ChallengeDay = today - LastNewDay + 1;
     }
 
     /// <summary>A new day: its date is stored, a ticket is granted and the daily reward opens again.</summary>
-    public void DateUpdate()
+    public void StartNewDay()
     {
         var store = World.Settings;
-        store.SetInt(SettingsKeys.ChstartDay, Today);
+        store.SetInt(SettingsKeys.LastNewDay, Today);
         store.SetInt(SettingsKeys.TodayTicketCollected, 1);
         profile.AddTickets(1);
         store.SetInt(SettingsKeys.DailyRewardOpen, 1);
@@ -102,7 +102,7 @@ public sealed class DailyMissionScript : Component
     /// </summary>
     private int StoredDay(int today)
     {
-        var stored = World.Settings.GetInt(SettingsKeys.ChstartDay);
+        var stored = World.Settings.GetInt(SettingsKeys.LastNewDay);
         if (stored > 366)
             return stored;
         var date = DateOnly.FromDayNumber(today);

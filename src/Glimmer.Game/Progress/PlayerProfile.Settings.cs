@@ -4,7 +4,7 @@ using Glimmer.Engine.Values;
 namespace Glimmer.Game.Progress;
 
 /// <summary>The profile's scene settings and the balances and times it keeps.</summary>
-public partial class InitScript
+public partial class PlayerProfile
 {
     /// <summary>The global menu layer holding the title screen and every popup.</summary>
     public const string GlobalLayerName = "CanvasGlobal";
@@ -47,7 +47,7 @@ public partial class InitScript
 
     private readonly Observable<int> gems = new();
     private readonly Observable<int> tickets = new();
-    private readonly Observable<int> lifes = new();
+    private readonly Observable<int> lives = new();
     private string dateOfExit = "";
     private string timeForReps = "";
 
@@ -58,7 +58,7 @@ public partial class InitScript
     public IReadOnlyObservable<int> Tickets => tickets;
 
     /// <summary>Life count as stored under "Lifes"; changed through <see cref="AddLife"/> and <see cref="SpendLife"/>.</summary>
-    public IReadOnlyObservable<int> Lifes => lifes;
+    public IReadOnlyObservable<int> Lives => lives;
 
     /// <summary>Highest unlocked level as read at start; not refreshed later (read "CurrentUnlockedLevel" for that).</summary>
     public int UserLevel { get; private set; }

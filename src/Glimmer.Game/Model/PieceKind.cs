@@ -1,7 +1,7 @@
 namespace Glimmer.Game.Model;
 
 /// <summary>The kind of a piece on the board. The numbers are fixed: scene settings refer to kinds by value.</summary>
-public enum ItemsTypes
+public enum PieceKind
 {
     /// <summary>A plain coloured piece; the only kind picked as a random target.</summary>
     NONE = 0,

@@ -4,7 +4,7 @@ using Glimmer.Engine.Drawing;
 namespace Glimmer.Game.Match;
 
 /// <summary>Relays the destroy animation's end from the piece's picture to the piece.</summary>
-public sealed class ItemAnimEvents : Component
+public sealed class ItemAnimationEvents : Component
 {
     public Item? Item { get; set; }
     public ParticleEmitter? Particles { get; set; }

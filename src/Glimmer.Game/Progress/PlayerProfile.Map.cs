@@ -3,7 +3,7 @@ using Glimmer.Game.Progress.Map;
 namespace Glimmer.Game.Progress;
 
 /// <summary>The profile's side of the map: a tapped level is handed on to the level flow, which opens its pre-level popup.</summary>
-public partial class InitScript
+public partial class PlayerProfile
 {
     /// <summary>The pre-level popup under the global layer.</summary>
     public const string PreLevelPopupName = "MenuPlay";

@@ -1,7 +1,7 @@
 namespace Glimmer.Game.Model;
 
 /// <summary>The kind of a level's limit.</summary>
-public enum LIMIT
+public enum LimitKind
 {
     /// <summary>The limit counts moves left.</summary>
     MOVES = 0,

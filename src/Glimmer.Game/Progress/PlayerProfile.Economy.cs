@@ -4,7 +4,7 @@ using Glimmer.Game.Board;
 namespace Glimmer.Game.Progress;
 
 /// <summary>Gems, tickets and boosters: every change is written, flushed and sent to the cloud copy.</summary>
-public partial class InitScript
+public partial class PlayerProfile
 {
     /// <summary>Adds gems.</summary>
     public void AddGems(int count) => SetGems(gems.Value + count);

@@ -9,7 +9,7 @@ namespace Glimmer.Game.Progress;
 /// switches. The settings store is the authority; every change is written and flushed the moment it happens,
 /// so a crash or a kill of the app loses nothing.
 /// </summary>
-public partial class InitScript : Component
+public partial class PlayerProfile : Component
 {
     /// <summary>
     /// The ingredient kinds. Ingredient levels use these records themselves as their goal slots, so counts
@@ -32,7 +32,7 @@ public partial class InitScript : Component
     protected override void Awake()
     {
         LoadProfile();
-        if (Store.GetInt(SettingsKeys.Lauched) == 0)
+        if (Store.GetInt(SettingsKeys.Launched) == 0)
             WriteFirstLaunchProfile();
         HideRatePopup();
         ApplyAudioSettings();
@@ -46,7 +46,7 @@ public partial class InitScript : Component
         RestLifeTimer = Store.GetFloat(SettingsKeys.RestLifeTimer);
         DateOfExit = Store.GetString(SettingsKeys.DateOfExit);
         gems.Value = Store.GetInt(SettingsKeys.Gems);
-        lifes.Value = Store.GetInt(SettingsKeys.Lifes);
+        lives.Value = Store.GetInt(SettingsKeys.Lives);
         tickets.Value = Store.GetInt(SettingsKeys.Tickets);
         UserLevel = Store.GetInt(SettingsKeys.CurrentUnlockedLevel);
     }
@@ -61,8 +61,8 @@ public partial class InitScript : Component
     /// <summary>The part of the first-launch profile that a reset restores as well.</summary>
     private void WriteStartingProfile()
     {
-        lifes.Value = CapOfLife;
-        Store.SetInt(SettingsKeys.Lifes, lifes.Value);
+        lives.Value = CapOfLife;
+        Store.SetInt(SettingsKeys.Lives, lives.Value);
         gems.Value = FirstGems;
         Store.SetInt(SettingsKeys.Gems, gems.Value);
         tickets.Value = FirstTickets;
@@ -70,7 +70,7 @@ public partial class InitScript : Component
         Store.SetInt(SettingsKeys.Music, 1);
         Store.SetInt(SettingsKeys.Sound, 1);
         Store.SetInt(SettingsKeys.CurrentUnlockedLevel, 1);
-        Store.SetInt(SettingsKeys.Lauched, 1);
+        Store.SetInt(SettingsKeys.Launched, 1);
         UserLevel = 1;
         foreach (var key in SettingsKeys.Tutorials)
             Store.SetInt(key, 0);

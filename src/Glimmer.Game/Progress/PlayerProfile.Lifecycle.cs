@@ -3,7 +3,7 @@ using Glimmer.Engine.InputSystem;
 namespace Glimmer.Game.Progress;
 
 /// <summary>Saving the life state when the app goes away, and the developer's all-levels shortcut.</summary>
-public partial class InitScript
+public partial class PlayerProfile
 {
     /// <inheritdoc />
     protected override void OnApplicationPause(bool paused)
@@ -32,7 +32,7 @@ public partial class InitScript
     {
         if (RestLifeTimer > 0 || keepZeroTimer)
             Store.SetFloat(SettingsKeys.RestLifeTimer, RestLifeTimer);
-        Store.SetInt(SettingsKeys.Lifes, lifes.Value);
+        Store.SetInt(SettingsKeys.Lives, lives.Value);
         DateOfExit = DateText.Write(Now);
         Store.SetString(SettingsKeys.DateOfExit, DateOfExit);
         Store.Flush();

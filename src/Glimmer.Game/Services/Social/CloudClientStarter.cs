@@ -7,7 +7,7 @@ namespace Glimmer.Game.Services.Social;
 /// Starts the cloud backend's client when its object starts: the application id, an empty client key and the
 /// server address (the services server the game is connected to). Offline there is no server and nothing starts.
 /// </summary>
-public sealed class ParseInit : Component
+public sealed class CloudClientStarter : Component
 {
     /// <summary>The game's application id on the backend (a configured value).</summary>
     public string ApplicationId { get; set; } = "glimmer-hollow";

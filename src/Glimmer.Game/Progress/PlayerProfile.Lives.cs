@@ -4,7 +4,7 @@ using Glimmer.Engine.Platform;
 namespace Glimmer.Game.Progress;
 
 /// <summary>Lives: a level costs one, a win gives it back. Each change is saved, flushed and sent to the cloud.</summary>
-public partial class InitScript
+public partial class PlayerProfile
 {
     /// <summary>The text of the reminder that the lives should be full again.</summary>
     public const string FullLivesReminderText = "You got full lifes";
@@ -16,13 +16,13 @@ public partial class InitScript
     public float RegenerationPeriod => TotalTimeForRestLifeHours * 3600 + TotalTimeForRestLifeMin * 60 + TotalTimeForRestLifeSec;
 
     /// <summary>Whether a life is missing: only then is there a life to refill or to watch a video for.</summary>
-    public bool IsLifeMissing => Lifes.Value < CapOfLife;
+    public bool IsLifeMissing => Lives.Value < CapOfLife;
 
     /// <summary>Adds lives, never above <see cref="CapOfLife"/>.</summary>
     public void AddLife(int count)
     {
-        lifes.Value = Math.Min(lifes.Value + count, CapOfLife);
-        SaveLifes();
+        lives.Value = Math.Min(lives.Value + count, CapOfLife);
+        SaveLives();
     }
 
     /// <summary>
@@ -31,22 +31,22 @@ public partial class InitScript
     /// </summary>
     public void SpendLife(int count)
     {
-        if (lifes.Value > 0)
+        if (lives.Value > 0)
         {
-            lifes.Value = Math.Max(lifes.Value - count, 0);
-            Store.SetInt(SettingsKeys.Lifes, lifes.Value);
+            lives.Value = Math.Max(lives.Value - count, 0);
+            Store.SetInt(SettingsKeys.Lives, lives.Value);
             Store.Flush();
-            if (lifes.Value == 4)
+            if (lives.Value == 4)
                 RestLifeTimer = TotalTimeForRestLifeMin * 60;
         }
-        SendLifesToCloud();
+        SendLivesToCloud();
     }
 
     /// <summary>Fills the lives up to <see cref="CapOfLife"/>.</summary>
-    public void RestoreLifes()
+    public void RestoreLives()
     {
-        lifes.Value = CapOfLife;
-        SaveLifes();
+        lives.Value = CapOfLife;
+        SaveLives();
     }
 
     /// <summary>
@@ -55,12 +55,12 @@ public partial class InitScript
     /// </summary>
     public int GetLife()
     {
-        if (lifes.Value > CapOfLife)
+        if (lives.Value > CapOfLife)
         {
-            lifes.Value = CapOfLife;
-            SaveLifes();
+            lives.Value = CapOfLife;
+            SaveLives();
         }
-        return lifes.Value;
+        return lives.Value;
     }
 
     /// <summary>
@@ -69,20 +69,20 @@ public partial class InitScript
     /// </summary>
     private void ScheduleFullLivesReminder()
     {
-        if (lifes.Value > 4)
+        if (lives.Value > 4)
             return;
         var notifications = World.Platform.Notifications;
         notifications.CancelAll();
-        var delay = TimeSpan.FromSeconds(4600 - 920 * Math.Max(lifes.Value, 0));
+        var delay = TimeSpan.FromSeconds(4600 - 920 * Math.Max(lives.Value, 0));
         notifications.Schedule(new LocalNotification(GameInfo.Title, FullLivesReminderText, delay, FullLivesReminderColor));
     }
 
-    private void SaveLifes()
+    private void SaveLives()
     {
-        Store.SetInt(SettingsKeys.Lifes, lifes.Value);
+        Store.SetInt(SettingsKeys.Lives, lives.Value);
         Store.Flush();
-        SendLifesToCloud();
+        SendLivesToCloud();
     }
 
-    private void SendLifesToCloud() => SendToCloud(CloudFields.Lifes, Store.GetInt(SettingsKeys.Lifes).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private void SendLivesToCloud() => SendToCloud(CloudFields.Lives, Store.GetInt(SettingsKeys.Lives).ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

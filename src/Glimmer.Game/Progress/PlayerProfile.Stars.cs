@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Glimmer.Game.Progress;
 
 /// <summary>Stars per level and the highest unlocked level.</summary>
-public partial class InitScript
+public partial class PlayerProfile
 {
     /// <summary>The stars key of a level: "Level.007.StarsCount" (at least three digits).</summary>
     public string GetLevelKey(int number) => SettingsKeys.LevelStars(number);

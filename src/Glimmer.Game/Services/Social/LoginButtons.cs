@@ -10,7 +10,7 @@ namespace Glimmer.Game.Services.Social;
 /// The login and logout buttons of the title screen, the map and the settings panel: which of them show, and what
 /// a press does (login, or a confirmed logout), each press debounced for a second.
 /// </summary>
-public sealed class UISettingsMap : Component
+public sealed class LoginButtons : Component
 {
     /// <summary>The logout question's title.</summary>
     public const string LogoutTitle = "Facebook Logout";
@@ -19,8 +19,8 @@ public sealed class UISettingsMap : Component
     public const string LogoutText = "Are you sure!..Want to logout from Facebook?";
 
     /// <summary>The buttons of a world, made on first use (the screens that hold them are built before the services).</summary>
-    public static UISettingsMap Of(World world) => world.GetSingleton<UISettingsMap>()
-        ?? world.CreateObject("UISettingsMap").AddComponent<UISettingsMap>();
+    public static LoginButtons Of(World world) => world.GetSingleton<LoginButtons>()
+        ?? world.CreateObject("UISettingsMap").AddComponent<LoginButtons>();
 
     /// <summary>The login flow the buttons start and end; set once the services are built.</summary>
     public SocialController? Login { get; set; }
@@ -57,7 +57,7 @@ public sealed class UISettingsMap : Component
     /// <summary>Shows the two logout buttons once this device has merged a login, else the two login buttons.</summary>
     public void FacebookInteractions()
     {
-        var merged = World.Settings.GetInt(SettingsKeys.OnfirstLogin) == 1;
+        var merged = World.Settings.GetInt(SettingsKeys.OnFirstLogin) == 1;
         foreach (var button in new[] { FacebookButton, FacebookButtonSettings, FacebookLogoutButton, FacebookLogoutButtonSettings })
             button?.SetActive(false);
         FacebookLogoutButton?.SetActive(merged);
@@ -67,7 +67,7 @@ public sealed class UISettingsMap : Component
     }
 
     /// <summary>The settings login/logout button: a login, or the logout question when logged in.</summary>
-    public void FB_LoginClick()
+    public void SettingsLoginClicked()
     {
         if (Clicking && Clicking2)
             return;
@@ -79,13 +79,13 @@ public sealed class UISettingsMap : Component
             return;
         }
         if (GameServices.Of(World).Social.IsLoggedIn)
-            FBLogOut();
+            AskLogout();
         else
             Login?.LoginToFacebook();
     }
 
     /// <summary>Asks whether to log out.</summary>
-    public void FBLogOut()
+    public void AskLogout()
     {
         if (!Online)
         {
@@ -106,7 +106,7 @@ public sealed class UISettingsMap : Component
             return;
         Clicking2 = true;
         StartCoroutine(Clear(() => Clicking2 = false));
-        Login?.FBLogout();
+        Login?.LogOutConfirmed();
     }
 
     private static IEnumerator Clear(Action clear)

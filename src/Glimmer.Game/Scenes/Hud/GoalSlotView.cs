@@ -7,7 +7,7 @@ namespace Glimmer.Game.Scenes.Hud;
 /// One goal display element: the goal picture, the counter in play, the counter in popups, the tick shown when
 /// the slot is complete, and its backgrounds.
 /// </summary>
-public sealed class TargetGUI : Component
+public sealed class GoalSlotView : Component
 {
     /// <summary>Width of an element in reference pixels (what the row layout spaces by).</summary>
     public const float TemplateWidth = 150f;

@@ -1,7 +1,7 @@
 namespace Glimmer.Game.Progress;
 
 /// <summary>Restoring the starting profile.</summary>
-public partial class InitScript
+public partial class PlayerProfile
 {
     /// <summary>
     /// Restores the first-launch economy, audio switches, unlocked level, tutorials and booster unlock marks.

@@ -12,7 +12,7 @@ namespace Glimmer.Game.Services.Promotion;
 /// pictures in the app's data folder, and on every third start that gets an answer shows the panel "AdPannel"
 /// with one game; a tap on its picture opens the game's store page. The service lives on the services server.
 /// </summary>
-public sealed class CrossPromoAPI : Component
+public sealed class CrossPromotion : Component
 {
     /// <summary>The popups of the promotion panel; given by the scene.</summary>
     public PopupController? Popups { get; init; }
@@ -65,7 +65,7 @@ public sealed class CrossPromoAPI : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (World.GetSingleton<CrossPromoAPI>() == null)
+        if (World.GetSingleton<CrossPromotion>() == null)
             World.SetSingleton(this);
     }
 
@@ -75,7 +75,7 @@ public sealed class CrossPromoAPI : Component
     // The loading screen hides the popups' layer while the game loads; the panel belongs over the title.
     private IEnumerator RequestOnTitle()
     {
-        bool Loading() => World.FindIncludingInactive(InitScript.GlobalLayerName) is { ActiveSelf: false };
+        bool Loading() => World.FindIncludingInactive(PlayerProfile.GlobalLayerName) is { ActiveSelf: false };
         if (Loading())
             yield return new WaitWhile(Loading);
         SendRequest();
@@ -220,14 +220,14 @@ public sealed class CrossPromoAPI : Component
     public void OpenAd()
     {
         var store = World.Settings;
-        var shown = store.GetInt(SettingsKeys.AdStatsuShow, FirstShowCounter);
+        var shown = store.GetInt(SettingsKeys.AdStatusShow, FirstShowCounter);
         if (shown < 3)
         {
-            store.SetInt(SettingsKeys.AdStatsuShow, shown + 1);
+            store.SetInt(SettingsKeys.AdStatusShow, shown + 1);
             store.Flush();
             return;
         }
-        store.SetInt(SettingsKeys.AdStatsuShow, 1);
+        store.SetInt(SettingsKeys.AdStatusShow, 1);
         var started = store.GetInt(SettingsKeys.CrossPromoStart) != 0;
         if (World.Platform.Network.IsInternetReachable && started)
             OpenPanel();
@@ -272,7 +272,7 @@ public sealed class CrossPromoAPI : Component
 
     private void HidePage()
     {
-        Popups?.Hide(PopupNames.AdPannel);
+        Popups?.Hide(PopupNames.AdPanel);
         AdLoaded = false;
         // The panel hid the title's banner as it opened; the title asks for it again, as after its quit dialog.
         ShellHooks.Of(World).ShowBanner(World);

@@ -13,12 +13,12 @@ namespace Glimmer.Game.Scenes.Shell;
 /// The title screen: Play takes the player to the map; the back key asks whether to quit, offering to rate the
 /// game on the way out when the internet is reachable.
 /// </summary>
-public sealed class MainMenuScript : Component
+public sealed class TitleMenu : Component
 {
     private readonly LevelManager board;
 
     /// <summary>The title screen in front of <paramref name="board"/>'s map.</summary>
-    public MainMenuScript(LevelManager board) => this.board = board;
+    public TitleMenu(LevelManager board) => this.board = board;
 
     /// <summary>The quit confirmation.</summary>
     public GameObject? QuitMenu { get; set; }
@@ -27,7 +27,7 @@ public sealed class MainMenuScript : Component
     public List<GameObject> RateButtons { get; } = new();
 
     /// <summary>The cross promotion, whose open panel keeps the back key; set once it is built.</summary>
-    public CrossPromoAPI? Promotion { get; set; }
+    public CrossPromotion? Promotion { get; set; }
 
     /// <summary>The level map the title opens on; set once it is built.</summary>
     public LevelsMap? Map { get; set; }
@@ -47,7 +47,7 @@ public sealed class MainMenuScript : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        QuitMenu ??= World.FindIncludingInactive(InitScript.GlobalLayerName)?.Find(QuitPopup.Name);
+        QuitMenu ??= World.FindIncludingInactive(PlayerProfile.GlobalLayerName)?.Find(QuitPopup.Name);
         if (!World.Settings.HasKey(SettingsKeys.OpenCrossPromo))
             World.Settings.SetInt(SettingsKeys.OpenCrossPromo, 0);
     }
@@ -105,7 +105,7 @@ public sealed class MainMenuScript : Component
         ShellHooks.ChangeScreen(World, "Garden Map");
         board.EnableMap(true);
         SetCameraToCharacterOnPlay();
-        World.FindIncludingInactive(InitScript.GlobalLayerName)?.Find("Invite")?.SetActive(false);
+        World.FindIncludingInactive(PlayerProfile.GlobalLayerName)?.Find("Invite")?.SetActive(false);
         hooks.ShowBanner(World);
     }
 
@@ -140,7 +140,7 @@ public sealed class MainMenuScript : Component
     /// <summary>Opens the game's store page to rate it, and quits.</summary>
     public void QuitYesandRate()
     {
-        World.Platform.Application.OpenUrl(InitScript.StoreLink);
+        World.Platform.Application.OpenUrl(PlayerProfile.StoreLink);
         World.Platform.Application.Quit();
     }
 

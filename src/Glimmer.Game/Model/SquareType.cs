@@ -1,7 +1,7 @@
 namespace Glimmer.Game.Model;
 
 /// <summary>The kind of a board cell, and the two digits of a cell in a level file.</summary>
-public enum SquareTypes
+public enum SquareType
 {
     /// <summary>No cell: a hole in the board shape.</summary>
     NONE = 0,

@@ -7,7 +7,7 @@ namespace Glimmer.Game.Services;
 /// Where the menus report the screen the player now looks at. Each report is an "Open_Screen" event sent through
 /// <see cref="GameAnalytics"/>, so it waits for the platform check like every other event.
 /// </summary>
-public static class AnalyticsU
+public static class AnalyticsScreens
 {
     /// <summary>The title screen starts, or the player comes back to it.</summary>
     public const string MainMenu = "Main Menu";
