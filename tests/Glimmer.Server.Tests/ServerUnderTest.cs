@@ -3,6 +3,8 @@ using Glimmer.Protocol;
 using Glimmer.Server.Data;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.Data.Sqlite;
+using Microsoft.EntityFrameworkCore;
+using Microsoft.EntityFrameworkCore.Diagnostics;
 using Microsoft.Extensions.DependencyInjection;
 using Npgsql;
 
@@ -63,10 +65,14 @@ public sealed class ServerUnderTest : IAsyncDisposable
     /// <summary>An instance of the server on this test's data; several may run side by side.</summary>
     public HttpClient NewInstance(int rateLimitPerMinute = 10_000) => NewFactory(rateLimitPerMinute).CreateClient();
 
+    /// <summary>The in-process handler of a new instance whose database commands pass through the given interceptor.</summary>
+    public HttpMessageHandler NewHandler(IInterceptor interceptor) =>
+        NewFactory(10_000, s => s.ConfigureDbContext<ServerDb>(o => o.AddInterceptors(interceptor))).Server.CreateHandler();
+
     /// <summary>The in-process handler of a new instance, for the game's own clients.</summary>
     public HttpMessageHandler NewHandler() => NewFactory(10_000).Server.CreateHandler();
 
-    private WebApplicationFactory<Program> NewFactory(int rateLimitPerMinute)
+    private WebApplicationFactory<Program> NewFactory(int rateLimitPerMinute, Action<IServiceCollection>? services = null)
     {
         var factory = new WebApplicationFactory<Program>().WithWebHostBuilder(b =>
         {
@@ -74,6 +80,8 @@ public sealed class ServerUnderTest : IAsyncDisposable
             // An empty setting keeps the environment's connection string out of a SQLite test.
             b.UseSetting("Glimmer:Db", Postgres ?? "");
             b.UseSetting("Glimmer:RateLimitPerMinute", rateLimitPerMinute.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (services != null)
+                b.ConfigureServices(services);
         });
         factories.Add(factory);
         return factory;
