@@ -35,11 +35,31 @@ public class OneRecordRaceTests
 
         var answers = await Task.WhenAll(sent.Select(f => SaveAsync(racing, "playerdata", record, new Dictionary<string, string> { [f.Item1] = f.Item2 })));
 
-        Assert.True(barrier.Met);
         Assert.All(answers, a => Assert.Equal(HttpStatusCode.OK, a.StatusCode));
         var fields = Assert.Single(await FindAsync(ann.Calm, Query("playerdata"))).Fields;
         Assert.All(sent, f => Assert.Equal(f.Item2, fields[f.Item1].GetString()));
         Assert.Equal(1, fields["AdditionalData"].GetProperty("x").GetInt32());
+        // Else the requests went one after the other and proved nothing.
+        Assert.True(barrier.Met);
+    }
+
+    [Theory, InlineData(Storage.Sqlite), PostgresData]
+    public async Task Overlapping_analytics_batches_at_once_store_every_record_once(Storage storage)
+    {
+        await using var server = await ServerUnderTest.StartAsync(storage);
+        var barrier = new WriteBarrier(2);
+        var client = Client(server.NewHandler(barrier), null);
+        static AnalyticsEventWire X(string id) => new(id, AnalyticsWire.Event, "Open_Screen", [new("Screen_Name", AnalyticsWire.Text, "Garden Map")], 1_000);
+
+        var answers = await Task.WhenAll(
+            client.PostAsJsonAsync(Routes.AnalyticsEvents, new AnalyticsBatch("install-a", [X("x1"), X("x2")]), ProtocolJson.Default.AnalyticsBatch),
+            client.PostAsJsonAsync(Routes.AnalyticsEvents, new AnalyticsBatch("install-a", [X("x2"), X("x3")]), ProtocolJson.Default.AnalyticsBatch));
+
+        Assert.All(answers, a => Assert.Equal(HttpStatusCode.NoContent, a.StatusCode));
+        await using var db = server.OpenStorage().NewContext();
+        Assert.Equal(["x1", "x2", "x3"], await db.Analytics.Where(a => a.Player == "install-a").Select(a => a.RecordId).OrderBy(r => r).ToListAsync());
+        // Else the requests went one after the other and proved nothing.
+        Assert.True(barrier.Met);
     }
 
     [Theory, InlineData(Storage.Sqlite), PostgresData]
@@ -63,7 +83,6 @@ public class OneRecordRaceTests
 
         var ids = await Task.WhenAll(creates.Select(c => SavedIdAsync(racing, c.Class, c.Fields)));
 
-        Assert.True(barrier.Met);
         Assert.Equal(ids[0], ids[1]);
         Assert.Equal(ids[2], ids[3]);
         Assert.Equal(ids[4], ids[5]);
@@ -72,6 +91,8 @@ public class OneRecordRaceTests
         Assert.Equal("0000,", Assert.Single(await FindAsync(ann.Calm, Query("levelsReward"))).Fields["level_Reward"].GetString());
         var scores = (await FindAsync(ann.Calm, Query("FBUserScore"))).OrderBy(r => r.Fields["level"].GetInt32()).ToList();
         Assert.Equal([(3, 900, 2), (4, 50, 1)], scores.Select(r => (r.Fields["level"].GetInt32(), r.Fields["score"].GetInt32(), r.Fields["stars"].GetInt32())));
+        // Else the requests went one after the other and proved nothing.
+        Assert.True(barrier.Met);
     }
 
     [Theory, InlineData(Storage.Sqlite), PostgresData]
