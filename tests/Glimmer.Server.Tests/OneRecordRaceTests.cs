@@ -63,6 +63,24 @@ public class OneRecordRaceTests
     }
 
     [Theory, InlineData(Storage.Sqlite), PostgresData]
+    public async Task Two_leaderboard_reports_at_once_keep_the_better(Storage storage)
+    {
+        await using var server = await ServerUnderTest.StartAsync(storage);
+        var ann = await SignInAsync(server);
+        await ReportAsync(ann.Calm, 100);
+        // The better report is written first, so a read-then-write puts the worse one over it.
+        var barrier = new WriteBarrier(2, WriteBarrier.FirstWith(109));
+        var racing = Client(server.NewHandler(barrier), ann.Token);
+
+        await Task.WhenAll(ReportAsync(racing, 109), ReportAsync(racing, 105));
+
+        var place = (await ann.Calm.GetFromJsonAsync(Routes.FriendsOf("Totalstars"), ProtocolJson.Default.LeaderboardAnswer))!.Places;
+        Assert.Equal(109, Assert.Single(place).Score);
+        // Else the requests went one after the other and proved nothing.
+        Assert.True(barrier.Met);
+    }
+
+    [Theory, InlineData(Storage.Sqlite), PostgresData]
     public async Task Creates_at_once_make_one_record_per_player_and_one_score_per_level(Storage storage)
     {
         await using var server = await ServerUnderTest.StartAsync(storage);
@@ -122,4 +140,7 @@ public class OneRecordRaceTests
         Assert.Equal([HttpStatusCode.OK], new[] { update, sameLevel, others }.Select(a => a.StatusCode).Distinct());
         Assert.Equal(first, (await sameLevel.Content.ReadFromJsonAsync(ProtocolJson.Default.CloudSaveAnswer))!.ObjectId);
     }
+
+    private static async Task ReportAsync(HttpClient client, long score) =>
+        (await client.PostAsJsonAsync(Routes.ScoresOf("Totalstars"), new LeaderboardScore(score), ProtocolJson.Default.LeaderboardScore)).EnsureSuccessStatusCode();
 }
