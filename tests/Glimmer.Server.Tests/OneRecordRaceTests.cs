@@ -114,7 +114,7 @@ public class OneRecordRaceTests
     }
 
     [Theory, InlineData(Storage.Sqlite), PostgresData]
-    public async Task A_create_beyond_a_thousand_records_of_a_class_is_refused_and_updates_go_on(Storage storage)
+    public async Task A_create_beyond_a_thousand_records_of_a_class_or_a_move_onto_a_taken_level_is_refused_and_updates_go_on(Storage storage)
     {
         await using var server = await ServerUnderTest.StartAsync(storage);
         var ann = await SignInAsync(server);
@@ -134,9 +134,12 @@ public class OneRecordRaceTests
         var update = await SaveAsync(ann.Calm, "FBUserScore", first, new { score = 20 });
         var sameLevel = await SaveAsync(ann.Calm, "FBUserScore", null, new { level = 1, stars = 3, fbID = ann.Id });
         var others = await SaveAsync(bob.Calm, "FBUserScore", null, new { level = 1001, score = 10, fbID = bob.Id });
+        var ontoTakenLevel = await SaveAsync(ann.Calm, "FBUserScore", first, new { level = 2 });
 
         Assert.Equal(HttpStatusCode.Conflict, beyond.StatusCode);
         Assert.Contains("1000", await beyond.Content.ReadAsStringAsync());
+        Assert.Equal(HttpStatusCode.Conflict, ontoTakenLevel.StatusCode);
+        Assert.Contains("level 2", await ontoTakenLevel.Content.ReadAsStringAsync());
         Assert.Equal([HttpStatusCode.OK], new[] { update, sameLevel, others }.Select(a => a.StatusCode).Distinct());
         Assert.Equal(first, (await sameLevel.Content.ReadFromJsonAsync(ProtocolJson.Default.CloudSaveAnswer))!.ObjectId);
     }

@@ -111,7 +111,7 @@ public sealed class CloudStore(ServerDb db, AccountStore accounts)
             id = existing.Value;
         }
         else if (!long.TryParse(request.ObjectId, NumberStyles.None, CultureInfo.InvariantCulture, out id))
-            return NotYours(request);
+            return NotYours(className, request.ObjectId);
         return await UpdateAsync(accountId, request, id, sent, cancel);
     }
 
@@ -163,6 +163,9 @@ public sealed class CloudStore(ServerDb db, AccountStore accounts)
         return (null, await keyed.Select(r => (long?)r.Id).FirstOrDefaultAsync(cancel));
     }
 
+    /// <summary>How often a save reads again after other saves changed the record first.</summary>
+    private const int SaveAttempts = 50;
+
     // Sets the sent fields over the stored ones. The write names the version it read: when another save came in
     // between, nothing is written and the record is read again, so no save puts back what another just changed.
     private async Task<CloudSaveResult> UpdateAsync(long accountId, CloudSaveRequest request, long id,
@@ -172,7 +175,7 @@ public sealed class CloudStore(ServerDb db, AccountStore accounts)
         {
             var row = await db.CloudRecords.FirstOrDefaultAsync(r => r.Id == id && r.ClassName == request.ClassName && r.OwnerId == accountId, cancel);
             if (row == null)
-                return NotYours(request);
+                return NotYours(request.ClassName, Id(id));
             var fields = Parse(row.FieldsJson);
             foreach (var (key, value) in sent)
                 fields[key] = value.Clone();
@@ -195,15 +198,12 @@ public sealed class CloudStore(ServerDb db, AccountStore accounts)
                 return CloudSaveResult.Failed(CloudSaveOutcome.Conflict, $"you keep a {request.ClassName} record of level {row.Level} already");
             }
         }
-        return CloudSaveResult.Failed(CloudSaveOutcome.Conflict, $"{request.ClassName} record {request.ObjectId} took too many saves at once; save again");
+        return CloudSaveResult.Failed(CloudSaveOutcome.Conflict, $"{request.ClassName} record {id} took too many saves at once; save again");
     }
 
-    /// <summary>How often a save reads again after other saves changed the record first.</summary>
-    private const int SaveAttempts = 50;
-
     // Another player's record answers exactly like a missing one.
-    private static CloudSaveResult NotYours(CloudSaveRequest request) =>
-        CloudSaveResult.Failed(CloudSaveOutcome.NotFound, $"there is no {request.ClassName} record {request.ObjectId} of yours");
+    private static CloudSaveResult NotYours(string? className, string? objectId) =>
+        CloudSaveResult.Failed(CloudSaveOutcome.NotFound, $"there is no {className} record {objectId} of yours");
 
     private static int? LevelOf(Dictionary<string, JsonElement> fields) =>
         fields.TryGetValue("level", out var level) && IsInt(level) ? level.GetInt32() : null;
