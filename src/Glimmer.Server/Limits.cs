@@ -42,6 +42,9 @@ public static class Limits
     /// <summary>The records a cloud find returns when it asks for no limit.</summary>
     public const int CloudFindDefault = 100;
 
+    /// <summary>The most records of one cloud class one player keeps.</summary>
+    public const int CloudRecordsPerClass = 1000;
+
     /// <summary>The most friends one graph answer lists.</summary>
     public const int FriendsLimit = 150;
 

@@ -16,7 +16,10 @@ public sealed class Players(ServerUnderTest server)
     private readonly HttpMessageHandler handler = server.NewHandler();
 
     /// <summary>A client that does not follow redirects, so the sign-in's answer can be read.</summary>
-    public HttpClient Client(string? token = null)
+    public HttpClient Client(string? token = null) => Client(handler, token);
+
+    /// <summary>A client of the given server instance, not following redirects.</summary>
+    public static HttpClient Client(HttpMessageHandler handler, string? token)
     {
         var client = new HttpClient(handler, disposeHandler: false) { BaseAddress = new Uri("http://localhost") };
         if (token != null)

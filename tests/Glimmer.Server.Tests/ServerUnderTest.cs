@@ -3,6 +3,8 @@ using Glimmer.Protocol;
 using Glimmer.Server.Data;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.Data.Sqlite;
+using Microsoft.EntityFrameworkCore;
+using Microsoft.EntityFrameworkCore.Diagnostics;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Npgsql;
@@ -70,10 +72,14 @@ public sealed class ServerUnderTest : IAsyncDisposable
     /// <summary>A new instance whose log entries go to <paramref name="logs"/> as well, after the server's own filters.</summary>
     public WebApplicationFactory<Program> NewHost(ILoggerProvider logs) => NewFactory(10_000, logs: logs);
 
+    /// <summary>The in-process handler of a new instance whose database commands pass through the given interceptor.</summary>
+    public HttpMessageHandler NewHandler(IInterceptor interceptor) =>
+        NewFactory(10_000, services: s => s.ConfigureDbContext<ServerDb>(o => o.AddInterceptors(interceptor))).Server.CreateHandler();
+
     /// <summary>The in-process handler of a new instance, for the game's own clients.</summary>
     public HttpMessageHandler NewHandler() => NewFactory(10_000).Server.CreateHandler();
 
-    private WebApplicationFactory<Program> NewFactory(int rateLimitPerMinute, string? dataDir = null, ILoggerProvider? logs = null)
+    private WebApplicationFactory<Program> NewFactory(int rateLimitPerMinute, string? dataDir = null, ILoggerProvider? logs = null, Action<IServiceCollection>? services = null)
     {
         var factory = new WebApplicationFactory<Program>().WithWebHostBuilder(b =>
         {
@@ -83,6 +89,8 @@ public sealed class ServerUnderTest : IAsyncDisposable
             // An empty setting keeps the environment's connection string out of a SQLite test.
             b.UseSetting("Glimmer:Db", Postgres ?? "");
             b.UseSetting("Glimmer:RateLimitPerMinute", rateLimitPerMinute.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (services != null)
+                b.ConfigureServices(services);
         });
         factories.Add(factory);
         return factory;

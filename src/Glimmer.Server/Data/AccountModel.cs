@@ -62,7 +62,12 @@ public static class AccountModel
             e.Property(c => c.Level).HasColumnName("level");
             e.Property(c => c.FieldsJson).HasColumnName("fields_json");
             e.Property(c => c.UpdatedAt).HasColumnName("updated_at");
+            e.Property(c => c.Version).HasColumnName("version").IsConcurrencyToken();
             e.HasIndex(c => new { c.OwnerId, c.ClassName, c.Level }).HasDatabaseName("ix_cloud_records_owner_class_level");
+            e.HasIndex(c => new { c.OwnerId, c.ClassName }).IsUnique().HasFilter(Migrations.M0007_OneRecordPerKey.OnePerPlayerFilter)
+                .HasDatabaseName("ux_cloud_records_one_per_player");
+            e.HasIndex(c => new { c.OwnerId, c.Level }).IsUnique().HasFilter(Migrations.M0007_OneRecordPerKey.OnePerLevelFilter)
+                .HasDatabaseName("ux_cloud_records_one_per_level");
         });
         model.Entity<SocialPost>(e =>
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Glimmer.Protocol;
 using Microsoft.EntityFrameworkCore;
@@ -11,45 +12,32 @@ public sealed class AnalyticsStore(ServerDb db)
     /// <summary>The predefined names the game uses for its level events.</summary>
     public const string LevelStart = "level_start", LevelEnd = "level_end", OpenScreen = "Open_Screen";
 
-    /// <summary>Stores the batch's records that are not stored yet; returns how many were new.</summary>
+    /// <summary>
+    /// Stores the batch's records that are not stored yet; returns how many were new. One statement that skips the
+    /// records already stored: a resend racing its first try, or two batches sharing a record, each store the rest of
+    /// theirs. Whatever fails throws, so the caller never answers for records that are not there.
+    /// </summary>
     public async Task<int> RecordAsync(AnalyticsBatch batch, CancellationToken cancel = default)
     {
-        var ids = batch.Events.Select(e => e.Id).Distinct().ToList();
-        var known = await db.Analytics.AsNoTracking()
-            .Where(a => a.Player == batch.Player && ids.Contains(a.RecordId))
-            .Select(a => a.RecordId)
-            .ToListAsync(cancel);
-        var seen = known.ToHashSet(StringComparer.Ordinal);
+        // In one order, so two batches that wait on each other's records cannot each hold what the other waits for.
+        var records = batch.Events.DistinctBy(e => e.Id).OrderBy(e => e.Id, StringComparer.Ordinal).ToList();
         var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        var added = 0;
-        foreach (var record in batch.Events)
+        var values = new List<object>(records.Count * RecordColumns);
+        var rows = new List<string>(records.Count);
+        foreach (var record in records)
         {
-            if (!seen.Add(record.Id))
-                continue;
-            db.Analytics.Add(new StoredAnalyticsRecord
-            {
-                Player = batch.Player,
-                RecordId = record.Id,
-                Kind = record.Kind,
-                Name = record.Name,
-                Params = JsonSerializer.Serialize(record.Params, ProtocolJson.Default.AnalyticsParameterWireArray),
-                At = record.At,
-                ReceivedAt = now,
-            });
-            added++;
+            var at = values.Count;
+            rows.Add("(" + string.Join(", ", Enumerable.Range(at, RecordColumns).Select(i => "{" + i + "}")) + ")");
+            values.AddRange([batch.Player, record.Id, record.Kind, record.Name,
+                JsonSerializer.Serialize(record.Params, ProtocolJson.Default.AnalyticsParameterWireArray), record.At, now]);
         }
-        try
-        {
-            await db.SaveChangesAsync(cancel);
-        }
-        catch (DbUpdateException) when (added > 0)
-        {
-            // The same batch arrived twice at once (a resend racing its first try): the other request stored it.
-            db.ChangeTracker.Clear();
-            return 0;
-        }
-        return added;
+        // The text holds only placeholders; every value goes as a parameter.
+        var insert = FormattableStringFactory.Create("INSERT INTO analytics_events (player, record_id, kind, name, params, at, received_at) VALUES "
+            + string.Join(", ", rows) + " ON CONFLICT (player, record_id) DO NOTHING", [.. values]);
+        return await db.Database.ExecuteSqlAsync(insert, cancel);
     }
+
+    private const int RecordColumns = 7;
 
     /// <summary>Per level, from the level starts and ends players sent: starts, wins, fails, win rate, medians.</summary>
     public async Task<List<LevelReportRow>> LevelReportAsync(CancellationToken cancel = default)

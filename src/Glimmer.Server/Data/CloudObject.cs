@@ -17,4 +17,7 @@ public sealed class CloudObject
     public string FieldsJson { get; set; } = "{}";
 
     public long UpdatedAt { get; set; }
+
+    /// <summary>Raised by every save; a save whose read is no longer the stored version writes nothing and reads again.</summary>
+    public long Version { get; set; }
 }

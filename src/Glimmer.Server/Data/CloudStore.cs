@@ -87,53 +87,129 @@ public sealed class CloudStore(ServerDb db, AccountStore accounts)
         return (new CloudFindAnswer(records), null);
     }
 
-    /// <summary>Saves a record for an account: creates it (owned by the account), or updates one the account owns.</summary>
-    public async Task<(string? ObjectId, string? Error, bool NotFound)> SaveAsync(long accountId, CloudSaveRequest request, CancellationToken cancel = default)
+    /// <summary>
+    /// Saves a record for an account: creates it (owned by the account), or updates one the account owns. A create of
+    /// a record the player may hold only one of ("playerdata", "levelsReward", an "FBUserScore" of a level) that finds
+    /// it made already is stored in that one: the game creates when its find came back empty, and several of its
+    /// saves can find nothing at once.
+    /// </summary>
+    public async Task<CloudSaveResult> SaveAsync(long accountId, CloudSaveRequest request, CancellationToken cancel = default)
+    {
+        if (Refusal(accountId, request) is { } reason)
+            return CloudSaveResult.Failed(CloudSaveOutcome.Refused, reason);
+        var className = request.ClassName!;
+        IReadOnlyDictionary<string, JsonElement> sent = request.Fields ?? new Dictionary<string, JsonElement>();
+        long id;
+        if (request.ObjectId == null)
+        {
+            var (created, existing) = await CreateAsync(accountId, className, sent, cancel);
+            if (created != null)
+                return CloudSaveResult.Saved(Id(created.Value));
+            if (existing == null)
+                return CloudSaveResult.Failed(CloudSaveOutcome.Conflict,
+                    $"you keep {Limits.CloudRecordsPerClass} {className} records already, the most there may be");
+            id = existing.Value;
+        }
+        else if (!long.TryParse(request.ObjectId, NumberStyles.None, CultureInfo.InvariantCulture, out id))
+            return NotYours(className, request.ObjectId);
+        return await UpdateAsync(accountId, request, id, sent, cancel);
+    }
+
+    private static string? Refusal(long accountId, CloudSaveRequest request)
     {
         if (!Classes.Contains(request.ClassName ?? ""))
-            return (null, $"there is no class '{request.ClassName}'", false);
+            return $"there is no class '{request.ClassName}'";
         var own = accountId.ToString(CultureInfo.InvariantCulture);
         foreach (var (key, value) in request.Fields ?? new Dictionary<string, JsonElement>())
         {
             if (key.Length is 0 or > 64)
-                return (null, "a field name is 1 to 64 characters long", false);
+                return "a field name is 1 to 64 characters long";
             if (key is "userid" && !(IsPointer(value, out var cls, out var id) && cls == UserClass && id == own))
-                return (null, "\"userid\" must point to the signed-in user", false);
+                return "\"userid\" must point to the signed-in user";
             if (key is "fbid" or "fbID" && !(value.ValueKind == JsonValueKind.String && value.GetString() == own))
-                return (null, $"\"{key}\" must be the signed-in user's id", false);
+                return $"\"{key}\" must be the signed-in user's id";
             if (key is "level" or "score" or "stars" && request.ClassName == "FBUserScore" && !IsInt(value))
-                return (null, $"\"{key}\" must be a whole number", false);
+                return $"\"{key}\" must be a whole number";
             if (value.ValueKind == JsonValueKind.Array)
-                return (null, $"field \"{key}\" holds a list, which records do not keep", false);
+                return $"field \"{key}\" holds a list, which records do not keep";
         }
-
-        CloudObject row;
-        Dictionary<string, JsonElement> fields;
-        if (request.ObjectId == null)
-        {
-            row = new CloudObject { ClassName = request.ClassName!, OwnerId = accountId };
-            fields = new Dictionary<string, JsonElement> { ["userid"] = Pointer(UserClass, own) };
-            db.CloudRecords.Add(row);
-        }
-        else
-        {
-            var found = long.TryParse(request.ObjectId, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
-                ? await db.CloudRecords.FirstOrDefaultAsync(r => r.Id == number && r.ClassName == request.ClassName && r.OwnerId == accountId, cancel)
-                : null;
-            // Another player's record answers exactly like a missing one.
-            if (found == null)
-                return (null, $"there is no {request.ClassName} record {request.ObjectId} of yours", true);
-            row = found;
-            fields = Parse(row.FieldsJson);
-        }
-        foreach (var (key, value) in request.Fields ?? new Dictionary<string, JsonElement>())
-            fields[key] = value.Clone();
-        row.FieldsJson = JsonSerializer.Serialize(fields, CloudJson.Default.DictionaryStringJsonElement);
-        row.Level = fields.TryGetValue("level", out var lv) && IsInt(lv) ? lv.GetInt32() : null;
-        row.UpdatedAt = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        await db.SaveChangesAsync(cancel);
-        return (Id(row.Id), null, false);
+        return null;
     }
+
+    // One statement, so the cap and the keys hold however many creates run at once: the record is inserted only
+    // while the player has fewer than the cap of the class, and not at all when its key is taken. The new id, or else
+    // the id of the record holding the key (null when it was the cap that stopped it).
+    private async Task<(long? Created, long? Existing)> CreateAsync(long accountId, string className,
+        IReadOnlyDictionary<string, JsonElement> sent, CancellationToken cancel)
+    {
+        var fields = new Dictionary<string, JsonElement> { ["userid"] = Pointer(UserClass, accountId.ToString(CultureInfo.InvariantCulture)) };
+        foreach (var (key, value) in sent)
+            fields[key] = value;
+        var level = LevelOf(fields);
+        var json = JsonSerializer.Serialize(fields, CloudJson.Default.DictionaryStringJsonElement);
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var created = await db.Database.SqlQuery<long>($"""
+            INSERT INTO cloud_records (class_name, owner_id, level, fields_json, updated_at, version)
+            SELECT {className}, {accountId}, CAST({level} AS INTEGER), {json}, {now}, 0
+            WHERE (SELECT COUNT(*) FROM cloud_records WHERE owner_id = {accountId} AND class_name = {className}) < {Limits.CloudRecordsPerClass}
+            ON CONFLICT DO NOTHING
+            RETURNING id AS "Value"
+            """).ToListAsync(cancel);
+        if (created.Count == 1)
+            return (created[0], null);
+        var keyed = db.CloudRecords.AsNoTracking().Where(r => r.OwnerId == accountId && r.ClassName == className);
+        if (className == "FBUserScore")
+            keyed = level == null ? keyed.Where(_ => false) : keyed.Where(r => r.Level == level);
+        return (null, await keyed.Select(r => (long?)r.Id).FirstOrDefaultAsync(cancel));
+    }
+
+    /// <summary>How often a save reads again after other saves changed the record first.</summary>
+    private const int SaveAttempts = 50;
+
+    // Sets the sent fields over the stored ones. The write names the version it read: when another save came in
+    // between, nothing is written and the record is read again, so no save puts back what another just changed.
+    private async Task<CloudSaveResult> UpdateAsync(long accountId, CloudSaveRequest request, long id,
+        IReadOnlyDictionary<string, JsonElement> sent, CancellationToken cancel)
+    {
+        for (var attempt = 0; attempt < SaveAttempts; attempt++)
+        {
+            var row = await db.CloudRecords.FirstOrDefaultAsync(r => r.Id == id && r.ClassName == request.ClassName && r.OwnerId == accountId, cancel);
+            if (row == null)
+                return NotYours(request.ClassName, Id(id));
+            var fields = Parse(row.FieldsJson);
+            foreach (var (key, value) in sent)
+                fields[key] = value.Clone();
+            row.FieldsJson = JsonSerializer.Serialize(fields, CloudJson.Default.DictionaryStringJsonElement);
+            row.Level = LevelOf(fields);
+            row.UpdatedAt = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+            row.Version++;
+            try
+            {
+                await db.SaveChangesAsync(cancel);
+                return CloudSaveResult.Saved(Id(id));
+            }
+            catch (DbUpdateConcurrencyException)
+            {
+                db.ChangeTracker.Clear();
+            }
+            catch (DbUpdateException e) when (IsKeyTaken(e))
+            {
+                db.ChangeTracker.Clear();
+                return CloudSaveResult.Failed(CloudSaveOutcome.Conflict, $"you keep a {request.ClassName} record of level {row.Level} already");
+            }
+        }
+        return CloudSaveResult.Failed(CloudSaveOutcome.Conflict, $"{request.ClassName} record {id} took too many saves at once; save again");
+    }
+
+    // Another player's record answers exactly like a missing one.
+    private static CloudSaveResult NotYours(string? className, string? objectId) =>
+        CloudSaveResult.Failed(CloudSaveOutcome.NotFound, $"there is no {className} record {objectId} of yours");
+
+    private static int? LevelOf(Dictionary<string, JsonElement> fields) =>
+        fields.TryGetValue("level", out var level) && IsInt(level) ? level.GetInt32() : null;
+
+    private static bool IsKeyTaken(DbUpdateException e) =>
+        e.InnerException is Microsoft.Data.Sqlite.SqliteException { SqliteExtendedErrorCode: 2067 } or Npgsql.PostgresException { SqlState: "23505" };
 
     /// <summary>The user record as the game reads it: "profile" (only for the user) and "displayname".</summary>
     public static JsonElement UserObject(Account account, bool self)

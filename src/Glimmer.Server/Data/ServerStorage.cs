@@ -91,7 +91,7 @@ public sealed class ServerStorage
     /// Brings the database to the newest schema. Safe while other instances (or the server itself) run: the
     /// migrator takes its own lock, and SQLite is switched to write-ahead logging so readers never wait on a writer.
     /// </summary>
-    /// <param name="warn">Told when a stale migration lock was cleared.</param>
+    /// <param name="warn">Told when a stale migration lock was cleared, and of each duplicate record a new key set aside.</param>
     public static void Migrate(ServerDb db, Action<string>? warn = null)
     {
         if (db.Database.IsSqlite())
@@ -99,9 +99,12 @@ public sealed class ServerStorage
         // The migrator reads the history table before it makes it, and on PostgreSQL that read fails (and is
         // logged as an error) on every fresh database; made first, the read finds it.
         db.GetService<IHistoryRepository>().CreateIfNotExists();
+        var keysPending = db.Database.GetPendingMigrations().Contains(Migrations.M0007_OneRecordPerKey.Id);
         db.Database.Migrate();
         if (db.Database.IsSqlite())
             db.Database.ExecuteSqlRaw("PRAGMA journal_mode=WAL;");
+        if (keysPending && warn != null)
+            Migrations.M0007_OneRecordPerKey.ReportDropped(db, warn);
     }
 
     // On SQLite the migrator's lock is a row in a table: a process killed while migrating leaves it there, and

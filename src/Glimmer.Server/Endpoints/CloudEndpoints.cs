@@ -56,14 +56,19 @@ public static class CloudEndpoints
         return answer == null ? TypedResults.BadRequest(new ErrorAnswer(error!)) : TypedResults.Ok(answer);
     }
 
-    private static async Task<Results<Ok<CloudSaveAnswer>, BadRequest<ErrorAnswer>, NotFound<ErrorAnswer>>> Save(CloudSaveRequest? request, HttpContext http, CloudStore cloud)
+    private static async Task<Results<Ok<CloudSaveAnswer>, BadRequest<ErrorAnswer>, NotFound<ErrorAnswer>, Conflict<ErrorAnswer>>> Save(
+        CloudSaveRequest? request, HttpContext http, CloudStore cloud)
     {
         if (request == null)
             return TypedResults.BadRequest(new ErrorAnswer("the request body is missing"));
-        var (id, error, notFound) = await cloud.SaveAsync(SignedIn.AccountId(http), request, http.RequestAborted);
-        if (id != null)
-            return TypedResults.Ok(new CloudSaveAnswer(id));
-        return notFound ? TypedResults.NotFound(new ErrorAnswer(error!)) : TypedResults.BadRequest(new ErrorAnswer(error!));
+        var saved = await cloud.SaveAsync(SignedIn.AccountId(http), request, http.RequestAborted);
+        return saved.Outcome switch
+        {
+            CloudSaveOutcome.Saved => TypedResults.Ok(new CloudSaveAnswer(saved.ObjectId!)),
+            CloudSaveOutcome.NotFound => TypedResults.NotFound(new ErrorAnswer(saved.Error!)),
+            CloudSaveOutcome.Conflict => TypedResults.Conflict(new ErrorAnswer(saved.Error!)),
+            _ => TypedResults.BadRequest(new ErrorAnswer(saved.Error!)),
+        };
     }
 
     private static CloudRecordWire UserRecord(Account account)

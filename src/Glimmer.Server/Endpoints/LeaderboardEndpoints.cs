@@ -22,28 +22,20 @@ public static class LeaderboardEndpoints
         player.MapGet(Routes.LeaderboardFriends, Friends).WithName("GetFriendsLeaderboard");
     }
 
-    // The best score stays: a device that has not caught up yet cannot lower the place.
+    // The best score stays: a device that has not caught up yet cannot lower the place. The database keeps the
+    // greater of the stored and the reported score in the one statement, so two reports at once cannot both read
+    // the old best and have the lower one written last.
     private static async Task<Results<NoContent, BadRequest<ErrorAnswer>>> Report(string id, LeaderboardScore? score, HttpContext http, ServerDb db)
     {
         if (AnalyticsValidation.LeaderboardScore(id, score) is { } reason)
             return TypedResults.BadRequest(new ErrorAnswer(reason));
         var me = SignedIn.AccountId(http);
-        var row = await db.Leaderboards.FirstOrDefaultAsync(l => l.Board == id && l.AccountId == me, http.RequestAborted);
-        if (row == null)
-            db.Leaderboards.Add(row = new LeaderboardRow { Board = id, AccountId = me, Score = -1 });
-        if (score!.Score > row.Score)
-        {
-            row.Score = score.Score;
-            row.UpdatedAt = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        }
-        try
-        {
-            await db.SaveChangesAsync(http.RequestAborted);
-        }
-        catch (DbUpdateException)
-        {
-            // The same first report twice at once: the other one stored it, and the next report raises it.
-        }
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        await db.Database.ExecuteSqlAsync($"""
+            INSERT INTO leaderboard_scores (board, account_id, score, updated_at) VALUES ({id}, {me}, {score!.Score}, {now})
+            ON CONFLICT (board, account_id) DO UPDATE SET score = excluded.score, updated_at = excluded.updated_at
+            WHERE excluded.score > leaderboard_scores.score
+            """, http.RequestAborted);
         return TypedResults.NoContent();
     }
 
