@@ -269,7 +269,7 @@ public static class GameScene
     {
         var pool = world.CreateObject("Flowers");
         for (var i = 0; i < FlowerPool.Size; i++)
-            board.FlowerPool.Flowers[i] = EffectTemplates.Flower(world, pool, i);
+            board.FlowerPool.Flowers[i] = EffectTemplates.Flower(world, pool, i, board);
     }
 
     private static void BuildPraiseWords(World world, LevelManager board)

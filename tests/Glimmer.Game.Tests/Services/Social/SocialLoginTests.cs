@@ -286,9 +286,9 @@ public class SocialLoginTests
         game.Store.SetInt("OpenLevel", 7);
         game.World.MakeCurrent();
 
-        game.Controller.Share();
+        game.Controller.Share(0);
         game.Social.Remember(SocialGame.Account);
-        game.Controller.Share();
+        game.Controller.Share(0);
 
         var shared = Assert.Single(game.Social.Shared);
         Assert.Equal(("Level Completed", "Completed Level 7 with score of 0!"), (shared.Title, shared.Description));
