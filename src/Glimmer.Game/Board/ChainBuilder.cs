@@ -117,7 +117,7 @@ public sealed class ChainBuilder
     {
         if (BackKey.Released(World) && board.GameStatus == GameState.Playing && !board.BoosterTutorialShowing
             && board.ActivatedBoost.Type == BoostType.None)
-            PlayStateEntries.ShowPauseMenu();
+            board.Entries.ShowPauseMenu();
     }
 
     private void DrawChainLine()
