@@ -85,8 +85,6 @@ internal sealed class AdsGame : IAsyncDisposable
     /// <summary>Plays the script and returns the sim's exit status.</summary>
     public int TryRun(string script)
     {
-        // A test may go on on another thread after an await; the game reads its world through the thread.
-        Sim.World.MakeCurrent();
         return Sim.Run(new StringReader(script));
     }
 

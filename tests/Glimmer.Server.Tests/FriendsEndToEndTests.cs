@@ -80,7 +80,6 @@ public class FriendsEndToEndTests
         /// <summary>Signs in through the real sign-in page and waits for the login to finish its merge; the account's id.</summary>
         public string LogIn(string name)
         {
-            Runner.World.MakeCurrent();
             var social = (HttpSocialService)GameServices.Of(Runner.World).Social;
             // The browser does not follow the page's redirect back to the game: the scripted one reads it.
             browserHttp = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { BaseAddress = address };

@@ -103,7 +103,6 @@ public sealed class GamesServiceEndToEndTests : IDisposable
         Assert.Equal(2, names.Count(n => n == "level_end"));
 
         // The achievements screen of that game shows it.
-        runner.World.MakeCurrent();
         runner.World.Get<GamesService>().OpenAchievements();
         runner.Host.Step();
         var screen = runner.Popups.Get<AchievementsPopup>()!;
@@ -153,7 +152,6 @@ public sealed class GamesServiceEndToEndTests : IDisposable
         Play(new MemorySettingsStore(), "login cid hollow-pass\nbutton Settings\nbutton Leaderboard\nsettle\ndump\n", server, folder.File("cid"));
         var (_, bob) = Play(new MemorySettingsStore(), "login bob hollow-pass\nbutton Settings\nbutton Leaderboard\nsettle\ndump\n", server, folder.File("bob"));
 
-        bob.World.MakeCurrent();
         var board = bob.Popups.Get<LeaderboardPopup>()!;
         Assert.Equal(LeaderboardState.Shown, board.State);
         Assert.Equal(["1 Ann 9", "2 Bob 0 own"], board.Places.Select(p => $"{p.Rank} {p.Entry.Name} {p.Entry.Score}{(p.Entry.IsLocalPlayer ? " own" : "")}"));

@@ -167,7 +167,6 @@ public sealed class PromotionTests : IAsyncLifetime
         var shownAt = new List<int>();
         for (var start = 1; start <= 6; start++)
         {
-            sim.World.MakeCurrent();
             Assert.True(sim.Run(new StringReader(start == 1 ? "server http://localhost/\n" : "restart\n")) == 0, errors + string.Join("\n", log.Lines));
             if (Popups(sim).Contains(PopupNames.AdPanel))
                 shownAt.Add(start);

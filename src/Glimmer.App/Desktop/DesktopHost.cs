@@ -101,7 +101,6 @@ public sealed class DesktopHost
     /// <summary>Opens the window for a caller that steps the frames itself (a script watched in a window).</summary>
     public bool Open()
     {
-        world.MakeCurrent();
         if (!Raylib.IsWindowReady() && !OpenWindow(options, log))
             return false;
         WindowOpened = true;
@@ -261,7 +260,6 @@ public sealed class DesktopHost
         old.Audio.Output = null;
         world = ReloadScene(old);
         world.SetSingleton(new Game.Services.Social.SceneReloader(() => reloadAsked = true));
-        world.MakeCurrent();
         if (audioOutput is { Ready: true })
             world.Audio.Output = audioOutput;
     }

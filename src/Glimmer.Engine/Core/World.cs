@@ -14,14 +14,10 @@ namespace Glimmer.Engine.Core;
 
 /// <summary>
 /// One running game: its objects, clock, routines, input, settings store, random sources and platform services.
-/// Class-wide references of the game resolve through <see cref="Current"/>, the world being run on this thread,
-/// so two worlds on two threads never share anything.
+/// Nothing of a world is reachable class-wide: whatever needs it is handed it, so two worlds never share anything.
 /// </summary>
 public sealed class World
 {
-    [ThreadStatic]
-    private static World? current;
-
     private readonly List<GameObject> roots = new();
     private readonly Dictionary<Type, object> singletons = new();
     private readonly List<(double at, GameObject obj)> delayedRemovals = new();
@@ -41,20 +37,6 @@ public sealed class World
         Audio = new AudioBank(Clock, Cosmetic);
         Resources = new ResourceStore(this);
         reportPlatformError = e => ReportError(e, "A platform callback");
-        current = this;
-    }
-
-    /// <summary>The world being run on this thread.</summary>
-    public static World Current => current ?? throw new InvalidOperationException("No world is running on this thread.");
-
-    /// <summary>The world of this thread, or null.</summary>
-    public static World? CurrentOrNull => current;
-
-    /// <summary>Makes this world the current one of the calling thread.</summary>
-    public World MakeCurrent()
-    {
-        current = this;
-        return this;
     }
 
     public GameClock Clock { get; }
@@ -305,7 +287,6 @@ public sealed class World
     public void Step(float unscaledDelta, Action? draw = null)
     {
         GameClock.CheckFrameLength(unscaledDelta);
-        current = this;
         Input.BeginFrame();
         Platform.Pump(reportPlatformError);
         var steps = Clock.BeginFrame(unscaledDelta);

@@ -14,11 +14,7 @@ public class HeadlessHost
     /// <summary>Real seconds per frame.</summary>
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessHost(World world)
-    {
-        World = world;
-        world.MakeCurrent();
-    }
+    public HeadlessHost(World world) => World = world;
 
     public World World { get; }
 
@@ -28,7 +24,6 @@ public class HeadlessHost
     /// <summary>Runs the given number of frames.</summary>
     public void Step(int frames = 1)
     {
-        World.MakeCurrent();
         for (var i = 0; i < frames; i++)
         {
             RunFrame();

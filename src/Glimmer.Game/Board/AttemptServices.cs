@@ -53,7 +53,7 @@ public sealed class AttemptServices
     {
         // TODO(deps): hand the attempt its popups instead of the world's registration.
         if (World.GetSingleton<IAttemptPopups>()?.OfferContinueWithVideo() != true)
-            PlayStateEntries.ShowResult(won: false);
+            board.Entries.ShowResult(won: false);
     }
 
     internal void StartMapInterstitial() => Services.AdPlacements.Of(World).ShowInterstitials(board);

@@ -65,6 +65,7 @@ public sealed class BoardBuilder
         if (chessColor && board.Look.SquareSprite != null)
             obj.GetComponent<SpriteRenderer>()!.Sprite = board.Look.SquareSprite;
         var square = obj.GetComponent<Square>()!;
+        square.Board = board;
         board.SquaresArray[col + row * board.MaxCols] = square;
         square.Row = row;
         square.Col = col;

@@ -95,7 +95,7 @@ public sealed class Boosters
     {
         var obj = World.CreateObject("emptyBoostIcon", board.GameObject);
         obj.SetActive(false);
-        return obj.AttachComponent(new BoostIcon { Type = BoostType.None });
+        return obj.AttachComponent(new BoostIcon { Type = BoostType.None, Board = board });
     }
 
     private void PutAwayActiveBoost()
@@ -189,6 +189,8 @@ public sealed class Boosters
         var mix = World.Resources.Instantiate(Boosters.ColorMixEffect);
         if (mix == null)
             return false;
+        if (mix.GetComponent<ColorMixEffect>() is { } effect)
+            effect.Board = board;
         mix.Transform.Position = new Vector3(0, -5f, -12f);
         return true;
     }
@@ -249,7 +251,10 @@ public sealed class Boosters
             renderer.SortingOrder = Math.Max(renderer.SortingOrder, Boosters.BoostEffectOrder);
         var animation = effect.GetComponent<BoostAnimation>();
         if (animation != null)
+        {
+            animation.Board = board;
             animation.Square = cell;
+        }
     }
 
     private void EndBoosterTutorialTap()

@@ -11,8 +11,14 @@ public sealed class ChainBuilder
 {
     private readonly LevelManager board;
 
+    private readonly HighlightManager highlights;
+
     /// <summary>The part of <paramref name="board"/> that this owns.</summary>
-    public ChainBuilder(LevelManager board) => this.board = board;
+    public ChainBuilder(LevelManager board)
+    {
+        this.board = board;
+        highlights = new HighlightManager(board);
+    }
 
     private World World => board.World;
 
@@ -111,7 +117,7 @@ public sealed class ChainBuilder
     {
         if (BackKey.Released(World) && board.GameStatus == GameState.Playing && !board.BoosterTutorialShowing
             && board.ActivatedBoost.Type == BoostType.None)
-            PlayStateEntries.ShowPauseMenu();
+            board.Entries.ShowPauseMenu();
     }
 
     private void DrawChainLine()
@@ -189,7 +195,7 @@ public sealed class ChainBuilder
         }
         if (piece.IsExtraItem())
             gathered.Add(piece.CurrentType);
-        HighlightManager.SelectItem(piece);
+        highlights.SelectItem(piece);
         piece.Square?.SetActiveCage(true, false);
         piece.AwakeItem();
     }
@@ -206,7 +212,7 @@ public sealed class ChainBuilder
             gathered.Remove(gathered[^1]);
         last.SleepItem();
         last.Square?.SetActiveCage(false, false);
-        HighlightManager.DeselectItem(last, piece);
+        highlights.DeselectItem(last, piece);
         chain.RemoveAt(n - 1);
     }
 
@@ -235,7 +241,7 @@ public sealed class ChainBuilder
             }
             DropChain();
         }
-        HighlightManager.StopAndClearAll();
+        highlights.StopAndClearAll();
     }
 
     /// <summary>Turns every cell's highlight and cage mark off (boosters use it to clear their preview).</summary>

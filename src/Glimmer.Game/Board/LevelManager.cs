@@ -13,16 +13,6 @@ public partial class LevelManager : Component
     /// <summary>The level as read from its file (what the level's properties below read through to).</summary>
     public LevelDefinition Definition { get; private set; } = new();
 
-    /// <summary>The board controller of the current world.</summary>
-    // TODO(deps): still read by the pieces, cells and effects made from templates (Item, Square, the blasts,
-    // the bomb, the flower, the highlight, the booster icons and animations) and by the cloud share; they go
-    // once the templates hand the board to what they make.
-    public static LevelManager? Instance
-    {
-        get => World.CurrentOrNull?.GetSingleton<LevelManager>();
-        set => World.Current.SetSingleton(value);
-    }
-
     /// <summary>Number of the level in play.</summary>
     public int CurrentLevel { get; set; } = 1;
 
@@ -138,7 +128,8 @@ public partial class LevelManager : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
+        // The scene's builders find the board through the world's registration.
+        World.SetSingleton(this);
         lowLimitAlert = new LowLimitAlert(this);
     }
 

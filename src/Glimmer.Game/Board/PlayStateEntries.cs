@@ -30,7 +30,11 @@ public sealed class PlayStateEntries
     /// <summary>The rate prompt opened on the last return to the map.</summary>
     public bool RateActivated { get; set; }
 
-    private static IAttemptPopups? Popups => World.CurrentOrNull?.GetSingleton<IAttemptPopups>();
+    // TODO(deps): hand the attempt its popups instead of the world's registration.
+    private IAttemptPopups? Popups => World.GetSingleton<IAttemptPopups>();
+
+    /// <summary>The switch between the map and the board; none when the scene has no map.</summary>
+    public MapSwitch? MapSwitch { get; set; }
 
     /// <summary>Runs the entry actions of <paramref name="state"/>.</summary>
     public void Enter(GameState state)
@@ -222,7 +226,7 @@ public sealed class PlayStateEntries
     /// </summary>
     public void EnableMap(bool enable)
     {
-        var mapSwitch = MapSwitch.Current;
+        var mapSwitch = MapSwitch;
         if (mapSwitch == null)
             return;
         if (enable)
@@ -231,10 +235,10 @@ public sealed class PlayStateEntries
     }
 
     /// <summary>Opens the level-complete or the level-failed popup.</summary>
-    public static void ShowResult(bool won) => Popups?.ShowResult(won);
+    public void ShowResult(bool won) => Popups?.ShowResult(won);
 
     /// <summary>Opens the pause menu unless a popup holds the input.</summary>
-    public static void ShowPauseMenu() => Popups?.ShowPauseMenu();
+    public void ShowPauseMenu() => Popups?.ShowPauseMenu();
 
     /// <summary>Whether the attempt was lost to a bomb going off (rather than to the limit or the player leaving).</summary>
     public bool LostToBomb()

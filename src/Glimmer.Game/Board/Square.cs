@@ -34,7 +34,8 @@ public partial class Square : Component
     /// <summary>Burst shown when a cage takes damage.</summary>
     public Template? IcePrefab { get; set; }
 
-    private static LevelManager Board => LevelManager.Instance!;
+    /// <summary>The board the cell belongs to, set by the builder that makes the cell.</summary>
+    public LevelManager Board { get; internal set; } = null!;
 
     protected override void LateUpdate() => CageHPPreview = CageHP;
 
@@ -106,6 +107,8 @@ public partial class Square : Component
         var obj = board.Look.ItemPrefab!.Instantiate(World, GameObject.Parent);
         obj.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         var piece = obj.GetComponent<Item>()!;
+        piece.Board = board;
+        board.Pieces.Register(piece);
         piece.Square = this;
         var position = Transform.Position + new Vector3(0, 0, -0.2f);
         if (falling)
@@ -203,7 +206,7 @@ public partial class Square : Component
     {
         if (effect == null)
             return;
-        var burst = effect.Instantiate(World, LevelManager.Instance?.Effects.EffectsRoot, Transform.Position + new Vector3(0, 0, -1f));
+        var burst = effect.Instantiate(World, Board.Effects.EffectsRoot, Transform.Position + new Vector3(0, 0, -1f));
         World.Destroy(burst, 1f);
     }
 

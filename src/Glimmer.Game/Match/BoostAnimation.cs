@@ -20,7 +20,8 @@ public class BoostAnimation : Component
     /// <summary>The burst shown when the effect ends.</summary>
     public Template? AppearingEffect { get; set; }
 
-    private static LevelManager? Board => LevelManager.Instance;
+    /// <summary>The board the booster acts on, set with the target cell.</summary>
+    public LevelManager? Board { get; set; }
 
     /// <summary>The firework of the impact, in the colour of the target piece when there is one.</summary>
     public void ShowEffect()

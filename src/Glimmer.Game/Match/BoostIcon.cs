@@ -47,7 +47,8 @@ public class BoostIcon : Component
     /// <summary>Buttons made non-interactive while the booster tutorial runs.</summary>
     public List<GameObject> BoostItemsBlock { get; set; } = new();
 
-    private static LevelManager? Board => LevelManager.Instance;
+    /// <summary>The board whose boosters this button holds; none in a world without a board.</summary>
+    public LevelManager? Board { get; init; }
 
     /// <summary>The profile that owns the boosters; none for the empty button.</summary>
     public PlayerProfile? Profile { get; init; }

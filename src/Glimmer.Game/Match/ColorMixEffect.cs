@@ -13,11 +13,14 @@ public class ColorMixEffect : Component
     /// <summary>The burst left where the mix ends.</summary>
     public const string BoomEffect = "Prefabs/Effects/boom";
 
+    /// <summary>The board whose pieces the mix recolours, set by the booster that starts it.</summary>
+    public LevelManager? Board { get; set; }
+
     /// <summary>Recolours a third of the pieces to one random colour, one every 0.01 seconds.</summary>
     public void MixColors()
     {
         BoardEvents.Of(World).StartColorMix();
-        LevelManager.Instance?.Effects.SetColorToRandomItems();
+        Board?.Effects.SetColorToRandomItems();
     }
 
     /// <summary>
@@ -26,7 +29,7 @@ public class ColorMixEffect : Component
     /// </summary>
     public void EndMix()
     {
-        var board = LevelManager.Instance;
+        var board = Board;
         if (board != null && board.GameStatus is GameState.PrepareBoosts or GameState.Playing)
             board.StateMachine.Play();
         var boom = World.Resources.Instantiate(BoomEffect);

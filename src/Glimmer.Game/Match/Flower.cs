@@ -17,6 +17,11 @@ public sealed class Flower : Component
     public const float Speed = 5f;
     public const float DirectSpeed = 50f;
 
+    private readonly LevelManager board;
+
+    /// <summary>A flower of <paramref name="board"/>'s pool.</summary>
+    public Flower(LevelManager board) => this.board = board;
+
     /// <summary>The current target piece.</summary>
     public Item? Item { get; set; }
 
@@ -55,7 +60,6 @@ public sealed class Flower : Component
 
     private IEnumerator Fly(Vector3 from, bool directFly)
     {
-        var board = LevelManager.Instance!;
         while (true)
         {
             yield return WaitForFixedUpdate.Instance;

@@ -69,18 +69,14 @@ public partial class Item : Component
     /// </summary>
     public bool Created { get; private set; }
 
-    private static LevelManager Board => LevelManager.Instance!;
-
-    protected override void Awake()
-    {
-        LevelManager.Instance?.Pieces.Register(this);
-    }
+    /// <summary>The board the piece plays on; the cell that makes the piece sets it and registers the piece there.</summary>
+    public LevelManager Board { get; internal set; } = null!;
 
     protected override void OnDestroy()
     {
         gone = true;
         StopBreathing();
-        LevelManager.Instance?.Pieces.Unregister(this);
+        Board?.Pieces.Unregister(this);
     }
 
     /// <summary>Hidden with its object: the breathing ends, as any routine of the piece would.</summary>

@@ -22,7 +22,7 @@ public static class PieceBlasts
     /// </summary>
     public static IEnumerator DestroyStripedRoutine(this Item owner, bool boost, bool horizontal)
     {
-        var board = LevelManager.Instance!;
+        var board = owner.Board;
         BoardEvents.Of(board.World).FireStripe();
         board.Effects.StripedShow(owner.GameObject, horizontal);
         var square = owner.Square;
@@ -71,7 +71,7 @@ public static class PieceBlasts
     /// <summary>The package blast: every piece of the 3 x 3 block around it (caged ones survive, stripes don't sweep).</summary>
     public static void DestroyPackage(this Item package)
     {
-        var board = LevelManager.Instance!;
+        var board = package.Board;
         BoardEvents.Of(board.World).OpenPackage();
         if (package.Square != null)
         {
@@ -92,14 +92,13 @@ public static class PieceBlasts
             || item1.CurrentType != PieceKind.CHOCOBOMB)
             return;
         if (item2.CurrentType == PieceKind.NONE)
-            DestroyColor(item2.ColorCode);
+            DestroyColor(item1.Board, item2.ColorCode);
         item1.DestroyItem(showScore: false);
     }
 
-    /// <summary>Destroys every piece of the colour.</summary>
-    public static void DestroyColor(int p)
+    /// <summary>Destroys every piece of the colour on the board.</summary>
+    public static void DestroyColor(LevelManager board, int p)
     {
-        var board = LevelManager.Instance!;
         BoardEvents.Of(board.World).FireColorBomb();
         foreach (var piece in board.AllItems())
         {

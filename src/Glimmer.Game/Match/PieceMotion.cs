@@ -85,7 +85,7 @@ public static class PieceMotion
     {
         if (piece.Square == null || !piece.Square.CanGoOut())
             return false;
-        var board = LevelManager.Instance!;
+        var board = piece.Board;
         var moved = false;
         if (piece.Square!.Row < board.MaxRows - 1)
         {

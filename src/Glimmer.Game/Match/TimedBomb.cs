@@ -24,7 +24,7 @@ public static class TimedBomb
             wick.Transform.LocalPosition = new Vector3(0.69f, 0.85f, -0.1f) * 0.5f;
         }
         if (bomb.BombTimer < 1)
-            bomb.BombTimer = LevelManager.Instance!.Limit;
+            bomb.BombTimer = bomb.Board.Limit;
     }
 
     /// <summary>Shows the countdown on a bomb's label.</summary>
@@ -40,7 +40,7 @@ public static class TimedBomb
         if (bomb.CurrentType != PieceKind.BOMB)
             return;
         bomb.BombTimer--;
-        var board = LevelManager.Instance!;
+        var board = bomb.Board;
         if (bomb.BombTimer > 0 || board.GameStatus != GameState.Playing)
             return;
         board.StateMachine.StartBombFailure();
@@ -68,7 +68,7 @@ public static class TimedBomb
     // The end of a bomb's failure animation: the level is lost.
     private static void BombFailed(Item bomb)
     {
-        var board = LevelManager.Instance!;
+        var board = bomb.Board;
         BoardEvents.Of(bomb.World).Explode();
         board.Effects.ShowItemBurst(bomb);
         board.StateMachine.Lose();

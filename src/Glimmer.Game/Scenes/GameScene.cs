@@ -156,7 +156,6 @@ public static class GameScene
         map.GameObject.AttachComponent(new DailyRewardOpener(popups, world.Get<DailyCalendar>(), manager));
         profile.GetLevelRewards();
         var backdrop = PlayBackdrop.Build(world, board);
-        world.CreateObject("Surround").AttachComponent(new SurroundScenery(board));
         var switcher = new MapSwitch(profile)
         {
             MapRoot = map.GameObject,
@@ -171,6 +170,8 @@ public static class GameScene
                 switcher.BoardRoots.Add(part);
         }
         world.SetSingleton(switcher);
+        board.Entries.MapSwitch = switcher;
+        world.CreateObject("Surround").AttachComponent(new SurroundScenery(board, switcher));
         // A level chosen on the map opens its pre-level popup through the popup controller, with its opening.
         var flow = LevelFlow.Of(world);
         flow.PreLevelRequested += _ => popups.Show<MenuPlayPopup>();
@@ -269,7 +270,7 @@ public static class GameScene
     {
         var pool = world.CreateObject("Flowers");
         for (var i = 0; i < FlowerPool.Size; i++)
-            board.FlowerPool.Flowers[i] = EffectTemplates.Flower(world, pool, i);
+            board.FlowerPool.Flowers[i] = EffectTemplates.Flower(world, pool, i, board);
     }
 
     private static void BuildPraiseWords(World world, LevelManager board)

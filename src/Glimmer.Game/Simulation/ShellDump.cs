@@ -20,7 +20,7 @@ public static class ShellDump
         var layer = world.FindIncludingInactive(PlayerProfile.GlobalLayerName);
         if (layer is { ActiveInHierarchy: true } && layer.Find(PlayerProfile.TitleScreenName) is { ActiveSelf: true })
             return "Title";
-        if (MapSwitch.Current?.IsMapShown == true)
+        if (world.GetSingleton<MapSwitch>()?.IsMapShown == true)
             return "Map";
         return "Play";
     }

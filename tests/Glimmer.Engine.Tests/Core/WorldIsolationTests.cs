@@ -22,7 +22,7 @@ public class WorldIsolationTests
             for (var i = 0; i < frames; i++)
             {
                 host.Step();
-                if (World.Current != world || SingletonProbe.THIS != mine || mine.SeenOther)
+                if (world.GetSingleton<SingletonProbe>() != mine || mine.SeenOther)
                 {
                     lock (failures)
                         failures.Add($"world {seed} saw another world's state at frame {i}");
@@ -41,23 +41,12 @@ public class WorldIsolationTests
     }
 
     [Fact]
-    public void A_thread_without_a_world_gets_a_clear_error()
-    {
-        Exception? error = null;
-        var thread = new Thread(() => error = Record.Exception(() => World.Current));
-        thread.Start();
-        thread.Join();
-        Assert.IsType<InvalidOperationException>(error);
-        Assert.Contains("No world", error!.Message);
-    }
-
-    [Fact]
     public void A_singleton_can_be_cleared()
     {
         var t = new TestWorld();
         var probe = t.World.CreateObject("m").AddComponent<SingletonProbe>();
-        Assert.Same(probe, SingletonProbe.THIS);
+        Assert.Same(probe, t.World.GetSingleton<SingletonProbe>());
         t.World.Destroy(probe.GameObject);
-        Assert.Null(SingletonProbe.THIS);
+        Assert.Null(t.World.GetSingleton<SingletonProbe>());
     }
 }

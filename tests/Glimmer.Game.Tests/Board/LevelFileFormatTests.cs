@@ -123,15 +123,4 @@ public class LevelFileFormatTests
         Assert.True(f.Level.LoadLevel(3));
         Assert.Equal((3, 33), (f.Level.CurrentLevel, f.Level.Limit));
     }
-
-    [Fact]
-    public void Class_wide_references_resolve_through_the_world_of_the_thread()
-    {
-        var first = new LevelFixture();
-        Assert.Same(first.Level, LevelManager.Instance);
-        var second = new LevelFixture();
-        Assert.Same(second.Level, LevelManager.Instance);
-        first.World.MakeCurrent();
-        Assert.Same(first.Level, LevelManager.Instance);
-    }
 }

@@ -205,7 +205,6 @@ internal sealed class TestGame : IDisposable
     /// <summary>Runs sim script lines (each argument may hold several); a failing line fails the test with the sim's message.</summary>
     public void Run(params string[] lines)
     {
-        World.MakeCurrent();
         var code = Sim.Run(new StringReader(string.Join('\n', lines)));
         Assert.True(code == 0, $"sim script failed ({code}): {errors}");
     }
@@ -235,7 +234,6 @@ internal sealed class TestGame : IDisposable
     /// <summary>Runs until no resolution, fall or flower is left and input is open.</summary>
     public void Settle()
     {
-        World.MakeCurrent();
         Assert.True(Host.TryRunUntil(Sim.IsSettled, 60f), "the board did not settle");
     }
 
@@ -252,7 +250,6 @@ internal sealed class TestGame : IDisposable
     /// <summary>Plays the given game seconds.</summary>
     public void RunSeconds(float seconds)
     {
-        World.MakeCurrent();
         Host.RunGameSeconds(seconds);
     }
 

@@ -60,7 +60,6 @@ public class AttemptReportTests
         second.Board.OnLose += () => heardInSecond++;
         ChainOfThree(second);
         Assert.Equal((0, 1), (heardInFirst, heardInSecond));
-        first.World.MakeCurrent();
         ChainOfThree(first);
         Assert.Equal((1, 1), (heardInFirst, heardInSecond));
     }

@@ -74,7 +74,6 @@ internal sealed class MapGame
     /// <summary>The title screen's Play.</summary>
     public MapGame ToMap()
     {
-        World.MakeCurrent();
         World.Get<TitleMenu>().PlayButton();
         Host.Step();
         return this;
@@ -83,7 +82,6 @@ internal sealed class MapGame
     /// <summary>The map shown again, as after a level.</summary>
     public void ShowMapAgain()
     {
-        World.MakeCurrent();
         Board.EnableMap(true);
         Host.Step();
     }

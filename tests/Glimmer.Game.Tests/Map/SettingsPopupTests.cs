@@ -9,7 +9,6 @@ public class SettingsPopupTests
 {
     private static SettingsPopup Open(MapGame game)
     {
-        game.World.MakeCurrent();
         game.Popups.Show<SettingsPopup>();
         game.Host.Step();
         return game.Popups.Get<SettingsPopup>()!;

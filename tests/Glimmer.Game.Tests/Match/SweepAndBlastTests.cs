@@ -150,4 +150,24 @@ public class SweepAndBlastTests
         Assert.Single(mixed.Select(p => p.ColorCode).Distinct());
         Assert.DoesNotContain(sim.Piece(0, 0), mixed);
     }
+
+    // Tests and the fuzzer keep several games open at once: a sweep fired on one board must never reach into the
+    // board of the game opened last.
+    [Fact]
+    public void A_sweep_stays_on_the_board_of_its_piece_while_another_game_is_open()
+    {
+        using var first = new TestGame().OpenBoard("0 0 0\n1 1 1", colours: 2);
+        using var second = new TestGame().OpenBoard("0 0 0\n1 1 1", colours: 2);
+        var untouched = second.Picture();
+
+        Sweep(first, 1, 0, horizontal: true);
+
+        Assert.Equal("""
+            . . .
+            1 1 1
+
+            """.ReplaceLineEndings("\n"), first.Picture());
+        Assert.Equal(untouched, second.Picture());
+        Assert.Equal(0, second.Board.Score);
+    }
 }

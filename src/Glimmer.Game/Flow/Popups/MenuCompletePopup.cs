@@ -42,7 +42,7 @@ public sealed class MenuCompletePopup : Popup
             World.Platform.Dialogs.ShowMessage("Network", "No Internet Access");
             return;
         }
-        Sharing?.Share();
+        Sharing?.Share(Board?.Score ?? 0);
     }
 
     /// <inheritdoc />

@@ -215,7 +215,7 @@ public abstract class Popup : Component
                 // A menu that covered the map hands the screen back to it; a result popup closing into the map
                 // does not, as the map's own entry has reported the visit already.
                 if (openedOnMap)
-                    ScreenReport.Change("Garden Map");
+                    Services.AnalyticsScreens.ChangeScreen(World, "Garden Map");
                 controller.RequestBannerShown();
                 controller.MapInView(this);
             }
@@ -247,7 +247,7 @@ public abstract class Popup : Component
     private void ShowInfo()
     {
         Controller?.Show<BoostInfoPopup>();
-        ScreenReport.Change("Boost Shop");
+        Services.AnalyticsScreens.ChangeScreen(World, "Boost Shop");
     }
 
     private void ShowAds()

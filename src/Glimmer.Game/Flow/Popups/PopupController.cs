@@ -231,7 +231,7 @@ public sealed class PopupController : Component, IAttemptPopups
     public void OpenGemShop(string screen = "Gems Shop")
     {
         Show<GemsShopPopup>();
-        ScreenReport.Change(screen);
+        Services.AnalyticsScreens.ChangeScreen(World, screen);
     }
 
     /// <summary>
@@ -246,7 +246,7 @@ public sealed class PopupController : Component, IAttemptPopups
         var shop = Show<LiveShopPopup>();
         LifeShopPrice = RefillCost(profile);
         shop.SetPrice(LifeShopPrice);
-        ScreenReport.Change("Life Shop");
+        Services.AnalyticsScreens.ChangeScreen(World, "Life Shop");
     }
 
     /// <summary>The price of filling the lives up: two gems a missing life.</summary>
@@ -302,10 +302,10 @@ public sealed class PopupController : Component, IAttemptPopups
     /// <summary>Plays the level's music again after a moment (a continue after the loss jingle).</summary>
     public void RestartMusic(float afterSeconds) => StartCoroutine(RestartMusicLater(afterSeconds));
 
-    private static IEnumerator RestartMusicLater(float seconds)
+    private IEnumerator RestartMusicLater(float seconds)
     {
         yield return new WaitForSeconds(seconds);
-        MenuEvents.Of(World.Current).ResumePlay();
+        MenuEvents.Of(World).ResumePlay();
     }
 
     /// <inheritdoc />

@@ -123,7 +123,7 @@ public sealed class PrizeWheelPopup : Popup
     }
 
     /// <inheritdoc />
-    protected override void OnShown() => ScreenReport.Change(Services.AnalyticsScreens.SpinWheel);
+    protected override void OnShown() => Services.AnalyticsScreens.ChangeScreen(World, Services.AnalyticsScreens.SpinWheel);
 
     /// <inheritdoc />
     protected override void Update()

@@ -32,9 +32,6 @@ public sealed class MapSwitch
     /// <summary>Where the camera stands for the board.</summary>
     public Vector3 BoardCameraPosition { get; set; } = new(0, 0, -10);
 
-    /// <summary>The switch of the current world; null when the scene has no map.</summary>
-    public static MapSwitch? Current => World.CurrentOrNull?.GetSingleton<MapSwitch>();
-
     /// <summary>Whether the map is on show.</summary>
     public bool IsMapShown => MapRoot?.ActiveSelf == true;
 

@@ -49,24 +49,24 @@ public static class BoosterBar
         var note = caption.GameObject.AttachComponent(new FleetingNote());
         for (var i = 0; i < InPlay.Length; i++)
         {
-            var icon = Button(world, bar, InPlay[i], new Vector3(Slots[i], 6, 0), withArrow: i >= 2, board.Profile);
+            var icon = Button(world, bar, InPlay[i], new Vector3(Slots[i], 6, 0), withArrow: i >= 2, board);
             icon.DescriptionLabel = caption;
             icon.Notice += note.Show;
             board.InGameBoosts.Add(icon);
         }
-        BuildPreLevel(world, canvas, board.Profile);
+        BuildPreLevel(world, canvas, board);
     }
 
-    private static void BuildPreLevel(World world, GameObject canvas, PlayerProfile? profile)
+    private static void BuildPreLevel(World world, GameObject canvas, LevelManager board)
     {
         var holder = world.CreateObject(PreLevelName, canvas.Find("Centre") ?? canvas);
         holder.SetActive(false);
         var image = world.CreateObject("Image", holder);
-        Button(world, image, BoostType.Stripes, new Vector3(-90, 0, 0), withArrow: false, profile).GameObject.Name = "Boost1";
-        Button(world, image, BoostType.Colorful_bomb, new Vector3(90, 0, 0), withArrow: false, profile).GameObject.Name = "Boost2";
+        Button(world, image, BoostType.Stripes, new Vector3(-90, 0, 0), withArrow: false, board).GameObject.Name = "Boost1";
+        Button(world, image, BoostType.Colorful_bomb, new Vector3(90, 0, 0), withArrow: false, board).GameObject.Name = "Boost2";
     }
 
-    private static BoostIcon Button(World world, GameObject parent, BoostType type, Vector3 at, bool withArrow, PlayerProfile? profile)
+    private static BoostIcon Button(World world, GameObject parent, BoostType type, Vector3 at, bool withArrow, LevelManager board)
     {
         var obj = world.CreateObject("Boost_" + type, parent);
         obj.Transform.LocalPosition = at;
@@ -86,7 +86,8 @@ public static class BoosterBar
         var icon = obj.AttachComponent(new BoostIcon
         {
             Type = type,
-            Profile = profile,
+            Board = board,
+            Profile = board.Profile,
             ArrowImage = arrow,
             UnlockLevel = UnlockLevels[type],
         });

@@ -14,16 +14,21 @@ public sealed class SurroundScenery : Component
 {
     private int shownTheme = -1;
     private readonly LevelManager board;
+    private readonly MapSwitch mapSwitch;
 
     /// <summary>The scenery around the map or <paramref name="board"/>'s level.</summary>
-    public SurroundScenery(LevelManager board) => this.board = board;
+    public SurroundScenery(LevelManager board, MapSwitch mapSwitch)
+    {
+        this.board = board;
+        this.mapSwitch = mapSwitch;
+    }
 
     /// <inheritdoc />
     protected override void LateUpdate()
     {
         var camera = World.Camera;
         int theme;
-        if (MapSwitch.Current?.IsMapShown == true)
+        if (mapSwitch.IsMapShown)
             theme = (int)MathF.Max(0f, (camera.Position.Y + MapLayout.Spacing * 0.5f) / MapLayout.BlockHeight) % SceneryArt.Themes;
         else
             theme = SceneryArt.ThemeOfLevel(board.CurrentLevel);

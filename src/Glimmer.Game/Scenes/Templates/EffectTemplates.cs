@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
+using Glimmer.Game.Board;
 using Glimmer.Game.Effects;
 using Glimmer.Game.Match;
 using Glimmer.Game.Scenes.Art;
@@ -69,7 +70,7 @@ public static class EffectTemplates
     });
 
     /// <summary>A flower of the pool: hidden until a chain releases it; it leaves a trail of petals.</summary>
-    public static GameObject Flower(World world, GameObject parent, int index)
+    public static GameObject Flower(World world, GameObject parent, int index, LevelManager board)
     {
         var obj = world.CreateObject("flower" + index, parent);
         var renderer = obj.AddComponent<SpriteRenderer>();
@@ -86,7 +87,7 @@ public static class EffectTemplates
         emitter.StartSize = 0.3f;
         emitter.EndSize = 0.05f;
         emitter.SortingOrder = 5;
-        obj.AddComponent<Flower>();
+        obj.AttachComponent(new Flower(board));
         return obj;
     }
 }

@@ -85,8 +85,8 @@ public sealed class CloudPushes(World world, Func<UserUpdatedData> updater, Func
             LoginBoosters[boost] = Decimal(Store.GetInt(SettingsKeys.Boost(boost)));
     }
 
-    /// <summary>The end menu's share button: posts a link about the level just played.</summary>
-    public void Share()
+    /// <summary>The end menu's share button: posts a link about the level just played and its score.</summary>
+    public void Share(int score)
     {
         if (!Social.IsLoggedIn)
         {
@@ -99,7 +99,6 @@ public sealed class CloudPushes(World world, Func<UserUpdatedData> updater, Func
             return;
         }
         var level = Store.GetInt(SettingsKeys.OpenLevel);
-        var score = LevelManager.Instance?.Score ?? 0;
         var description = "Completed Level " + Decimal(level) + " with score of " + Decimal(score) + "!";
         Social.ShareLink(new Uri(host, "/glimmerhollow/sharing/share.php"), "Level Completed", description, new Uri(host, "/glimmerhollow/sharing/share.png"))
             .OnCompleted(op => world.Log.Info("ShareCallback " + (op.Succeeded ? op.Result : op.Error ?? "cancelled")));

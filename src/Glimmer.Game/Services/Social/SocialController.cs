@@ -490,7 +490,7 @@ public sealed class SocialController : Component
     public CloudRecord NewPlayerRecord(CloudUser user) => Pushes.NewPlayerRecord(user);
 
     /// <inheritdoc cref="CloudPushes.Share" />
-    public void Share() => Pushes.Share();
+    public void Share(int score) => Pushes.Share(score);
 
     private GameObject? TitleLoginButton => Buttons?.TitleLoginButton;
 

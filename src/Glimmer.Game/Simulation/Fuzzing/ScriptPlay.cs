@@ -46,7 +46,6 @@ public sealed class ScriptPlay
         if (LevelRefused)
             return null;
         errors.GetStringBuilder().Clear();
-        sim.World.MakeCurrent();
         int code;
         try
         {

@@ -15,7 +15,6 @@ internal sealed class FriendsGame
     public FriendsGame(int levels = 20)
     {
         Game = new MapGame(levels);
-        Game.World.MakeCurrent();
         var platform = Game.World.Platform;
         Social = new FakeSocialNetwork(platform.MainThread);
         Cloud = new FakeCloud(platform.MainThread);
@@ -62,7 +61,6 @@ internal sealed class FriendsGame
 
     public void Step(int frames = 1)
     {
-        Game.World.MakeCurrent();
         Game.Host.Step(frames);
     }
 

@@ -114,7 +114,6 @@ public class LeaderboardTests
 
     private static void Open(FriendsGame game, int level)
     {
-        game.Game.World.MakeCurrent();
         GameScene.ChooseLevel(game.Game.World, level);
         game.Step(10);
         Assert.True(game.Game.Popups.IsVisible(PopupNames.MenuPlay));

@@ -68,7 +68,6 @@ public class CloudSyncTests
     {
         var game = new SocialGame();
         game.CloudCopy(SocialGame.Account, new() { ["Boost_3"] = "2" });
-        game.World.MakeCurrent();
         game.Controller.Profile!.BuyBoost(Glimmer.Game.Model.BoostType.Bomb, 5);
         game.Host.Step(3);
         Assert.Empty(game.Cloud.Sent);
@@ -88,7 +87,6 @@ public class CloudSyncTests
     public void The_upload_pass_sends_every_level_before_the_unlocked_one_in_batches_of_100(int unlocked, int last)
     {
         var game = Merged(unlocked);
-        game.World.MakeCurrent();
         var updater = game.World.GetSingleton<SocialController>()!.GetComponent<UserUpdatedData>()!;
 
         updater.UpdateDataOnFbLogin();
@@ -102,7 +100,6 @@ public class CloudSyncTests
     public void A_level_marked_as_skipped_counts_without_an_upload()
     {
         var game = Merged(150);
-        game.World.MakeCurrent();
         for (var level = 1; level <= 100; level++)
             game.Store.SetInt("LevelParseStatus_" + level, 1);
 
@@ -124,7 +121,6 @@ public class CloudSyncTests
         mine.Set("stars", 2);
         game.Cloud.Records.Add(mine);
         mine.MarkSaved("mine-1");
-        game.World.MakeCurrent();
 
         game.Controller.SendLevelResult(1, 300, 3);
         game.Controller.SendLevelResult(2, 0, 0);
@@ -141,7 +137,6 @@ public class CloudSyncTests
     public void Two_uploads_of_a_new_level_at_once_make_one_record_with_the_better_score()
     {
         var game = Merged();
-        game.World.MakeCurrent();
 
         game.Controller.SendLevelResult(4, 120, 1);
         game.Controller.SendUserLevelData(4, 450, 2);

@@ -109,7 +109,6 @@ internal sealed class SocialGame
     /// <summary>An explicit login from the title screen, run until the indicator is gone.</summary>
     public void LogIn()
     {
-        World.MakeCurrent();
         Controller.TitleLoginClicked();
         Settle();
     }

@@ -191,7 +191,6 @@ public class SocialLoginTests
         });
         Break(game, step);
 
-        game.World.MakeCurrent();
         game.Controller.TitleLoginClicked();
         game.Host.Step(60);
 
@@ -208,7 +207,6 @@ public class SocialLoginTests
         game.Cloud.HoldLogin = true;
         var screen = game.World.FindIncludingInactive("SocialLoading")!;
 
-        game.World.MakeCurrent();
         game.Controller.TitleLoginClicked();
         game.Host.Step(30);
         Assert.True(screen.ActiveInHierarchy);
@@ -240,7 +238,6 @@ public class SocialLoginTests
         var game = new SocialGame();
         game.Network.IsInternetReachable = false;
 
-        game.World.MakeCurrent();
         game.Controller.TitleLoginClicked();
         game.Buttons.SettingsLoginClicked();
         game.Host.Step(5);
@@ -284,11 +281,10 @@ public class SocialLoginTests
     {
         var game = new SocialGame();
         game.Store.SetInt("OpenLevel", 7);
-        game.World.MakeCurrent();
 
-        game.Controller.Share();
+        game.Controller.Share(0);
         game.Social.Remember(SocialGame.Account);
-        game.Controller.Share();
+        game.Controller.Share(0);
 
         var shared = Assert.Single(game.Social.Shared);
         Assert.Equal(("Level Completed", "Completed Level 7 with score of 0!"), (shared.Title, shared.Description));
