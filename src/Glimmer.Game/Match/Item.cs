@@ -311,7 +311,7 @@ public partial class Item : Component
     /// <summary>Puts the stripe marker on the piece's picture; a horizontal marker is turned a quarter.</summary>
     public void StripeEffect(PieceKind _itemType)
     {
-        var picture = GameObject.Find("Sprite");
+        var picture = SpriteRenderer?.GameObject;
         var marker = World.Resources.Instantiate("Prefabs/StripeEffect", picture ?? GameObject);
         if (marker != null)
         {
