@@ -32,7 +32,7 @@ public static class PlayLivesBar
         timer.Alignment = TextAlign.Left;
         timer.Outline = Color.FromHex("#2e4a1c");
         timer.GameObject.AttachComponent(new LifeTimerLabel());
-        var pause = CanvasButton.Create(world, strip, PauseButtonName, "II", new Vector2(76, 64), () => OpenPauseMenu(board, popups), order: 22);
+        var pause = CanvasButton.Create(world, strip, PauseButtonName, "II", new Vector2(84, 72), () => OpenPauseMenu(board, popups), order: 22);
         pause.Transform.LocalPosition = new Vector3(306, 0, 0);
         var label = pause.GameObject.Find("Label")?.GetComponent<TextRenderer>();
         if (label != null)
