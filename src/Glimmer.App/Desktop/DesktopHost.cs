@@ -28,6 +28,12 @@ public sealed class DesktopHost
     private TimeSpan warmedUpAt;
     private volatile bool interrupted;
 
+    /// <summary>
+    /// The smallest window the game opens or is dragged to: below a 405 x 720 game area the interface's smallest
+    /// letters shrink under 11 px.
+    /// </summary>
+    public static readonly WindowSize MinimumSize = new(405, 720);
+
     /// <summary>A host for the world with the given window options.</summary>
     public DesktopHost(World world, DesktopOptions options, ILog log)
     {
@@ -202,12 +208,14 @@ public sealed class DesktopHost
         // No multisampling: on a software rasteriser four samples a pixel cost more than all of the game's
         // drawing, and the pictures smooth their own edges (see SmoothShapes).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Size.Width, options.Size.Height, options.Title);
+        // A window asked for below the smallest opens at it (a window manager keeps it from being dragged smaller).
+        Raylib.InitWindow(Math.Max(options.Size.Width, MinimumSize.Width), Math.Max(options.Size.Height, MinimumSize.Height), options.Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("The game window could not be opened (see the messages above).");
             return false;
         }
+        Raylib.SetWindowMinSize(MinimumSize.Width, MinimumSize.Height);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host paces frames itself (see FramePacer); Raylib's own wait drifts below the rate.

@@ -11,10 +11,10 @@ namespace Glimmer.App.Layout;
 /// </summary>
 public sealed class UiCheck
 {
-    /// <summary>The window sizes the game is checked at: phones upright, a small window, landscape monitors.</summary>
+    /// <summary>The window sizes the game is checked at: phones upright, the smallest window, landscape monitors.</summary>
     public static readonly WindowSize[] Sizes =
     {
-        new(540, 960), new(720, 1280), new(400, 600), new(1280, 720), new(1920, 1080),
+        new(540, 960), new(720, 1280), DesktopHost.MinimumSize, new(1280, 720), new(1920, 1080),
     };
 
     private readonly LayoutScanner scanner;

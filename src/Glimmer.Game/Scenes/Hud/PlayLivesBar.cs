@@ -25,18 +25,18 @@ public static class PlayLivesBar
         var strip = world.CreateObject("LivesBar", bar);
         strip.Transform.LocalPosition = new Vector3(0, -128, 0);
         var heart = UiParts.Picture(world, strip, "Heart", GardenArt.Heart, new Vector2(64, 64), new Vector3(-300, 0, 0), 22).GameObject;
-        var count = UiParts.Text(world, heart, "Count", new Vector3(0, 3, 0), 30, 23, "#fffbe8", bold: true);
+        var count = UiParts.Text(world, heart, "Count", new Vector3(0, 3, 0), 33, 23, "#fffbe8", bold: true);
         count.Outline = Color.FromHex("#7b1f1f");
         count.GameObject.AttachComponent(new LivesLabel(profile));
-        var timer = UiParts.Text(world, strip, "LifeTimer", new Vector3(-256, 0, 0), 30, 22, "#fff8e1", bold: true);
+        var timer = UiParts.Text(world, strip, "LifeTimer", new Vector3(-256, 0, 0), 32, 22, "#fff8e1", bold: true);
         timer.Alignment = TextAlign.Left;
         timer.Outline = Color.FromHex("#2e4a1c");
         timer.GameObject.AttachComponent(new LifeTimerLabel());
-        var pause = CanvasButton.Create(world, strip, PauseButtonName, "II", new Vector2(76, 64), () => OpenPauseMenu(board, popups), order: 22);
+        var pause = CanvasButton.Create(world, strip, PauseButtonName, "II", new Vector2(84, 72), () => OpenPauseMenu(board, popups), order: 22);
         pause.Transform.LocalPosition = new Vector3(306, 0, 0);
-        var label = pause.GameObject.Find("Label")?.GetComponent<TextRenderer>();
-        if (label != null)
-            label.FontSize = PopupKit.CaptionSize("II", pause.Size);
+        // Two narrow strokes: sized for height, as the width rule of worded captions would shrink them.
+        if (pause.GameObject.Find("Label")?.GetComponent<TextRenderer>() is { } label)
+            label.FontSize = 32;
         return strip;
     }
 

@@ -37,7 +37,7 @@ public static class PlayTopBar
     {
         var block = world.CreateObject("LimitBlock", bar);
         block.Transform.LocalPosition = new Vector3(-248, 22, 0);
-        var caption = Text(world, block, "MovesLabel", new Vector3(0, 44, 0), 26, "#6d4c2a");
+        var caption = Text(world, block, "MovesLabel", new Vector3(0, 44, 0), 32, "#6d4c2a");
         caption.GameObject.AddComponent<MovesLabel>().Follow(board);
         var icon = Picture(world, block, "MovesTime", GardenArt.Booster(0), new Vector2(40, 40), new Vector3(-74, -4, 0), 22);
         var kinds = icon.AddComponent<MovesTime>();
@@ -53,7 +53,7 @@ public static class PlayTopBar
     {
         var block = world.CreateObject("ScoreBlock", bar);
         block.Transform.LocalPosition = new Vector3(262, 22, 0);
-        Text(world, block, "Caption", new Vector3(0, 44, 0), 26, "#6d4c2a").Text = "SCORE";
+        Text(world, block, "Caption", new Vector3(0, 44, 0), 32, "#6d4c2a").Text = "SCORE";
         GoalTemplates.Counter(world, block, "Score", new Vector3(0, -2, 0), 46).AddComponent<ScoreCounter>().Follow(board);
     }
 

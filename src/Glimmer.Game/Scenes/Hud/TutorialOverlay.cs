@@ -40,7 +40,8 @@ public static class TutorialOverlay
         shade.Color = Color.FromHex("#0d1a10").WithAlpha(0.6f);
         shade.SortingOrder = TutorialManager.OverlayOrder;
         var text = world.CreateObject("text", overlay);
-        text.Transform.LocalPosition = new Vector3(0, 7.5f, 0);
+        // Over the dimmed board just under the lesson's chain, clear of the lives strip above the board.
+        text.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
         var label = text.AddComponent<TextRenderer>();
         label.Text = "Drag through three alike!";
         label.FontSize = 0.6f;

@@ -43,10 +43,10 @@ public static class MapTopBar
         UiParts.Picture(world, menu, "Back", GardenArt.Panel(PanelSize.Medium), new Vector2(700, 112), Vector3.Zero, 20);
         PointerBlocker.On(menu, new Vector2(700, 112));
         EdgeAnchor.On(menu, top: false, 62);
-        MenuButton(world, menu, "Settings", "Settings", -255, () => popups.Show<Flow.Popups.SettingsPopup>(), 160);
-        MenuButton(world, menu, "DailyReward", "Daily gift", -85, () => popups.Show<Flow.Popups.DailyRewardsPopup>(), 160);
-        MenuButton(world, menu, "LevelReward", "Chests", 85, () => OpenChests(popups, profile), 160);
-        MenuButton(world, menu, "PrizeWheel", "Wheel", 255, () => popups.Show<Flow.Popups.PrizeWheelPopup>(), 160);
+        MenuButton(world, menu, "Settings", "Settings", -261, () => popups.Show<Flow.Popups.SettingsPopup>());
+        MenuButton(world, menu, "DailyReward", "Daily gift", -87, () => popups.Show<Flow.Popups.DailyRewardsPopup>());
+        MenuButton(world, menu, "LevelReward", "Chests", 87, () => OpenChests(popups, profile));
+        MenuButton(world, menu, "PrizeWheel", "Wheel", 261, () => popups.Show<Flow.Popups.PrizeWheelPopup>());
         var find = CanvasButton.Create(world, canvas, "FindMyLevel", "My level", new Vector2(230, 86), camera.FoundTargetButtonClick);
         find.Transform.LocalPosition = new Vector3(230, -640 + 175, 0);
         PointerBlocker.On(find.GameObject, find.Size);
@@ -78,10 +78,18 @@ public static class MapTopBar
         return button.GameObject;
     }
 
-    private static void MenuButton(World world, GameObject bar, string name, string caption, float x, Action onClick, float width)
+    // The bottom bar's four buttons stand 174 apart, filling the bar with a sliver between them; they are low so
+    // their round ends are short, and their captions share one size that still reads on a small window and lets
+    // "Daily gift" clear the ends.
+    private static readonly Vector2 MenuButtonSize = new(172, 64);
+    private const float MenuCaptionSize = 30f;
+
+    private static void MenuButton(World world, GameObject bar, string name, string caption, float x, Action onClick)
     {
-        var button = CanvasButton.Create(world, bar, name, caption, new Vector2(width, 76), onClick, order: 22);
+        var button = CanvasButton.Create(world, bar, name, caption, MenuButtonSize, onClick, order: 22);
         button.Transform.LocalPosition = new Vector3(x, 0, 0);
+        if (button.GameObject.Find("Label")?.GetComponent<TextRenderer>() is { } label)
+            label.FontSize = MenuCaptionSize;
     }
 
     private static TextRenderer Label(World world, GameObject parent, string name, Vector3 at, float size, string colour)

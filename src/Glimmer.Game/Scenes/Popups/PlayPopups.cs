@@ -30,7 +30,7 @@ public static class PlayPopups
         icons.Transform.LocalPosition = new Vector3(0, 120, 0);
         icons.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         var scores = StarScores(world, panel, popup);
-        PopupKit.Label(world, panel, popup, "BoostsCaption", "Boosters", new Vector3(0, -60, 0), 30, PopupKit.SoftInk, bold: true);
+        PopupKit.Label(world, panel, popup, "BoostsCaption", "Boosters", new Vector3(0, -60, 0), 32, PopupKit.SoftInk, bold: true);
         var note = PopupKit.Label(world, panel, popup, "BoostsNote", "", new Vector3(0, -242, 0), 26, "#8d4e2a");
         TakePreLevelBoosters(world, panel, popup, note);
         PopupKit.Button(world, panel, popup, PopupOperations.Play, "Play", new Vector3(0, -325, 0), new Vector2(300, 100));

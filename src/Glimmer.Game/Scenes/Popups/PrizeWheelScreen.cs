@@ -64,7 +64,7 @@ public static class PrizeWheelScreen
             var at = new Vector3(MathF.Cos(a) * 150f, MathF.Sin(a) * 150f, 0);
             var icon = PopupKit.Picture(world, disc, popup, "Segment" + i, SegmentIcon(i), new Vector2(64, 64), at, 3);
             icon.Transform.LocalRotation = 45f * i;
-            var amount = PopupKit.Label(world, icon.GameObject, popup, "Amount", PrizeWheelPopup.SegmentNames[i].Split(' ')[0], new Vector3(0, -44, 0), 26, bold: true);
+            var amount = PopupKit.Label(world, icon.GameObject, popup, "Amount", PrizeWheelPopup.SegmentNames[i].Split(' ')[0], new Vector3(0, -46, 0), 32, bold: true);
             amount.Outline = Color.FromHex("#fff8e0");
         }
         var pointer = PopupKit.Picture(world, panel, popup, "Pointer", GardenArt.Star(true), new Vector2(70, 70), new Vector3(0, 300, 0), 4);

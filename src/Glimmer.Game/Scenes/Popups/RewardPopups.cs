@@ -107,7 +107,7 @@ public static class RewardPopups
             row.Transform.LocalPosition = new Vector3(0, 190 - k * 95f, 0);
             // The stars needed over what the chest holds, both from the panel's left edge: side by side, the longer
             // contents ran into the stars.
-            PopupKit.Label(world, row, popup, "Needs", LevelRewardNeeds(k), new Vector3(-255, 18, 0), 30, bold: true).Alignment = TextAlign.Left;
+            PopupKit.Label(world, row, popup, "Needs", LevelRewardNeeds(k), new Vector3(-255, 18, 0), 32, bold: true).Alignment = TextAlign.Left;
             PopupKit.Label(world, row, popup, "Contents", contents[k - 1], new Vector3(-255, -20, 0), 26, PopupKit.SoftInk).Alignment = TextAlign.Left;
             var tick = PopupKit.Picture(world, row, popup, "tickMark", GardenArt.Tick, new Vector2(60, 60), new Vector3(215, 0, 0)).GameObject;
             var collect = PopupKit.Button(world, row, popup, LevelRewardPopup.CollectButtonName(k), "Collect", new Vector3(215, 0, 0), new Vector2(150, 70)).GameObject;
@@ -156,7 +156,7 @@ public static class RewardPopups
         PopupKit.Panel(world, panel, popup, size);
         PopupKit.Title(world, panel, popup, "How to play", new Vector3(0, 240, 0), 56);
         var picture = PopupKit.Picture(world, panel, popup, "image", GardenArt.Piece(0), new Vector2(220, 220), new Vector3(0, 60, 0));
-        var line = PopupKit.Label(world, panel, popup, "Text", "", new Vector3(0, -110, 0), 28);
+        var line = PopupKit.Label(world, panel, popup, "Text", "", new Vector3(0, -110, 0), 31);
         var back = PopupKit.Button(world, panel, popup, "Back", "Back", new Vector3(-150, -220, 0), new Vector2(190, 80)).GameObject;
         var next = PopupKit.Button(world, panel, popup, PopupOperations.Next, "Next", new Vector3(150, -220, 0), new Vector2(190, 80));
         var nextCaption = next.GameObject.Find("Label")?.GetComponent<TextRenderer>();

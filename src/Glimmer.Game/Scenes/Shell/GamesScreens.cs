@@ -34,8 +34,11 @@ public static class GamesScreens
         var icon = PopupKit.Picture(world, signIn.GameObject, popup, "Icon", AchievementArt.Trophy, new Vector2(50, 50), new Vector3(-62, 0, 0), 8);
         signIn.GameObject.Find("Label")!.Transform.LocalPosition = new Vector3(24, 0, 0);
         signIn.GameObject.AttachComponent(new SignInFace(icon, signIn.GameObject.Find("Label")!.GetComponent<TextRenderer>()!, world.Get<GamesService>()));
-        PopupKit.Button(world, panel, popup, SettingsPopup.AchievementsOperation, "Achievements", new Vector3(35, y, 0), new Vector2(230, 88));
-        var board = PopupKit.Button(world, panel, popup, SettingsPopup.LeaderboardOperation, "", new Vector3(220, y, 0), new Vector2(100, 88));
+        // The long word takes the row's widest button and a caption set by its real width, which the caption
+        // rule's per-letter guess would shrink below reading size on a small window.
+        var achievements = PopupKit.Button(world, panel, popup, SettingsPopup.AchievementsOperation, "Achievements", new Vector3(45, y, 0), new Vector2(250, 88));
+        achievements.GameObject.Find("Label")!.GetComponent<TextRenderer>()!.FontSize = 30;
+        var board = PopupKit.Button(world, panel, popup, SettingsPopup.LeaderboardOperation, "", new Vector3(225, y, 0), new Vector2(90, 88));
         PopupKit.Picture(world, board.GameObject, popup, "Icon", AchievementArt.Podium, new Vector2(64, 64), Vector3.Zero, 8);
     }
 

@@ -30,7 +30,7 @@ public static class SettingsScreen
         buttons.FacebookLogoutButtonSettings = PopupKit.Button(world, panel, popup, SettingsPopup.LogoutOperation, "Log out", new Vector3(-130, -115, 0), new Vector2(230, 88)).GameObject;
         PopupKit.Button(world, panel, popup, SettingsPopup.InviteOperation, "Invite", new Vector3(130, -115, 0), new Vector2(230, 88));
         GamesScreens.SettingsRow(world, panel, popup, -230);
-        popup.VersionLabel = PopupKit.Label(world, panel, popup, "Version", "", new Vector3(0, -330, 0), 28);
+        popup.VersionLabel = PopupKit.Label(world, panel, popup, "Version", "", new Vector3(0, -330, 0), 31);
         popup.IdLabel = PopupKit.Label(world, panel, popup, "ID", "", new Vector3(0, -372, 0), 24);
         PopupKit.CloseButton(world, panel, popup, PanelSize);
         return popup;
