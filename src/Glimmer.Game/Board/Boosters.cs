@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.InputSystem;
@@ -41,68 +40,39 @@ public sealed class Boosters
 
     private World World => board.World;
 
-    /// <summary>The active booster, or the placeholder of kind None.</summary>
-    public BoostIcon Active => activeBoostButton ?? EmptyBoostIcon;
+    /// <summary>The kind of the active booster (the next tap on the board uses it); None when none is.</summary>
+    public BoostType Active { get; private set; } = BoostType.None;
 
     /// <summary>
-    /// Makes a booster the active one. Null (or the placeholder) spends the booster that was active when in play;
-    /// extra moves or extra time add to the limit at once and are spent.
+    /// Makes a booster kind the active one and locks the other buttons; extra moves or extra time add to the limit
+    /// at once and are spent. None spends the booster that was active when in play.
     /// </summary>
-    public void Activate(BoostIcon? value)
+    public void Activate(BoostType type)
     {
-        if (value == null || value == emptyBoostIcon)
+        if (type == BoostType.None)
         {
-            PutAwayActiveBoost();
+            SpendActive();
             return;
         }
-        activeBoostButton = value;
+        Active = type;
         LockBoosts();
-        if (value.Type is BoostType.ExtraMoves or BoostType.ExtraTime)
+        if (type is BoostType.ExtraMoves or BoostType.ExtraTime)
         {
             // The level's limit decides what is added, whichever of the two buttons was used.
             board.Attempt.AddLimit(board.LimitType == LimitKind.MOVES ? Boosters.ExtraMovesGranted : Boosters.ExtraSecondsGranted);
-            Activate(null);
+            SpendActive();
         }
     }
-
-
-
-
-
-
-
-
-    // The active booster button, or null; others read it through ActivatedBoost.
-    private BoostIcon? activeBoostButton;
-
-
-
-
-
-
-
-    private BoostIcon? emptyBoostIcon;
 
     // From a cell booster's tap until the cascade it starts has finished: a second tap would have its effect
     // overwrite the first one's pending booster (one spent for nothing) or run two cascades at once.
     private bool boostCascadePending;
 
-
-    private BoostIcon EmptyBoostIcon => emptyBoostIcon ??= CreateEmptyBoostIcon();
-
-    // Never shown, so it never wakes.
-    private BoostIcon CreateEmptyBoostIcon()
+    private void SpendActive()
     {
-        var obj = World.CreateObject("emptyBoostIcon", board.GameObject);
-        obj.SetActive(false);
-        return obj.AttachComponent(new BoostIcon { Type = BoostType.None, Board = board });
-    }
-
-    private void PutAwayActiveBoost()
-    {
-        if (activeBoostButton != null && board.GameStatus == GameState.Playing)
-            board.Profile?.SpendBoost(activeBoostButton.Type);
-        activeBoostButton = null;
+        if (Active != BoostType.None && board.GameStatus == GameState.Playing)
+            board.Profile?.SpendBoost(Active);
+        Active = BoostType.None;
         UnlockBoosts();
     }
 
@@ -111,7 +81,7 @@ public sealed class Boosters
     {
         foreach (var boost in board.InGameBoosts)
         {
-            if (boost != activeBoostButton)
+            if (boost.Type != Active)
                 boost.LockBoost();
         }
     }
@@ -119,7 +89,7 @@ public sealed class Boosters
     /// <summary>Puts the active booster away without spending it and unlocks every in-play button.</summary>
     public void PutAwayBoostUnspent()
     {
-        activeBoostButton = null;
+        Active = BoostType.None;
         UnlockBoosts();
     }
 
@@ -133,7 +103,7 @@ public sealed class Boosters
     /// <summary>A new attempt starts with no booster active (nothing is spent outside play).</summary>
     internal void ClearActivatedBoost()
     {
-        board.ActivatedBoost = null;
+        Activate(BoostType.None);
         board.WaitingBoost = null;
         boostCascadePending = false;
     }
@@ -216,13 +186,13 @@ public sealed class Boosters
         var cell = SquareUnderPointer();
         if (cell == null || cell.Type == SquareType.NONE || cell.Item?.CurrentType == PieceKind.INGREDIENT)
             return;
-        var boost = board.ActivatedBoost;
-        BoardEvents.Of(board.World).PlaceBooster(boost.Type);
+        var boost = Active;
+        BoardEvents.Of(board.World).PlaceBooster(boost);
         board.DragBlocked = true;
         boostCascadePending = true;
-        PlaceBoostEffect(boost.Type, cell);
+        PlaceBoostEffect(boost, cell);
         board.WaitingBoost = boost;
-        board.ActivatedBoost = null;
+        Activate(BoostType.None);
         if (board.BoosterTutorialShowing)
             EndBoosterTutorialTap();
     }

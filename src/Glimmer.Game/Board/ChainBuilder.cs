@@ -116,7 +116,7 @@ public sealed class ChainBuilder
     private void HandleBackKey()
     {
         if (BackKey.Released(World) && board.GameStatus == GameState.Playing && !board.BoosterTutorialShowing
-            && board.ActivatedBoost.Type == BoostType.None)
+            && board.ActivatedBoost == BoostType.None)
             board.Entries.ShowPauseMenu();
     }
 
@@ -167,7 +167,7 @@ public sealed class ChainBuilder
     }
 
     internal bool IsTapBoosterArmed() =>
-        board.ActivatedBoost.Type is BoostType.Bomb or BoostType.Shovel or BoostType.Energy;
+        board.ActivatedBoost is BoostType.Bomb or BoostType.Shovel or BoostType.Energy;
 
     private float DistanceToLast(Item piece) => Vector2.Distance(BoardCells.GetPosition(chain[^1]), BoardCells.GetPosition(piece));
 

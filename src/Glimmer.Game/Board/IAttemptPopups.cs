@@ -12,6 +12,9 @@ public interface IAttemptPopups
     /// <summary>Opens the level-complete or the level-failed popup.</summary>
     void ShowResult(bool won);
 
+    /// <summary>Opens the continue offer on its own after a loss.</summary>
+    void ShowPreFailed();
+
     /// <summary>Opens the pause menu, unless a popup that holds the input is already on show.</summary>
     void ShowPauseMenu();
 

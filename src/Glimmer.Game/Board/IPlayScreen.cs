@@ -20,9 +20,6 @@ public interface IPlayScreen
     /// <summary>The banner telling that the board has no moves left and is reshuffled.</summary>
     GameObject? NoMoreMatchesBanner();
 
-    /// <summary>The continue offer after a loss.</summary>
-    GameObject? PreFailedPopup();
-
     /// <summary>On very tall screens the top bars move to their alternate anchors.</summary>
     void MoveTopBarsForTallScreen();
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Glimmer.Engine.Core;
 using Glimmer.Game.Match;
 
@@ -15,8 +14,8 @@ public partial class LevelManager
     /// <summary>The active booster, taps on the board, pre-level choices and the booster cascade.</summary>
     public Boosters Boosters => boostersPart ??= new Boosters(this);
 
-    /// <summary>The tapped booster whose effect animation is playing.</summary>
-    public BoostIcon? WaitingBoost { get; set; }
+    /// <summary>The kind of the tapped booster whose effect animation is playing; null when none plays.</summary>
+    public BoostType? WaitingBoost { get; set; }
 
     /// <summary>The in-play booster buttons: extra moves, extra time, bomb, shovel, energy.</summary>
     public List<BoostIcon> InGameBoosts { get; set; } = new();
@@ -27,14 +26,6 @@ public partial class LevelManager
     /// <summary>Number of striped pieces chosen for the next level (2 when chosen).</summary>
     public int BoostStriped { get; set; }
 
-    /// <summary>
-    /// The active booster, or the placeholder of kind None. Writing null (or the placeholder) spends the booster
-    /// that was active when in play; writing extra moves or extra time adds to the limit at once and spends it.
-    /// </summary>
-    [AllowNull]
-    public BoostIcon ActivatedBoost
-    {
-        get => Boosters.Active;
-        set => Boosters.Activate(value);
-    }
+    /// <summary>The kind of the active booster; None when none is.</summary>
+    public BoostType ActivatedBoost => Boosters.Active;
 }

@@ -144,7 +144,7 @@ public sealed class PlayStateEntries
         board.RaiseLevelLoaded();
     }
 
-    private void ShowPreFailed() => World.GetSingleton<IPlayScreen>()?.PreFailedPopup()?.SetActive(true);
+    private void ShowPreFailed() => Popups?.ShowPreFailed();
 
     // The level's result is about to be uploaded again.
     private void ClearCloudUploadMark()

@@ -56,7 +56,7 @@ public class BoostAnimation : Component
             World.Destroy(AppearingEffect.Instantiate(World, null, Transform.Position + new Vector3(0, 0, -0.5f)), 2f);
         if (board != null)
         {
-            var kind = board.WaitingBoost?.Type ?? BoostType.None;
+            var kind = board.WaitingBoost ?? BoostType.None;
             board.WaitingBoost = null;
             if (Square != null && !Square.GameObject.IsDestroyed)
                 ApplyBooster(board, kind, Square);

@@ -24,7 +24,7 @@ public class BoostIcon : Component
     public bool IsDimmed { get; private set; }
 
     /// <summary>Whether this is the active booster (the next tap on the board uses it).</summary>
-    public bool IsActive => Board != null && Board.ActivatedBoost == this;
+    public bool IsActive => Board != null && Type != BoostType.None && Board.ActivatedBoost == Type;
 
     /// <summary>Raised when the tick or the dimming changes, for the badge to show it at once.</summary>
     public event Action? LookChanged;
@@ -67,7 +67,7 @@ public class BoostIcon : Component
         var board = Board;
         if (board == null)
             return;
-        if (board.ActivatedBoost == this)
+        if (IsActive)
         {
             CancelFromButton(board);
             return;
@@ -127,7 +127,7 @@ public class BoostIcon : Component
 
     private void MakeActive(LevelManager board)
     {
-        board.ActivatedBoost = this;
+        board.Boosters.Activate(Type);
         if (!board.DragBlocked || ArrowImage == null || !ArrowImage.ActiveSelf)
             return;
         SetCaption("Tap on items to use power");

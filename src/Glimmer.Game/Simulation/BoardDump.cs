@@ -37,7 +37,7 @@ public static class BoardDump
             WriteStore(json, board.World.Settings);
             json.WritePropertyName("hint");
             WriteHint(json, board.Tips);
-            json.WriteString("activeBoost", board.ActivatedBoost.Type.ToString());
+            json.WriteString("activeBoost", board.ActivatedBoost.ToString());
             WritePopups(json, popups);
             json.WriteNumber("lives", board.Profile?.Lives.Value ?? 0);
             json.WriteNumber("lifeTimer", Math.Round(Math.Max(board.Profile?.RestLifeTimer ?? 0f, 0f), 2));

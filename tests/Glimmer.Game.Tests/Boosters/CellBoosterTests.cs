@@ -16,8 +16,8 @@ public class CellBoosterTests
         table.Run("booster Bomb", "tap 3,3");
 
         Assert.Equal(1, table.Owned(BoostType.Bomb));
-        Assert.Equal(BoostType.None, table.Board.ActivatedBoost.Type);
-        Assert.Equal(BoostType.Bomb, table.Board.WaitingBoost?.Type);
+        Assert.Equal(BoostType.None, table.Board.ActivatedBoost);
+        Assert.Equal(BoostType.Bomb, table.Board.WaitingBoost);
         Assert.True(table.Board.DragBlocked);
         Assert.False(target.Destroying);
 
@@ -160,10 +160,10 @@ public class CellBoosterTests
         table.Run("booster Shovel", "tap 1,1", "booster Shovel", "tap 5,5");
 
         Assert.Equal(1, table.Owned(BoostType.Shovel));
-        Assert.Equal(BoostType.Shovel, table.Board.ActivatedBoost.Type);
+        Assert.Equal(BoostType.Shovel, table.Board.ActivatedBoost);
         table.Run("settle", "tap 5,5", "settle");
         Assert.Equal(0, table.Owned(BoostType.Shovel));
-        Assert.Equal(BoostType.None, table.Board.ActivatedBoost.Type);
+        Assert.Equal(BoostType.None, table.Board.ActivatedBoost);
     }
 
     private static IEnumerable<(int Col, int Row)> AllCells(TestGame table)

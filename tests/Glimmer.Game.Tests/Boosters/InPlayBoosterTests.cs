@@ -25,7 +25,7 @@ public class InPlayBoosterTests
 
         Assert.Equal(before + added, table.Board.Limit);
         Assert.Equal(1, table.Owned(kind));
-        Assert.Equal(BoostType.None, table.Board.ActivatedBoost.Type);
+        Assert.Equal(BoostType.None, table.Board.ActivatedBoost);
         Assert.All(table.Board.InGameBoosts, b => Assert.Equal(1f, b.GetComponent<SpriteRenderer>()!.Color.A));
     }
 
@@ -51,7 +51,7 @@ public class InPlayBoosterTests
 
         table.Run("booster Bomb");
 
-        Assert.Equal(BoostType.Bomb, table.Board.ActivatedBoost.Type);
+        Assert.Equal(BoostType.Bomb, table.Board.ActivatedBoost);
         Assert.Contains("\"activeBoost\":\"Bomb\"", Dump(table));
         foreach (var button in table.Board.InGameBoosts.Where(b => b.Type != BoostType.Bomb))
         {
@@ -71,7 +71,7 @@ public class InPlayBoosterTests
 
         table.Run("booster Bomb", "booster Bomb");
 
-        Assert.Equal(BoostType.None, table.Board.ActivatedBoost.Type);
+        Assert.Equal(BoostType.None, table.Board.ActivatedBoost);
         Assert.Equal(counts, table.Counts());
         Assert.All(table.Board.InGameBoosts.Where(b => b.GameObject.ActiveSelf),
             b => Assert.True(b.GameObject.Find(BoostBadge.IndicatorPath)!.ActiveSelf));
@@ -89,7 +89,7 @@ public class InPlayBoosterTests
 
         Assert.True(table.Shop.IsOpen);
         Assert.Equal(BoostType.Bomb, table.Shop.BoostType);
-        Assert.Equal(BoostType.None, table.Board.ActivatedBoost.Type);
+        Assert.Equal(BoostType.None, table.Board.ActivatedBoost);
         Assert.Equal(GameState.Pause, table.Board.GameStatus);
         Assert.Equal(0, table.Owned(BoostType.Bomb));
         Assert.True(table.InPlay(BoostType.Bomb).GameObject.Find(BoostBadge.PlusPath)!.ActiveSelf);
@@ -107,7 +107,7 @@ public class InPlayBoosterTests
 
         table.Run("booster Shovel", tap, "wait 2");
 
-        Assert.Equal(BoostType.Shovel, table.Board.ActivatedBoost.Type);
+        Assert.Equal(BoostType.Shovel, table.Board.ActivatedBoost);
         Assert.Equal(1, table.Owned(BoostType.Shovel));
         Assert.False(table.Board.DragBlocked);
     }
@@ -141,7 +141,7 @@ public class InPlayBoosterTests
         table.Run("booster Energy", "key Escape");
 
         Assert.Equal(GameState.Playing, table.Board.GameStatus);
-        Assert.Equal(BoostType.Energy, table.Board.ActivatedBoost.Type);
+        Assert.Equal(BoostType.Energy, table.Board.ActivatedBoost);
     }
 
     [Fact]

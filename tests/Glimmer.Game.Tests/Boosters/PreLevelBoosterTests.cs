@@ -109,7 +109,7 @@ public class PreLevelBoosterTests
 
         table.Run("booster Stripes");
         Assert.Equal(2, table.Board.BoostStriped);
-        Assert.Equal("None", table.Board.ActivatedBoost.Type.ToString());
+        Assert.Equal("None", table.Board.ActivatedBoost.ToString());
 
         stripes.ActivateBoost();
         table.Sim.Host.Step();

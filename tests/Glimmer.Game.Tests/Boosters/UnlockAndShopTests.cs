@@ -66,7 +66,7 @@ public class UnlockAndShopTests
         Assert.Equal(1, table.Sim.World.Settings.GetInt("Unlock_Stripes"));
         Assert.True(stripes.IsChecked);
         Assert.Equal(2, table.Board.BoostStriped);
-        Assert.Equal(BoostType.None, table.Board.ActivatedBoost.Type);
+        Assert.Equal(BoostType.None, table.Board.ActivatedBoost);
     }
 
     [Theory]
@@ -153,7 +153,7 @@ public class UnlockAndShopTests
         Assert.Equal((name, padlock), (name, Padlock(bomb)));
         Assert.Equal((name, !padlock), (name, bomb.GameObject.Find(BoostBadge.CountPath)!.ActiveInHierarchy));
         table.Run("booster Bomb");
-        Assert.Equal((name, arms), (name, table.Board.ActivatedBoost == bomb));
+        Assert.Equal((name, arms), (name, bomb.IsActive));
     }
 
     // The note is a word in passing: it goes after a moment, and at once when the board makes way for the map.

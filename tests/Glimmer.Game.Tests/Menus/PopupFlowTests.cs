@@ -110,6 +110,18 @@ public class PopupFlowTests
         Assert.Equal(new[] { PopupNames.MenuComplete }, Shown(game));
     }
 
+    [Fact]
+    public void A_popup_opened_with_a_setup_shows_what_the_setup_chose_even_when_already_on_show()
+    {
+        var game = OneMove("10/20/30");
+        var chests = Popups(game).Show<LevelRewardPopup>(popup => popup.SetBlock(30));
+        Assert.Equal("16-30", chests.LevelRange);
+
+        Popups(game).Show<LevelRewardPopup>(popup => popup.SetBlock(45));
+
+        Assert.Equal("31-45", chests.LevelRange);
+    }
+
     [Theory]
     [InlineData(11, 11, false)]
     [InlineData(12, 0, true)]

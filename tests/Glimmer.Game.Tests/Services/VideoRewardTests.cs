@@ -100,7 +100,7 @@ public class VideoRewardTests
         var ranOut = new List<int>();
         offer.RanOut += () => ranOut.Add(offer.TotalTime);
 
-        offer.Open();
+        Popups(game).Show<RewardInitPopup>().StartCountdown();
         game.RunSeconds(4.5f);
         Assert.Equal((4, true), (offer.TotalTime, offer.IsCounting));
         Assert.Equal(RewardInitPopup.PopupName, Shown(game).Last());
@@ -119,12 +119,12 @@ public class VideoRewardTests
         var ranOut = 0;
         offer.RanOut += () => ranOut++;
         Popups(game).Show<MenuFailedPopup>();
-        offer.Open();
+        Popups(game).Show<RewardInitPopup>().StartCountdown();
         game.RunSeconds(6f);
         Assert.Equal((false, false, 0), (offer.IsShown, offer.IsCounting, ranOut));
 
         Popups(game).Hide(PopupNames.MenuFailed);
-        offer.Open();
+        Popups(game).Show<RewardInitPopup>().StartCountdown();
         game.RunSeconds(1f);
         game.Run("button " + RewardInitPopup.CloseOperation);
         game.RunSeconds(6f);

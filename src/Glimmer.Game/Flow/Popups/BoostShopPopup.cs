@@ -45,11 +45,10 @@ public sealed class BoostShopPopup : Popup
     /// <summary>Raised when the shop shows the offers of a kind (the screen puts up its picture and words).</summary>
     public event Action<BoostProduct>? ProductShown;
 
-    /// <summary>Shows the shop with the three packs of a kind.</summary>
+    /// <summary>Puts the three packs of a kind in the shop just shown.</summary>
     public void SetBoost(BoostType type)
     {
         BoostType = type;
-        Show();
         var product = BoostProduct.For(type);
         ProductShown?.Invoke(product);
         for (var i = 0; i < Offers; i++)

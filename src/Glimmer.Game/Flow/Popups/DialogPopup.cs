@@ -68,7 +68,7 @@ public sealed class DialogPopup : Popup
     {
         current = waiting.Dequeue();
         Changed?.Invoke();
-        Show();
+        Controller?.Show<DialogPopup>();
     }
 
     private void Answer(DialogChoice choice)

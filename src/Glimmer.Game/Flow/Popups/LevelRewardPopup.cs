@@ -52,14 +52,12 @@ public sealed class LevelRewardPopup : Popup
     /// <summary>The button name of chest k.</summary>
     public static string CollectButtonName(int chest) => "CollectButton" + chest.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Shows the block ending at <paramref name="blockLast"/>.</summary>
-    public void ShowBlock(int blockLast)
+    /// <summary>Chooses the block ending at <paramref name="blockLast"/>; a popup on show shows it at once.</summary>
+    public void SetBlock(int blockLast)
     {
         BlockLastLevel = blockLast;
         if (IsShown)
             OnShown();
-        else
-            Show();
     }
 
     /// <inheritdoc />

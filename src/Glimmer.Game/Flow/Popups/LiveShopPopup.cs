@@ -11,8 +11,8 @@ public sealed class LiveShopPopup : Popup
     /// <summary>The player's profile, whose lives are refilled.</summary>
     public required PlayerProfile Profile { get; init; }
 
-    /// <summary>The refill price's label.</summary>
-    public const string PricePath = "Image/BuyLife/Price";
+    /// <summary>The refill price's label, handed over by the builder.</summary>
+    public TextRenderer? PriceLabel { get; set; }
 
     public LiveShopPopup() => Register(PopupOperations.BuyLife, BuyLife);
 
@@ -38,9 +38,8 @@ public sealed class LiveShopPopup : Popup
     public void SetPrice(int price)
     {
         Price = price;
-        var label = GameObject.Find(PricePath)?.GetComponent<TextRenderer>();
-        if (label != null)
-            label.Text = GoalDescription.Number(price);
+        if (PriceLabel != null)
+            PriceLabel.Text = GoalDescription.Number(price);
     }
 
     /// <summary>Fills the lives for gems; when the gems do not cover it the gem shop opens and nothing is spent.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Glimmer.Engine.Core;
 using Glimmer.Engine.Routines;
 using Glimmer.Game.Board;
 using Glimmer.Game.Model;
@@ -51,6 +52,9 @@ public sealed class MenuCompletePopup : Popup
     /// <inheritdoc />
     public override bool IsBusy => base.IsBusy || IsRunning(nameof(ShowStars)) || IsRunning(nameof(CountScore));
 
+    /// <summary>The three star marks, first to third, handed over by the builder; each is hidden until earned.</summary>
+    public IReadOnlyList<GameObject> StarMarks { get; set; } = [];
+
     /// <summary>Stars on show so far.</summary>
     public int StarsShown { get; private set; }
 
@@ -71,10 +75,8 @@ public sealed class MenuCompletePopup : Popup
     {
         StarsShown = 0;
         ScoreShown = 0;
-        for (var i = 1; i <= 3; i++)
-            GameObject.Find("Image/Star" + i + "/Star")?.SetActive(false);
-        // Sharing needs a logged-in social account, which this build does not have.
-        GameObject.Find("Image/layout/Share")?.SetActive(false);
+        foreach (var mark in StarMarks)
+            mark.SetActive(false);
         ScoreCounted?.Invoke(0);
     }
 
@@ -91,7 +93,8 @@ public sealed class MenuCompletePopup : Popup
         var stars = Board?.Stars ?? 0;
         for (var i = 1; i <= stars; i++)
         {
-            GameObject.Find("Image/Star" + i + "/Star")?.SetActive(true);
+            if (i <= StarMarks.Count)
+                StarMarks[i - 1].SetActive(true);
             StarsShown = i;
             StarShown?.Invoke(i);
             yield return StarPause;

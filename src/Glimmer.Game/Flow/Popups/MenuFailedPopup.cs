@@ -1,3 +1,4 @@
+using Glimmer.Engine.Core;
 using Glimmer.Game.Board;
 using Glimmer.Game.Model;
 using Glimmer.Game.Progress;
@@ -12,11 +13,20 @@ namespace Glimmer.Game.Flow.Popups;
 /// </summary>
 public sealed class MenuFailedPopup : ContinueOfferPopup
 {
-    /// <summary>The child holding the continue offer.</summary>
+    /// <summary>The name of the child holding the continue offer.</summary>
     public const string OfferChild = "Offer";
 
-    /// <summary>The child holding the result: the reason, the ticks, retry and close.</summary>
-    public const string ResultChild = "Image";
+    /// <summary>The continue offer, handed over by the builder.</summary>
+    public GameObject? OfferPart { get; set; }
+
+    /// <summary>The result: the reason, the ticks, retry and close.</summary>
+    public GameObject? ResultPart { get; set; }
+
+    /// <summary>The offer's buy button, shown when the gems cover the continue.</summary>
+    public GameObject? BuyButton { get; set; }
+
+    /// <summary>The offer's video button, shown once the offer is in and a rewarded video is ready.</summary>
+    public GameObject? OfferVideoButton { get; set; }
 
     /// <summary>Where in the opening the offer has come in and waits for the player.</summary>
     public const float OfferAt = 0.5f;
@@ -61,9 +71,9 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
         Reason = board == null ? "" : GoalDescription.FailReason(board, board.Entries.LostToBomb());
         GoalMet = board?.Goals.IsGoalComplete() ?? false;
         StarScoreMet = board != null && board.Score >= board.Star1;
-        GameObject.Find(OfferChild)?.SetActive(Offering);
-        GameObject.Find(ResultChild)?.SetActive(!Offering);
-        GameObject.Find(OfferChild + "/Buy")?.SetActive(CanBuy);
+        OfferPart?.SetActive(Offering);
+        ResultPart?.SetActive(!Offering);
+        BuyButton?.SetActive(CanBuy);
     }
 
     /// <inheritdoc />
@@ -78,7 +88,7 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
     {
         waitedForGiveUp = true;
         HoldOpening();
-        GameObject.Find(OfferChild + "/Video")?.SetActive(Controller?.RewardedVideoReady() ?? false);
+        OfferVideoButton?.SetActive(Controller?.RewardedVideoReady() ?? false);
         Controller?.RaiseContinueOffered();
     }
 
@@ -86,8 +96,8 @@ public sealed class MenuFailedPopup : ContinueOfferPopup
     public void GiveUp()
     {
         Offering = false;
-        GameObject.Find(OfferChild)?.SetActive(false);
-        GameObject.Find(ResultChild)?.SetActive(true);
+        OfferPart?.SetActive(false);
+        ResultPart?.SetActive(true);
         ResumeOpening();
     }
 

@@ -16,8 +16,11 @@ public sealed class MenuPlayPopup : Popup
     /// <summary>The player's profile, whose lives a level costs.</summary>
     public required PlayerProfile Profile { get; init; }
 
-    /// <summary>The holder of the goal icons.</summary>
-    public const string GoalIconsPath = "Image/TargetIngr";
+    /// <summary>The holder of the goal icons, handed over by the builder.</summary>
+    public GameObject? GoalIcons { get; set; }
+
+    /// <summary>The pre-level booster buttons the popup shows, handed over by the builder.</summary>
+    public IReadOnlyList<BoostIcon> PreLevelBoosts { get; set; } = [];
 
     public MenuPlayPopup() => Register(PopupOperations.Play, Play);
 
@@ -39,12 +42,12 @@ public sealed class MenuPlayPopup : Popup
             LevelReadable = LevelFlow.Of(World).ReadChosenLevel();
             Level = board.CurrentLevel;
             // The screen fills the holder with the goal's icons when it hears the popup was shown.
-            ClearGoalIcons(GameObject.Find(GoalIconsPath));
+            ClearGoalIcons();
         }
         // Cleared as the popup shows, before its buttons do: a booster opening now comes chosen, and a choice made
         // while the popup still grows stays made.
-        foreach (var name in new[] { "Image/Boost1", "Image/Boost2" })
-            GameObject.Find(name)?.GetComponent<BoostIcon>()?.InitBoost();
+        foreach (var boost in PreLevelBoosts)
+            boost.InitBoost();
     }
 
     /// <summary>Starts the level with a life; with none left the life shop opens instead.</summary>
@@ -66,15 +69,15 @@ public sealed class MenuPlayPopup : Popup
     protected override bool BeforeClose()
     {
         base.BeforeClose();
-        ClearGoalIcons(GameObject.Find(GoalIconsPath));
+        ClearGoalIcons();
         return true;
     }
 
-    private void ClearGoalIcons(GameObject? icons)
+    private void ClearGoalIcons()
     {
-        if (icons == null)
+        if (GoalIcons == null)
             return;
-        foreach (var child in icons.Children.ToArray())
+        foreach (var child in GoalIcons.Children.ToArray())
             World.Destroy(child);
     }
 }

@@ -88,8 +88,8 @@ public abstract class Popup : Component
     /// <summary>The set this popup belongs to, given when the builder adds it there.</summary>
     protected internal PopupController? Controller { get; internal set; }
 
-    /// <summary>Shows the popup (nothing happens when it is already on show).</summary>
-    public void Show() => GameObject.SetActive(true);
+    /// <summary>Shows the popup (nothing happens when it is already on show); the game opens popups through <see cref="PopupController.Show{T}()"/>.</summary>
+    internal void Show() => GameObject.SetActive(true);
 
     /// <summary>Hides the popup without the steps of a close.</summary>
     public void Hide() => GameObject.SetActive(false);

@@ -84,6 +84,8 @@ public sealed class PopupController : Component, IAttemptPopups
             Show<MenuFailedPopup>();
     }
 
+    void IAttemptPopups.ShowPreFailed() => Show<PreFailedPopup>();
+
     void IAttemptPopups.ShowPauseMenu()
     {
         if (Topmost(blockingOnly: true) == null)
@@ -92,9 +94,9 @@ public sealed class PopupController : Component, IAttemptPopups
 
     bool IAttemptPopups.OfferContinueWithVideo()
     {
-        if (Get<RewardInitPopup>() is not { } offer)
+        if (Get<RewardInitPopup>() == null)
             return false;
-        offer.Open();
+        Show<RewardInitPopup>().StartCountdown();
         return true;
     }
 
@@ -130,9 +132,16 @@ public sealed class PopupController : Component, IAttemptPopups
     /// Shows the popup of that class and returns it: the one way the game opens a popup. Throws when the scene built
     /// none, as a button that opens nothing would hide the fault.
     /// </summary>
-    public T Show<T>() where T : Popup
+    public T Show<T>() where T : Popup => Show<T>(static _ => { });
+
+    /// <summary>
+    /// Shows the popup of that class after <paramref name="setup"/> has told it what to show, so its own show steps
+    /// already see it; on a popup already on show only the setup runs.
+    /// </summary>
+    public T Show<T>(Action<T> setup) where T : Popup
     {
         var popup = Get<T>() ?? throw new InvalidOperationException($"The game has no {typeof(T).Name} popup.");
+        setup(popup);
         popup.Show();
         return popup;
     }

@@ -1,3 +1,4 @@
+using Glimmer.Engine.Core;
 using Glimmer.Game.Board;
 using Glimmer.Game.Progress;
 
@@ -15,21 +16,26 @@ public sealed class PreFailedPopup : ContinueOfferPopup
     /// <summary>Whether each of the two goal rows is met.</summary>
     public bool[] RowsMet { get; } = new bool[2];
 
+    /// <summary>The buy button, shown when the gems cover the continue; handed over by the builder.</summary>
+    public GameObject? BuyButton { get; set; }
+
+    /// <summary>Each goal row's tick and its empty mark, in row order; handed over by the builder.</summary>
+    public IReadOnlyList<(GameObject Check, GameObject UnCheck)> RowMarks { get; set; } = [];
+
     /// <inheritdoc />
     protected override void OnShown()
     {
         MenuEvents.Of(World).OfferLastChance();
-        GameObject.Find("Video")?.SetActive(false);
         BuyPressable = true;
         ReadPrice();
-        GameObject.Find("Buy")?.SetActive(CanBuy);
+        BuyButton?.SetActive(CanBuy);
         var board = Board;
         RowsMet[0] = board?.Goals.IsGoalComplete() ?? false;
         RowsMet[1] = board != null && board.Score >= board.Star1;
-        for (var row = 1; row <= 2; row++)
+        for (var row = 0; row < RowMarks.Count && row < RowsMet.Length; row++)
         {
-            GameObject.Find("Banner/Targets/TargetCheck" + row)?.SetActive(RowsMet[row - 1]);
-            GameObject.Find("Banner/Targets/TargetUnCheck" + row)?.SetActive(!RowsMet[row - 1]);
+            RowMarks[row].Check.SetActive(RowsMet[row]);
+            RowMarks[row].UnCheck.SetActive(!RowsMet[row]);
         }
     }
 }

@@ -42,10 +42,9 @@ public sealed class RewardInitPopup : Popup
     /// <summary>Raised when the countdown has run out; the rewarded interstitial is asked to show.</summary>
     public event Action? RanOut;
 
-    /// <summary>Opens the popup; when the failed menu is already up it closes again at once.</summary>
-    public void Open()
+    /// <summary>Starts the countdown of the popup just shown; when the failed menu is already up it closes again at once.</summary>
+    public void StartCountdown()
     {
-        Show();
         Fill = 0;
         TotalTime = 0;
         Count = 5;

@@ -75,22 +75,21 @@ public sealed class TutorialPopup : Popup
         ImageChanged?.Invoke();
     }
 
-    /// <summary>Opens the general tutorial on its first page (the menus' "?" button).</summary>
-    public void ShowHowTo() => ShowPages(Pages);
+    /// <summary>Turns to the general tutorial's first page (the menus' "?" button).</summary>
+    public void SetHowToPages() => SetPages(Pages);
 
-    private void ShowPages(IReadOnlyList<string> shown)
+    private void SetPages(IReadOnlyList<string> shown)
     {
         pages = shown;
         Page = 0;
         SetImage();
-        Show();
     }
 
     /// <summary>
     /// After a level's goal banner: on a level that brings in an obstacle whose picture this profile has not seen,
-    /// marks it seen and shows it. True when a picture was shown.
+    /// marks it seen and turns to it. True when there is a picture to show.
     /// </summary>
-    public bool ShowObstacleTutorial(int level)
+    public bool SetObstaclePage(int level)
     {
         var store = World.Settings;
         foreach (var (at, key, picture) in ObstacleTutorials)
@@ -99,7 +98,7 @@ public sealed class TutorialPopup : Popup
                 continue;
             store.SetInt(key, 1);
             store.Flush();
-            ShowPages([picture]);
+            SetPages([picture]);
             return true;
         }
         return false;

@@ -76,7 +76,7 @@ public sealed class BoostShopPanel : Component, IBoostShop
     /// <summary>Shows the shop for a kind; in play the game pauses while it is open.</summary>
     public void Open(BoostType type)
     {
-        popup?.SetBoost(type);
+        popup?.Controller?.Show<BoostShopPopup>().SetBoost(type);
         SetNote(string.Format(CultureInfo.InvariantCulture, "You have {0} gems", popup?.Profile.Gems.Value ?? 0));
     }
 

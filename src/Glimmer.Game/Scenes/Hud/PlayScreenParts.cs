@@ -28,9 +28,6 @@ public sealed class PlayScreenParts : IPlayScreen
     public GameObject? NoMoreMatchesBanner() => world.Find(PopupNames.LevelLayer)?.Find(Reshuffle.NoMoreMatchesBanner);
 
     /// <inheritdoc />
-    public GameObject? PreFailedPopup() => world.FindIncludingInactive("CanvasGlobal")?.Find(PopupNames.PreFailed);
-
-    /// <inheritdoc />
     public void MoveTopBarsForTallScreen()
     {
         var mapBar = world.FindIncludingInactive("TopBarMap");

@@ -74,7 +74,7 @@ public sealed class MapChest : Component
         if (!tapped || popups == null || popups.Topmost(blockingOnly: true) != null)
             return;
         profile.GetLevelRewards();
-        popups.Get<LevelRewardPopup>()?.ShowBlock(BlockLast);
+        popups.Show<LevelRewardPopup>(chests => chests.SetBlock(BlockLast));
     }
 
     /// <summary>Puts the chest of the block ending at <paramref name="blockLast"/> beside its last node.</summary>

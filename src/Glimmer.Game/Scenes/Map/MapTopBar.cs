@@ -36,7 +36,7 @@ public static class MapTopBar
         UiParts.Picture(world, bar, "Gem", GardenArt.Gem, new Vector2(70, 70), new Vector3(60, 2, 0), 22);
         view.Gems = Label(world, bar, "Gems", new Vector3(160, 0, 0), 38, "#1f5f5a");
         // The picture tutorial, from its first page.
-        var info = CanvasButton.Create(world, bar, "Info", "?", new Vector2(76, 76), () => popups.Get<Flow.Popups.TutorialPopup>()?.ShowHowTo(), order: 22);
+        var info = CanvasButton.Create(world, bar, "Info", "?", new Vector2(76, 76), () => popups.Show<Flow.Popups.TutorialPopup>(tutorial => tutorial.SetHowToPages()), order: 22);
         info.Transform.LocalPosition = new Vector3(292, 0, 0);
         var menu = world.CreateObject("BottomBar", canvas);
         menu.Transform.LocalPosition = new Vector3(0, -640 + 62, 0);
@@ -62,9 +62,9 @@ public static class MapTopBar
     // The chests of the block the player is in.
     private static void OpenChests(Flow.Popups.PopupController popups, PlayerProfile profile)
     {
-        if (popups.Get<Flow.Popups.LevelRewardPopup>() is not { } chests)
+        if (popups.Get<Flow.Popups.LevelRewardPopup>() == null)
             return;
-        chests.ShowBlock(PlayerProfile.BlockOf(profile.GetUnlockedLevel()));
+        popups.Show<Flow.Popups.LevelRewardPopup>(chests => chests.SetBlock(PlayerProfile.BlockOf(profile.GetUnlockedLevel())));
     }
 
     // The map's login and logout share a place under the top bar on the left (the bottom left holds the free life

@@ -29,6 +29,7 @@ public static class PlayPopups
         var icons = world.CreateObject("TargetIngr", panel);
         icons.Transform.LocalPosition = new Vector3(0, 120, 0);
         icons.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        popup.GoalIcons = icons;
         var scores = StarScores(world, panel, popup);
         PopupKit.Label(world, panel, popup, "BoostsCaption", "Boosters", new Vector3(0, -60, 0), 32, PopupKit.SoftInk, bold: true);
         var note = PopupKit.Label(world, panel, popup, "BoostsNote", "", new Vector3(0, -242, 0), 26, "#8d4e2a");
@@ -60,12 +61,13 @@ public static class PlayPopups
     }
 
     // The two pre-level boosters wait under the play screen until the popup takes them as "Image/Boost1" and "Image/Boost2".
-    private static void TakePreLevelBoosters(World world, GameObject panel, Popup popup, TextRenderer note)
+    private static void TakePreLevelBoosters(World world, GameObject panel, MenuPlayPopup popup, TextRenderer note)
     {
         var holder = world.FindIncludingInactive(BoosterBar.PreLevelName)?.Find("Image");
         if (holder == null)
             return;
         var fleeting = note.GameObject.AttachComponent(new FleetingNote());
+        var taken = new List<BoostIcon>();
         foreach (var name in new[] { "Boost1", "Boost2" })
         {
             var boost = holder.Find(name);
@@ -77,9 +79,12 @@ public static class PlayPopups
             foreach (var renderer in boost.GetComponentsInChildren<Renderer>(includeInactive: true))
                 renderer.SortingOrder += PopupKit.Order(popup, 2);
             var icon = boost.GetComponent<BoostIcon>();
-            if (icon != null)
-                icon.Notice += fleeting.Show;
+            if (icon == null)
+                continue;
+            icon.Notice += fleeting.Show;
+            taken.Add(icon);
         }
+        popup.PreLevelBoosts = taken;
         popup.Shown += fleeting.Clear;
     }
 

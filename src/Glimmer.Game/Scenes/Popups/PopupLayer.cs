@@ -45,7 +45,11 @@ public static class PopupLayer
         var tutorial = RewardPopups.BuildTutorial(world, layer, controller);
         // The obstacle pictures come after the goal banner of the level that brings the obstacle in.
         if (controller.Get<PrePlayPopup>() is { } prePlay)
-            prePlay.Finished += () => tutorial.ShowObstacleTutorial(board.CurrentLevel);
+            prePlay.Finished += () =>
+            {
+                if (tutorial.SetObstaclePage(board.CurrentLevel))
+                    controller.Show<TutorialPopup>();
+            };
         AddBanners(world, levelLayer, board, controller);
     }
 

@@ -24,6 +24,7 @@ public static class ResultPopups
         var panel = PopupKit.Create(world, layer, PopupNames.MenuComplete, popup, 1, controller);
         PopupKit.Panel(world, panel, popup, ResultSize);
         PopupKit.Title(world, panel, popup, "Level complete!", new Vector3(0, 270, 0), 58);
+        var marks = new GameObject[3];
         for (var i = 1; i <= 3; i++)
         {
             var big = i == 2;
@@ -31,8 +32,10 @@ public static class ResultPopups
             slot.Transform.LocalPosition = new Vector3((i - 2) * 160f, big ? 150 : 125, 0);
             var size = new Vector2(big ? 150 : 120, big ? 150 : 120);
             PopupKit.Picture(world, slot, popup, "Socket", GardenArt.Star(false), size, Vector3.Zero);
-            PopupKit.Picture(world, slot, popup, "Star", GardenArt.Star(true), size, Vector3.Zero, 4).GameObject.SetActive(false);
+            marks[i - 1] = PopupKit.Picture(world, slot, popup, "Star", GardenArt.Star(true), size, Vector3.Zero, 4).GameObject;
+            marks[i - 1].SetActive(false);
         }
+        popup.StarMarks = marks;
         var scoreData = world.CreateObject("ScoreData", panel);
         PopupKit.Label(world, scoreData, popup, "Caption", "Score", new Vector3(0, 20, 0), 32, PopupKit.SoftInk, bold: true);
         var score = PopupKit.Label(world, scoreData, popup, "Score", "0", new Vector3(0, -40, 0), 64, bold: true);
@@ -42,7 +45,7 @@ public static class ResultPopups
         var share = PopupKit.Button(world, panel, popup, MenuCompletePopup.ShareOperation, "Share", new Vector3(0, -128, 0), new Vector2(200, 68));
         PopupKit.CloseButton(world, panel, popup, ResultSize);
         popup.ScoreCounted += value => score.Text = GoalDescription.Number(value);
-        popup.StarShown += star => Pop(world, panel.Find("Star" + star + "/Star"));
+        popup.StarShown += star => Pop(world, marks[star - 1]);
         popup.Fireworks += () => Fireworks(world, panel, popup);
         popup.Shown += () =>
         {
@@ -96,6 +99,7 @@ public static class ResultPopups
         var starRow = TickRow(world, result, popup, "StarScore", new Vector3(0, -20, 0));
         PopupKit.Button(world, result, popup, PopupOperations.Again, "Try again", new Vector3(-145, -220, 0), WideButton);
         PopupKit.Button(world, result, popup, PopupOperations.CloseMenu, "Map", new Vector3(145, -220, 0), WideButton);
+        popup.ResultPart = result;
         var offer = BuildOffer(world, popup);
         popup.Shown += () =>
         {
@@ -121,6 +125,8 @@ public static class ResultPopups
         PopupKit.Label(world, offer, popup, "Question", "Keep playing?", new Vector3(0, 162, 0), 38, PopupKit.SoftInk);
         var amount = PopupKit.Label(world, offer, popup, "Amount", "", new Vector3(0, 80, 0), 64, "#2e7d32", bold: true);
         var buy = world.CreateObject("Buy", offer);
+        popup.OfferPart = offer;
+        popup.BuyButton = buy;
         buy.Transform.LocalPosition = new Vector3(0, -30, 0);
         PopupKit.Button(world, buy, popup, PopupOperations.BuyFailed, "Continue", new Vector3(-40, 0, 0), new Vector2(300, 100));
         PopupKit.Picture(world, buy, popup, "Gem", GardenArt.Gem, new Vector2(56, 56), new Vector3(160, 0, 0), 7);
@@ -129,6 +135,7 @@ public static class ResultPopups
         video.Transform.LocalPosition = new Vector3(0, -130, 0);
         PopupKit.Button(world, video, popup, PopupOperations.ShowAds, "Watch a video", Vector3.Zero, new Vector2(320, 76));
         video.SetActive(false);
+        popup.OfferVideoButton = video;
         PopupKit.Button(world, offer, popup, PopupOperations.GiveUp, "No, thanks", new Vector3(0, -225, 0), new Vector2(280, 76));
         offer.SetActive(false);
         return (amount, reason, price);
@@ -160,14 +167,18 @@ public static class ResultPopups
         PopupKit.Panel(world, root.Find("Image")!, popup, new Vector2(600, 560));
         PopupKit.Title(world, root.Find("Image")!, popup, "Keep playing?", new Vector3(0, 210, 0), 54);
         var targets = world.CreateObject("Targets", world.CreateObject("Banner", root));
+        var marks = new (GameObject, GameObject)[2];
         for (var row = 1; row <= 2; row++)
         {
             var at = new Vector3(-200, 110 - row * 70, 0);
-            PopupKit.Picture(world, targets, popup, "TargetCheck" + row, GardenArt.Tick, new Vector2(48, 48), at);
-            PopupKit.Picture(world, targets, popup, "TargetUnCheck" + row, GardenArt.Star(false), new Vector2(48, 48), at);
+            var check = PopupKit.Picture(world, targets, popup, "TargetCheck" + row, GardenArt.Tick, new Vector2(48, 48), at).GameObject;
+            var unCheck = PopupKit.Picture(world, targets, popup, "TargetUnCheck" + row, GardenArt.Star(false), new Vector2(48, 48), at).GameObject;
+            marks[row - 1] = (check, unCheck);
             PopupKit.Label(world, targets, popup, "Row" + row, row == 1 ? "Goal" : "One-star score", at + new Vector3(200, 0, 0), 32);
         }
+        popup.RowMarks = marks;
         var buy = world.CreateObject("Buy", root);
+        popup.BuyButton = buy;
         buy.Transform.LocalPosition = new Vector3(0, -110, 0);
         PopupKit.Button(world, buy, popup, PopupOperations.BuyFailed, "Continue", new Vector3(-40, 0, 0), new Vector2(300, 100));
         var price = PopupKit.Label(world, buy, popup, "Price", "", new Vector3(200, 0, 0), 44, bold: true);

@@ -53,7 +53,7 @@ public static class ShopPopups
         buy.Transform.LocalPosition = new Vector3(0, -170, 0);
         PopupKit.Button(world, buy, popup, PopupOperations.BuyLife, "Refill", new Vector3(-50, 0, 0), new Vector2(260, 100));
         PopupKit.Picture(world, buy, popup, "Gem", GardenArt.Gem, new Vector2(56, 56), new Vector3(130, 0, 0), 7);
-        PopupKit.Label(world, buy, popup, "Price", "", new Vector3(195, 0, 0), 44, bold: true);
+        popup.PriceLabel = PopupKit.Label(world, buy, popup, "Price", "", new Vector3(195, 0, 0), 44, bold: true);
         PopupKit.CloseButton(world, panel, popup, ShopSize);
         return popup;
     }
