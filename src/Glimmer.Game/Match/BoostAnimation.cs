@@ -20,6 +20,9 @@ public class BoostAnimation : Component
     /// <summary>The burst shown when the effect ends.</summary>
     public Template? AppearingEffect { get; set; }
 
+    /// <summary>The effect's own debris (dirt, sparks), thrown when it goes off; none when it has none.</summary>
+    public ParticleEmitter? Debris { get; set; }
+
     /// <summary>The board the booster acts on, set with the target cell.</summary>
     public LevelManager? Board { get; set; }
 
@@ -33,8 +36,7 @@ public class BoostAnimation : Component
             TintWithTargetColour(firework);
             World.Destroy(firework, 1f);
         }
-        // The effect's own debris (dirt, sparks), if it has any.
-        GameObject.FindDeep("Debris")?.GetComponent<ParticleEmitter>()?.Emit(18);
+        Debris?.Emit(18);
     }
 
     private void TintWithTargetColour(GameObject firework)

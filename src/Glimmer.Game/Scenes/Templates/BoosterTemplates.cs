@@ -141,6 +141,9 @@ public static class BoosterTemplates
     {
         var obj = world.CreateObject("Debris", parent);
         var emitter = obj.AddComponent<ParticleEmitter>();
+        // A booster's effect throws its own debris when it goes off.
+        if (parent.GetComponent<BoostAnimation>() is { } boost)
+            boost.Debris = emitter;
         emitter.Sprite = particle();
         emitter.Color = colour;
         emitter.EndColor = colour.WithAlpha(0f);
