@@ -28,6 +28,25 @@ public class PlayScreenFeedbackTests
         Assert.False(Preview(game).IsDrawn);
     }
 
+    // A chain that ends at the board's edge kept its count centred over the last piece, half off the window.
+    [Theory]
+    [InlineData("press 2,0", "move 1,0", "move 0,0")]
+    [InlineData("press 6,0", "move 7,0", "move 8,0")]
+    public void The_count_of_a_chain_that_ends_at_the_edge_stays_inside_the_window(params string[] chain)
+    {
+        var game = new TestGame(3, TestGame.LevelLines(0, 9, 9, "0/10", "1000/2000/3000", "GETSTARS 1").Concat(TestGame.Plain(9, 9)).ToArray()).StartAndPlay();
+        game.Paint(Enumerable.Range(0, 9).Select(r => r == 0 ? "0 0 0 1 2 1 0 0 0" : string.Join(' ', Enumerable.Range(0, 9).Select(c => ((c + r) % 2 + 1).ToString()))).ToArray());
+
+        game.Run(chain);
+
+        var camera = game.World.Camera;
+        var label = Preview(game);
+        var half = label.Text.Length * label.FontSize * 0.6f / 2f;
+        Assert.True(label.IsDrawn);
+        Assert.InRange(label.Transform.Position.X - half, camera.Position.X - camera.HalfWidth, camera.Position.X + camera.HalfWidth);
+        Assert.InRange(label.Transform.Position.X + half, camera.Position.X - camera.HalfWidth, camera.Position.X + camera.HalfWidth);
+    }
+
     [Fact]
     public void The_clearing_before_a_win_shows_one_running_total_instead_of_a_popup_per_piece()
     {

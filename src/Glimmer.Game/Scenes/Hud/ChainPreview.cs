@@ -50,7 +50,6 @@ public sealed class ChainPreview : Component
         var last = chain[^1];
         if (last == null || last.GameObject.IsDestroyed)
             return;
-        Transform.Position = last.Transform.Position + new Vector3(0, 1.1f, -30f);
         if (chain.Count != shownLength)
         {
             shownLength = chain.Count;
@@ -59,6 +58,22 @@ public sealed class ChainPreview : Component
             // Too short to play: the preview says so by its colour.
             label.Color = Color.FromHex(chain.Count >= 3 ? "#fffbe8" : "#ffab91");
         }
+        Transform.Position = InView(last.Transform.Position + new Vector3(0, 1.1f, -30f));
         label.Enabled = true;
+    }
+
+    // Bold letters are about 0.6 of the font size wide: the label is kept whole inside the view, a little clear of its
+    // edge, so a chain that ends at the board's edge does not push its count off the screen.
+    private const float LetterWidth = 0.6f;
+    private const float EdgeMargin = 0.4f;
+
+    private Vector3 InView(Vector3 position)
+    {
+        var camera = World.Camera;
+        var half = label!.Text.Length * label.FontSize * LetterWidth / 2f;
+        var room = camera.HalfWidth - half - EdgeMargin;
+        if (room <= 0)
+            return position with { X = camera.Position.X };
+        return position with { X = Math.Clamp(position.X, camera.Position.X - room, camera.Position.X + room) };
     }
 }
