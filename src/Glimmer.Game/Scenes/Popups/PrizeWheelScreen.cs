@@ -63,8 +63,11 @@ public static class PrizeWheelScreen
             var a = (90f + 45f * i) * MathF.PI / 180f;
             var at = new Vector3(MathF.Cos(a) * 150f, MathF.Sin(a) * 150f, 0);
             var icon = PopupKit.Picture(world, disc, popup, "Segment" + i, SegmentIcon(i), new Vector2(64, 64), at, 3);
-            icon.Transform.LocalRotation = 45f * i;
-            var amount = PopupKit.Label(world, icon.GameObject, popup, "Amount", PrizeWheelPopup.SegmentNames[i].Split(' ')[0], new Vector3(0, -46, 0), 32, bold: true);
+            // Each prize faces out from the hub; those on the lower half are turned round, so at rest they read upright
+            // instead of upside down. Their amount then sits on the other side of the picture, still towards the hub.
+            var lower = i is 3 or 4 or 5;
+            icon.Transform.LocalRotation = 45f * i + (lower ? 180f : 0f);
+            var amount = PopupKit.Label(world, icon.GameObject, popup, "Amount", PrizeWheelPopup.SegmentNames[i].Split(' ')[0], new Vector3(0, lower ? 46 : -46, 0), 32, bold: true);
             amount.Outline = Color.FromHex("#fff8e0");
         }
         var pointer = PopupKit.Picture(world, panel, popup, "Pointer", GardenArt.Star(true), new Vector2(70, 70), new Vector3(0, 300, 0), 4);
