@@ -263,7 +263,22 @@ public class RewardSimTests
         Assert.Equal(1000f, PrizeWheelPopup.Travelled(1000f, 99f), 3);
     }
 
+    // At rest every amount on the wheel reads upright or sideways; those at the bottom stood upside down.
     [Fact]
+    public void At_rest_no_amount_on_the_wheel_is_upside_down()
+    {
+        var sim = new SimRunner(5, MapGiftTaken(), TextWriter.Null, TextWriter.Null);
+        var wheel = sim.World.FindIncludingInactive(PopupNames.PrizeWheel)!.Find("Image")?.Find("Wheel")
+            ?? sim.World.FindIncludingInactive("Wheel")!;
+
+        var turns = Enumerable.Range(0, PrizeWheelPopup.Segments)
+            .Select(i => wheel.Find("Segment" + i)!.Find("Amount")!.Transform.Rotation)
+            .Select(r => ((r % 360f) + 360f) % 360f).ToList();
+
+        Assert.All(turns, r => Assert.False(r > 90.5f && r < 269.5f, $"an amount turned {r} degrees"));
+    }
+
+        [Fact]
     public void On_level_1_the_hand_shows_once_the_hint_is_found_and_goes_when_play_starts()
     {
         var file = LevelFile(1);
