@@ -268,8 +268,7 @@ public class RewardSimTests
     public void At_rest_no_amount_on_the_wheel_is_upside_down()
     {
         var sim = new SimRunner(5, MapGiftTaken(), TextWriter.Null, TextWriter.Null);
-        var wheel = sim.World.FindIncludingInactive(PopupNames.PrizeWheel)!.Find("Image")?.Find("Wheel")
-            ?? sim.World.FindIncludingInactive("Wheel")!;
+        var wheel = sim.World.FindIncludingInactive(PopupNames.PrizeWheel)!.FindDeep("Wheel")!;
 
         var turns = Enumerable.Range(0, PrizeWheelPopup.Segments)
             .Select(i => wheel.Find("Segment" + i)!.Find("Amount")!.Transform.Rotation)
