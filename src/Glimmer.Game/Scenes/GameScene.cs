@@ -171,7 +171,7 @@ public static class GameScene
         }
         world.SetSingleton(switcher);
         board.Entries.MapSwitch = switcher;
-        world.CreateObject("Surround").AttachComponent(new SurroundScenery(board, switcher));
+        world.CreateObject("Surround").AttachComponent(new SurroundScenery(board, switcher) { Title = world.Get<TitleMenu>() });
         // A level chosen on the map opens its pre-level popup through the popup controller, with its opening.
         var flow = LevelFlow.Of(world);
         flow.PreLevelRequested += _ => popups.Show<MenuPlayPopup>();

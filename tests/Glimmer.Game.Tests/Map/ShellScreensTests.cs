@@ -53,6 +53,20 @@ public class ShellScreensTests
         Assert.True(load.IsDone);
     }
 
+    // In a wide window the sides showed the map's blue sky beside the title's pink one.
+    [Fact]
+    public void The_sides_of_a_wide_window_show_the_garden_of_the_screen_on_show()
+    {
+        var game = new MapGame(width: 1280, height: 720);
+        game.Host.Step();
+        Assert.Same(Glimmer.Game.Scenes.Art.SceneryArt.WideBackdrop(TitleScreen.Theme), game.World.Camera.Surround);
+
+        game.ToMap();
+        game.Host.Step();
+
+        Assert.Same(Glimmer.Game.Scenes.Art.SceneryArt.WideBackdrop(0), game.World.Camera.Surround);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -7,8 +7,8 @@ using Glimmer.Game.Scenes.Map;
 namespace Glimmer.Game.Scenes.Hud;
 
 /// <summary>
-/// Chooses the garden shown around the game in a window of another shape: the scenery of the map's block in
-/// view on the map, of the level's block in play.
+/// Chooses the garden shown around the game in a window of another shape: the title's own garden while the title
+/// is on show, the scenery of the map's block in view on the map, of the level's block in play.
 /// </summary>
 public sealed class SurroundScenery : Component
 {
@@ -23,12 +23,17 @@ public sealed class SurroundScenery : Component
         this.mapSwitch = mapSwitch;
     }
 
+    /// <summary>The title screen, whose garden the sides show while it is up; none in a scene without one.</summary>
+    public Shell.TitleMenu? Title { get; init; }
+
     /// <inheritdoc />
     protected override void LateUpdate()
     {
         var camera = World.Camera;
         int theme;
-        if (mapSwitch.IsMapShown)
+        if (Title is { GameObject.ActiveInHierarchy: true })
+            theme = Shell.TitleScreen.Theme;
+        else if (mapSwitch.IsMapShown)
             theme = (int)MathF.Max(0f, (camera.Position.Y + MapLayout.Spacing * 0.5f) / MapLayout.BlockHeight) % SceneryArt.Themes;
         else
             theme = SceneryArt.ThemeOfLevel(board.CurrentLevel);

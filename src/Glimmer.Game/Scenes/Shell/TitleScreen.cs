@@ -9,13 +9,16 @@ namespace Glimmer.Game.Scenes.Shell;
 /// <summary>Builds the title screen "MainMenu" with its quit confirmation under the global layer.</summary>
 public static class TitleScreen
 {
+    /// <summary>The garden the title stands in (its pink morning sky); the window's sides show the same one.</summary>
+    public const int Theme = 1;
+
     /// <summary>Builds the title screen, shown.</summary>
     public static TitleMenu Build(World world, Flow.Popups.PopupController popups, Board.LevelManager board)
     {
         var layer = GlobalPopups.Layer(world);
         var screen = world.CreateObject(Progress.PlayerProfile.TitleScreenName, layer);
         var title = screen.AttachComponent(new TitleMenu(board));
-        UiParts.Picture(world, screen, "Garden", SceneryArt.BoardBackdrop(1), new Vector2(1000, 1780), Vector3.Zero, 1);
+        UiParts.Picture(world, screen, "Garden", SceneryArt.BoardBackdrop(Theme), new Vector2(1000, 1780), Vector3.Zero, 1);
         PointerBlocker.On(screen, new Vector2(2000, 3000));
         var name = UiParts.Text(world, screen, "Title", new Vector3(0, 395, 0), 112, 6, "#fff4c8", bold: true);
         name.Text = "Glimmer";
