@@ -6,15 +6,6 @@ namespace Glimmer.Game.Progress;
 /// <summary>The profile's scene settings and the balances and times it keeps.</summary>
 public partial class PlayerProfile
 {
-    /// <summary>The global menu layer holding the title screen and every popup.</summary>
-    public const string GlobalLayerName = "CanvasGlobal";
-
-    /// <summary>The title screen, the one child of the global layer shown at start.</summary>
-    public const string TitleScreenName = "MainMenu";
-
-    /// <summary>The rating popup under the global layer.</summary>
-    public const string RatePopupName = "Rate";
-
     /// <summary>Maximum lives; also the lives of a fresh profile.</summary>
     public int CapOfLife { get; set; } = 5;
 
@@ -39,12 +30,6 @@ public partial class PlayerProfile
     /// <summary>Levels played between rating prompts.</summary>
     public int ShowRateEvery { get; set; } = 5;
 
-    /// <summary>The packed level-reward chest states.</summary>
-    public string LevelRewards { get; set; } = "";
-
-    /// <summary>The level-reward chest states, one text per block of levels.</summary>
-    public List<string> LevelRewardArrays { get; set; } = new();
-
     private readonly Observable<int> gems = new();
     private readonly Observable<int> tickets = new();
     private readonly Observable<int> lives = new();
@@ -63,9 +48,6 @@ public partial class PlayerProfile
     /// <summary>Highest unlocked level as read at start; not refreshed later (read "CurrentUnlockedLevel" for that).</summary>
     public int UserLevel { get; private set; }
 
-    /// <summary>Level number last chosen on the map.</summary>
-    public int OpenLevel { get; set; }
-
     /// <summary>Seconds left until the next life.</summary>
     public float RestLifeTimer { get; set; }
 
@@ -80,9 +62,6 @@ public partial class PlayerProfile
     /// counts the time before it a second time.
     /// </summary>
     public DateTimeOffset? LifeCountedUntil { get; set; }
-
-    /// <summary>The global menu layer, found when the profile is created.</summary>
-    public GameObject? CanvasGlobal { get; private set; }
 
     /// <summary>Where the profile's "now" comes from (exit times, life timer); tests set their own clock.</summary>
     public TimeProvider WallClock => World.Platform.WallClock;

@@ -25,20 +25,20 @@ public partial class PlayerProfile : Component
 
     private ISettingsStore Store => World.Settings;
 
+    private IShellScreen? Shell => World.GetSingleton<IShellScreen>();
+
     /// <summary>
-    /// Reads the profile, writes the first-launch profile when this is the first start, and opens on the title
-    /// screen with the player's audio settings.
+    /// Reads the profile, writes the first-launch profile when this is the first start, and applies the player's
+    /// audio settings.
     /// </summary>
     protected override void Awake()
     {
         LoadProfile();
         if (Store.GetInt(SettingsKeys.Launched) == 0)
             WriteFirstLaunchProfile();
-        HideRatePopup();
         ApplyAudioSettings();
         // A reminder left from the last run would fire while the player is already here.
         World.Platform.Notifications.CancelAll();
-        ShowOnlyTitleScreen();
     }
 
     private void LoadProfile()
@@ -83,20 +83,5 @@ public partial class PlayerProfile : Component
     {
         World.Audio.MusicVolume = Store.GetInt(SettingsKeys.Music);
         World.Audio.Volume = Store.GetInt(SettingsKeys.Sound);
-    }
-
-    private void HideRatePopup()
-    {
-        Shell?.RatePopup()?.SetActive(false);
-    }
-
-    /// <summary>Whatever popup was open when the app last closed, the app always starts on the title screen.</summary>
-    private void ShowOnlyTitleScreen()
-    {
-        CanvasGlobal = Shell?.GlobalLayer();
-        if (CanvasGlobal == null)
-            return;
-        foreach (var child in CanvasGlobal.Children)
-            child.SetActive(child.Name == TitleScreenName);
     }
 }
