@@ -165,7 +165,6 @@ public sealed class LivesCounter : Component
                 }
                 Shown = FormatTimeLeft(left, withHours);
             }
-            profile.TimeForReps = Shown;
         }
         else
         {

@@ -59,7 +59,6 @@ public class PlayerProfile : Component
     private readonly Observable<int> tickets = new();
     private readonly Observable<int> lives = new();
     private string dateOfExit = "";
-    private string timeForReps = "";
 
     /// <summary>Gem balance as stored under "Gems"; changed through <see cref="AddGems"/> and <see cref="SpendGems"/>.</summary>
     public IReadOnlyObservable<int> Gems => gems;
@@ -78,9 +77,6 @@ public class PlayerProfile : Component
 
     /// <summary>Local date and time of the last pause or exit, in the text form of <see cref="DateText"/>.</summary>
     public string DateOfExit { get => dateOfExit; set => dateOfExit = value ?? ""; }
-
-    /// <summary>The last countdown text the lives counter showed.</summary>
-    public string TimeForReps { get => timeForReps; set => timeForReps = value ?? ""; }
 
     /// <summary>
     /// The wall-clock moment up to which the lives countdown has counted while the game ran; a catch-up never
