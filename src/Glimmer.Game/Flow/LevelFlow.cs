@@ -1,6 +1,7 @@
 using Glimmer.Engine.Core;
 using Glimmer.Game.Board;
 using Glimmer.Game.Progress;
+using Glimmer.Game.Progress.Map;
 
 namespace Glimmer.Game.Flow;
 
@@ -148,6 +149,35 @@ public sealed class LevelFlow
     /// Asked to show the pre-level step of a level; the scene opens its pre-level popup.
     /// </summary>
     public event Action<int>? PreLevelRequested;
+
+    /// <summary>
+    /// A level tapped on the map opens its pre-level popup, unless something of the interface is in the way: the
+    /// pointer is over it, a global popup is on show, or the pre-level popup already is.
+    /// </summary>
+    public void OnLevelClicked(object? sender, LevelReachedEventArgs args)
+    {
+        if (InterfaceHitTest.IsPointerOverInterface(world) || IsGlobalPopupOpen() || IsPreLevelShown())
+            return;
+        ShellHooks.Of(world).CountLevelSelected(args.Number);
+        OpenPreLevel(args.Number);
+    }
+
+    private bool IsGlobalPopupOpen()
+    {
+        var layer = Shell?.GlobalLayer();
+        if (layer == null || !layer.ActiveInHierarchy)
+            return false;
+        foreach (var child in layer.Children)
+        {
+            if (child.ActiveSelf)
+                return true;
+        }
+        return false;
+    }
+
+    private bool IsPreLevelShown() => Shell?.PreLevelPopup()?.ActiveInHierarchy == true;
+
+    private IShellScreen? Shell => world.GetSingleton<IShellScreen>();
 
     /// <summary>Makes the level the open level, reads it and shows its pre-level popup (a level chosen on the map).</summary>
     public void OpenPreLevel(int number)

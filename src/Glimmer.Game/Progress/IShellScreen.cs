@@ -15,9 +15,6 @@ public interface IShellScreen
     /// <summary>The pre-level popup of the global layer.</summary>
     GameObject? PreLevelPopup();
 
-    /// <summary>The rate popup of the global layer.</summary>
-    GameObject? RatePopup();
-
     /// <summary>The map's level nodes, one child a level after the first.</summary>
     GameObject? LevelNodes();
 }

@@ -68,7 +68,7 @@ public sealed class LivesCounter : Component
     }
 
     /// <summary>
-    /// Catches up on the time since <see cref="InitScript.DateOfExit"/>: a part of the missing lives' time is
+    /// Catches up on the time since <see cref="PlayerProfile.DateOfExit"/>: a part of the missing lives' time is
     /// counted down (true: keep counting); the whole of it fills the lives (false).
     /// </summary>
     public bool CheckPassedTime()
@@ -165,7 +165,6 @@ public sealed class LivesCounter : Component
                 }
                 Shown = FormatTimeLeft(left, withHours);
             }
-            profile.TimeForReps = Shown;
         }
         else
         {

@@ -39,7 +39,7 @@ public static class GameScene
         SoundCues.Connect(world);
 
         // The popups come first: the title, the services and the map open them. The profile is made with them
-        // but wakes only once the title is there, since it shows the title screen as it is created.
+        // but wakes only once the title is there; the title is then shown alone, as the app always starts on it.
         var profile = new PlayerProfile();
         var popups = GlobalPopups.Layer(world).AttachComponent(new PopupController { Profile = profile });
         world.SetSingleton(popups);
@@ -48,6 +48,7 @@ public static class GameScene
         ShellScreenParts.Register(world);
         var profileObject = world.CreateObject("InitScript");
         profileObject.AttachComponent(profile);
+        TitleScreen.ShowAlone(world);
         // One countdown for every screen; the lives labels only show it.
         profileObject.AttachComponent(new LivesCounter(profile));
         var daily = BuildDailyReward(world, profile, popups);
@@ -175,8 +176,7 @@ public static class GameScene
         // A level chosen on the map opens its pre-level popup through the popup controller, with its opening.
         var flow = LevelFlow.Of(world);
         flow.PreLevelRequested += _ => popups.Show<MenuPlayPopup>();
-        profile.LevelChosen += flow.OpenPreLevel;
-        map.LevelSelected += profile.OnLevelClicked;
+        map.LevelSelected += flow.OnLevelClicked;
         world.SetSingleton(map);
         return map;
     }
@@ -199,7 +199,7 @@ public static class GameScene
     }
 
     private static void HideTitle(World world) =>
-        world.FindIncludingInactive(PlayerProfile.GlobalLayerName)?.Find(PlayerProfile.TitleScreenName)?.SetActive(false);
+        world.FindIncludingInactive(PopupNames.GlobalLayer)?.Find(TitleScreen.Name)?.SetActive(false);
 
     /// <summary>Opens a level the way the pre-level popup's play button does.</summary>
     public static void StartLevel(World world, int level)

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Glimmer.Engine.Core;
-using Glimmer.Game.Progress;
+using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Progress.Map;
 using Glimmer.Game.Scenes.Shell;
 
@@ -17,8 +17,8 @@ public static class ShellDump
     {
         if (world.FindIncludingInactive(LoadingScreen.Name) is { ActiveInHierarchy: true })
             return "Loading";
-        var layer = world.FindIncludingInactive(PlayerProfile.GlobalLayerName);
-        if (layer is { ActiveInHierarchy: true } && layer.Find(PlayerProfile.TitleScreenName) is { ActiveSelf: true })
+        var layer = world.FindIncludingInactive(PopupNames.GlobalLayer);
+        if (layer is { ActiveInHierarchy: true } && layer.Find(TitleScreen.Name) is { ActiveSelf: true })
             return "Title";
         if (world.GetSingleton<MapSwitch>()?.IsMapShown == true)
             return "Map";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmer.Engine.Core;
+using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Progress.Map;
 
@@ -125,7 +126,7 @@ public class MapScrollingTests
     public void A_tap_while_a_popup_of_the_global_layer_is_open_is_ignored()
     {
         var game = new MapGame().ToMap();
-        var popup = game.World.CreateObject("Settings", game.World.FindIncludingInactive(PlayerProfile.GlobalLayerName));
+        var popup = game.World.CreateObject("Settings", game.World.FindIncludingInactive(PopupNames.GlobalLayer));
 
         game.TapLevel(1);
 

@@ -62,7 +62,7 @@ public class SettingsPopupTests
 
         Open(game).Run(SettingsPopup.GoRateOperation);
 
-        Assert.Equal(new[] { PlayerProfile.StoreLink }, ((OfflineApplicationControl)game.World.Platform.Application).OpenedUrls);
+        Assert.Equal(new[] { GameInfo.StoreLink }, ((OfflineApplicationControl)game.World.Platform.Application).OpenedUrls);
         Assert.Equal(1, game.Store.GetInt(SettingsKeys.Rated));
     }
 
@@ -70,7 +70,7 @@ public class SettingsPopupTests
     public void The_settings_open_from_the_title_and_from_the_map()
     {
         var game = new MapGame();
-        game.World.FindIncludingInactive(PlayerProfile.TitleScreenName)!.Find("Settings")!.GetComponent<Glimmer.Game.Scenes.Hud.CanvasButton>()!.Click();
+        game.World.FindIncludingInactive(Glimmer.Game.Scenes.Shell.TitleScreen.Name)!.Find("Settings")!.GetComponent<Glimmer.Game.Scenes.Hud.CanvasButton>()!.Click();
         game.Host.Step();
         Assert.True(game.Popups.IsVisible(PopupNames.Settings));
         game.Popups.Hide(PopupNames.Settings);

@@ -1,7 +1,6 @@
 using Glimmer.Engine.Core;
 using Glimmer.Engine.InputSystem;
 using Glimmer.Engine.Platform;
-using Glimmer.Game.Progress;
 using Glimmer.Game.Scenes.Shell;
 using Glimmer.Game.Simulation;
 
@@ -9,6 +8,32 @@ namespace Glimmer.Game.Tests.Map;
 
 public class ShellScreensTests
 {
+    [Fact]
+    public void The_app_opens_on_the_title_screen_whatever_was_left_open()
+    {
+        var world = new World();
+        var canvas = world.CreateObject("CanvasGlobal");
+        foreach (var name in new[] { "MainMenu", "Rate", "PrePlay", "LiveShop" })
+            world.CreateObject(name, canvas).SetActive(name != "MainMenu");
+        canvas.Find("MainMenu")!.SetActive(false);
+        canvas.Find("PrePlay")!.SetActive(true);
+
+        TitleScreen.ShowAlone(world);
+
+        var shown = canvas.Children.Where(c => c.ActiveSelf).Select(c => c.Name);
+        Assert.Equal(new[] { "MainMenu" }, shown);
+    }
+
+    [Fact]
+    public void A_scene_without_the_menu_layer_still_starts()
+    {
+        var world = new World();
+
+        TitleScreen.ShowAlone(world);
+
+        Assert.Null(world.FindIncludingInactive("CanvasGlobal"));
+    }
+
     [Fact]
     public void The_loading_screen_shows_0_percent_for_its_first_five_seconds_then_loads_and_gives_way_to_the_title()
     {
@@ -118,7 +143,7 @@ public class ShellScreensTests
         game.World.Get<TitleMenu>().QuitYesandRate();
 
         var app = (OfflineApplicationControl)game.World.Platform.Application;
-        Assert.Equal(new[] { PlayerProfile.StoreLink }, app.OpenedUrls);
+        Assert.Equal(new[] { GameInfo.StoreLink }, app.OpenedUrls);
         Assert.True(app.QuitRequested);
     }
 

@@ -86,31 +86,6 @@ public class FirstLaunchTests
     }
 
     [Fact]
-    public void The_app_opens_on_the_title_screen_whatever_was_left_open()
-    {
-        var f = new ProfileFixture(before: w =>
-        {
-            var canvas = w.CreateObject("CanvasGlobal");
-            foreach (var name in new[] { "MainMenu", "Rate", "PrePlay", "LiveShop" })
-                w.CreateObject(name, canvas).SetActive(name != "MainMenu");
-            canvas.Find("MainMenu")!.SetActive(false);
-            canvas.Find("PrePlay")!.SetActive(true);
-        });
-
-        var shown = f.Profile.CanvasGlobal!.Children.Where(c => c.ActiveSelf).Select(c => c.Name);
-        Assert.Equal(new[] { "MainMenu" }, shown);
-        Assert.Same(f.World.FindIncludingInactive("CanvasGlobal"), f.Profile.CanvasGlobal);
-    }
-
-    [Fact]
-    public void A_scene_without_the_menu_layer_still_starts()
-    {
-        var f = new ProfileFixture();
-
-        Assert.Null(f.Profile.CanvasGlobal);
-    }
-
-    [Fact]
     public void Starting_cancels_the_reminders_of_the_last_run()
     {
         var f = new ProfileFixture();

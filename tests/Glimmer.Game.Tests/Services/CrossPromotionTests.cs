@@ -98,7 +98,7 @@ public class CrossPromotionTests
 
         public bool PanelShown => World.GetSingleton<PopupController>()!.IsVisible(PopupNames.AdPanel);
 
-        public bool QuitDialogShown => World.FindIncludingInactive(PlayerProfile.GlobalLayerName)!.Find("Quit")!.ActiveSelf;
+        public bool QuitDialogShown => World.FindIncludingInactive(PopupNames.GlobalLayer)!.Find("Quit")!.ActiveSelf;
 
         public void Tap(string button)
         {

@@ -117,8 +117,7 @@ public sealed class SettingsPopup : Popup
     /// <summary>Opens the store page to rate the game and remembers that the player did.</summary>
     public void GoRate()
     {
-        var url = Profile.RateUrl;
-        World.Platform.Application.OpenUrl(url);
+        World.Platform.Application.OpenUrl(GameInfo.StoreLink);
         World.Settings.SetInt(SettingsKeys.Rated, 1);
         World.Settings.Flush();
     }

@@ -1,5 +1,5 @@
 using Glimmer.Engine.Core;
-using Glimmer.Game.Progress;
+using Glimmer.Game.Flow.Popups;
 
 namespace Glimmer.Game.Scenes.Shell;
 
@@ -9,10 +9,10 @@ public static class GlobalPopups
     /// <summary>The global layer, made when the scene does not have it yet.</summary>
     public static GameObject Layer(World world)
     {
-        var layer = world.FindIncludingInactive(PlayerProfile.GlobalLayerName);
+        var layer = world.FindIncludingInactive(PopupNames.GlobalLayer);
         if (layer != null)
             return layer;
-        layer = world.CreateObject(PlayerProfile.GlobalLayerName);
+        layer = world.CreateObject(PopupNames.GlobalLayer);
         layer.AddComponent<Engine.Drawing.Canvas>().Order = Popups.PopupLayer.CanvasOrder;
         return layer;
     }

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Glimmer.Engine.Core;
 using Glimmer.Engine.Drawing;
-using Glimmer.Game.Progress;
+using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Progress.Map;
 using Glimmer.Game.Scenes.Art;
 using Glimmer.Game.Scenes.Audio;
@@ -28,7 +28,7 @@ public static class LoadingScreen
     /// </summary>
     public static LoadingProgress Show(World world, bool paint)
     {
-        var layer = world.FindIncludingInactive(PlayerProfile.GlobalLayerName);
+        var layer = world.FindIncludingInactive(PopupNames.GlobalLayer);
         layer?.SetActive(false);
         var root = world.CreateObject(Name);
         root.AddComponent<Canvas>().Order = 100;

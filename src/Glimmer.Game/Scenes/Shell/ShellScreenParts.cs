@@ -1,4 +1,5 @@
 using Glimmer.Engine.Core;
+using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Progress;
 
 namespace Glimmer.Game.Scenes.Shell;
@@ -14,13 +15,10 @@ public sealed class ShellScreenParts : IShellScreen
     public static void Register(World world) => world.SetSingleton<IShellScreen>(new ShellScreenParts(world));
 
     /// <inheritdoc />
-    public GameObject? GlobalLayer() => world.FindIncludingInactive(PlayerProfile.GlobalLayerName);
+    public GameObject? GlobalLayer() => world.FindIncludingInactive(PopupNames.GlobalLayer);
 
     /// <inheritdoc />
-    public GameObject? PreLevelPopup() => GlobalLayer()?.Find(PlayerProfile.PreLevelPopupName);
-
-    /// <inheritdoc />
-    public GameObject? RatePopup() => GlobalLayer()?.Find(PlayerProfile.RatePopupName);
+    public GameObject? PreLevelPopup() => GlobalLayer()?.Find(PopupNames.MenuPlay);
 
     /// <inheritdoc />
     public GameObject? LevelNodes() => world.FindIncludingInactive("Levels");

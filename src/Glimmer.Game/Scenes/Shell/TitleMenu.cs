@@ -1,6 +1,7 @@
 using Glimmer.Engine.Core;
 using Glimmer.Engine.InputSystem;
 using Glimmer.Game.Board;
+using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Flow;
 using Glimmer.Game.Progress;
 using Glimmer.Game.Progress.Map;
@@ -47,7 +48,7 @@ public sealed class TitleMenu : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        QuitMenu ??= World.FindIncludingInactive(PlayerProfile.GlobalLayerName)?.Find(QuitPopup.Name);
+        QuitMenu ??= World.FindIncludingInactive(PopupNames.GlobalLayer)?.Find(QuitPopup.Name);
         if (!World.Settings.HasKey(SettingsKeys.OpenCrossPromo))
             World.Settings.SetInt(SettingsKeys.OpenCrossPromo, 0);
     }
@@ -105,7 +106,7 @@ public sealed class TitleMenu : Component
         ShellHooks.ChangeScreen(World, "Garden Map");
         board.EnableMap(true);
         SetCameraToCharacterOnPlay();
-        World.FindIncludingInactive(PlayerProfile.GlobalLayerName)?.Find("Invite")?.SetActive(false);
+        World.FindIncludingInactive(PopupNames.GlobalLayer)?.Find("Invite")?.SetActive(false);
         hooks.ShowBanner(World);
     }
 
@@ -140,7 +141,7 @@ public sealed class TitleMenu : Component
     /// <summary>Opens the game's store page to rate it, and quits.</summary>
     public void QuitYesandRate()
     {
-        World.Platform.Application.OpenUrl(PlayerProfile.StoreLink);
+        World.Platform.Application.OpenUrl(GameInfo.StoreLink);
         World.Platform.Application.Quit();
     }
 

@@ -9,6 +9,9 @@ namespace Glimmer.Game.Scenes.Shell;
 /// <summary>Builds the title screen "MainMenu" with its quit confirmation under the global layer.</summary>
 public static class TitleScreen
 {
+    /// <summary>The title screen's object name under the global layer.</summary>
+    public const string Name = "MainMenu";
+
     /// <summary>The garden the title stands in (its pink morning sky); the window's sides show the same one.</summary>
     public const int Theme = 1;
 
@@ -16,7 +19,7 @@ public static class TitleScreen
     public static TitleMenu Build(World world, Flow.Popups.PopupController popups, Board.LevelManager board)
     {
         var layer = GlobalPopups.Layer(world);
-        var screen = world.CreateObject(Progress.PlayerProfile.TitleScreenName, layer);
+        var screen = world.CreateObject(Name, layer);
         var title = screen.AttachComponent(new TitleMenu(board));
         UiParts.Picture(world, screen, "Garden", SceneryArt.BoardBackdrop(Theme), new Vector2(1000, 1780), Vector3.Zero, 1);
         PointerBlocker.On(screen, new Vector2(2000, 3000));
@@ -37,5 +40,18 @@ public static class TitleScreen
         Services.Social.LoginButtons.Of(world).TitleLoginButton = login.GameObject;
         QuitPopup.Build(world, layer, title);
         return title;
+    }
+
+    /// <summary>
+    /// Whatever popup was open when the app last closed (the rate question among them), the app always starts on
+    /// the title screen: every other child of the global layer is hidden. Nothing happens without the layer.
+    /// </summary>
+    public static void ShowAlone(World world)
+    {
+        var layer = world.FindIncludingInactive(Flow.Popups.PopupNames.GlobalLayer);
+        if (layer == null)
+            return;
+        foreach (var child in layer.Children)
+            child.SetActive(child.Name == Name);
     }
 }

@@ -75,7 +75,7 @@ public sealed class CrossPromotion : Component
     // The loading screen hides the popups' layer while the game loads; the panel belongs over the title.
     private IEnumerator RequestOnTitle()
     {
-        bool Loading() => World.FindIncludingInactive(PlayerProfile.GlobalLayerName) is { ActiveSelf: false };
+        bool Loading() => World.FindIncludingInactive(PopupNames.GlobalLayer) is { ActiveSelf: false };
         if (Loading())
             yield return new WaitWhile(Loading);
         SendRequest();
