@@ -51,11 +51,14 @@ public sealed class LevelsMap : Component
     /// <summary>The nodes, by ascending number.</summary>
     public IReadOnlyList<MapLevel> Levels => levels;
 
-    /// <summary>Adds a node the scene built.</summary>
+    /// <summary>Adds a node the scene built, in its place by number.</summary>
     public void AddLevel(MapLevel level)
     {
-        levels.Add(level);
-        levels.Sort((a, b) => a.Number.CompareTo(b.Number));
+        // The scene adds the nodes in order, so the place is nearly always the end; no sort of the whole list.
+        var at = levels.Count;
+        while (at > 0 && levels[at - 1].Number > level.Number)
+            at--;
+        levels.Insert(at, level);
     }
 
     /// <summary>The node of a level; null when the map has none.</summary>
