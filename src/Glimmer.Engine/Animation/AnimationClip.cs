@@ -1,3 +1,5 @@
+using Glimmer.Engine.Core;
+
 namespace Glimmer.Engine.Animation;
 
 /// <summary>What an animation curve drives on its object.</summary>
@@ -16,13 +18,13 @@ public enum AnimatedProperty
 }
 
 /// <summary>
-/// An animation written as code: curves on the object's local placement, and named events that are sent to the
-/// object's components when the clip passes their time.
+/// An animation written as code: curves on the object's local placement, and events that call the object's
+/// components when the clip passes their time.
 /// </summary>
 public sealed class AnimationClip
 {
     private readonly List<(AnimatedProperty property, Curve curve, string? path)> curves = new();
-    private readonly List<(float time, string name, string? path)> events = new();
+    private readonly List<AnimationEvent> events = new();
 
     public AnimationClip(string name, float length, bool loop = false, bool relative = false)
     {
@@ -46,7 +48,7 @@ public sealed class AnimationClip
 
     public IReadOnlyList<(AnimatedProperty property, Curve curve, string? path)> Curves => curves;
 
-    public IReadOnlyList<(float time, string name, string? path)> Events => events;
+    public IReadOnlyList<AnimationEvent> Events => events;
 
     /// <summary>Drives a property of the animator's object, or of the child at <paramref name="path"/>.</summary>
     public AnimationClip Animate(AnimatedProperty property, Curve curve, string? path = null)
@@ -56,14 +58,14 @@ public sealed class AnimationClip
     }
 
     /// <summary>
-    /// Sends the message <paramref name="name"/> at <paramref name="time"/> to the components of the animator's
-    /// object, or of the child at <paramref name="path"/>.
+    /// Calls <paramref name="handler"/> at <paramref name="time"/> on the components of type
+    /// <typeparamref name="T"/> of the animator's object, or of the child at <paramref name="path"/>.
     /// </summary>
-    public AnimationClip Event(float time, string name, string? path = null)
+    public AnimationClip Event<T>(float time, Action<T> handler, string? path = null) where T : Component
     {
         // Kept in time order; events at the same time stay in the order they were added.
-        var at = events.FindIndex(e => e.time > time);
-        events.Insert(at < 0 ? events.Count : at, (time, name, path));
+        var at = events.FindIndex(e => e.Time > time);
+        events.Insert(at < 0 ? events.Count : at, AnimationEvent.For(time, handler, path));
         return this;
     }
 }

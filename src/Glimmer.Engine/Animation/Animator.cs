@@ -128,11 +128,12 @@ public sealed class Animator : Component
         if (!DeliverEventsWhenInterrupted)
             return;
         var at = time;
-        foreach (var (t, name, path) in cut.Events)
+        foreach (var e in cut.Events)
         {
-            if (t <= at || GameObject.IsDestroyed)
+            if (e.Time <= at || GameObject.IsDestroyed)
                 continue;
-            (path == null ? GameObject : GameObject.Find(path))?.SendMessage(name);
+            if (Target(e) is { } target)
+                e.Fire(target);
         }
     }
 
@@ -186,23 +187,25 @@ public sealed class Animator : Component
         }
     }
 
-    /// <summary>Sends the events in (after, upTo]; false when one of them changed the clip or removed the object.</summary>
+    /// <summary>Fires the events in (after, upTo]; false when one of them changed the clip or removed the object.</summary>
     private bool FireEvents(AnimationClip clip, float after, float upTo)
     {
         // Indexed loops: the clip's lists are read-only views, and enumerating a view allocates every frame.
         var events = clip.Events;
         for (var i = 0; i < events.Count; i++)
         {
-            var (t, name, path) = events[i];
-            if (t <= after || t > upTo)
+            var e = events[i];
+            if (e.Time <= after || e.Time > upTo)
                 continue;
-            var target = path == null ? GameObject : GameObject.Find(path);
-            target?.SendMessage(name);
+            if (Target(e) is { } target)
+                e.Fire(target);
             if (current != clip || GameObject.IsDestroyed)
                 return false;
         }
         return true;
     }
+
+    private GameObject? Target(AnimationEvent e) => e.Path == null ? GameObject : GameObject.Find(e.Path);
 
     private Transform? Resolve(string? path) => path == null ? Transform : GameObject.Find(path)?.Transform;
 

@@ -204,9 +204,6 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>Calls a method of that name with no arguments on every component of this object.</summary>
-    public void SendMessage(string method) => MessageDispatcher.Send(this, method);
-
     /// <summary>Slash path from the root, for log lines.</summary>
     public string Path => parent == null ? Name : parent.Path + "/" + Name;
 

@@ -156,7 +156,7 @@ public sealed class BoardBuilder
         var clip = new AnimationClip("appear", 1f)
             .Animate(AnimatedProperty.PositionX, new Curve().Key(0f, x + 15f).Key(0.7f, x - 0.2f).Key(0.8f, x), "GameField")
             .Animate(AnimatedProperty.PositionY, new Curve().Key(0f, y).Key(1f, y), "GameField")
-            .Event(1f, nameof(EndAnimGameField));
+            .Event(1f, (LevelManager manager) => manager.Builder.EndAnimGameField());
         var animator = board.GetComponent<Animator>() ?? board.AddComponent<Animator>();
         animator.AddClip(clip);
         animator.Play("appear");

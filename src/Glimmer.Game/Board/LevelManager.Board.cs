@@ -36,7 +36,4 @@ public partial class LevelManager
 
     /// <inheritdoc cref="BoardBuilder.InitLevel"/>
     public void InitLevel() => Builder.InitLevel();
-
-    // The slide-in clip's end event reaches the board by this name.
-    private void EndAnimGameField() => Builder.EndAnimGameField();
 }

@@ -8,6 +8,10 @@ namespace Glimmer.Engine.Tests.Animation;
 
 public class AnimatorTests
 {
+    private static readonly Action<HookRecorder> Ping = r => r.Ping();
+
+    private static readonly Action<SelfRemover> Remove = r => r.Remove();
+
     private static Curve Line(float length, float from, float to) => new Curve(smooth: false).Key(0, from).Key(length, to);
 
     private static (TestWorld t, Animator animator) Rig()
@@ -47,7 +51,7 @@ public class AnimatorTests
         var (t, animator) = Rig();
         animator.AddClip(new AnimationClip("Open", 0.5f)
             .Animate(AnimatedProperty.Scale, Line(0.5f, 0, 1))
-            .Event(at, "Ping"));
+            .Event(at, Ping));
         t.Step();
         animator.SetTrigger("Open");
         t.Step(60);
@@ -64,7 +68,7 @@ public class AnimatorTests
     {
         var (t, animator) = Rig();
         animator.DeliverEventsWhenInterrupted = deliver;
-        animator.AddClip(new AnimationClip("Pop", 0.3f).Animate(AnimatedProperty.Scale, Line(0.3f, 0, 1)).Event(0.3f, "Ping"));
+        animator.AddClip(new AnimationClip("Pop", 0.3f).Animate(AnimatedProperty.Scale, Line(0.3f, 0, 1)).Event(0.3f, Ping));
         animator.AddClip(new AnimationClip("Bounce", 0.2f).Animate(AnimatedProperty.Scale, Line(0.2f, 1, 1)));
         t.Step();
         animator.Play("Pop");
@@ -79,7 +83,7 @@ public class AnimatorTests
     public void Events_on_a_looping_clip_fire_once_per_loop()
     {
         var (t, animator) = Rig();
-        animator.AddClip(new AnimationClip("Pulse", 0.25f, loop: true).Event(0.1f, "Ping"));
+        animator.AddClip(new AnimationClip("Pulse", 0.25f, loop: true).Event(0.1f, Ping));
         animator.Play("Pulse");
         t.Step(60);
         Assert.Equal(4, t.Events.Count(e => e.StartsWith("p.Ping")));
@@ -93,7 +97,7 @@ public class AnimatorTests
         var animator = obj.AddComponent<Animator>();
         var clip = new AnimationClip("Seq", 1f);
         foreach (var name in new[] { "Z", "A", "M", "B", "Y", "C", "X", "D", "W", "E", "V", "F", "U", "G", "T", "H", "S", "I" })
-            clip.Event(0.5f, name);
+            clip.Event(0.5f, (EventTape tape) => tape.Hear(name));
         animator.AddClip(clip);
         var heard = new List<string>();
         obj.AttachComponent(new EventTape(heard));
@@ -176,6 +180,30 @@ public class AnimatorTests
         Assert.Equal(10f, animator.Transform.LocalPosition.X);
     }
 
+    [Theory]
+    [InlineData(null, new[] { "first.Ping", "second.Ping" })]
+    [InlineData("Sprite", new[] { "child.Ping" })]
+    [InlineData("NoSuchChild", new string[0])]
+    public void An_event_reaches_every_live_component_of_its_type_on_its_target(string? path, string[] expected)
+    {
+        var t = new TestWorld();
+        var obj = t.World.CreateObject("obj");
+        var animator = obj.AddComponent<Animator>();
+        t.Recorder("first", obj);
+        obj.AddComponent<RoutineHost>();
+        t.Recorder("second", obj);
+        t.World.Destroy(t.Recorder("removed", obj));
+        t.Recorder("child", t.World.CreateObject("Sprite", obj));
+        animator.AddClip(new AnimationClip("Poke", 0.2f).Event(0.1f, Ping, path));
+        t.Step();
+        t.Events.Clear();
+
+        animator.Play("Poke");
+        t.Step(30);
+
+        Assert.Equal(expected, t.Events.Where(e => e.Contains(".Ping")).Select(e => e[..e.IndexOf('@')]));
+    }
+
     [Fact]
     public void An_event_that_removes_the_object_stops_the_clip_cleanly()
     {
@@ -183,7 +211,7 @@ public class AnimatorTests
         var obj = t.World.CreateObject("obj");
         var animator = obj.AddComponent<Animator>();
         obj.AttachComponent(new SelfRemover());
-        animator.AddClip(new AnimationClip("Vanish", 0.5f).Event(0.1f, "Remove").Event(0.2f, "Remove"));
+        animator.AddClip(new AnimationClip("Vanish", 0.5f).Event(0.1f, Remove).Event(0.2f, Remove));
         animator.Play("Vanish");
         t.Step(60);
         Assert.True(obj.IsDestroyed);

@@ -52,6 +52,6 @@ public sealed class HookRecorder : Component
 
     protected internal override void OnDestroy() => Log("OnDestroy");
 
-    /// <summary>A message target for SendMessage and animation events.</summary>
+    /// <summary>A target for animation events.</summary>
     public void Ping() => Log("Ping");
 }

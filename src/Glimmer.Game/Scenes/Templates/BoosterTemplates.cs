@@ -34,8 +34,8 @@ public static class BoosterTemplates
                 .Animate(AnimatedProperty.Alpha, new Curve().Key(0f, 1f).Key(0.88f, 1f).Key(1.05f, 0f), Picture)
                 .Animate(AnimatedProperty.Alpha, new Curve(smooth: false).Key(0f, 0f).Key(0.6f, 0f).Key(0.7f, 0.9f).Key(0.75f, 0f)
                     .Key(0.85f, 1f).Key(1.1f, 0f), "Flash")
-                .Event(0.88f, nameof(BoostAnimation.ShowEffect))
-                .Event(1.1f, nameof(BoostAnimation.OnFinished)));
+                .Event(0.88f, (BoostAnimation b) => b.ShowEffect())
+                .Event(1.1f, (BoostAnimation b) => b.OnFinished()));
             return obj;
         });
     }
@@ -54,8 +54,8 @@ public static class BoosterTemplates
                 .Animate(AnimatedProperty.PositionY, new Curve().Key(0f, 1f).Key(0.2f, 0.9f).Key(0.42f, 0.1f).Key(0.62f, 0.7f)
                     .Key(0.82f, 0f).Key(1f, 0.4f), Picture)
                 .Animate(AnimatedProperty.Alpha, new Curve().Key(0f, 0f).Key(0.1f, 1f).Key(0.85f, 1f).Key(1f, 0f), Picture)
-                .Event(0.45f, nameof(BoostAnimation.ShowEffect))
-                .Event(1.0f, nameof(BoostAnimation.OnFinished)));
+                .Event(0.45f, (BoostAnimation b) => b.ShowEffect())
+                .Event(1.0f, (BoostAnimation b) => b.OnFinished()));
             return obj;
         });
     }
@@ -82,8 +82,8 @@ public static class BoosterTemplates
                 .Animate(AnimatedProperty.Rotation, new Curve().Key(0f, -8f).Key(0.15f, 8f).Key(0.3f, -6f).Key(0.45f, 6f)
                     .Key(0.9f, 0f), Picture)
                 .Animate(AnimatedProperty.Alpha, new Curve(smooth: false).Key(0f, 0f).Key(0.45f, 0f).Key(0.5f, 1f).Key(0.9f, 0f), "Flash")
-                .Event(0.5f, nameof(BoostAnimation.ShowEffect))
-                .Event(0.9f, nameof(BoostAnimation.OnFinished)));
+                .Event(0.5f, (BoostAnimation b) => b.ShowEffect())
+                .Event(0.9f, (BoostAnimation b) => b.OnFinished()));
             return obj;
         });
     }
@@ -110,8 +110,8 @@ public static class BoosterTemplates
             .Animate(AnimatedProperty.Alpha, new Curve().Key(0f, 0f).Key(0.4f, 1f).Key(2f, 1f).Key(2.2f, 0f), Picture)
             .Animate(AnimatedProperty.Alpha, new Curve().Key(0f, 0f).Key(0.8f, 0.2f).Key(1f, 0.8f).Key(1.6f, 0.5f)
                 .Key(2.2f, 0f), "Halo")
-            .Event(0.8f, nameof(ColorMixEffect.MixColors))
-            .Event(2.2f, nameof(ColorMixEffect.EndMix)));
+            .Event(0.8f, (ColorMixEffect c) => c.MixColors())
+            .Event(2.2f, (ColorMixEffect c) => c.EndMix()));
         return obj;
     });
 

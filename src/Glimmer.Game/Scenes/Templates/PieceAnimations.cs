@@ -1,4 +1,5 @@
 using Glimmer.Engine.Animation;
+using Glimmer.Game.Match;
 
 namespace Glimmer.Game.Scenes.Templates;
 
@@ -28,7 +29,7 @@ public static class PieceAnimations
     private static AnimationClip Appear() => new AnimationClip("appear", 0.3f)
         .Animate(AnimatedProperty.Scale, new Curve().Key(0f, 0.55f).Key(0.18f, 1.12f).Key(0.3f, 1f), Picture)
         .Animate(AnimatedProperty.Alpha, new Curve().Key(0f, 0.4f).Key(0.12f, 1f), Picture)
-        .Event(0.3f, "SetAppeared");
+        .Event(0.3f, (Item item) => item.SetAppeared());
 
     // Selected in a chain: lifted and gently pulsing.
     private static AnimationClip Selected() => new AnimationClip("selected", 0.7f, loop: true)
@@ -51,7 +52,7 @@ public static class PieceAnimations
     private static AnimationClip Destroy() => new AnimationClip("destroy", 0.24f)
         .Animate(AnimatedProperty.Scale, new Curve().Key(0f, 1f).Key(0.08f, 1.28f).Key(0.24f, 0.1f), Picture)
         .Animate(AnimatedProperty.Alpha, new Curve().Key(0f, 1f).Key(0.1f, 1f).Key(0.24f, 0f), Picture)
-        .Event(0.24f, "SetAnimationDestroyingFinished", Picture);
+        .Event(0.24f, (ItemAnimationEvents relay) => relay.SetAnimationDestroyingFinished(), Picture);
 
     // The hint wiggle. Round pieces (the sun, the drop) hardly show a turn, so the wiggle also hops and swells.
     private static AnimationClip Tip() => new AnimationClip("tip", 0.8f)

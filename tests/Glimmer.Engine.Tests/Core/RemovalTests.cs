@@ -1,9 +1,8 @@
-using System.Collections;
 using Glimmer.Engine.Tests.Support;
 
 namespace Glimmer.Engine.Tests.Core;
 
-public class RemovalAndMessageTests
+public class RemovalTests
 {
     [Fact]
     public void A_delayed_removal_happens_after_one_second_of_game_time_and_not_before()
@@ -45,42 +44,6 @@ public class RemovalAndMessageTests
         t.World.Destroy(probe.GameObject);
         t.Step(40);
         Assert.Single(t.Events, e => e.StartsWith("p.OnDestroy"));
-    }
-
-    [Fact]
-    public void A_message_reaches_every_component_with_the_method()
-    {
-        var t = new TestWorld();
-        var obj = t.World.CreateObject("obj");
-        t.Recorder("first", obj);
-        obj.AddComponent<RoutineHost>();
-        t.Recorder("second", obj);
-        t.Events.Clear();
-
-        obj.SendMessage("Ping");
-        obj.SendMessage("NoSuchMethod");
-
-        Assert.Equal(["first.Ping@0", "second.Ping@0"], t.Events);
-    }
-
-    [Fact]
-    public void A_message_to_a_routine_method_starts_the_routine()
-    {
-        var t = new TestWorld();
-        var listener = t.World.CreateObject("obj").AddComponent<MessageListener>();
-        listener.GameObject.SendMessage("Countdown");
-        Assert.Equal(["3"], listener.Heard);
-        t.Step(2);
-        Assert.Equal(["3", "2", "1"], listener.Heard);
-    }
-
-    [Fact]
-    public void A_failing_message_handler_surfaces_its_own_exception()
-    {
-        var t = new TestWorld();
-        var listener = t.World.CreateObject("obj").AddComponent<MessageListener>();
-        var e = Assert.Throws<InvalidOperationException>(() => listener.GameObject.SendMessage("Explode"));
-        Assert.Equal("kaboom", e.Message);
     }
 
     private sealed class Ticker : Glimmer.Engine.Core.Component
