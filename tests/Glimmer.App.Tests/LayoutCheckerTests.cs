@@ -14,6 +14,11 @@ public class LayoutCheckerTests
     private static LayoutItem Text(string path, float left, float top, float right, float bottom, LayoutItem? owner = null) =>
         new(LayoutKind.Text, path, new LayoutRect(left, top, right, bottom), owner, path) { LetterHeight = 14 };
 
+    private static LayoutItem Picture(string path, float left, float top, float right, float bottom, int drawIndex) =>
+        new(LayoutKind.Picture, path, new LayoutRect(left, top, right, bottom)) { DrawIndex = drawIndex };
+
+    private static LayoutItem Drawn(LayoutItem item, int drawIndex) => item with { DrawIndex = drawIndex };
+
     public static TheoryData<string, LayoutItem[], string?> Cases => new()
     {
         // name, the laid-out items on a 400 x 300 screen, what the one finding says (null: clean)
@@ -24,6 +29,14 @@ public class LayoutCheckerTests
         { "two texts apart", [Text("A", 0, 0, 50, 20), Text("B", 0, 22, 50, 40)], null },
         { "two texts overlap once", [Text("A", 0, 0, 50, 20), Text("B", 10, 12, 60, 30)], "text \"A\" (A) overlaps text \"B\" (B) by 8 px" },
         { "text over another button", [Button, Text("Note", 200, 150, 300, 180)], "overlaps button Bar/Play by 10 px" },
+        // A box's ribbon painted over the top of its "?" mark.
+        { "picture drawn over a text", [Drawn(Text("Box/Label", 20, 20, 60, 80), 1), Picture("Box/Ribbon", 10, 0, 70, 50, 2)], "overlaps picture Box/Ribbon by 30 px" },
+        // An icon beside its line, the line reaching back under it.
+        { "text half on the icon beside it", [Picture("Row/Icon", 0, 0, 80, 80, 1), Drawn(Text("Row/Note", 60, 20, 300, 60), 2)], "overlaps picture Row/Icon by 20 px" },
+        { "text clear of the icon beside it", [Picture("Row/Icon", 0, 0, 80, 80, 1), Drawn(Text("Row/Note", 90, 20, 300, 60), 2)], null },
+        // A count on its badge, or on a picture it belongs to, sits on it on purpose.
+        { "text wholly on a badge drawn before it", [Picture("Bar/Badge", 0, 0, 80, 80, 1), Drawn(Text("Bar/Count", 20, 20, 60, 60), 2)], null },
+        { "text of a picture reaching past it", [Picture("Wheel/Segment", 0, 0, 40, 40, 1), Drawn(Text("Wheel/Segment/Amount", 20, 10, 60, 30), 2)], null },
         { "within rounding of the metrics", [Text("A", 0, 0, 50, 20), Text("B", 49.5f, 0, 90, 20)], null },
     };
 

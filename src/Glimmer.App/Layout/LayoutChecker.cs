@@ -2,7 +2,8 @@ namespace Glimmer.App.Layout;
 
 /// <summary>
 /// The rules a laid-out screen keeps: every text stays inside the window and inside the button or panel it sits
-/// on, overlaps no other text and no other button, and is tall enough to read.
+/// on, overlaps no other text and no other button, is neither painted over by a picture nor half on one (a
+/// picture under the whole text is its badge or plate), and is tall enough to read.
 /// </summary>
 public static class LayoutChecker
 {
@@ -57,13 +58,21 @@ public static class LayoutChecker
         return b with { Left = b.Left + end, Right = b.Right - end };
     }
 
-    // Two texts are one finding (reported from the first); a text meets any button but the one it belongs to.
+    // Two texts are one finding (reported from the first); a text meets any button but the one it belongs to, and
+    // a picture drawn over it or under part of it.
+    // An icon beside its text (both of one parent) that reaches under part of it: the two run into each other.
+    private static bool HalfOn(LayoutItem text, LayoutItem picture) =>
+        ParentOf(text.Path) == ParentOf(picture.Path) && text.Bounds.Overhang(picture.Bounds) > Tolerance;
+
+    private static string ParentOf(string path) => path[..Math.Max(0, path.LastIndexOf('/'))];
+
     private static bool Collides(LayoutItem text, LayoutItem other, bool otherComesLater)
     {
         var counts = other.Kind switch
         {
             LayoutKind.Text => otherComesLater,
             LayoutKind.Button => !text.IsWithin(other) && !text.Scrolls,
+            LayoutKind.Picture => !text.IsWithin(other) && (other.DrawIndex > text.DrawIndex || HalfOn(text, other)),
             _ => false,
         };
         return counts && text.Bounds.OverlapDepth(other.Bounds) > Tolerance;

@@ -9,6 +9,9 @@ public sealed record LayoutItem(LayoutKind Kind, string Path, LayoutRect Bounds,
     /// <summary>For a text, how tall the letters of its smallest line stand on the screen, in pixels.</summary>
     public float LetterHeight { get; init; } = Bounds.Height;
 
+    /// <summary>Where the item comes in the drawing, back to front: a later one is painted over an earlier one.</summary>
+    public int DrawIndex { get; init; }
+
     /// <summary>A text on content that scrolls under the fixed interface (the map's path): it may pass under a button.</summary>
     public bool Scrolls { get; init; }
 

@@ -11,4 +11,7 @@ public enum LayoutKind
 
     /// <summary>A panel or bar that text sits on.</summary>
     Panel,
+
+    /// <summary>Any other picture of the interface: an icon, a badge, a ribbon.</summary>
+    Picture,
 }

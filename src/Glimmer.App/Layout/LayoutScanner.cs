@@ -16,6 +16,12 @@ public sealed class LayoutScanner
     /// <summary>Object names of the pictures that are a panel or bar for the texts beside them.</summary>
     public static readonly string[] PanelNames = { "Panel", "Back" };
 
+    /// <summary>
+    /// Pictures whose drawing is far inside their box (the title's firefly in its wide halo, a goal's soft glow):
+    /// their box says nothing about what they cover.
+    /// </summary>
+    public static readonly string[] LoosePictures = { "Firefly", "inGameBoard" };
+
     /// <summary>Objects whose world-space texts scroll under the window (the map's path).</summary>
     public static readonly string[] ScrollingRoots = { "Map" };
 
@@ -45,14 +51,14 @@ public sealed class LayoutScanner
             if (Box(drawn[i]) is { } box)
             {
                 boxes[drawn[i].Renderer.GameObject] = box;
-                items.Add(box);
+                items.Add(box with { DrawIndex = i });
             }
         }
         for (var i = start; i < drawn.Count; i++)
         {
             if (drawn[i].Renderer is TextRenderer text && IsVisible(text) && !string.IsNullOrWhiteSpace(text.Text))
             {
-                var item = Text(text, drawn[i].Space) with { Scrolls = Scrolls(text.GameObject) };
+                var item = Text(text, drawn[i].Space) with { Scrolls = Scrolls(text.GameObject), DrawIndex = i };
                 if (item.Scrolls && item.Bounds.Overhang(screen) > 0f)
                     continue;
                 items.Add(item with { Owner = OwnerOf(text.GameObject, item, boxes) });
@@ -83,7 +89,11 @@ public sealed class LayoutScanner
             return new LayoutItem(LayoutKind.Button, obj.Path, Rect(sprite.Transform, item.Space, button.Size));
         if (Array.IndexOf(PanelNames, obj.Name) >= 0)
             return new LayoutItem(LayoutKind.Panel, obj.Path, Rect(sprite.Transform, item.Space, sprite.DrawSize));
-        return null;
+        // A disabled button's own picture is no icon; the pictures of the world (pieces, the map's garden) are
+        // scenery the texts over them are meant to stand on.
+        if (button != null || item.Space == null || sprite.Sprite == null || Array.IndexOf(LoosePictures, obj.Name) >= 0)
+            return null;
+        return new LayoutItem(LayoutKind.Picture, obj.Path, Rect(sprite.Transform, item.Space, sprite.DrawSize));
     }
 
     // The map's path scrolls under the window: a level's number at the window's edge is on its way in or out.

@@ -1,3 +1,5 @@
+using Glimmer.Engine.Platform;
+using Glimmer.Game.Flow.Popups;
 using Glimmer.Game.Flow.Tutorials;
 using Glimmer.Game.Simulation;
 
@@ -33,11 +35,29 @@ public static class UiScreens
             settings.Then("achievements", "button Achievements", "wait 1"),
             dailyGift,
             dailyGift.Then("daily gift opened", "button ClaimPrize1", "wait 2"),
+            dailyGift.Then("daily gift doubled", OfferVideo).Then("daily gift doubled", "button ClaimPrize1", "wait 2").Then("daily gift doubled", WatchDoubling),
             map.Then("chests", "button LevelReward", "wait 1"),
             map.Then("prize wheel", "button PrizeWheel", "wait 1"),
             map.Then("life shop", "store Lives int 0", "button Level1", "wait 1", "button Play", "wait 1"),
             map.Then("how to play", "button Info", "wait 1"),
         };
+    }
+
+    // Online with a video ready, so the opened box offers to double the gift.
+    private static string OfferVideo(SimRunner sim)
+    {
+        if (sim.World.Platform.Network is OfflineNetworkReachability network)
+            network.IsInternetReachable = true;
+        if (sim.World.Get<DailyRewardManager>().Popups is { } popups)
+            popups.RewardedVideoReady = static () => true;
+        return "wait 0.1";
+    }
+
+    // The doubling video watched to the end: the panel shows its longest line, "N x 2 added".
+    private static string WatchDoubling(SimRunner sim)
+    {
+        sim.World.Get<DailyRewardManager>().AfterWatchedAd();
+        return "wait 0.5";
     }
 
     // The level-1 lesson ends when its chain is dragged.

@@ -46,13 +46,19 @@ public static class RewardPopups
             var amount = PopupKit.Label(world, slot, popup, "rewardAmount", "", new Vector3(0, -85, 0), 40, bold: true);
             icon.GameObject.SetActive(false);
             var closed = PopupKit.Button(world, slot, popup, DailyRewardsPopup.ClaimPrize(n), "?", Vector3.Zero, new Vector2(150, 150));
-            PopupKit.Picture(world, closed.GameObject, popup, "boxCap", GardenArt.Ticket, new Vector2(120, 80), new Vector3(0, 40, 0), 7);
+            // The ribbon ties the box's top and the "?" sits in the box below it: the ribbon is drawn over the box,
+            // so on the middle it hid the top of the mark.
+            PopupKit.Picture(world, closed.GameObject, popup, "boxCap", GardenArt.Ticket, new Vector2(120, 64), new Vector3(0, 52, 0), 7);
+            if (closed.GameObject.Find("Label") is { } mark)
+                mark.Transform.LocalPosition = new Vector3(0, -26, 0);
             boxes.Add((closed.GameObject, icon, amount));
         }
         var result = world.CreateObject("RewardParent", panel);
         result.Transform.LocalPosition = new Vector3(0, -130, 0);
-        var panelIcon = PopupKit.Picture(world, result, popup, "panelIcon", GardenArt.Gem, new Vector2(80, 80), new Vector3(-120, 0, 0), 4);
-        var delta = PopupKit.Label(world, result, popup, "DeltaCoinsText", "", new Vector3(40, 0, 0), 44, bold: true);
+        // The line starts right of the icon: centred, the doubled "N x 2 added" reached back under it.
+        var panelIcon = PopupKit.Picture(world, result, popup, "panelIcon", GardenArt.Gem, new Vector2(80, 80), new Vector3(-150, 0, 0), 4);
+        var delta = PopupKit.Label(world, result, popup, "DeltaCoinsText", "", new Vector3(-90, 0, 0), 44, bold: true);
+        delta.Alignment = TextAlign.Left;
         result.SetActive(false);
         var doubling = PopupKit.Button(world, panel, popup, DailyRewardsPopup.DoubleReward, "Double it (video)", new Vector3(0, -240, 0), new Vector2(360, 84));
         doubling.GameObject.SetActive(false);
