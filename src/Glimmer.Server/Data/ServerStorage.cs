@@ -110,7 +110,31 @@ public sealed class ServerStorage
     // On SQLite the migrator's lock is a row in a table: a process killed while migrating leaves it there, and
     // every later start would wait for it forever. A migration takes moments, so a lock older than a couple of
     // minutes is one nobody holds any more.
-    private static void ClearStaleSqliteLock(ServerDb db, Action<string>? warn)
+    private static void ClearStaleSqliteLock(ServerDb db, Action<string>? warn) => WithConnection(db, connection =>
+    {
+        using var find = connection.CreateCommand();
+        find.CommandText = "SELECT \"Timestamp\" FROM \"__EFMigrationsLock\" WHERE EXISTS "
+            + "(SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = '__EFMigrationsLock')";
+        string? taken;
+        try
+        {
+            taken = find.ExecuteScalar() as string;
+        }
+        catch (SqliteException)
+        {
+            return; // no lock table yet
+        }
+        if (taken == null || !DateTimeOffset.TryParse(taken, System.Globalization.CultureInfo.InvariantCulture,
+                System.Globalization.DateTimeStyles.AssumeUniversal, out var at) || DateTimeOffset.UtcNow - at < StaleLockAge)
+            return;
+        using var clear = connection.CreateCommand();
+        clear.CommandText = "DELETE FROM \"__EFMigrationsLock\"";
+        clear.ExecuteNonQuery();
+        warn?.Invoke($"A migration lock taken at {taken} by a process that stopped while migrating was cleared.");
+    });
+
+    /// <summary>Runs <paramref name="work"/> on the context's own connection, opening it for the while if it was closed.</summary>
+    public static void WithConnection(ServerDb db, Action<System.Data.Common.DbConnection> work)
     {
         var connection = db.Database.GetDbConnection();
         var opened = connection.State != System.Data.ConnectionState.Open;
@@ -118,25 +142,7 @@ public sealed class ServerStorage
             connection.Open();
         try
         {
-            using var find = connection.CreateCommand();
-            find.CommandText = "SELECT \"Timestamp\" FROM \"__EFMigrationsLock\" WHERE EXISTS "
-                + "(SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = '__EFMigrationsLock')";
-            string? taken;
-            try
-            {
-                taken = find.ExecuteScalar() as string;
-            }
-            catch (SqliteException)
-            {
-                return; // no lock table yet
-            }
-            if (taken == null || !DateTimeOffset.TryParse(taken, System.Globalization.CultureInfo.InvariantCulture,
-                    System.Globalization.DateTimeStyles.AssumeUniversal, out var at) || DateTimeOffset.UtcNow - at < StaleLockAge)
-                return;
-            using var clear = connection.CreateCommand();
-            clear.CommandText = "DELETE FROM \"__EFMigrationsLock\"";
-            clear.ExecuteNonQuery();
-            warn?.Invoke($"A migration lock taken at {taken} by a process that stopped while migrating was cleared.");
+            work(connection);
         }
         finally
         {

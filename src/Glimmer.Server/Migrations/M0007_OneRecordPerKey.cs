@@ -68,26 +68,14 @@ public sealed class M0007_OneRecordPerKey : Migration
     }
 
     /// <summary>Tells, one line each, which records the keys made this migration set aside.</summary>
-    public static void ReportDropped(ServerDb db, Action<string> warn)
+    public static void ReportDropped(ServerDb db, Action<string> warn) => ServerStorage.WithConnection(db, connection =>
     {
-        var connection = db.Database.GetDbConnection();
-        var opened = connection.State != System.Data.ConnectionState.Open;
-        if (opened)
-            connection.Open();
-        try
-        {
-            using var find = connection.CreateCommand();
-            find.CommandText = $"SELECT id, class_name, owner_id, level, updated_at FROM {DroppedTable} ORDER BY id";
-            using var rows = find.ExecuteReader();
-            while (rows.Read())
-                warn(Line(rows));
-        }
-        finally
-        {
-            if (opened)
-                connection.Close();
-        }
-    }
+        using var find = connection.CreateCommand();
+        find.CommandText = $"SELECT id, class_name, owner_id, level, updated_at FROM {DroppedTable} ORDER BY id";
+        using var rows = find.ExecuteReader();
+        while (rows.Read())
+            warn(Line(rows));
+    });
 
     private static string Line(DbDataReader row)
     {
