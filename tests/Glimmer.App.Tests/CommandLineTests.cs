@@ -29,6 +29,7 @@ public class CommandLineTests
         Assert.Equal(7, o.Level);
         Assert.Equal(new WindowSize(720, 1280), o.Window.Size);
         Assert.True(o.Window.Fullscreen);
+        Assert.True(o.Window.SizeGiven);
         Assert.Null(o.Window.Frames);
         Assert.Equal(60, o.Window.TargetFps);
     }
@@ -39,6 +40,9 @@ public class CommandLineTests
         var o = Read();
 
         Assert.Equal(WindowSize.Default, o.Window.Size);
+        // Nothing asked for: the window may open where it was left.
+        Assert.False(o.Window.SizeGiven);
+        Assert.True(o.Window.Remember);
         Assert.Null(o.ProfileDirectory);
         Assert.False(o.DeveloperMode);
         Assert.Null(o.Window.ScreenshotPath);
@@ -55,6 +59,8 @@ public class CommandLineTests
 
         Assert.Equal((path, 90, true), (withFrames.Window.ScreenshotPath, withFrames.Window.Frames, withFrames.Window.FixedFrameTime));
         Assert.Equal(GlobalOptions.DefaultScreenshotFrames, withoutFrames.Window.Frames);
+        // A screenshot's window is the same whatever the profile remembers.
+        Assert.False(withoutFrames.Window.Remember);
     }
 
     [Theory]

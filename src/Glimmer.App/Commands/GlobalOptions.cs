@@ -139,6 +139,8 @@ public sealed class GlobalOptions
             Window = new DesktopOptions
             {
                 Size = result.GetValue(Window),
+                SizeGiven = result.GetResult(Window) is { Implicit: false },
+                Remember = screenshot == null,
                 Fullscreen = result.GetValue(Fullscreen),
                 ScreenshotPath = screenshot,
                 Frames = frames,

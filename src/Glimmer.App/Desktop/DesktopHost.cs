@@ -27,6 +27,8 @@ public sealed class DesktopHost
     private bool screenshotFailed;
     private TimeSpan warmedUpAt;
     private volatile bool interrupted;
+    private readonly IDisplayScale displayScale;
+    private WindowPlacement remembered;
 
     /// <summary>
     /// The smallest window the game opens or is dragged to: below a 405 x 720 game area the interface's smallest
@@ -35,8 +37,9 @@ public sealed class DesktopHost
     public static readonly WindowSize MinimumSize = new(405, 720);
 
     /// <summary>A host for the world with the given window options.</summary>
-    public DesktopHost(World world, DesktopOptions options, ILog log)
+    public DesktopHost(World world, DesktopOptions options, ILog log, IDisplayScale? displayScale = null)
     {
+        this.displayScale = displayScale ?? new RaylibDisplayScale();
         this.world = world;
         this.options = options;
         this.log = log;
@@ -112,6 +115,8 @@ public sealed class DesktopHost
         WindowOpened = true;
         audioOutput = options.Audio ? new RaylibAudioOutput(log) : null;
         drawer = new SceneDrawer(FontLocator.System().Locate(), log);
+        if (options.Remember)
+            RestorePlacement();
         Preload();
         // Attached once its clips are made: the music the scene asked for as it was built (the title's) starts now.
         if (audioOutput is { Ready: true })
@@ -161,6 +166,8 @@ public sealed class DesktopHost
     /// <summary>Closes a window opened with <see cref="Open"/>.</summary>
     public void Close()
     {
+        if (options.Remember)
+            RememberPlacement();
         world.SendApplicationQuit();
         FlushSettings();
         world.Audio.Output = null;
@@ -207,7 +214,8 @@ public sealed class DesktopHost
         NativeHeap.KeepFreedMemory(log);
         // No multisampling: on a software rasteriser four samples a pixel cost more than all of the game's
         // drawing, and the pictures smooth their own edges (see SmoothShapes).
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // HiDPI: the frame has the screen's own pixels, so the game is painted sharp rather than blown up.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         // A window asked for below the smallest opens at it (a window manager keeps it from being dragged smaller).
         Raylib.InitWindow(Math.Max(options.Size.Width, MinimumSize.Width), Math.Max(options.Size.Height, MinimumSize.Height), options.Title);
         if (!Raylib.IsWindowReady())
@@ -216,6 +224,7 @@ public sealed class DesktopHost
             return false;
         }
         Raylib.SetWindowMinSize(MinimumSize.Width, MinimumSize.Height);
+        SetIcon();
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host paces frames itself (see FramePacer); Raylib's own wait drifts below the rate.
@@ -223,6 +232,66 @@ public sealed class DesktopHost
         if (options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
         return true;
+    }
+
+    private static unsafe void SetIcon()
+    {
+        var icon = Game.Scenes.Art.GameIcon.Paint(IconSize);
+        fixed (byte* pixels = icon.Pixels)
+        {
+            Raylib.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
+    /// <summary>Side in pixels of the icon the window shows in task bars and switchers.</summary>
+    public const int IconSize = 64;
+
+    // The world (and so the profile) exists only once the window is open behind the loading picture, so the
+    // saved placement is put on the window here.
+    private void RestorePlacement()
+    {
+        var placement = WindowMemory.Restore(WindowMemory.Read(world.Settings), options, Monitors());
+        var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        Raylib.SetWindowSize(Math.Max(placement.Size.Width, MinimumSize.Width), Math.Max(placement.Size.Height, MinimumSize.Height));
+        if (placement.Position is var (x, y))
+            Raylib.SetWindowPosition(x, y);
+        if (placement.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        remembered = placement;
+    }
+
+    private static List<MonitorArea> Monitors()
+    {
+        var monitors = new List<MonitorArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+
+    // Written into the settings whenever it changes (flushed with them); in full screen the window's own size and
+    // place are those of the monitor, so the windowed ones from before are kept.
+    private void RememberPlacement()
+    {
+        var now = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)
+            ? remembered with { Fullscreen = true }
+            : new WindowPlacement(new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
+                ((int)Raylib.GetWindowPosition().X, (int)Raylib.GetWindowPosition().Y), false);
+        if (now == remembered)
+            return;
+        remembered = now;
+        WindowMemory.Write(world.Settings, now);
     }
 
     private void Loop(RaylibAudioOutput? audio)
@@ -249,6 +318,8 @@ public sealed class DesktopHost
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
             Raylib.ToggleBorderlessWindowed();
+        if (options.Remember)
+            RememberPlacement();
         UpdatePause();
         FitGameArea();
         FeedInput();
@@ -313,20 +384,21 @@ public sealed class DesktopHost
         world.SendApplicationPause(paused);
     }
 
-    // The portrait game stands centred in the window at the largest size that fits; the camera sees that area only.
+    // The portrait game stands centred in the window at the largest size that fits; the camera sees that area
+    // only, in the screen's own pixels.
     private void FitGameArea()
     {
-        gameArea = ScreenFit.GameArea(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        world.Camera.ScreenWidth = gameArea.Width;
-        world.Camera.ScreenHeight = gameArea.Height;
+        frame = RenderFrame.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), displayScale.Scale);
+        world.Camera.ScreenWidth = frame.GameArea.Width;
+        world.Camera.ScreenHeight = frame.GameArea.Height;
     }
 
-    private (int X, int Y, int Width, int Height) gameArea = (0, 0, 1, 1);
+    private RenderFrame frame = RenderFrame.For(1, 1, Vector2.One);
 
     private void FeedInput()
     {
         var input = world.Input;
-        var mouse = Raylib.GetMousePosition() - new Vector2(gameArea.X, gameArea.Y);
+        var mouse = frame.ToGameArea(Raylib.GetMousePosition());
         input.SetPointer(mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.AddWheel(Raylib.GetMouseWheelMove());
         foreach (var (key, keyboard) in KeyMap.All)
@@ -336,12 +408,18 @@ public sealed class DesktopHost
     private void DrawFrame()
     {
         Raylib.BeginDrawing();
-        var (x, y, width, height) = gameArea;
-        var whole = width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight();
+        // Raylib scales what is drawn from window units up to the screen's pixels; the game draws in pixels.
+        if (frame.Scaled)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(1f / frame.Scale.X, 1f / frame.Scale.Y, 1f);
+        }
+        var (x, y, width, height) = frame.GameArea;
+        var whole = width == frame.Width && height == frame.Height;
         if (!whole)
         {
-            drawer!.DrawSurround(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.BeginScissorMode(x, y, width, height);
+            drawer!.DrawSurround(world, frame.Width, frame.Height);
+            PixelScissor.Begin(x, y, width, height);
             Rlgl.PushMatrix();
             Rlgl.Translatef(x, y, 0f);
         }
@@ -351,7 +429,12 @@ public sealed class DesktopHost
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.PopMatrix();
-            Raylib.EndScissorMode();
+            PixelScissor.End();
+        }
+        if (frame.Scaled)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
         }
         if (options.ScreenshotPath != null && options.Frames is { } frames && Frames == frames)
             SaveScreenshot(options.ScreenshotPath);

@@ -6,6 +6,15 @@ public sealed record DesktopOptions
     /// <summary>Window size in pixels.</summary>
     public WindowSize Size { get; init; } = WindowSize.Default;
 
+    /// <summary>Whether the size was asked for (on the command line) rather than left at the default.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>
+    /// Open the window where it was last left and remember where it is left now, in the profile's settings. Off for
+    /// screenshots and benchmarks, whose window must be the same every run.
+    /// </summary>
+    public bool Remember { get; init; }
+
     /// <summary>Start in (borderless) full screen.</summary>
     public bool Fullscreen { get; init; }
 

@@ -127,9 +127,9 @@ public sealed class SceneDrawer : IDisposable
         if (clip == null)
         {
             if (area is { } whole)
-                Raylib.BeginScissorMode(whole.X, whole.Y, whole.Width, whole.Height);
+                PixelScissor.Begin(whole.X, whole.Y, whole.Width, whole.Height);
             else
-                Raylib.EndScissorMode();
+                PixelScissor.End();
             return;
         }
         var (min, max) = clip.WorldRect();
@@ -147,7 +147,7 @@ public sealed class SceneDrawer : IDisposable
             right = Math.Min(right, outer.X + outer.Width);
             bottom = Math.Min(bottom, outer.Y + outer.Height);
         }
-        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        PixelScissor.Begin(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     private void DrawSprite(SpriteRenderer renderer, Canvas? space)
