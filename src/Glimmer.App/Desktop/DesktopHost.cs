@@ -267,7 +267,13 @@ public sealed class DesktopHost
         if (placement.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
         remembered = placement;
+        settleFrames = SettleFrames;
     }
+
+    // The window system answers a resize some frames later; until then the window still reports its old size,
+    // which must not overwrite the one just put back.
+    private const int SettleFrames = 30;
+    private int settleFrames;
 
     private static List<MonitorArea> Monitors()
     {
@@ -284,6 +290,15 @@ public sealed class DesktopHost
     // place are those of the monitor, so the windowed ones from before are kept.
     private void RememberPlacement()
     {
+        if (settleFrames > 0)
+        {
+            var size = remembered.Size;
+            var arrived = Raylib.GetScreenWidth() == Math.Max(size.Width, MinimumSize.Width)
+                && Raylib.GetScreenHeight() == Math.Max(size.Height, MinimumSize.Height);
+            settleFrames = arrived ? 0 : settleFrames - 1;
+            if (!arrived)
+                return;
+        }
         var now = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)
             ? remembered with { Fullscreen = true }
             : new WindowPlacement(new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
