@@ -10,7 +10,8 @@ namespace Glimmer.Server;
 
 /// <summary>
 /// Builds the services server: storage, JSON, limits, logs, the routes and the OpenAPI document. The server keeps
-/// nothing in memory between requests that another instance would need; only the rate limiter counts per instance.
+/// nothing in memory between requests that another instance would need; only the per-address rate limiter counts per
+/// instance (the per-account limit on wrong passwords is kept in the database).
 /// </summary>
 public static class ServerApp
 {
@@ -49,6 +50,8 @@ public static class ServerApp
         services.AddScoped<AdminTokens>();
         services.AddScoped<AdStore>();
         services.AddScoped<AccountStore>();
+        services.AddSingleton(TimeProvider.System);
+        services.AddScoped<SignInThrottle>();
         services.AddScoped<GrantStore>();
         services.AddScoped<CloudStore>();
         services.AddScoped<AnalyticsStore>();

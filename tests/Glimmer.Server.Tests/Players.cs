@@ -8,12 +8,15 @@ using Glimmer.Server.Data;
 
 namespace Glimmer.Server.Tests;
 
-/// <summary>Accounts on a test server, signed in through the same code-and-verifier flow the game uses.</summary>
-public sealed class Players(ServerUnderTest server)
+/// <summary>
+/// Accounts on a test server, signed in through the same code-and-verifier flow the game uses, through the given
+/// instance or a new one.
+/// </summary>
+public sealed class Players(ServerUnderTest server, HttpMessageHandler? instance = null)
 {
     public const string Redirect = "http://127.0.0.1:49152/signed-in";
 
-    private readonly HttpMessageHandler handler = server.NewHandler();
+    private readonly HttpMessageHandler handler = instance ?? server.NewHandler();
 
     /// <summary>A client that does not follow redirects, so the sign-in's answer can be read.</summary>
     public HttpClient Client(string? token = null) => Client(handler, token);

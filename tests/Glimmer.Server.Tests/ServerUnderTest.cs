@@ -76,6 +76,10 @@ public sealed class ServerUnderTest : IAsyncDisposable
     public HttpMessageHandler NewHandler(IInterceptor interceptor) =>
         NewFactory(10_000, services: s => s.ConfigureDbContext<ServerDb>(o => o.AddInterceptors(interceptor))).Server.CreateHandler();
 
+    /// <summary>The in-process handler of a new instance that reads the time from <paramref name="clock"/>.</summary>
+    public HttpMessageHandler NewHandler(TimeProvider clock) =>
+        NewFactory(10_000, services: s => s.AddSingleton(clock)).Server.CreateHandler();
+
     /// <summary>The in-process handler of a new instance, for the game's own clients.</summary>
     public HttpMessageHandler NewHandler() => NewFactory(10_000).Server.CreateHandler();
 

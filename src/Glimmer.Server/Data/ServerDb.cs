@@ -44,10 +44,14 @@ public sealed class ServerDb(DbContextOptions<ServerDb> options) : DbContext(opt
     /// <summary>The admin token's hash, one row.</summary>
     public DbSet<AdminTokenRow> AdminToken => Set<AdminTokenRow>();
 
+    /// <summary>Wrong passwords in a row per sign-in name.</summary>
+    public DbSet<SignInFailureRow> SignInFailures => Set<SignInFailureRow>();
+
     /// <inheritdoc />
     protected override void OnModelCreating(ModelBuilder model)
     {
         AdminTokenRow.Configure(model);
+        SignInFailureRow.Configure(model);
         model.Entity<PromotedGame>(e =>
         {
             e.ToTable("promoted_games");

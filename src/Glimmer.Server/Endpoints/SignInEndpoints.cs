@@ -20,8 +20,8 @@ public static class SignInEndpoints
     {
         app.MapGet(AccountRoutes.Authorize, (HttpRequest r) => Page(r.Query, signUp: false, null)).WithTags("sign-in").ExcludeFromDescription();
         app.MapGet(AccountRoutes.SignUp, (HttpRequest r) => Page(r.Query, signUp: true, null)).WithTags("sign-in").ExcludeFromDescription();
-        app.MapPost(AccountRoutes.Authorize, (HttpRequest r, AccountStore a, GrantStore g, ILogger<GrantStore> l) => Submit(r, a, g, l, signUp: false)).ExcludeFromDescription();
-        app.MapPost(AccountRoutes.SignUp, (HttpRequest r, AccountStore a, GrantStore g, ILogger<GrantStore> l) => Submit(r, a, g, l, signUp: true)).ExcludeFromDescription();
+        app.MapPost(AccountRoutes.Authorize, (HttpRequest r, AccountStore a, SignInThrottle t, GrantStore g, ILogger<GrantStore> l) => Submit(r, a, t, g, l, signUp: false)).ExcludeFromDescription();
+        app.MapPost(AccountRoutes.SignUp, (HttpRequest r, AccountStore a, SignInThrottle t, GrantStore g, ILogger<GrantStore> l) => Submit(r, a, t, g, l, signUp: true)).ExcludeFromDescription();
         app.MapPost(AccountRoutes.Token, Exchange).WithName("Token").WithTags("sign-in");
         app.MapPost(AccountRoutes.Revoke, Revoke).WithName("Revoke").WithTags("sign-in");
     }
@@ -87,7 +87,7 @@ public static class SignInEndpoints
         return Results.Content(html.ToString(), "text/html; charset=utf-8", statusCode: status);
     }
 
-    private static async Task<IResult> Submit(HttpRequest request, AccountStore accounts, GrantStore grants, ILogger log, bool signUp)
+    private static async Task<IResult> Submit(HttpRequest request, AccountStore accounts, SignInThrottle throttle, GrantStore grants, ILogger log, bool signUp)
     {
         var (form, unread) = await ReadFormAsync(request);
         if (form == null)
@@ -107,12 +107,23 @@ public static class SignInEndpoints
         }
         else
         {
-            account = await accounts.CheckPasswordAsync(name, form["password"], request.HttpContext.RequestAborted);
+            var cancel = request.HttpContext.RequestAborted;
+            // A name that must still wait is not checked at all, so even its right password is not heard until then.
+            if (await throttle.WaitAsync(name, cancel) is { } wait)
+            {
+                var seconds = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds));
+                log.LogInformation("Sign-in refused: too many wrong passwords, {Seconds} s to wait", seconds);
+                request.HttpContext.Response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                return Page(query, signUp, $"Too many wrong passwords for this name. Try again in {seconds} seconds.", name, StatusCodes.Status429TooManyRequests);
+            }
+            account = await accounts.CheckPasswordAsync(name, form["password"], cancel);
             if (account == null)
             {
+                await throttle.FailedAsync(name, cancel);
                 log.LogInformation("Sign-in refused: wrong name or password");
                 return Page(query, signUp, "The name or the password is wrong.", name, StatusCodes.Status401Unauthorized);
             }
+            await throttle.SucceededAsync(name, cancel);
         }
         var code = await grants.NewCodeAsync(account.Id, query["client_id"]!, query["redirect_uri"]!, query["code_challenge"]!, request.HttpContext.RequestAborted);
         var target = new StringBuilder(query["redirect_uri"].ToString());
