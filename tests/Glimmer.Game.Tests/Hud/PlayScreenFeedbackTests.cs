@@ -41,7 +41,7 @@ public class PlayScreenFeedbackTests
 
         var camera = game.World.Camera;
         var label = Preview(game);
-        var half = label.Text.Length * label.FontSize * 0.6f / 2f;
+        var half = Glimmer.Game.Scenes.BoldText.Width(label.Text, label.FontSize) / 2f;
         Assert.True(label.IsDrawn);
         Assert.InRange(label.Transform.Position.X - half, camera.Position.X - camera.HalfWidth, camera.Position.X + camera.HalfWidth);
         Assert.InRange(label.Transform.Position.X + half, camera.Position.X - camera.HalfWidth, camera.Position.X + camera.HalfWidth);

@@ -93,7 +93,7 @@ public sealed class AdOverlay : Component
         {
             exitPicture!.Sprite = exit.Picture;
             exitTitle!.Text = exit.Title;
-            exitTitle.FontSize = FitTitle(exit.Title, 26, 400);
+            exitTitle.FontSize = BoldText.SizeToFit(exit.Title, 26, 400);
         }
         var ad = stage.OnShow;
         if (screen != null && screen.ActiveSelf != (ad != null))
@@ -102,7 +102,7 @@ public sealed class AdOverlay : Component
         {
             picture!.Sprite = ad.Picture;
             title!.Text = ad.Title;
-            title.FontSize = FitTitle(ad.Title, TitleSize, 640);
+            title.FontSize = BoldText.SizeToFit(ad.Title, TitleSize, 640);
             countdown!.Text = stage.IsRewardedKind && stage.SecondsLeft > 0 ? stage.SecondsLeft.ToString(CultureInfo.InvariantCulture) : "";
             if (close!.GameObject.ActiveSelf != stage.CanClose)
                 close.GameObject.SetActive(stage.CanClose);
@@ -114,12 +114,7 @@ public sealed class AdOverlay : Component
         {
             bannerPicture!.Sprite = strip.Picture;
             bannerTitle!.Text = strip.Title;
-            bannerTitle.FontSize = FitTitle(strip.Title, 28, 680);
+            bannerTitle.FontSize = BoldText.SizeToFit(strip.Title, 28, 680);
         }
     }
-
-    // Labels do not wrap: a long title gets a smaller size so that it fits the width (bold glyphs are about
-    // 0.6 of the size wide).
-    private static float FitTitle(string text, float size, float width) =>
-        text.Length == 0 ? size : MathF.Min(size, width / (0.6f * text.Length));
 }

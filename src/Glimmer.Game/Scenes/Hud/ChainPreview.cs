@@ -62,15 +62,14 @@ public sealed class ChainPreview : Component
         label.Enabled = true;
     }
 
-    // Bold letters are about 0.6 of the font size wide: the label is kept whole inside the view, a little clear of its
-    // edge, so a chain that ends at the board's edge does not push its count off the screen.
-    private const float LetterWidth = 0.6f;
+    // The label is kept whole inside the view, a little clear of its edge, so a chain that ends at the board's edge
+    // does not push its count off the screen.
     private const float EdgeMargin = 0.4f;
 
     private Vector3 InView(Vector3 position)
     {
         var camera = World.Camera;
-        var half = label!.Text.Length * label.FontSize * LetterWidth / 2f;
+        var half = BoldText.Width(label!.Text, label.FontSize) / 2f;
         var room = camera.HalfWidth - half - EdgeMargin;
         if (room <= 0)
             return position with { X = camera.Position.X };

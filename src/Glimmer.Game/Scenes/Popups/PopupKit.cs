@@ -112,8 +112,8 @@ public static class PopupKit
     /// <summary>The caption's line height: at most 42% of the button's height, and narrow enough to leave a margin.</summary>
     public static float CaptionSize(string caption, Vector2 size)
     {
-        // A bold glyph is about 0.6 of the line height wide; 24 pixels of wood stay free on each side.
-        var byWidth = (size.X - 48f) / Math.Max(1, caption.Length) / 0.6f;
+        // 24 pixels of wood stay free on each side.
+        var byWidth = (size.X - 48f) / Math.Max(1, caption.Length) / BoldText.LetterWidth;
         return Math.Min(size.Y * 0.42f, byWidth);
     }
 }
